@@ -1,0 +1,40 @@
+namespace Cellbreak.Platform.Engine;
+
+/// <summary>
+/// Frame time and time scale. Game time (<see cref="Now"/>) advances by the unscaled frame time
+/// times <see cref="Scale"/>, so at scale 0 everything that waits in game time stands still.
+/// </summary>
+public sealed class GameTime
+{
+    /// <summary>Longest frame the window may report; a stall must not teleport the game.</summary>
+    public const float MaxDelta = 1f / 15f;
+
+    private float scale = 1f;
+
+    public float Delta { get; private set; }
+
+    public float UnscaledDelta { get; private set; }
+
+    /// <summary>Seconds of game time since launch.</summary>
+    public double Now { get; private set; }
+
+    /// <summary>Seconds of loop time since launch, whatever the scale.</summary>
+    public double UnscaledNow { get; private set; }
+
+    public long Frame { get; private set; }
+
+    public float Scale
+    {
+        get => scale;
+        set => scale = float.IsFinite(value) && value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be finite and not negative");
+    }
+
+    internal void Advance(float unscaledDelta)
+    {
+        UnscaledDelta = Math.Clamp(unscaledDelta, 0f, MaxDelta);
+        Delta = UnscaledDelta * scale;
+        UnscaledNow += UnscaledDelta;
+        Now += Delta;
+        Frame++;
+    }
+}

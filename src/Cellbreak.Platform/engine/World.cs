@@ -1,0 +1,269 @@
+using System.Reflection;
+
+namespace Cellbreak.Platform.Engine;
+
+/// <summary>Settings a world starts with.</summary>
+public sealed class WorldOptions
+{
+    public int Seed { get; init; } = 1;
+
+    public Prefs? Prefs { get; init; }
+
+    public IUrlOpener? UrlOpener { get; init; }
+}
+
+/// <summary>
+/// The engine: the running scene's objects and everything that drives them. One frame runs, in order:
+/// platform reports; input systems; behaviour starts; per-frame behaviours; due routines and delayed calls;
+/// movement systems; trigger events; late systems; deferred destroys; a pending scene load.
+/// Drawing happens after the frame, outside the world.
+/// </summary>
+public sealed class World
+{
+    private readonly List<SceneObject> pendingDestroy = [];
+    private readonly List<WorldSystem> systems = [];
+    private readonly Dictionary<Type, WorldSystem> systemsByType = [];
+    private int building;
+
+    public World(SceneTable scenes, WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Random = new EngineRandom(options.Seed);
+        Prefs = options.Prefs ?? new Prefs();
+        App = new ApplicationState(Log, options.UrlOpener ?? new DesktopUrlOpener());
+        Scenes = new Scenes(this, scenes);
+        Reports = new PlatformReports(this);
+        Behaviours = new BehaviourRunner(this);
+        Routines = new RoutineRunner(this);
+        Physics = new Physics(this);
+    }
+
+    public Log Log { get; } = new();
+
+    public GameTime Time { get; } = new();
+
+    public EngineRandom Random { get; }
+
+    public Prefs Prefs { get; }
+
+    public ApplicationState App { get; }
+
+    public Devices Devices { get; } = new();
+
+    public ObjectRegistry Objects { get; } = new();
+
+    public Scenes Scenes { get; }
+
+    public PlatformReports Reports { get; }
+
+    public Physics Physics { get; }
+
+    /// <summary>True while a scene or a copy is being put together; no callbacks run then.</summary>
+    public bool IsBuilding => building > 0;
+
+    /// <summary>Per-frame behaviours, for measuring.</summary>
+    public int FramedBehaviours => Behaviours.FramedCount;
+
+    internal BehaviourRunner Behaviours { get; }
+
+    internal RoutineRunner Routines { get; }
+
+    public SceneObject Create(string name, SceneObject? parent = null) =>
+        new(this, name, parent) { SceneGeneration = Scenes.Generation };
+
+    public SceneObject? Find(string name) => Objects.Find(name);
+
+    public SceneObject? FindWithTag(string tag) => Objects.FindWithTag(tag);
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.DestroyPending)
+        {
+            return;
+        }
+
+        obj.DestroyPending = true;
+        pendingDestroy.Add(obj);
+    }
+
+    /// <summary>
+    /// Copies a template and everything below it under <paramref name="parent"/>. References between
+    /// objects and components inside the template point at their copies.
+    /// </summary>
+    public SceneObject Copy(SceneObject template, SceneObject? parent)
+    {
+        var copies = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        building++;
+        SceneObject copy;
+        try
+        {
+            copy = CopyTree(template, parent, copies);
+            foreach (var pair in copies)
+            {
+                if (pair.Value is Component component)
+                {
+                    ObjectCopier.RedirectReferences(component, copies);
+                }
+            }
+        }
+        finally
+        {
+            building--;
+        }
+
+        if (!IsBuilding)
+        {
+            copy.RefreshTree();
+        }
+
+        return copy;
+    }
+
+    /// <summary>The system of that type, made and put into its frame phase on first use.</summary>
+    public T System<T>()
+        where T : WorldSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var found))
+        {
+            return (T)found;
+        }
+
+        var system = new T();
+        system.Attach(this);
+        systemsByType.Add(typeof(T), system);
+        int at = systems.Count;
+        while (at > 0 && systems[at - 1].Phase > system.Phase)
+        {
+            at--;
+        }
+
+        systems.Insert(at, system);
+        return system;
+    }
+
+    public void Step(float unscaledDelta)
+    {
+        Time.Advance(unscaledDelta);
+        Reports.Drain();
+        RunSystems(FramePhase.Input);
+        Behaviours.RunStarts();
+        Behaviours.RunFrames();
+        Routines.RunDue();
+        RunSystems(FramePhase.Movement);
+        Physics.Step();
+        RunSystems(FramePhase.Late);
+        FlushDestroys();
+        Scenes.ApplyPending();
+        Devices.EndFrame();
+    }
+
+    /// <summary>Writes the engine's error log line for a fault in game code; the caller goes on with the frame.</summary>
+    public void ReportFault(Component where, string what, Exception fault)
+    {
+        var inner = fault is TargetInvocationException { InnerException: { } cause } ? cause : fault;
+        Log.Error($"{where.Owner.Path} ({where.GetType().Name}) {what}: {inner.GetType().Name}: {inner.Message}");
+    }
+
+    internal void ClearScene()
+    {
+        var doomed = new List<SceneObject>();
+        foreach (var root in Objects.Roots)
+        {
+            if (!root.KeepsAlive)
+            {
+                doomed.Add(root);
+            }
+        }
+
+        foreach (var root in doomed)
+        {
+            root.TearDown();
+        }
+
+        pendingDestroy.RemoveAll(static obj => obj.IsDestroyed);
+    }
+
+    internal void Build(SceneDefinition scene)
+    {
+        building++;
+        try
+        {
+            scene.Build(this);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"scene {scene.Name} could not be built: {e.GetType().Name}: {e.Message}");
+        }
+        finally
+        {
+            building--;
+        }
+
+        var roots = new List<SceneObject>(Objects.Roots);
+        foreach (var root in roots)
+        {
+            root.RefreshTree();
+        }
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        foreach (var system in systems)
+        {
+            if (system.Phase != phase)
+            {
+                continue;
+            }
+
+            try
+            {
+                system.Step();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{system.GetType().Name} step: {e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        // Index loop: an OnDestroyed may destroy more objects, which go in the same flush.
+        for (int i = 0; i < pendingDestroy.Count; i++)
+        {
+            var obj = pendingDestroy[i];
+            if (obj.IsDestroyed)
+            {
+                continue;
+            }
+
+            obj.TearDown();
+            obj.DetachFromParent();
+        }
+
+        pendingDestroy.Clear();
+    }
+
+    private SceneObject CopyTree(SceneObject source, SceneObject? parent, Dictionary<object, object> copies)
+    {
+        var copy = Create(source.Name, parent);
+        copy.Tag = source.Tag;
+        copy.CopyTransformFrom(source);
+        copy.SetActive(source.ActiveSelf);
+        copies.Add(source, copy);
+        foreach (var component in source.Components)
+        {
+            var clone = component.CloneDetached();
+            copy.AttachCopiedComponent(clone);
+            copies.Add(component, clone);
+        }
+
+        foreach (var child in source.Children)
+        {
+            CopyTree(child, copy, copies);
+        }
+
+        return copy;
+    }
+}

@@ -1,0 +1,103 @@
+namespace Cellbreak.Platform.Engine;
+
+public enum QualityLevel
+{
+    Low = 0,
+    Medium = 1,
+    High = 2,
+}
+
+/// <summary>
+/// The application as a whole: quitting, screen sleep, the quality level, the window's size,
+/// foreground and background, and opening web addresses.
+/// </summary>
+public sealed class ApplicationState
+{
+    /// <summary>The sleep timeout that keeps the screen awake.</summary>
+    public const int NeverSleep = -1;
+
+    /// <summary>The sleep timeout that leaves it to the system.</summary>
+    public const int SystemSetting = -2;
+
+    private readonly Log log;
+    private QualityLevel quality = QualityLevel.High;
+
+    internal ApplicationState(Log log, IUrlOpener urlOpener)
+    {
+        this.log = log;
+        UrlOpener = urlOpener;
+    }
+
+    public bool QuitRequested { get; private set; }
+
+    public int SleepTimeout { get; set; } = SystemSetting;
+
+    public int ScreenWidth { get; private set; } = 1280;
+
+    public int ScreenHeight { get; private set; } = 720;
+
+    public bool InBackground { get; private set; }
+
+    public IUrlOpener UrlOpener { get; set; }
+
+    public QualityLevel Quality
+    {
+        get => quality;
+        set
+        {
+            if (quality == value)
+            {
+                return;
+            }
+
+            quality = value;
+            QualityChanged?.Invoke(value);
+        }
+    }
+
+    public event Action<QualityLevel>? QualityChanged;
+
+    /// <summary>Raised on the main loop with true when the application goes to the background.</summary>
+    public event Action<bool>? BackgroundChanged;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Opens an absolute http or https address in the system's browser; anything else is refused.</summary>
+    public bool OpenUrl(string address)
+    {
+        if (!WebAddress.IsSafe(address))
+        {
+            log.Error($"refused to open web address \"{WebAddress.Printable(address)}\": only absolute http and https addresses are opened");
+            return false;
+        }
+
+        try
+        {
+            UrlOpener.Open(address);
+            return true;
+        }
+        catch (Exception e)
+        {
+            log.Error($"could not open web address {address}: {e.Message}");
+            return false;
+        }
+    }
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    /// <summary>Call on the main loop (the host posts through <see cref="PlatformReports"/>).</summary>
+    public void SetBackground(bool background)
+    {
+        if (InBackground == background)
+        {
+            return;
+        }
+
+        InBackground = background;
+        BackgroundChanged?.Invoke(background);
+    }
+}

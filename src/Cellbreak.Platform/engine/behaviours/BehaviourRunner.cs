@@ -1,0 +1,128 @@
+namespace Cellbreak.Platform.Engine;
+
+/// <summary>
+/// Starts and per-frame calls of live behaviours. Behaviours that become live during a frame are
+/// started and framed from the next frame on; removals leave a hole that is compacted before the next pass.
+/// </summary>
+internal sealed class BehaviourRunner
+{
+    private readonly List<Behaviour?> framed = [];
+    private readonly List<Behaviour> pendingFrame = [];
+    private readonly List<Behaviour> startQueue = [];
+    private readonly World world;
+    private int holes;
+
+    public BehaviourRunner(World world) => this.world = world;
+
+    public int FramedCount => framed.Count - holes + pendingFrame.Count;
+
+    public void QueueStart(Behaviour behaviour)
+    {
+        if (behaviour.StartQueued)
+        {
+            return;
+        }
+
+        behaviour.StartQueued = true;
+        startQueue.Add(behaviour);
+    }
+
+    public void AddToFrame(Behaviour behaviour)
+    {
+        if (behaviour.FrameSlot != -1)
+        {
+            return;
+        }
+
+        behaviour.FrameSlot = int.MaxValue;
+        pendingFrame.Add(behaviour);
+    }
+
+    public void RemoveFromFrame(Behaviour behaviour)
+    {
+        int slot = behaviour.FrameSlot;
+        behaviour.FrameSlot = -1;
+        if (slot == -1)
+        {
+            return;
+        }
+
+        if (slot == int.MaxValue)
+        {
+            pendingFrame.Remove(behaviour);
+            return;
+        }
+
+        framed[slot] = null;
+        holes++;
+    }
+
+    public void RunStarts()
+    {
+        int count = startQueue.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var behaviour = startQueue[i];
+            behaviour.StartQueued = false;
+            if (behaviour.IsLive)
+            {
+                behaviour.RunStart();
+            }
+        }
+
+        startQueue.RemoveRange(0, count);
+    }
+
+    public void RunFrames()
+    {
+        ApplyPending();
+        int count = framed.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var behaviour = framed[i];
+            if (behaviour is null)
+            {
+                continue;
+            }
+
+            try
+            {
+                behaviour.OnFrame();
+            }
+            catch (Exception e)
+            {
+                world.ReportFault(behaviour, nameof(Behaviour.OnFrame), e);
+            }
+        }
+    }
+
+    private void ApplyPending()
+    {
+        if (holes > 0)
+        {
+            int write = 0;
+            for (int read = 0; read < framed.Count; read++)
+            {
+                var behaviour = framed[read];
+                if (behaviour is null)
+                {
+                    continue;
+                }
+
+                behaviour.FrameSlot = write;
+                framed[write++] = behaviour;
+            }
+
+            framed.RemoveRange(write, framed.Count - write);
+            holes = 0;
+        }
+
+        foreach (var behaviour in pendingFrame)
+        {
+            behaviour.FrameSlot = framed.Count;
+            framed.Add(behaviour);
+        }
+
+        pendingFrame.Clear();
+    }
+}

@@ -1,0 +1,286 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Cellbreak.Platform.Engine;
+
+/// <summary>
+/// Live colliders, trigger events and queries. Each frame the colliders are swept along X to find
+/// overlapping pairs in which at least one is a trigger; a new pair enters, a pair that stopped
+/// overlapping leaves. A pair whose collider stops being live is forgotten without a leave event, so
+/// becoming active again inside a volume enters it again.
+/// </summary>
+public sealed class Physics
+{
+    private static readonly Comparison<Collider> ByMinX = static (a, b) => a.CachedBounds.Min.X.CompareTo(b.CachedBounds.Min.X);
+
+    private readonly World world;
+    private readonly List<Collider> live = [];
+    private readonly List<Collider> sweep = [];
+    private readonly Dictionary<long, Contact> contacts = [];
+    private readonly List<long> ended = [];
+    private readonly List<TriggerEvent> events = [];
+    private bool membershipChanged;
+    private long stepNumber;
+
+    internal Physics(World world) => this.world = world;
+
+    public IReadOnlyList<Collider> Live => live;
+
+    public int ContactCount => contacts.Count;
+
+    internal void Add(Collider collider)
+    {
+        collider.CachedShape = collider.Shape;
+        collider.CachedBounds = collider.CachedShape.Bounds;
+        live.Add(collider);
+        membershipChanged = true;
+    }
+
+    internal void Remove(Collider collider)
+    {
+        live.Remove(collider);
+        membershipChanged = true;
+    }
+
+    /// <summary>The nearest solid collider along the ray (triggers too when asked), skipping one object's tree.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, SceneObject? ignoreTree = null, bool includeTriggers = false)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f)
+        {
+            return false;
+        }
+
+        direction = Vector3.Normalize(direction);
+        float best = maxDistance;
+        bool found = false;
+        foreach (var collider in live)
+        {
+            if ((collider.IsTrigger && !includeTriggers) || (ignoreTree is not null && collider.Owner.Root == ignoreTree.Root))
+            {
+                continue;
+            }
+
+            var shape = ShapeOf(collider);
+            if (!RayMeetsBounds(origin, direction, shape.Bounds, best))
+            {
+                continue;
+            }
+
+            if (Geometry.Raycast(origin, direction, shape, best, out float distance, out var normal) && distance <= best)
+            {
+                best = distance;
+                hit = new RaycastHit(collider, origin + direction * distance, normal, distance);
+                found = true;
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>Adds every live collider overlapping <paramref name="shape"/> to <paramref name="results"/>.</summary>
+    public void Overlap(in WorldShape shape, List<Collider> results, bool includeTriggers = false)
+    {
+        var bounds = shape.Bounds;
+        foreach (var collider in live)
+        {
+            if (collider.IsTrigger && !includeTriggers)
+            {
+                continue;
+            }
+
+            var other = ShapeOf(collider);
+            if (bounds.Overlaps(other.Bounds) && Geometry.Overlaps(shape, other))
+            {
+                results.Add(collider);
+            }
+        }
+    }
+
+    internal void Step()
+    {
+        stepNumber++;
+        Refresh();
+        FindPairs();
+        EndStalePairs();
+        Dispatch();
+    }
+
+    private static WorldShape ShapeOf(Collider collider) => collider.IsStatic ? collider.CachedShape : collider.Shape;
+
+    private static long KeyOf(Collider a, Collider b) =>
+        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+
+    private static bool RayMeetsBounds(Vector3 origin, Vector3 direction, in Bounds bounds, float maxDistance)
+    {
+        float enter = 0f;
+        float exit = maxDistance;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = origin[axis];
+            float d = direction[axis];
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < bounds.Min[axis] || o > bounds.Max[axis])
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            float t1 = (bounds.Min[axis] - o) / d;
+            float t2 = (bounds.Max[axis] - o) / d;
+            enter = MathF.Max(enter, MathF.Min(t1, t2));
+            exit = MathF.Min(exit, MathF.Max(t1, t2));
+            if (enter > exit)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void Refresh()
+    {
+        if (membershipChanged)
+        {
+            sweep.Clear();
+            sweep.AddRange(live);
+            membershipChanged = false;
+        }
+
+        foreach (var collider in sweep)
+        {
+            if (!collider.IsStatic)
+            {
+                collider.CachedShape = collider.Shape;
+                collider.CachedBounds = collider.CachedShape.Bounds;
+            }
+        }
+
+        // Nearly sorted from the last frame: insertion sort is linear in practice.
+        for (int i = 1; i < sweep.Count; i++)
+        {
+            var item = sweep[i];
+            int j = i - 1;
+            while (j >= 0 && ByMinX(sweep[j], item) > 0)
+            {
+                sweep[j + 1] = sweep[j];
+                j--;
+            }
+
+            sweep[j + 1] = item;
+        }
+    }
+
+    private void FindPairs()
+    {
+        for (int i = 0; i < sweep.Count; i++)
+        {
+            var a = sweep[i];
+            float maxX = a.CachedBounds.Max.X;
+            for (int j = i + 1; j < sweep.Count; j++)
+            {
+                var b = sweep[j];
+                if (b.CachedBounds.Min.X > maxX)
+                {
+                    break;
+                }
+
+                if ((!a.IsTrigger && !b.IsTrigger) || (a.IsStatic && b.IsStatic) || a.Owner == b.Owner)
+                {
+                    continue;
+                }
+
+                if (!a.CachedBounds.Overlaps(b.CachedBounds) || !Geometry.Overlaps(a.CachedShape, b.CachedShape))
+                {
+                    continue;
+                }
+
+                ref var contact = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, KeyOf(a, b), out bool existed);
+                contact.Step = stepNumber;
+                if (!existed)
+                {
+                    contact.A = a;
+                    contact.B = b;
+                    events.Add(new TriggerEvent(a, b, Entered: true));
+                }
+            }
+        }
+    }
+
+    private void EndStalePairs()
+    {
+        foreach (var (key, contact) in contacts)
+        {
+            if (contact.Step == stepNumber)
+            {
+                continue;
+            }
+
+            ended.Add(key);
+            if (contact.A.IsLive && contact.B.IsLive)
+            {
+                events.Add(new TriggerEvent(contact.A, contact.B, Entered: false));
+            }
+        }
+
+        foreach (long key in ended)
+        {
+            contacts.Remove(key);
+        }
+
+        ended.Clear();
+    }
+
+    private void Dispatch()
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            Notify(e.A, e.B, e.Entered);
+            Notify(e.B, e.A, e.Entered);
+        }
+
+        events.Clear();
+    }
+
+    private void Notify(Collider self, Collider other, bool entered)
+    {
+        var components = self.Owner.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { IsLive: true } behaviour || !behaviour.Traits.HasTriggers)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (entered)
+                {
+                    behaviour.OnTriggerEntered(other);
+                }
+                else
+                {
+                    behaviour.OnTriggerLeft(other);
+                }
+            }
+            catch (Exception e)
+            {
+                world.ReportFault(behaviour, entered ? nameof(Behaviour.OnTriggerEntered) : nameof(Behaviour.OnTriggerLeft), e);
+            }
+        }
+    }
+
+    private struct Contact
+    {
+        public Collider A;
+        public Collider B;
+        public long Step;
+    }
+
+    private readonly record struct TriggerEvent(Collider A, Collider B, bool Entered);
+}
