@@ -36,6 +36,11 @@ public sealed class ObjectRegistry
         }
     }
 
+    private static readonly List<SceneObject> None = [];
+
+    /// <summary>Every object of that name, active or not, in creation order.</summary>
+    public IReadOnlyList<SceneObject> Named(string name) => byName.TryGetValue(name, out var list) ? list : None;
+
     /// <summary>Any object of that name, active or not; for scene builders wiring references.</summary>
     public SceneObject? FindIncludingInactive(string name) =>
         byName.TryGetValue(name, out var list) && list.Count > 0 ? list[0] : null;

@@ -1,0 +1,15 @@
+namespace Cellbreak.Platform.Engine;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh Mesh = Mesh.Cube;
+
+    public Material Material = null!;
+
+    public bool CastsShadow = true;
+
+    protected internal override void WentLive() => World.System<RenderLists>().Meshes.Add(this);
+
+    protected internal override void WentDormant() => World.System<RenderLists>().Meshes.Remove(this);
+}

@@ -1,0 +1,56 @@
+namespace Cellbreak.Platform.Engine;
+
+/// <summary>
+/// A pressable user-interface object. A click (press and release over it) calls <see cref="OnClick"/>
+/// while the button is live and interactable. Its object's graphic shows the hover, press and
+/// disabled looks. A keyboard or gamepad shortcut presses it under the same conditions.
+/// </summary>
+public sealed class UiButton : Component
+{
+    public bool Interactable = true;
+
+    public Action? OnClick;
+
+    public Key? Shortcut;
+
+    public GamepadButton? PadShortcut;
+
+    public float HoverTint = 1.15f;
+
+    public float PressTint = 0.8f;
+
+    public float DisabledTint = 0.55f;
+
+    public bool Hovered { get; internal set; }
+
+    public bool Pressed { get; internal set; }
+
+    public bool CanPress => IsLive && Interactable;
+
+    /// <summary>Calls the handler as a click would; false when the button cannot be pressed now.</summary>
+    public bool Press()
+    {
+        if (!CanPress)
+        {
+            return false;
+        }
+
+        try
+        {
+            OnClick?.Invoke();
+        }
+        catch (Exception e)
+        {
+            World.ReportFault(this, "click", e);
+        }
+
+        World.System<UiSystem>().RaiseClicked(this);
+        return true;
+    }
+
+    protected internal override void WentDormant()
+    {
+        Hovered = false;
+        Pressed = false;
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Cellbreak.Platform.Engine;
+
+/// <summary>
+/// The root of a user-interface tree. It covers the window and scales its children from
+/// <see cref="ReferenceSize"/>, so a layout made for 1280x720 fits any window.
+/// </summary>
+public sealed class UiCanvas : Component
+{
+    public Vector2 ReferenceSize = new(1280f, 720f);
+
+    /// <summary>Canvases draw in this order, higher on top.</summary>
+    public int SortOrder;
+
+    public float Scale { get; internal set; } = 1f;
+
+    protected internal override void WentLive() => World.System<UiSystem>().Canvases.Add(this);
+
+    protected internal override void WentDormant() => World.System<UiSystem>().Canvases.Remove(this);
+}

@@ -1,0 +1,262 @@
+using System.Numerics;
+
+namespace Cellbreak.Platform.Engine;
+
+/// <summary>
+/// Lays out the live canvases, finds what the mouse is over, turns press-and-release into clicks and
+/// shortcuts into presses, and keeps the draw order for the renderer (canvases by sort order, then
+/// parents before children).
+/// </summary>
+public sealed class UiSystem : WorldSystem
+{
+    private readonly List<UiGraphic> drawOrder = [];
+    private readonly List<UiButton> buttons = [];
+    private readonly List<UiCanvas> sortedCanvases = [];
+    private readonly List<UiButton> shortcutPresses = [];
+    private UiButton? pressed;
+
+    public LiveSet<UiCanvas> Canvases { get; } = new();
+
+    public int GraphicCount => drawOrder.Count;
+
+    /// <summary>The button under the mouse, if any.</summary>
+    public UiButton? Hovered { get; private set; }
+
+    /// <summary>True when the mouse is over a graphic that catches it, so a drag there is not a camera drag.</summary>
+    public bool MouseOverUi { get; private set; }
+
+    /// <summary>Raised after every click or shortcut press, for click sounds.</summary>
+    public event Action<UiButton>? Clicked;
+
+    protected internal override FramePhase Phase => FramePhase.Input;
+
+    public UiGraphic GraphicAt(int index) => drawOrder[index];
+
+    /// <summary>Works out every rectangle and the draw order from the scene as it is now.</summary>
+    public void Layout()
+    {
+        drawOrder.Clear();
+        buttons.Clear();
+        SortCanvases();
+        float width = World.App.ScreenWidth;
+        float height = World.App.ScreenHeight;
+        var window = new ScreenRect(0, 0, width, height);
+        foreach (var canvas in sortedCanvases)
+        {
+            canvas.Scale = MathF.Min(width / canvas.ReferenceSize.X, height / canvas.ReferenceSize.Y);
+            Walk(canvas.Owner, window, canvas.Scale);
+        }
+
+        ApplyLooks();
+    }
+
+    /// <summary>Presses the live, interactable button on an active object of that name.</summary>
+    public bool Click(string objectName)
+    {
+        var named = World.Objects.Named(objectName);
+        for (int i = 0; i < named.Count; i++)
+        {
+            var obj = named[i];
+            var button = obj.ActiveInScene ? obj.Get<UiButton>() : null;
+            if (button is not null && button.CanPress)
+            {
+                return button.Press();
+            }
+        }
+
+        return false;
+    }
+
+    internal void RaiseClicked(UiButton button) => Clicked?.Invoke(button);
+
+    protected internal override void Step()
+    {
+        Layout();
+        TrackMouse();
+        PressShortcuts();
+    }
+
+    private void SortCanvases()
+    {
+        sortedCanvases.Clear();
+        for (int i = 0; i < Canvases.Count; i++)
+        {
+            var canvas = Canvases[i];
+            int at = sortedCanvases.Count;
+            while (at > 0 && sortedCanvases[at - 1].SortOrder > canvas.SortOrder)
+            {
+                at--;
+            }
+
+            sortedCanvases.Insert(at, canvas);
+        }
+    }
+
+    private void Walk(SceneObject obj, ScreenRect parentRect, float scale)
+    {
+        var rect = parentRect;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiRect { IsLive: true } layout)
+            {
+                layout.Layout(parentRect, scale);
+                rect = layout.Screen;
+            }
+        }
+
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case UiGraphic { IsLive: true } graphic:
+                    graphic.DrawColor = graphic.Color;
+                    drawOrder.Add(graphic);
+                    break;
+                case UiButton { IsLive: true } button:
+                    buttons.Add(button);
+                    break;
+            }
+        }
+
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveInScene)
+            {
+                Walk(children[i], rect, scale);
+            }
+        }
+    }
+
+    private void TrackMouse()
+    {
+        var devices = World.Devices;
+        var mouse = devices.MousePosition;
+        var hovered = FindButtonAt(mouse, out bool overUi);
+        MouseOverUi = overUi;
+        if (Hovered is not null)
+        {
+            Hovered.Hovered = false;
+        }
+
+        Hovered = hovered;
+        if (hovered is not null)
+        {
+            hovered.Hovered = true;
+        }
+
+        if (devices.MousePressed)
+        {
+            pressed = hovered is { CanPress: true } ? hovered : null;
+        }
+
+        if (pressed is not null)
+        {
+            pressed.Pressed = devices.MouseDown && pressed == hovered;
+        }
+
+        if (devices.MouseReleased && pressed is not null)
+        {
+            var released = pressed;
+            pressed.Pressed = false;
+            pressed = null;
+            if (released == hovered)
+            {
+                released.Press();
+            }
+        }
+    }
+
+    private UiButton? FindButtonAt(Vector2 point, out bool overUi)
+    {
+        overUi = false;
+        for (int i = drawOrder.Count - 1; i >= 0; i--)
+        {
+            var graphic = drawOrder[i];
+            if (!graphic.CatchesMouse || graphic.DrawColor.A == 0 && graphic is not UiPanel { BorderWidth: > 0 })
+            {
+                continue;
+            }
+
+            var rect = graphic.Owner.Get<UiRect>();
+            if (rect is null || !rect.Screen.Contains(point))
+            {
+                continue;
+            }
+
+            overUi = true;
+            return graphic.Owner.GetInParents<UiButton>() is { IsLive: true } button ? button : null;
+        }
+
+        return null;
+    }
+
+    // Buttons are gathered before any is pressed, so a press that shows another button with the
+    // same shortcut (pause, then resume) does not press that one in the same frame.
+    private void PressShortcuts()
+    {
+        var devices = World.Devices;
+        shortcutPresses.Clear();
+        foreach (var button in buttons)
+        {
+            if (!button.CanPress)
+            {
+                continue;
+            }
+
+            bool key = button.Shortcut is { } shortcut && devices.WasPressed(shortcut) && !Claimed(shortcut);
+            bool pad = button.PadShortcut is { } padShortcut && devices.WasPressed(padShortcut) && !ClaimedPad(padShortcut);
+            if (key || pad)
+            {
+                shortcutPresses.Add(button);
+            }
+        }
+
+        foreach (var button in shortcutPresses)
+        {
+            button.Press();
+        }
+    }
+
+    private bool Claimed(Key key)
+    {
+        foreach (var button in shortcutPresses)
+        {
+            if (button.Shortcut == key)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool ClaimedPad(GamepadButton padButton)
+    {
+        foreach (var button in shortcutPresses)
+        {
+            if (button.PadShortcut == padButton)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void ApplyLooks()
+    {
+        foreach (var button in buttons)
+        {
+            var graphic = button.Owner.Get<UiGraphic>();
+            if (graphic is null)
+            {
+                continue;
+            }
+
+            float tint = !button.Interactable ? button.DisabledTint : button.Pressed ? button.PressTint : button.Hovered ? button.HoverTint : 1f;
+            graphic.DrawColor = graphic.Color.Scaled(tint);
+        }
+    }
+}
