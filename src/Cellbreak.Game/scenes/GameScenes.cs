@@ -1,0 +1,21 @@
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes;
+
+/// <summary>Every scene of the game with its build index, and the scenes for trying parts on their own.</summary>
+public static class GameScenes
+{
+    public const string MainMenu = "MainMenu";
+    public const string GamePlay = "GamePlay";
+    public const string GameOver = "GameOver";
+
+    public static SceneTable Create()
+    {
+        var table = new SceneTable();
+        table.Add(SplashScene.Name, 0, SplashScene.Build);
+        table.Add(MainMenu, 1, PlaceholderScene.Titled("Main Menu"));
+        table.Add(GamePlay, 2, PlaceholderScene.Titled("Game Play"));
+        table.Add(GameOver, 3, PlaceholderScene.Titled("Game Over"));
+        return table;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes;
+
+/// <summary>The title card shown at launch while the main menu loads.</summary>
+public static class SplashScene
+{
+    public const string Name = "Splash";
+
+    public static void Build(World world)
+    {
+        world.Create("SplashLoading").Add<SplashLoading>();
+
+        var canvas = Ui.Canvas(world, "SplashCanvas");
+        Ui.FullPanel(canvas, "Backdrop", Theme.Night);
+        BuildBars(canvas);
+
+        var card = Ui.Panel(canvas, "TitleCard", Ui.Middle, new Vector2(0, -30), new Vector2(760, 300), Theme.NightLight.WithAlpha(235), 0.12f);
+        card.Border = Theme.Orange;
+        card.BorderWidth = 4f;
+        var title = Ui.Text(card.Owner, "Title", "CELLBREAK", Ui.Top, new Vector2(0, 40), new Vector2(720, 120), Theme.TitleSize, Theme.Orange);
+        title.Bold = true;
+        Ui.Text(card.Owner, "Tagline", "Ten levels. One way out.", Ui.Top, new Vector2(0, 165), new Vector2(720, 40), Theme.BodySize, Theme.Cream);
+        Ui.Panel(card.Owner, "Stripe", Ui.Bottom, new Vector2(0, -36), new Vector2(520, 6), Theme.Gold, 1f);
+
+        var track = Ui.Panel(canvas, "LoadingTrack", Ui.Bottom, new Vector2(0, -90), new Vector2(520, 18), Theme.Steel, 1f);
+        var fill = Ui.Image(track.Owner, "LoadingFill", Ui.Left, Vector2.Zero, new Vector2(520, 18), Theme.Orange);
+        fill.Fill = FillMethod.Horizontal;
+        fill.Roundness = 1f;
+        fill.FillAmount = 0f;
+        fill.Owner.Add<FillOverTime>().Seconds = 3f;
+        Ui.Text(canvas, "LoadingText", "Loading...", Ui.Bottom, new Vector2(0, -120), new Vector2(400, 30), Theme.SmallSize, Theme.SteelLight);
+    }
+
+    // Prison bars across the backdrop, so the card reads as seen through a cell door.
+    private static void BuildBars(SceneObject canvas)
+    {
+        const int count = 14;
+        for (int i = 0; i < count; i++)
+        {
+            float x = (i + 0.5f) / count;
+            var bar = canvas.CreateChild($"Bar{i}");
+            var rect = bar.Add<UiRect>();
+            rect.AnchorMin = new Vector2(x, 0f);
+            rect.AnchorMax = new Vector2(x, 1f);
+            rect.Size = new Vector2(18, 0);
+            var panel = bar.Add<UiPanel>();
+            panel.Color = Theme.Steel.WithAlpha(120);
+            panel.Roundness = 1f;
+            panel.CatchesMouse = false;
+        }
+    }
+}
