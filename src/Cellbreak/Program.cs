@@ -1,6 +1,87 @@
+using Cellbreak.Cli;
+using Cellbreak.Game.Scenes;
+using Cellbreak.Hosting;
+using Cellbreak.Output;
+using Cellbreak.Platform.Engine;
+
 namespace Cellbreak;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (!parsed.Succeeded)
+        {
+            return Refuse(parsed.Error.Message);
+        }
+
+        var options = parsed.Value;
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        InputScript? script = null;
+        if (options.InputPath is not null)
+        {
+            var read = InputScript.ParseFile(options.InputPath);
+            if (!read.Succeeded)
+            {
+                return Refuse(read.Error.Message);
+            }
+
+            script = read.Value;
+        }
+
+        var scenes = GameScenes.Create();
+        var start = options.Scene is null ? scenes.Find(0) : scenes.Resolve(options.Scene);
+        if (start is null)
+        {
+            return Refuse($"--scene: no scene named '{options.Scene}'");
+        }
+
+        return Launch(options, scenes, start, script);
+    }
+
+    private static int Launch(LaunchOptions options, SceneTable scenes, SceneDefinition start, InputScript? script)
+    {
+        var log = new Log();
+        using var sinks = new LogSinks(log, options.LogPath);
+        var world = new World(scenes, new WorldOptions
+        {
+            Log = log,
+            Seed = options.Seed ?? 1,
+            Prefs = new Prefs(),
+        });
+
+        using var host = new HeadlessHost();
+        var loop = new GameLoop(world, host) { TimeLimit = options.Seconds ?? double.PositiveInfinity };
+        if (script is not null)
+        {
+            loop.Add(new ScriptPlayer(script, world, host));
+        }
+
+        world.Scenes.LoadNow(start);
+        loop.Run();
+
+        if (options.TakesScreenshot && !host.SaveScreenshot(options.ScreenshotPath!))
+        {
+            log.Error($"could not save screenshot {options.ScreenshotPath}");
+        }
+
+        if (options.StatePath is not null)
+        {
+            StateReport.Write(world, options.StatePath);
+        }
+
+        return 0;
+    }
+
+    private static int Refuse(string message)
+    {
+        Console.Error.WriteLine(message);
+        return UsageError.ExitCode;
+    }
 }

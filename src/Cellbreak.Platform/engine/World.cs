@@ -10,6 +10,9 @@ public sealed class WorldOptions
     public Prefs? Prefs { get; init; }
 
     public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>A log made before the world, so start-up lines (a preferences file kept aside) reach its sinks.</summary>
+    public Log? Log { get; init; }
 }
 
 /// <summary>
@@ -28,6 +31,7 @@ public sealed class World
     public World(SceneTable scenes, WorldOptions? options = null)
     {
         options ??= new WorldOptions();
+        Log = options.Log ?? new Log();
         Random = new EngineRandom(options.Seed);
         Prefs = options.Prefs ?? new Prefs();
         App = new ApplicationState(Log, options.UrlOpener ?? new DesktopUrlOpener());
@@ -38,7 +42,7 @@ public sealed class World
         Physics = new Physics(this);
     }
 
-    public Log Log { get; } = new();
+    public Log Log { get; }
 
     public GameTime Time { get; } = new();
 

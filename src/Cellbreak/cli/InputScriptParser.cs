@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Cli;
 
@@ -117,7 +118,7 @@ internal static class InputScriptParser
 
     private static KeyCommand ParseKey(ScriptArguments args)
     {
-        if (!ScriptKeys.TryGetCanonicalName(args[0], out string key))
+        if (!ScriptKeys.TryParse(args[0], out Key key))
         {
             throw new ScriptSyntaxException($"unknown key '{args[0]}'");
         }

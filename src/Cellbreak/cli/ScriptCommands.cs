@@ -1,3 +1,5 @@
+using Cellbreak.Platform.Engine;
+
 namespace Cellbreak.Cli;
 
 /// <summary>One timed action of an input script.</summary>
@@ -12,8 +14,8 @@ public sealed record StickCommand(float X, float Y) : ScriptCommand;
 /// <summary>Hold a named axis at a value.</summary>
 public sealed record AxisCommand(string Name, float Value) : ScriptCommand;
 
-/// <summary>A keyboard key going down or up; <see cref="Key"/> is one of <see cref="ScriptKeys.Names"/>.</summary>
-public sealed record KeyCommand(string Key, bool Down) : ScriptCommand;
+/// <summary>A keyboard key going down or up.</summary>
+public sealed record KeyCommand(Key Key, bool Down) : ScriptCommand;
 
 /// <summary>The application going to the background or coming back to the foreground.</summary>
 public sealed record AppStateCommand(bool Background) : ScriptCommand;

@@ -1,4 +1,5 @@
 using Cellbreak.Cli;
+using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.Cli;
 
@@ -11,10 +12,10 @@ public class InputScriptTests
         { "at 1 stick -1 -0.25", 1.0, new StickCommand(-1f, -0.25f) },
         { "at 1.0 axis \"Mouse X\" 2.5", 1.0, new AxisCommand("Mouse X", 2.5f) },
         { "at 1 axis Vertical -3e1", 1.0, new AxisCommand("Vertical", -30f) },
-        { "at 2.0 key W down", 2.0, new KeyCommand("W", Down: true) },
-        { "at 2 key escape up", 2.0, new KeyCommand("Escape", Down: false) },
-        { "at 2 key 7 down", 2.0, new KeyCommand("7", Down: true) },
-        { "at 2 key F12 down", 2.0, new KeyCommand("F12", Down: true) },
+        { "at 2.0 key W down", 2.0, new KeyCommand(Key.W, Down: true) },
+        { "at 2 key escape up", 2.0, new KeyCommand(Key.Escape, Down: false) },
+        { "at 2 key 7 down", 2.0, new KeyCommand(Key.D7, Down: true) },
+        { "at 2 key F12 down", 2.0, new KeyCommand(Key.F12, Down: true) },
         { "at 3.0 app background", 3.0, new AppStateCommand(Background: true) },
         { "at 3 app foreground", 3.0, new AppStateCommand(Background: false) },
         { "at 4.0 screenshot shots/a.png", 4.0, new ScreenshotCommand("shots/a.png") },
@@ -107,7 +108,7 @@ public class InputScriptTests
         [
             new TimedCommand(0.5, new PrefsCommand("Level", 3)),
             new TimedCommand(1, new ClickCommand("First")),
-            new TimedCommand(1, new KeyCommand("W", Down: true)),
+            new TimedCommand(1, new KeyCommand(Key.W, Down: true)),
             new TimedCommand(1, new ClickCommand("Third")),
             new TimedCommand(2, new ClickCommand("Late")),
         ],
