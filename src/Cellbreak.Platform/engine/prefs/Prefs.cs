@@ -1,0 +1,60 @@
+namespace Cellbreak.Platform.Engine;
+
+/// <summary>
+/// The preferences store: 32-bit integers under string keys, a missing key reads 0.
+/// Used on the main thread only. Built in memory (tests) or over a file with <see cref="Open"/>,
+/// in which case every change is on disk before <see cref="Set"/> returns.
+/// </summary>
+public sealed class Prefs
+{
+    private readonly Dictionary<string, int> values;
+    private readonly PrefsFile? file;
+
+    public Prefs()
+    {
+        values = new Dictionary<string, int>(StringComparer.Ordinal);
+    }
+
+    internal Prefs(PrefsFile file)
+    {
+        this.file = file;
+        values = file.Load();
+    }
+
+    /// <summary>Opens the store kept in <paramref name="path"/>; problems with the file are log lines, never exceptions.</summary>
+    public static Prefs Open(string path, Log log) => new(new PrefsFile(path, log));
+
+    /// <summary>$XDG_DATA_HOME/cellbreak/prefs.json, or ~/.local/share/cellbreak/prefs.json without it.</summary>
+    public static string DefaultPath() =>
+        DefaultPath(
+            Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static string DefaultPath(string? dataHome, string home)
+    {
+        // A relative XDG_DATA_HOME is invalid and must be ignored.
+        string dataFolder = !string.IsNullOrEmpty(dataHome) && Path.IsPathFullyQualified(dataHome)
+            ? dataHome
+            : Path.Combine(home, ".local", "share");
+        return Path.Combine(dataFolder, "cellbreak", "prefs.json");
+    }
+
+    public int Get(string key) => values.TryGetValue(key, out int value) ? value : 0;
+
+    public bool Has(string key) => values.ContainsKey(key);
+
+    public void Set(string key, int value)
+    {
+        bool unchanged = values.TryGetValue(key, out int current) && current == value;
+        if (unchanged && file?.LastSaveFailed != true)
+        {
+            return;
+        }
+
+        values[key] = value;
+        file?.Save(values);
+    }
+
+    /// <summary>A copy of every pair, ordered by key ordinally so that dumps are the same on every run.</summary>
+    public IReadOnlyDictionary<string, int> Snapshot() => new SortedDictionary<string, int>(values, StringComparer.Ordinal);
+}
