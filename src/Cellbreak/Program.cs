@@ -8,7 +8,7 @@ namespace Cellbreak;
 
 internal static class Program
 {
-    private static int Main(string[] args)
+    internal static int Main(string[] args)
     {
         var parsed = CommandLine.Parse(args);
         if (!parsed.Succeeded)
@@ -53,7 +53,7 @@ internal static class Program
         {
             Log = log,
             Seed = options.Seed ?? 1,
-            Prefs = new Prefs(),
+            Prefs = Prefs.Open(options.PrefsPath ?? Prefs.DefaultPath(), log),
         });
 
         using var host = new HeadlessHost();

@@ -24,7 +24,7 @@ internal static class StateReport
         json.WriteNumber("frame", world.Time.Frame);
         json.WriteNumber("timeScale", world.Time.Scale);
         json.WriteStartObject("prefs");
-        foreach (var (key, value) in world.Prefs.Snapshot)
+        foreach (var (key, value) in world.Prefs.Snapshot())
         {
             json.WriteNumber(key, value);
         }

@@ -1,0 +1,42 @@
+using System.Text.Json;
+
+namespace Cellbreak.Tests.Hosting;
+
+/// <summary>
+/// Runs the game's real entry point in this process, in a private folder, and reads back what the
+/// run left: its exit code, its state report, its log file.
+/// </summary>
+internal sealed class GameRun : IDisposable
+{
+    public GameRun()
+    {
+        Folder = Directory.CreateTempSubdirectory("cellbreak-run-").FullName;
+    }
+
+    public string Folder { get; }
+
+    public string PrefsPath => Path.Combine(Folder, "prefs.json");
+
+    public string StatePath => Path.Combine(Folder, "state.json");
+
+    public string LogPath => Path.Combine(Folder, "run.log");
+
+    public string File(string name) => Path.Combine(Folder, name);
+
+    /// <summary>Runs headless with the folder's prefs, state and log files, plus <paramref name="args"/>.</summary>
+    public int Headless(params string[] args) =>
+        Program.Main(["--headless", "--prefs", PrefsPath, "--state", StatePath, "--log", LogPath, .. args]);
+
+    public JsonElement State => JsonDocument.Parse(System.IO.File.ReadAllText(StatePath)).RootElement;
+
+    public string[] LogLines => System.IO.File.ReadAllLines(LogPath);
+
+    public string Script(string text)
+    {
+        string path = File("input.txt");
+        System.IO.File.WriteAllText(path, text);
+        return path;
+    }
+
+    public void Dispose() => Directory.Delete(Folder, recursive: true);
+}
