@@ -7,6 +7,7 @@ internal static class Program
     {
         ["engine"] = EngineFrameBench.Run,
         ["startup"] = StartupBench.Run,
+        ["nav"] = NavigationBench.Run,
     };
 
     private static int Main(string[] args)

@@ -99,6 +99,9 @@ public class NavigationTests
             var navigation = world.System<Navigation>();
             navigation.Rebake(Area);
             navigation.QueriesPerFrame = 2;
+
+            // A wall between the walkers and their far goal, so that goal takes a search.
+            KitWorld.Block(world, "Wall", new Vector3(3f, 1f, 4.5f), new Vector3(5.8f, 2f, 0.8f));
             for (int i = 0; i < 5; i++)
             {
                 Agent(world, "Walker" + i, new Vector3(0.5f + i, 0f, 0.5f), speed: 1f);
@@ -113,7 +116,7 @@ public class NavigationTests
 
         foreach (var agent in agents)
         {
-            agent.Destination = new Vector3(7.5f, 0f, 6.5f);
+            agent.Destination = new Vector3(6.5f, 0f, 6.5f);
         }
 
         kit.Step();

@@ -59,7 +59,7 @@ public sealed class AiCharacter : Behaviour
         }
 
         rest -= busy ? 0f : Time.Delta;
-        if (Target is null || melee is null || Target.Get<Health>() is { IsDead: true })
+        if (Target is null || melee is null || Target.Get<Health>() is not { IsDead: false })
         {
             return;
         }

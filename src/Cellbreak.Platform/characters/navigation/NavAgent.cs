@@ -35,6 +35,9 @@ public sealed class NavAgent : Component
 
     internal int GoalCell { get; set; } = -1;
 
+    /// <summary>The destination the current path was found for.</summary>
+    internal Vector3 PathGoal { get; set; }
+
     internal bool Queued { get; set; }
 
     internal int Slot { get; set; } = -1;

@@ -13,6 +13,9 @@ public sealed class NavPathfinder
 {
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
+    // A hair over 1, so among equal paths the one heading straight for the goal is taken first.
+    private const float TieBreak = 1.001f;
+
     private readonly NavGrid grid;
     private readonly float[] cost;
     private readonly int[] cameFrom;
@@ -157,7 +160,7 @@ public sealed class NavPathfinder
         int dx = Math.Abs(grid.XOf(cell) - grid.XOf(goal));
         int dz = Math.Abs(grid.ZOf(cell) - grid.ZOf(goal));
         int low = Math.Min(dx, dz);
-        return ((dx + dz - 2 * low) + Diagonal * low) * grid.CellSize;
+        return ((dx + dz - 2 * low) + Diagonal * low) * grid.CellSize * TieBreak;
     }
 
     private void TraceCells(int last)

@@ -18,7 +18,7 @@ public sealed class Navigation : WorldSystem
     private NavGridSettings? settings;
 
     /// <summary>Path queries answered per frame at most, beside those asked for on the spot.</summary>
-    public int QueriesPerFrame { get; set; } = 48;
+    public int QueriesPerFrame { get; set; } = 24;
 
     public int AgentCount => agents.Count;
 
@@ -81,13 +81,35 @@ public sealed class Navigation : WorldSystem
         agent.Slot = -1;
     }
 
+    /// <summary>
+    /// How far a destination may drift from the goal its path was found for, as a share of the path
+    /// still to go, before a new path is asked for; a far chaser need not repath for every step of its target.
+    /// </summary>
+    public float RepathShare { get; set; } = 0.15f;
+
     internal void DestinationChanged(NavAgent agent)
     {
         var destination = agent.Destination;
-        if (agent.HasPath && Grid.CellAt(destination) == agent.GoalCell && Grid.IsOpenAt(destination))
+        var map = Grid;
+        if (TryStraightPath(agent, map))
         {
-            agent.Corners[^1] = new Vector3(destination.X, Grid.FloorY, destination.Z);
             return;
+        }
+
+        if (agent.HasPath)
+        {
+            float drift = Vector2.Distance(NavAgent.Flat(destination), NavAgent.Flat(agent.PathGoal));
+            if (drift <= MathF.Max(map.CellSize, RepathShare * agent.PathLength()))
+            {
+                // Follow a small move when the last leg still reaches it; keep the end found before otherwise.
+                var before = agent.Corners.Count > agent.NextCorner + 1 ? agent.Corners[^2] : agent.Owner.Position;
+                if (map.IsOpenAt(destination) && map.LineIsOpen(before, destination))
+                {
+                    agent.Corners[^1] = new Vector3(destination.X, map.FloorY, destination.Z);
+                }
+
+                return;
+            }
         }
 
         Request(agent);
@@ -96,6 +118,11 @@ public sealed class Navigation : WorldSystem
     internal void FindPathNow(NavAgent agent)
     {
         var pathfinding = Pathfinder;
+        if (TryStraightPath(agent, pathfinding.Grid))
+        {
+            return;
+        }
+
         if (!pathfinding.FindPath(agent.Owner.Position, agent.Destination, agent.Corners))
         {
             agent.GoalCell = -1;
@@ -103,8 +130,28 @@ public sealed class Navigation : WorldSystem
         }
 
         agent.NextCorner = 0;
+        agent.PathGoal = agent.Destination;
         agent.GoalCell = pathfinding.Grid.CellAt(agent.Corners[^1]);
         agent.PathPending = false;
+    }
+
+    // A destination in plain sight needs no search: the path is the straight line to it.
+    private static bool TryStraightPath(NavAgent agent, NavGrid map)
+    {
+        var from = agent.Owner.Position;
+        var destination = agent.Destination;
+        if (!map.IsOpenAt(from) || !map.IsOpenAt(destination) || !map.LineIsOpen(from, destination))
+        {
+            return false;
+        }
+
+        agent.Corners.Clear();
+        agent.Corners.Add(new Vector3(destination.X, map.FloorY, destination.Z));
+        agent.NextCorner = 0;
+        agent.PathGoal = destination;
+        agent.GoalCell = map.CellAt(destination);
+        agent.PathPending = false;
+        return true;
     }
 
     protected internal override void Step()
