@@ -71,8 +71,8 @@ public static class ArenaScene
 
     private static void BuildGround(SceneObject yard)
     {
-        Block(yard, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(HalfWidth * 2f + 16f, 1f, HalfDepth * 2f + 16f), new Rgba(112, 128, 84));
-        Block(yard, "YardFloor", new Vector3(0f, -0.45f, 0f), new Vector3(HalfWidth * 2f, 1f, HalfDepth * 2f), new Rgba(150, 146, 138));
+        Block(yard, "Ground", new Vector3(0f, -0.55f, 0f), new Vector3(HalfWidth * 2f + 16f, 1f, HalfDepth * 2f + 16f), new Rgba(112, 128, 84));
+        Block(yard, "YardFloor", new Vector3(0f, -0.5f, 0f), new Vector3(HalfWidth * 2f, 1f, HalfDepth * 2f), new Rgba(150, 146, 138));
         var paint = new Rgba(235, 210, 90);
         Decal(yard, "CourtLineNorth", new Vector3(0f, 0.06f, -6f), new Vector3(14f, 0.02f, 0.15f), paint);
         Decal(yard, "CourtLineSouth", new Vector3(0f, 0.06f, 6f), new Vector3(14f, 0.02f, 0.15f), paint);
