@@ -80,6 +80,11 @@ internal sealed unsafe class RaylibAudio : IFrameHook, IDisposable
         for (int i = 0; i < audio.Loops.Count; i++)
         {
             var source = audio.Loops[i];
+            if (audio.IsMuted(source.Group))
+            {
+                continue;
+            }
+
             var stream = StreamFor(source.Clip!);
             if (stream.HeardAt != frame)
             {

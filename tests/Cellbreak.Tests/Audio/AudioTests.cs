@@ -29,6 +29,36 @@ public class AudioTests
     }
 
     [Fact]
+    public void Switching_off_a_group_switch_silences_that_group_only()
+    {
+        SceneObject? switchObject = null;
+        SceneObject? speaker = null;
+        var world = SingleSceneWorld(w =>
+        {
+            switchObject = w.Create("SoundManager");
+            switchObject.Add<AudioGroupSwitch>().Group = AudioGroup.Effects;
+            speaker = w.Create("Speaker");
+        });
+        var effects = speaker!.Add<AudioSource>();
+        var music = speaker.Add<AudioSource>();
+        music.Group = AudioGroup.Music;
+        var audio = world.System<AudioSystem>();
+
+        switchObject!.SetActive(false);
+        effects.PlayOneShot(GameSounds.Coin);
+        music.PlayOneShot(GameSounds.Win);
+        world.Step(1f / 60f);
+
+        Assert.True(audio.IsMuted(AudioGroup.Effects));
+        Assert.Equal(GameSounds.Win, Assert.Single(audio.FrameOneShots).Clip);
+
+        switchObject.SetActive(true);
+        effects.PlayOneShot(GameSounds.Coin);
+        world.Step(1f / 60f);
+        Assert.Equal(GameSounds.Coin, Assert.Single(audio.FrameOneShots).Clip);
+    }
+
+    [Fact]
     public void A_looping_source_plays_while_its_object_is_active()
     {
         SceneObject? music = null;

@@ -1,5 +1,11 @@
 namespace Cellbreak.Platform.Engine;
 
+public enum AudioGroup
+{
+    Music,
+    Effects,
+}
+
 /// <summary>
 /// Plays clips from its object. A looping source (music) plays while it is live; one-shots are heard
 /// only from a live source, so switching a source's object off silences what it would play.
@@ -12,11 +18,13 @@ public sealed class AudioSource : Component
 
     public float Volume = 1f;
 
+    public AudioGroup Group = AudioGroup.Effects;
+
     public void PlayOneShot(AudioClip clip, float volume = 1f)
     {
         if (IsLive)
         {
-            World.System<AudioSystem>().QueueOneShot(clip, volume * Volume);
+            World.System<AudioSystem>().QueueOneShot(clip, volume * Volume, Group);
         }
     }
 

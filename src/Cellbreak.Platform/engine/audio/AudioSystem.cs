@@ -1,12 +1,14 @@
 namespace Cellbreak.Platform.Engine;
 
 /// <summary>
-/// What should be heard: the live looping sources, and the one-shots asked for during the frame.
+/// What should be heard: the live looping sources of groups that are not muted, and the one-shots
+/// asked for during the frame.
 /// An audio device reads <see cref="FrameOneShots"/> after the frame; headless nobody does, and the
 /// list simply starts over each frame.
 /// </summary>
 public sealed class AudioSystem : WorldSystem
 {
+    private readonly bool[] muted = new bool[Enum.GetValues<AudioGroup>().Length];
     private List<OneShot> requested = [];
     private List<OneShot> ready = [];
 
@@ -17,7 +19,17 @@ public sealed class AudioSystem : WorldSystem
 
     protected internal override FramePhase Phase => FramePhase.Late;
 
-    internal void QueueOneShot(AudioClip clip, float volume) => requested.Add(new OneShot(clip, volume));
+    public bool IsMuted(AudioGroup group) => muted[(int)group];
+
+    public void SetMuted(AudioGroup group, bool value) => muted[(int)group] = value;
+
+    internal void QueueOneShot(AudioClip clip, float volume, AudioGroup group)
+    {
+        if (!IsMuted(group))
+        {
+            requested.Add(new OneShot(clip, volume));
+        }
+    }
 
     protected internal override void Step()
     {
