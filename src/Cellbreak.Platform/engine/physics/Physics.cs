@@ -40,6 +40,7 @@ public sealed class Physics
     {
         live.Remove(collider);
         membershipChanged = true;
+        ForgetContactsOf(collider);
     }
 
     /// <summary>The nearest solid collider along the ray (triggers too when asked), skipping one object's tree.</summary>
@@ -209,6 +210,25 @@ public sealed class Physics
                 }
             }
         }
+    }
+
+    // Forgotten at once, not at the next step: going live again before that step must enter again.
+    private void ForgetContactsOf(Collider collider)
+    {
+        foreach (var (key, contact) in contacts)
+        {
+            if (contact.A == collider || contact.B == collider)
+            {
+                ended.Add(key);
+            }
+        }
+
+        foreach (long key in ended)
+        {
+            contacts.Remove(key);
+        }
+
+        ended.Clear();
     }
 
     private void EndStalePairs()
