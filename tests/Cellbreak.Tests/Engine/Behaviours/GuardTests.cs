@@ -11,8 +11,8 @@ public class GuardTests
     [InlineData("OnFrame", "Faulty")]
     [InlineData("OnTriggerEntered", "Faulty")]
     [InlineData("Explode", "Faulty")]
-    [InlineData("click", "UiButton")]
-    public void AFaultBecomesOneErrorLineAndTheFrameGoesOn(string failIn, string component)
+    [InlineData("click", "Faulty", "Clicked")]
+    public void AFaultBecomesOneErrorLineAndTheFrameGoesOn(string failIn, string component, string? reportedAs = null)
     {
         Faulty faulty = null!;
         Probe good = null!;
@@ -31,7 +31,7 @@ public class GuardTests
         test.World.System<UiSystem>().Click("Bad");
         test.Step(2);
 
-        Assert.Equal([$"ERROR Bad ({component}) {failIn}: InvalidOperationException: boom"], test.Errors);
+        Assert.Equal([$"ERROR Bad ({component}) {reportedAs ?? failIn}: InvalidOperationException: boom"], test.Errors);
         Assert.Equal(3, good.Frames);
         Assert.Single(good.Entered);
         Assert.Equal(failIn == "OnFrame" ? 2 : 3, faulty.Frames);
