@@ -57,12 +57,13 @@ public sealed class NavGrid
 
     public float FloorY => Origin.Y;
 
-    public static NavGrid Bake(NavGridSettings settings, IReadOnlyList<Collider> colliders)
+    public static NavGrid Bake(NavGridSettings settings, Physics physics)
     {
         var grid = new NavGrid(settings);
-        foreach (var collider in colliders)
+        for (int i = 0; i < physics.LiveCount; i++)
         {
-            if (collider.IsStatic && !collider.IsTrigger && collider.IsLive)
+            var collider = physics.LiveAt(i);
+            if (collider.IsStatic && !collider.IsTrigger)
             {
                 grid.Close(collider.Shape);
             }

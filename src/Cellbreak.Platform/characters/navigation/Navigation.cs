@@ -273,7 +273,7 @@ public sealed class Navigation : WorldSystem
     private NavGrid Bake()
     {
         var area = settings ?? AreaOfStaticColliders();
-        grid = NavGrid.Bake(area, World.Physics.Live);
+        grid = NavGrid.Bake(area, World.Physics);
         pathfinder = new NavPathfinder(grid);
         return grid;
     }
@@ -282,8 +282,10 @@ public sealed class Navigation : WorldSystem
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var collider in World.Physics.Live)
+        var physics = World.Physics;
+        for (int i = 0; i < physics.LiveCount; i++)
         {
+            var collider = physics.LiveAt(i);
             if (collider.IsStatic && !collider.IsTrigger)
             {
                 min = Vector3.Min(min, collider.Bounds.Min);
