@@ -21,8 +21,6 @@ public sealed class LateSteps : WorldSystem
 {
     private readonly LiveSet<ILateStep>[] groups = [new(), new(), new()];
 
-    public int Count => groups[0].Count + groups[1].Count + groups[2].Count;
-
     protected internal override FramePhase Phase => FramePhase.Late;
 
     public void Add(ILateStep step, LateOrder order) => groups[(int)order].Add(step);

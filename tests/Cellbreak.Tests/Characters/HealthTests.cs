@@ -52,9 +52,9 @@ public class HealthTests
     public void TheDeadTakeNoDamageAndSameValueRaisesNoChange()
     {
         var health = Living();
-        health.TakeDamage(100f, null, Vector3.Zero);
+        health.TakeDamage(100f);
         health.Order.Clear();
-        health.TakeDamage(30f, null, Vector3.Zero);
+        health.TakeDamage(30f);
         health.CurrentHealth = 0f;
 
         Assert.Empty(health.Order);

@@ -23,7 +23,7 @@ public class HudTests
         monster.SetActive(true);
         human.SetActive(false);
         kit.Step(2);
-        monster.Get<Health>()!.TakeDamage(500f, null, Vector3.Zero);
+        monster.Get<Health>()!.TakeDamage(500f);
 
         Assert.Equal(["Human", "Monster"], hud.Deaths);
         Assert.Equal(2, hud.ServedCount);
@@ -52,7 +52,7 @@ public class HudTests
         monster.SetActive(true);
         kit.Find("Human").SetActive(false);
         kit.Step(2);
-        monster.Get<Health>()!.TakeDamage(50f, null, Vector3.Zero);
+        monster.Get<Health>()!.TakeDamage(50f);
         kit.Step();
 
         Assert.Same(monster.Get<Health>(), hud.Shown);

@@ -17,6 +17,7 @@ public class ItemManagerTests
 
         Assert.True(items.IsStocked);
         Assert.Equal(3, items.Inventory!.Count);
+        Assert.Equal(1, items.Inventory.AmountOf(items.StartItems[0].Item));
         Assert.Equal(melee, items.Equipment!.Melee?.Id);
         Assert.Equal(held, items.Equipment.Gun?.Id);
         Assert.Equal(gun, items.Equipment.Weapon is { IsLive: true });

@@ -56,7 +56,7 @@ public class ArenaSceneTests
     {
         var world = Arena();
         Step(world, 1f);
-        world.Find("Prisoner")!.Get<Health>()!.TakeDamage(1000f, null, Vector3.Zero);
+        world.Find("Prisoner")!.Get<Health>()!.TakeDamage(1000f);
         Step(world, 0.1f);
         Assert.NotNull(world.Find("DeathPanel"));
 

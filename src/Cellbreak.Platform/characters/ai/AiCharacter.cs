@@ -29,10 +29,6 @@ public sealed class AiCharacter : Behaviour
     /// <summary>The current health the kit keeps for this character.</summary>
     public float CurrentHealth => health!.CurrentHealth;
 
-    public bool IsDead => health!.IsDead;
-
-    public SceneObject? Target { get; private set; }
-
     protected override void OnCreated()
     {
         health = Owner.Get<Health>() ?? throw new InvalidOperationException($"{Owner.Path} has no Health");
@@ -51,7 +47,7 @@ public sealed class AiCharacter : Behaviour
             return;
         }
 
-        Target = World.FindWithTag(TargetTag);
+        var target = World.FindWithTag(TargetTag);
         bool busy = melee is { IsBusy: true };
         if (agent is not null)
         {
@@ -59,12 +55,12 @@ public sealed class AiCharacter : Behaviour
         }
 
         rest -= busy ? 0f : Time.Delta;
-        if (Target is null || melee is null || Target.Get<Health>() is not { IsDead: false })
+        if (target is null || melee is null || target.Get<Health>() is not { IsDead: false })
         {
             return;
         }
 
-        var to = Target.Position - Owner.Position;
+        var to = target.Position - Owner.Position;
         to.Y = 0f;
         if (to.Length() > AttackRange)
         {

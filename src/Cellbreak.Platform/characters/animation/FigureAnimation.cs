@@ -32,8 +32,6 @@ public sealed class FigureAnimation : Behaviour, ILateStep
     private float aim;
     private float breathing;
 
-    public float MeasuredSpeed => speed;
-
     public void LateStep()
     {
         float delta = Time.Delta;

@@ -16,7 +16,7 @@ public sealed class HitReaction : Behaviour
         animator = Owner.Get<Animator>();
         rig = Owner.GetInChildren<FigureRig>(includeInactive: true);
         var health = Owner.Get<Health>() ?? throw new InvalidOperationException($"{Owner.Path} has no Health");
-        health.Damaged += (_, _) => Flinch();
+        health.Damaged += _ => Flinch();
     }
 
     protected internal override void OnFrame()

@@ -89,7 +89,7 @@ public sealed class MeleeAttack : Behaviour
             }
 
             struck.Add(target);
-            target.TakeDamage(damage, Owner, collider.Shape.ClosestCorePoint(center));
+            target.TakeDamage(damage);
         }
 
         LastHits = struck.Count;

@@ -68,7 +68,7 @@ public class ShooterWeapon : Behaviour
             var target = hit.Collider.Owner.GetInParents<Health>();
             if (target is not null && !target.IsDead && target.Owner.Tag != Holder.Tag)
             {
-                target.TakeDamage(Damage, Holder, hit.Point);
+                target.TakeDamage(Damage);
                 LastHit = target.Owner;
             }
 

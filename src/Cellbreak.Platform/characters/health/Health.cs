@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Platform.Characters;
@@ -30,8 +29,8 @@ public class Health : Behaviour
     /// <summary>Raised when a dead character's health rises above 0 again.</summary>
     public event Action? Revived;
 
-    /// <summary>Raised by <see cref="TakeDamage"/> before the health falls: amount and where it landed.</summary>
-    public event Action<float, Vector3>? Damaged;
+    /// <summary>Raised by <see cref="TakeDamage"/> with the amount, before the health falls.</summary>
+    public event Action<float>? Damaged;
 
     public float CurrentHealth
     {
@@ -43,19 +42,15 @@ public class Health : Behaviour
 
     public float Fraction => MaxHealth > 0f ? Math.Clamp(current / MaxHealth, 0f, 1f) : 0f;
 
-    /// <summary>The object whose hit lowered the health last.</summary>
-    public SceneObject? LastAttacker { get; private set; }
-
     /// <summary>Lowers the health of a living character; the dead take no more damage.</summary>
-    public void TakeDamage(float amount, SceneObject? attacker, Vector3 where)
+    public void TakeDamage(float amount)
     {
         if (IsDead || amount <= 0f)
         {
             return;
         }
 
-        LastAttacker = attacker;
-        Damaged?.Invoke(amount, where);
+        Damaged?.Invoke(amount);
         SetHealth(current - amount);
     }
 

@@ -22,8 +22,6 @@ public sealed class Equipment : Engine.Component
     /// <summary>The shooter weapon held in the hand, when a gun is equipped.</summary>
     public ShooterWeapon? Weapon => held[GunSlot]?.Get<ShooterWeapon>();
 
-    public ItemDefinition? this[int slot] => slots[slot];
-
     public static int SlotFor(ItemDefinition item) => item.Kind == ItemKind.Gun ? GunSlot : MeleeSlot;
 
     public void Equip(ItemDefinition item, int slot = -1)

@@ -29,8 +29,6 @@ public sealed class Inventory : Engine.Component
         return at >= 0 ? amounts[at] : 0;
     }
 
-    public bool Contains(ItemDefinition item) => items.Contains(item);
-
     protected internal override void ResetForCopy()
     {
         items = [.. items];

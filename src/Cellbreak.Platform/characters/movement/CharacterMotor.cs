@@ -27,8 +27,6 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>Ground speed actually made last frame, after walls.</summary>
     public float Speed { get; private set; }
 
-    public Vector3 Velocity { get; private set; }
-
     public bool IsGrounded { get; private set; }
 
     protected override void OnCreated() =>
@@ -50,7 +48,6 @@ public sealed class CharacterMotor : Behaviour
         ResolveOverlaps();
 
         var moved = Owner.Position - start;
-        Velocity = moved / delta;
         Speed = new Vector2(moved.X, moved.Z).Length() / delta;
         if (wished.LengthSquared() > 1e-4f)
         {

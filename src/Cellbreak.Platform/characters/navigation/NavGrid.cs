@@ -72,8 +72,6 @@ public sealed class NavGrid
         return grid;
     }
 
-    public bool IsOpen(int cell) => open[cell];
-
     public bool IsOpen(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && open[x + z * Width];
 
     public int CellIndex(int x, int z) => x + z * Width;

@@ -20,10 +20,6 @@ public sealed class Navigation : WorldSystem
     /// <summary>Path queries answered per frame at most, beside those asked for on the spot.</summary>
     public int QueriesPerFrame { get; set; } = 24;
 
-    public int AgentCount => agents.Count;
-
-    public int PendingRequests => requests.Count;
-
     public long Queries => pathfinder?.Queries ?? 0;
 
     /// <summary>The grid, baked now if it has not been yet.</summary>

@@ -39,6 +39,11 @@ public class PlayerInput : Behaviour
         health = Owner.Get<Health>();
         animator = Owner.Get<Animator>();
         melee = Owner.Get<MeleeAttack>();
+        if (health is not null && animator is not null)
+        {
+            health.Died += _ => animator.SetBool(Animator.Dead, true);
+            health.Revived += () => animator.SetBool(Animator.Dead, false);
+        }
     }
 
     protected override void OnEnabled()
