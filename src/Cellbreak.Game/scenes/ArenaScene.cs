@@ -222,7 +222,7 @@ public static class ArenaScene
     private static SceneObject Block(SceneObject parent, string name, Vector3 position, Vector3 size, Rgba color)
     {
         var block = parent.CreateChild(name);
-        block.Position = position;
+        block.LocalPosition = position;
         block.LocalScale = size;
         block.Add<MeshRenderer>().Material = new Material(name, color);
         block.Add<BoxCollider>().IsStatic = true;

@@ -23,6 +23,9 @@ public class ShooterWeapon : Behaviour
 
     public float FlashSeconds = 0.06f;
 
+    /// <summary>How long the arm stays raised after a shot.</summary>
+    public float AimSeconds = 1.2f;
+
     /// <summary>The tag of the characters the aim is drawn toward.</summary>
     public string EnemyTag = "Enemy";
 
@@ -38,6 +41,7 @@ public class ShooterWeapon : Behaviour
     private readonly List<SceneObject> enemies = [];
     private float cooldown;
     private float flashLeft;
+    private float aimLeft;
 
     /// <summary>The character carrying the weapon.</summary>
     public SceneObject? Holder { get; private set; }
@@ -76,6 +80,7 @@ public class ShooterWeapon : Behaviour
         }
 
         ShowFlash(origin, end);
+        aimLeft = AimSeconds;
         Holder.Get<Animator>()?.SetBool(Animator.Aim, true);
     }
 
@@ -104,6 +109,15 @@ public class ShooterWeapon : Behaviour
     protected internal override void OnFrame()
     {
         cooldown -= Time.Delta;
+        if (aimLeft > 0f)
+        {
+            aimLeft -= Time.Delta;
+            if (aimLeft <= 0f)
+            {
+                Holder?.Get<Animator>()?.SetBool(Animator.Aim, false);
+            }
+        }
+
         if (flashLeft <= 0f)
         {
             return;

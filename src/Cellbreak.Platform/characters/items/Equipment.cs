@@ -45,10 +45,6 @@ public sealed class Equipment : Engine.Component
         look.Name = item.Id;
         look.SetActive(true);
         held[slot] = look;
-        if (slot == GunSlot)
-        {
-            Owner.Get<Animator>()?.SetBool(Animator.Aim, true);
-        }
     }
 
     protected internal override void ResetForCopy()
