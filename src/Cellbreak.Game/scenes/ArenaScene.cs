@@ -51,15 +51,16 @@ public static class ArenaScene
         forms.Second = brute;
         forms.Camera = follow;
 
+        // Drawn in the order built: the controls first, so the HUD's flash and death panel lie over them.
         var canvas = Ui.Canvas(world, "ArenaCanvas");
-        var hud = HudBuilder.Build<Hud>(canvas);
-        AddRetry(hud.DeathPanel!);
         TouchControls.Build(canvas);
         BuildActionButtons(canvas, forms);
         var waveText = Ui.Text(canvas, "WaveText", "Get ready", Ui.Top, new Vector2(0, 20), new Vector2(500, 50), Theme.HeadingSize, Theme.Gold);
         waveText.Bold = true;
         var leftText = Ui.Text(canvas, "EnemiesLeft", "", Ui.Top, new Vector2(0, 70), new Vector2(500, 34), Theme.SmallSize, Theme.Cream);
         Ui.Text(canvas, "Help", "WASD move  -  drag to look  -  Space hit  -  F fire  -  Q change form", Ui.Bottom, new Vector2(0, -14), new Vector2(900, 26), 18f, Theme.Cream.WithAlpha(200));
+        var hud = HudBuilder.Build<Hud>(canvas);
+        AddRetry(hud.DeathPanel!);
 
         var waves = world.Create("Waves").Add<ArenaWaves>();
         waves.WaveText = waveText;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
+using Cellbreak.Platform.Input;
 
 namespace Cellbreak.Tests.Characters;
 
@@ -33,13 +34,19 @@ public class CombatTests
         Assert.False(enemy.Get<MeleeAttack>()!.IsBusy);
     }
 
-    [Fact]
-    public void ThePlayersBlowHurtsTheEnemyInFrontButNotItself()
+    [Theory]
+    [InlineData(0f, -1.2f)]
+    [InlineData(1.3f, 0f)]
+    [InlineData(-0.8f, 1f)]
+    public void TheAttackButtonTurnsThePlayerToTheNearEnemyAndTheBlowHurtsIt(float x, float z)
     {
-        var kit = Duel(out var player, out var enemy, enemyAt: new Vector3(0f, 0f, -1.2f));
+        var kit = Duel(out var player, out var enemy, enemyAt: new Vector3(x, 0f, z));
         kit.Step(2);
         var melee = player.Get<MeleeAttack>()!;
-        Assert.True(melee.Attack());
+        kit.World.System<TouchInput>().SetScriptedStick(Vector2.Zero);
+        Assert.True(kit.World.System<UiSystem>().Click(TouchControls.AttackName));
+        kit.Step();
+        Assert.True(melee.IsBusy);
         kit.Seconds(melee.WindUp + 0.05f);
 
         Assert.Equal(1, melee.LastHits);
@@ -106,6 +113,7 @@ public class CombatTests
         {
             KitWorld.Floor(world);
             KitWorld.FixedCamera(world);
+            TouchControls.Build(Ui.Canvas(world, "Canvas"));
             var weapons = recordingGun ? WeaponSet.Build<RecordingGun>(world) : WeaponSet.Build(world);
             hero = CharacterAssembly.Player(world, "Hero", Figures.Prisoner);
             var items = hero.Get<ItemManager>()!;

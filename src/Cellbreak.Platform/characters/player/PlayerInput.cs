@@ -23,6 +23,13 @@ public class PlayerInput : Behaviour
     /// <summary>Movement kept while a blow is under way.</summary>
     public float AttackSlowdown = 0.35f;
 
+    /// <summary>A blow turns the character to the nearest enemy within this distance.</summary>
+    public float TurnToEnemyWithin = 2.6f;
+
+    public string EnemyTag = CharacterAssembly.EnemyTag;
+
+    private readonly List<SceneObject> enemies = [];
+
     private TouchInput? input;
     private CharacterMotor? motor;
     private Health? health;
@@ -71,9 +78,34 @@ public class PlayerInput : Behaviour
         motor!.Move(direction * speed);
         SetGait(push, motor.Speed);
 
-        if (melee is not null && (input.WasPressed(AttackButton) || input.IsHeld(AttackButton)))
+        if (melee is not null && !melee.IsBusy && (input.WasPressed(AttackButton) || input.IsHeld(AttackButton)))
         {
+            FaceNearestEnemy();
             melee.Attack();
+        }
+    }
+
+    private void FaceNearestEnemy()
+    {
+        enemies.Clear();
+        World.Objects.FindAllWithTag(EnemyTag, enemies);
+        var position = Owner.Position;
+        float best = TurnToEnemyWithin * TurnToEnemyWithin;
+        var toward = Vector3.Zero;
+        foreach (var enemy in enemies)
+        {
+            var to = enemy.Position - position;
+            to.Y = 0f;
+            if (to.LengthSquared() < best && enemy.Get<Health>() is { IsDead: false })
+            {
+                best = to.LengthSquared();
+                toward = to;
+            }
+        }
+
+        if (toward != Vector3.Zero)
+        {
+            Owner.Rotation = Orientation.FromYaw(Orientation.YawOf(toward));
         }
     }
 
