@@ -174,6 +174,21 @@ public class AdsManagerTests
     }
 
     [Fact]
+    public void A_full_screen_ad_asked_for_in_the_background_fails_to_open()
+    {
+        var run = new AdsRun().Launch();
+        run.RunUntil(InterstitialLoaded);
+        run.SetBackground(true);
+        run.Step();
+
+        Manager.Show_Interstitial();
+        run.Step();
+
+        Assert.Equal("ERROR Interstitial ad failed to open full screen content with error : The game is in the background; full-screen ads open only in the foreground. (ad error 14)", run.Lines[^1]);
+        Assert.Equal(0, run.ActiveNamed("AdScreen"));
+    }
+
+    [Fact]
     public void A_rewarded_ad_pays_once_when_watched_to_the_end_and_is_replaced_three_seconds_after_the_reward()
     {
         var run = new AdsRun("watch=5").Launch();
