@@ -21,7 +21,7 @@ public sealed record AdNetworkSettings
     /// <summary>Chance, 0 to 1, that showing a full-screen ad fails to open.</summary>
     public double OpenFail { get; init; }
 
-    /// <summary>Seconds a rewarded ad plays before it pays; interstitials can be closed after at most this long.</summary>
+    /// <summary>Seconds a rewarded ad plays before it pays. An interstitial can be closed after 3 s, or after this long if shorter.</summary>
     public double Watch { get; init; } = 5;
 
     /// <summary>Whether the network has a consent form for the game.</summary>

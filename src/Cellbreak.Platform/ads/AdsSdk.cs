@@ -24,9 +24,6 @@ public sealed class AdsSdk : WorldSystem
 
     public ConsentService Consent => consent ??= new ConsentService(this);
 
-    /// <summary>True while a full-screen ad covers the game.</summary>
-    public bool ShowsFullScreenAd => stage?.IsShowing == true;
-
     internal TestNetwork Network { get; } = new(new AdNetworkSettings());
 
     internal AdOverlay Overlay => overlay ??= new AdOverlay(World);
@@ -43,7 +40,7 @@ public sealed class AdsSdk : WorldSystem
     /// </summary>
     public void Configure(AdNetworkSettings settings, string? consentPath)
     {
-        Network.Reconfigure(settings);
+        Network.Configure(settings);
         ConsentPath = consentPath;
     }
 

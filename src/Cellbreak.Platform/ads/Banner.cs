@@ -29,9 +29,6 @@ public sealed class Banner
 
     public bool IsDestroyed { get; private set; }
 
-    /// <summary>True while an ad is drawn.</summary>
-    public bool IsDisplayed => drawn is not null;
-
     public void Load(AdRequest request)
     {
         if (IsDestroyed)

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Cellbreak.Platform.Ads;
@@ -33,15 +34,12 @@ internal sealed class TestNetwork
     private Random random;
     private int servedCount;
 
-    public TestNetwork(AdNetworkSettings settings)
-    {
-        Settings = settings;
-        random = new Random(settings.Seed);
-    }
+    public TestNetwork(AdNetworkSettings settings) => Configure(settings);
 
     public AdNetworkSettings Settings { get; private set; }
 
-    public void Reconfigure(AdNetworkSettings settings)
+    [MemberNotNull(nameof(random), nameof(Settings))]
+    public void Configure(AdNetworkSettings settings)
     {
         Settings = settings;
         random = new Random(settings.Seed);

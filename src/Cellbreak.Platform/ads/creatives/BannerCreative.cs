@@ -25,8 +25,8 @@ internal static class BannerCreative
         strip.Add<UiPanel>().Color = AdBrand.Ink;
         CreativeParts.Strip(strip, "AdBannerEdge", 0f, 3f).Add<UiPanel>().Color = AdBrand.Sky;
         CreativeParts.BrandMark(strip, Ui.Left, new Vector2(20f, 0f), 30f, AdBrand.Paper);
-        CreativeParts.TestBadge(strip, Ui.Left, new Vector2(156f, 0f), "TEST AD", 26f);
-        CreativeParts.Text(strip, "AdBannerHeadline", ad.Creative.Headline, Ui.Left, new Vector2(264f, 0f), new Vector2(760f, 40f), 24f, AdBrand.Paper).Bold = true;
+        CreativeParts.TestBadge(strip, Ui.Left, new Vector2(170f, 0f), "TEST AD", 26f);
+        CreativeParts.Text(strip, "AdBannerHeadline", ad.Creative.Headline, Ui.Left, new Vector2(278f, 0f), new Vector2(780f, 40f), 24f, AdBrand.Paper).Bold = true;
         CreativeParts.Pill(strip, "AdBannerAction", ad.Creative.CallToAction, Ui.Right, new Vector2(-20f, 0f), new Vector2(160f, 40f), AdBrand.Coral, AdBrand.Paper);
         return strip;
     }

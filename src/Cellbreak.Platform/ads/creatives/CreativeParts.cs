@@ -22,12 +22,12 @@ internal static class CreativeParts
     /// <summary>The kite (two triangles) and the network's name beside it.</summary>
     public static SceneObject BrandMark(SceneObject parent, Vector2 anchor, Vector2 position, float height, Rgba nameColor)
     {
-        var mark = Ui.Node(parent, "KitewingMark", anchor, position, new Vector2(height * 4.2f, height));
+        var mark = Ui.Node(parent, "KitewingMark", anchor, position, new Vector2(height * 4.6f, height));
         var kite = Ui.Node(mark, "Kite", Ui.Left, Vector2.Zero, new Vector2(height * 0.72f, height));
         Ui.Image(kite, "KiteWing", Ui.Top, Vector2.Zero, new Vector2(height * 0.72f, height * 0.42f), AdBrand.Sky, ImageShape.Triangle);
         var tail = Ui.Image(kite, "KiteTail", Ui.Bottom, Vector2.Zero, new Vector2(height * 0.72f, height * 0.58f), AdBrand.SkyPale, ImageShape.Triangle);
         tail.Angle = 180f;
-        var name = Text(mark, "KitewingName", AdBrand.NetworkName, Ui.Left, new Vector2(height * 0.95f, 0f), new Vector2(height * 3.2f, height), height * 0.7f, nameColor);
+        var name = Text(mark, "KitewingName", AdBrand.NetworkName, Ui.Left, new Vector2(height * 0.95f, 0f), new Vector2(height * 3.6f, height), height * 0.7f, nameColor);
         name.Bold = true;
         return mark;
     }

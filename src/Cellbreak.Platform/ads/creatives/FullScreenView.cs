@@ -49,8 +49,8 @@ internal sealed class FullScreenView
         var bar = CreativeParts.Strip(root, "AdTopBar", 0f, 76f);
         bar.Add<UiPanel>().Color = AdBrand.InkLight.WithAlpha(235);
         CreativeParts.BrandMark(bar, Ui.Left, new Vector2(28f, 0f), 40f, AdBrand.Paper);
-        CreativeParts.TestBadge(bar, Ui.Left, new Vector2(210f, 0f));
-        formatLabel = CreativeParts.Text(bar, "AdFormat", "", Ui.Left, new Vector2(330f, 0f), new Vector2(300f, 40f), 22f, AdBrand.SkyPale);
+        CreativeParts.TestBadge(bar, Ui.Left, new Vector2(226f, 0f));
+        formatLabel = CreativeParts.Text(bar, "AdFormat", "", Ui.Left, new Vector2(346f, 0f), new Vector2(300f, 40f), 22f, AdBrand.SkyPale);
 
         timer = Ui.Node(bar, "AdTimer", Ui.Right, new Vector2(-30f, 0f), new Vector2(54f));
         Ui.Image(timer, "AdTimerTrack", Ui.Middle, Vector2.Zero, new Vector2(54f), AdBrand.Slate, ImageShape.Ring);
