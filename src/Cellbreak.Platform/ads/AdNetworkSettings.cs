@@ -31,22 +31,22 @@ public sealed record AdNetworkSettings
     public int Seed { get; init; } = 7;
 
     /// <summary>
-    /// Reads a spec. On failure <paramref name="error"/> is one line naming the entry at fault
+    /// Reads settings written as on the command line. On failure <paramref name="error"/> is one line naming the entry at fault
     /// (without the option's name, which the command line puts in front).
     /// </summary>
-    public static bool TryParse(string spec, out AdNetworkSettings settings, out string error)
+    public static bool TryParse(string text, out AdNetworkSettings settings, out string error)
     {
         settings = new AdNetworkSettings();
         error = "";
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (string rawEntry in spec.Split(','))
+        foreach (string rawEntry in text.Split(','))
         {
             string entry = rawEntry.Trim();
             int equals = entry.IndexOf('=', StringComparison.Ordinal);
             if (equals <= 0)
             {
                 error = entry.Length == 0
-                    ? $"empty entry in '{spec}'; expected key=value pairs joined by commas"
+                    ? $"empty entry in '{text}'; expected key=value pairs joined by commas"
                     : $"'{entry}' is not key=value";
                 return false;
             }

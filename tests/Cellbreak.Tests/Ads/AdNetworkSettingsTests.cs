@@ -18,9 +18,9 @@ public class AdNetworkSettingsTests
 
     [Theory]
     [MemberData(nameof(GoodSpecs))]
-    public void A_good_spec_sets_what_it_names_and_keeps_the_defaults_for_the_rest(string spec, AdNetworkSettings expected)
+    public void Good_settings_set_what_it_names_and_keeps_the_defaults_for_the_rest(string network, AdNetworkSettings expected)
     {
-        Assert.True(AdNetworkSettings.TryParse(spec, out var settings, out string error), error);
+        Assert.True(AdNetworkSettings.TryParse(network, out var settings, out string error), error);
         Assert.Equal(expected, settings);
     }
 
@@ -45,9 +45,9 @@ public class AdNetworkSettingsTests
     [InlineData("fill=1,", "empty entry")]
     [InlineData("fill=1,fill=0", "fill given more than once")]
     [InlineData("fill=0,5", "'5' is not key=value")]
-    public void A_bad_spec_is_refused_with_one_line_naming_the_fault(string spec, string expected)
+    public void Bad_settings_are_refused_with_one_line_naming_the_fault(string network, string expected)
     {
-        Assert.False(AdNetworkSettings.TryParse(spec, out _, out string error));
+        Assert.False(AdNetworkSettings.TryParse(network, out _, out string error));
         Assert.Contains(expected, error, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', error);
     }

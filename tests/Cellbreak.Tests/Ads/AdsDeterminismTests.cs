@@ -10,9 +10,9 @@ public class AdsDeterminismTests
     [Theory]
     [InlineData("fill=0.5,openfail=0.5,seed=3")]
     [InlineData("fill=0.5,openfail=0.5,seed=4")]
-    public void The_same_settings_give_the_same_log_frame_for_frame(string spec)
+    public void The_same_settings_give_the_same_log_frame_for_frame(string network)
     {
-        Assert.Equal(Play(spec), Play(spec));
+        Assert.Equal(Play(network), Play(network));
     }
 
     [Fact]
@@ -34,9 +34,9 @@ public class AdsDeterminismTests
         }
     }
 
-    private static List<string> Play(string spec)
+    private static List<string> Play(string network)
     {
-        var run = new AdsRun(spec).Launch();
+        var run = new AdsRun(network).Launch();
         var stamped = new List<string>();
         run.World.Log.Written += (_, text) => stamped.Add($"{run.World.Time.Frame} {text}");
         Play(run);

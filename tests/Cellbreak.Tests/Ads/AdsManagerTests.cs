@@ -118,9 +118,9 @@ public class AdsManagerTests
     [Theory]
     [InlineData("fill=0", "No fill: the test network had no ad for this request. (load error 4)")]
     [InlineData("loadfail=1", "Network error: the test network did not answer in time. (load error 3)")]
-    public void Failed_loads_write_the_error_lines_and_are_not_retried(string spec, string error)
+    public void Failed_loads_write_the_error_lines_and_are_not_retried(string network, string error)
     {
-        var run = new AdsRun(spec).Launch();
+        var run = new AdsRun(network).Launch();
 
         run.Run(10);
 

@@ -22,14 +22,14 @@ internal sealed class AdsRun
 {
     public const float Frame = 1f / 60f;
 
-    public AdsRun(string spec = "", string? consentPath = null, SceneTable? scenes = null)
+    public AdsRun(string network = "", string? consentPath = null, SceneTable? scenes = null)
     {
         World = new World(scenes ?? GameScenes.Create(), new WorldOptions { Seed = 1 });
         World.Log.Written += (level, text) => Lines.Add((level == LogLevel.Error ? "ERROR " : "INFO ") + text);
         var settings = new AdNetworkSettings();
-        if (spec.Length > 0)
+        if (network.Length > 0)
         {
-            Assert.True(AdNetworkSettings.TryParse(spec, out settings, out string error), error);
+            Assert.True(AdNetworkSettings.TryParse(network, out settings, out string error), error);
         }
 
         Sdk.Configure(settings, consentPath);
