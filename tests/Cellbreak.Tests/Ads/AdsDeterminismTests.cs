@@ -4,7 +4,6 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.Ads;
 
-[Collection(AdsManagerCollection.Name)]
 public class AdsDeterminismTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.Ads;
 
-[Collection(AdsManagerCollection.Name)]
 public class AdsManagerTests
 {
     private const string InterstitialLoaded = "INFO Interstitial ad loaded with response : ";

@@ -5,16 +5,6 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Tests.Ads;
 
 /// <summary>
-/// The ad manager's singleton is process-wide, so every test that starts one runs alone, after the
-/// tests that may run side by side.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class AdsManagerCollection
-{
-    public const string Name = "ad manager";
-}
-
-/// <summary>
 /// A headless world with the game's scenes and a configured ads SDK. It keeps every log line as the
 /// log file writes it ("INFO text" or "ERROR text") and steps frames of 1/60 s.
 /// </summary>

@@ -2,7 +2,6 @@ using Cellbreak.Game;
 
 namespace Cellbreak.Tests.Ads;
 
-[Collection(AdsManagerCollection.Name)]
 public class AdsTestSceneTests
 {
     [Fact]

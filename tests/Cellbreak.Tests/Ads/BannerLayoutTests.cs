@@ -3,7 +3,6 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.Ads;
 
-[Collection(AdsManagerCollection.Name)]
 public class BannerLayoutTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.Ads;
 
-[Collection(AdsManagerCollection.Name)]
 public sealed class ConsentTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("cellbreak-consent-").FullName;
