@@ -1,9 +1,11 @@
+using Cellbreak.Audio;
 using Cellbreak.Cli;
 using Cellbreak.Game.Scenes;
 using Cellbreak.Hosting;
 using Cellbreak.Output;
 using Cellbreak.Platform.Ads;
 using Cellbreak.Platform.Engine;
+using Cellbreak.Window;
 
 namespace Cellbreak;
 
@@ -65,8 +67,14 @@ internal static class Program
         });
         world.System<AdsSdk>().Configure(network, ConsentFile.PathBeside(prefsPath));
 
-        using var host = new HeadlessHost();
+        using ILoopHost host = options.Headless ? new HeadlessHost() : new WindowHost();
+        using var audio = options.Headless ? null : new RaylibAudio();
         var loop = new GameLoop(world, host) { TimeLimit = options.Seconds ?? double.PositiveInfinity };
+        if (audio is not null)
+        {
+            loop.Add(audio);
+        }
+
         if (script is not null)
         {
             loop.Add(new ScriptPlayer(script, world, host));
