@@ -17,6 +17,7 @@ public static class GameScenes
         table.Add(GamePlay, 2, PlaceholderScene.Titled("Game Play"));
         table.Add(GameOver, 3, PlaceholderScene.Titled("Game Over"));
         table.Add(ArenaScene.Name, ArenaScene.BuildIndex, ArenaScene.Build);
+        table.Add(AdsTestScene.Name, AdsTestScene.BuildIndex, AdsTestScene.Build);
         return table;
     }
 }
