@@ -58,7 +58,9 @@ public static class ArenaScene
         var waveText = Ui.Text(canvas, "WaveText", "Get ready", Ui.Top, new Vector2(0, 20), new Vector2(500, 50), Theme.HeadingSize, Theme.Gold);
         waveText.Bold = true;
         var leftText = Ui.Text(canvas, "EnemiesLeft", "", Ui.Top, new Vector2(0, 70), new Vector2(500, 34), Theme.SmallSize, Theme.Cream);
-        Ui.Text(canvas, "Help", "WASD move  -  drag to look  -  Space hit  -  F fire  -  Q change form", Ui.Bottom, new Vector2(0, -14), new Vector2(900, 26), 18f, Theme.Cream.WithAlpha(200));
+        var help = Ui.Panel(canvas, "HelpPlate", Ui.Bottom, new Vector2(0, -10), new Vector2(720, 32), Theme.Shade, 1f);
+        help.CatchesMouse = false;
+        Ui.Label(help.Owner, "WASD move  -  drag to look  -  Space hit  -  F fire  -  Q change form", 18f, Theme.Cream, "Help");
         var hud = HudBuilder.Build<Hud>(canvas);
         AddRetry(hud.DeathPanel!);
 

@@ -159,7 +159,7 @@ public static class FigureBuilder
 
         if (extras.HasFlag(FigureExtras.Hair))
         {
-            Part(rig, rig.Head, Mesh.Cube, accent, top + new Vector3(0f, -0.06f * k, 0.02f * k), new Vector3(head * 1.02f, head * 0.32f, head * 1.02f));
+            Part(rig, rig.Head, Mesh.Cube, accent, top + new Vector3(0f, -0.01f * k, 0.02f * k), new Vector3(head * 1.04f, head * 0.34f, head * 1.04f));
         }
 
         if (extras.HasFlag(FigureExtras.Horns))
