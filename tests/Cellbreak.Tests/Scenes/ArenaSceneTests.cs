@@ -52,6 +52,29 @@ public class ArenaSceneTests
     }
 
     [Fact]
+    public void WavesFollowEachOtherUpToTheFourMonstersAndStartOver()
+    {
+        var world = Arena();
+        var seen = new List<string>();
+        for (int wave = 0; wave < 5; wave++)
+        {
+            Step(world, 5f);
+            var enemies = new List<SceneObject>();
+            world.Objects.FindAllWithTag(CharacterAssembly.EnemyTag, enemies);
+            seen.Add(string.Join(",", enemies.Select(e => e.Name)));
+            Assert.All(enemies, e => Assert.Equal(e.Get<Health>()!.MaxHealth, e.Get<Health>()!.CurrentHealth));
+            foreach (var enemy in enemies)
+            {
+                enemy.Get<Health>()!.CurrentHealth = 0f;
+            }
+        }
+
+        Assert.Equal(["Thug1,Thug2", "Inmate1,Inmate2,Thug3", "Guard1,Guard2,Inmate3,Thug4", "Beast,Golem,Demon,Brute", "Thug1,Thug2"], seen);
+        Assert.Equal("Wave 5", world.Find("WaveText")!.Get<UiText>()!.Text);
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
+
+    [Fact]
     public void ThePlayersDeathShowsTheDeathPanelAndTryAgainReloadsTheYard()
     {
         var world = Arena();

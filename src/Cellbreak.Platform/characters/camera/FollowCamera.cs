@@ -18,9 +18,10 @@ public sealed class FollowCamera : Behaviour, ILateStep
 
     public SceneObject? CurrentTarget;
 
+    /// <summary>Distance from a person-sized target; bigger bodies are framed further out.</summary>
     public float Distance = 6f;
 
-    /// <summary>Height of the orbit's centre above the target's feet.</summary>
+    /// <summary>Height of the orbit's centre above a person-sized target's feet, scaled like the distance.</summary>
     public float PivotHeight = 1.5f;
 
     public float Pitch = 20f;
@@ -61,10 +62,12 @@ public sealed class FollowCamera : Behaviour, ILateStep
             Pitch = Math.Clamp(Pitch - input.Axis(TouchInput.MouseY) * TurnPerUnit, MinPitch, MaxPitch);
         }
 
-        var pivot = FollowTarget.Position + new Vector3(0f, PivotHeight, 0f);
+        float size = SizeOf(FollowTarget);
+        var pivot = FollowTarget.Position + new Vector3(0f, PivotHeight * size, 0f);
         var back = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromYawPitchRoll(Yaw * MathF.PI / 180f, -Pitch * MathF.PI / 180f, 0f));
-        ClearDistance = Distance;
-        if (World.Physics.Raycast(pivot, back, Distance + WallMargin, out var hit, FollowTarget, staticOnly: true))
+        float distance = Distance * size;
+        ClearDistance = distance;
+        if (World.Physics.Raycast(pivot, back, distance + WallMargin, out var hit, FollowTarget, staticOnly: true))
         {
             ClearDistance = MathF.Max(0.2f, hit.Distance - WallMargin);
         }
@@ -85,9 +88,13 @@ public sealed class FollowCamera : Behaviour, ILateStep
 
         placed = true;
         Owner.Position = wanted;
-        var look = CurrentTarget is { IsDestroyed: false } target ? target.Position + new Vector3(0f, PivotHeight, 0f) : pivot;
+        var look = CurrentTarget is { IsDestroyed: false } target ? target.Position + new Vector3(0f, PivotHeight * SizeOf(target), 0f) : pivot;
         Owner.LookAt(look);
     }
+
+    // A big form is framed from further out: its body height against a person's 1.8 m.
+    private static float SizeOf(SceneObject target) =>
+        target.Get<CapsuleCollider>() is { } body ? MathF.Max(0.5f, body.Height * body.Owner.LossyScale.Y / 1.8f) : 1f;
 
     /// <summary>Points the camera at a new character: follow target first, then current target, as a form change does.</summary>
     public void SetTargets(SceneObject target)
