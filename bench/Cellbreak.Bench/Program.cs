@@ -8,6 +8,7 @@ internal static class Program
         ["engine"] = EngineFrameBench.Run,
         ["startup"] = StartupBench.Run,
         ["nav"] = NavigationBench.Run,
+        ["arena"] = ArenaBench.Run,
     };
 
     private static int Main(string[] args)

@@ -27,9 +27,11 @@ public sealed class MeleeAttack : Behaviour
     private Animator? animator;
     private Health? health;
     private Equipment? equipment;
-    private TimedRoutine? swing;
+    private float windUpLeft;
+    private float recoveryLeft;
 
-    public bool IsBusy => swing is { IsFinished: false };
+    // Timers rather than a timed routine, so a blow allocates nothing.
+    public bool IsBusy => windUpLeft > 0f || recoveryLeft > 0f;
 
     /// <summary>Characters hit by the last strike.</summary>
     public int LastHits { get; private set; }
@@ -42,7 +44,10 @@ public sealed class MeleeAttack : Behaviour
             return false;
         }
 
-        swing = StartRoutine(Swing());
+        windUpLeft = MathF.Max(WindUp, 1e-4f);
+        animator?.SetFloat(Animator.WindUp, WindUp);
+        animator?.SetBool(Animator.Attack, true);
+        Tell?.SetActive(true);
         return true;
     }
 
@@ -59,19 +64,27 @@ public sealed class MeleeAttack : Behaviour
 
     protected override void OnDisabled() => Cancel();
 
-    private IEnumerator<Wait> Swing()
+    protected internal override void OnFrame()
     {
-        var item = (equipment ??= Owner.Get<Equipment>())?.Melee;
-        float damage = item?.Damage ?? Damage;
-        float reach = item?.Reach ?? Reach;
-        animator?.SetFloat(Animator.WindUp, WindUp);
-        animator?.SetBool(Animator.Attack, true);
-        Tell?.SetActive(true);
-        yield return Wait.ForSeconds(WindUp);
-        Tell?.SetActive(false);
-        Strike(damage, reach);
-        yield return Wait.ForSeconds(Recovery);
-        animator?.SetBool(Animator.Attack, false);
+        if (windUpLeft > 0f)
+        {
+            windUpLeft -= Time.Delta;
+            if (windUpLeft <= 0f)
+            {
+                Tell?.SetActive(false);
+                var item = (equipment ??= Owner.Get<Equipment>())?.Melee;
+                Strike(item?.Damage ?? Damage, item?.Reach ?? Reach);
+                recoveryLeft = MathF.Max(Recovery, 1e-4f);
+            }
+        }
+        else if (recoveryLeft > 0f)
+        {
+            recoveryLeft -= Time.Delta;
+            if (recoveryLeft <= 0f)
+            {
+                animator?.SetBool(Animator.Attack, false);
+            }
+        }
     }
 
     private void Strike(float damage, float reach)
@@ -97,8 +110,8 @@ public sealed class MeleeAttack : Behaviour
 
     private void Cancel()
     {
-        StopRoutine(swing);
-        swing = null;
+        windUpLeft = 0f;
+        recoveryLeft = 0f;
         Tell?.SetActive(false);
         animator?.SetBool(Animator.Attack, false);
     }
