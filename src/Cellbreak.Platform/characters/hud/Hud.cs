@@ -7,7 +7,9 @@ namespace Cellbreak.Platform.Characters;
 /// is hurt, and a handler for the death of every player character it serves. A player character's
 /// input component finds the HUD (the active object named <see cref="ObjectName"/>) and hands its
 /// character over once, the first time it is active; from then on <see cref="PlayerDied"/> runs at
-/// that character's death. The bar shows the character whose input component was enabled last.
+/// that character's death. It is called from the character's <see cref="Health.Died"/> event, that
+/// is inside the health setter, after the dead mark is set and before the setter's added death step.
+/// The bar shows the character whose input component was enabled last.
 /// </summary>
 public class Hud : Behaviour
 {

@@ -4,9 +4,10 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Platform.Characters;
 
 /// <summary>
-/// The navigation of a world: the grid baked from the level's static colliders (on first use, or
-/// again after <see cref="Rebake"/>), the path queries of the agents within a per-frame budget, and
-/// the agents' steps along their paths, kept apart from each other and on open cells.
+/// The navigation of a world: the grid baked from the level's live static colliders (on first use,
+/// or again after <see cref="Rebake"/>, which a level calls when it switches its geometry), the path
+/// queries of the agents within a per-frame budget, and the agents' steps along their paths, kept
+/// apart from each other and on open cells.
 /// </summary>
 public sealed class Navigation : WorldSystem
 {
