@@ -40,7 +40,12 @@ internal sealed class SceneRenderer : IDisposable
         var viewProjection = camera.View * camera.Projection(aspect);
         var sun = lists.Sun;
         var sunDirection = sun is null ? FallbackSun : Vector3.Normalize(sun.Direction);
-        var shadows = quality.Shadows == ShadowKind.Map && sun is null ? ShadowKind.None : quality.Shadows;
+        var shadows = quality.Shadows;
+        if (shadows == ShadowKind.Map && (sun is null || !shadowMap.EnsureSize(quality.ShadowMapSize)))
+        {
+            shadows = sun is null ? ShadowKind.None : ShadowKind.Blob;
+        }
+
         var lightViewProjection = shadows == ShadowKind.Map
             ? ShadowFrame.ViewProjection(sunDirection, ShadowFrame.Focus(eye, forward, quality.ShadowRadius), quality.ShadowRadius, quality.ShadowMapSize)
             : Matrix4x4.Identity;
@@ -52,7 +57,6 @@ internal sealed class SceneRenderer : IDisposable
         var glLight = MatrixLayout.WithGlDepth(lightViewProjection);
         if (shadows == ShadowKind.Map)
         {
-            shadowMap.EnsureSize(quality.ShadowMapSize);
             DrawShadowMap(glLight, stats);
         }
 
