@@ -23,7 +23,7 @@ public sealed class PlatformReports
     public int Waiting => posted.Count + expected.Count;
 
     /// <summary>Hands <paramref name="report"/> to the next frame; dropped if <paramref name="owner"/> is gone by then.</summary>
-    public void Post(Action report, Component? owner = null) => posted.Enqueue(new Report(report, owner, OwnerScene(owner)));
+    public void Post(Action report, Component? owner = null) => posted.Enqueue(new Report(report, owner, world.Scenes.Generation));
 
     /// <summary>
     /// Announces a report that a worker will complete, due <paramref name="latency"/> seconds of loop time from now.
@@ -31,7 +31,7 @@ public sealed class PlatformReports
     /// </summary>
     public PendingReport Expect(double latency, Component? owner = null)
     {
-        var pending = new PendingReport(world.Time.UnscaledNow + Math.Max(0, latency), sequence++, owner, OwnerScene(owner));
+        var pending = new PendingReport(world.Time.UnscaledNow + Math.Max(0, latency), sequence++, owner, world.Scenes.Generation);
         int at = expected.Count;
         while (at > 0 && expected[at - 1].DueAt > pending.DueAt)
         {
@@ -73,11 +73,10 @@ public sealed class PlatformReports
         }
     }
 
-    private int OwnerScene(Component? owner) => owner is null || owner.Owner.Root.KeepsAlive ? -1 : world.Scenes.Generation;
-
     private void Deliver(Action callback, Component? owner, int scene)
     {
-        if (owner is not null && (owner.Owner.IsDestroyed || (scene != -1 && scene != world.Scenes.Generation)))
+        // Whether the owner outlives scene loads is asked now: it may have been kept alive after it asked.
+        if (owner is not null && (owner.Owner.IsDestroyed || (!owner.Owner.Root.KeepsAlive && scene != world.Scenes.Generation)))
         {
             return;
         }

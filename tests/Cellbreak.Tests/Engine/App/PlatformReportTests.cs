@@ -111,6 +111,22 @@ public class PlatformReportTests
     }
 
     [Fact]
+    public void AnOwnerKeptAliveAfterItAskedStillGetsItsReportAfterASceneLoad()
+    {
+        var test = new TestWorld();
+        var owner = test.Create("AdManager").Add<Idle>();
+        var delivered = new List<string>();
+        var pending = test.World.Reports.Expect(0.05, owner);
+        owner.Owner.KeepAlive();
+
+        test.World.Scenes.Load(TestWorld.Other);
+        pending.Complete(() => delivered.Add("banner loaded"));
+        test.Step(5);
+
+        Assert.Equal(["banner loaded"], delivered);
+    }
+
+    [Fact]
     public void ReportsPostedDuringTheDrainWaitForTheNextFrame()
     {
         var test = new TestWorld();
