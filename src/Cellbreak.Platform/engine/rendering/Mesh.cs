@@ -39,15 +39,7 @@ public sealed class Mesh
         Normals = normals;
         Colors = colors;
         Indices = indices;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var p in positions)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-
-        LocalBounds = positions.Length == 0 ? default : new Bounds(min, max);
+        LocalBounds = Bounds.Of(positions);
     }
 
     public PrimitiveShape? Primitive { get; }

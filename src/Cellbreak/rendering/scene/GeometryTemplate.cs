@@ -15,15 +15,7 @@ internal sealed class GeometryTemplate
         Normals = normals;
         Colors = colors;
         Indices = indices;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var p in positions)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-
-        Bounds = positions.Length == 0 ? default : new Bounds(min, max);
+        Bounds = Bounds.Of(positions);
         if (flatQuads && positions.Length / QuadVertices < 32)
         {
             int faces = positions.Length / QuadVertices;
