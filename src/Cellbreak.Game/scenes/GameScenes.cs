@@ -1,3 +1,4 @@
+using Cellbreak.Game.Scenes.Areas;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes;
@@ -16,6 +17,7 @@ public static class GameScenes
         table.Add(MainMenu, 1, PlaceholderScene.Titled("Main Menu"));
         table.Add(GamePlay, 2, PlaceholderScene.Titled("Game Play"));
         table.Add(GameOver, 3, PlaceholderScene.Titled("Game Over"));
+        AreaScenes.AddTo(table);
         return table;
     }
 }
