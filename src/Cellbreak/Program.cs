@@ -1,8 +1,11 @@
+using Cellbreak.Audio;
 using Cellbreak.Cli;
 using Cellbreak.Game.Scenes;
 using Cellbreak.Hosting;
 using Cellbreak.Output;
+using Cellbreak.Platform.Ads;
 using Cellbreak.Platform.Engine;
+using Cellbreak.Window;
 
 namespace Cellbreak;
 
@@ -35,6 +38,12 @@ internal static class Program
             script = read.Value;
         }
 
+        var network = new AdNetworkSettings();
+        if (options.Ads is not null && !AdNetworkSettings.TryParse(options.Ads, out network, out string adsError))
+        {
+            return Refuse("--ads: " + adsError);
+        }
+
         var scenes = GameScenes.Create();
         var start = options.Scene is null ? scenes.Find(0) : scenes.Resolve(options.Scene);
         if (start is null)
@@ -42,25 +51,40 @@ internal static class Program
             return Refuse($"--scene: no scene named '{options.Scene}'");
         }
 
-        return Launch(options, scenes, start, script);
+        return Launch(options, network, scenes, start, script);
     }
 
-    private static int Launch(LaunchOptions options, SceneTable scenes, SceneDefinition start, InputScript? script)
+    private static int Launch(LaunchOptions options, AdNetworkSettings network, SceneTable scenes, SceneDefinition start, InputScript? script)
     {
         var log = new Log();
         using var sinks = new LogSinks(log, options.LogPath);
+        string prefsPath = options.PrefsPath ?? Prefs.DefaultPath();
         var world = new World(scenes, new WorldOptions
         {
             Log = log,
             Seed = options.Seed ?? 1,
-            Prefs = Prefs.Open(options.PrefsPath ?? Prefs.DefaultPath(), log),
+            Prefs = Prefs.Open(prefsPath, log),
         });
+        world.System<AdsSdk>().Configure(network, ConsentFile.PathBeside(prefsPath));
 
-        using var host = new HeadlessHost();
+        using ILoopHost host = options.Headless ? new HeadlessHost() : new WindowHost();
+        using var audio = options.Headless ? null : new RaylibAudio();
         var loop = new GameLoop(world, host) { TimeLimit = options.Seconds ?? double.PositiveInfinity };
+        if (audio is not null)
+        {
+            loop.Add(audio);
+        }
+
         if (script is not null)
         {
             loop.Add(new ScriptPlayer(script, world, host));
+        }
+
+        if (start.BuildIndex != 0)
+        {
+            // As if the player had come through the splash: its keep-alive managers start first.
+            SplashScene.BuildPersistent(world);
+            world.Behaviours.RunStarts();
         }
 
         world.Scenes.LoadNow(start);

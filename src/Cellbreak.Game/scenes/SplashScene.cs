@@ -8,9 +8,16 @@ public static class SplashScene
 {
     public const string Name = "Splash";
 
+    /// <summary>The game's own ad units; test builds swap in the network's test units.</summary>
+    public const string BannerUnit = "kite-units-2718281828459045/3141592601";
+    public const string InterstitialUnit = "kite-units-2718281828459045/3141592602";
+    public const string RewardedUnit = "kite-units-2718281828459045/3141592603";
+    public const string AppOpenUnit = "kite-units-2718281828459045/3141592604";
+
     public static void Build(World world)
     {
         world.Create("SplashLoading").Add<SplashLoading>();
+        BuildPersistent(world);
 
         var canvas = Ui.Canvas(world, "SplashCanvas");
         Ui.FullPanel(canvas, "Backdrop", Theme.Night);
@@ -31,6 +38,27 @@ public static class SplashScene
         fill.FillAmount = 0f;
         fill.Owner.Add<FillOverTime>().Seconds = 3f;
         Ui.Text(canvas, "LoadingText", "Loading...", Ui.Bottom, new Vector2(0, -120), new Vector2(400, 30), Theme.SmallSize, Theme.SteelLight);
+    }
+
+    /// <summary>
+    /// The part of the splash that outlives it: the ad manager's object, with the app-open ad manager and
+    /// the consent request on it. The ad manager keeps the object alive when it starts; a copy built
+    /// while a manager is live stays inert and goes with its scene.
+    /// </summary>
+    public static SceneObject BuildPersistent(World world)
+    {
+        var ads = world.Create("AdsManager");
+        var manager = ads.Add<AdsManager>();
+        manager.isTest = true;
+        manager.Banner_ID = BannerUnit;
+        manager.Big_Banner_ID = BannerUnit;
+        manager.interstitial_ID = InterstitialUnit;
+        manager.Rewarded_ID = RewardedUnit;
+        var appOpen = ads.Add<appOpen_AdsManager>();
+        appOpen.isTest = true;
+        appOpen._adUnitId = AppOpenUnit;
+        ads.Add<GDPRScript>();
+        return ads;
     }
 
     // Prison bars across the backdrop, so the card reads as seen through a cell door.

@@ -44,13 +44,21 @@ public sealed class PlatformReports
 
     internal void Drain()
     {
+        // Both counts are taken before anything runs, so work a report posts or expects waits for the
+        // next frame. A report expected meanwhile is due no earlier than now, so it sorts after these.
         int count = posted.Count;
+        int dueCount = 0;
+        while (dueCount < expected.Count && expected[dueCount].DueAt <= world.Time.UnscaledNow)
+        {
+            dueCount++;
+        }
+
         for (int i = 0; i < count && posted.TryDequeue(out var report); i++)
         {
             Deliver(report.Callback, report.Owner, report.Scene);
         }
 
-        while (expected.Count > 0 && expected[0].DueAt <= world.Time.UnscaledNow)
+        for (int i = 0; i < dueCount; i++)
         {
             var due = expected[0];
             expected.RemoveAt(0);

@@ -57,10 +57,13 @@ internal sealed class BehaviourRunner
         holes++;
     }
 
+    /// <summary>
+    /// Starts every queued behaviour, including those that go live during these starts: they are framed
+    /// in this frame's pass, so they must be started before it.
+    /// </summary>
     public void RunStarts()
     {
-        int count = startQueue.Count;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < startQueue.Count; i++)
         {
             var behaviour = startQueue[i];
             behaviour.StartQueued = false;
@@ -70,7 +73,7 @@ internal sealed class BehaviourRunner
             }
         }
 
-        startQueue.RemoveRange(0, count);
+        startQueue.Clear();
     }
 
     public void RunFrames()

@@ -4,7 +4,7 @@ using System.Reflection;
 
 namespace Cellbreak.Platform.Engine;
 
-/// <summary>Points a copied component's references into its own copied tree.</summary>
+/// <summary>Points a copied component's references (objects, components, lists of them, handlers bound to them) into its own copied tree.</summary>
 internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
@@ -27,7 +27,27 @@ internal static class ObjectCopier
             {
                 field.SetValue(component, RedirectList(list, copies));
             }
+            else if (value is Delegate handler)
+            {
+                field.SetValue(component, RedirectHandler(handler, copies));
+            }
         }
+    }
+
+    // A button's handler on a behaviour of the template must call that behaviour's copy. Handlers
+    // bound to anything else (closures, objects outside the tree) stay as they are.
+    private static Delegate RedirectHandler(Delegate handler, Dictionary<object, object> copies)
+    {
+        Delegate? result = null;
+        foreach (var call in handler.GetInvocationList())
+        {
+            var bound = call.Target is not null && copies.TryGetValue(call.Target, out var target)
+                ? Delegate.CreateDelegate(call.GetType(), target, call.Method)
+                : call;
+            result = Delegate.Combine(result, bound);
+        }
+
+        return result!;
     }
 
     private static object RedirectList(IList list, Dictionary<object, object> copies)
@@ -57,7 +77,7 @@ internal static class ObjectCopier
         {
             foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (IsReference(field.FieldType) || IsReferenceList(field.FieldType))
+                if (IsReference(field.FieldType) || IsReferenceList(field.FieldType) || typeof(Delegate).IsAssignableFrom(field.FieldType))
                 {
                     fields.Add(field);
                 }

@@ -18,7 +18,8 @@ public abstract class Collider : Component
     /// <summary>Offset of the shape from the object's origin, in the object's space.</summary>
     public Vector3 Center;
 
-    internal int Id { get; } = Interlocked.Increment(ref nextId);
+    /// <summary>Keys the collider's contacts; a copy gets its own.</summary>
+    internal int Id { get; private set; } = Interlocked.Increment(ref nextId);
 
     internal Bounds CachedBounds { get; set; }
 
@@ -31,6 +32,8 @@ public abstract class Collider : Component
     protected internal override void WentLive() => World.Physics.Add(this);
 
     protected internal override void WentDormant() => World.Physics.Remove(this);
+
+    protected internal override void ResetForCopy() => Id = Interlocked.Increment(ref nextId);
 
     protected static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

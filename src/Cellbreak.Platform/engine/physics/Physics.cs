@@ -11,10 +11,10 @@ namespace Cellbreak.Platform.Engine;
 /// </summary>
 public sealed class Physics
 {
-    private static readonly Comparison<Collider> ByMinX = static (a, b) => a.CachedBounds.Min.X.CompareTo(b.CachedBounds.Min.X);
+    private static readonly MinXOrder ByMinX = new();
 
     private readonly World world;
-    private readonly List<Collider> live = [];
+    private readonly LiveSet<Collider> live = new();
     private readonly List<Collider> sweep = [];
     private readonly Dictionary<long, Contact> contacts = [];
     private readonly List<long> ended = [];
@@ -24,7 +24,9 @@ public sealed class Physics
 
     internal Physics(World world) => this.world = world;
 
-    public IReadOnlyList<Collider> Live => live;
+    public int LiveCount => live.Count;
+
+    public Collider LiveAt(int index) => live[index];
 
     public int ContactCount => contacts.Count;
 
@@ -40,6 +42,7 @@ public sealed class Physics
     {
         live.Remove(collider);
         membershipChanged = true;
+        ForgetContactsOf(collider);
     }
 
     /// <summary>The nearest solid collider along the ray (triggers too when asked), skipping one object's tree.</summary>
@@ -54,8 +57,9 @@ public sealed class Physics
         direction = Vector3.Normalize(direction);
         float best = maxDistance;
         bool found = false;
-        foreach (var collider in live)
+        for (int i = 0; i < live.Count; i++)
         {
+            var collider = live[i];
             if ((collider.IsTrigger && !includeTriggers) || (ignoreTree is not null && collider.Owner.Root == ignoreTree.Root))
             {
                 continue;
@@ -82,8 +86,9 @@ public sealed class Physics
     public void Overlap(in WorldShape shape, List<Collider> results, bool includeTriggers = false)
     {
         var bounds = shape.Bounds;
-        foreach (var collider in live)
+        for (int i = 0; i < live.Count; i++)
         {
+            var collider = live[i];
             if (collider.IsTrigger && !includeTriggers)
             {
                 continue;
@@ -144,13 +149,6 @@ public sealed class Physics
 
     private void Refresh()
     {
-        if (membershipChanged)
-        {
-            sweep.Clear();
-            sweep.AddRange(live);
-            membershipChanged = false;
-        }
-
         foreach (var collider in sweep)
         {
             if (!collider.IsStatic)
@@ -160,12 +158,25 @@ public sealed class Physics
             }
         }
 
+        if (membershipChanged)
+        {
+            sweep.Clear();
+            for (int i = 0; i < live.Count; i++)
+            {
+                sweep.Add(live[i]);
+            }
+
+            sweep.Sort(ByMinX);
+            membershipChanged = false;
+            return;
+        }
+
         // Nearly sorted from the last frame: insertion sort is linear in practice.
         for (int i = 1; i < sweep.Count; i++)
         {
             var item = sweep[i];
             int j = i - 1;
-            while (j >= 0 && ByMinX(sweep[j], item) > 0)
+            while (j >= 0 && ByMinX.Compare(sweep[j], item) > 0)
             {
                 sweep[j + 1] = sweep[j];
                 j--;
@@ -209,6 +220,25 @@ public sealed class Physics
                 }
             }
         }
+    }
+
+    // Forgotten at once, not at the next step: going live again before that step must enter again.
+    private void ForgetContactsOf(Collider collider)
+    {
+        foreach (var (key, contact) in contacts)
+        {
+            if (contact.A == collider || contact.B == collider)
+            {
+                ended.Add(key);
+            }
+        }
+
+        foreach (long key in ended)
+        {
+            contacts.Remove(key);
+        }
+
+        ended.Clear();
     }
 
     private void EndStalePairs()
@@ -273,6 +303,11 @@ public sealed class Physics
                 world.ReportFault(behaviour, entered ? nameof(Behaviour.OnTriggerEntered) : nameof(Behaviour.OnTriggerLeft), e);
             }
         }
+    }
+
+    private sealed class MinXOrder : IComparer<Collider>
+    {
+        public int Compare(Collider? a, Collider? b) => a!.CachedBounds.Min.X.CompareTo(b!.CachedBounds.Min.X);
     }
 
     private struct Contact

@@ -41,7 +41,8 @@ public sealed class UiButton : Component
         }
         catch (Exception e)
         {
-            World.ReportFault(this, "click", e);
+            // Name the handler's own behaviour when it has one: that is where the fault is.
+            World.ReportFault(OnClick!.Target as Component ?? this, OnClick.Method.Name, e);
         }
 
         World.System<UiSystem>().RaiseClicked(this);

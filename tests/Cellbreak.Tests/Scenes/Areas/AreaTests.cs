@@ -42,7 +42,7 @@ public sealed class AreaTests
         Assert.False(area.Root.ActiveSelf);
         Assert.Null(world.Find(rootName));
         Assert.Equal(0, world.System<RenderLists>().Meshes.Count);
-        Assert.Empty(world.Physics.Live);
+        Assert.Equal(0, world.Physics.LiveCount);
 
         var renderers = new List<MeshRenderer>();
         area.Root.GetAllInChildren(renderers, includeInactive: true);

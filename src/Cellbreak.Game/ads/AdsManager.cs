@@ -1,0 +1,211 @@
+using System.Globalization;
+using Cellbreak.Platform.Ads;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game;
+
+/// <summary>
+/// The one way the game shows ads: the bottom banner, the big banner, interstitials and rewarded ads.
+/// The first manager to start becomes <see cref="instance"/>, starts the SDK, asks for the bottom banner,
+/// loads the first interstitial and rewarded ad 3 s later and keeps its object alive across scene loads.
+/// It owns every ad handle it holds.
+/// </summary>
+public class AdsManager : Behaviour
+{
+    /// <summary>Keyword put into interstitial and rewarded requests.</summary>
+    public const string SampleKeyword = "prison-break-action";
+
+    public bool isTest;
+
+    /// <summary>The live manager; set once and never cleared.</summary>
+    public static AdsManager? instance { get; private set; }
+
+    public string Banner_ID = "";
+    public string Big_Banner_ID = "";
+    public string interstitial_ID = "";
+    public string Rewarded_ID = "";
+
+    private Banner bannerView = null!;
+    private Banner? Big_bannerView;
+    private InterstitialAd? interstitialAd;
+    private RewardedAd? rewardedAd;
+    private Action? Successfunction;
+
+    private AdsSdk Ads => World.System<AdsSdk>();
+
+    public void ShowBanner()
+    {
+        if (bannerView.IsDestroyed)
+        {
+            RequestBanner();
+        }
+    }
+
+    public void DestroyBanner() => bannerView.Destroy();
+
+    public void Show_Big_Banner() => Request_Big_Banner();
+
+    public void Destroy_Big_Banner() => Big_bannerView!.Destroy();
+
+    public void Show_Interstitial()
+    {
+        Successfunction = null;
+        if (interstitialAd is null || !interstitialAd.CanShow)
+        {
+            Log.Error("Interstitial ad is not ready yet.");
+            return;
+        }
+
+        Log.Line("Showing interstitial ad.");
+        interstitialAd.Show();
+        StartRoutine(LoadInter());
+    }
+
+    public void Show_Rewarded(Action RewardedFunction)
+    {
+        Successfunction = RewardedFunction;
+        if (rewardedAd is not null && rewardedAd.CanShow)
+        {
+            rewardedAd.Show(OnRewardEarned);
+        }
+    }
+
+    public void Call_Load_Interstitial() => StartRoutine(LoadInter());
+
+    public void Call_Load_Rewarded() => StartRoutine(LoadRewarded());
+
+    protected override void OnStarted()
+    {
+        Time.Scale = 1f;
+
+        // A manager left over from an earlier world of this process (tests run many) does not count.
+        if (instance is not null && instance.World == World)
+        {
+            return;
+        }
+
+        Log.Line("Chalaaa . . . .");
+        instance = this;
+        if (isTest)
+        {
+            Banner_ID = AdUnitIds.TestBanner;
+            Big_Banner_ID = AdUnitIds.TestBanner;
+            interstitial_ID = AdUnitIds.TestInterstitial;
+            Rewarded_ID = AdUnitIds.TestRewarded;
+        }
+
+        Ads.Initialise(this, static _ => { });
+        RequestBanner();
+        StartRoutine(LoadInter());
+        StartRoutine(LoadRewarded());
+        Owner.KeepAlive();
+    }
+
+    private static AdRequest KeywordRequest()
+    {
+        var request = new AdRequest();
+        request.Keywords.Add(SampleKeyword);
+        return request;
+    }
+
+    private void RequestBanner()
+    {
+        bannerView = Ads.CreateBanner(this, Banner_ID, AdSize.ScreenWidth, BannerPlace.BottomCentre);
+        bannerView.Load(new AdRequest());
+    }
+
+    private void Request_Big_Banner()
+    {
+        Big_bannerView = Ads.CreateBanner(this, Big_Banner_ID, AdSize.MediumRectangle, BannerPlace.BottomLeft);
+        Big_bannerView.Load(new AdRequest());
+    }
+
+    private IEnumerator<Wait> LoadInter()
+    {
+        yield return Wait.ForSeconds(3f);
+        RequestInterstitial();
+    }
+
+    private IEnumerator<Wait> LoadRewarded()
+    {
+        yield return Wait.ForSeconds(3f);
+        Request_Rewarded();
+    }
+
+    private void RequestInterstitial()
+    {
+        if (interstitialAd is not null)
+        {
+            interstitialAd.Destroy();
+            interstitialAd = null;
+        }
+
+        Log.Line("Loading the interstitial ad.");
+        Ads.LoadInterstitial(this, interstitial_ID, KeywordRequest(), OnInterstitialLoaded);
+    }
+
+    private void OnInterstitialLoaded(InterstitialAd? ad, LoadError? error)
+    {
+        if (ad is null || error is not null)
+        {
+            Log.Error("interstitial ad failed to load an ad with error : " + error);
+            return;
+        }
+
+        Log.Line("Interstitial ad loaded with response : " + ad.Response);
+        interstitialAd = ad;
+        RegisterEventHandlers(ad);
+    }
+
+    private void Request_Rewarded()
+    {
+        if (rewardedAd is not null)
+        {
+            rewardedAd.Destroy();
+            rewardedAd = null;
+        }
+
+        Log.Line("Loading the rewarded ad.");
+        Ads.LoadRewarded(this, Rewarded_ID, KeywordRequest(), OnRewardedLoaded);
+    }
+
+    private void OnRewardedLoaded(RewardedAd? ad, LoadError? error)
+    {
+        if (ad is null || error is not null)
+        {
+            Log.Error("Rewarded ad failed to load an ad with error : " + error);
+            return;
+        }
+
+        Log.Line("Rewarded ad loaded with response : " + ad.Response);
+        rewardedAd = ad;
+        RegisterEventHandlers(ad);
+    }
+
+    private void OnRewardEarned(Reward reward)
+    {
+        Successfunction?.Invoke();
+        StartRoutine(LoadRewarded());
+        Log.Line(string.Format(CultureInfo.InvariantCulture, "Rewarded ad rewarded the user. Type: {0}, amount: {1}.", reward.Type, reward.Amount));
+    }
+
+    private void RegisterEventHandlers(InterstitialAd ad)
+    {
+        ad.Paid += value => Log.Line(string.Format(CultureInfo.InvariantCulture, "Interstitial ad paid {0} {1}.", value.Micros, value.CurrencyCode));
+        ad.ImpressionRecorded += () => Log.Line("Interstitial ad recorded an impression.");
+        ad.Clicked += () => Log.Line("Interstitial ad was clicked.");
+        ad.ContentOpened += () => Log.Line("------Interstitial ad full screen content opened.");
+        ad.ContentClosed += () => Log.Line("Interstitial ad full screen content closed.");
+        ad.ContentFailedToOpen += error => Log.Error("Interstitial ad failed to open full screen content with error : " + error);
+    }
+
+    private void RegisterEventHandlers(RewardedAd ad)
+    {
+        ad.Paid += value => Log.Line(string.Format(CultureInfo.InvariantCulture, "Rewarded ad paid {0} {1}.", value.Micros, value.CurrencyCode));
+        ad.ImpressionRecorded += () => Log.Line("Rewarded ad recorded an impression.");
+        ad.Clicked += () => Log.Line("Rewarded ad was clicked.");
+        ad.ContentOpened += () => Log.Line("Rewarded ad full screen content opened.");
+        ad.ContentClosed += () => Log.Line("Rewarded ad full screen content closed.");
+        ad.ContentFailedToOpen += error => Log.Error("Rewarded ad failed to open full screen content with error : " + error);
+    }
+}

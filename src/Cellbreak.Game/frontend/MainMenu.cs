@@ -1,0 +1,67 @@
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game;
+
+/// <summary>The main menu: which panel shows at start, the badge count, the banner, links and quitting.</summary>
+public class MainMenu : Behaviour
+{
+    public SceneObject MainMenu_ = null!;
+    public SceneObject LevelSelection = null!;
+    public UiText Badgetext = null!;
+
+    protected override void OnCreated()
+    {
+        AdsManager.instance!.ShowBanner();
+    }
+
+    protected override void OnStarted()
+    {
+        App.SleepTimeout = ApplicationState.NeverSleep;
+        Time.Scale = 1f;
+        if (Prefs.Get("Next") == 1)
+        {
+            MainMenu_.SetActive(false);
+            LevelSelection.SetActive(true);
+            Prefs.Set("Next", 0);
+        }
+        else
+        {
+            MainMenu_.SetActive(true);
+            LevelSelection.SetActive(false);
+        }
+
+        Badgetext.Text = Prefs.Get("badge").ToString();
+    }
+
+    public void Link_(string Link) => App.OpenUrl(Link);
+
+    public void Quit() => App.Quit();
+
+    public void Interstitial() => AdsManager.instance!.Show_Interstitial();
+
+    public void AltInterstitial() => Interstitial();
+
+    public void TOP()
+    {
+    }
+
+    public void TOP_Left()
+    {
+    }
+
+    public void TOP_Right()
+    {
+    }
+
+    public void Bottom()
+    {
+    }
+
+    public void Bottom_Left()
+    {
+    }
+
+    public void Bottom_Right()
+    {
+    }
+}

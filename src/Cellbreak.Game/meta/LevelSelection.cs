@@ -1,0 +1,52 @@
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game;
+
+/// <summary>The level buttons: shows which levels are unlocked, saves the chosen one and starts it.</summary>
+public class LevelSelection : Behaviour
+{
+    public List<SceneObject> LevelButtons = [];
+    public int UnlockLevelNum;
+    public int levelNumber;
+    public SceneObject LoadPanel = null!;
+
+    protected override void OnEnabled()
+    {
+        if (Prefs.Get("UnlockedLevelNum") == 0)
+        {
+            Prefs.Set("UnlockedLevelNum", 1);
+        }
+
+        UnlockLevelNum = Prefs.Get("UnlockedLevelNum");
+        levelNumber = 1;
+        UnlockLevels(UnlockLevelNum);
+    }
+
+    public void UnlockLevels(int num)
+    {
+        for (int i = 0; i < num && i < LevelButtons.Count; i++)
+        {
+            LevelButtons[i].GetChild(1).SetActive(false);
+        }
+    }
+
+    public void LevelNumber(int levelNum)
+    {
+        Prefs.Set("Level", levelNum);
+        if (levelNum <= UnlockLevelNum)
+        {
+            LoadPanel.SetActive(true);
+            StartRoutine(LoadGame());
+        }
+    }
+
+    private IEnumerator<Wait> LoadGame()
+    {
+        yield return Wait.ForSeconds(1f);
+        AdsManager.instance!.Show_Interstitial();
+        yield return Wait.ForSeconds(2f);
+        AdsManager.instance!.DestroyBanner();
+        yield return Wait.ForSeconds(1f);
+        Scenes.Load("GamePlay");
+    }
+}

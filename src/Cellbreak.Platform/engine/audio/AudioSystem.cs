@@ -1,0 +1,41 @@
+namespace Cellbreak.Platform.Engine;
+
+/// <summary>
+/// What should be heard: the live looping sources of groups that are not muted, and the one-shots
+/// asked for during the frame.
+/// An audio device reads <see cref="FrameOneShots"/> after the frame; headless nobody does, and the
+/// list simply starts over each frame.
+/// </summary>
+public sealed class AudioSystem : WorldSystem
+{
+    private readonly bool[] muted = new bool[Enum.GetValues<AudioGroup>().Length];
+    private List<OneShot> requested = [];
+    private List<OneShot> ready = [];
+
+    public LiveSet<AudioSource> Loops { get; } = new();
+
+    /// <summary>The one-shots of the frame that just ran.</summary>
+    public IReadOnlyList<OneShot> FrameOneShots => ready;
+
+    protected internal override FramePhase Phase => FramePhase.Late;
+
+    public bool IsMuted(AudioGroup group) => muted[(int)group];
+
+    public void SetMuted(AudioGroup group, bool value) => muted[(int)group] = value;
+
+    internal void QueueOneShot(AudioClip clip, float volume, AudioGroup group)
+    {
+        if (!IsMuted(group))
+        {
+            requested.Add(new OneShot(clip, volume));
+        }
+    }
+
+    protected internal override void Step()
+    {
+        (ready, requested) = (requested, ready);
+        requested.Clear();
+    }
+
+    public readonly record struct OneShot(AudioClip Clip, float Volume);
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Cellbreak.Rendering.Ui;
+using Raylib_cs;
+
+namespace Cellbreak.Rendering;
+
+/// <summary>
+/// Frame time, frames per second, draw calls and object counts in the top left corner. The text is
+/// rebuilt four times a second into reused buffers, so showing it allocates nothing.
+/// </summary>
+internal sealed unsafe class FrameStatsOverlay
+{
+    private const double RefreshSeconds = 0.25;
+    private const float TextSize = 18f;
+
+    private readonly char[] chars = new char[160];
+    private readonly byte[] utf8 = new byte[200];
+    private double elapsed;
+    private double worst;
+    private int frames;
+    private bool hasText;
+
+    public bool Visible { get; set; }
+
+    /// <summary>Counts a frame of <paramref name="seconds"/>; call every frame, shown or not, so the first figures are fresh.</summary>
+    public void Count(double seconds, RenderStats stats)
+    {
+        elapsed += seconds;
+        worst = Math.Max(worst, seconds);
+        frames++;
+        if (elapsed < RefreshSeconds)
+        {
+            return;
+        }
+
+        Format(elapsed / frames, worst, stats);
+        elapsed = 0;
+        worst = 0;
+        frames = 0;
+    }
+
+    public void Draw(TextDrawer text)
+    {
+        if (!Visible || !hasText)
+        {
+            return;
+        }
+
+        Raylib.DrawRectangleRounded(new Rectangle(8, 8, 560, 30), 0.4f, 6, new Color(0, 0, 0, 170));
+        fixed (byte* bytes = utf8)
+        {
+            text.DrawRaw(bytes, new Vector2(18, 13), TextSize, new Color(180, 255, 180, 255));
+        }
+    }
+
+    private void Format(double average, double slowest, RenderStats stats)
+    {
+        var writer = new SpanWriter(chars);
+        writer.Number(average * 1000.0, "0.0");
+        writer.Text(" ms  ");
+        writer.Number(average > 0 ? 1.0 / average : 0.0, "0");
+        writer.Text(" FPS  worst ");
+        writer.Number(slowest * 1000.0, "0.0");
+        writer.Text(" ms  draws ");
+        writer.Number(stats.DrawCalls, "0");
+        writer.Text("  objects ");
+        writer.Number(stats.ObjectsDrawn, "0");
+        writer.Text("/");
+        writer.Number(stats.ObjectsLive, "0");
+        writer.Text("  tris ");
+        writer.Number(stats.Triangles, "0");
+        int length = Encoding.UTF8.GetBytes(chars.AsSpan(0, writer.Length), utf8);
+        utf8[length] = 0;
+        hasText = true;
+    }
+
+    private ref struct SpanWriter(Span<char> buffer)
+    {
+        private readonly Span<char> buffer = buffer;
+
+        public int Length { get; private set; }
+
+        public void Text(ReadOnlySpan<char> text)
+        {
+            text.CopyTo(buffer[Length..]);
+            Length += text.Length;
+        }
+
+        public void Number(double value, ReadOnlySpan<char> format)
+        {
+            value.TryFormat(buffer[Length..], out int written, format, CultureInfo.InvariantCulture);
+            Length += written;
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Rendering.Scene;
+
+/// <summary>
+/// What each mesh is drawn from, worked out once per mesh instance: primitives and small meshes are
+/// templates copied into the frame's batches; large ones (an area's merged static geometry) are
+/// uploaded to the GPU once and drawn in place. Meshes not drawn for a while are let go, so a scene
+/// change does not keep the last scene's geometry on the GPU.
+/// </summary>
+internal sealed class MeshLibrary : IDisposable
+{
+    /// <summary>Meshes up to this many vertices are cheaper copied into a batch than drawn on their own.</summary>
+    public const int BatchedVertexLimit = 2048;
+
+    private const long KeepFrames = 600;
+
+    private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> unused = [];
+    private long frame;
+
+    public int UploadedCount { get; private set; }
+
+    public Entry Resolve(Mesh mesh)
+    {
+        if (mesh.Primitive is { } shape)
+        {
+            return PrimitiveEntries[(int)shape];
+        }
+
+        if (!entries.TryGetValue(mesh, out var entry))
+        {
+            entry = mesh.Positions.Length <= BatchedVertexLimit
+                ? new Entry(GeometryTemplate.From(mesh), null)
+                : new Entry(null, Upload(mesh));
+            entries.Add(mesh, entry);
+        }
+
+        entry.LastUsed = frame;
+        return entry;
+    }
+
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % KeepFrames != 0)
+        {
+            return;
+        }
+
+        foreach (var pair in entries)
+        {
+            if (frame - pair.Value.LastUsed > KeepFrames)
+            {
+                unused.Add(pair.Key);
+            }
+        }
+
+        foreach (var mesh in unused)
+        {
+            Release(entries[mesh]);
+            entries.Remove(mesh);
+        }
+
+        unused.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            Release(entry);
+        }
+
+        entries.Clear();
+    }
+
+    private static readonly Entry[] PrimitiveEntries = BuildPrimitiveEntries();
+
+    private static Entry[] BuildPrimitiveEntries()
+    {
+        var shapes = Enum.GetValues<PrimitiveShape>();
+        var result = new Entry[shapes.Length];
+        foreach (var shape in shapes)
+        {
+            result[(int)shape] = new Entry(PrimitiveGeometry.For(shape), null);
+        }
+
+        return result;
+    }
+
+    private GpuGeometry[] Upload(Mesh mesh)
+    {
+        var chunks = MeshChunker.Split(mesh.Indices, mesh.Positions.Length);
+        var uploaded = new GpuGeometry[chunks.Count];
+        for (int c = 0; c < chunks.Count; c++)
+        {
+            var sources = chunks[c].SourceVertices;
+            var vertices = new BatchVertex[sources.Length];
+            for (int i = 0; i < sources.Length; i++)
+            {
+                int source = sources[i];
+                vertices[i] = new BatchVertex
+                {
+                    Position = mesh.Positions[source],
+                    Normal = mesh.Normals[source],
+                    Color = PackedColor.From(mesh.Colors[source]),
+                };
+            }
+
+            var indices = chunks[c].Indices;
+            uploaded[c] = new GpuGeometry(vertices, indices, vertices.Length, indices.Length, dynamic: false);
+        }
+
+        UploadedCount++;
+        return uploaded;
+    }
+
+    private void Release(Entry entry)
+    {
+        if (entry.Uploaded is null)
+        {
+            return;
+        }
+
+        foreach (var geometry in entry.Uploaded)
+        {
+            geometry.Dispose();
+        }
+
+        UploadedCount--;
+    }
+
+    internal sealed class Entry(GeometryTemplate? template, GpuGeometry[]? uploaded)
+    {
+        public GeometryTemplate? Template { get; } = template;
+
+        public GpuGeometry[]? Uploaded { get; } = uploaded;
+
+        public long LastUsed { get; set; }
+
+        public int TriangleCount
+        {
+            get
+            {
+                if (Template is not null)
+                {
+                    return Template.Indices.Length / 3;
+                }
+
+                int total = 0;
+                foreach (var geometry in Uploaded!)
+                {
+                    total += geometry.IndexCount / 3;
+                }
+
+                return total;
+            }
+        }
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Rendering.Scene;
+
+/// <summary>
+/// This frame's geometry, sorted by how it is drawn: opaque surfaces, soft blob shadows, see-through
+/// surfaces, the casters' sunlit sides for the shadow map; and the uploaded meshes drawn in place.
+/// Only what the camera sees, or what throws a shadow into the shadow map's box, is gathered.
+/// </summary>
+internal sealed class SceneBatches : IDisposable
+{
+    /// <summary>Casters wider than this are floors and walls: a blob under them would only darken the ground.</summary>
+    private const float BlobMaxFootprint = 6f;
+    private const float BlobDarkness = 110f;
+
+    /// <summary>Blob shadows fade out toward this distance from the eye, and past it cost nothing.</summary>
+    private const float BlobReach = 25f;
+    private const float ParticleGlow = 0.35f;
+
+    private static readonly Material Plain = new("Default", new Rgba(200, 200, 200));
+
+    private readonly MeshLibrary library = new();
+    private readonly List<PlacedMesh> placed = [];
+
+    public DynamicBatch Opaque { get; } = new();
+
+    /// <summary>Positions of the casters' faces toward the sun, for the depth pass only.</summary>
+    public DynamicBatch Shadow { get; } = new();
+
+    public DynamicBatch Blobs { get; } = new();
+
+    public DynamicBatch SeeThrough { get; } = new();
+
+    public List<PlacedMesh> Placed => placed;
+
+    public void Gather(RenderLists lists, in FrameView view, RenderStats stats)
+    {
+        Opaque.Begin();
+        Shadow.Begin();
+        Blobs.Begin();
+        SeeThrough.Begin();
+        placed.Clear();
+        GatherMeshes(lists, view, stats);
+        GatherLines(lists, view.Eye);
+        GatherParticles(lists);
+        Opaque.Upload();
+        Shadow.Upload();
+        Blobs.Upload();
+        SeeThrough.Upload();
+        library.EndFrame();
+        stats.Triangles += Opaque.TriangleCount + Blobs.TriangleCount + SeeThrough.TriangleCount;
+    }
+
+    public void Dispose()
+    {
+        Opaque.Dispose();
+        Shadow.Dispose();
+        Blobs.Dispose();
+        SeeThrough.Dispose();
+        library.Dispose();
+    }
+
+    private void GatherMeshes(RenderLists lists, in FrameView view, RenderStats stats)
+    {
+        var meshes = lists.Meshes;
+        stats.ObjectsLive += meshes.Count;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var renderer = meshes[i];
+            var mesh = renderer.Mesh;
+            if (mesh is null)
+            {
+                continue;
+            }
+
+            var entry = library.Resolve(mesh);
+            var world = renderer.Owner.LocalToWorld;
+            var bounds = WorldBounds.Transform(entry.Template?.Bounds ?? mesh.LocalBounds, world);
+            bool seen = view.Camera.Intersects(bounds);
+            var material = renderer.Material ?? Plain;
+            bool seeThrough = material.Color.A < 255;
+            bool casts = renderer.CastsShadow && !seeThrough && view.Shadows == ShadowKind.Map && view.Light.Intersects(bounds);
+            if (!seen && !casts || !MatrixLayout.TryNormalMatrix(world, out var normals))
+            {
+                continue;
+            }
+
+            if (seen)
+            {
+                stats.ObjectsDrawn++;
+            }
+
+            if (entry.Template is { } template)
+            {
+                if (seen)
+                {
+                    var batch = seeThrough ? SeeThrough : Opaque;
+                    int faces = FaceCulling.TowardEye(template, world, normals, view.Eye);
+                    batch.Append(template, world, normals, PackedColor.From(material.Color), material.Emission, material.Unlit ? 1f : 0f, faces);
+                }
+
+                if (casts)
+                {
+                    Shadow.AppendPositions(template, world, FaceCulling.TowardLight(template, normals, view.SunDirection));
+                }
+            }
+            else
+            {
+                placed.Add(new PlacedMesh(entry.Uploaded!, world, normals, material, seen, casts, seeThrough));
+                stats.Triangles += seen ? entry.TriangleCount : 0;
+            }
+
+            if (seen && renderer.CastsShadow && view.Shadows == ShadowKind.Blob)
+            {
+                AddBlob(bounds, view.Eye, view.SunDirection);
+            }
+        }
+    }
+
+    private void AddBlob(in Bounds bounds, Vector3 eye, Vector3 sunDirection)
+    {
+        var size = bounds.Size;
+        float fade = 1f - Vector3.Distance(bounds.Center, eye) / BlobReach;
+        if (size.X > BlobMaxFootprint || size.Z > BlobMaxFootprint || size.Y < 0.05f || fade <= 0f)
+        {
+            return;
+        }
+
+        Blobs.Reserve(BlobShadow.VertexCount, BlobShadow.IndexCount, out var vertices, out var indices);
+        BlobShadow.Write(bounds, sunDirection, (byte)(BlobDarkness * MathF.Min(1f, fade * 3f)), vertices, indices);
+        Blobs.Commit(BlobShadow.VertexCount, BlobShadow.IndexCount);
+    }
+
+    private void GatherLines(RenderLists lists, Vector3 eye)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        var lines = lists.Lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var batch = line.Color.A < 255 ? SeeThrough : Opaque;
+            uint color = PackedColor.From(line.Color);
+            float unlit = line.Unlit ? 1f : 0f;
+            for (int p = 0; p + 1 < line.PositionCount; p++)
+            {
+                if (!LineRibbon.Corners(line.WorldPoint(p), line.WorldPoint(p + 1), line.Width, eye, corners, out var facing))
+                {
+                    continue;
+                }
+
+                batch.Reserve(4, 6, out var vertices, out var indices);
+                for (int c = 0; c < 4; c++)
+                {
+                    vertices[c] = new BatchVertex { Position = corners[c], Normal = facing, Color = color, Unlit = unlit };
+                }
+
+                indices[0] = 0;
+                indices[1] = 1;
+                indices[2] = 2;
+                indices[3] = 0;
+                indices[4] = 2;
+                indices[5] = 3;
+                batch.Commit(4, 6);
+            }
+        }
+    }
+
+    private void GatherParticles(RenderLists lists)
+    {
+        var cube = PrimitiveGeometry.For(PrimitiveShape.Cube);
+        var emitters = lists.Particles;
+        for (int i = 0; i < emitters.Count; i++)
+        {
+            var emitter = emitters[i];
+            for (int p = 0; p < emitter.ParticleCount; p++)
+            {
+                ref readonly var particle = ref emitter[p];
+                uint color = PackedColor.From(emitter.ColorAt(particle));
+                if (PackedColor.Alpha(color) == 0)
+                {
+                    continue;
+                }
+
+                SeeThrough.AppendScaled(cube, particle.Position, emitter.SizeAt(particle), color, ParticleGlow, 0f);
+            }
+        }
+    }
+}
+
+/// <summary>The camera and sun volumes a frame is gathered against.</summary>
+internal readonly record struct FrameView(Frustum Camera, Frustum Light, Vector3 Eye, Vector3 SunDirection, ShadowKind Shadows);
+
+/// <summary>An uploaded mesh to draw at a transform this frame.</summary>
+internal readonly record struct PlacedMesh(GpuGeometry[] Geometry, Matrix4x4 World, Matrix4x4 Normals, Material Material, bool Seen, bool Casts, bool SeeThrough);

@@ -1,0 +1,160 @@
+namespace Cellbreak.Rendering.Scene;
+
+/// <summary>
+/// GLSL 330 for the scene. Software GL runs vertex shaders on one thread, so light is worked out per
+/// vertex and the variants leave out what a draw does not need: batches are already in world space
+/// (no model matrix), and without a shadow map there is no light-space position. Per pixel there is
+/// only the shadow lookup and fog.
+/// </summary>
+internal static class SceneShaderSource
+{
+    public const string Placed = "#define PLACED\n";
+    public const string Shadowed = "#define SHADOWED\n";
+
+    private const string Version = "#version 330\n";
+
+    public static string SurfaceVertex(string defines) => Version + defines + SurfaceVertexBody;
+
+    public static string SurfaceFragment(string defines) => Version + defines + SurfaceFragmentBody;
+
+    public static string DepthVertex(string defines) => Version + defines + DepthVertexBody;
+
+    public static string DepthFragment => Version + DepthFragmentBody;
+
+    private const string SurfaceVertexBody = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 uViewProjection;
+        uniform vec3 uSunDirection;
+        uniform vec3 uSunColor;
+        uniform vec3 uAmbient;
+        uniform vec4 uColor;
+        uniform float uEmission;
+        uniform float uUnlit;
+        #ifdef PLACED
+        uniform mat4 uModel;
+        uniform mat4 uNormalMatrix;
+        #endif
+        #ifdef SHADOWED
+        uniform mat4 uLightViewProjection;
+        uniform float uShadowNormalOffset;
+        out vec3 vLight;
+        #endif
+
+        out vec3 vWorld;
+        out vec4 vColor;
+        out vec3 vFill;
+        out vec3 vSun;
+
+        void main()
+        {
+        #ifdef PLACED
+            vec3 world = (uModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 normal = normalize(mat3(uNormalMatrix) * vertexNormal);
+        #else
+            vec3 world = vertexPosition;
+            vec3 normal = normalize(vertexNormal);
+        #endif
+            float emission = vertexTexCoord.x + uEmission;
+            float unlit = max(vertexTexCoord.y, uUnlit);
+            float facing = max(dot(normal, -uSunDirection), 0.0);
+            // Sky light from above, less from the ground: the hemisphere fill keeps shade from going flat.
+            vec3 fill = uAmbient * (0.6 + 0.55 * (normal.y * 0.5 + 0.5));
+            vFill = mix(fill + emission, vec3(1.0 + emission), unlit);
+            vSun = uSunColor * facing * (1.0 - unlit);
+            vColor = vertexColor * uColor;
+            vWorld = world;
+        #ifdef SHADOWED
+            // Pushing the lookup point out along the normal keeps lit faces from shadowing themselves.
+            vec4 light = uLightViewProjection * vec4(world + normal * uShadowNormalOffset, 1.0);
+            vLight = light.xyz * 0.5 + 0.5;
+        #endif
+            gl_Position = uViewProjection * vec4(world, 1.0);
+        }
+        """;
+
+    private const string SurfaceFragmentBody = """
+        in vec3 vWorld;
+        in vec4 vColor;
+        in vec3 vFill;
+        in vec3 vSun;
+        #ifdef SHADOWED
+        in vec3 vLight;
+        uniform sampler2D uShadowMap;
+        uniform float uShadowMapSize;
+        #endif
+
+        uniform vec3 uEye;
+        uniform vec3 uFogColor;
+        uniform float uFogInverseSquare;
+
+        out vec4 finalColor;
+
+        #ifdef SHADOWED
+        float lit(vec2 uv)
+        {
+            return vLight.z - 0.0008 <= texture(uShadowMap, uv).r ? 1.0 : 0.0;
+        }
+
+        // Four lookups blended by where the point falls between texels: soft edges without a wide filter.
+        float sunShare()
+        {
+            vec2 edge = abs(vLight.xy - 0.5);
+            float fade = smoothstep(0.42, 0.5, max(edge.x, edge.y));
+            if (fade >= 1.0 || vLight.z >= 1.0) return 1.0;
+            vec2 st = vLight.xy * uShadowMapSize - 0.5;
+            vec2 cell = floor(st);
+            vec2 f = st - cell;
+            float texel = 1.0 / uShadowMapSize;
+            vec2 uv = (cell + 0.5) * texel;
+            float a = lit(uv);
+            float b = lit(uv + vec2(texel, 0.0));
+            float c = lit(uv + vec2(0.0, texel));
+            float d = lit(uv + vec2(texel, texel));
+            return mix(mix(mix(a, b, f.x), mix(c, d, f.x), f.y), 1.0, fade);
+        }
+        #endif
+
+        void main()
+        {
+        #ifdef SHADOWED
+            vec3 light = vFill + (vSun.r + vSun.g + vSun.b > 0.0 ? vSun * sunShare() : vec3(0.0));
+        #else
+            vec3 light = vFill + vSun;
+        #endif
+            // Light past full strength rises slowly, so bright faces keep their hue instead of going white.
+            light = min(light, 1.0) + max(light - 1.0, 0.0) * 0.35;
+            vec3 toEye = vWorld - uEye;
+            float far = dot(toEye, toEye) * uFogInverseSquare;
+            float fog = far / (1.0 + far);
+            finalColor = vec4(mix(vColor.rgb * light, uFogColor, fog), vColor.a);
+        }
+        """;
+
+    private const string DepthVertexBody = """
+        in vec3 vertexPosition;
+        uniform mat4 uViewProjection;
+        #ifdef PLACED
+        uniform mat4 uModel;
+        #endif
+        void main()
+        {
+        #ifdef PLACED
+            gl_Position = uViewProjection * uModel * vec4(vertexPosition, 1.0);
+        #else
+            gl_Position = uViewProjection * vec4(vertexPosition, 1.0);
+        #endif
+        }
+        """;
+
+    private const string DepthFragmentBody = """
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+}

@@ -1,0 +1,60 @@
+using Raylib_cs;
+
+namespace Cellbreak.Rendering.Scene;
+
+/// <summary>A depth-only render target seen from the sun; recreated when the wanted size changes.</summary>
+internal sealed class ShadowMap : IDisposable
+{
+    private RenderTexture2D target;
+
+    public int Size { get; private set; }
+
+    public uint DepthTexture => target.Depth.Id;
+
+    public void EnsureSize(int size)
+    {
+        if (size == Size)
+        {
+            return;
+        }
+
+        Dispose();
+        Size = size;
+        target.Id = Rlgl.LoadFramebuffer();
+        target.Texture.Width = size;
+        target.Texture.Height = size;
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Depth.Id = Rlgl.LoadTextureDepth(size, size, false);
+        target.Depth.Width = size;
+        target.Depth.Height = size;
+        target.Depth.Mipmaps = 1;
+        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Dispose();
+            throw new InvalidOperationException("the shadow map framebuffer is not complete");
+        }
+    }
+
+    /// <summary>Draws into the map: the viewport covers it and its depth starts cleared.</summary>
+    public void Begin()
+    {
+        Raylib.BeginTextureMode(target);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    public static void End() => Raylib.EndTextureMode();
+
+    public void Dispose()
+    {
+        if (target.Id != 0)
+        {
+            Rlgl.UnloadFramebuffer(target.Id);
+        }
+
+        target = default;
+        Size = 0;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+using Raylib_cs;
+using EngineAxis = Cellbreak.Platform.Engine.GamepadAxis;
+using EngineButton = Cellbreak.Platform.Engine.GamepadButton;
+using PadAxis = Raylib_cs.GamepadAxis;
+
+namespace Cellbreak.Window;
+
+/// <summary>
+/// Copies raylib's keyboard, mouse and first gamepad into the engine's devices each frame. Stick Y
+/// is turned so that pushing forward reads +1, like the on-screen stick; triggers read 0 to 1.
+/// </summary>
+internal sealed class DeviceFeed
+{
+    private const int Pad = 0;
+
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly EngineButton[] Buttons = Enum.GetValues<EngineButton>();
+
+    private readonly KeyboardKey[] keyMap = new KeyboardKey[Keys.Length];
+    private readonly Raylib_cs.GamepadButton[] buttonMap = new Raylib_cs.GamepadButton[Buttons.Length];
+
+    public DeviceFeed()
+    {
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            keyMap[i] = DeviceMaps.KeyFor(Keys[i]);
+        }
+
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            buttonMap[i] = DeviceMaps.ButtonFor(Buttons[i]);
+        }
+    }
+
+    /// <summary>Feeds every device; <paramref name="pixelScale"/> turns window coordinates into render pixels.</summary>
+    public void Feed(Devices devices, Vector2 pixelScale)
+    {
+        devices.MousePosition = Raylib.GetMousePosition() * pixelScale;
+        devices.SetMouseButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            devices.SetKey(Keys[i], Raylib.IsKeyDown(keyMap[i]));
+        }
+
+        bool connected = Raylib.IsGamepadAvailable(Pad);
+        devices.GamepadConnected = connected;
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            devices.SetButton(Buttons[i], connected && Raylib.IsGamepadButtonDown(Pad, buttonMap[i]));
+        }
+
+        var left = connected ? Stick(PadAxis.LeftX, PadAxis.LeftY) : Vector2.Zero;
+        var right = connected ? Stick(PadAxis.RightX, PadAxis.RightY) : Vector2.Zero;
+        devices.SetAxis(EngineAxis.LeftX, left.X);
+        devices.SetAxis(EngineAxis.LeftY, left.Y);
+        devices.SetAxis(EngineAxis.RightX, right.X);
+        devices.SetAxis(EngineAxis.RightY, right.Y);
+        devices.SetAxis(EngineAxis.LeftTrigger, connected ? StickShaping.Trigger(Raylib.GetGamepadAxisMovement(Pad, PadAxis.LeftTrigger)) : 0f);
+        devices.SetAxis(EngineAxis.RightTrigger, connected ? StickShaping.Trigger(Raylib.GetGamepadAxisMovement(Pad, PadAxis.RightTrigger)) : 0f);
+    }
+
+    private static Vector2 Stick(PadAxis x, PadAxis y)
+    {
+        var raw = new Vector2(Raylib.GetGamepadAxisMovement(Pad, x), -Raylib.GetGamepadAxisMovement(Pad, y));
+        return StickShaping.Stick(raw);
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Cellbreak.Hosting;
+using Cellbreak.Platform.Engine;
+using Cellbreak.Rendering;
+using Raylib_cs;
+
+namespace Cellbreak.Window;
+
+/// <summary>
+/// The desktop window: a resizable 1280x720 raylib window with vsync, fed into the engine's devices
+/// each frame and drawn by the frame renderer. F3 shows the frame-time overlay. Losing focus or being
+/// minimised sends the application to the background through the platform reports.
+/// </summary>
+internal sealed class WindowHost : ILoopHost
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private readonly DeviceFeed devices = new();
+    private readonly FocusTracker focus = new();
+    private readonly FrameRenderer renderer;
+    private World? lastDrawn;
+    private float frameTime;
+
+    public WindowHost(string title = "Cellbreak", int width = DefaultWidth, int height = DefaultHeight, bool multisample = true)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (multisample)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("the window could not be opened");
+        }
+
+        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        renderer = new FrameRenderer();
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Whether texts are drawn with a system TTF font rather than raylib's own.</summary>
+    public bool UsesSystemFont => renderer.UsesSystemFont;
+
+    public float NextFrameTime()
+    {
+        frameTime = Raylib.GetFrameTime();
+        return frameTime;
+    }
+
+    public void FeedDevices(World world)
+    {
+        int width = Raylib.GetRenderWidth();
+        int height = Raylib.GetRenderHeight();
+        world.App.SetScreenSize(width, height);
+        var scale = new Vector2(
+            width / (float)Math.Max(1, Raylib.GetScreenWidth()),
+            height / (float)Math.Max(1, Raylib.GetScreenHeight()));
+        devices.Feed(world.Devices, scale);
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            renderer.Overlay.Visible = !renderer.Overlay.Visible;
+        }
+
+        if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+        {
+            bool background = focus.InBackground;
+            world.Reports.Post(() => world.App.SetBackground(background));
+        }
+    }
+
+    public void Present(World world)
+    {
+        lastDrawn = world;
+        renderer.Present(world, frameTime);
+    }
+
+    /// <summary>Draws the last frame again from the same world state and saves that as PNG.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        return lastDrawn is not null && renderer.Present(lastDrawn, frameTime, path);
+    }
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,113 @@
+using System.Buffers.Binary;
+using Cellbreak.Audio;
+using Cellbreak.Game.Scenes.Audio;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Tests.Audio;
+
+public class AudioTests
+{
+    [Fact]
+    public void One_shots_are_heard_only_from_a_live_source_and_only_for_the_frame_they_were_asked_in()
+    {
+        SceneObject? speaker = null;
+        var world = SingleSceneWorld(w => speaker = w.Create("Sound"));
+        var source = speaker!.Add<AudioSource>();
+        var audio = world.System<AudioSystem>();
+
+        source.PlayOneShot(GameSounds.Click);
+        world.Step(1f / 60f);
+        Assert.Single(audio.FrameOneShots);
+
+        world.Step(1f / 60f);
+        Assert.Empty(audio.FrameOneShots);
+
+        speaker.SetActive(false);
+        source.PlayOneShot(GameSounds.Click);
+        world.Step(1f / 60f);
+        Assert.Empty(audio.FrameOneShots);
+    }
+
+    [Fact]
+    public void Switching_off_a_group_switch_silences_that_group_only()
+    {
+        SceneObject? switchObject = null;
+        SceneObject? speaker = null;
+        var world = SingleSceneWorld(w =>
+        {
+            switchObject = w.Create("SoundManager");
+            switchObject.Add<AudioGroupSwitch>().Group = AudioGroup.Effects;
+            speaker = w.Create("Speaker");
+        });
+        var effects = speaker!.Add<AudioSource>();
+        var music = speaker.Add<AudioSource>();
+        music.Group = AudioGroup.Music;
+        var audio = world.System<AudioSystem>();
+
+        switchObject!.SetActive(false);
+        effects.PlayOneShot(GameSounds.Coin);
+        music.PlayOneShot(GameSounds.Win);
+        world.Step(1f / 60f);
+
+        Assert.True(audio.IsMuted(AudioGroup.Effects));
+        Assert.Equal(GameSounds.Win, Assert.Single(audio.FrameOneShots).Clip);
+
+        switchObject.SetActive(true);
+        effects.PlayOneShot(GameSounds.Coin);
+        world.Step(1f / 60f);
+        Assert.Equal(GameSounds.Coin, Assert.Single(audio.FrameOneShots).Clip);
+    }
+
+    [Fact]
+    public void A_looping_source_plays_while_its_object_is_active()
+    {
+        SceneObject? music = null;
+        var world = SingleSceneWorld(w =>
+        {
+            music = w.Create("Music");
+            var source = music.Add<AudioSource>();
+            source.Clip = GameMusic.Menu;
+            source.Loop = true;
+        });
+        var loops = world.System<AudioSystem>().Loops;
+
+        Assert.Equal(1, loops.Count);
+        music!.SetActive(false);
+        Assert.Equal(0, loops.Count);
+    }
+
+    [Fact]
+    public void Music_loops_are_long_audible_and_within_range()
+    {
+        foreach (var clip in new[] { GameMusic.Menu, GameMusic.Level })
+        {
+            Assert.InRange(clip.Duration, 10f, 40f);
+            Assert.All(clip.Samples, sample => Assert.InRange(sample, -1f, 1f));
+            Assert.True(clip.Samples.Max() > 0.1f, clip.Name + " is silent");
+        }
+    }
+
+    [Fact]
+    public void A_clip_encodes_as_a_mono_16_bit_wave_file()
+    {
+        var clip = new AudioClip("test", [0f, 1f, -1f, 0.5f], 22050);
+
+        var bytes = WaveFile.Encode(clip);
+
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+        Assert.Equal(44 + 8, bytes.Length);
+        Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(22)));
+        Assert.Equal(22050, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(24)));
+        Assert.Equal(short.MaxValue, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(46)));
+        Assert.Equal(-short.MaxValue, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(48)));
+    }
+
+    private static World SingleSceneWorld(Action<World> build)
+    {
+        var table = new SceneTable();
+        table.Add("Test", 0, build);
+        var world = new World(table);
+        world.Scenes.LoadNow(table.Find(0)!);
+        return world;
+    }
+}

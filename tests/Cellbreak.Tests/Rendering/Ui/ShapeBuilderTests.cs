@@ -1,0 +1,170 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+using Cellbreak.Rendering.Ui;
+
+namespace Cellbreak.Tests.Rendering.Ui;
+
+public class ShapeBuilderTests
+{
+    private static readonly ScreenRect Box = new(100, 50, 200, 80);
+    private static readonly ScreenRect Square = new(0, 0, 100, 100);
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void Rounded_rectangles_lose_only_their_corners(float roundness)
+    {
+        var shapes = new ShapeBuilder();
+
+        shapes.RoundedRect(Box, roundness);
+
+        float radius = roundness * 40f;
+        float expected = 200f * 80f - (4f - MathF.PI) * radius * radius;
+        Assert.Equal(expected, Area(shapes), expected * 0.01f);
+        AssertInside(shapes, Box);
+    }
+
+    [Fact]
+    public void A_border_is_the_ring_inside_the_edge()
+    {
+        var shapes = new ShapeBuilder();
+
+        shapes.Border(Box, 0f, 4f);
+
+        Assert.Equal(200f * 80f - 192f * 72f, Area(shapes), 0.5f);
+        AssertInside(shapes, Box);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0.3f)]
+    [InlineData(FillMethod.Vertical, 0.25f)]
+    [InlineData(FillMethod.Radial, 0.6f)]
+    public void Filling_part_of_a_rectangle_covers_that_share_of_it(FillMethod fill, float amount)
+    {
+        var shapes = new ShapeBuilder();
+
+        shapes.Image(Box, ImageShape.Rectangle, 0f, fill, amount, 0f);
+
+        if (fill != FillMethod.Radial)
+        {
+            Assert.Equal(amount * 200f * 80f, Area(shapes), 0.5f);
+        }
+
+        foreach (var p in shapes.Triangles)
+        {
+            if (fill == FillMethod.Horizontal)
+            {
+                Assert.True(p.X <= 100f + 0.3f * 200f + 1e-3f, "horizontal fill grows from the left");
+            }
+            else if (fill == FillMethod.Vertical)
+            {
+                Assert.True(p.Y >= 130f - 0.25f * 80f - 1e-3f, "vertical fill grows from the bottom");
+            }
+        }
+    }
+
+    [Fact]
+    public void Radial_fill_sweeps_clockwise_from_the_top()
+    {
+        var shapes = new ShapeBuilder();
+
+        shapes.Image(Square, ImageShape.Circle, 0f, FillMethod.Radial, 0.25f, 0f);
+
+        Assert.Equal(MathF.PI * 50f * 50f / 4f, Area(shapes), 40f);
+        foreach (var p in shapes.Triangles)
+        {
+            Assert.True(p.X >= 50f - 1e-3f && p.Y <= 50f + 1e-3f, $"{p} is outside the top-right quarter");
+        }
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    public void Radial_fill_of_a_circle_covers_its_share(float amount)
+    {
+        var shapes = new ShapeBuilder();
+
+        shapes.Image(Square, ImageShape.Circle, 0f, FillMethod.Radial, amount, 0f);
+
+        float full = MathF.PI * 2500f;
+        Assert.Equal(amount * full, Area(shapes), full * 0.01f);
+    }
+
+    [Fact]
+    public void A_ring_leaves_its_middle_open()
+    {
+        var shapes = new ShapeBuilder();
+
+        shapes.Image(Square, ImageShape.Ring, 0f, FillMethod.Radial, 1f, 0f);
+
+        float inner = 50f - 100f * ShapeBuilder.RingWidth;
+        Assert.Equal(MathF.PI * (2500f - inner * inner), Area(shapes), 60f);
+        foreach (var p in shapes.Triangles)
+        {
+            Assert.True(Vector2.Distance(p, new Vector2(50, 50)) >= inner - 0.5f);
+        }
+    }
+
+    [Fact]
+    public void A_triangle_turned_half_way_points_down()
+    {
+        var shapes = new ShapeBuilder();
+
+        shapes.Image(Square, ImageShape.Triangle, 0f, FillMethod.Horizontal, 1f, 180f);
+
+        var points = shapes.Triangles;
+        Assert.Equal(3, points.Length);
+        Assert.Contains(points.ToArray(), p => Vector2.Distance(p, new Vector2(50, 100)) < 1e-3f);
+        Assert.Equal(5000f, Area(shapes), 0.5f);
+    }
+
+    [Fact]
+    public void A_bar_turned_a_quarter_fills_along_its_own_length()
+    {
+        var shapes = new ShapeBuilder();
+
+        shapes.Image(Box, ImageShape.Rectangle, 0f, FillMethod.Horizontal, 0.5f, 90f);
+
+        // Turned clockwise about its centre (200, 90), the bar's left half now lies above the centre.
+        foreach (var p in shapes.Triangles)
+        {
+            Assert.True(p.Y <= 90f + 1e-3f);
+        }
+    }
+
+    [Fact]
+    public void Nothing_filled_draws_nothing()
+    {
+        var shapes = new ShapeBuilder();
+
+        shapes.Image(Box, ImageShape.Circle, 0f, FillMethod.Radial, 0f, 0f);
+
+        Assert.Equal(0, shapes.Triangles.Length);
+    }
+
+    private static float Area(ShapeBuilder shapes)
+    {
+        var points = shapes.Triangles;
+        float area = 0f;
+        for (int i = 0; i + 2 < points.Length; i += 3)
+        {
+            var a = points[i];
+            var b = points[i + 1];
+            var c = points[i + 2];
+            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) * 0.5f;
+        }
+
+        return area;
+    }
+
+    private static void AssertInside(ShapeBuilder shapes, ScreenRect rect)
+    {
+        foreach (var p in shapes.Triangles)
+        {
+            Assert.InRange(p.X, rect.X - 1e-3f, rect.X + rect.Width + 1e-3f);
+            Assert.InRange(p.Y, rect.Y - 1e-3f, rect.Y + rect.Height + 1e-3f);
+        }
+    }
+}
