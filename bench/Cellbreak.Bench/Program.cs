@@ -7,6 +7,7 @@ internal static class Program
     {
         ["engine"] = EngineFrameBench.Run,
         ["startup"] = StartupBench.Run,
+        ["areas"] = AreaBuildBench.Run,
     };
 
     private static int Main(string[] args)

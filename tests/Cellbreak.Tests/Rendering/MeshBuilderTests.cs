@@ -118,7 +118,7 @@ public sealed class MeshBuilderTests
     }
 
     [Fact]
-    public void Shapes_past_the_vertex_limit_start_a_new_mesh_and_are_never_split()
+    public void Past_the_vertex_limit_the_build_starts_a_new_mesh_between_whole_shapes()
     {
         var builder = new MeshBuilder();
         int boxes = MeshBuilder.MaxVertices / 24 + 10;
@@ -132,6 +132,7 @@ public sealed class MeshBuilderTests
         var meshes = builder.Build();
 
         Assert.Equal(2, meshes.Count);
+        Assert.Equal(boxes * 12 * 3, meshes.Sum(m => m.Indices.Length));
         Assert.Equal(boxes * 24, meshes.Sum(m => m.Positions.Length));
         foreach (var mesh in meshes)
         {
@@ -142,6 +143,24 @@ public sealed class MeshBuilderTests
 
         Assert.True(builder.IsEmpty);
         Assert.Empty(builder.Build());
+    }
+
+    [Fact]
+    public void A_build_by_ground_cells_gives_each_cell_its_own_mesh()
+    {
+        var builder = new MeshBuilder();
+        builder.Box(new Vector3(5, 0, 5), Vector3.One, Paint);
+        builder.Box(new Vector3(6, 0, 4), Vector3.One, Paint);
+        builder.Box(new Vector3(25, 1, 5), Vector3.One, Paint);
+        builder.Box(new Vector3(5, 0, -15), Vector3.One, Paint);
+
+        var meshes = builder.Build(cellSize: 20f);
+
+        Assert.Equal([48, 24, 24], meshes.Select(m => m.Positions.Length));
+        AssertNear(new Vector3(4.5f, -0.5f, 3.5f), meshes[0].LocalBounds.Min);
+        AssertNear(new Vector3(6.5f, 0.5f, 5.5f), meshes[0].LocalBounds.Max);
+        AssertNear(new Vector3(25f, 1f, 5f), meshes[1].LocalBounds.Center);
+        AssertNear(new Vector3(5f, 0f, -15f), meshes[2].LocalBounds.Center);
     }
 
     private static void Add(MeshBuilder builder, string shape)

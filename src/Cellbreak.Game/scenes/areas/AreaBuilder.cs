@@ -4,11 +4,13 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game.Scenes.Areas;
 
 /// <summary>
-/// Puts one area together: static geometry goes into three merged meshes (ground and ceilings that cast
-/// no shadow, solid structure and furniture, glowing lamps and screens), static colliders into a few
-/// objects, and spots, door leaves and effects under the area's root. All positions are local to the
-/// root, which stays inactive until a level switches it on. <see cref="At"/> places furniture: the
-/// meshes and the colliders follow the same frame.
+/// Puts one area together: static geometry goes into a few merged mesh groups (ground, ceilings,
+/// solid structure and furniture, glowing lamps and screens, far scenery), static colliders into a few
+/// objects, and spots, door leaves and effects under the area's root. Solid and glowing geometry is
+/// cut into ground cells of <see cref="ChunkSize"/>, so that what is out of view or out of the sun's
+/// shadow range is left out of drawing. All positions are local to the root, which stays inactive
+/// until a level switches it on. <see cref="At"/> places furniture: the meshes and the colliders
+/// follow the same frame.
 /// </summary>
 internal sealed class AreaBuilder
 {
@@ -32,6 +34,7 @@ internal sealed class AreaBuilder
         Root.Position = origin;
         Root.SetActive(false);
         SurfaceMaterial = new Material(name + "Surfaces", Rgba.White);
+        CeilingMaterial = new Material(name + "Ceiling", Rgba.White) { Emission = 0.35f };
         GlowMaterial = new Material(name + "Lamps", Rgba.White) { Emission = 1f };
         ground = Root.CreateChild("Ground");
         walls = Root.CreateChild("Walls");
@@ -42,24 +45,34 @@ internal sealed class AreaBuilder
 
     public SceneObject Root { get; }
 
+    public const float ChunkSize = 24f;
+
     public AsciiMap Map { get; }
 
-    /// <summary>Floors, ceilings, markings: everything flat that shades nothing.</summary>
+    /// <summary>Floors and markings: everything flat on the ground, casting no shadow.</summary>
     public MeshBuilder Flat { get; } = new();
+
+    /// <summary>Ceilings, faintly lit so a room never looks capped in black.</summary>
+    public MeshBuilder Ceiling { get; } = new();
 
     public MeshBuilder Solid { get; } = new();
 
     /// <summary>Lamps, windows, screens: drawn with the glowing material.</summary>
     public MeshBuilder Glow { get; } = new();
 
+    /// <summary>Scenery beyond the walls that no one reaches: no shadows, never cut up.</summary>
+    public MeshBuilder Backdrop { get; } = new();
+
     public Material SurfaceMaterial { get; }
+
+    public Material CeilingMaterial { get; }
 
     public Material GlowMaterial { get; }
 
     /// <summary>The local point at map cell coordinates.</summary>
     public Vector3 Cell(float column, float row, float height = 0f) => Map.Point(column, row, height);
 
-    /// <summary>Places what follows, in all three meshes and in <see cref="Block"/>, until disposed.</summary>
+    /// <summary>Places what follows, in the flat, solid and glowing meshes and in <see cref="Block"/>, until disposed.</summary>
     public Placement At(Vector3 position, float yawDegrees = 0f)
     {
         var placement = new Placement(this, frameOrigin, frameYaw, Flat.At(position, yawDegrees), Solid.At(position, yawDegrees), Glow.At(position, yawDegrees));
@@ -130,7 +143,7 @@ internal sealed class AreaBuilder
         door.LocalRotation = Orientation.FromYaw(yawDegrees);
         var leaf = new MeshBuilder();
         shape(leaf);
-        AddRenderers(door, leaf, SurfaceMaterial, castsShadow: true);
+        AddRenderers(door, leaf.Build(), SurfaceMaterial, castsShadow: true);
         AddBox(door, colliderCenter, colliderSize, isStatic: false);
         doors.Add(name, door);
         return door;
@@ -148,16 +161,18 @@ internal sealed class AreaBuilder
     public Area Finish(AreaLighting lighting)
     {
         var geometry = Root.CreateChild("Geometry");
-        AddRenderers(geometry.CreateChild("Flat"), Flat, SurfaceMaterial, castsShadow: false);
-        AddRenderers(geometry.CreateChild("Solid"), Solid, SurfaceMaterial, castsShadow: true);
-        AddRenderers(geometry.CreateChild("Glow"), Glow, GlowMaterial, castsShadow: false);
+        AddRenderers(geometry.CreateChild("Flat"), Flat.Build(), SurfaceMaterial, castsShadow: false);
+        AddRenderers(geometry.CreateChild("Ceiling"), Ceiling.Build(), CeilingMaterial, castsShadow: false);
+        AddRenderers(geometry.CreateChild("Solid"), Solid.Build(ChunkSize), SurfaceMaterial, castsShadow: true);
+        AddRenderers(geometry.CreateChild("Glow"), Glow.Build(ChunkSize), GlowMaterial, castsShadow: false);
+        AddRenderers(geometry.CreateChild("Backdrop"), Backdrop.Build(), SurfaceMaterial, castsShadow: false);
         var walkable = Map.WalkableBounds();
         return new Area(Root, lighting, new Bounds(walkable.Min + origin, walkable.Max + origin), spots, doors);
     }
 
-    private static void AddRenderers(SceneObject holder, MeshBuilder builder, Material material, bool castsShadow)
+    private static void AddRenderers(SceneObject holder, IReadOnlyList<Mesh> meshes, Material material, bool castsShadow)
     {
-        foreach (var mesh in builder.Build())
+        foreach (var mesh in meshes)
         {
             var renderer = holder.Add<MeshRenderer>();
             renderer.Mesh = mesh;

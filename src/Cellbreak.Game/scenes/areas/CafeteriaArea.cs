@@ -57,14 +57,14 @@ public static class CafeteriaArea
     private static readonly WallPaint HallWall = new(Rgba.Hex("#c0642b"), Rgba.Hex("#efe4cc"), Rgba.Hex("#6b3a1f"), Ceiling);
 
     private static readonly MapLegend Legend = new MapLegend()
-        .Floor('f', Rgba.Hex("#e4dccb"), Rgba.Hex("#b34a3a"))
-        .Floor('k', Rgba.Hex("#c9ccc8"), Rgba.Hex("#b5b9b6"))
+        .Floor('f', new FloorPaint(Rgba.Hex("#e6dcc6"), Rgba.Hex("#b5523f"), 2))
+        .Floor('k', new FloorPaint(Rgba.Hex("#d3d6d2"), Rgba.Hex("#aeb3b0"), 2))
         .Floor('p', Rgba.Hex("#8d8f8c"), Rgba.Hex("#959794"))
         .Floor('e', Rgba.Hex("#8d8f8c"), Rgba.Hex("#959794"))
         .Floor('q', Rgba.Hex("#85827a"), Rgba.Hex("#8c8980"))
         .Wall('#', HallWall)
         .Wall('W', HallWall with { Window = Rgba.Hex("#fff4cf"), WindowFrom = 2.4f, WindowTo = 3.8f, WindowWidth = 1.4f })
-        .Wall('Q', new WallPaint(Rgba.Hex("#6e6a61"), Rgba.Hex("#8d887c"), Rgba.Hex("#5b574f"), 5f))
+        .Wall('Q', new WallPaint(Rgba.Hex("#6e6a61"), Rgba.Hex("#8d887c"), Rgba.Hex("#5b574f"), 5f) { PierEvery = 3 })
         .Door('d', Rgba.Hex("#c9ccc8"), Rgba.Hex("#6b3a1f"))
         .Door('D', Rgba.Hex("#8d8f8c"), Rgba.Hex("#6b3a1f"))
         .Door('E', Rgba.Hex("#85827a"), Rgba.Hex("#e0b23a"), 3.4f);
@@ -72,7 +72,7 @@ public static class CafeteriaArea
     public static Area Build(World world, Vector3 origin)
     {
         var area = new AreaBuilder(world, RootName, origin, new AsciiMap(Rows, Legend));
-        MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#ece6d8")).OpenOver('q'));
+        MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#efe9dc")) { Grid = Rgba.Hex("#b9b1a0") }.OpenOver('q'));
         DiningHall(area);
         ServingCounter(area);
         Kitchen(area);
@@ -379,7 +379,10 @@ public static class CafeteriaArea
 
     private static void Spots(AreaBuilder area)
     {
-        area.View("Camera.Overview", new Vector3(3f, 4f, 33f), new Vector3(30f, 0.8f, 10f));
+        area.View("Camera.Overview", new Vector3(3.2f, 3.6f, 30.5f), new Vector3(30f, 0f, 11f));
+        area.View("Camera.Kitchen", new Vector3(45f, 3.5f, 24.5f), new Vector3(60f, 0.5f, 5f));
+        area.View("Camera.Corridor", new Vector3(43.5f, 2.8f, 30f), new Vector3(66f, 0.8f, 30f));
+        area.View("Camera.Dock", new Vector3(73f, 4f, 23f), new Vector3(79f, 0.5f, 6f));
         area.Spot("Door.Entrance", 3f, 17f, Heading.North);
         area.Spot("Door.Kitchen", 21f, 2f, Heading.East);
         area.Spot("Door.Corridor", 21f, 14.5f, Heading.East);

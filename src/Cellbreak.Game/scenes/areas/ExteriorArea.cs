@@ -50,18 +50,18 @@ public static class ExteriorArea
     private static readonly Rgba Bark = Rgba.Hex("#5a4030");
     private static readonly Rgba Leaves = Rgba.Hex("#3f7a35");
     private static readonly Rgba LampLight = Rgba.Hex("#ffe7a8");
-    private static readonly Rgba WindowDim = Rgba.Hex("#c9b27a");
+    private static readonly Rgba WindowDim = Rgba.Hex("#e8d6a0");
     private static readonly Rgba Prison = Rgba.Hex("#ff7a1a");
 
-    private static readonly AreaLighting Lighting = new(Rgba.Hex("#8fc3ea"), Rgba.Hex("#ffe2b8"), 1.1f, Rgba.Hex("#7b8798"), -48f, 141f);
+    private static readonly AreaLighting Lighting = new(Rgba.Hex("#8fc3ea"), Rgba.Hex("#ffe2b8"), 1.1f, Rgba.Hex("#7b8798"), -48f, 29f);
 
     private static readonly MapLegend Legend = new MapLegend()
-        .Floor(':', Rgba.Hex("#9c8f7c"), Rgba.Hex("#a79a85"))
+        .Floor(':', new FloorPaint(Rgba.Hex("#9c8f7c"), Rgba.Hex("#a89a84"), 2))
         .Floor('.', Rgba.Hex("#45484f"), Rgba.Hex("#494c53"))
         .Floor(',', Rgba.Hex("#5b8a3c"), Rgba.Hex("#61903f"))
-        .Floor('-', Pavement, Rgba.Hex("#b5afa3"))
+        .Floor('-', new FloorPaint(Pavement, Rgba.Hex("#b2aca0"), 2))
         .Floor('=', Road)
-        .Wall('#', new WallPaint(Rgba.Hex("#6e6a61"), Concrete, Rgba.Hex("#5b574f"), 6f))
+        .Wall('#', new WallPaint(Rgba.Hex("#77726a"), Rgba.Hex("#a39e92"), Rgba.Hex("#5b574f"), 6f) { PierEvery = 4 })
         .Wall('H', new WallPaint(Rgba.Hex("#8e3f30"), Rgba.Hex("#a9553f"), Rgba.Hex("#e9dcc0"), 7f) { Window = Rgba.Hex("#ffd98f"), WindowFrom = 0.9f, WindowTo = 2.8f, WindowWidth = 1.75f })
         .Wall('K', new WallPaint(Rgba.Hex("#2f6f73"), Rgba.Hex("#3f878a"), Rgba.Hex("#e7e2d3"), 8f) { Window = Rgba.Hex("#fff0b3"), WindowFrom = 0.9f, WindowTo = 2.8f, WindowWidth = 1.75f })
         .Wall('J', new WallPaint(Rgba.Hex("#b07a2a"), Rgba.Hex("#c99445"), Rgba.Hex("#f1e6cc"), 7f) { Window = Rgba.Hex("#ffe2a1"), WindowFrom = 0.9f, WindowTo = 2.8f, WindowWidth = 1.75f })
@@ -88,12 +88,12 @@ public static class ExteriorArea
     private static void Surroundings(AreaBuilder area)
     {
         var dust = Rgba.Hex("#6f7d4a");
-        area.Flat.Quad(new(-160, -0.05f, 180), new(240, -0.05f, 180), new(240, -0.05f, -140), new(-160, -0.05f, -140), dust);
+        area.Backdrop.Quad(new(-160, -0.05f, 180), new(240, -0.05f, 180), new(240, -0.05f, -140), new(-160, -0.05f, -140), dust);
         foreach (var (from, to) in new[] { (-160f, 0f), (80f, 240f) })
         {
-            area.Flat.Quad(new(from, -0.01f, 40), new(to, -0.01f, 40), new(to, -0.01f, 32), new(from, -0.01f, 32), Road);
-            area.Flat.Quad(new(from, -0.01f, 44), new(to, -0.01f, 44), new(to, -0.01f, 40), new(from, -0.01f, 40), Pavement);
-            area.Flat.Quad(new(from, -0.01f, 32), new(to, -0.01f, 32), new(to, -0.01f, 28), new(from, -0.01f, 28), Pavement);
+            area.Backdrop.Quad(new(from, -0.01f, 40), new(to, -0.01f, 40), new(to, -0.01f, 32), new(from, -0.01f, 32), Road);
+            area.Backdrop.Quad(new(from, -0.01f, 44), new(to, -0.01f, 44), new(to, -0.01f, 40), new(from, -0.01f, 40), Pavement);
+            area.Backdrop.Quad(new(from, -0.01f, 32), new(to, -0.01f, 32), new(to, -0.01f, 28), new(from, -0.01f, 28), Pavement);
         }
 
         var towns = new[] { Rgba.Hex("#7b4a3a"), Rgba.Hex("#5f6f7d"), Rgba.Hex("#9a8a6a"), Rgba.Hex("#6d5a78"), Rgba.Hex("#4f6b5a") };
@@ -115,11 +115,11 @@ public static class ExteriorArea
         Block(area, new Vector3(40, 0, -40), new Vector3(80, 10, 16), prison.Scaled(0.9f));
     }
 
-    // A plain block with rows of lit windows on its four sides.
+    // A plain block of the far scenery with rows of windows on its front and back.
     private static void Block(AreaBuilder area, Vector3 foot, Vector3 size, Rgba color)
     {
-        area.Solid.Box(foot + new Vector3(0, size.Y * 0.5f, 0), size, color, shade: FaceShade.Soft);
-        area.Solid.Box(foot + new Vector3(0, size.Y + 0.2f, 0), new Vector3(size.X + 0.3f, 0.4f, size.Z + 0.3f), color.Scaled(0.75f));
+        area.Backdrop.Box(foot + new Vector3(0, size.Y * 0.5f, 0), size, color, shade: FaceShade.Soft);
+        area.Backdrop.Box(foot + new Vector3(0, size.Y + 0.2f, 0), new Vector3(size.X + 0.3f, 0.4f, size.Z + 0.3f), color.Scaled(0.75f));
         for (float y = 2.5f; y < size.Y - 1.5f; y += 3.2f)
         {
             for (float x = -size.X * 0.5f + 2f; x < size.X * 0.5f - 1f; x += 3f)
@@ -128,8 +128,8 @@ public static class ExteriorArea
                 var pane = new Vector3(0.7f, 0.8f, 0);
                 var front = foot + new Vector3(x, y, z);
                 var back = foot + new Vector3(-x, y, -z);
-                area.Glow.Quad(front + new Vector3(-pane.X, -pane.Y, 0), front + new Vector3(pane.X, -pane.Y, 0), front + new Vector3(pane.X, pane.Y, 0), front + new Vector3(-pane.X, pane.Y, 0), WindowDim);
-                area.Glow.Quad(back + new Vector3(pane.X, -pane.Y, 0), back + new Vector3(-pane.X, -pane.Y, 0), back + new Vector3(-pane.X, pane.Y, 0), back + new Vector3(pane.X, pane.Y, 0), WindowDim);
+                area.Backdrop.Quad(front + new Vector3(-pane.X, -pane.Y, 0), front + new Vector3(pane.X, -pane.Y, 0), front + new Vector3(pane.X, pane.Y, 0), front + new Vector3(-pane.X, pane.Y, 0), WindowDim);
+                area.Backdrop.Quad(back + new Vector3(pane.X, -pane.Y, 0), back + new Vector3(-pane.X, -pane.Y, 0), back + new Vector3(-pane.X, pane.Y, 0), back + new Vector3(pane.X, pane.Y, 0), WindowDim);
             }
         }
     }
@@ -446,6 +446,7 @@ public static class ExteriorArea
     private static void Spots(AreaBuilder area)
     {
         area.View("Camera.Overview", new Vector3(78, 17, 2), new Vector3(32, 0, 34));
+        area.View("Camera.Gate", new Vector3(46f, 3f, 30f), new Vector3(40f, 2f, 9f));
         area.Spot("Door.Gate", 19.5f, 4f, Heading.North);
 
         // Level 1: control comes at the first marker; two thugs on the pavement; the police car drives

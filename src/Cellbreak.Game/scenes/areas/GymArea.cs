@@ -63,17 +63,17 @@ public static class GymArea
     private static readonly AreaLighting Lighting = new(Rgba.Hex("#9cc8e8"), Rgba.Hex("#fff0d8"), 1.05f, Rgba.Hex("#7a7f8c"), -52f, 120f);
 
     private static readonly MapLegend Legend = new MapLegend()
-        .Floor('g', Rgba.Hex("#c0915a"), Rgba.Hex("#b98a53"))
-        .Floor('l', Rgba.Hex("#6c7480"), Rgba.Hex("#747c88"))
+        .Floor('g', new FloorPaint(Rgba.Hex("#c79a62"), Rgba.Hex("#b98a53"), 5, FloorPattern.Planks))
+        .Floor('l', new FloorPaint(Rgba.Hex("#6c7480"), Rgba.Hex("#7a828e"), 2))
         .Floor('y', Rgba.Hex("#8f8b82"), Rgba.Hex("#96928a"))
         .Wall('#', new WallPaint(Rgba.Hex("#8a2f2f"), Rgba.Hex("#d6d3cc"), Rgba.Hex("#3b2a2a"), Ceiling) { LowerHeight = 1.6f, Window = Rgba.Hex("#e6f4ff"), WindowFrom = 4f, WindowTo = 5.3f, WindowWidth = 1.5f })
-        .Wall('Y', new WallPaint(Rgba.Hex("#77736a"), Concrete, Rgba.Hex("#5b574f"), 7f))
+        .Wall('Y', new WallPaint(Rgba.Hex("#77736a"), Concrete, Rgba.Hex("#5b574f"), 7f) { PierEvery = 3 })
         .Door('D', Rgba.Hex("#8f8b82"), Iron, 3f);
 
     public static Area Build(World world, Vector3 origin)
     {
         var area = new AreaBuilder(world, RootName, origin, new AsciiMap(Rows, Legend));
-        MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#c9c6bf")).OpenOver('y'));
+        MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#d8d4cb")) { Grid = Rgba.Hex("#a8a399") }.OpenOver('y'));
         Ring(area);
         Weights(area);
         Mats(area);
@@ -298,12 +298,31 @@ public static class GymArea
             area.Block(new Vector3(0, 0.75f, 0), new Vector3(22f, 1.5f, 2.6f));
         }
 
-        for (float x = 8f; x < 50f; x += 10f)
+        // Steel trusses span the hall north to south; the lamps hang between them.
+        for (float x = 4f; x < 50f; x += 8f)
+        {
+            area.Solid.Box(new Vector3(x, Ceiling - 0.3f, 20f), new Vector3(0.3f, 0.6f, 36f), Iron, shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(x, Ceiling - 1.2f, 20f), new Vector3(0.16f, 0.16f, 36f), Iron);
+            for (float z = 4f; z < 37f; z += 4f)
+            {
+                area.Solid.Box(new Vector3(x, Ceiling - 0.75f, z), new Vector3(0.1f, 0.9f, 0.1f), Iron);
+            }
+        }
+
+        for (float x = 8f; x < 50f; x += 8f)
         {
             for (float z = 8f; z < 38f; z += 10f)
             {
-                Furniture.CeilingLamp(area, new Vector3(x, 0, z), 0f, Ceiling, 3f, Lamp);
+                Furniture.CeilingLamp(area, new Vector3(x, 0, z), Heading.West, Ceiling, 3f, Lamp);
             }
+        }
+
+        // Lines painted on the boards: a border a metre in from the walls.
+        const float y = 0.012f;
+        var line = Rgba.Hex("#f2efe6");
+        foreach (var (a, b) in new[] { (new Vector3(3, y, 3), new Vector3(49, y, 3.1f)), (new Vector3(3, y, 36.9f), new Vector3(49, y, 37)), (new Vector3(3, y, 3), new Vector3(3.1f, y, 37)), (new Vector3(48.9f, y, 3), new Vector3(49, y, 37)) })
+        {
+            area.Flat.Quad(new(a.X, y, b.Z), new(b.X, y, b.Z), new(b.X, y, a.Z), new(a.X, y, a.Z), line);
         }
 
         Furniture.SecurityCamera(area, new Vector3(2.3f, 5.3f, 2.3f), -45f);
@@ -364,9 +383,9 @@ public static class GymArea
         var court = new Vector3(65f, 0, 41f);
         var paint = Rgba.Hex("#3d6e8a");
         area.Flat.Quad(court + new Vector3(-9, y, 11), court + new Vector3(9, y, 11), court + new Vector3(9, y, -11), court + new Vector3(-9, y, -11), paint);
-        foreach (var (a, b) in new[] { (new Vector3(-9, y, -11), new Vector3(9, y, -10.85f)), (new Vector3(-9, y, 10.85f), new Vector3(9, y, 11)), (new Vector3(-9, y, -0.08f), new Vector3(9, y, 0.08f)), (new Vector3(-9, y, -11), new Vector3(-8.85f, y, 11)), (new Vector3(8.85f, y, -11), new Vector3(9, y, 11)), (new Vector3(-2.5f, y + 0.001f, 5.5f), new Vector3(2.5f, y + 0.001f, 11f)) })
+        foreach (var (a, b) in new[] { (new Vector3(-9, y, -11), new Vector3(9, y, -10.85f)), (new Vector3(-9, y, 10.85f), new Vector3(9, y, 11)), (new Vector3(-9, y, -0.08f), new Vector3(9, y, 0.08f)), (new Vector3(-9, y, -11), new Vector3(-8.85f, y, 11)), (new Vector3(8.85f, y, -11), new Vector3(9, y, 11)), (new Vector3(-2.5f, y, 5.5f), new Vector3(2.5f, y, 5.65f)), (new Vector3(-2.5f, y, 5.5f), new Vector3(-2.35f, y, 11f)), (new Vector3(2.35f, y, 5.5f), new Vector3(2.5f, y, 11f)) })
         {
-            area.Flat.Quad(court + new Vector3(a.X, a.Y, b.Z), court + new Vector3(b.X, a.Y, b.Z), court + new Vector3(b.X, a.Y, a.Z), court + new Vector3(a.X, a.Y, a.Z), CourtPaint);
+            area.Flat.Quad(court + new Vector3(a.X, y * 1.5f, b.Z), court + new Vector3(b.X, y * 1.5f, b.Z), court + new Vector3(b.X, y * 1.5f, a.Z), court + new Vector3(a.X, y * 1.5f, a.Z), CourtPaint);
         }
 
         using (area.At(court + new Vector3(0, 0, 11.8f)))
@@ -444,7 +463,9 @@ public static class GymArea
 
     private static void Spots(AreaBuilder area)
     {
-        area.View("Camera.Overview", new Vector3(47f, 5.2f, 36.5f), new Vector3(24f, 0.6f, 14f));
+        area.View("Camera.Overview", new Vector3(44f, 4.6f, 33f), new Vector3(26f, 0f, 16f));
+        area.View("Camera.Ring", new Vector3(34f, 2.6f, 27f), new Vector3(28f, 0.8f, 19f));
+        area.View("Camera.Yard", new Vector3(53f, 6f, 53f), new Vector3(70f, 0f, 24f));
         area.Spot("Door.Entrance", 3f, 19f, Heading.North);
         area.Spot("Door.Yard", 25f, 8.5f, Heading.East);
         area.Spot("Ring.Center", 13.5f, 9.5f, Heading.South);

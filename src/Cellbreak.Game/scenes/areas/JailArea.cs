@@ -68,10 +68,10 @@ public static class JailArea
     private static readonly AreaLighting Lighting = new(Rgba.Hex("#141a22"), Rgba.Hex("#e9f0ff"), 0.95f, Rgba.Hex("#6c7480"), -62f, 150f);
 
     private static readonly MapLegend Legend = new MapLegend()
-        .Floor('.', Rgba.Hex("#7c7f80"), Rgba.Hex("#858889"))
+        .Floor('.', new FloorPaint(Rgba.Hex("#7d8082"), Rgba.Hex("#86898b"), 2))
         .Floor('c', Rgba.Hex("#6a6d70"), Rgba.Hex("#707376"))
-        .Floor('i', Rgba.Hex("#5f7788"), Rgba.Hex("#6a8294"))
-        .Floor('w', Rgba.Hex("#7a5a3c"), Rgba.Hex("#826243"))
+        .Floor('i', new FloorPaint(Rgba.Hex("#62798a"), Rgba.Hex("#8b9aa5"), 2))
+        .Floor('w', new FloorPaint(Rgba.Hex("#7a5a3c"), Rgba.Hex("#86664a"), 5, FloorPattern.Planks))
         .Floor('s', Rgba.Hex("#6f6a60"), Rgba.Hex("#77726a"))
         .Floor('~', Rgba.Hex("#5b4632"), Rgba.Hex("#634c37"))
         .Wall('#', new WallPaint(Teal, Cream, Rgba.Hex("#2f3d3a"), Ceiling))
@@ -85,7 +85,7 @@ public static class JailArea
     public static Area Build(World world, Vector3 origin)
     {
         var area = new AreaBuilder(world, RootName, origin, new AsciiMap(Rows, Legend));
-        MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#bdb8aa")).With('~', Rgba.Hex("#3e332a")).With('h', Rgba.Hex("#3e332a")).With('w', Rgba.Hex("#a89f8c")));
+        MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#c9c4b6")) { Grid = Rgba.Hex("#8f8a7e") }.With('~', Rgba.Hex("#3e332a")).With('h', Rgba.Hex("#3e332a")).With('w', Rgba.Hex("#a89f8c")));
         Cells(area);
         Hall(area);
         Intake(area);
@@ -180,10 +180,35 @@ public static class JailArea
         }
 
         GuardPost(area, new Vector3(44.5f, 0, 13f));
-        for (float x = 6f; x < 50f; x += 8f)
+
+        // Beams across the hall over every cell wall; the lamps hang between them.
+        for (float x = 7f; x < 50f; x += 6f)
+        {
+            area.Solid.Box(new Vector3(x, Ceiling - 0.18f, 13f), new Vector3(0.3f, 0.36f, 10f), Rgba.Hex("#5d6670"), shade: FaceShade.Soft);
+        }
+
+        for (float x = 10f; x < 48f; x += 6f)
         {
             Furniture.CeilingLamp(area, new Vector3(x, 0, 10.8f), 0f, Ceiling, 2.4f, Tube);
             Furniture.CeilingLamp(area, new Vector3(x, 0, 15.2f), 0f, Ceiling, 2.4f, Tube);
+        }
+
+        // The wall ends between the cells carry the cell numbers and a lamp each.
+        var plate = Rgba.Hex("#f2efe6");
+        for (int k = 1; k <= 8; k++)
+        {
+            float x = 6f * k + 1f;
+            area.Solid.Box(new Vector3(x, 3.2f, 8.03f), new Vector3(0.7f, 0.4f, 0.06f), plate);
+            area.Solid.Box(new Vector3(x, 3.2f, 8.07f), new Vector3(0.3f, 0.25f, 0.02f), Rgba.Hex("#2f3d3a"));
+            Furniture.WallLamp(area, new Vector3(x, 2.6f, 8.02f), 180f, Bulb);
+        }
+
+        for (int k = 0; k <= 6; k++)
+        {
+            float x = 13f + 6f * k;
+            area.Solid.Box(new Vector3(x, 3.2f, 17.97f), new Vector3(0.7f, 0.4f, 0.06f), plate);
+            area.Solid.Box(new Vector3(x, 3.2f, 17.93f), new Vector3(0.3f, 0.25f, 0.02f), Rgba.Hex("#2f3d3a"));
+            Furniture.WallLamp(area, new Vector3(x, 2.6f, 17.98f), 0f, Bulb);
         }
 
         Furniture.SecurityCamera(area, new Vector3(2.3f, 3.5f, 8.4f), -135f);
@@ -499,7 +524,12 @@ public static class JailArea
 
     private static void Spots(AreaBuilder area)
     {
-        area.View("Camera.Overview", new Vector3(48.5f, 3.6f, 16.5f), new Vector3(20, 0.6f, 12));
+        area.View("Camera.Overview", new Vector3(2.6f, 3.5f, 16.8f), new Vector3(30, 0.2f, 10.5f));
+        area.View("Camera.Intake", new Vector3(23f, 3.4f, 39f), new Vector3(6f, 0.5f, 30f));
+        area.View("Camera.Corridor", new Vector3(51f, 3.3f, 15.5f), new Vector3(94f, 0.8f, 12.5f));
+        area.View("Camera.GuardRoom", new Vector3(81f, 3.3f, 9.5f), new Vector3(92f, 0.8f, 2f));
+        area.View("Camera.StoreRoom", new Vector3(52.5f, 3.4f, 29.5f), new Vector3(80f, 0.5f, 20f));
+        area.View("Camera.Tunnel", new Vector3(90f, 3f, 33f), new Vector3(90f, 0.8f, 52f));
         area.Spot("Door.Hall", 25f, 6.5f, Heading.East);
         area.Spot("Door.GuardRoom", 43f, 5f, Heading.North);
         area.Spot("Door.StoreRoom", 36.5f, 8f, Heading.South);

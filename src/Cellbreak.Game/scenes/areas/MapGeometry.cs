@@ -10,6 +10,11 @@ internal sealed class CeilingPlan(float height, Rgba color)
 
     public float Height => height;
 
+    public Rgba Color => color;
+
+    /// <summary>Strips between the ceiling panels, one a cell, over the plain colour only; or none.</summary>
+    public Rgba? Grid { get; init; }
+
     public CeilingPlan With(char symbol, Rgba over)
     {
         bySymbol[symbol] = over;
@@ -55,6 +60,11 @@ internal static class MapGeometry
             if (map.Legend[symbol].Wall!.Window is { } glass)
             {
                 Windows(area, symbol, map.Legend[symbol].Wall!, glass);
+            }
+
+            if (map.Legend[symbol].Wall!.PierEvery > 0)
+            {
+                Piers(area, symbol, map.Legend[symbol].Wall!);
             }
         }
 
@@ -130,10 +140,24 @@ internal static class MapGeometry
                     continue;
                 }
 
-                var color = ((c + r) % 2 == 0 ? symbol.Floor : symbol.FloorAlternate).Scaled(Jitter(c, r));
-                float x0 = c * size;
-                float z0 = r * size;
-                area.Flat.Quad(new(x0, 0, z0 + size), new(x0 + size, 0, z0 + size), new(x0 + size, 0, z0), new(x0, 0, z0), color);
+                // Boards run the length of the cell; tiles split it both ways.
+                var paint = symbol.Floor;
+                int tiles = Math.Max(1, paint.Tiles);
+                bool planks = paint.Pattern == FloorPattern.Planks;
+                float width = size / tiles;
+                float length = planks ? size : width;
+                for (int i = 0; i < tiles; i++)
+                {
+                    for (int j = 0; j < (planks ? 1 : tiles); j++)
+                    {
+                        int x = c * tiles + i;
+                        int z = planks ? r : r * tiles + j;
+                        var color = paint.At(x, z).Scaled(Jitter(x, z));
+                        float x0 = x * width;
+                        float z0 = z * length;
+                        area.Flat.Quad(new(x0, 0, z0 + length), new(x0 + width, 0, z0 + length), new(x0 + width, 0, z0), new(x0, 0, z0), color);
+                    }
+                }
             }
         }
 
@@ -185,6 +209,34 @@ internal static class MapGeometry
                 area.Glow.Quad(middle + w - pane, middle - w - pane, middle - w + pane, middle + w + pane, glass);
                 area.Solid.Box(center + outward * (half + 0.06f) + new Vector3(0, bottom - 0.06f, 0), Abs(across * (paint.WindowWidth + 0.2f)) + Abs(outward * 0.12f) + new Vector3(0, 0.12f, 0), paint.Trim);
                 area.Solid.Box(center + outward * (half + 0.04f) + new Vector3(0, mid, 0), Abs(across * 0.08f) + Abs(outward * 0.06f) + new Vector3(0, top - bottom, 0), paint.Trim);
+            }
+        }
+    }
+
+    private static void Piers(AreaBuilder area, char symbol, WallPaint paint)
+    {
+        var map = area.Map;
+        float half = map.CellSize * 0.5f;
+        foreach (var (column, row) in map.Cells(symbol))
+        {
+            if ((column + row) % paint.PierEvery != 0)
+            {
+                continue;
+            }
+
+            var center = map.Point(column, row);
+            foreach (var (dc, dr) in Neighbours)
+            {
+                if (!map.IsWalkable(column + dc, row + dr))
+                {
+                    continue;
+                }
+
+                var outward = new Vector3(dc, 0, dr);
+                var across = new Vector3(-dr, 0, dc);
+                var size = Abs(across * 0.7f) + Abs(outward * 0.3f) + new Vector3(0, paint.Height, 0);
+                area.Solid.Box(center + outward * (half + 0.15f) + new Vector3(0, paint.Height * 0.5f, 0), size, paint.Upper.Scaled(0.92f), shade: WallShade);
+                area.Solid.Box(center + outward * (half + 0.17f) + new Vector3(0, 0.3f, 0), Abs(across * 0.8f) + Abs(outward * 0.34f) + new Vector3(0, 0.6f, 0), paint.Trim, shade: WallShade);
             }
         }
     }
@@ -325,7 +377,56 @@ internal static class MapGeometry
                 float x1 = center.X + size.X;
                 float z0 = center.Z - size.Y;
                 float z1 = center.Z + size.Y;
-                area.Flat.Quad(new(x0, height, z0), new(x1, height, z0), new(x1, height, z1), new(x0, height, z1), color);
+                area.Ceiling.Quad(new(x0, height, z0), new(x1, height, z0), new(x1, height, z1), new(x0, height, z1), color);
+            }
+        }
+
+        if (plan.Grid is { } grid)
+        {
+            CeilingGrid(area, plan, height - 0.01f, grid);
+        }
+    }
+
+    // Strips along the north and west edges of every plain ceiling cell, merged into runs.
+    private static void CeilingGrid(AreaBuilder area, CeilingPlan plan, float height, Rgba color)
+    {
+        const float half = 0.05f;
+        var map = area.Map;
+        float cell = map.CellSize;
+        bool Plain(int c, int r) => plan.Over(map, c, r) == plan.Color;
+        for (int r = 1; r < map.Rows; r++)
+        {
+            for (int c = 0; c < map.Columns; c++)
+            {
+                int start = c;
+                while (c < map.Columns && Plain(c, r) && Plain(c, r - 1))
+                {
+                    c++;
+                }
+
+                if (c > start)
+                {
+                    float z = r * cell;
+                    area.Ceiling.Quad(new(start * cell, height, z - half), new(c * cell, height, z - half), new(c * cell, height, z + half), new(start * cell, height, z + half), color);
+                }
+            }
+        }
+
+        for (int c = 1; c < map.Columns; c++)
+        {
+            for (int r = 0; r < map.Rows; r++)
+            {
+                int start = r;
+                while (r < map.Rows && Plain(c, r) && Plain(c - 1, r))
+                {
+                    r++;
+                }
+
+                if (r > start)
+                {
+                    float x = c * cell;
+                    area.Ceiling.Quad(new(x - half, height, start * cell), new(x + half, height, start * cell), new(x + half, height, r * cell), new(x - half, height, r * cell), color);
+                }
             }
         }
     }

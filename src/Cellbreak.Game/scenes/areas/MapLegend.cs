@@ -33,6 +33,9 @@ public sealed record WallPaint(Rgba Lower, Rgba Upper, Rgba Trim, float Height)
     public float WindowTo { get; init; } = 3.4f;
 
     public float WindowWidth { get; init; } = 1.3f;
+
+    /// <summary>A flat pier on the faces that look onto floor every so many cells along the wall, or none at 0.</summary>
+    public int PierEvery { get; init; }
 }
 
 public enum FenceStyle
@@ -47,15 +50,31 @@ public enum FenceStyle
 /// <summary>How a barrier, a row of bars or a door frame looks, and how high it reaches (for a door, its opening).</summary>
 public sealed record BarrierPaint(Rgba Main, Rgba Accent, float Height, FenceStyle Style = FenceStyle.Railing);
 
+public enum FloorPattern
+{
+    /// <summary>Tiles alternating in both directions.</summary>
+    Checker,
+
+    /// <summary>Boards running along Z, alternating across X.</summary>
+    Planks,
+}
+
+/// <summary>How a floor is laid: two colours, how many tiles a cell side holds, and in what pattern.</summary>
+public readonly record struct FloorPaint(Rgba Color, Rgba Alternate, int Tiles = 1, FloorPattern Pattern = FloorPattern.Checker)
+{
+    /// <summary>The colour of tile (x, z), counted in tiles from the map's corner.</summary>
+    public Rgba At(int x, int z) => (Pattern == FloorPattern.Planks ? x : x + z) % 2 == 0 ? Color : Alternate;
+}
+
 /// <summary>One symbol of a map: its kind, the floor under it and how what stands on it looks.</summary>
-public sealed record MapSymbol(char Symbol, CellKind Kind, Rgba Floor, Rgba FloorAlternate, WallPaint? Wall, BarrierPaint? Barrier);
+public sealed record MapSymbol(char Symbol, CellKind Kind, FloorPaint Floor, WallPaint? Wall, BarrierPaint? Barrier);
 
 /// <summary>The symbols a map may use. Every symbol but the empty one has a floor colour under it.</summary>
 public sealed class MapLegend
 {
     private readonly Dictionary<char, MapSymbol> symbols = [];
 
-    public MapLegend() => Add(new MapSymbol(' ', CellKind.Empty, default, default, null, null));
+    public MapLegend() => Add(new MapSymbol(' ', CellKind.Empty, default, null, null));
 
     public MapSymbol this[char symbol] => symbols[symbol];
 
@@ -63,20 +82,23 @@ public sealed class MapLegend
 
     /// <summary>Floor in one colour, or a checkerboard of two.</summary>
     public MapLegend Floor(char symbol, Rgba color, Rgba? alternate = null) =>
-        Add(new MapSymbol(symbol, CellKind.Floor, color, alternate ?? color, null, null));
+        Floor(symbol, new FloorPaint(color, alternate ?? color));
+
+    public MapLegend Floor(char symbol, FloorPaint paint) =>
+        Add(new MapSymbol(symbol, CellKind.Floor, paint, null, null));
 
     public MapLegend Wall(char symbol, WallPaint paint) =>
-        Add(new MapSymbol(symbol, CellKind.Wall, default, default, paint, null));
+        Add(new MapSymbol(symbol, CellKind.Wall, default, paint, null));
 
     /// <summary>A doorway: its frame in <paramref name="frame"/>, open up to <paramref name="height"/>.</summary>
     public MapLegend Door(char symbol, Rgba floor, Rgba frame, float height = 2.6f) =>
-        Add(new MapSymbol(symbol, CellKind.Door, floor, floor, null, new BarrierPaint(frame, frame, height)));
+        Add(new MapSymbol(symbol, CellKind.Door, new FloorPaint(floor, floor), null, new BarrierPaint(frame, frame, height)));
 
     public MapLegend Bars(char symbol, Rgba floor, BarrierPaint paint) =>
-        Add(new MapSymbol(symbol, CellKind.Bars, floor, floor, null, paint));
+        Add(new MapSymbol(symbol, CellKind.Bars, new FloorPaint(floor, floor), null, paint));
 
     public MapLegend Fence(char symbol, Rgba floor, BarrierPaint paint) =>
-        Add(new MapSymbol(symbol, CellKind.Fence, floor, floor, null, paint));
+        Add(new MapSymbol(symbol, CellKind.Fence, new FloorPaint(floor, floor), null, paint));
 
     private MapLegend Add(MapSymbol entry)
     {

@@ -54,8 +54,8 @@ public static class WashroomArea
     private static readonly AreaLighting Lighting = new(Rgba.Hex("#1a2329"), Rgba.Hex("#eaf8ff"), 0.9f, Rgba.Hex("#7d8c96"), -60f, 130f);
 
     private static readonly MapLegend Legend = new MapLegend()
-        .Floor('t', Rgba.Hex("#d9dfe2"), Rgba.Hex("#3d4f5c"))
-        .Floor('s', Rgba.Hex("#9cc6d6"), Rgba.Hex("#86b4c6"))
+        .Floor('t', new FloorPaint(Rgba.Hex("#e4e9eb"), Rgba.Hex("#b8c7cf"), 2))
+        .Floor('s', new FloorPaint(Rgba.Hex("#a5cddb"), Rgba.Hex("#86b4c6"), 2))
         .Floor('e', Rgba.Hex("#8b959c"), Rgba.Hex("#939da4"))
         .Floor('x', Rgba.Hex("#8b959c"), Rgba.Hex("#939da4"))
         .Wall('#', new WallPaint(TileBlue, Tile, Rgba.Hex("#2f5566"), Ceiling) { LowerHeight = 1.5f, Window = Rgba.Hex("#dff3ff"), WindowFrom = 3f, WindowTo = 3.6f, WindowWidth = 1.2f })
@@ -66,9 +66,10 @@ public static class WashroomArea
     public static Area Build(World world, Vector3 origin)
     {
         var area = new AreaBuilder(world, RootName, origin, new AsciiMap(Rows, Legend));
-        MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#dfe6ea")));
+        MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#e6ecef")) { Grid = Rgba.Hex("#aebcc4") });
         Stalls(area);
         Basins(area);
+        MiddleOfTheRoom(area);
         Showers(area);
         Passages(area);
         Spots(area);
@@ -172,6 +173,78 @@ public static class WashroomArea
         Furniture.Sign(area, new Vector3(38f - 0.03f, 3f, 12f), Heading.West, new Vector2(1.2f, 0.4f), Rgba.Hex("#2f5566"), Rgba.Hex("#e0383e"), lit: true);
     }
 
+    // Tiled pillars, a double basin island with a mirror, lockers, a cleaner's cart, wet patches.
+    private static void MiddleOfTheRoom(AreaBuilder area)
+    {
+        foreach (var (x, z) in new[] { (14f, 11f), (26f, 11f), (14f, 19f), (26f, 19f) })
+        {
+            using (area.At(new Vector3(x, 0, z)))
+            {
+                area.Solid.Box(new Vector3(0, 0.75f, 0), new Vector3(0.8f, 1.5f, 0.8f), TileBlue, shade: FaceShade.Soft);
+                area.Solid.Box(new Vector3(0, 2.75f, 0), new Vector3(0.78f, 2.5f, 0.78f), Tile, shade: FaceShade.Soft with { Foot = 1f });
+                area.Solid.Box(new Vector3(0, 1.5f, 0), new Vector3(0.84f, 0.08f, 0.84f), Rgba.Hex("#2f5566"));
+                area.Block(new Vector3(0, 2f, 0), new Vector3(0.8f, 4f, 0.8f));
+            }
+        }
+
+        using (area.At(new Vector3(24f, 0, 15f)))
+        {
+            area.Solid.Box(new Vector3(0, 0.42f, 0), new Vector3(12f, 0.84f, 0.7f), Rgba.Hex("#3e4b55"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 0.88f, 0), new Vector3(12.2f, 0.1f, 1.3f), Rgba.Hex("#50606c"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 1.75f, 0), new Vector3(11.6f, 1f, 0.06f), Mirror);
+            area.Solid.Box(new Vector3(0, 2.3f, 0), new Vector3(12f, 0.1f, 0.14f), Chrome);
+            for (float x = -5f; x <= 5.01f; x += 2f)
+            {
+                foreach (float side in stackalloc[] { -1f, 1f })
+                {
+                    area.Solid.Box(new Vector3(x, 0.95f, side * 0.38f), new Vector3(0.55f, 0.05f, 0.4f), Porcelain);
+                    area.Solid.Box(new Vector3(x, 1.06f, side * 0.12f), new Vector3(0.05f, 0.18f, 0.05f), Chrome);
+                }
+            }
+
+            area.Block(new Vector3(0, 1.2f, 0), new Vector3(12.2f, 2.4f, 1.3f));
+        }
+
+        for (int i = 0; i < 9; i++)
+        {
+            using (area.At(new Vector3(2.35f, 0, 7f + i * 0.75f), Heading.East))
+            {
+                area.Solid.Box(new Vector3(0, 1f, 0), new Vector3(0.72f, 2f, 0.6f), i % 2 == 0 ? Partition : Partition.Scaled(1.12f), shade: FaceShade.Soft);
+                area.Solid.Box(new Vector3(0.25f, 1f, -0.31f), new Vector3(0.04f, 0.18f, 0.03f), Chrome);
+                area.Solid.Box(new Vector3(0, 1.7f, -0.31f), new Vector3(0.4f, 0.05f, 0.02f), Rgba.Hex("#1d2630"));
+            }
+        }
+
+        using (area.At(new Vector3(2.35f, 0, 10f)))
+        {
+            area.Block(new Vector3(0, 1f, 0), new Vector3(0.6f, 2f, 6.8f));
+        }
+
+        Furniture.Bench(area, new Vector3(5f, 0, 10f), Heading.West, 5f, Rgba.Hex("#7b5534"), Chrome);
+
+        using (area.At(new Vector3(36.5f, 0, 8f), 20f))
+        {
+            area.Solid.Box(new Vector3(0, 0.55f, 0), new Vector3(1.1f, 0.7f, 0.6f), Rgba.Hex("#e0b23a"), shade: FaceShade.Soft);
+            area.Solid.Cylinder(new Vector3(0.75f, 0.1f, 0), new Vector3(0.75f, 0.5f, 0), 0.25f, Rgba.Hex("#c9372c"), sides: 10);
+            area.Solid.Cylinder(new Vector3(0.75f, 0.4f, 0), new Vector3(0.2f, 1.5f, 0.2f), 0.025f, Rgba.Hex("#8a6a3a"), sides: 5);
+            area.Block(new Vector3(0.2f, 0.5f, 0), new Vector3(1.7f, 1f, 0.7f));
+        }
+
+        // A folding warning sign: two yellow boards leaning together.
+        using (area.At(new Vector3(8f, 0, 20f), 30f))
+        {
+            area.Solid.Box(new Vector3(0, 0.4f, -0.12f), new Vector3(0.45f, 0.8f, 0.03f), Rgba.Hex("#f2c21b"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 0.4f, 0.12f), new Vector3(0.45f, 0.8f, 0.03f), Rgba.Hex("#f2c21b"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 0.5f, -0.14f), new Vector3(0.25f, 0.25f, 0.01f), Rgba.Hex("#1d1f22"));
+            area.Block(new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.8f, 0.4f));
+        }
+
+        foreach (var (x, z, w) in new[] { (16f, 22f, 1.6f), (24f, 8f, 1.1f), (31f, 17f, 1.3f) })
+        {
+            area.Flat.Box(new Vector3(x, 0.01f, z), new Vector3(w, 0.01f, w * 0.7f), Rgba.Hex("#cfe6f0"), 25f);
+        }
+    }
+
     private static void Drain(AreaBuilder area, Vector3 at) =>
         area.Flat.Box(at + new Vector3(0, 0.01f, 0), new Vector3(0.6f, 0.02f, 0.6f), Grate);
 
@@ -260,7 +333,10 @@ public static class WashroomArea
 
     private static void Spots(AreaBuilder area)
     {
-        area.View("Camera.Overview", new Vector3(37f, 3.6f, 26.5f), new Vector3(12f, 0.8f, 6f));
+        area.View("Camera.Overview", new Vector3(37.2f, 3.2f, 27f), new Vector3(18f, 0f, 8f));
+        area.View("Camera.Showers", new Vector3(40.8f, 3f, 27f), new Vector3(58f, 0.3f, 10f));
+        area.View("Camera.Stalls", new Vector3(4f, 3.3f, 12f), new Vector3(20f, 0.8f, 3f));
+        area.View("Camera.Exit", new Vector3(56f, 3.3f, 30.5f), new Vector3(56f, 0.5f, 39f));
         area.Spot("Door.Entrance", 3f, 14f, Heading.North);
         area.Spot("Door.Showers", 19f, 6f, Heading.East);
         area.Spot("Door.Exit", 27.5f, 14f, Heading.South);

@@ -19,8 +19,9 @@ public readonly record struct FaceShade(float Top, float Sides, float Ends, floa
 /// Appends boxes, cylinders, wedges and quads into meshes with per-vertex colours, so that many static
 /// shapes draw as one. Triangles wind counter-clockwise seen from outside; normals point outward.
 /// Shapes are placed in the current frame (see <see cref="At"/>), which nests. A mesh holds at most
-/// <see cref="MaxVertices"/> vertices, so that 16-bit indices reach all of them; a shape that would
-/// overflow the current mesh starts the next one.
+/// <see cref="MaxVertices"/> vertices, so that 16-bit indices reach all of them; the build splits
+/// between whole shapes, and can also split by ground cells so that a renderer can leave out the
+/// pieces out of view.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -28,19 +29,19 @@ public sealed class MeshBuilder
 
     private const float ToRadians = MathF.PI / 180f;
 
-    private readonly List<Mesh> finished = [];
     private readonly List<Vector3> positions = [];
     private readonly List<Vector3> normals = [];
     private readonly List<Rgba> colors = [];
     private readonly List<int> indices = [];
+
+    // Where each shape's vertices and indices begin; a shape's vertices are its own.
+    private readonly List<(int Vertex, int Index)> shapes = [];
     private Vector3 frameOrigin;
     private Quaternion frameRotation = Quaternion.Identity;
-    private int finishedVertices;
-    private int finishedTriangles;
 
-    public int VertexCount => finishedVertices + positions.Count;
+    public int VertexCount => positions.Count;
 
-    public int TriangleCount => finishedTriangles + indices.Count / 3;
+    public int TriangleCount => indices.Count / 3;
 
     public bool IsEmpty => VertexCount == 0;
 
@@ -60,7 +61,7 @@ public sealed class MeshBuilder
     public MeshBuilder Box(Vector3 center, Vector3 size, Rgba color, float yawDegrees = 0f, FaceShade? shade = null)
     {
         var s = shade ?? FaceShade.Flat;
-        Reserve(24);
+        BeginShape(24);
         var turn = Yaw(yawDegrees);
         var half = size * 0.5f;
         var x = Vector3.Transform(new Vector3(half.X, 0, 0), turn);
@@ -99,7 +100,7 @@ public sealed class MeshBuilder
         var axis = along / length;
         var u = Vector3.Normalize(Vector3.Cross(MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, axis));
         var v = Vector3.Cross(axis, u);
-        Reserve(sides * 2 + (capped ? sides * 2 : 0));
+        BeginShape(sides * 2 + (capped ? sides * 2 : 0));
 
         int ring = positions.Count;
         for (int i = 0; i < sides; i++)
@@ -133,7 +134,7 @@ public sealed class MeshBuilder
     /// </summary>
     public MeshBuilder Wedge(Vector3 center, Vector3 size, Rgba color, float yawDegrees = 0f)
     {
-        Reserve(18);
+        BeginShape(18);
         var turn = Yaw(yawDegrees);
         var half = size * 0.5f;
         Vector3 CornerAt(float sx, float sy, float sz) => center + Vector3.Transform(new Vector3(sx * half.X, sy * half.Y, sz * half.Z), turn);
@@ -156,7 +157,7 @@ public sealed class MeshBuilder
     /// <summary>A flat four-cornered face, its corners counter-clockwise seen from the side it faces.</summary>
     public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Rgba color)
     {
-        Reserve(4);
+        BeginShape(4);
         var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         int first = positions.Count;
         Vertex(a, normal, color);
@@ -168,14 +169,38 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>The meshes built so far, in order; the builder starts empty again.</summary>
-    public IReadOnlyList<Mesh> Build()
+    /// <summary>
+    /// The meshes built so far; the builder starts empty again. With a <paramref name="cellSize"/>,
+    /// shapes go to one mesh per square ground cell of that size that their centres fall in.
+    /// </summary>
+    public IReadOnlyList<Mesh> Build(float cellSize = 0f)
     {
-        Flush();
-        var meshes = finished.ToArray();
-        finished.Clear();
-        finishedVertices = 0;
-        finishedTriangles = 0;
+        var meshes = new List<Mesh>();
+        var groups = new Dictionary<(int, int), List<int>>();
+        var order = new List<List<int>>();
+        for (int shape = 0; shape < shapes.Count; shape++)
+        {
+            var cell = cellSize > 0f ? CellOf(shape, cellSize) : (0, 0);
+            if (!groups.TryGetValue(cell, out var members))
+            {
+                members = [];
+                groups.Add(cell, members);
+                order.Add(members);
+            }
+
+            members.Add(shape);
+        }
+
+        foreach (var members in order)
+        {
+            Gather(members, meshes);
+        }
+
+        positions.Clear();
+        normals.Clear();
+        colors.Clear();
+        indices.Clear();
+        shapes.Clear();
         return meshes;
     }
 
@@ -246,33 +271,81 @@ public sealed class MeshBuilder
         indices.Add(c);
     }
 
-    private void Reserve(int vertices)
+    private void BeginShape(int vertices)
     {
         if (vertices > MaxVertices)
         {
             throw new ArgumentException($"a shape of {vertices} vertices does not fit in one mesh");
         }
 
-        if (positions.Count + vertices > MaxVertices)
-        {
-            Flush();
-        }
+        shapes.Add((positions.Count, indices.Count));
     }
 
-    private void Flush()
+    private (int Vertex, int Index) EndOf(int shape) =>
+        shape + 1 < shapes.Count ? shapes[shape + 1] : (positions.Count, indices.Count);
+
+    private (int, int) CellOf(int shape, float cellSize)
     {
-        if (positions.Count == 0)
+        int first = shapes[shape].Vertex;
+        int end = EndOf(shape).Vertex;
+        var sum = Vector3.Zero;
+        for (int v = first; v < end; v++)
         {
-            return;
+            sum += positions[v];
         }
 
-        finished.Add(new Mesh([.. positions], [.. normals], [.. colors], [.. indices]));
-        finishedVertices += positions.Count;
-        finishedTriangles += indices.Count / 3;
-        positions.Clear();
-        normals.Clear();
-        colors.Clear();
-        indices.Clear();
+        var centre = sum / (end - first);
+        return ((int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize));
+    }
+
+    // Copies the given shapes into meshes, starting a new one whenever the next shape would not fit.
+    private void Gather(List<int> members, List<Mesh> meshes)
+    {
+        int start = 0;
+        while (start < members.Count)
+        {
+            int vertexCount = 0;
+            int indexCount = 0;
+            int end = start;
+            while (end < members.Count)
+            {
+                var (firstVertex, firstIndex) = shapes[members[end]];
+                var (endVertex, endIndex) = EndOf(members[end]);
+                if (vertexCount + endVertex - firstVertex > MaxVertices)
+                {
+                    break;
+                }
+
+                vertexCount += endVertex - firstVertex;
+                indexCount += endIndex - firstIndex;
+                end++;
+            }
+
+            var meshPositions = new Vector3[vertexCount];
+            var meshNormals = new Vector3[vertexCount];
+            var meshColors = new Rgba[vertexCount];
+            var meshIndices = new int[indexCount];
+            int vertexAt = 0;
+            int indexAt = 0;
+            for (int m = start; m < end; m++)
+            {
+                var (firstVertex, firstIndex) = shapes[members[m]];
+                var (endVertex, endIndex) = EndOf(members[m]);
+                int count = endVertex - firstVertex;
+                positions.CopyTo(firstVertex, meshPositions, vertexAt, count);
+                normals.CopyTo(firstVertex, meshNormals, vertexAt, count);
+                colors.CopyTo(firstVertex, meshColors, vertexAt, count);
+                for (int i = firstIndex; i < endIndex; i++)
+                {
+                    meshIndices[indexAt++] = indices[i] - firstVertex + vertexAt;
+                }
+
+                vertexAt += count;
+            }
+
+            meshes.Add(new Mesh(meshPositions, meshNormals, meshColors, meshIndices));
+            start = end;
+        }
     }
 
     /// <summary>Restores the frame that was current before <see cref="At"/>.</summary>
