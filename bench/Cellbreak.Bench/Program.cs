@@ -7,6 +7,8 @@ internal static class Program
     {
         ["engine"] = EngineFrameBench.Run,
         ["startup"] = StartupBench.Run,
+        ["nav"] = NavigationBench.Run,
+        ["arena"] = ArenaBench.Run,
         ["areas"] = AreaBuildBench.Run,
     };
 

@@ -13,7 +13,8 @@ internal static class Program
 {
     internal static int Main(string[] args)
     {
-        var parsed = CommandLine.Parse(args);
+        var network = new AdNetworkSettings();
+        var parsed = CommandLine.Parse(args, spec => AdNetworkSettings.TryParse(spec, out network, out string error) ? null : error);
         if (!parsed.Succeeded)
         {
             return Refuse(parsed.Error.Message);
@@ -36,12 +37,6 @@ internal static class Program
             }
 
             script = read.Value;
-        }
-
-        var network = new AdNetworkSettings();
-        if (options.Ads is not null && !AdNetworkSettings.TryParse(options.Ads, out network, out string adsError))
-        {
-            return Refuse("--ads: " + adsError);
         }
 
         var scenes = GameScenes.Create();

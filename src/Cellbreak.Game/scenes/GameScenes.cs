@@ -17,6 +17,7 @@ public static class GameScenes
         table.Add(MainMenu, 1, PlaceholderScene.Titled("Main Menu"));
         table.Add(GamePlay, 2, PlaceholderScene.Titled("Game Play"));
         table.Add(GameOver, 3, PlaceholderScene.Titled("Game Over"));
+        table.Add(ArenaScene.Name, ArenaScene.BuildIndex, ArenaScene.Build);
         table.Add(AdsTestScene.Name, AdsTestScene.BuildIndex, AdsTestScene.Build);
         AreaScenes.AddTo(table);
         return table;

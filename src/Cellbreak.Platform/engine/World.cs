@@ -25,6 +25,7 @@ public sealed class World
 {
     private readonly List<SceneObject> pendingDestroy = [];
     private readonly List<WorldSystem> systems = [];
+    private WorldSystem[] stepOrder = [];
     private readonly Dictionary<Type, WorldSystem> systemsByType = [];
     private int building;
 
@@ -143,6 +144,10 @@ public sealed class World
         }
 
         systems.Insert(at, system);
+
+        // A system made during a step (a click handler that wakes a new kind of component) must not
+        // disturb the pass in progress: passes walk this copy, and the new one runs from the next pass.
+        stepOrder = [.. systems];
         return system;
     }
 
@@ -213,7 +218,7 @@ public sealed class World
 
     private void RunSystems(FramePhase phase)
     {
-        foreach (var system in systems)
+        foreach (var system in stepOrder)
         {
             if (system.Phase != phase)
             {

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Cellbreak.Cli;
 using Cellbreak.Platform.Engine;
+using Cellbreak.Platform.Input;
 
 namespace Cellbreak.Hosting;
 
@@ -57,6 +59,13 @@ internal sealed class ScriptPlayer : IFrameHook
                     world.Log.Error($"input: no active button named {click.Button}");
                 }
 
+                break;
+            case StickCommand stick:
+                // "stick 0 0" lets go, so the devices drive the stick again.
+                world.System<TouchInput>().SetScriptedStick(stick.X == 0f && stick.Y == 0f ? null : new Vector2(stick.X, stick.Y));
+                break;
+            case AxisCommand axis:
+                world.System<TouchInput>().SetScriptedAxis(axis.Name, axis.Value);
                 break;
             case KeyCommand key:
                 world.Devices.SetKey(key.Key, key.Down);

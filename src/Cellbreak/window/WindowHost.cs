@@ -22,7 +22,8 @@ internal sealed class WindowHost : ILoopHost
     private World? lastDrawn;
     private float frameTime;
 
-    public WindowHost(string title = "Cellbreak", int width = DefaultWidth, int height = DefaultHeight, bool multisample = true)
+    /// <param name="multisample">4x multisampled edges: free on a GPU, but a third of the frame on software GL.</param>
+    public WindowHost(string title = "Cellbreak", int width = DefaultWidth, int height = DefaultHeight, bool multisample = false)
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (multisample)
@@ -45,6 +46,13 @@ internal sealed class WindowHost : ILoopHost
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>Whether the frame-time overlay shows; F3 switches it.</summary>
+    public bool FrameStatsVisible
+    {
+        get => renderer.Overlay.Visible;
+        set => renderer.Overlay.Visible = value;
+    }
+
     /// <summary>Whether texts are drawn with a system TTF font rather than raylib's own.</summary>
     public bool UsesSystemFont => renderer.UsesSystemFont;
 
@@ -65,15 +73,18 @@ internal sealed class WindowHost : ILoopHost
         devices.Feed(world.Devices, scale);
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
-            renderer.Overlay.Visible = !renderer.Overlay.Visible;
+            FrameStatsVisible = !FrameStatsVisible;
         }
 
         if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
         {
-            bool background = focus.InBackground;
-            world.Reports.Post(() => world.App.SetBackground(background));
+            PostBackground(world, focus.InBackground);
         }
     }
+
+    // Its own method, so the closure is made only on a change and not on every frame's call.
+    private static void PostBackground(World world, bool background) =>
+        world.Reports.Post(() => world.App.SetBackground(background));
 
     public void Present(World world)
     {

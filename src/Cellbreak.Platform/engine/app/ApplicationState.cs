@@ -20,7 +20,8 @@ public sealed class ApplicationState
     public const int SystemSetting = -2;
 
     private readonly Log log;
-    private QualityLevel quality = QualityLevel.High;
+    // Medium by default: software GL, common on machines without a GPU, keeps 60 FPS there.
+    private QualityLevel quality = QualityLevel.Medium;
 
     internal ApplicationState(Log log, IUrlOpener urlOpener)
     {

@@ -45,8 +45,11 @@ public sealed class Physics
         ForgetContactsOf(collider);
     }
 
-    /// <summary>The nearest solid collider along the ray (triggers too when asked), skipping one object's tree.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, SceneObject? ignoreTree = null, bool includeTriggers = false)
+    /// <summary>
+    /// The nearest solid collider along the ray (triggers too when asked, or only level geometry),
+    /// skipping one object's tree.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, SceneObject? ignoreTree = null, bool includeTriggers = false, bool staticOnly = false)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f)
@@ -60,7 +63,7 @@ public sealed class Physics
         for (int i = 0; i < live.Count; i++)
         {
             var collider = live[i];
-            if ((collider.IsTrigger && !includeTriggers) || (ignoreTree is not null && collider.Owner.Root == ignoreTree.Root))
+            if ((collider.IsTrigger && !includeTriggers) || (staticOnly && !collider.IsStatic) || (ignoreTree is not null && collider.Owner.Root == ignoreTree.Root))
             {
                 continue;
             }

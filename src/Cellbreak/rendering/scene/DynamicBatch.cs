@@ -22,6 +22,11 @@ internal sealed class DynamicBatch : IDisposable
     /// <summary>Chunks that hold anything this frame: one draw each.</summary>
     public int DrawCount => VertexCount == 0 ? 0 : current + 1;
 
+    /// <summary>What chunk <paramref name="chunk"/> holds this frame.</summary>
+    public ReadOnlySpan<BatchVertex> Vertices(int chunk) => chunks[chunk].VertexData.AsSpan(0, chunks[chunk].Vertices);
+
+    public ReadOnlySpan<ushort> Indices(int chunk) => chunks[chunk].IndexData.AsSpan(0, chunks[chunk].Indices);
+
     public void Begin()
     {
         foreach (var chunk in chunks)

@@ -15,11 +15,11 @@ internal sealed class MeshLibrary : IDisposable
 
     private const long KeepFrames = 600;
 
+    private static readonly Entry[] PrimitiveEntries = BuildPrimitiveEntries();
+
     private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> unused = [];
     private long frame;
-
-    public int UploadedCount { get; private set; }
 
     public Entry Resolve(Mesh mesh)
     {
@@ -75,8 +75,6 @@ internal sealed class MeshLibrary : IDisposable
         entries.Clear();
     }
 
-    private static readonly Entry[] PrimitiveEntries = BuildPrimitiveEntries();
-
     private static Entry[] BuildPrimitiveEntries()
     {
         var shapes = Enum.GetValues<PrimitiveShape>();
@@ -89,7 +87,7 @@ internal sealed class MeshLibrary : IDisposable
         return result;
     }
 
-    private GpuGeometry[] Upload(Mesh mesh)
+    private static GpuGeometry[] Upload(Mesh mesh)
     {
         var chunks = MeshChunker.Split(mesh.Indices, mesh.Positions.Length);
         var uploaded = new GpuGeometry[chunks.Count];
@@ -112,7 +110,6 @@ internal sealed class MeshLibrary : IDisposable
             uploaded[c] = new GpuGeometry(vertices, indices, vertices.Length, indices.Length, dynamic: false);
         }
 
-        UploadedCount++;
         return uploaded;
     }
 
@@ -127,8 +124,6 @@ internal sealed class MeshLibrary : IDisposable
         {
             geometry.Dispose();
         }
-
-        UploadedCount--;
     }
 
     internal sealed class Entry(GeometryTemplate? template, GpuGeometry[]? uploaded)

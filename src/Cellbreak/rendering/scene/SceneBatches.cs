@@ -16,7 +16,6 @@ internal sealed class SceneBatches : IDisposable
 
     /// <summary>Blob shadows fade out toward this distance from the eye, and past it cost nothing.</summary>
     private const float BlobReach = 25f;
-    private const float ParticleGlow = 0.35f;
 
     private static readonly Material Plain = new("Default", new Rgba(200, 200, 200));
 
@@ -34,6 +33,7 @@ internal sealed class SceneBatches : IDisposable
 
     public List<PlacedMesh> Placed => placed;
 
+    /// <summary>Fills the batches on the CPU; only a large mesh seen for the first time goes to the GPU here.</summary>
     public void Gather(RenderLists lists, in FrameView view, RenderStats stats)
     {
         Opaque.Begin();
@@ -44,12 +44,16 @@ internal sealed class SceneBatches : IDisposable
         GatherMeshes(lists, view, stats);
         GatherLines(lists, view.Eye);
         GatherParticles(lists);
+        library.EndFrame();
+        stats.Triangles += Opaque.TriangleCount + Blobs.TriangleCount + SeeThrough.TriangleCount;
+    }
+
+    public void Upload()
+    {
         Opaque.Upload();
         Shadow.Upload();
         Blobs.Upload();
         SeeThrough.Upload();
-        library.EndFrame();
-        stats.Triangles += Opaque.TriangleCount + Blobs.TriangleCount + SeeThrough.TriangleCount;
     }
 
     public void Dispose()
@@ -182,14 +186,21 @@ internal sealed class SceneBatches : IDisposable
                     continue;
                 }
 
-                SeeThrough.AppendScaled(cube, particle.Position, emitter.SizeAt(particle), color, ParticleGlow, 0f);
+                SeeThrough.AppendScaled(cube, particle.Position, emitter.SizeAt(particle), color, 0f, 1f);
             }
         }
     }
 }
 
-/// <summary>The camera and sun volumes a frame is gathered against.</summary>
-internal readonly record struct FrameView(Frustum Camera, Frustum Light, Vector3 Eye, Vector3 SunDirection, ShadowKind Shadows);
+/// <summary>The camera and sun volumes a frame is gathered against; fields, so reading a volume copies nothing.</summary>
+internal readonly struct FrameView(Frustum camera, Frustum light, Vector3 eye, Vector3 sunDirection, ShadowKind shadows)
+{
+    public readonly Frustum Camera = camera;
+    public readonly Frustum Light = light;
+    public readonly Vector3 Eye = eye;
+    public readonly Vector3 SunDirection = sunDirection;
+    public readonly ShadowKind Shadows = shadows;
+}
 
 /// <summary>An uploaded mesh to draw at a transform this frame.</summary>
 internal readonly record struct PlacedMesh(GpuGeometry[] Geometry, Matrix4x4 World, Matrix4x4 Normals, Material Material, bool Seen, bool Casts, bool SeeThrough);

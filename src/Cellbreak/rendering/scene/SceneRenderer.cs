@@ -40,18 +40,23 @@ internal sealed class SceneRenderer : IDisposable
         var viewProjection = camera.View * camera.Projection(aspect);
         var sun = lists.Sun;
         var sunDirection = sun is null ? FallbackSun : Vector3.Normalize(sun.Direction);
-        var shadows = quality.Shadows == ShadowKind.Map && sun is not null ? ShadowKind.Map : quality.Shadows == ShadowKind.Blob ? ShadowKind.Blob : ShadowKind.None;
+        var shadows = quality.Shadows;
+        if (shadows == ShadowKind.Map && (sun is null || !shadowMap.EnsureSize(quality.ShadowMapSize)))
+        {
+            shadows = sun is null ? ShadowKind.None : ShadowKind.Blob;
+        }
+
         var lightViewProjection = shadows == ShadowKind.Map
             ? ShadowFrame.ViewProjection(sunDirection, ShadowFrame.Focus(eye, forward, quality.ShadowRadius), quality.ShadowRadius, quality.ShadowMapSize)
             : Matrix4x4.Identity;
 
         var view = new FrameView(Frustum.FromViewProjection(viewProjection), Frustum.FromViewProjection(lightViewProjection), eye, sunDirection, shadows);
         batches.Gather(lists, view, stats);
+        batches.Upload();
 
         var glLight = MatrixLayout.WithGlDepth(lightViewProjection);
         if (shadows == ShadowKind.Map)
         {
-            shadowMap.EnsureSize(quality.ShadowMapSize);
             DrawShadowMap(glLight, stats);
         }
 

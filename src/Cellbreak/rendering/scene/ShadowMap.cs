@@ -2,20 +2,25 @@ using Raylib_cs;
 
 namespace Cellbreak.Rendering.Scene;
 
-/// <summary>A depth-only render target seen from the sun; recreated when the wanted size changes.</summary>
+/// <summary>
+/// A depth-only render target seen from the sun; recreated when the wanted size changes. A driver that
+/// cannot render into a depth texture gets none, and the scene falls back to blob shadows.
+/// </summary>
 internal sealed class ShadowMap : IDisposable
 {
     private RenderTexture2D target;
+    private bool failed;
 
     public int Size { get; private set; }
 
     public uint DepthTexture => target.Depth.Id;
 
-    public void EnsureSize(int size)
+    /// <summary>False when the map cannot be made on this driver.</summary>
+    public bool EnsureSize(int size)
     {
-        if (size == Size)
+        if (size == Size || failed)
         {
-            return;
+            return !failed;
         }
 
         Dispose();
@@ -34,8 +39,10 @@ internal sealed class ShadowMap : IDisposable
         if (!complete)
         {
             Dispose();
-            throw new InvalidOperationException("the shadow map framebuffer is not complete");
+            failed = true;
         }
+
+        return complete;
     }
 
     /// <summary>Draws into the map: the viewport covers it and its depth starts cleared.</summary>

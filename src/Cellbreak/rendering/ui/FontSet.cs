@@ -10,7 +10,7 @@ namespace Cellbreak.Rendering.Ui;
 internal sealed class FontSet : IDisposable
 {
     /// <summary>Glyphs are rasterised at this pixel height and scaled down when drawn.</summary>
-    public const int LoadSize = 64;
+    public const int LoadSize = 96;
 
     private static readonly string[] Folders =
     [

@@ -33,7 +33,7 @@ internal sealed class UiRenderer : IDisposable
                 case UiPanel panel:
                     DrawPanel(panel, screen, rect.Scale);
                     break;
-                case UiImage image:
+                case UiImage { DrawColor.A: > 0 } image:
                     shapes.Clear();
                     shapes.Image(screen, image.Shape, image.Roundness, image.Fill, image.FillAmount, image.Angle);
                     Fill(image.DrawColor);

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Platform.Characters;
+
+/// <summary>
+/// Puts complete characters together: a figure of a given style on an object with its capsule,
+/// health, animator, animation and fighting parts. The kind parameters let a game put its own
+/// health or item manager in the kit's place.
+/// </summary>
+public static class CharacterAssembly
+{
+    public const string PlayerTag = "Player";
+    public const string EnemyTag = "Enemy";
+
+    /// <summary>A player form: moved by the touch-input kit's stick, punching with the attack button.</summary>
+    public static SceneObject Player<THealth, TItems>(World world, string name, FigureStyle style, SceneObject? parent = null, Material? skin = null)
+        where THealth : Health, new()
+        where TItems : ItemManager, new()
+    {
+        var obj = Body<THealth>(world, name, style, parent, skin, PlayerTag, 100f);
+        obj.Add<CharacterMotor>();
+        var melee = obj.Add<MeleeAttack>();
+        melee.WindUp = 0.12f;
+        melee.Recovery = 0.22f;
+        obj.Add<Equipment>();
+        obj.Add<TItems>();
+        obj.Add<PlayerInput>().RunSpeed = 5.5f * MathF.Sqrt(style.Scale);
+        return obj;
+    }
+
+    public static SceneObject Player(World world, string name, FigureStyle style, SceneObject? parent = null, Material? skin = null) =>
+        Player<Health, ItemManager>(world, name, style, parent, skin);
+
+    /// <summary>
+    /// An enemy that fights when its target is near, with a visible wind-up and a floating health bar.
+    /// It walks by its navigation agent; add <see cref="AiChase"/> (or a game's chase) to move it.
+    /// </summary>
+    public static SceneObject Enemy<THealth>(World world, string name, FigureStyle style, float maxHealth, SceneObject? parent = null)
+        where THealth : Health, new()
+    {
+        var obj = Body<THealth>(world, name, style, parent, null, EnemyTag, maxHealth);
+        var agent = obj.Add<NavAgent>();
+        agent.Speed = 3.2f * MathF.Sqrt(style.Scale) / style.Bulk;
+        agent.Radius = 0.4f * style.Scale * MathF.Sqrt(style.Bulk);
+        agent.StoppingDistance = 1.1f * style.Scale;
+        var melee = obj.Add<MeleeAttack>();
+        melee.Damage = 7f * style.Scale;
+        melee.WindUp = 0.55f;
+        melee.Recovery = 0.35f;
+        melee.Reach = 1.3f * style.Scale;
+        melee.Tell = Tell(obj, 2.25f * style.Scale);
+        obj.Add<AiCharacter>().AttackRange = 1.6f * style.Scale;
+        FloatingHealthBar.Build(obj, obj.Get<Health>()!, 2.05f * style.Scale);
+        return obj;
+    }
+
+    public static SceneObject Enemy(World world, string name, FigureStyle style, float maxHealth, SceneObject? parent = null) =>
+        Enemy<Health>(world, name, style, maxHealth, parent);
+
+    /// <summary>Someone who only walks about: a figure with its animator and animation, no fighting.</summary>
+    public static SceneObject Bystander(World world, string name, FigureStyle style, SceneObject? parent = null)
+    {
+        var obj = world.Create(name, parent);
+        obj.Add<Animator>().SetBool(Animator.Idle, true);
+        FigureBuilder.Build(obj, style);
+        obj.Add<FigureAnimation>();
+        return obj;
+    }
+
+    private static SceneObject Body<THealth>(World world, string name, FigureStyle style, SceneObject? parent, Material? skin, string tag, float maxHealth)
+        where THealth : Health, new()
+    {
+        var obj = world.Create(name, parent);
+        obj.Tag = tag;
+        var capsule = obj.Add<CapsuleCollider>();
+        capsule.Radius = 0.34f * style.Scale * MathF.Sqrt(style.Bulk);
+        capsule.Height = 1.8f * style.Scale;
+        capsule.Center = new Vector3(0f, 0.9f * style.Scale, 0f);
+        obj.Add<THealth>().MaxHealth = maxHealth;
+        obj.Add<Animator>().SetBool(Animator.Idle, true);
+        FigureBuilder.Build(obj, style, skin);
+        obj.Add<FigureAnimation>();
+        obj.Add<HitReaction>();
+        return obj;
+    }
+
+    // A red mark over the head, shown while a blow winds up.
+    private static SceneObject Tell(SceneObject character, float height)
+    {
+        var tell = character.CreateChild("WindUpTell");
+        tell.LocalPosition = new Vector3(0f, height, 0f);
+        var red = new Material("Tell", new Rgba(255, 60, 40)) { Unlit = true, Emission = 1f };
+        var bar = tell.CreateChild("Stroke");
+        bar.LocalPosition = new Vector3(0f, 0.16f, 0f);
+        bar.LocalScale = new Vector3(0.09f, 0.26f, 0.09f);
+        bar.Add<MeshRenderer>().Material = red;
+        var dot = tell.CreateChild("Dot");
+        dot.LocalScale = new Vector3(0.1f);
+        var dotRenderer = dot.Add<MeshRenderer>();
+        dotRenderer.Mesh = Mesh.Sphere;
+        dotRenderer.Material = red;
+        tell.SetActive(false);
+        return tell;
+    }
+}

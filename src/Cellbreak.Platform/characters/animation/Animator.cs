@@ -1,0 +1,37 @@
+namespace Cellbreak.Platform.Characters;
+
+/// <summary>
+/// Named parameters that drive a character's animation: bools ("idle", "walk", "run", "attack",
+/// "hit", "dead", "aim") and floats ("speed", "windup"). Whoever owns a state writes it; the figure's
+/// procedural animation reads them each frame. Switched off, the figure freezes in its pose.
+/// </summary>
+public sealed class Animator : Engine.Component
+{
+    public const string Idle = "idle";
+    public const string Walk = "walk";
+    public const string Run = "run";
+    public const string Attack = "attack";
+    public const string Hit = "hit";
+    public const string Dead = "dead";
+    public const string Aim = "aim";
+    public const string Speed = "speed";
+    public const string WindUp = "windup";
+
+    private Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private Dictionary<string, float> floats = new(StringComparer.Ordinal);
+
+    public void SetBool(string name, bool value) => bools[name] = value;
+
+    /// <summary>False for a parameter never set.</summary>
+    public bool GetBool(string name) => bools.TryGetValue(name, out bool value) && value;
+
+    public void SetFloat(string name, float value) => floats[name] = value;
+
+    public float GetFloat(string name) => floats.TryGetValue(name, out float value) ? value : 0f;
+
+    protected internal override void ResetForCopy()
+    {
+        bools = new Dictionary<string, bool>(bools, StringComparer.Ordinal);
+        floats = new Dictionary<string, float>(floats, StringComparer.Ordinal);
+    }
+}

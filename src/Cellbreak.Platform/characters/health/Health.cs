@@ -1,0 +1,89 @@
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Platform.Characters;
+
+/// <summary>
+/// The health of one character: the player's forms and the enemies alike. Every change of the
+/// current health goes through one setter (damage, healing, revival and the start-up fill), which
+/// runs, in this order:
+/// 1. when the new value differs from the current one: store it and raise <see cref="HealthChanged"/>;
+/// 2. at the death moment (not marked dead, health at or below 0): mark dead, raise <see cref="Died"/>
+///    with the character's object, then call <see cref="OnDeathMoment"/>, the step that subclasses
+///    extend (the kit's own handling of a death listens to <see cref="Died"/>, so it has run by then);
+/// 3. otherwise, when marked dead and the health is above 0 again: clear the mark and raise
+///    <see cref="Revived"/>.
+/// The death sequence therefore runs once per death, and again after a revival.
+/// </summary>
+public class Health : Behaviour
+{
+    public float MaxHealth = 100f;
+
+    private float current;
+
+    /// <summary>Raised with the new health at each change.</summary>
+    public event Action<float>? HealthChanged;
+
+    /// <summary>Raised at the death moment with the dying character's object.</summary>
+    public event Action<SceneObject>? Died;
+
+    /// <summary>Raised when a dead character's health rises above 0 again.</summary>
+    public event Action? Revived;
+
+    /// <summary>Raised by <see cref="TakeDamage"/> with the amount, before the health falls.</summary>
+    public event Action<float>? Damaged;
+
+    public float CurrentHealth
+    {
+        get => current;
+        set => SetHealth(value);
+    }
+
+    public bool IsDead { get; private set; }
+
+    public float Fraction => MaxHealth > 0f ? Math.Clamp(current / MaxHealth, 0f, 1f) : 0f;
+
+    /// <summary>Lowers the health of a living character; the dead take no more damage.</summary>
+    public void TakeDamage(float amount)
+    {
+        if (IsDead || amount <= 0f)
+        {
+            return;
+        }
+
+        Damaged?.Invoke(amount);
+        SetHealth(current - amount);
+    }
+
+    public void Heal(float amount) => SetHealth(MathF.Min(MaxHealth, current + amount));
+
+    /// <summary>Back to full health; a dead character is revived.</summary>
+    public void Revive() => SetHealth(MaxHealth);
+
+    /// <summary>The step added at the death moment, after <see cref="Died"/> has been raised.</summary>
+    protected virtual void OnDeathMoment()
+    {
+    }
+
+    protected override void OnCreated() => SetHealth(MaxHealth);
+
+    private void SetHealth(float value)
+    {
+        if (value != current)
+        {
+            current = value;
+            HealthChanged?.Invoke(value);
+        }
+
+        if (!IsDead && current <= 0f)
+        {
+            IsDead = true;
+            Died?.Invoke(Owner);
+            OnDeathMoment();
+        }
+        else if (IsDead && current > 0f)
+        {
+            IsDead = false;
+            Revived?.Invoke();
+        }
+    }
+}

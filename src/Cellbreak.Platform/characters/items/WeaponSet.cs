@@ -1,0 +1,105 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Platform.Characters;
+
+/// <summary>
+/// The kit's three weapons: fists and a bat for close fighting, and a pistol fired by the shot
+/// operation. The bat's and the pistol's looks are templates under an inactive holder object; the
+/// pistol template carries a <typeparamref name="TGun"/> with its muzzle, flash, tracer and sparks.
+/// </summary>
+public sealed class WeaponSet
+{
+    private WeaponSet(ItemDefinition fists, ItemDefinition bat, ItemDefinition gun)
+    {
+        Fists = fists;
+        Bat = bat;
+        Gun = gun;
+    }
+
+    public ItemDefinition Fists { get; }
+
+    public ItemDefinition Bat { get; }
+
+    public ItemDefinition Gun { get; }
+
+    /// <summary>In store order: 0 and 1 close fighting, 2 the gun.</summary>
+    public ItemDefinition this[int index] => index switch { 0 => Fists, 1 => Bat, _ => Gun };
+
+    public static WeaponSet Build<TGun>(World world, SceneObject? parent = null)
+        where TGun : ShooterWeapon, new()
+    {
+        var holder = world.Create("ItemTemplates", parent);
+        holder.SetActive(false);
+        var fists = new ItemDefinition("Fists", "Fists", ItemKind.Melee) { Damage = 12f, Reach = 1.2f };
+        var bat = new ItemDefinition("Bat", "Bat", ItemKind.Melee) { Damage = 24f, Reach = 1.6f, Template = BatLook(holder) };
+        var gun = new ItemDefinition("Pistol", "Pistol", ItemKind.Gun) { Damage = 25f, Reach = 30f, Template = GunLook<TGun>(holder) };
+        return new WeaponSet(fists, bat, gun);
+    }
+
+    public static WeaponSet Build(World world, SceneObject? parent = null) => Build<ShooterWeapon>(world, parent);
+
+    private static SceneObject BatLook(SceneObject holder)
+    {
+        var bat = holder.CreateChild("Bat");
+
+        // Held pointing along the forearm and a little ahead, so a swing brings it round in front.
+        bat.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 3f);
+        var wood = new Material("BatWood", new Rgba(170, 118, 64));
+        var grip = new Material("BatGrip", new Rgba(30, 30, 34));
+        Piece(bat, Mesh.Cylinder, grip, new Vector3(0f, 0f, -0.05f), new Vector3(0.05f, 0.18f, 0.05f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+        Piece(bat, Mesh.Cylinder, wood, new Vector3(0f, 0f, -0.45f), new Vector3(0.09f, 0.65f, 0.09f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
+        return bat;
+    }
+
+    private static SceneObject GunLook<TGun>(SceneObject holder)
+        where TGun : ShooterWeapon, new()
+    {
+        var gun = holder.CreateChild("Pistol");
+
+        // The barrel continues the forearm: down at rest, ahead when the arm is raised to aim.
+        gun.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+        var metal = new Material("GunMetal", new Rgba(44, 46, 52));
+        Piece(gun, Mesh.Cube, metal, new Vector3(0f, -0.04f, 0f), new Vector3(0.06f, 0.14f, 0.08f), Quaternion.Identity);
+        Piece(gun, Mesh.Cube, metal, new Vector3(0f, 0.03f, -0.1f), new Vector3(0.06f, 0.07f, 0.26f), Quaternion.Identity);
+        var muzzle = gun.CreateChild("Muzzle");
+        muzzle.LocalPosition = new Vector3(0f, 0.03f, -0.25f);
+
+        var flash = muzzle.CreateChild("Flash");
+        var fire = new Material("MuzzleFlash", new Rgba(255, 220, 110)) { Unlit = true, Emission = 1f };
+        Piece(flash, Mesh.Sphere, fire, Vector3.Zero, new Vector3(0.16f), Quaternion.Identity).CastsShadow = false;
+        Piece(flash, Mesh.Cone, fire, new Vector3(0f, 0f, -0.14f), new Vector3(0.12f, 0.28f, 0.12f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f)).CastsShadow = false;
+
+        var tracer = gun.Add<LineRenderer>();
+        tracer.Width = 0.03f;
+        tracer.Color = new Rgba(255, 236, 160, 200);
+
+        var sparks = gun.CreateChild("Sparks").Add<ParticleEmitter>();
+        sparks.Burst = 16;
+        sparks.Lifetime = 0.35f;
+        sparks.Speed = 4f;
+        sparks.Size = 0.07f;
+        sparks.Spread = 0.8f;
+        sparks.Gravity = -9f;
+        sparks.Capacity = 32;
+
+        var weapon = gun.Add<TGun>();
+        weapon.Muzzle = muzzle;
+        weapon.Flash = flash;
+        weapon.Tracer = tracer;
+        weapon.Sparks = sparks;
+        return gun;
+    }
+
+    private static MeshRenderer Piece(SceneObject parent, Mesh mesh, Material material, Vector3 position, Vector3 scale, Quaternion rotation)
+    {
+        var piece = parent.CreateChild("Piece");
+        piece.LocalPosition = position;
+        piece.LocalRotation = rotation;
+        piece.LocalScale = scale;
+        var renderer = piece.Add<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return renderer;
+    }
+}

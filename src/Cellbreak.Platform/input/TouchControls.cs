@@ -1,0 +1,41 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Platform.Input;
+
+/// <summary>
+/// Builds the kit's own touch controls under one object named <see cref="GroupName"/>: the movement
+/// stick bottom left and the attack button bottom right (Space or the pad's south button press it).
+/// </summary>
+public static class TouchControls
+{
+    public const string GroupName = "JoyStick";
+    public const string StickName = "Stick";
+    public const string AttackName = "Attack";
+
+    private static readonly Rgba Ring = new(255, 255, 255, 60);
+    private static readonly Rgba Knob = new(255, 255, 255, 170);
+    private static readonly Rgba AttackColor = new(222, 70, 52, 215);
+
+    public static SceneObject Build(SceneObject canvas)
+    {
+        var group = Ui.FullNode(canvas, GroupName);
+
+        var stickBase = Ui.Image(group, StickName, Ui.BottomLeft, new Vector2(70, -60), new Vector2(190, 190), Ring, ImageShape.Circle);
+        var knob = Ui.Image(stickBase.Owner, "Knob", Ui.Middle, Vector2.Zero, new Vector2(84, 84), Knob, ImageShape.Circle);
+        knob.CatchesMouse = false;
+        var stick = stickBase.Owner.Add<TouchStick>();
+        stick.Knob = knob.Owner;
+        stick.Reach = 70f;
+
+        var attack = Ui.Button(group, AttackName, "", Ui.BottomRight, new Vector2(-70, -70), new Vector2(150, 150), AttackColor, Rgba.White, null);
+        attack.Owner.Get<UiPanel>()!.Roundness = 1f;
+        attack.Shortcut = Key.Space;
+        attack.PadShortcut = GamepadButton.South;
+        var fist = Ui.Image(attack.Owner, "Fist", Ui.Middle, Vector2.Zero, new Vector2(60, 60), Rgba.White, ImageShape.Circle);
+        fist.CatchesMouse = false;
+        Ui.Text(attack.Owner, "Caption", "HIT", Ui.Bottom, new Vector2(0, -16), new Vector2(120, 30), 22f, Rgba.White).Bold = true;
+        attack.Owner.Add<TouchButton>();
+        return group;
+    }
+}

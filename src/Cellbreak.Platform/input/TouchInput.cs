@@ -1,0 +1,197 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Platform.Input;
+
+/// <summary>
+/// The touch-input kit: every device folds into one movement vector and a few named axes.
+/// <see cref="Stick"/> (x right, y forward, length at most 1) is the sum of the on-screen sticks
+/// dragged with the mouse, WASD or the arrows, and the gamepad's left stick. The axis "Mouse X"
+/// (and "Mouse Y") is the turn of this frame: a mouse drag that began on free screen space (not over
+/// user interface), or the gamepad's right stick. Scripted values take the place of device input
+/// while they are set, so an input script or a bot plays through the same controls.
+/// Runs in the input phase, after the user-interface system when that system was made first
+/// (every scene with a canvas), so it knows whether a press landed on the interface.
+/// </summary>
+public sealed class TouchInput : WorldSystem
+{
+    public const string MouseX = "Mouse X";
+    public const string MouseY = "Mouse Y";
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+
+    private readonly List<TouchStick> sticks = [];
+    private readonly List<TouchButton> buttons = [];
+    private readonly Dictionary<string, float> scriptedAxes = new(StringComparer.Ordinal);
+    private Vector2? scriptedStick;
+    private Vector2 look;
+    private bool freeDrag;
+    private UiSystem? ui;
+
+    /// <summary>Axis units per window pixel of a free-space drag.</summary>
+    public float DragPerPixel { get; set; } = 0.25f;
+
+    /// <summary>Axis units per second with the right stick held fully over.</summary>
+    public float PadTurnPerSecond { get; set; } = 180f;
+
+    /// <summary>Gamepad stick travel that counts as resting.</summary>
+    public float DeadZone { get; set; } = 0.15f;
+
+    /// <summary>This frame's movement: x right, y forward, length at most 1.</summary>
+    public Vector2 Stick { get; private set; }
+
+    /// <summary>True while a mouse drag that began on free screen space turns the view.</summary>
+    public bool IsDraggingView => freeDrag;
+
+    protected internal override FramePhase Phase => FramePhase.Input;
+
+    /// <summary>The named axis this frame: "Mouse X", "Mouse Y", "Horizontal", "Vertical"; 0 for any other name.</summary>
+    public float Axis(string name)
+    {
+        if (scriptedAxes.TryGetValue(name, out float scripted))
+        {
+            return scripted;
+        }
+
+        return name switch
+        {
+            MouseX => look.X,
+            MouseY => look.Y,
+            Horizontal => Stick.X,
+            Vertical => Stick.Y,
+            _ => 0f,
+        };
+    }
+
+    /// <summary>Holds the stick at a value in place of the devices; null lets go.</summary>
+    public void SetScriptedStick(Vector2? value)
+    {
+        scriptedStick = value is { } v ? ClampLength(v) : null;
+        if (scriptedStick is { } held)
+        {
+            Stick = held;
+        }
+    }
+
+    /// <summary>Holds a named axis at a value in place of the devices until changed; null lets go.</summary>
+    public void SetScriptedAxis(string name, float? value)
+    {
+        if (value is { } v)
+        {
+            scriptedAxes[name] = v;
+        }
+        else
+        {
+            scriptedAxes.Remove(name);
+        }
+    }
+
+    /// <summary>Whether the on-screen button on the object of that name is held down now.</summary>
+    public bool IsHeld(string buttonName) => FindButton(buttonName)?.IsHeld ?? false;
+
+    /// <summary>Whether the on-screen button on the object of that name went down this frame.</summary>
+    public bool WasPressed(string buttonName) => FindButton(buttonName)?.WasPressed ?? false;
+
+    internal void Register(TouchStick stick)
+    {
+        sticks.Add(stick);
+        ui ??= World.System<UiSystem>();
+    }
+
+    internal void Unregister(TouchStick stick) => sticks.Remove(stick);
+
+    internal void Register(TouchButton button)
+    {
+        buttons.Add(button);
+        ui ??= World.System<UiSystem>();
+    }
+
+    internal void Unregister(TouchButton button) => buttons.Remove(button);
+
+    protected internal override void Step()
+    {
+        var devices = World.Devices;
+        var moved = Vector2.Zero;
+        bool stickCaptured = false;
+        foreach (var stick in sticks)
+        {
+            stick.Track(devices, ui);
+            moved += stick.Value;
+            stickCaptured |= stick.IsDragged;
+        }
+
+        foreach (var button in buttons)
+        {
+            button.Track(devices);
+        }
+
+        moved += KeyboardStick(devices) + PadStick(devices, GamepadAxis.LeftX, GamepadAxis.LeftY);
+        Stick = scriptedStick ?? ClampLength(moved);
+        TrackViewDrag(devices, stickCaptured);
+    }
+
+    private static Vector2 KeyboardStick(Devices devices)
+    {
+        float x = (Down(devices, Key.D, Key.Right) ? 1f : 0f) - (Down(devices, Key.A, Key.Left) ? 1f : 0f);
+        float y = (Down(devices, Key.W, Key.Up) ? 1f : 0f) - (Down(devices, Key.S, Key.Down) ? 1f : 0f);
+        var keys = new Vector2(x, y);
+        return keys.LengthSquared() > 1f ? Vector2.Normalize(keys) : keys;
+    }
+
+    private static bool Down(Devices devices, Key first, Key second) => devices.IsDown(first) || devices.IsDown(second);
+
+    private static Vector2 ClampLength(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
+
+    // Gamepad sticks report y down; the kit's y is forward.
+    private Vector2 PadStick(Devices devices, GamepadAxis xAxis, GamepadAxis yAxis)
+    {
+        if (!devices.GamepadConnected)
+        {
+            return Vector2.Zero;
+        }
+
+        var raw = new Vector2(devices.Axis(xAxis), -devices.Axis(yAxis));
+        float length = raw.Length();
+        if (length <= DeadZone)
+        {
+            return Vector2.Zero;
+        }
+
+        float scaled = MathF.Min(1f, (length - DeadZone) / (1f - DeadZone));
+        return raw / length * scaled;
+    }
+
+    private void TrackViewDrag(Devices devices, bool stickCaptured)
+    {
+        if (devices.MousePressed)
+        {
+            freeDrag = !stickCaptured && !(ui?.MouseOverUi ?? false);
+        }
+        else if (!devices.MouseDown)
+        {
+            freeDrag = false;
+        }
+
+        look = Vector2.Zero;
+        if (freeDrag && !devices.MousePressed)
+        {
+            var delta = devices.MouseDelta;
+            look = new Vector2(delta.X, -delta.Y) * DragPerPixel;
+        }
+
+        look += PadStick(devices, GamepadAxis.RightX, GamepadAxis.RightY) * PadTurnPerSecond * World.Time.UnscaledDelta;
+    }
+
+    private TouchButton? FindButton(string name)
+    {
+        foreach (var button in buttons)
+        {
+            if (button.Owner.Name == name)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Cellbreak.Platform.Characters;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Tests.Characters;
+
+public class HealthTests
+{
+    [Theory]
+    [InlineData(new[] { 0f }, 1)]
+    [InlineData(new[] { 0f, 0f, -5f, -20f }, 1)]
+    [InlineData(new[] { 40f, 0f, 30f }, 1)]
+    [InlineData(new[] { 0f, 50f, 0f }, 2)]
+    [InlineData(new[] { -1f, 1f, -1f, 1f, -1f }, 3)]
+    [InlineData(new[] { 50f, 10f }, 0)]
+    public void DeathSequenceRunsOncePerDeathAndAgainAfterRevival(float[] values, int deaths)
+    {
+        var health = Living();
+        foreach (float value in values)
+        {
+            health.CurrentHealth = value;
+        }
+
+        Assert.Equal(deaths, health.Deaths);
+        Assert.Equal(deaths, health.DiedEvents);
+        Assert.Equal(values[^1] <= 0f, health.IsDead);
+    }
+
+    [Fact]
+    public void ChangeThenDeathEventThenTheAddedStep()
+    {
+        var health = Living();
+        health.CurrentHealth = 0f;
+
+        Assert.Equal(["changed 0", "died Fighter", "death moment dead"], health.Order);
+    }
+
+    [Fact]
+    public void RevivalClearsTheMarkWithoutRunningTheDeathStepAgain()
+    {
+        var health = Living();
+        health.CurrentHealth = 0f;
+        health.Revive();
+
+        Assert.False(health.IsDead);
+        Assert.Equal(100f, health.CurrentHealth);
+        Assert.Equal(1, health.Revivals);
+        Assert.Equal(1, health.Deaths);
+    }
+
+    [Fact]
+    public void TheDeadTakeNoDamageAndSameValueRaisesNoChange()
+    {
+        var health = Living();
+        health.TakeDamage(100f);
+        health.Order.Clear();
+        health.TakeDamage(30f);
+        health.CurrentHealth = 0f;
+
+        Assert.Empty(health.Order);
+        Assert.Equal(0f, health.CurrentHealth);
+    }
+
+    [Fact]
+    public void StartUpFillsThroughTheSetter()
+    {
+        var health = Living();
+
+        Assert.Equal(100f, health.CurrentHealth);
+        Assert.Equal("changed 100", health.FirstChange);
+    }
+
+    private static CountingHealth Living()
+    {
+        CountingHealth? made = null;
+        _ = new KitWorld(world => made = world.Create("Fighter").Add<CountingHealth>());
+        made!.Order.Clear();
+        return made;
+    }
+
+    private sealed class CountingHealth : Health
+    {
+        public CountingHealth()
+        {
+            HealthChanged += value =>
+            {
+                FirstChange ??= $"changed {value}";
+                Order.Add($"changed {value}");
+            };
+            Died += who =>
+            {
+                DiedEvents++;
+                Order.Add($"died {who.Name}");
+            };
+            Revived += () => Revivals++;
+        }
+
+        public List<string> Order { get; } = [];
+
+        public string? FirstChange { get; private set; }
+
+        public int Deaths { get; private set; }
+
+        public int DiedEvents { get; private set; }
+
+        public int Revivals { get; private set; }
+
+        protected override void OnDeathMoment()
+        {
+            Deaths++;
+            Order.Add(IsDead ? "death moment dead" : "death moment alive");
+        }
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+using Cellbreak.Platform.Input;
+using Cellbreak.Tests.Characters;
+
+namespace Cellbreak.Tests.Input;
+
+public class TouchInputTests
+{
+    [Fact]
+    public void AScriptedStickTakesThePlaceOfTheDevicesUntilLetGo()
+    {
+        var (kit, input) = Controls();
+        kit.World.Devices.SetKey(Key.W, true);
+        input.SetScriptedStick(new Vector2(1f, 0f));
+        kit.Step();
+        Assert.Equal(new Vector2(1f, 0f), input.Stick);
+
+        input.SetScriptedStick(null);
+        kit.Step();
+        Assert.Equal(new Vector2(0f, 1f), input.Stick);
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.W, Key.D }, 0f, 0f, 0.7071f, 0.7071f)]
+    [InlineData(new[] { Key.Left }, 0f, 0f, -1f, 0f)]
+    [InlineData(new[] { Key.S, Key.Down }, 0f, 0f, 0f, -1f)]
+    [InlineData(new Key[0], 0.1f, -0.1f, 0f, 0f)]
+    [InlineData(new Key[0], 0f, -1f, 0f, 1f)]
+    [InlineData(new[] { Key.D }, 0f, -1f, 0.7071f, 0.7071f)]
+    public void KeysAndTheGamepadFoldIntoOneVectorNoLongerThanOne(Key[] keys, float padX, float padY, float x, float y)
+    {
+        var (kit, input) = Controls();
+        var devices = kit.World.Devices;
+        foreach (var key in keys)
+        {
+            devices.SetKey(key, true);
+        }
+
+        devices.GamepadConnected = true;
+        devices.SetAxis(GamepadAxis.LeftX, padX);
+        devices.SetAxis(GamepadAxis.LeftY, padY);
+        kit.Step();
+
+        Assert.Equal(x, input.Stick.X, 3);
+        Assert.Equal(y, input.Stick.Y, 3);
+    }
+
+    [Fact]
+    public void DraggingFreeScreenSpaceTurnsTheViewAxis()
+    {
+        var (kit, input) = Controls();
+        var devices = kit.World.Devices;
+        devices.MousePosition = new Vector2(640f, 300f);
+        kit.Step();
+        devices.SetMouseButton(true);
+        kit.Step();
+        devices.MousePosition = new Vector2(680f, 290f);
+        kit.Step();
+
+        Assert.Equal(40f * input.DragPerPixel, input.Axis(TouchInput.MouseX), 3);
+        Assert.Equal(10f * input.DragPerPixel, input.Axis(TouchInput.MouseY), 3);
+        kit.Step();
+        Assert.Equal(0f, input.Axis(TouchInput.MouseX));
+        Assert.Equal(Vector2.Zero, input.Stick);
+    }
+
+    [Theory]
+    [InlineData(TouchControls.StickName)]
+    [InlineData(TouchControls.AttackName)]
+    public void ADragThatBeginsOnTheControlsDoesNotTurnTheView(string control)
+    {
+        var (kit, input) = Controls();
+        var devices = kit.World.Devices;
+        var start = kit.Find(control).Get<UiRect>()!.Screen.Center;
+        devices.MousePosition = start;
+        kit.Step();
+        devices.SetMouseButton(true);
+        kit.Step();
+        devices.MousePosition = start + new Vector2(50f, -50f);
+        kit.Step();
+
+        Assert.Equal(0f, input.Axis(TouchInput.MouseX));
+        Assert.False(input.IsDraggingView);
+        if (control == TouchControls.StickName)
+        {
+            Assert.True(input.Stick.X > 0.5f && input.Stick.Y > 0.5f, $"the stick follows the drag: {input.Stick}");
+        }
+    }
+
+    [Fact]
+    public void AScriptedAxisHoldsUntilChangedAndTheRightStickTurnsPerSecond()
+    {
+        var (kit, input) = Controls();
+        input.SetScriptedAxis(TouchInput.MouseX, 2.5f);
+        kit.Step(3);
+        Assert.Equal(2.5f, input.Axis(TouchInput.MouseX));
+        Assert.Equal(0f, input.Axis("Unknown"));
+
+        input.SetScriptedAxis(TouchInput.MouseX, null);
+        kit.World.Devices.GamepadConnected = true;
+        kit.World.Devices.SetAxis(GamepadAxis.RightX, 1f);
+        kit.Step();
+        Assert.Equal(input.PadTurnPerSecond * KitWorld.Frame, input.Axis(TouchInput.MouseX), 3);
+    }
+
+    [Fact]
+    public void TheAttackButtonIsHeldWhileTheMouseIsDownOnItAndPressedOnlyOnce()
+    {
+        var (kit, input) = Controls();
+        var devices = kit.World.Devices;
+        devices.MousePosition = kit.Find(TouchControls.AttackName).Get<UiRect>()!.Screen.Center;
+        kit.Step();
+        devices.SetMouseButton(true);
+        kit.Step();
+        Assert.True(input.WasPressed(TouchControls.AttackName));
+        Assert.True(input.IsHeld(TouchControls.AttackName));
+
+        kit.Step(5);
+        Assert.False(input.WasPressed(TouchControls.AttackName));
+        Assert.True(input.IsHeld(TouchControls.AttackName));
+
+        devices.SetMouseButton(false);
+        kit.Step();
+        kit.Step();
+        Assert.False(input.IsHeld(TouchControls.AttackName));
+        Assert.False(input.WasPressed(TouchControls.AttackName));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AClickOrTheShortcutPressesTheButtonOnce(bool byScript)
+    {
+        var (kit, input) = Controls();
+        int presses = 0;
+        for (int frame = 0; frame < 6; frame++)
+        {
+            if (frame == 1)
+            {
+                if (byScript)
+                {
+                    Assert.True(kit.World.System<UiSystem>().Click(TouchControls.AttackName));
+                }
+                else
+                {
+                    kit.World.Devices.SetKey(Key.Space, true);
+                }
+            }
+
+            kit.Step();
+            presses += input.WasPressed(TouchControls.AttackName) ? 1 : 0;
+        }
+
+        Assert.Equal(1, presses);
+        Assert.Equal(!byScript, input.IsHeld(TouchControls.AttackName));
+    }
+
+    private static (KitWorld Kit, TouchInput Input) Controls()
+    {
+        var kit = new KitWorld(world => TouchControls.Build(Ui.Canvas(world, "Canvas")));
+        kit.Step();
+        return (kit, kit.World.System<TouchInput>());
+    }
+}
