@@ -134,6 +134,7 @@ public static class CafeteriaArea
         }
 
         Furniture.SecurityCamera(area, new Vector3(2.3f, 3.9f, 33.7f), -135f);
+        Furniture.ClosedDoor(area, new Vector3(8f, 0, 45.97f), 0f, Rgba.Hex("#c0642b"), Rgba.Hex("#6b3a1f"));
         Furniture.SecurityCamera(area, new Vector3(41.7f, 3.9f, 2.3f), 45f);
     }
 
@@ -381,7 +382,7 @@ public static class CafeteriaArea
     {
         area.View("Camera.Overview", new Vector3(3.2f, 3.6f, 30.5f), new Vector3(30f, 0f, 11f));
         area.View("Camera.Kitchen", new Vector3(45f, 3.5f, 24.5f), new Vector3(60f, 0.5f, 5f));
-        area.View("Camera.Corridor", new Vector3(43.5f, 2.8f, 30f), new Vector3(66f, 0.8f, 30f));
+        area.View("Camera.Corridor", new Vector3(45f, 2.4f, 30.5f), new Vector3(66f, 0.8f, 30f));
         area.View("Camera.Dock", new Vector3(73f, 4f, 23f), new Vector3(79f, 0.5f, 6f));
         area.Spot("Door.Entrance", 3f, 17f, Heading.North);
         area.Spot("Door.Kitchen", 21f, 2f, Heading.East);

@@ -130,6 +130,18 @@ internal static class Furniture
         }
     }
 
+    /// <summary>A closed door flat on a wall, facing -Z of its turn: the way the player came in, or out.</summary>
+    public static void ClosedDoor(AreaBuilder area, Vector3 at, float yaw, Rgba leaf, Rgba frame)
+    {
+        using (area.At(at, yaw))
+        {
+            area.Solid.Box(new Vector3(0, 1.3f, 0), new Vector3(1.7f, 2.6f, 0.06f), frame);
+            area.Solid.Box(new Vector3(0, 1.22f, -0.04f), new Vector3(1.4f, 2.4f, 0.06f), leaf, shade: Shade);
+            area.Solid.Box(new Vector3(0.52f, 1.1f, -0.09f), new Vector3(0.16f, 0.05f, 0.06f), Rgba.Hex("#c0c4c8"));
+            area.Solid.Box(new Vector3(0, 1.8f, -0.075f), new Vector3(0.45f, 0.3f, 0.02f), Rgba.Hex("#26313d"));
+        }
+    }
+
     /// <summary>A camera on a wall bracket looking down along -Z of its turn, with a red lamp.</summary>
     public static void SecurityCamera(AreaBuilder area, Vector3 at, float yaw)
     {

@@ -353,6 +353,7 @@ public static class GymArea
             area.Block(new Vector3(0, 0.5f, 0), new Vector3(0.6f, 1f, 0.5f));
         }
 
+        Furniture.ClosedDoor(area, new Vector3(9f, 0, 49.97f), 0f, Rgba.Hex("#8a2f2f"), Iron);
         Furniture.Sign(area, new Vector3(7f, 3.4f, 40.03f), 180f, new Vector2(2.4f, 0.6f), Iron, Padding, lit: true);
         Furniture.CeilingLamp(area, new Vector3(9f, 0, 45f), 0f, Ceiling, 3f, Lamp);
     }

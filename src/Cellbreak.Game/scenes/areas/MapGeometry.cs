@@ -99,7 +99,7 @@ internal static class MapGeometry
     }
 
     /// <summary>A small steady variation per cell, so large floors do not look printed.</summary>
-    public static float Jitter(int column, int row)
+    private static float Jitter(int column, int row)
     {
         uint hash = (uint)(column * 73856093) ^ (uint)(row * 19349663);
         hash ^= hash >> 13;

@@ -318,6 +318,8 @@ public static class WashroomArea
         }
 
         Furniture.CeilingLamp(area, new Vector3(56f, 0, 32f), Heading.West, Ceiling, 2f, Tube);
+        Furniture.ClosedDoor(area, new Vector3(56f, 0, 39.97f), 0f, Rgba.Hex("#4a7f9a"), Rgba.Hex("#2f5566"));
+        Furniture.ClosedDoor(area, new Vector3(8f, 0, 39.97f), 0f, Rgba.Hex("#4a7f9a"), Rgba.Hex("#2f5566"));
         Furniture.Sign(area, new Vector3(56f, 2.8f, 39.97f), 0f, new Vector2(1.8f, 0.5f), Rgba.Hex("#1d2630"), Rgba.Hex("#3ccf6e"), lit: true);
         Furniture.SecurityCamera(area, new Vector3(52.3f, 3.5f, 39.7f), 135f);
     }

@@ -211,6 +211,30 @@ public sealed class AreaTests
     }
 
     [Fact]
+    public void Spots_face_their_heading_and_cameras_look_down_at_their_place()
+    {
+        var world = new World(new SceneTable());
+        var exterior = AreaCatalog.BuildAll(world)[ExteriorArea.RootName];
+
+        var spawn = exterior.Spot("L1.Spawn");
+        Assert.True(Vector3.Distance(Vector3.UnitX, spawn.Forward) < 1e-4f, $"east is +X, got {spawn.Forward}");
+        Assert.Equal(Heading.East, spawn.Yaw, 3);
+        Assert.True(Vector3.Distance(-Vector3.UnitZ, exterior.Spot("Door.Gate").Forward) < 1e-4f);
+
+        var target = world.Create("Target");
+        spawn.Place(target);
+        Assert.Equal(spawn.Position, target.Position);
+        Assert.True(Vector3.Distance(spawn.Forward, target.Forward) < 1e-4f);
+
+        foreach (var area in AreaCatalog.BuildAll(new World(new SceneTable())).Values)
+        {
+            var view = area.Spot("Camera.Overview");
+            Assert.True(view.Forward.Y < -0.05f, $"{area.Name}'s overview does not look down");
+            Assert.True(view.Position.Y > 2f, $"{area.Name}'s overview is at {view.Position}");
+        }
+    }
+
+    [Fact]
     public void All_five_areas_share_a_world_without_touching_and_their_doors_have_unique_names()
     {
         var world = new World(new SceneTable());
