@@ -464,7 +464,7 @@ public static class GymArea
 
     private static void Spots(AreaBuilder area)
     {
-        area.View("Camera.Overview", new Vector3(44f, 4.6f, 33f), new Vector3(26f, 0f, 16f));
+        area.View("Camera.Overview", new Vector3(40f, 4.6f, 36.5f), new Vector3(26f, 0f, 15f));
         area.View("Camera.Ring", new Vector3(34f, 2.6f, 27f), new Vector3(28f, 0.8f, 19f));
         area.View("Camera.Yard", new Vector3(53f, 6f, 53f), new Vector3(70f, 0f, 24f));
         area.Spot("Door.Entrance", 3f, 19f, Heading.North);
