@@ -9,6 +9,7 @@ internal static class Program
         ["startup"] = StartupBench.Run,
         ["nav"] = NavigationBench.Run,
         ["arena"] = ArenaBench.Run,
+        ["areas"] = AreaBuildBench.Run,
     };
 
     private static int Main(string[] args)
