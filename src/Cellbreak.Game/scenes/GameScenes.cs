@@ -1,3 +1,4 @@
+using Cellbreak.Game.Scenes.Areas;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes;
@@ -18,6 +19,7 @@ public static class GameScenes
         table.Add(GameOver, 3, PlaceholderScene.Titled("Game Over"));
         table.Add(ArenaScene.Name, ArenaScene.BuildIndex, ArenaScene.Build);
         table.Add(AdsTestScene.Name, AdsTestScene.BuildIndex, AdsTestScene.Build);
+        AreaScenes.AddTo(table);
         return table;
     }
 }
