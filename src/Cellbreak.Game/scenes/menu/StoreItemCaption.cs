@@ -1,0 +1,70 @@
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes.Menu;
+
+/// <summary>
+/// The name and tagline of the item a store shows, and a tag saying whether it is selected, owned
+/// or free. Texts change only when the shown item or its state does.
+/// </summary>
+public sealed class StoreItemCaption : Behaviour
+{
+    public StoreScreen Store = null!;
+    public List<string> Names = [];
+    public List<string> Taglines = [];
+    public List<int> Prices = [];
+    public UiText NameText = null!;
+    public UiText TaglineText = null!;
+    public UiText TagText = null!;
+    public UiPanel TagPlate = null!;
+
+    private int shownItem = -1;
+    private Tag shownTag = Tag.Unknown;
+
+    private enum Tag
+    {
+        Unknown,
+        None,
+        Free,
+        Owned,
+        Selected,
+    }
+
+    protected override void OnEnabled()
+    {
+        shownItem = -1;
+        shownTag = Tag.Unknown;
+    }
+
+    protected override void OnFrame()
+    {
+        int item = Store.ShownIndex;
+        if (item != shownItem)
+        {
+            shownItem = item;
+            NameText.Text = Names[item];
+            TaglineText.Text = Taglines[item];
+        }
+
+        var tag = Prefs.Get(Store.Keys.SelectionKey) == item ? Tag.Selected
+            : Store.IsOwned(item) ? Tag.Owned
+            : Prices[item] <= 0 ? Tag.Free
+            : Tag.None;
+        if (tag != shownTag)
+        {
+            shownTag = tag;
+            ShowTag(tag);
+        }
+    }
+
+    private void ShowTag(Tag tag)
+    {
+        TagPlate.Owner.SetActive(tag != Tag.None);
+        (TagText.Text, TagPlate.Color) = tag switch
+        {
+            Tag.Selected => ("\u2713 SELECTED", Theme.Go),
+            Tag.Owned => ("OWNED", Theme.SteelLight),
+            _ => ("FREE", Theme.Gold),
+        };
+        TagText.Color = tag == Tag.Owned ? Theme.Cream : Theme.Night;
+    }
+}
