@@ -77,7 +77,8 @@ public sealed class PlatformReports
 
     private void Deliver(Action callback, Component? owner, int scene)
     {
-        if (owner is not null && (owner.Owner.IsDestroyed || (scene != -1 && scene != world.Scenes.Generation)))
+        // An owner kept alive since the post (a manager that keeps its object once it has started) survived the load.
+        if (owner is not null && (owner.Owner.IsDestroyed || (scene != -1 && scene != world.Scenes.Generation && !owner.Owner.Root.KeepsAlive)))
         {
             return;
         }
