@@ -10,8 +10,6 @@ namespace Cellbreak.Game.Scenes.Menu;
 /// </summary>
 internal static class MainMenuPanel
 {
-    public const string PrivacyAddress = "https://www.example.com/cellbreak/privacy";
-
     private static readonly Vector2 ColumnButton = new(400, 78);
 
     public static void Build(MenuPanels panels, MainMenu menu)
@@ -44,7 +42,7 @@ internal static class MainMenuPanel
         StoreButton(column, "OpenSkinStore", "SKINS", 220, Rgba.Hex("#2f6fd6"), MenuKit.Switch(panels.Main, panels.SkinStore));
         StoreButton(column, "OpenGunStore", "GUNS", 310, Rgba.Hex("#3a8f4c"), MenuKit.Switch(panels.Main, panels.GunStore));
 
-        MenuKit.Button(column, "Link_Privacy", "PRIVACY", Ui.TopLeft, new Vector2(0, 410), new Vector2(194, 56), Theme.Steel, () => menu.Link_(PrivacyAddress), 22f);
+        MenuKit.Button(column, "Link_Privacy", "PRIVACY", Ui.TopLeft, new Vector2(0, 410), new Vector2(194, 56), Theme.Steel, () => menu.Link_(MainMenuScene.PrivacyAddress), 22f);
         MenuKit.Button(column, "Quit", "QUIT", Ui.TopRight, new Vector2(0, 410), new Vector2(194, 56), Theme.Danger.Scaled(0.85f), menu.Quit, 22f);
     }
 

@@ -10,6 +10,9 @@ namespace Cellbreak.Game.Scenes.Menu;
 /// </summary>
 public static class MainMenuScene
 {
+    /// <summary>The game's privacy page, opened by the main menu's privacy button.</summary>
+    public const string PrivacyAddress = "https://www.example.com/cellbreak/privacy";
+
     public static void Build(World world)
     {
         MenuStage.Build(world);
