@@ -144,8 +144,12 @@ public class MainMenuTests
         run.Ads.RunUntil("INFO Interstitial ad loaded with response : ");
 
         menu.AltInterstitial();
-
         Assert.Equal("INFO Showing interstitial ad.", run.Ads.Lines[^1]);
+        run.Run(3.5);
+        run.Click("AdClose");
+
+        run.Click("Interstitial");
+        Assert.Equal(2, run.Ads.Count("INFO Showing interstitial ad."));
     }
 
     [Fact]

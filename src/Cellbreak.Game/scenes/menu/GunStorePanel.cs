@@ -26,7 +26,7 @@ internal static class GunStorePanel
         {
             StorePreviews.Fists(parts.Stage, "GunPreview0", Figures.Prisoner.Skin),
             StorePreviews.Weapon(parts.Stage, "GunPreview1", looks.Bat.Template!, new Vector3(0f, 0.15f, 0f), Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0.35f), 2.6f),
-            StorePreviews.Weapon(parts.Stage, "GunPreview2", looks.Gun.Template!, new Vector3(0f, 1.05f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f), 6.5f),
+            StorePreviews.Weapon(parts.Stage, "GunPreview2", looks.Gun.Template!, new Vector3(0f, 1.0f, 0f), Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0.2f), 7.5f),
         };
 
         var items = Catalogue.Weapons;

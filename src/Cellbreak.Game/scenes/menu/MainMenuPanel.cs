@@ -42,8 +42,11 @@ internal static class MainMenuPanel
         StoreButton(column, "OpenSkinStore", "SKINS", 220, Rgba.Hex("#2f6fd6"), MenuKit.Switch(panels.Main, panels.SkinStore));
         StoreButton(column, "OpenGunStore", "GUNS", 310, Rgba.Hex("#3a8f4c"), MenuKit.Switch(panels.Main, panels.GunStore));
 
-        MenuKit.Button(column, "Link_Privacy", "PRIVACY", Ui.TopLeft, new Vector2(0, 410), new Vector2(194, 56), Theme.Steel, () => menu.Link_(MainMenuScene.PrivacyAddress), 22f);
-        MenuKit.Button(column, "Quit", "QUIT", Ui.TopRight, new Vector2(0, 410), new Vector2(194, 56), Theme.Danger.Scaled(0.85f), menu.Quit, 22f);
+        // The small row: the privacy page, an ad the player may watch to support the game, and the way out.
+        var small = new Vector2(128, 56);
+        MenuKit.Button(column, "Link_Privacy", "PRIVACY", Ui.TopLeft, new Vector2(0, 410), small, Theme.Steel, () => menu.Link_(MainMenuScene.PrivacyAddress), 20f);
+        MenuKit.Button(column, "Interstitial", "SUPPORT", Ui.Top, new Vector2(0, 410), small, MenuKit.AdBlue.Scaled(0.8f), menu.Interstitial, 20f);
+        MenuKit.Button(column, "Quit", "QUIT", Ui.TopRight, new Vector2(0, 410), small, Theme.Danger.Scaled(0.85f), menu.Quit, 20f);
     }
 
     private static void StoreButton(SceneObject column, string name, string caption, float y, Rgba color, Action open)

@@ -9,13 +9,9 @@ internal static class MenuKit
     public static readonly Rgba Card = Theme.NightLight.WithAlpha(232);
     public static readonly Rgba CardEdge = Theme.Steel;
     public static readonly Rgba Track = Rgba.Hex("#0b0f18");
-    public static readonly Rgba Ink = Theme.Night;
     public static readonly Rgba CoinGold = Theme.Gold;
     public static readonly Rgba CoinEdge = Rgba.Hex("#c98e12");
     public static readonly Rgba AdBlue = Rgba.Hex("#2f8cff");
-
-    /// <summary>Height the bottom banner takes at the foot of the screen; layouts stay clear of it.</summary>
-    public const float BannerHeight = 64f;
 
     public static UiPanel CardPanel(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {

@@ -35,12 +35,12 @@ internal static class MenuStage
         var light = sun.Add<Light>();
         light.Color = Rgba.Hex("#ffe6c8");
         light.Intensity = 1.15f;
-        light.Ambient = Rgba.Hex("#4a5470");
+        light.Ambient = Rgba.Hex("#3e4762");
     }
 
     private static void BuildRoom(SceneObject room)
     {
-        Block(room, "Floor", new Vector3(0f, -0.1f, -2f), new Vector3(30f, 0.2f, 24f), Rgba.Hex("#222836"));
+        Block(room, "Floor", new Vector3(0f, -0.1f, -2f), new Vector3(30f, 0.2f, 24f), Rgba.Hex("#1d222e"));
         Block(room, "BackWall", new Vector3(0f, 4f, -5.5f), new Vector3(30f, 8f, 0.4f), Concrete);
         Block(room, "WallBand", new Vector3(0f, 1.1f, -5.25f), new Vector3(30f, 0.12f, 0.1f), Theme.OrangeDeep);
 

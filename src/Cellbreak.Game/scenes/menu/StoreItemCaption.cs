@@ -16,6 +16,7 @@ public sealed class StoreItemCaption : Behaviour
     public UiText TaglineText = null!;
     public UiText TagText = null!;
     public UiPanel TagPlate = null!;
+    public UiText HintText = null!;
 
     private int shownItem = -1;
     private Tag shownTag = Tag.Unknown;
@@ -59,11 +60,12 @@ public sealed class StoreItemCaption : Behaviour
     private void ShowTag(Tag tag)
     {
         TagPlate.Owner.SetActive(tag != Tag.None);
-        (TagText.Text, TagPlate.Color) = tag switch
+        (TagText.Text, TagPlate.Color, HintText.Text) = tag switch
         {
-            Tag.Selected => ("\u2713 SELECTED", Theme.Go),
-            Tag.Owned => ("OWNED", Theme.SteelLight),
-            _ => ("FREE", Theme.Gold),
+            Tag.Selected => ("\u2713 SELECTED", Theme.Go, "This is what you take into the levels."),
+            Tag.Owned => ("OWNED", Theme.SteelLight, "It is yours. Select it to take it\ninto the levels."),
+            Tag.Free => ("FREE", Theme.Gold, "Free for every prisoner. Select it\nto take it into the levels."),
+            _ => ("", Theme.Gold, "Buy it with coins, or watch ads to unlock\nit for free. Then select it to take it\ninto the levels."),
         };
         TagText.Color = tag == Tag.Owned ? Theme.Cream : Theme.Night;
     }

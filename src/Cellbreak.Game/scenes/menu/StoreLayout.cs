@@ -57,8 +57,9 @@ internal static class StoreLayout
 {
     private static readonly Vector2 CardSize = new(440, 540);
 
-    // Buy and watch-an-ad side by side cover the select button's whole width.
-    private static readonly Vector2 HalfAction = new((440 - 48) / 2f, 104);
+    // Buy and watch-an-ad side by side cover the select button's whole width; they overlap a little
+    // so that no edge of the select button shows between their rounded corners.
+    private static readonly Vector2 HalfAction = new((440 - 48) / 2f + 10f, 104);
     private static readonly Rgba[] BarColors = [Rgba.Hex("#e2474b"), Theme.Orange, Rgba.Hex("#3cc7b0")];
     private static readonly Rgba BuyColor = Theme.OrangeDeep;
     private static readonly Rgba SelectColor = Rgba.Hex("#27a455");
@@ -80,9 +81,10 @@ internal static class StoreLayout
         }
 
         Ui.Panel(card, "Divider", Ui.TopLeft, new Vector2(24, 262), new Vector2(CardSize.X - 48, 2), Theme.Steel).CatchesMouse = false;
-        var hint = Ui.Text(card, "UnlockHint", "Buy it with coins, or watch ads to unlock\nit for free. Then select it to take it\ninto the levels.", Ui.TopLeft, new Vector2(24, 280), new Vector2(CardSize.X - 48, 96), 19f, Theme.Cream.WithAlpha(210));
+        var hint = Ui.Text(card, "StoreHint", "", Ui.TopLeft, new Vector2(24, 280), new Vector2(CardSize.X - 48, 96), 19f, Theme.Cream.WithAlpha(210));
         hint.Horizontal = TextAlign.Start;
         hint.Vertical = TextAlign.Start;
+        caption.HintText = hint;
 
         var actions = Ui.Node(card, "Actions", Ui.Bottom, new Vector2(0, -24), new Vector2(CardSize.X - 48, 104));
         var select = MenuKit.Button(actions, "SelectButtonFunction", "\u2713  SELECT", Ui.TopLeft, Vector2.Zero, new Vector2(CardSize.X - 48, 104), SelectColor, handlers.Select, 34f);
@@ -190,17 +192,19 @@ internal static class StoreLayout
         adsCount.Bold = true;
         adsCount.Horizontal = TextAlign.Start;
 
-        var plate = Ui.FullPanel(ad.Owner, design.Prefix + "AdCooldown", Theme.Night.WithAlpha(215));
+        var plate = Ui.FullPanel(ad.Owner, design.Prefix + "AdCooldown", Rgba.Hex("#172035"));
         plate.Roundness = 0.3f;
+        plate.Border = Theme.Steel;
+        plate.BorderWidth = 3f;
         var blocker = plate.Owner.Add<UiButton>();
         blocker.Interactable = false;
         blocker.DisabledTint = 1f;
         var wait = Ui.Text(plate.Owner, "NextAdIn", "NEXT AD IN", Ui.Top, new Vector2(0, 12), new Vector2(180, 28), 20f, Theme.SteelLight);
         wait.Bold = true;
-        timer = Ui.Text(plate.Owner, design.Prefix + "AdsTimer", "", Ui.Bottom, new Vector2(-10, -12), new Vector2(90, 50), 40f, Theme.Cream);
+        timer = Ui.Text(plate.Owner, design.Prefix + "AdsTimer", "", Ui.Bottom, new Vector2(-14, -12), new Vector2(90, 50), 40f, Theme.Cream);
         timer.Bold = true;
         timer.Horizontal = TextAlign.End;
-        var seconds = Ui.Text(plate.Owner, "Seconds", "s", Ui.Bottom, new Vector2(30, -16), new Vector2(40, 40), 26f, Theme.SteelLight);
+        var seconds = Ui.Text(plate.Owner, "Seconds", "s", Ui.Bottom, new Vector2(56, -16), new Vector2(40, 40), 26f, Theme.SteelLight);
         seconds.Horizontal = TextAlign.Start;
         plate.Owner.SetActive(false);
         cooldown = plate.Owner;

@@ -51,6 +51,15 @@ internal static class StorePreviews
 
         copy.FindChild("Flash")?.SetActive(false);
         copy.FindChild("Sparks")?.SetActive(false);
+
+        // Dark metal would vanish against the dim room; on show it gives back a little light.
+        var pieces = new List<MeshRenderer>();
+        copy.GetAllInChildren(pieces, includeInactive: true);
+        foreach (var piece in pieces)
+        {
+            piece.Material = new Material(piece.Material.Name + "OnShow", piece.Material.Color) { Emission = MathF.Max(piece.Material.Emission, 0.25f), Unlit = piece.Material.Unlit };
+        }
+
         return root;
     }
 
