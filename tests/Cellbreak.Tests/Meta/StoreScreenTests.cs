@@ -103,6 +103,21 @@ public class StoreScreenTests
     }
 
     [Fact]
+    public void Leaving_the_skin_store_puts_the_short_of_coins_card_away()
+    {
+        var store = StoreCase.Skin;
+        var (run, screen) = Open(store, ("StartGame", 1));
+        ShowItem(run, store.FirstPriced);
+        run.Click(store.Buy);
+
+        run.Click(store.Close);
+        run.Click(store.Open);
+
+        Assert.False(run.Shown("StorePanel"));
+        Assert.True(((PlayerSelection)screen).Monster.ActiveInScene);
+    }
+
+    [Fact]
     public void Two_presses_of_buy_in_one_frame_pay_once()
     {
         var store = StoreCase.Monster;

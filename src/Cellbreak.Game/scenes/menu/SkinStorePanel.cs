@@ -18,9 +18,16 @@ internal static class SkinStorePanel
     {
         var panel = panels.SkinStore;
         var store = panel.Add<PlayerSelection>();
+        var leave = MenuKit.Switch(panel, panels.Main);
         var parts = StoreLayout.Build(panel, Design, new StoreHandlers(
             store.BuyMonster, store.UnlockMonster_Rewarded, store.AdsDelay_t, store.SelectButtonFunction,
-            store.NextButton, store.PrevButton, MenuKit.Switch(panel, panels.Main)));
+            store.NextButton, store.PrevButton, () =>
+            {
+                // Leaving the store puts the short-of-coins card away, so the store opens on its item next time.
+                store.StorePanel.SetActive(false);
+                store.Monster.SetActive(true);
+                leave();
+            }));
 
         // The prisoner and his outfits are what the short-of-coins card hides.
         var wardrobe = parts.Stage.CreateChild("Monster");

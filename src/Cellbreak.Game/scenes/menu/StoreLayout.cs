@@ -88,7 +88,6 @@ internal static class StoreLayout
 
         var actions = Ui.Node(card, "Actions", Ui.Bottom, new Vector2(0, -24), new Vector2(CardSize.X - 48, 104));
         var select = MenuKit.Button(actions, "SelectButtonFunction", "\u2713  SELECT", Ui.TopLeft, Vector2.Zero, new Vector2(CardSize.X - 48, 104), SelectColor, handlers.Select, 34f);
-        select.Shortcut = Key.Enter;
         select.Owner.SetActive(false);
         var buy = BuildBuyButton(actions, design, handlers, out var price);
         var ad = BuildAdButton(actions, design, handlers, out var adsCount, out var cooldown, out var timer);
