@@ -56,7 +56,8 @@ public abstract class StoreScreen : Behaviour
     /// <summary>Index of the item on show.</summary>
     public int ShownIndex => Shown;
 
-    public int ItemCount => Previews.Count;
+    /// <summary>The price of an item in coins; 0 or less makes it free.</summary>
+    public int PriceOf(int index) => Prices[index];
 
     /// <summary>This screen's keys.</summary>
     public abstract StoreKeys Keys { get; }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Cellbreak.Game;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Tests.Ads;
 
@@ -48,8 +47,6 @@ internal sealed class MenuRun
         Step();
     }
 
-    public bool CanClick(string button) => Ads.CanClick(button);
-
     /// <summary>The one object of that name, shown or not.</summary>
     public SceneObject Object(string name)
     {
@@ -58,19 +55,9 @@ internal sealed class MenuRun
         return named[0];
     }
 
-    /// <summary>The object at a path under a root, shown or not, such as "MonsterStore/PrevButton".</summary>
-    public SceneObject At(string root, string path) => Object(root).FindChild(path) ?? throw new InvalidOperationException($"no {path} under {root}");
-
     public bool Shown(string name) => Object(name).ActiveInScene;
 
     public string Text(SceneObject obj) => obj.Get<UiText>()!.Text;
-
-    public T Store<T>()
-        where T : StoreScreen
-    {
-        var store = World.Objects.Roots.SelectMany(AllObjects).Select(o => o.Get<T>()).Single(s => s is not null);
-        return store!;
-    }
 
     /// <summary>What a mouse click in the middle of the object would press, if anything.</summary>
     public UiButton? ButtonUnderMouse(SceneObject obj)
@@ -95,6 +82,4 @@ internal sealed class MenuRun
         Ads.Click("AdClose");
         Run(3.3);
     }
-
-    private static IEnumerable<SceneObject> AllObjects(SceneObject root) => root.Children.SelectMany(AllObjects).Prepend(root);
 }

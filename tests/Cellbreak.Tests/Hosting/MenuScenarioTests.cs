@@ -52,7 +52,8 @@ public class MenuScenarioTests
             new("a locked level only saves its number", [At(17.0, "click LevelNumber2")], 17.9, [("Level", 2)], Hidden: ["MenuCanvas/LevelSelection/LoadPanel"]),
             new("level 1 starts 4 s after its press", [At(18.0, "click LevelNumber1"), At(20.2, "click AdClose")], 22.2, [("Level", 1)], Scene: "GamePlay"),
 
-            // Next: play level 1 with --autoplay, press the results screen's Next, and see level 2 unlocked.
+            // The gameplay issue continues here: wait for "scene GamePlay", play level 1 with --autoplay,
+            // press the results screen's Next and see level 2 unlocked on the level selection.
         ],
         "skin" =>
         [

@@ -48,7 +48,7 @@ internal static class GunStorePanel
         parts.Price.Owner.Name = "PriceOfCurrent";
         parts.AdsCount.Owner.Name = "AdsofCurrent";
         parts.Bars[0].Owner.Name = "Force";
-        StoreWiring.Caption(parts, store, items.Select(static item => (item.Name, item.Tagline, item.Price)));
+        StoreWiring.Caption(parts, store, items.Select(static item => (item.Name, item.Tagline)));
         BuildFreeCoins(parts.Header, store);
     }
 

@@ -35,6 +35,6 @@ internal static class MonsterStorePanel
         store.AdsofCurrentMonster = parts.AdsCount;
         store.MonsterBuyButton = parts.BuyButton;
         store.SelectMonsterButton = parts.SelectButton;
-        StoreWiring.Caption(parts, store, items.Select(static item => (item.Name, item.Tagline, item.Price)));
+        StoreWiring.Caption(parts, store, items.Select(static item => (item.Name, item.Tagline)));
     }
 }

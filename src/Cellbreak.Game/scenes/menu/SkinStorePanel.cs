@@ -49,7 +49,7 @@ internal static class SkinStorePanel
         store.SelectMonsterButton = parts.SelectButton;
         store.Monster = wardrobe;
         store.StorePanel = BuildShortOfCoins(panels, wardrobe);
-        StoreWiring.Caption(parts, store, items.Select(static item => (item.Name, item.Tagline, item.Price)));
+        StoreWiring.Caption(parts, store, items.Select(static item => (item.Name, item.Tagline)));
     }
 
     private static SceneObject BuildShortOfCoins(MenuPanels panels, SceneObject wardrobe)

@@ -11,7 +11,6 @@ public sealed class StoreItemCaption : Behaviour
     public StoreScreen Store = null!;
     public List<string> Names = [];
     public List<string> Taglines = [];
-    public List<int> Prices = [];
     public UiText NameText = null!;
     public UiText TaglineText = null!;
     public UiText TagText = null!;
@@ -48,7 +47,7 @@ public sealed class StoreItemCaption : Behaviour
 
         var tag = Prefs.Get(Store.Keys.SelectionKey) == item ? Tag.Selected
             : Store.IsOwned(item) ? Tag.Owned
-            : Prices[item] <= 0 ? Tag.Free
+            : Store.PriceOf(item) <= 0 ? Tag.Free
             : Tag.None;
         if (tag != shownTag)
         {

@@ -112,10 +112,11 @@ internal static class StoreLayout
 
     private static SceneObject BuildHeader(SceneObject panel, StoreDesign design, StoreHandlers handlers, out UiText balance)
     {
-        var header = Ui.Node(panel, design.Prefix + "Header", Ui.Top, Vector2.Zero, new Vector2(1280, 96));
-        header.Get<UiRect>()!.AnchorMin = new Vector2(0f, 0f);
-        header.Get<UiRect>()!.AnchorMax = new Vector2(1f, 0f);
-        header.Get<UiRect>()!.Size = new Vector2(0, 96);
+        // Across the whole top, however wide the window.
+        var header = Ui.Node(panel, design.Prefix + "Header", Ui.Top, Vector2.Zero, new Vector2(0, 96));
+        var rect = header.Get<UiRect>()!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1f, 0f);
         var shade = Ui.FullPanel(header, "HeaderShade", Theme.Night.WithAlpha(170));
         shade.CatchesMouse = false;
         Ui.Panel(header, "HeaderEdge", Ui.BottomLeft, Vector2.Zero, new Vector2(4000, 3), Theme.Orange.WithAlpha(200)).CatchesMouse = false;

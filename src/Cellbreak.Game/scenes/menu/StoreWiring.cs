@@ -1,4 +1,3 @@
-using Cellbreak.Game.Scenes;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes.Menu;
@@ -20,15 +19,14 @@ internal static class StoreWiring
         store.Ads.AddRange(ads);
     }
 
-    public static void Caption(StoreParts parts, StoreScreen store, IEnumerable<(string Name, string Tagline, int Price)> items)
+    public static void Caption(StoreParts parts, StoreScreen store, IEnumerable<(string Name, string Tagline)> items)
     {
         var caption = parts.Caption;
         caption.Store = store;
-        foreach (var (name, tagline, price) in items)
+        foreach (var (name, tagline) in items)
         {
             caption.Names.Add(name);
             caption.Taglines.Add(tagline);
-            caption.Prices.Add(price);
         }
     }
 
