@@ -42,11 +42,14 @@ public static class SplashScene
 
     /// <summary>
     /// The part of the splash that outlives it: the ad manager's object, with the app-open ad manager and
-    /// the consent request on it. The ad manager keeps the object alive when it starts; a copy built
-    /// while a manager is live stays inert and goes with its scene.
+    /// the consent request on it, and the carriers of music and sound effects. The ad manager keeps its
+    /// object alive when it starts; a copy built while a manager is live stays inert and goes with its scene.
     /// </summary>
     public static SceneObject BuildPersistent(World world)
     {
+        BuildAudioCarrier(world, AudioCarriers.Music, AudioGroup.Music);
+        BuildAudioCarrier(world, AudioCarriers.Sound, AudioGroup.Effects);
+
         var ads = world.Create("AdsManager");
         var manager = ads.Add<AdsManager>();
         manager.isTest = true;
@@ -59,6 +62,21 @@ public static class SplashScene
         appOpen._adUnitId = AppOpenUnit;
         ads.Add<GDPRScript>();
         return ads;
+    }
+
+    // The settings switch a whole audio group by switching its carrier, in every scene. The carrier
+    // lives from the first splash on; a later splash must not add a second one, whose removal with
+    // its scene would mute the group.
+    private static void BuildAudioCarrier(World world, string name, AudioGroup group)
+    {
+        if (world.Objects.FindIncludingInactive(name) is not null)
+        {
+            return;
+        }
+
+        var carrier = world.Create(name);
+        carrier.Add<AudioGroupSwitch>().Group = group;
+        carrier.KeepAlive();
     }
 
     // Prison bars across the backdrop, so the card reads as seen through a cell door.

@@ -69,6 +69,24 @@ public class PlatformReportTests
         Assert.Equal(["early", "late"], order);
     }
 
+    [Fact]
+    public void AReportPostedBeforeItsOwnerWasKeptAliveArrivesAfterASceneLoad()
+    {
+        var test = new TestWorld();
+        var owner = test.Create("AdManager").Add<Idle>();
+        var delivered = new List<string>();
+        var pending = test.World.Reports.Expect(0.05, owner);
+        test.World.Reports.Post(() => delivered.Add("posted"), owner);
+        owner.Owner.KeepAlive();
+
+        test.World.Scenes.Load(TestWorld.Other);
+        test.Step();
+        pending.Complete(() => delivered.Add("expected"));
+        test.Step(5);
+
+        Assert.Equal(["posted", "expected"], delivered);
+    }
+
     public enum OwnerFate
     {
         Destroyed,
@@ -108,22 +126,6 @@ public class PlatformReportTests
 
         Assert.Equal(["kept"], delivered);
         Assert.Empty(test.Errors);
-    }
-
-    [Fact]
-    public void AnOwnerKeptAliveAfterItAskedStillGetsItsReportAfterASceneLoad()
-    {
-        var test = new TestWorld();
-        var owner = test.Create("AdManager").Add<Idle>();
-        var delivered = new List<string>();
-        var pending = test.World.Reports.Expect(0.05, owner);
-        owner.Owner.KeepAlive();
-
-        test.World.Scenes.Load(TestWorld.Other);
-        pending.Complete(() => delivered.Add("banner loaded"));
-        test.Step(5);
-
-        Assert.Equal(["banner loaded"], delivered);
     }
 
     [Fact]

@@ -1,0 +1,25 @@
+namespace Cellbreak.Game;
+
+/// <summary>The monster store: the monster the player turns into, saved under "Monster".</summary>
+public class MonsterSelection : FigureStore
+{
+    private static readonly StoreKeys MonsterKeys = new("MonsterBuyDone", "video", "unockbyads", "Monster", GrantsStartingCoins: true);
+
+    public static MonsterSelection? Instance { get; private set; }
+
+    public int CurrentMonsterindex;
+
+    public override StoreKeys Keys => MonsterKeys;
+
+    protected override int Shown
+    {
+        get => CurrentMonsterindex;
+        set => CurrentMonsterindex = value;
+    }
+
+    public void AdsDelay() => StartCooldown();
+
+    protected override void BecomeInstance() => Instance = this;
+
+    protected override void OnSelected() => AdsManager.instance!.Show_Interstitial();
+}

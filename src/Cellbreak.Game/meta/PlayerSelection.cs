@@ -1,0 +1,32 @@
+namespace Cellbreak.Game;
+
+/// <summary>
+/// The skin store: the outfit of the player's human form, saved under "Player". Short of coins,
+/// it opens its <see cref="StoreScreen.StorePanel"/> in place of the preview object <see cref="FigureStore.Monster"/>.
+/// </summary>
+public class PlayerSelection : FigureStore
+{
+    private static readonly StoreKeys SkinKeys = new("PlayerBuyDone", "Playervideo", "Playerbyads", "Player", GrantsStartingCoins: true);
+
+    public static PlayerSelection? Instance { get; private set; }
+
+    public int CurrentPlayerindex;
+
+    public override StoreKeys Keys => SkinKeys;
+
+    protected override int Shown
+    {
+        get => CurrentPlayerindex;
+        set => CurrentPlayerindex = value;
+    }
+
+    public void AdsDelay_t() => StartCooldown();
+
+    protected override void BecomeInstance() => Instance = this;
+
+    protected override void OnShortOfCoins()
+    {
+        StorePanel.SetActive(true);
+        Monster.SetActive(false);
+    }
+}

@@ -1,0 +1,332 @@
+using System.Globalization;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game;
+
+/// <summary>
+/// What the three store screens share: one item shown at a time with its preview, effect and stat
+/// bars, paging, buying with coins, unlocking by a number of rewarded ads, the ad button's cooldown,
+/// and saving the selection. Each screen names its own fields, handlers and keys and reaches this
+/// logic through the members below; apart from the preferences store the screens share nothing.
+/// </summary>
+public abstract class StoreScreen : Behaviour
+{
+    public const int StartingCoins = 500;
+
+    /// <summary>Seconds the ad button's cooldown runs.</summary>
+    public const float CooldownSeconds = 40f;
+
+    /// <summary>Seconds the particle effect stays after a purchase or an ad unlock.</summary>
+    public const float EffectSeconds = 5f;
+
+    /// <summary>The stats of one item.</summary>
+    public sealed class MonsterProperty
+    {
+        public float Health;
+        public float Damage;
+        public float Stamina;
+    }
+
+    public UiImage Damage = null!;
+    public UiImage Stamina = null!;
+    public int MAxDamage;
+    public int MaxStamina;
+    public bool isbuy;
+    public bool Addelay_;
+    public UiText TotalEarningText = null!;
+    public UiText Adstimertext = null!;
+    public SceneObject Adbutton = null!;
+    public SceneObject Adbutton_delay = null!;
+    public SceneObject Particles = null!;
+    public SceneObject StorePanel = null!;
+    public List<int> Ads = [];
+    public float time;
+
+    private const string Blank = " ";
+
+    // Keys and texts are made once per item, so the per-frame refresh builds no strings.
+    private string[] ownedKeys = [];
+    private string[] videoKeys = [];
+    private string[] priceTexts = [];
+    private string adsText = Blank;
+    private int adsTextItem = -1;
+    private int adsTextCount;
+    private int timerShown = -1;
+
+    /// <summary>Index of the item on show.</summary>
+    public int ShownIndex => Shown;
+
+    /// <summary>The price of an item in coins; 0 or less makes it free.</summary>
+    public int PriceOf(int index) => Prices[index];
+
+    /// <summary>This screen's keys.</summary>
+    public abstract StoreKeys Keys { get; }
+
+    /// <summary>Whether the item is owned: any value but 0 under its owned key.</summary>
+    public bool IsOwned(int index) => Prefs.Get(ownedKeys[index]) != 0;
+
+    protected abstract int Shown { get; set; }
+
+    protected abstract IReadOnlyList<MonsterProperty> Records { get; }
+
+    protected abstract UiImage FirstBar { get; }
+
+    protected abstract int FirstBarMaximum { get; }
+
+    protected abstract UiText PriceText { get; }
+
+    protected abstract UiText AdsText { get; }
+
+    protected abstract SceneObject BuyControl { get; }
+
+    protected abstract SceneObject SelectControl { get; }
+
+    protected abstract IReadOnlyList<int> Prices { get; }
+
+    protected abstract IReadOnlyList<SceneObject> Previews { get; }
+
+    protected abstract IReadOnlyList<SceneObject> Effects { get; }
+
+    /// <summary>Makes this screen its class's singleton.</summary>
+    protected abstract void BecomeInstance();
+
+    /// <summary>Called by a purchase when the balance is below the price; the balance and ownership stay.</summary>
+    protected virtual void OnShortOfCoins()
+    {
+    }
+
+    /// <summary>Called after the selection has been saved.</summary>
+    protected virtual void OnSelected()
+    {
+    }
+
+    /// <summary>Writes a log line for each item whose owned key reads exactly 1.</summary>
+    public void initialisedUI()
+    {
+        for (int i = 0; i < ownedKeys.Length; i++)
+        {
+            if (Prefs.Get(ownedKeys[i]) == 1)
+            {
+                Log.Line(i.ToString(CultureInfo.InvariantCulture));
+            }
+        }
+    }
+
+    public void NextButton()
+    {
+        Shown = Shown + 1 >= Previews.Count ? 0 : Shown + 1;
+        SpawnCurrent();
+    }
+
+    public void PrevButton()
+    {
+        Shown = Shown - 1 < 0 ? Previews.Count - 1 : Shown - 1;
+        SpawnCurrent();
+    }
+
+    /// <summary>Sets the price and ads texts and the buy, ad and select buttons for the shown item.</summary>
+    public void setLocks()
+    {
+        int i = Shown;
+        bool owned = IsOwned(i);
+        bool free = Prices[i] <= 0;
+        isbuy = !owned;
+        PriceText.Text = owned ? Blank : priceTexts[i];
+        AdsText.Text = owned ? Blank : AdsCounter(i);
+        BuyControl.SetActive(!owned && !free);
+        Adbutton.SetActive(!owned && !free);
+        PriceText.Owner.SetActive(!free);
+        AdsText.Owner.SetActive(!free);
+        if (free)
+        {
+            SelectControl.SetActive(true);
+        }
+    }
+
+    /// <summary>Counts one watched ad for the item shown now; the item is unlocked when the count equals its ads needed.</summary>
+    public void UnlockByAds()
+    {
+        int i = Shown;
+        string key = videoKeys[i];
+        Prefs.Set(key, Prefs.Get(key) + 1);
+        if (Prefs.Get(key) == Ads[i])
+        {
+            Prefs.Set(ownedKeys[i], 1);
+            setLocks();
+            Celebrate();
+        }
+    }
+
+    /// <summary>Saves the shown item as the selection, owned or not.</summary>
+    public void SelectButtonFunction()
+    {
+        Prefs.Set(Keys.SelectionKey, Shown);
+        OnSelected();
+    }
+
+    protected override void OnCreated()
+    {
+        int count = Previews.Count;
+        ownedKeys = new string[count];
+        videoKeys = new string[count];
+        priceTexts = new string[count];
+        for (int i = 0; i < count; i++)
+        {
+            string index = i.ToString(CultureInfo.InvariantCulture);
+            ownedKeys[i] = Keys.OwnedPrefix + index;
+            videoKeys[i] = Keys.VideoPrefix + index;
+            priceTexts[i] = Prices[i].ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void OnStarted()
+    {
+        BecomeInstance();
+        isbuy = false;
+        if (Prefs.Get("StartGame") == 0)
+        {
+            if (Keys.GrantsStartingCoins)
+            {
+                Prefs.Set("Reward", StartingCoins);
+            }
+
+            Prefs.Set(ownedKeys[Shown], 1);
+            Prefs.Set("StartGame", 1);
+        }
+
+        ShowBalance();
+        initialisedUI();
+        ShowItem(0);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Addelay_)
+        {
+            RunCooldown();
+        }
+
+        setLocks();
+    }
+
+    /// <summary>Shows the item at <paramref name="index"/>; the select button comes up unless both buy and ad buttons are up.</summary>
+    protected void ShowItem(int index)
+    {
+        Shown = index;
+        Present(index);
+        if (!BuyControl.ActiveInScene || !Adbutton.ActiveInScene)
+        {
+            SelectControl.SetActive(true);
+        }
+    }
+
+    /// <summary>Shows the current item again; the select button comes up unless the buy button is up.</summary>
+    protected void SpawnCurrent()
+    {
+        Present(Shown);
+        if (!BuyControl.ActiveInScene)
+        {
+            SelectControl.SetActive(true);
+        }
+    }
+
+    protected void BuyShown()
+    {
+        int i = Shown;
+        int balance = Prefs.Get("Reward");
+        if (balance < Prices[i])
+        {
+            OnShortOfCoins();
+            return;
+        }
+
+        Prefs.Set("Reward", balance - Prices[i]);
+        ShowBalance();
+        Prefs.Set(ownedKeys[i], 1);
+
+        // The buy button must not stay pressable for an owned item until the next frame's refresh:
+        // a second press in the same frame would pay again.
+        setLocks();
+        Celebrate();
+    }
+
+    protected void RequestUnlockAd()
+    {
+        AdsManager.instance!.Show_Rewarded(UnlockByAds);
+        Prefs.Set(Keys.AdRequestKey, 1);
+    }
+
+    /// <summary>Starts the ad button's cooldown, or starts it over.</summary>
+    protected void StartCooldown()
+    {
+        Addelay_ = true;
+        time = CooldownSeconds;
+    }
+
+    protected void ShowBalance() => TotalEarningText.Text = Prefs.Get("Reward").ToString(CultureInfo.InvariantCulture);
+
+    private void Present(int index)
+    {
+        for (int j = 0; j < Previews.Count; j++)
+        {
+            Previews[j].SetActive(false);
+            Effects[j].SetActive(false);
+        }
+
+        Previews[index].SetActive(true);
+        Effects[index].SetActive(true);
+        var record = Records[index];
+        FirstBar.FillAmount = record.Health / FirstBarMaximum;
+        Damage.FillAmount = record.Damage / MAxDamage;
+        Stamina.FillAmount = record.Stamina / MaxStamina;
+        setLocks();
+    }
+
+    private void Celebrate()
+    {
+        isbuy = true;
+        SelectControl.SetActive(true);
+        Particles.SetActive(true);
+        StartRoutine(DelayEffect());
+    }
+
+    private IEnumerator<Wait> DelayEffect()
+    {
+        yield return Wait.ForSeconds(EffectSeconds);
+        Particles.SetActive(false);
+    }
+
+    private void RunCooldown()
+    {
+        Adbutton_delay.SetActive(true);
+        time -= Time.Delta;
+        if (time < 1f)
+        {
+            Adbutton_delay.SetActive(false);
+            Adstimertext.Text = "";
+            timerShown = -1;
+            Addelay_ = false;
+            return;
+        }
+
+        int seconds = (int)time;
+        if (seconds != timerShown)
+        {
+            timerShown = seconds;
+            Adstimertext.Text = seconds.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private string AdsCounter(int item)
+    {
+        int watched = Prefs.Get(videoKeys[item]);
+        if (item != adsTextItem || watched != adsTextCount)
+        {
+            adsTextItem = item;
+            adsTextCount = watched;
+            adsText = watched.ToString(CultureInfo.InvariantCulture) + "/" + Ads[item].ToString(CultureInfo.InvariantCulture);
+        }
+
+        return adsText;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Cellbreak.Platform.Characters;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes.Menu;
+
+/// <summary>The gun store: the kit's weapon looks turning on the pedestal, and a button that pays coins for an ad.</summary>
+internal static class GunStorePanel
+{
+    private static readonly Rgba[] Glows = [Rgba.Hex("#f4ead8"), Rgba.Hex("#e0a560"), Rgba.Hex("#9fb6ff")];
+
+    private static readonly StoreDesign Design = new(
+        "GUNS", "What you carry into a level. The pistol needs the fire button.", ["FORCE", "DAMAGE", "SPEED"],
+        "BuyGuns", "UnlockGuns_Rewarded", "AdsDelay_", "CloseGunStore", "GunStore");
+
+    public static void Build(MenuPanels panels)
+    {
+        var panel = panels.GunStore;
+        var store = panel.Add<WeaponSelection>();
+        var parts = StoreLayout.Build(panel, Design, new StoreHandlers(
+            store.BuyGuns, store.UnlockGuns_Rewarded, store.AdsDelay_, store.SelectButtonFunction,
+            store.NextButton, store.PrevButton, MenuKit.Switch(panel, panels.Main)));
+
+        var looks = WeaponSet.Build(panel.World, parts.Stage);
+        var previews = new[]
+        {
+            StorePreviews.Fists(parts.Stage, "GunPreview0", Figures.Prisoner.Skin),
+            StorePreviews.Weapon(parts.Stage, "GunPreview1", looks.Bat.Template!, new Vector3(0f, 0.15f, 0f), Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0.35f), 2.6f),
+            StorePreviews.Weapon(parts.Stage, "GunPreview2", looks.Gun.Template!, new Vector3(0f, 1.0f, 0f), Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0.2f), 7.5f),
+        };
+
+        var items = Catalogue.Weapons;
+        for (int i = 0; i < items.Length; i++)
+        {
+            store.Guns.Add(previews[i]);
+            store.GunsEffect.Add(StorePreviews.Effect(parts.Stage, "GunGlow" + i, Glows[i]));
+            store.WeaponProperties.Add(StoreWiring.Record(items[i].Stats));
+            store.Price.Add(items[i].Price);
+        }
+
+        StoreWiring.Common(store, parts, StorePreviews.Celebration(parts.Stage, "GunParticles"), [.. items.Select(static item => item.Ads)]);
+        store.Force = parts.Bars[0];
+        store.MaxForce = Catalogue.StatMaximum;
+        store.PriceOfCurrent = parts.Price;
+        store.AdsofCurrent = parts.AdsCount;
+        store.BuyButton = parts.BuyButton;
+        store.SelectButton = parts.SelectButton;
+        parts.Price.Owner.Name = "PriceOfCurrent";
+        parts.AdsCount.Owner.Name = "AdsofCurrent";
+        parts.Bars[0].Owner.Name = "Force";
+        StoreWiring.Caption(parts, store, items.Select(static item => (item.Name, item.Tagline)));
+        BuildFreeCoins(parts.Header, store);
+    }
+
+    private static void BuildFreeCoins(SceneObject header, WeaponSelection store)
+    {
+        var button = MenuKit.Button(header, "RewardedAds", "", Ui.Right, new Vector2(-254, 0), new Vector2(230, 60), Theme.Gold, store.RewardedAds);
+        MenuKit.VideoIcon(button.Owner, Ui.Left, new Vector2(16, 0), 36f);
+        var text = Ui.Text(button.Owner, "FreeCoinsText", "+" + WeaponSelection.FreeCoins + " FREE", Ui.Right, new Vector2(-14, 0), new Vector2(160, 44), 24f, Theme.Night);
+        text.Bold = true;
+        text.Shadow = false;
+        text.Horizontal = TextAlign.End;
+    }
+}

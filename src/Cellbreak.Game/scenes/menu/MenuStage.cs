@@ -1,0 +1,101 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes.Menu;
+
+/// <summary>
+/// The room behind the menu: a dim cell block with a lit pedestal on the left of the screen, where
+/// the main menu's characters stand and the stores turn their items, one camera and one light.
+/// </summary>
+internal static class MenuStage
+{
+    /// <summary>The top of the pedestal, where previews stand.</summary>
+    public static readonly Vector3 Spot = new(0f, 0.32f, 0f);
+
+    private static readonly Rgba Concrete = Rgba.Hex("#2a3140");
+    private static readonly Rgba ConcreteDark = Rgba.Hex("#1a1f2b");
+    private static readonly Rgba Bars = Rgba.Hex("#59657a");
+
+    public static void Build(World world)
+    {
+        var room = world.Create("MenuStage");
+        BuildRoom(room);
+        BuildPedestal(room);
+
+        var eye = world.Create("MenuCamera");
+        eye.Position = new Vector3(1.95f, 2.0f, 5.9f);
+        eye.Rotation = Orientation.Looking(new Vector3(1.95f, 1.2f, 0f) - eye.Position);
+        var camera = eye.Add<Camera>();
+        camera.FieldOfView = 50f;
+        camera.Far = 60f;
+        camera.Background = Rgba.Hex("#141a28");
+
+        var sun = world.Create("MenuLight");
+        sun.Rotation = EulerAngles.ToQuaternion(new Vector3(-48f, 28f, 0f));
+        var light = sun.Add<Light>();
+        light.Color = Rgba.Hex("#ffe6c8");
+        light.Intensity = 1.15f;
+        light.Ambient = Rgba.Hex("#3e4762");
+    }
+
+    private static void BuildRoom(SceneObject room)
+    {
+        Block(room, "Floor", new Vector3(0f, -0.1f, -2f), new Vector3(30f, 0.2f, 24f), Rgba.Hex("#1d222e"));
+        Block(room, "BackWall", new Vector3(0f, 4f, -5.5f), new Vector3(30f, 8f, 0.4f), Concrete);
+        Block(room, "WallBand", new Vector3(0f, 1.1f, -5.25f), new Vector3(30f, 0.12f, 0.1f), Theme.OrangeDeep);
+
+        // A row of cells in the back wall, each a dark recess behind bars with a lit window.
+        for (int cell = 0; cell < 5; cell++)
+        {
+            float x = -7f + cell * 3.6f;
+            var door = room.CreateChild("Cell" + cell);
+            door.LocalPosition = new Vector3(x, 0f, -5.2f);
+            Block(door, "Recess", new Vector3(0f, 1.5f, 0f), new Vector3(2.6f, 3f, 0.1f), ConcreteDark);
+            Glow(door, "Window", new Vector3(0f, 2.5f, 0.02f), new Vector3(0.8f, 0.4f, 0.05f), Rgba.Hex("#8fb7ff"), 0.9f);
+            for (int bar = 0; bar < 8; bar++)
+            {
+                var rod = Part(door, "Bar" + bar, Mesh.Cylinder, new Vector3(-1.15f + bar * 0.33f, 1.5f, 0.18f), new Vector3(0.07f, 3f, 0.07f), Bars);
+                rod.CastsShadow = false;
+            }
+
+            Block(door, "Lintel", new Vector3(0f, 3.05f, 0.18f), new Vector3(2.8f, 0.14f, 0.14f), Bars);
+        }
+
+        Glow(room, "Lamp", new Vector3(0f, 4.4f, -0.4f), new Vector3(0.9f, 0.12f, 0.9f), Rgba.Hex("#ffe2a8"), 1f, Mesh.Cylinder);
+        Part(room, "LampShade", Mesh.Cone, new Vector3(0f, 4.55f, -0.4f), new Vector3(1.2f, 0.45f, 1.2f), Rgba.Hex("#30384a")).CastsShadow = false;
+
+        // The lamp's beam falling on the pedestal.
+        var beam = Part(room, "LampBeam", Mesh.Cone, new Vector3(0f, 2.35f, -0.2f), new Vector3(2.7f, 4.1f, 2.7f), new Rgba(255, 226, 168, 26));
+        beam.Material.Unlit = true;
+        beam.CastsShadow = false;
+    }
+
+    private static void BuildPedestal(SceneObject room)
+    {
+        var pedestal = room.CreateChild("Pedestal");
+        Part(pedestal, "Base", Mesh.Cylinder, new Vector3(0f, 0.12f, 0f), new Vector3(2.6f, 0.24f, 2.6f), Rgba.Hex("#30394d"));
+        Glow(pedestal, "Rim", new Vector3(0f, 0.25f, 0f), new Vector3(2.5f, 0.05f, 2.5f), Theme.Orange, 0.8f, Mesh.Cylinder);
+        Part(pedestal, "Top", Mesh.Cylinder, new Vector3(0f, 0.29f, 0f), new Vector3(2.3f, 0.06f, 2.3f), Rgba.Hex("#3d4761"));
+    }
+
+    private static void Block(SceneObject parent, string name, Vector3 position, Vector3 size, Rgba color) =>
+        Part(parent, name, Mesh.Cube, position, size, color);
+
+    private static void Glow(SceneObject parent, string name, Vector3 position, Vector3 size, Rgba color, float emission, Mesh? mesh = null)
+    {
+        var renderer = Part(parent, name, mesh ?? Mesh.Cube, position, size, color);
+        renderer.Material.Emission = emission;
+        renderer.CastsShadow = false;
+    }
+
+    private static MeshRenderer Part(SceneObject parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Rgba color)
+    {
+        var part = parent.CreateChild(name);
+        part.LocalPosition = position;
+        part.LocalScale = scale;
+        var renderer = part.Add<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material("Menu" + name, color);
+        return renderer;
+    }
+}

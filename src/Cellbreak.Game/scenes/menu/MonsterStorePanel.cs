@@ -1,0 +1,40 @@
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes.Menu;
+
+/// <summary>The monster store: each monster of the catalogue turning on the pedestal in its own glow.</summary>
+internal static class MonsterStorePanel
+{
+    private static readonly Rgba[] Glows = [Rgba.Hex("#7ad14a"), Rgba.Hex("#ff9a2e"), Rgba.Hex("#5fd6ff"), Rgba.Hex("#ff3b2e")];
+
+    private static readonly StoreDesign Design = new(
+        "MONSTERS", "The beast you turn into when the fists are not enough.", ["HEALTH", "DAMAGE", "STAMINA"],
+        "BuyMonster", "UnlockMonster_Rewarded", "AdsDelay", "CloseMonsterStore", "MonsterStore");
+
+    public static void Build(MenuPanels panels)
+    {
+        var panel = panels.MonsterStore;
+        var store = panel.Add<MonsterSelection>();
+        var parts = StoreLayout.Build(panel, Design, new StoreHandlers(
+            store.BuyMonster, store.UnlockMonster_Rewarded, store.AdsDelay, store.SelectButtonFunction,
+            store.NextButton, store.PrevButton, MenuKit.Switch(panel, panels.Main)));
+
+        var items = Catalogue.Monsters;
+        for (int i = 0; i < items.Length; i++)
+        {
+            store.Monsters.Add(StorePreviews.Figure(parts.Stage, "MonsterPreview" + i, items[i].Look));
+            store.MonsterEffect.Add(StorePreviews.Effect(parts.Stage, "MonsterGlow" + i, Glows[i % Glows.Length]));
+            store.MonsterProperties.Add(StoreWiring.Record(items[i].Stats));
+            store.MonsterPrice.Add(items[i].Price);
+        }
+
+        StoreWiring.Common(store, parts, StorePreviews.Celebration(parts.Stage, "MonsterParticles"), [.. items.Select(static item => item.Ads)]);
+        store.Health = parts.Bars[0];
+        store.MaxHealth = Catalogue.StatMaximum;
+        store.PriceOfCurrentMonster = parts.Price;
+        store.AdsofCurrentMonster = parts.AdsCount;
+        store.MonsterBuyButton = parts.BuyButton;
+        store.SelectMonsterButton = parts.SelectButton;
+        StoreWiring.Caption(parts, store, items.Select(static item => (item.Name, item.Tagline)));
+    }
+}

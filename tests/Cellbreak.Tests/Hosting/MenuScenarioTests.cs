@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Text;
+
+namespace Cellbreak.Tests.Hosting;
+
+/// <summary>
+/// The front end as a player goes through it, played by input scripts into the real game: from a
+/// fresh preferences file through the splash and the consent form to the main menu, one store opened
+/// first, purchases, ad unlocks, selections and the level selection. The run is repeated up to each
+/// step, and the preferences it leaves are compared whole with what the game's rules say.
+/// </summary>
+public class MenuScenarioTests
+{
+    /// <summary>Ads that load in 0.2 s and play for 1 s; a rewarded ad is replaced 3 s after its reward.</summary>
+    private const string Network = "latency=0.2,watch=1";
+
+    /// <summary>Loop seconds from launch to the main menu: the splash's 3 s and its background load.</summary>
+    private const double MenuAt = 3.05;
+
+    /// <summary>
+    /// One step: script lines timed from the main menu's load, the time by which their effects are
+    /// done, the keys they change and paths that must then be shown or hidden.
+    /// </summary>
+    private sealed record Step(string Label, string[] Lines, double DoneAt, (string Key, int Value)[] Changes, string[]? Shown = null, string[]? Hidden = null, string Scene = "MainMenu");
+
+    private static readonly string[] Launch = ["at 1 click ConsentAccept", "scene MainMenu"];
+
+    // A rewarded ad asked for at t pays at about t + 1 and is closed; the next one is ready 3.2 s after the reward.
+    private static string[] WatchAd(string button, double at) =>
+    [
+        At(at, "click " + button),
+        At(at + 1.3, "click AdClose"),
+    ];
+
+    private static string At(double time, string command) => "at " + time.ToString("0.0##", CultureInfo.InvariantCulture) + " " + command;
+
+    public static readonly TheoryData<string> FirstStores = new("monster", "skin", "gun");
+
+    private static Step[] Scenario(string firstStore) => firstStore switch
+    {
+        "monster" =>
+        [
+            new("main menu", [], 0.3, []),
+            new("monster store first", [At(0.5, "click OpenMonsterStore")], 0.6, [("StartGame", 1), ("MonsterBuyDone0", 1), ("Reward", 500)]),
+            new("first ad for the beast", [At(0.6, "click NextButton"), .. WatchAd("UnlockMonster_Rewarded", 1.0)], 2.5, [("unockbyads", 1), ("video1", 1)]),
+            new("two more ads unlock it", [.. WatchAd("UnlockMonster_Rewarded", 5.6), .. WatchAd("UnlockMonster_Rewarded", 10.2)], 11.7, [("video1", 3), ("MonsterBuyDone1", 1)]),
+            new("select it", [At(11.8, "click SelectButtonFunction"), At(13.0, "click AdClose")], 13.1, [("Monster", 1)]),
+            new("gun store grants nothing", [At(13.2, "click CloseMonsterStore"), At(13.3, "click OpenGunStore")], 13.4, []),
+            new("free coins", [.. WatchAd("RewardedAds", 14.8)], 16.2, [("MainMenu", 1), ("Reward", 850)]),
+            new("buy and select the bat", [At(16.3, "click NextButton"), At(16.4, "click BuyGuns"), At(16.5, "click SelectButtonFunction")], 16.6, [("Reward", 50), ("BuyDone1", 1), ("Guns", 1)]),
+            new("level selection", [At(16.7, "click CloseGunStore"), At(16.8, "click OpenLevelSelection")], 16.9, [("UnlockedLevelNum", 1)], Hidden: ["MenuCanvas/LevelSelection/LevelGrid/LevelNumber1/Lock"], Shown: ["MenuCanvas/LevelSelection/LevelGrid/LevelNumber2/Lock"]),
+            new("a locked level only saves its number", [At(17.0, "click LevelNumber2")], 17.9, [("Level", 2)], Hidden: ["MenuCanvas/LevelSelection/LoadPanel"]),
+            new("level 1 starts 4 s after its press", [At(18.0, "click LevelNumber1"), At(20.2, "click AdClose")], 22.2, [("Level", 1)], Scene: "GamePlay"),
+
+            // The gameplay issue continues here: wait for "scene GamePlay", play level 1 with --autoplay,
+            // press the results screen's Next and see level 2 unlocked on the level selection.
+        ],
+        "skin" =>
+        [
+            new("skin store first", [At(0.5, "click OpenSkinStore")], 0.6, [("StartGame", 1), ("PlayerBuyDone0", 1), ("Reward", 500)]),
+            new("too few coins shows the card", [At(0.6, "click NextButton"), At(0.7, "click BuyMonster")], 0.8, [], Shown: ["MenuCanvas/SkinStore/StorePanel"], Hidden: ["MenuCanvas/SkinStore/SkinStoreStage/Monster"]),
+            new("the card leads to free coins", [At(0.9, "click OpenGunStore"), .. WatchAd("RewardedAds", 1.0), .. WatchAd("RewardedAds", 5.6)], 7.0, [("MainMenu", 1), ("Reward", 1200)], Shown: ["MenuCanvas/GunStore"]),
+            new("buy and select the skin", [At(7.1, "click CloseGunStore"), At(7.2, "click OpenSkinStore"), At(7.3, "click BuyMonster"), At(7.4, "click SelectButtonFunction")], 7.5, [("Reward", 300), ("PlayerBuyDone1", 1), ("Player", 1)]),
+            new("an ad toward the next skin", [At(7.6, "click NextButton"), .. WatchAd("UnlockMonster_Rewarded", 10.0)], 11.4, [("Playerbyads", 1), ("Playervideo2", 1)]),
+            new("level selection", [At(11.5, "click CloseSkinStore"), At(11.6, "click OpenLevelSelection")], 11.7, [("UnlockedLevelNum", 1)]),
+        ],
+        _ =>
+        [
+            new("gun store first", [At(0.5, "click OpenGunStore")], 0.6, [("StartGame", 1), ("BuyDone0", 1)]),
+            new("three ads unlock the bat", [At(0.6, "click NextButton"), .. WatchAd("UnlockGuns_Rewarded", 1.0), .. WatchAd("UnlockGuns_Rewarded", 5.6), .. WatchAd("UnlockGuns_Rewarded", 10.2)], 11.6, [("unockbyads_guns", 1), ("video1", 3), ("BuyDone1", 1)]),
+            new("select it", [At(11.7, "click SelectButtonFunction")], 11.75, [("Guns", 1)]),
+            new("the monster store grants nothing", [At(11.8, "click CloseGunStore"), At(11.9, "click OpenMonsterStore")], 12.0, []),
+            new("the shared count has passed the beast's", [At(12.0, "click NextButton"), .. WatchAd("UnlockMonster_Rewarded", 14.8)], 16.2, [("unockbyads", 1), ("video1", 4)]),
+            new("level selection", [At(16.3, "click CloseMonsterStore"), At(16.4, "click OpenLevelSelection")], 16.5, [("UnlockedLevelNum", 1)]),
+        ],
+    };
+
+    [Theory]
+    [MemberData(nameof(FirstStores))]
+    public void A_fresh_install_through_the_menu_and_the_stores_keeps_the_preferences_the_rules_give(string firstStore)
+    {
+        var steps = Scenario(firstStore);
+        var expected = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        var script = new StringBuilder().AppendJoin('\n', Launch).Append('\n');
+        foreach (var step in steps)
+        {
+            foreach (var line in step.Lines)
+            {
+                script.Append(line).Append('\n');
+            }
+
+            foreach (var (key, value) in step.Changes)
+            {
+                expected[key] = value;
+            }
+
+            using var run = new GameRun();
+            int exit = run.Headless("--ads", Network, "--seconds", (MenuAt + step.DoneAt).ToString(CultureInfo.InvariantCulture), "--input", run.Script(script.ToString()));
+
+            Assert.Equal(0, exit);
+            var state = run.State;
+            string context = $"{firstStore} store first, step '{step.Label}'; the log:\n{string.Join('\n', run.LogLines)}";
+            Assert.True(step.Scene == state.GetProperty("scene").GetString(), context);
+            Assert.True(state.GetProperty("errors").GetInt32() == 0, context);
+            var prefs = state.GetProperty("prefs").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+            Assert.Equal(expected, prefs.OrderBy(p => p.Key, StringComparer.Ordinal));
+            var active = state.GetProperty("active").EnumerateArray().Select(a => a.GetString()).ToHashSet();
+            foreach (var path in step.Shown ?? [])
+            {
+                Assert.True(active.Contains(path), $"{path} is not shown; {context}");
+            }
+
+            foreach (var path in step.Hidden ?? [])
+            {
+                Assert.False(active.Contains(path), $"{path} is shown; {context}");
+            }
+        }
+    }
+}

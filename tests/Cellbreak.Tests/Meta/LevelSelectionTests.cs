@@ -1,0 +1,141 @@
+using Cellbreak.Game;
+using Cellbreak.Tests.Frontend;
+
+namespace Cellbreak.Tests.Meta;
+
+public class LevelSelectionTests
+{
+    private static MenuRun OpenLevels(params (string Key, int Value)[] prefs)
+    {
+        var run = new MenuRun(prefs);
+        run.Click("OpenLevelSelection");
+        return run;
+    }
+
+    private static bool Locked(MenuRun run, int level) => run.Object("LevelNumber" + level).GetChild(1).ActiveSelf;
+
+    [Theory]
+    [InlineData(0, 1, 1)]
+    [InlineData(1, 1, 1)]
+    [InlineData(3, 3, 3)]
+    [InlineData(10, 10, 10)]
+    [InlineData(11, 11, 10)]
+    [InlineData(-2, -2, 0)]
+    public void Opening_the_panel_unlocks_the_levels_up_to_the_saved_count(int saved, int stored, int unlockedButtons)
+    {
+        var run = OpenLevels(("UnlockedLevelNum", saved));
+
+        Assert.Equal(stored, run.Pref("UnlockedLevelNum"));
+        Assert.Equal(stored, run.Object("LevelSelection").Get<LevelSelection>()!.UnlockLevelNum);
+        for (int level = 1; level <= 10; level++)
+        {
+            Assert.Equal(level > unlockedButtons, Locked(run, level));
+        }
+    }
+
+    [Fact]
+    public void The_main_menu_alone_writes_no_progress()
+    {
+        var run = new MenuRun();
+        run.Run(1);
+
+        Assert.Empty(run.World.Prefs.Snapshot());
+    }
+
+    [Fact]
+    public void A_level_unlocked_while_the_panel_was_closed_shows_unlocked_when_it_opens_again()
+    {
+        var run = OpenLevels();
+        run.Click("CloseLevelSelection");
+        run.World.Prefs.Set("UnlockedLevelNum", 3);
+
+        run.Click("OpenLevelSelection");
+
+        Assert.False(Locked(run, 3));
+        Assert.True(Locked(run, 4));
+    }
+
+    [Fact]
+    public void A_locked_level_saves_its_number_and_nothing_else_happens()
+    {
+        var run = OpenLevels();
+
+        run.Click("LevelNumber2");
+        run.Run(5);
+
+        Assert.Equal(2, run.Pref("Level"));
+        Assert.False(run.Shown("LoadPanel"));
+        Assert.Equal("MainMenu", run.World.Scenes.CurrentName);
+    }
+
+    [Fact]
+    public void An_unlocked_level_shows_the_loading_panel_asks_for_an_interstitial_at_1s_drops_the_banner_at_3s_and_loads_at_4s()
+    {
+        var run = OpenLevels();
+        run.Ads.RunUntil("INFO Interstitial ad loaded with response : ");
+        int mark = run.Ads.Lines.Count;
+        Assert.Equal(1, run.Ads.ActiveNamed("AdBannerStrip"));
+
+        run.Click("LevelNumber1");
+        Assert.Equal(1, run.Pref("Level"));
+        Assert.True(run.Shown("LoadPanel"));
+
+        run.Run(0.95);
+        Assert.DoesNotContain("INFO Showing interstitial ad.", run.Ads.LinesSince(mark));
+        run.Run(0.1);
+        Assert.Contains("INFO Showing interstitial ad.", run.Ads.LinesSince(mark));
+
+        run.Run(1.9);
+        Assert.Equal(1, run.Ads.ActiveNamed("AdBannerStrip"));
+        run.Run(0.1);
+        Assert.Equal(0, run.Ads.ActiveNamed("AdBannerStrip"));
+
+        run.Run(0.9);
+        Assert.Equal("MainMenu", run.World.Scenes.CurrentName);
+        run.Run(0.1);
+        Assert.Equal("GamePlay", run.World.Scenes.CurrentName);
+    }
+
+    [Fact]
+    public void A_locked_press_then_an_unlocked_one_plays_the_unlocked_level()
+    {
+        var run = OpenLevels(("UnlockedLevelNum", 2));
+
+        run.Click("LevelNumber5");
+        run.Click("LevelNumber2");
+        run.Run(4.1);
+
+        Assert.Equal(2, run.Pref("Level"));
+        Assert.Equal("GamePlay", run.World.Scenes.CurrentName);
+    }
+
+    [Fact]
+    public void Pressing_an_unlocked_level_again_and_again_loads_the_level_scene_once()
+    {
+        var run = OpenLevels(("UnlockedLevelNum", 3));
+        int loads = 0;
+        run.World.Scenes.Loaded += scene => loads += scene.Name == "GamePlay" ? 1 : 0;
+
+        for (int i = 0; i < 5; i++)
+        {
+            run.Click("LevelNumber3");
+        }
+
+        run.Run(5);
+
+        Assert.Equal(1, loads);
+        Assert.Equal(3, run.Pref("Level"));
+        Assert.Equal(0, run.World.Log.ErrorCount - run.Ads.CountStarting("ERROR Interstitial ad is not ready yet."));
+    }
+
+    [Fact]
+    public void The_loading_panel_keeps_the_mouse_off_the_level_buttons()
+    {
+        var run = OpenLevels(("UnlockedLevelNum", 3));
+        run.Click("LevelNumber1");
+
+        var under = run.ButtonUnderMouse(run.Object("LevelNumber2"));
+
+        Assert.Null(under);
+    }
+}

@@ -1,0 +1,426 @@
+using Cellbreak.Game;
+using Cellbreak.Game.Scenes;
+using Cellbreak.Tests.Frontend;
+
+namespace Cellbreak.Tests.Meta;
+
+public class StoreScreenTests
+{
+    private static (MenuRun Run, StoreScreen Store) Open(StoreCase store, params (string Key, int Value)[] prefs)
+    {
+        var run = new MenuRun(prefs);
+        run.Click(store.Open);
+        return (run, run.Object(store.Panel).Get<StoreScreen>()!);
+    }
+
+    private static void ShowItem(MenuRun run, int index)
+    {
+        for (int i = 0; i < index; i++)
+        {
+            run.Click("NextButton");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
+    public void The_first_store_opened_on_a_fresh_install_grants_its_first_item_and_the_others_grant_nothing(string name)
+    {
+        var first = StoreCase.Named(name);
+        var (run, _) = Open(first, ("Reward", 45));
+
+        Assert.Equal(1, run.Pref("StartGame"));
+        Assert.Equal(1, run.Pref(first.Owned(0)));
+        Assert.Equal(first.GrantsCoins ? StoreScreen.StartingCoins : 45, run.Pref("Reward"));
+
+        int balance = run.Pref("Reward");
+        var open = first;
+        foreach (var other in new[] { StoreCase.Monster, StoreCase.Skin, StoreCase.Gun }.Where(s => s != first).ToArray())
+        {
+            run.Click(open.Close);
+            run.Click(other.Open);
+            Assert.Equal(0, run.Pref(other.Owned(0)));
+            open = other;
+        }
+
+        Assert.Equal(balance, run.Pref("Reward"));
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
+    public void A_balance_equal_to_the_price_buys_the_item_and_leaves_nothing(string name)
+    {
+        var store = StoreCase.Named(name);
+        int item = store.FirstPriced;
+        var (run, screen) = Open(store, ("StartGame", 1), ("Reward", store.Prices[item]));
+        ShowItem(run, item);
+
+        run.Click(store.Buy);
+
+        Assert.Equal(0, run.Pref("Reward"));
+        Assert.Equal(1, run.Pref(store.Owned(item)));
+        Assert.Equal("0", screen.TotalEarningText.Text);
+        Assert.False(StoreCase.BuyButton(screen).ActiveInScene);
+        Assert.False(screen.Adbutton.ActiveInScene);
+        Assert.True(StoreCase.SelectButton(screen).ActiveInScene);
+        Assert.Equal(" ", StoreCase.PriceText(screen).Text);
+        Assert.Equal(" ", StoreCase.AdsText(screen).Text);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
+    public void One_coin_short_buys_nothing(string name)
+    {
+        var store = StoreCase.Named(name);
+        int item = store.FirstPriced;
+        var (run, screen) = Open(store, ("StartGame", 1), ("Reward", store.Prices[item] - 1));
+        ShowItem(run, item);
+
+        run.Click(store.Buy);
+
+        Assert.Equal(store.Prices[item] - 1, run.Pref("Reward"));
+        Assert.Equal(0, run.Pref(store.Owned(item)));
+        Assert.True(StoreCase.BuyButton(screen).ActiveInScene);
+        bool skinStore = store == StoreCase.Skin;
+        Assert.Equal(skinStore, run.Shown("StorePanel"));
+        if (skinStore)
+        {
+            Assert.False(((PlayerSelection)screen).Monster.ActiveInScene);
+        }
+    }
+
+    [Fact]
+    public void Dismissing_the_short_of_coins_card_brings_the_skin_preview_back()
+    {
+        var store = StoreCase.Skin;
+        var (run, screen) = Open(store, ("StartGame", 1));
+        ShowItem(run, store.FirstPriced);
+        run.Click(store.Buy);
+
+        run.Click("CloseStorePanel");
+
+        Assert.False(run.Shown("StorePanel"));
+        Assert.True(((PlayerSelection)screen).Monster.ActiveInScene);
+    }
+
+    [Fact]
+    public void Leaving_the_skin_store_puts_the_short_of_coins_card_away()
+    {
+        var store = StoreCase.Skin;
+        var (run, screen) = Open(store, ("StartGame", 1));
+        ShowItem(run, store.FirstPriced);
+        run.Click(store.Buy);
+
+        run.Click(store.Close);
+        run.Click(store.Open);
+
+        Assert.False(run.Shown("StorePanel"));
+        Assert.True(((PlayerSelection)screen).Monster.ActiveInScene);
+    }
+
+    [Fact]
+    public void Two_presses_of_buy_in_one_frame_pay_once()
+    {
+        var store = StoreCase.Monster;
+        var (run, _) = Open(store, ("StartGame", 1), ("Reward", 10_000));
+        ShowItem(run, 1);
+
+        Assert.True(run.World.System<Cellbreak.Platform.Engine.UiSystem>().Click(store.Buy));
+        Assert.False(run.World.System<Cellbreak.Platform.Engine.UiSystem>().Click(store.Buy));
+
+        Assert.Equal(10_000 - store.Prices[1], run.Pref("Reward"));
+    }
+
+    [Fact]
+    public void A_purchase_shows_the_particles_for_five_seconds_of_game_time()
+    {
+        var store = StoreCase.Gun;
+        var (run, screen) = Open(store, ("StartGame", 1), ("Reward", 10_000));
+        ShowItem(run, 1);
+
+        run.Click(store.Buy);
+        Assert.True(screen.Particles.ActiveInScene);
+        run.Run(4.9);
+        Assert.True(screen.Particles.ActiveInScene);
+        run.Run(0.2);
+        Assert.False(screen.Particles.ActiveInScene);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
+    public void Rewards_count_up_to_the_ads_needed_and_the_last_one_unlocks_the_item(string name)
+    {
+        var store = StoreCase.Named(name);
+        int item = store.FirstPriced;
+        int needed = store.Ads[item];
+        var (run, screen) = Open(store, ("StartGame", 1));
+        ShowItem(run, item);
+
+        for (int watched = 0; watched < needed; watched++)
+        {
+            Assert.Equal($"{watched}/{needed}", StoreCase.AdsText(screen).Text);
+            Assert.Equal(0, run.Pref(store.Owned(item)));
+            screen.UnlockByAds();
+            run.Step();
+        }
+
+        Assert.Equal(1, run.Pref(store.Owned(item)));
+        Assert.Equal(needed, run.Pref(store.Video(item)));
+        Assert.Equal(" ", StoreCase.AdsText(screen).Text);
+        Assert.Equal(" ", StoreCase.PriceText(screen).Text);
+        Assert.False(StoreCase.BuyButton(screen).ActiveInScene);
+        Assert.False(screen.Adbutton.ActiveInScene);
+        Assert.True(screen.Particles.ActiveInScene);
+    }
+
+    [Theory]
+    [InlineData(0, 1, false)]
+    [InlineData(2, 3, true)]
+    [InlineData(3, 4, false)]
+    [InlineData(7, 8, false)]
+    public void Only_the_reward_that_makes_the_count_equal_to_the_ads_needed_unlocks(int before, int after, bool unlocks)
+    {
+        var store = StoreCase.Monster;
+        Assert.Equal(3, store.Ads[1]);
+        var (run, screen) = Open(store, ("StartGame", 1), (store.Video(1), before));
+        ShowItem(run, 1);
+
+        screen.UnlockByAds();
+
+        Assert.Equal(after, run.Pref(store.Video(1)));
+        Assert.Equal(unlocks ? 1 : 0, run.Pref(store.Owned(1)));
+    }
+
+    [Fact]
+    public void The_monster_and_gun_stores_count_ads_under_the_same_keys()
+    {
+        var (run, monsters) = Open(StoreCase.Monster, ("StartGame", 1));
+        ShowItem(run, 2);
+        int monsterNeeds = StoreCase.Monster.Ads[2];
+        for (int i = 0; i < monsterNeeds; i++)
+        {
+            monsters.UnlockByAds();
+        }
+
+        run.Click("CloseMonsterStore");
+        run.Click("OpenGunStore");
+        var guns = run.Object("GunStore").Get<StoreScreen>()!;
+        ShowItem(run, 2);
+        int gunNeeds = StoreCase.Gun.Ads[2];
+        Assert.Equal($"{monsterNeeds}/{gunNeeds}", StoreCase.AdsText(guns).Text);
+
+        guns.UnlockByAds();
+        run.Step();
+
+        Assert.Equal(monsterNeeds + 1, run.Pref("video2"));
+        Assert.Equal(1, run.Pref("MonsterBuyDone2"));
+        Assert.Equal(monsterNeeds + 1 == gunNeeds ? 1 : 0, run.Pref("BuyDone2"));
+    }
+
+    [Fact]
+    public void The_skin_store_counts_its_ads_apart()
+    {
+        var (run, skins) = Open(StoreCase.Skin, ("StartGame", 1), ("video1", 2));
+        ShowItem(run, 1);
+
+        Assert.Equal($"0/{StoreCase.Skin.Ads[1]}", StoreCase.AdsText(skins).Text);
+        skins.UnlockByAds();
+        Assert.Equal(1, run.Pref("Playervideo1"));
+        Assert.Equal(2, run.Pref("video1"));
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
+    public void Asking_for_an_ad_unlock_writes_the_request_key_and_starts_the_cooldown(string name)
+    {
+        var store = StoreCase.Named(name);
+        var (run, screen) = Open(store, ("StartGame", 1));
+        ShowItem(run, store.FirstPriced);
+
+        run.Click(store.Ad);
+
+        Assert.Equal(1, run.Pref(store.AdRequestKey));
+        Assert.True(screen.Addelay_);
+        Assert.True(screen.Adbutton_delay.ActiveInScene);
+    }
+
+    [Fact]
+    public void The_cooldown_counts_down_from_39_to_1_then_clears_and_a_press_starts_it_over()
+    {
+        var store = StoreCase.Skin;
+        var (run, screen) = Open(store, ("StartGame", 1));
+        ShowItem(run, 1);
+
+        run.Click(store.Cooldown);
+        Assert.True(screen.Adbutton_delay.ActiveInScene);
+        Assert.Equal("39", screen.Adstimertext.Text);
+        Assert.True(screen.Adbutton.ActiveInScene);
+
+        run.Run(20);
+        Assert.Equal("19", screen.Adstimertext.Text);
+        run.Click(store.Cooldown);
+        Assert.Equal("39", screen.Adstimertext.Text);
+
+        run.Run(38.9);
+        Assert.Equal("1", screen.Adstimertext.Text);
+        run.Run(0.2);
+        Assert.Equal("", screen.Adstimertext.Text);
+        Assert.False(screen.Adbutton_delay.ActiveInScene);
+        Assert.False(screen.Addelay_);
+    }
+
+    [Fact]
+    public void The_cooldown_stands_still_while_the_store_is_closed()
+    {
+        var store = StoreCase.Monster;
+        var (run, screen) = Open(store, ("StartGame", 1));
+        ShowItem(run, 1);
+        run.Click(store.Cooldown);
+        run.Run(10);
+
+        run.Click(store.Close);
+        run.Run(30);
+        run.Click(store.Open);
+
+        Assert.Equal("29", screen.Adstimertext.Text);
+    }
+
+    [Fact]
+    public void While_the_cooldown_runs_the_mouse_cannot_reach_the_ad_button()
+    {
+        var store = StoreCase.Monster;
+        var (run, screen) = Open(store, ("StartGame", 1));
+        ShowItem(run, 1);
+        Assert.Same(screen.Adbutton.Get<Cellbreak.Platform.Engine.UiButton>(), run.ButtonUnderMouse(screen.Adbutton));
+
+        run.Click(store.Cooldown);
+
+        var under = run.ButtonUnderMouse(screen.Adbutton);
+        Assert.NotNull(under);
+        Assert.False(under.CanPress);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
+    public void Next_and_previous_wrap_round_and_show_one_preview_with_its_effect_and_stats(string name)
+    {
+        var store = StoreCase.Named(name);
+        var (run, screen) = Open(store, ("StartGame", 1));
+        int last = store.Prices.Length - 1;
+
+        run.Click("PrevButton");
+        AssertShows(screen, last);
+        run.Click("NextButton");
+        AssertShows(screen, 0);
+        run.Click("NextButton");
+        AssertShows(screen, 1);
+    }
+
+    private static void AssertShows(StoreScreen screen, int index)
+    {
+        Assert.Equal(index, screen.ShownIndex);
+        var previews = StoreCase.Previews(screen);
+        var effects = StoreCase.Effects(screen);
+        for (int i = 0; i < previews.Count; i++)
+        {
+            Assert.Equal(i == index, previews[i].ActiveInScene);
+            Assert.Equal(i == index, effects[i].ActiveInScene);
+        }
+
+        var stats = screen is WeaponSelection ? Catalogue.Weapons[index].Stats : screen is MonsterSelection ? Catalogue.Monsters[index].Stats : Catalogue.Skins[index].Stats;
+        Assert.Equal(stats.Health / Catalogue.StatMaximum, StoreCase.FirstBar(screen).FillAmount, 5);
+        Assert.Equal(stats.Damage / Catalogue.StatMaximum, screen.Damage.FillAmount, 5);
+        Assert.Equal(stats.Stamina / Catalogue.StatMaximum, screen.Stamina.FillAmount, 5);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
+    public void A_free_item_shows_no_price_no_ads_and_only_the_select_button_owned_or_not(string name)
+    {
+        var store = StoreCase.Named(name);
+        Assert.True(store.Prices[0] <= 0);
+        var (run, screen) = Open(store, ("StartGame", 1));
+
+        Assert.Equal(0, run.Pref(store.Owned(0)));
+        Assert.False(StoreCase.PriceText(screen).Owner.ActiveSelf);
+        Assert.False(StoreCase.AdsText(screen).Owner.ActiveSelf);
+        Assert.False(StoreCase.BuyButton(screen).ActiveInScene);
+        Assert.False(screen.Adbutton.ActiveInScene);
+        Assert.True(StoreCase.SelectButton(screen).ActiveInScene);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
+    public void Select_saves_the_shown_item_even_when_it_is_not_owned(string name)
+    {
+        var store = StoreCase.Named(name);
+        var (run, screen) = Open(store, ("StartGame", 1));
+        ShowItem(run, store.FirstPriced);
+        Assert.Equal(0, run.Pref(store.Owned(store.FirstPriced)));
+
+        // The select button came up for the free item and stays up.
+        run.Click("SelectButtonFunction");
+
+        Assert.Equal(store.FirstPriced, run.Pref(store.SelectionKey));
+        Assert.Equal(0, run.Pref(store.Owned(store.FirstPriced)));
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
+    public void With_the_mouse_an_item_that_is_not_owned_cannot_be_selected(string name)
+    {
+        var store = StoreCase.Named(name);
+        var (run, screen) = Open(store, ("StartGame", 1));
+        ShowItem(run, store.FirstPriced);
+
+        var under = run.ButtonUnderMouse(StoreCase.SelectButton(screen));
+
+        Assert.NotSame(StoreCase.SelectButton(screen).Get<Cellbreak.Platform.Engine.UiButton>(), under);
+    }
+
+    [Theory]
+    [InlineData("monster", true)]
+    [InlineData("skin", false)]
+    [InlineData("gun", false)]
+    public void Only_the_monster_store_shows_an_interstitial_on_select(string name, bool showsAd)
+    {
+        var store = StoreCase.Named(name);
+        var (run, _) = Open(store, ("StartGame", 1));
+        run.Ads.RunUntil("INFO Interstitial ad loaded with response : ");
+        int mark = run.Ads.Lines.Count;
+
+        run.Click("SelectButtonFunction");
+
+        Assert.Equal(showsAd, run.Ads.LinesSince(mark).Contains("INFO Showing interstitial ad."));
+    }
+
+    [Fact]
+    public void Each_owned_item_is_written_to_the_log_when_the_store_starts()
+    {
+        var run = new MenuRun(("StartGame", 1), ("MonsterBuyDone1", 1), ("MonsterBuyDone3", 1), ("MonsterBuyDone2", 5));
+        int mark = run.Ads.Lines.Count;
+
+        run.Click("OpenMonsterStore");
+
+        Assert.Equal(["INFO 1", "INFO 3"], run.Ads.LinesSince(mark));
+    }
+
+    [Fact]
+    public void The_free_coins_ad_pays_350_per_reward_and_refreshes_the_gun_store_balance_only()
+    {
+        var (run, guns) = Open(StoreCase.Gun, ("StartGame", 1), ("Reward", 100));
+        run.Click("CloseGunStore");
+        run.Click("OpenMonsterStore");
+        var monsters = run.Object("MonsterStore").Get<StoreScreen>()!;
+        run.Click("CloseMonsterStore");
+        run.Click("OpenGunStore");
+        run.WaitForAds();
+
+        run.WatchRewarded("RewardedAds");
+        run.WatchRewarded("RewardedAds");
+
+        Assert.Equal(100 + 2 * WeaponSelection.FreeCoins, run.Pref("Reward"));
+        Assert.Equal(1, run.Pref("MainMenu"));
+        Assert.Equal((100 + 2 * WeaponSelection.FreeCoins).ToString(System.Globalization.CultureInfo.InvariantCulture), guns.TotalEarningText.Text);
+        Assert.Equal("100", monsters.TotalEarningText.Text);
+    }
+}
