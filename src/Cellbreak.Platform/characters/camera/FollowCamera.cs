@@ -18,6 +18,9 @@ public sealed class FollowCamera : Behaviour, ILateStep
 
     public SceneObject? CurrentTarget;
 
+    /// <summary>While no follow target is set, the active object with this tag is taken for both targets.</summary>
+    public string? TargetTag;
+
     public float Distance = 6f;
 
     /// <summary>Height of the orbit's centre above the target's feet.</summary>
@@ -49,6 +52,12 @@ public sealed class FollowCamera : Behaviour, ILateStep
 
     public void LateStep()
     {
+        if (FollowTarget is null && TargetTag is not null && World.FindWithTag(TargetTag) is { } tagged)
+        {
+            SetTargets(tagged);
+            SnapBehind();
+        }
+
         if (FollowTarget is null || FollowTarget.IsDestroyed)
         {
             return;
