@@ -1,5 +1,6 @@
 using Cellbreak.Game.Scenes.Areas;
 using Cellbreak.Game.Scenes.Gameplay;
+using Cellbreak.Game.Scenes.Results;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes;
@@ -17,7 +18,7 @@ public static class GameScenes
         table.Add(SplashScene.Name, 0, SplashScene.Build);
         table.Add(MainMenu, 1, PlaceholderScene.Titled("Main Menu"));
         table.Add(GamePlay, 2, GameplayScene.Build);
-        table.Add(GameOver, 3, PlaceholderScene.Titled("Game Over"));
+        table.Add(GameOver, 3, ResultsScene.Build);
         table.Add(ArenaScene.Name, ArenaScene.BuildIndex, ArenaScene.Build);
         table.Add(AdsTestScene.Name, AdsTestScene.BuildIndex, AdsTestScene.Build);
         AreaScenes.AddTo(table);

@@ -1,6 +1,6 @@
 using Cellbreak.Platform.Engine;
 
-namespace Cellbreak.Game.Scenes.Gameplay;
+namespace Cellbreak.Game.Scenes;
 
 /// <summary>Plays a sound from its object's audio source each time the object is shown.</summary>
 public sealed class PlayOnShow : Behaviour

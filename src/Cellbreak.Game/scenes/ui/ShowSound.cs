@@ -1,9 +1,9 @@
 using Cellbreak.Platform.Engine;
 
-namespace Cellbreak.Game.Scenes.Gameplay;
+namespace Cellbreak.Game.Scenes;
 
 /// <summary>Gives an object a sound that plays each time it is shown.</summary>
-internal static class ShowSound
+public static class ShowSound
 {
     public static void Add(SceneObject obj, AudioClip clip, float volume = 1f)
     {
