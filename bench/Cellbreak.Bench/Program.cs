@@ -8,6 +8,7 @@ internal static class Program
         ["engine"] = EngineFrameBench.Run,
         ["startup"] = StartupBench.Run,
         ["nav"] = NavigationBench.Run,
+        ["levels"] = LevelBench.Run,
     };
 
     private static int Main(string[] args)
