@@ -35,7 +35,7 @@ public static class ResultsScene
     private static void Backdrop(SceneObject canvas)
     {
         Ui.FullPanel(canvas, "Backdrop", Theme.Night).CatchesMouse = false;
-        var glow = Ui.Image(canvas, "Glow", Ui.Middle, new Vector2(0, -40), new Vector2(1100, 1100), Theme.NightLight, ImageShape.Circle);
+        var glow = Ui.Image(canvas, "Glow", Ui.Middle, new Vector2(0, -40), new Vector2(1100, 1100), Theme.NightLight.WithAlpha(120), ImageShape.Circle);
         glow.CatchesMouse = false;
         for (int i = 0; i < 16; i++)
         {
@@ -72,21 +72,23 @@ public static class ResultsScene
         results.TotalRewardtext.Color = Theme.Gold;
         results.TotalRewardtext.FontSize = 34f;
 
-        var offer = Ui.Button(panel, "RewardedAds", "", Ui.Top, new Vector2(0, 372), new Vector2(420, 76), Theme.Go, Theme.Night, results.RewardedAds);
+        var offer = Ui.Button(panel, "RewardedAds", "", Ui.Top, new Vector2(0, 372), new Vector2(460, 76), Theme.Go, Theme.Night, results.RewardedAds);
         offer.Owner.Get<UiPanel>()!.Roundness = 0.5f;
         results.DoubleReward = offer.Owner;
         var play = Ui.Image(offer.Owner, "PlayIcon", Ui.Left, new Vector2(26, 0), new Vector2(34, 34), Theme.Night, ImageShape.Triangle);
         play.Angle = 90f;
         play.CatchesMouse = false;
-        var watch = Ui.Text(offer.Owner, "Caption", "WATCH AD  -  DOUBLE IT", Ui.Left, new Vector2(72, -12), new Vector2(330, 30), 22f, Theme.Night);
+        var watch = Ui.Text(offer.Owner, "Caption", "WATCH AD  x2", Ui.Left, new Vector2(72, 0), new Vector2(200, 40), 24f, Theme.Night);
         watch.Bold = true;
         watch.Horizontal = TextAlign.Start;
         watch.Shadow = false;
-        results.DoubleRewardtext = Ui.Text(offer.Owner, "DoubleRewardtext", "", Ui.Left, new Vector2(72, 16), new Vector2(330, 28), 24f, Theme.Cream);
-        results.DoubleRewardtext.Horizontal = TextAlign.Start;
-        ScreenArt.Coin(offer.Owner, Ui.Right, new Vector2(-22, 0), 38f);
+        results.DoubleRewardtext = Ui.Text(offer.Owner, "DoubleRewardtext", "", Ui.Right, new Vector2(-66, 0), new Vector2(110, 40), 30f, Theme.Night);
+        results.DoubleRewardtext.Horizontal = TextAlign.End;
+        results.DoubleRewardtext.Bold = true;
+        results.DoubleRewardtext.Shadow = false;
+        ScreenArt.Coin(offer.Owner, Ui.Right, new Vector2(-18, 0), 40f);
 
-        var paid = Ui.Panel(panel, "DoubleReward2", Ui.Top, new Vector2(0, 372), new Vector2(420, 76), Theme.NightLight, 0.5f);
+        var paid = Ui.Panel(panel, "DoubleReward2", Ui.Top, new Vector2(0, 372), new Vector2(460, 76), Theme.NightLight, 0.5f);
         paid.Border = Theme.Go;
         paid.BorderWidth = 3f;
         var done = Ui.Text(paid.Owner, "Caption", "REWARD DOUBLED!  +500", Ui.Middle, Vector2.Zero, new Vector2(400, 50), 28f, Theme.Go);
@@ -115,22 +117,35 @@ public static class ResultsScene
     private static SceneObject FailPanel(SceneObject canvas)
     {
         var panel = Card(canvas, "FailPanel", Theme.Danger);
-        var title = Ui.Text(panel, "Title", "MISSION FAILED", Ui.Top, new Vector2(0, 96), new Vector2(620, 64), 54f, Theme.Danger);
+        var title = Ui.Text(panel, "Title", "MISSION FAILED", Ui.Top, new Vector2(0, 40), new Vector2(620, 64), 54f, Theme.Danger);
         title.Bold = true;
-        var level = Ui.Text(panel, "LevelLine", "", Ui.Top, new Vector2(0, 150), new Vector2(620, 30), Theme.SmallSize, Theme.SteelLight);
+        var level = Ui.Text(panel, "LevelLine", "", Ui.Top, new Vector2(0, 100), new Vector2(620, 30), Theme.SmallSize, Theme.SteelLight);
         level.Owner.Add<LevelCaption>().Text = level;
-        var cuffs = Ui.Node(panel, "Cuffs", Ui.Top, new Vector2(0, 2), new Vector2(200, 120));
-        foreach (float x in new[] { -42f, 42f })
-        {
-            var ring = Ui.Image(cuffs, "Cuff", Ui.Middle, new Vector2(x, 0), new Vector2(78, 78), Theme.SteelLight, ImageShape.Ring);
-            ring.CatchesMouse = false;
-        }
-
-        Ui.Panel(cuffs, "Chain", Ui.Middle, Vector2.Zero, new Vector2(24, 8), Theme.SteelLight, 1f).CatchesMouse = false;
-        Ui.Text(panel, "Note", "The guards caught up with you.", Ui.Top, new Vector2(0, 226), new Vector2(600, 40), Theme.BodySize, Theme.Cream);
-        Ui.Text(panel, "Tip", "Watch for the red mark over a head: step back, then hit.", Ui.Top, new Vector2(0, 280), new Vector2(600, 60), Theme.SmallSize, Theme.SteelLight);
+        Handcuffs(panel);
+        Ui.Text(panel, "Note", "The guards caught up with you.", Ui.Top, new Vector2(0, 318), new Vector2(600, 40), Theme.BodySize, Theme.Cream);
+        Ui.Text(panel, "Tip", "Watch for the red mark over a head: step back, then hit.", Ui.Top, new Vector2(0, 372), new Vector2(600, 40), Theme.SmallSize, Theme.SteelLight);
         ShowSound.Add(panel, GameSounds.Lose);
         return panel;
+    }
+
+    // Two cuffs hanging from a short chain, one a little lower than the other.
+    private static void Handcuffs(SceneObject panel)
+    {
+        var cuffs = Ui.Node(panel, "Cuffs", Ui.Top, new Vector2(0, 150), new Vector2(300, 150));
+        var steel = Theme.SteelLight;
+        foreach (var (x, y) in new[] { (-78f, -10f), (78f, 14f) })
+        {
+            var ring = Ui.Image(cuffs, "Cuff", Ui.Middle, new Vector2(x, y), new Vector2(104, 104), steel, ImageShape.Ring);
+            ring.CatchesMouse = false;
+            var hinge = Ui.Panel(cuffs, "Hinge", Ui.Middle, new Vector2(x * 0.52f, y - 2f), new Vector2(26, 30), steel, 0.3f);
+            hinge.CatchesMouse = false;
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            var link = Ui.Image(cuffs, "Link", Ui.Middle, new Vector2(-18 + i * 18, 2 + i * 4), new Vector2(22, 16), steel, ImageShape.Ring);
+            link.CatchesMouse = false;
+        }
     }
 
     private static SceneObject Card(SceneObject canvas, string name, Rgba accent)

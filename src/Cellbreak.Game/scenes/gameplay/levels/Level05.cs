@@ -7,7 +7,7 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 /// <summary>Level 5, the ring: through the gym hall to the ring, where one huge inmate waits; beating him opens the yard door.</summary>
 internal static class Level05
 {
-    private static readonly FigureStyle Boss = Figures.Inmate with { Name = "Boss", Scale = 1.4f, Bulk = 1.45f, Outfit = Rgba.Hex("#b8441a"), Hunch = 10f, Extras = FigureExtras.Beanie };
+    private static readonly FigureStyle Boss = Figures.Inmate with { Name = "Boss", Scale = 1.7f, Bulk = 1.5f, Outfit = Rgba.Hex("#b8441a"), Hunch = 10f, Extras = FigureExtras.Beanie };
 
     public static readonly LevelInfo Info = new(5, GymArea.RootName, "The Ring", "Beat the boss!", "Head for the yard door.", Build);
 
