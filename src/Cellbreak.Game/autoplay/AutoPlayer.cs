@@ -46,9 +46,6 @@ public sealed class AutoPlayer : WorldSystem
     private CoinCollect? skippedCoin;
     private TouchInput? input;
 
-    /// <summary>What the bot went for in its last step, for tests and the log.</summary>
-    public string Intent { get; private set; } = "idle";
-
     protected override FramePhase Phase => FramePhase.Input;
 
     protected override void Step()
@@ -89,12 +86,9 @@ public sealed class AutoPlayer : WorldSystem
 
         if (foe is not null)
         {
-            Intent = "hunt";
             Walk(player, foe.Position);
             return;
         }
-
-        Intent = "wait";
         Release();
     }
 
@@ -145,7 +139,6 @@ public sealed class AutoPlayer : WorldSystem
 
     private void Fight(SceneObject player, SceneObject foe, float distance)
     {
-        Intent = "fight";
         var ui = World.System<UiSystem>();
         if (distance <= EngageDistance)
         {
@@ -179,11 +172,8 @@ public sealed class AutoPlayer : WorldSystem
 
         if (CoinOnTheWay(from) is { } coin)
         {
-            Intent = "coin";
             return coin.Owner.Position;
         }
-
-        Intent = "route";
         return goal;
     }
 
@@ -253,7 +243,6 @@ public sealed class AutoPlayer : WorldSystem
         {
             if (finish.IsLive && finish.Owner.Get<MeshRenderer>() is { Enabled: false })
             {
-                Intent = "won";
                 return null;
             }
         }
