@@ -137,7 +137,7 @@ public sealed class LevelSetupTests
     }
 
     [Fact]
-    public void Pausing_then_going_home_leaves_the_main_menu_to_set_the_time_scale_back()
+    public void Home_from_the_pause_menu_covers_the_screen_while_the_main_menu_loads()
     {
         var run = LevelRun.Level(5);
         run.Step();
@@ -149,12 +149,4 @@ public sealed class LevelSetupTests
 
         Assert.Equal(GameScenes.MainMenu, run.Scene);
     }
-}
-
-/// <summary>Compares positions to within a distance.</summary>
-internal sealed class PositionTolerance(float distance) : IEqualityComparer<System.Numerics.Vector3>
-{
-    public bool Equals(System.Numerics.Vector3 x, System.Numerics.Vector3 y) => System.Numerics.Vector3.Distance(x, y) <= distance;
-
-    public int GetHashCode(System.Numerics.Vector3 obj) => 0;
 }
