@@ -10,6 +10,7 @@ internal static class Program
         ["nav"] = NavigationBench.Run,
         ["arena"] = ArenaBench.Run,
         ["areas"] = AreaBuildBench.Run,
+        ["levels"] = LevelBench.Run,
     };
 
     private static int Main(string[] args)

@@ -1,5 +1,6 @@
 using Cellbreak.Audio;
 using Cellbreak.Cli;
+using Cellbreak.Game.Autoplay;
 using Cellbreak.Game.Scenes;
 using Cellbreak.Hosting;
 using Cellbreak.Output;
@@ -73,6 +74,11 @@ internal static class Program
         if (script is not null)
         {
             loop.Add(new ScriptPlayer(script, world, host));
+        }
+
+        if (options.Autoplay)
+        {
+            world.System<AutoPlayer>();
         }
 
         if (start.BuildIndex != 0)

@@ -1,5 +1,7 @@
 using Cellbreak.Game.Scenes.Areas;
 using Cellbreak.Game.Scenes.Menu;
+using Cellbreak.Game.Scenes.Gameplay;
+using Cellbreak.Game.Scenes.Results;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes;
@@ -16,8 +18,8 @@ public static class GameScenes
         var table = new SceneTable();
         table.Add(SplashScene.Name, 0, SplashScene.Build);
         table.Add(MainMenu, 1, MainMenuScene.Build);
-        table.Add(GamePlay, 2, PlaceholderScene.Titled("Game Play"));
-        table.Add(GameOver, 3, PlaceholderScene.Titled("Game Over"));
+        table.Add(GamePlay, 2, GameplayScene.Build);
+        table.Add(GameOver, 3, ResultsScene.Build);
         table.Add(ArenaScene.Name, ArenaScene.BuildIndex, ArenaScene.Build);
         table.Add(AdsTestScene.Name, AdsTestScene.BuildIndex, AdsTestScene.Build);
         AreaScenes.AddTo(table);

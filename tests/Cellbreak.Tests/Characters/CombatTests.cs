@@ -105,6 +105,39 @@ public class CombatTests
         Assert.True(enemy.FindChild("Figure")!.LocalEulerAngles.X < 10f);
     }
 
+    [Fact]
+    public void A_gun_whose_holder_has_left_the_scene_does_not_fire()
+    {
+        var kit = Duel(out var player, out var enemy, enemyAt: new Vector3(0.8f, 0f, -8f));
+        kit.Step(3);
+        var gun = player.Get<Equipment>()!.Weapon!;
+        player.SetActive(false);
+
+        gun.Shoot();
+
+        Assert.Equal(0, gun.ShotsFired);
+        Assert.Equal(60f, enemy.Get<Health>()!.CurrentHealth);
+    }
+
+    [Fact]
+    public void A_chaser_with_a_wake_distance_waits_until_its_target_comes_near_then_keeps_after_it()
+    {
+        var kit = Duel(out var player, out var enemy, enemyAt: new Vector3(0f, 0f, -12f));
+        var chase = enemy.Add<AiChase>();
+        chase.WakeDistance = 6f;
+        var start = enemy.Position;
+        kit.Seconds(1f);
+        Assert.False(chase.IsAwake);
+        Assert.Equal(start, enemy.Position);
+
+        player.Position = new Vector3(0f, 0f, -7f);
+        kit.Step(2);
+        Assert.True(chase.IsAwake);
+        player.Position = new Vector3(0f, 0f, 10f);
+        kit.Seconds(1f);
+        Assert.True(enemy.Position.Z > start.Z + 1f, "the chase goes on after the target has left the wake distance");
+    }
+
     private static KitWorld Duel(out SceneObject player, out SceneObject enemy, Vector3 enemyAt, bool recordingGun = false)
     {
         SceneObject? hero = null;

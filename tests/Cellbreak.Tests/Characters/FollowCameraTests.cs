@@ -76,6 +76,26 @@ public class FollowCameraTests
         Assert.True(camera.ClearDistance < 3f);
     }
 
+    [Fact]
+    public void Without_a_follow_target_it_takes_the_active_object_of_its_tag_and_keeps_it()
+    {
+        var kit = Scene(out var camera);
+        camera.TargetTag = "Player";
+        kit.Step();
+        Assert.Null(camera.FollowTarget);
+
+        var b = kit.Find("B");
+        b.Tag = "Player";
+        kit.Step();
+        Assert.Same(b, camera.FollowTarget);
+        Assert.Same(b, camera.CurrentTarget);
+
+        kit.Find("A").Tag = "Player";
+        b.SetActive(false);
+        kit.Step();
+        Assert.Same(b, camera.FollowTarget);
+    }
+
     private static KitWorld Scene(out FollowCamera camera)
     {
         FollowCamera? made = null;

@@ -45,6 +45,20 @@ public class TriggerTests
     }
 
     [Fact]
+    public void AnObjectActivatedAndMovedInOneFrameEntersWhereItNowIs()
+    {
+        var (test, volume, mover) = VolumeAndMover(Outside);
+        mover.Owner.SetActive(false);
+        test.Step(2);
+
+        mover.Owner.SetActive(true);
+        mover.Owner.Position = Vector3.Zero;
+        test.Step();
+
+        Assert.Single(volume.Entered);
+    }
+
+    [Fact]
     public void AnObjectActivatedInsideAVolumeEntersIt()
     {
         var (test, volume, mover) = VolumeAndMover(Vector3.Zero);

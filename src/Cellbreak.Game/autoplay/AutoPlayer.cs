@@ -1,0 +1,353 @@
+using System.Numerics;
+using Cellbreak.Platform.Characters;
+using Cellbreak.Platform.Engine;
+using Cellbreak.Platform.Input;
+
+namespace Cellbreak.Game.Autoplay;
+
+/// <summary>
+/// A bot that plays the running level through the player's own controls: it holds the touch stick,
+/// turns the camera with the "Mouse X" axis and presses the on-screen buttons as a player would
+/// (attack, form change, fire). It reads the scene to decide, and never moves or changes anything
+/// itself. Each frame it picks a goal: an enemy in reach of a fight, else a coin close by and in
+/// plain sight, else the open checkpoint, finish or waiting pad of the route, else the nearest enemy
+/// still standing; then it walks the navigation grid's path there.
+/// </summary>
+public sealed class AutoPlayer : WorldSystem
+{
+    private const float EngageDistance = 11f;
+    private const float StrikeDistance = 1.5f;
+    private const float FireDistance = 14f;
+    private const float CoinDetour = 5f;
+    private const float ReplanSeconds = 0.5f;
+    private const float CornerReached = 0.45f;
+    private const float CameraFollow = 0.08f;
+    private const float StuckSeconds = 1.2f;
+    private const float NudgeSeconds = 0.5f;
+    private const float GiveUpOnCoinSeconds = 4f;
+
+    private readonly List<CheckPoints> checkpoints = [];
+    private readonly List<FinishPoint> finishes = [];
+    private readonly List<ChekPoint_Delay> waits = [];
+    private readonly List<CoinCollect> coins = [];
+    private readonly List<SceneObject> enemies = [];
+    private readonly List<Vector3> path = [];
+
+    private GameManager? level;
+    private Vector3 pathGoal;
+    private int nextCorner;
+    private float replanIn;
+    private Vector3 stuckFrom;
+    private float stuckFor;
+    private float nudgeLeft;
+    private float nudgeSide = 1f;
+    private CoinCollect? chasedCoin;
+    private float coinFor;
+    private CoinCollect? skippedCoin;
+    private TouchInput? input;
+
+    protected override FramePhase Phase => FramePhase.Input;
+
+    protected override void Step()
+    {
+        input ??= World.System<TouchInput>();
+        var manager = GameManager.Instance;
+        if (manager is not { IsLive: true } || World.Time.Scale <= 0f)
+        {
+            Release();
+            return;
+        }
+
+        if (manager != level)
+        {
+            Survey(manager);
+        }
+
+        var player = World.FindWithTag(CharacterAssembly.PlayerTag);
+        if (player is null || player.Get<Health>() is { IsDead: true })
+        {
+            Release();
+            return;
+        }
+
+        var position = player.Position;
+        var foe = NearestEnemy(position, out float foeDistance);
+        if (foe is not null && (foeDistance <= EngageDistance || foe.Get<AiChase>() is { IsAwake: true }))
+        {
+            Fight(player, foe, foeDistance);
+            return;
+        }
+
+        if (RouteGoal(position) is { } goal)
+        {
+            Walk(player, goal);
+            return;
+        }
+
+        if (foe is not null)
+        {
+            Walk(player, foe.Position);
+            return;
+        }
+        Release();
+    }
+
+    private void Survey(GameManager manager)
+    {
+        level = manager;
+        checkpoints.Clear();
+        finishes.Clear();
+        waits.Clear();
+        coins.Clear();
+        foreach (var root in World.Objects.Roots)
+        {
+            root.GetAllInChildren(checkpoints, includeInactive: true);
+            root.GetAllInChildren(finishes, includeInactive: true);
+            root.GetAllInChildren(waits, includeInactive: true);
+            root.GetAllInChildren(coins, includeInactive: true);
+        }
+
+        path.Clear();
+        replanIn = 0f;
+        chasedCoin = null;
+        skippedCoin = null;
+    }
+
+    private SceneObject? NearestEnemy(Vector3 from, out float distance)
+    {
+        enemies.Clear();
+        World.Objects.FindAllWithTag(CharacterAssembly.EnemyTag, enemies);
+        SceneObject? best = null;
+        distance = float.MaxValue;
+        foreach (var enemy in enemies)
+        {
+            if (enemy.Get<Health>() is not { IsDead: false })
+            {
+                continue;
+            }
+
+            float d = Flat(enemy.Position - from).Length();
+            if (d < distance)
+            {
+                distance = d;
+                best = enemy;
+            }
+        }
+
+        return best;
+    }
+
+    private void Fight(SceneObject player, SceneObject foe, float distance)
+    {
+        var ui = World.System<UiSystem>();
+        if (distance <= EngageDistance)
+        {
+            // The stronger form when the level offers it; the press shows the way back at once.
+            ui.Click("Monster_");
+        }
+
+        if (distance <= FireDistance && distance > StrikeDistance)
+        {
+            ui.Click("Shoot_");
+        }
+
+        if (distance > StrikeDistance)
+        {
+            Walk(player, foe.Position);
+            return;
+        }
+
+        Hold(Vector2.Zero);
+        ui.Click(PlayerInput.AttackButton);
+    }
+
+    // The open checkpoint, else the finish, else a pad to wait on; a coin close by comes first.
+    private Vector3? RouteGoal(Vector3 from)
+    {
+        Vector3? goal = Nearest(checkpoints, from) ?? NearestFinish(from) ?? Nearest(waits, from);
+        if (goal is null)
+        {
+            return null;
+        }
+
+        if (CoinOnTheWay(from) is { } coin)
+        {
+            return coin.Owner.Position;
+        }
+        return goal;
+    }
+
+    private CoinCollect? CoinOnTheWay(Vector3 from)
+    {
+        if (chasedCoin is { IsLive: true })
+        {
+            coinFor += World.Time.Delta;
+            if (coinFor < GiveUpOnCoinSeconds)
+            {
+                return chasedCoin;
+            }
+
+            skippedCoin = chasedCoin;
+        }
+
+        chasedCoin = null;
+        coinFor = 0f;
+        var grid = World.System<Navigation>().Grid;
+        float best = CoinDetour;
+        foreach (var coin in coins)
+        {
+            if (!coin.IsLive || coin == skippedCoin)
+            {
+                continue;
+            }
+
+            var at = coin.Owner.Position;
+            float d = Flat(at - from).Length();
+            if (d < best && grid.LineIsOpen(from, at))
+            {
+                best = d;
+                chasedCoin = coin;
+            }
+        }
+
+        return chasedCoin;
+    }
+
+    private static Vector3? Nearest<T>(List<T> behaviours, Vector3 from)
+        where T : Behaviour
+    {
+        Vector3? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var behaviour in behaviours)
+        {
+            if (!behaviour.IsLive)
+            {
+                continue;
+            }
+
+            float d = Flat(behaviour.Owner.Position - from).Length();
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = behaviour.Owner.Position;
+            }
+        }
+
+        return best;
+    }
+
+    // A finish whose marker is off has been reached: the level is won and only waits for its results.
+    private Vector3? NearestFinish(Vector3 from)
+    {
+        foreach (var finish in finishes)
+        {
+            if (finish.IsLive && finish.Owner.Get<MeshRenderer>() is { Enabled: false })
+            {
+                return null;
+            }
+        }
+
+        return Nearest(finishes, from);
+    }
+
+    private void Walk(SceneObject player, Vector3 goal)
+    {
+        var from = player.Position;
+        replanIn -= World.Time.Delta;
+        if (replanIn <= 0f || Vector3.DistanceSquared(goal, pathGoal) > 1f || nextCorner >= path.Count)
+        {
+            pathGoal = goal;
+            replanIn = ReplanSeconds;
+            nextCorner = 0;
+            if (!World.System<Navigation>().Pathfinder.FindPath(from, goal, path))
+            {
+                path.Clear();
+                path.Add(goal);
+            }
+        }
+
+        while (nextCorner < path.Count - 1 && Flat(path[nextCorner] - from).Length() < CornerReached)
+        {
+            nextCorner++;
+        }
+
+        var toward = Flat(path[Math.Min(nextCorner, path.Count - 1)] - from);
+        if (toward.LengthSquared() < 0.01f)
+        {
+            toward = Flat(goal - from);
+        }
+
+        if (toward.LengthSquared() < 1e-4f)
+        {
+            Hold(Vector2.Zero);
+            return;
+        }
+
+        var direction = Vector3.Normalize(toward);
+        direction = Unstick(from, direction);
+        Steer(direction);
+    }
+
+    // Walking into a corner or another character: sidestep for a moment, alternating sides.
+    private Vector3 Unstick(Vector3 from, Vector3 direction)
+    {
+        float delta = World.Time.Delta;
+        if (nudgeLeft > 0f)
+        {
+            nudgeLeft -= delta;
+            return Vector3.Normalize(direction + Vector3.Cross(direction, Vector3.UnitY) * nudgeSide * 1.5f);
+        }
+
+        stuckFor += delta;
+        if (Flat(from - stuckFrom).Length() > 0.6f)
+        {
+            stuckFrom = from;
+            stuckFor = 0f;
+        }
+        else if (stuckFor > StuckSeconds)
+        {
+            stuckFor = 0f;
+            nudgeLeft = NudgeSeconds;
+            nudgeSide = -nudgeSide;
+            replanIn = 0f;
+        }
+
+        return direction;
+    }
+
+    // The stick is read relative to the camera: forward is where the camera looks.
+    private void Steer(Vector3 direction)
+    {
+        var camera = World.System<RenderLists>().MainCamera;
+        var forward = camera is null ? -Vector3.UnitZ : Flat(camera.Owner.Forward);
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : -Vector3.UnitZ;
+        var right = Vector3.Cross(forward, Vector3.UnitY);
+        Hold(new Vector2(Vector3.Dot(direction, right), Vector3.Dot(direction, forward)));
+
+        float cameraYaw = Orientation.YawOf(forward);
+        float error = EulerAngles.Signed(Orientation.YawOf(direction) - cameraYaw);
+        input!.SetScriptedAxis(TouchInput.MouseX, Math.Clamp(-error * CameraFollow, -4f, 4f));
+    }
+
+    private void Hold(Vector2 stick)
+    {
+        input!.SetScriptedStick(stick);
+        if (stick == Vector2.Zero)
+        {
+            input.SetScriptedAxis(TouchInput.MouseX, 0f);
+        }
+    }
+
+    private void Release()
+    {
+        if (input is null)
+        {
+            return;
+        }
+
+        input.SetScriptedStick(Vector2.Zero);
+        input.SetScriptedAxis(TouchInput.MouseX, 0f);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

@@ -1,0 +1,36 @@
+using System.Text.Json;
+using Cellbreak.Tests.Hosting;
+
+namespace Cellbreak.Tests.Gameplay;
+
+public sealed class AutoplayRunTests
+{
+    public static TheoryData<int> Levels => [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_bot_wins_each_level_and_the_results_unlock_the_next_and_pay_500(int level)
+    {
+        using var run = new GameRun();
+        File.WriteAllText(run.PrefsPath, $$"""{ "Level": {{level}}, "UnlockedLevelNum": {{level}} }""");
+
+        int code = run.Headless("--scene", "GamePlay", "--autoplay", "--seconds", "240");
+
+        Assert.Equal(0, code);
+        var state = run.State;
+        Assert.Equal("GameOver", state.GetProperty("scene").GetString());
+        Assert.Equal(0, state.GetProperty("errors").GetInt32());
+        var prefs = state.GetProperty("prefs");
+        Assert.Equal(level + 1, prefs.GetProperty("UnlockedLevelNum").GetInt32());
+
+        // The results pay 500; every coin the bot picked up on the way added 5 before that.
+        int coins = prefs.GetProperty("Reward").GetInt32();
+        Assert.True(coins >= 500 && (coins - 500) % 5 == 0, $"balance {coins}");
+        var active = Active(state);
+        Assert.Contains("ResultsCanvas/CompletePanel", active);
+        Assert.DoesNotContain("ResultsCanvas/FailPanel", active);
+    }
+
+    private static List<string> Active(JsonElement state) =>
+        [.. state.GetProperty("active").EnumerateArray().Select(static path => path.GetString()!)];
+}

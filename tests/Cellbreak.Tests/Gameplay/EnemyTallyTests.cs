@@ -1,0 +1,172 @@
+using Cellbreak.Game;
+using Cellbreak.Game.Scenes;
+
+namespace Cellbreak.Tests.Gameplay;
+
+public sealed class EnemyTallyTests
+{
+    [Fact]
+    public void Level_1_two_deaths_bring_the_police_car_and_take_the_controls_away()
+    {
+        var run = LevelRun.Level(1);
+        run.Step();
+        var thugs = run.Enemies();
+
+        LevelRun.Kill(thugs[0]);
+        run.Step();
+        Assert.False(run.IsShown("PoliceCarlv1"));
+        Assert.True(run.IsShown("Bonus"));
+        Assert.True(run.IsShown("SkullParticle"));
+
+        LevelRun.Kill(thugs[1]);
+        Assert.True(GameManager.EnemyCounter);
+        run.Step();
+
+        Assert.True(run.IsShown("PoliceCarlv1"));
+        Assert.False(run.IsShown("JoyStick"));
+        Assert.False(run.IsShown("AllButtons"));
+        Assert.False(run.IsShown("ExteriorCar"));
+        Assert.False(GameManager.EnemyCounter);
+    }
+
+    [Theory]
+    [InlineData(3, "CP_Lv3", 3)]
+    [InlineData(4, "CP_Lv4", 4)]
+    [InlineData(5, "CP_Lv5", 1)]
+    [InlineData(8, "CP_Lv8", 1)]
+    [InlineData(9, "CP_Lv9", 4)]
+    public void The_objective_checkpoint_opens_only_after_the_last_death_of_the_quota(int level, string checkpoint, int quota)
+    {
+        var run = LevelRun.Level(level);
+        run.Step();
+        var enemies = run.Enemies();
+        Assert.Equal(quota, enemies.Count);
+
+        for (int i = 0; i < quota - 1; i++)
+        {
+            LevelRun.Kill(enemies[i]);
+            run.Step();
+            Assert.False(run.IsShown(checkpoint), $"{checkpoint} open after {i + 1} deaths");
+            Assert.Equal(quota - 1 - i, GameManager.deadnumber);
+        }
+
+        LevelRun.Kill(enemies[^1]);
+        run.Step();
+        Assert.True(run.IsShown(checkpoint));
+        Assert.False(GameManager.EnemyCounter);
+        Assert.Equal(0, GameManager.deadnumber);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(10)]
+    public void Without_a_quota_the_first_death_raises_the_flag_and_nothing_answers_it(int level)
+    {
+        var run = LevelRun.Level(level);
+        run.Step();
+        var open = run.Manager.Levels[level - 1].Children.Count(child => child.ActiveSelf);
+
+        LevelRun.Kill(run.Player);
+        run.Step(2);
+
+        Assert.Equal(-1, GameManager.deadnumber);
+        Assert.True(GameManager.EnemyCounter);
+        Assert.Equal(open, run.Manager.Levels[level - 1].Children.Count(child => child.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_death_is_counted_once_however_often_the_health_is_set_below_zero_and_again_after_a_revival()
+    {
+        var run = LevelRun.Level(3);
+        run.Step();
+        var inmate = run.Enemies()[0];
+        var health = inmate.Get<Cellbreak.Platform.Characters.Health>()!;
+
+        health.CurrentHealth = -5f;
+        health.CurrentHealth = -20f;
+        Assert.Equal(2, GameManager.deadnumber);
+
+        health.CurrentHealth = 30f;
+        health.CurrentHealth = 0f;
+        Assert.Equal(1, GameManager.deadnumber);
+
+        run.Seconds(CharacterHealth.RemoveAfterSeconds + 0.1);
+        Assert.True(inmate.IsDestroyed);
+    }
+
+    [Fact]
+    public void Two_kills_inside_three_seconds_hide_the_bonus_three_seconds_after_the_first()
+    {
+        var run = LevelRun.Level(4);
+        run.Step();
+        var gang = run.Enemies();
+
+        LevelRun.Kill(gang[0]);
+        run.Seconds(1.5);
+        LevelRun.Kill(gang[1]);
+        run.Seconds(1.45);
+        Assert.True(run.IsShown("Bonus"));
+        run.Seconds(0.1);
+        Assert.False(run.IsShown("Bonus"));
+        Assert.False(run.IsShown("SkullParticle"));
+        run.Seconds(2);
+        Assert.False(run.IsShown("Bonus"));
+    }
+
+    [Fact]
+    public void The_player_s_death_fails_the_level_stops_the_music_and_opens_the_failure_panel_five_seconds_later()
+    {
+        var run = LevelRun.Level(3);
+        run.Step();
+
+        LevelRun.Kill(run.Player);
+        Assert.Equal(1, run.Prefs.Get("GameOver"));
+        Assert.True(run.IsShown("MissionFail"));
+        Assert.False(run.IsShown("BackgroundMusic"));
+        Assert.Equal(2, GameManager.deadnumber);
+        Assert.True(run.IsShown("Bonus"));
+
+        run.Seconds(4.9);
+        Assert.Equal(GameScenes.GamePlay, run.Scene);
+        run.Seconds(0.2);
+        Assert.Equal(GameScenes.GameOver, run.Scene);
+        Assert.True(run.IsShown("FailPanel"));
+        Assert.False(run.IsShown("CompletePanel"));
+        Assert.Equal(0, run.Prefs.Get("GameOver"));
+        Assert.Equal(3, run.Prefs.Get("UnlockedLevelNum"));
+        Assert.Equal(0, run.Prefs.Get("Reward"));
+
+        run.Click("Restart");
+        run.Step(2);
+        Assert.Equal(GameScenes.GamePlay, run.Scene);
+        Assert.Equal(3, run.Manager.Level);
+        Assert.Equal(3, run.Enemies().Count);
+    }
+
+    [Fact]
+    public void Dying_after_the_finish_pays_the_win_and_then_shows_the_failure_panel()
+    {
+        var run = LevelRun.Level(2);
+        run.Step();
+        var finish = run.Find("Level2").FindChild("Finish")!;
+        finish.SetActive(true);
+        finish.Position = run.Player.Position;
+        run.Step();
+        Assert.Equal(1, run.Prefs.Get("GameComplete"));
+        Assert.True(run.IsShown("MissionComplete"));
+
+        LevelRun.Kill(run.Player);
+        run.RunUntilScene(GameScenes.GameOver, 6);
+
+        Assert.True(run.IsShown("FailPanel"));
+        Assert.False(run.IsShown("CompletePanel"));
+        Assert.Equal(3, run.Prefs.Get("UnlockedLevelNum"));
+        Assert.Equal(500, run.Prefs.Get("Reward"));
+        Assert.Equal("500", ResultsTests.Value(run, "CoinsRow"));
+        Assert.Equal("650", ResultsTests.Value(run, "TotalRow"));
+        Assert.Equal(0, run.Prefs.Get("GameComplete"));
+        Assert.Equal(0, run.Prefs.Get("GameOver"));
+    }
+}

@@ -1,0 +1,91 @@
+using Cellbreak.Game;
+using Cellbreak.Game.Scenes;
+using Cellbreak.Platform.Characters;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Tests.Gameplay;
+
+/// <summary>
+/// The game's real scenes in a headless world, started the way the runner starts a scene (the
+/// splash's ad objects first), with saved values written before the scene loads. Every log line is
+/// kept as "INFO text" or "ERROR text".
+/// </summary>
+internal sealed class LevelRun
+{
+    public const float Frame = 1f / 60f;
+
+    public LevelRun(params (string Key, int Value)[] saved)
+    {
+        World = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
+        World.Log.Written += (level, text) => Lines.Add((level == LogLevel.Error ? "ERROR " : "INFO ") + text);
+        foreach (var (key, value) in saved)
+        {
+            World.Prefs.Set(key, value);
+        }
+
+        SplashScene.BuildPersistent(World);
+        Step();
+    }
+
+    public World World { get; }
+
+    public List<string> Lines { get; } = [];
+
+    public List<string> Errors => Lines.FindAll(static line => line.StartsWith("ERROR ", StringComparison.Ordinal));
+
+    public GameManager Manager => GameManager.Instance!;
+
+    public Prefs Prefs => World.Prefs;
+
+    public string Scene => World.Scenes.CurrentName;
+
+    /// <summary>The active player form.</summary>
+    public SceneObject Player => World.FindWithTag(CharacterAssembly.PlayerTag) ?? throw new InvalidOperationException("no active player form");
+
+    public static LevelRun Level(int level, params (string Key, int Value)[] saved) =>
+        new LevelRun([("Level", level), ("UnlockedLevelNum", level), .. saved]).Load(GameScenes.GamePlay);
+
+    public LevelRun Load(string scene)
+    {
+        World.Scenes.LoadNow(World.Scenes.Table.Find(scene)!);
+        return this;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            World.Step(Frame);
+        }
+    }
+
+    public void Seconds(double seconds) => Step((int)Math.Round(seconds * 60));
+
+    /// <summary>Steps until the named scene has loaded; fails after <paramref name="limit"/> seconds.</summary>
+    public void RunUntilScene(string scene, double limit)
+    {
+        for (int frame = 0; frame < limit * 60 && Scene != scene; frame++)
+        {
+            Step();
+        }
+
+        Assert.Equal(scene, Scene);
+    }
+
+    public void Click(string button) => Assert.True(World.System<UiSystem>().Click(button), $"no active button {button}");
+
+    public SceneObject Find(string name) => World.Objects.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object {name}");
+
+    public bool IsShown(string name) => World.Find(name) is not null;
+
+    /// <summary>Brings a character's health to 0, as a last blow does.</summary>
+    public static void Kill(SceneObject character) => character.Get<Health>()!.TakeDamage(10_000f);
+
+    /// <summary>The enemies of the running level that are still standing.</summary>
+    public List<SceneObject> Enemies()
+    {
+        var found = new List<SceneObject>();
+        World.Objects.FindAllWithTag(CharacterAssembly.EnemyTag, found);
+        return found.FindAll(static enemy => enemy.Get<Health>() is { IsDead: false });
+    }
+}

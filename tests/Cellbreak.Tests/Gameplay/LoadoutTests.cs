@@ -1,0 +1,44 @@
+using Cellbreak.Platform.Characters;
+
+namespace Cellbreak.Tests.Gameplay;
+
+public sealed class LoadoutTests
+{
+    // Saved weapon, level, melee item in hand (or none), gun in hand, fire button shown.
+    [Theory]
+    [InlineData(0, 1, "Fists", false, false)]
+    [InlineData(0, 3, "Fists", false, false)]
+    [InlineData(0, 2, null, false, false)]
+    [InlineData(1, 3, "Bat", false, false)]
+    [InlineData(1, 7, null, false, false)]
+    [InlineData(1, 5, "Bat", false, false)]
+    [InlineData(2, 4, "Fists", true, true)]
+    [InlineData(2, 6, null, true, true)]
+    [InlineData(2, 10, null, true, true)]
+    [InlineData(5, 8, "Fists", false, false)]
+    public void The_saved_weapon_and_the_level_decide_what_the_player_holds(int guns, int level, string? melee, bool gun, bool fireButton)
+    {
+        var run = LevelRun.Level(level, ("Guns", guns));
+        run.Step(3);
+
+        var items = run.Player.Get<ItemManager>()!;
+        Assert.True(items.IsStocked);
+        Assert.Equal(melee, items.Equipment!.Melee?.Id);
+        Assert.Equal(gun, items.Equipment.Gun is not null);
+        Assert.Equal(fireButton, run.Manager.ShootButton.ActiveSelf);
+        Assert.Equal(3, items.Inventory!.Count);
+    }
+
+    [Fact]
+    public void The_fire_button_shoots_the_gun_that_started_last()
+    {
+        var run = LevelRun.Level(4, ("Guns", 2));
+        run.Step(3);
+        var weapon = run.Player.Get<Equipment>()!.Weapon!;
+
+        run.Click("Shoot_");
+
+        Assert.Equal(1, weapon.ShotsFired);
+        Assert.Same(weapon, Cellbreak.Game.GameWeapon.Instance);
+    }
+}

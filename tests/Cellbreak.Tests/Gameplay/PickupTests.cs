@@ -1,0 +1,149 @@
+using System.Numerics;
+using Cellbreak.Game;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Tests.Gameplay;
+
+public sealed class PickupTests
+{
+    [Fact]
+    public void A_coin_pays_5_once_even_when_two_colliders_of_the_player_touch_it_in_one_frame()
+    {
+        var run = LevelRun.Level(2);
+        run.Step();
+        var player = run.Player;
+        var second = player.Add<SphereCollider>();
+        second.Radius = 0.3f;
+        second.Center = new Vector3(0f, 0.9f, 0f);
+        var coin = FirstLive<CoinCollect>(run);
+
+        coin.Owner.Position = player.Position + new Vector3(0f, 0.9f, 0f);
+        run.Step();
+
+        Assert.Equal(5, run.Prefs.Get("Reward"));
+        Assert.True(coin.Owner.IsDestroyed);
+        Assert.True(run.IsShown("CoinParticle"));
+        Assert.Equal(player.Position, run.Find("CoinParticle").Position, new PositionTolerance(0.01f));
+        run.Seconds(3.05);
+        Assert.False(run.IsShown("CoinParticle"));
+    }
+
+    [Fact]
+    public void A_badge_counts_every_collider_that_reaches_it_before_it_goes()
+    {
+        var run = LevelRun.Level(6, ("badge", 3));
+        run.Step();
+        var player = run.Player;
+        player.Add<SphereCollider>().Center = new Vector3(0f, 0.9f, 0f);
+        var badge = FirstLive<BadgeCollect>(run);
+
+        badge.Owner.Position = player.Position + new Vector3(0f, 0.9f, 0f);
+        run.Step();
+
+        Assert.Equal(5, run.Prefs.Get("badge"));
+        Assert.Equal(0, run.Prefs.Get("Reward"));
+        Assert.True(badge.Owner.IsDestroyed);
+    }
+
+    [Fact]
+    public void Enemies_pass_through_coins_and_checkpoints()
+    {
+        var run = LevelRun.Level(3);
+        run.Step();
+        var inmate = run.Enemies()[0];
+        var coin = FirstLive<CoinCollect>(run);
+        var checkpoint = FirstLive<CheckPoints>(run);
+
+        coin.Owner.Position = inmate.Position + new Vector3(0f, 0.9f, 0f);
+        checkpoint.Owner.Position = inmate.Position;
+        run.Step(2);
+
+        Assert.False(coin.Owner.IsDestroyed);
+        Assert.False(checkpoint.Owner.IsDestroyed);
+        Assert.Equal(0, run.Prefs.Get("Reward"));
+    }
+
+    [Fact]
+    public void A_checkpoint_opens_the_next_shows_its_effect_and_goes_and_the_last_opens_the_finish()
+    {
+        var run = LevelRun.Level(10);
+        run.Step();
+        var route = run.Find("Level10");
+        var first = route.FindChild("Checkpoint1")!;
+        var second = route.FindChild("Checkpoint2")!;
+        Assert.False(second.ActiveSelf);
+
+        first.Position = run.Player.Position;
+        run.Step();
+        Assert.True(first.IsDestroyed);
+        Assert.True(second.ActiveSelf);
+        Assert.True(run.IsShown("CP_Particle"));
+
+        foreach (string name in new[] { "Checkpoint2", "Checkpoint3", "Checkpoint4", "Checkpoint5" })
+        {
+            route.FindChild(name)!.Position = run.Player.Position;
+            run.Step();
+        }
+
+        Assert.True(route.FindChild("Finish")!.ActiveSelf);
+        Assert.Equal(0, run.Prefs.Get("GameComplete"));
+    }
+
+    [Fact]
+    public void The_waiting_pad_opens_its_checkpoint_after_its_delay_and_a_second_entry_starts_another_timer()
+    {
+        var run = LevelRun.Level(6);
+        run.Step();
+        var route = run.Find("Level6");
+        var pad = route.FindChild("DelayTrigger")!;
+        var kitchen = route.FindChild("Checkpoint5")!;
+        var delay = pad.Get<ChekPoint_Delay>()!;
+        pad.SetActive(true);
+
+        pad.Position = run.Player.Position;
+        run.Seconds(1.0);
+        pad.Position += new Vector3(0f, 20f, 0f);
+        run.Step(2);
+        pad.Position = run.Player.Position;
+        run.Step();
+
+        run.Seconds(delay.time - 1.1);
+        Assert.False(kitchen.ActiveSelf);
+        run.Seconds(0.2);
+        Assert.True(kitchen.ActiveSelf);
+        Assert.False(pad.IsDestroyed);
+    }
+
+    [Fact]
+    public void Entering_the_finish_wins_hides_its_marker_and_opens_the_results_after_its_delay()
+    {
+        var run = LevelRun.Level(7);
+        run.Step();
+        var finish = run.Find("Level7").FindChild("Finish")!;
+        finish.SetActive(true);
+        float delay = finish.Get<FinishPoint>()!.time;
+
+        finish.Position = run.Player.Position;
+        run.Step();
+
+        Assert.Equal(1, run.Prefs.Get("GameComplete"));
+        Assert.False(finish.Get<MeshRenderer>()!.Enabled);
+        Assert.True(finish.Get<BoxCollider>()!.Enabled);
+        Assert.True(run.IsShown("MissionComplete"));
+        run.RunUntilScene(Cellbreak.Game.Scenes.GameScenes.GameOver, delay + 0.2);
+        Assert.True(run.IsShown("CompletePanel"));
+        Assert.Equal(8, run.Prefs.Get("UnlockedLevelNum"));
+    }
+
+    private static T FirstLive<T>(LevelRun run)
+        where T : Behaviour
+    {
+        var found = new List<T>();
+        foreach (var root in run.World.Objects.Roots)
+        {
+            root.GetAllInChildren(found);
+        }
+
+        return found[0];
+    }
+}
