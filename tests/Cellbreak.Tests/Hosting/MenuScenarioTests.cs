@@ -51,9 +51,6 @@ public class MenuScenarioTests
             new("level selection", [At(16.7, "click CloseGunStore"), At(16.8, "click OpenLevelSelection")], 16.9, [("UnlockedLevelNum", 1)], Hidden: ["MenuCanvas/LevelSelection/LevelGrid/LevelNumber1/Lock"], Shown: ["MenuCanvas/LevelSelection/LevelGrid/LevelNumber2/Lock"]),
             new("a locked level only saves its number", [At(17.0, "click LevelNumber2")], 17.9, [("Level", 2)], Hidden: ["MenuCanvas/LevelSelection/LoadPanel"]),
             new("level 1 starts 4 s after its press", [At(18.0, "click LevelNumber1"), At(20.2, "click AdClose")], 22.2, [("Level", 1)], Scene: "GamePlay"),
-
-            // The gameplay issue continues here: wait for "scene GamePlay", play level 1 with --autoplay,
-            // press the results screen's Next and see level 2 unlocked on the level selection.
         ],
         "skin" =>
         [
@@ -74,6 +71,39 @@ public class MenuScenarioTests
             new("level selection", [At(16.3, "click CloseMonsterStore"), At(16.4, "click OpenLevelSelection")], 16.5, [("UnlockedLevelNum", 1)]),
         ],
     };
+
+    [Fact]
+    public void The_bot_wins_level_1_and_the_results_screens_next_shows_level_2_unlocked()
+    {
+        var script = new StringBuilder().AppendJoin('\n', Launch).Append('\n');
+        foreach (var line in Scenario("monster").SelectMany(step => step.Lines))
+        {
+            script.Append(line).Append('\n');
+        }
+
+        script.Append("scene GameOver\nat 1.2 click AdClose\nat 1.5 click Next\nscene MainMenu\n");
+
+        using var run = new GameRun();
+        run.Headless("--ads", Network, "--autoplay", "--seconds", "120", "--input", run.Script(script.ToString()));
+
+        var state = run.State;
+        string context = string.Join('\n', run.LogLines);
+        var prefs = state.GetProperty("prefs").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+        var active = state.GetProperty("active").EnumerateArray().Select(a => a.GetString()).ToHashSet();
+        Assert.True(state.GetProperty("scene").GetString() == "MainMenu", context);
+        Assert.Equal(2, prefs["UnlockedLevelNum"]);
+        Assert.Equal(0, prefs["GameComplete"]);
+        Assert.Equal(0, prefs["Next"]);
+
+        // 50 coins were left after the bat; the win pays 500 and every coin picked up on the way 5.
+        Assert.True(prefs["Reward"] >= 550 && (prefs["Reward"] - 550) % 5 == 0, $"Reward {prefs["Reward"]}");
+        Assert.Contains("MenuCanvas/LevelSelection", active);
+        Assert.DoesNotContain("MenuCanvas/LevelSelection/LevelGrid/LevelNumber2/Lock", active);
+        Assert.Contains("MenuCanvas/LevelSelection/LevelGrid/LevelNumber3/Lock", active);
+
+        // Leaving the results screen at once finds no interstitial ready: that line is the ad manager's own.
+        Assert.All(run.LogLines.Where(line => line.StartsWith("ERROR", StringComparison.Ordinal)), line => Assert.Equal("ERROR Interstitial ad is not ready yet.", line));
+    }
 
     [Theory]
     [MemberData(nameof(FirstStores))]
