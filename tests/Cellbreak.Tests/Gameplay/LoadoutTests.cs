@@ -41,4 +41,23 @@ public sealed class LoadoutTests
         Assert.Equal(1, weapon.ShotsFired);
         Assert.Same(weapon, Cellbreak.Game.GameWeapon.Instance);
     }
+
+    [Fact]
+    public void After_changing_to_the_monster_and_back_the_fire_button_shoots_the_human_forms_gun()
+    {
+        var run = LevelRun.Level(4, ("Guns", 2));
+        run.Step(3);
+        var human = run.Player;
+        var humanGun = human.Get<Equipment>()!.Weapon!;
+
+        run.Click("Monster_");
+        run.Seconds(1.5);
+        run.Click("Player_");
+        run.Seconds(1.5);
+        Assert.Same(human, run.Player);
+        run.Seconds(0.5);
+        run.Click("Shoot_");
+
+        Assert.Equal(1, humanGun.ShotsFired);
+    }
 }
