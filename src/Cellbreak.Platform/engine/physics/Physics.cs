@@ -152,6 +152,16 @@ public sealed class Physics
 
     private void Refresh()
     {
+        // Membership first, so a collider that went live and moved within this frame is swept where it is now.
+        if (membershipChanged)
+        {
+            sweep.Clear();
+            for (int i = 0; i < live.Count; i++)
+            {
+                sweep.Add(live[i]);
+            }
+        }
+
         foreach (var collider in sweep)
         {
             if (!collider.IsStatic)
@@ -163,12 +173,6 @@ public sealed class Physics
 
         if (membershipChanged)
         {
-            sweep.Clear();
-            for (int i = 0; i < live.Count; i++)
-            {
-                sweep.Add(live[i]);
-            }
-
             sweep.Sort(ByMinX);
             membershipChanged = false;
             return;
