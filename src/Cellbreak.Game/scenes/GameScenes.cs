@@ -1,3 +1,5 @@
+using Cellbreak.Game.Scenes.Areas;
+using Cellbreak.Game.Scenes.Gameplay;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes;
@@ -14,10 +16,11 @@ public static class GameScenes
         var table = new SceneTable();
         table.Add(SplashScene.Name, 0, SplashScene.Build);
         table.Add(MainMenu, 1, PlaceholderScene.Titled("Main Menu"));
-        table.Add(GamePlay, 2, PlaceholderScene.Titled("Game Play"));
+        table.Add(GamePlay, 2, GameplayScene.Build);
         table.Add(GameOver, 3, PlaceholderScene.Titled("Game Over"));
         table.Add(ArenaScene.Name, ArenaScene.BuildIndex, ArenaScene.Build);
         table.Add(AdsTestScene.Name, AdsTestScene.BuildIndex, AdsTestScene.Build);
+        AreaScenes.AddTo(table);
         return table;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Platform.Characters;
@@ -6,6 +7,7 @@ namespace Cellbreak.Platform.Characters;
 /// Chases the active character tagged <see cref="TargetTag"/> through the navigation agent, looked up
 /// anew every frame so a form change is followed, and shows "walk" while more than
 /// <see cref="NearDistance"/> of path remains, "idle" when near. Stands still while that character is dead.
+/// It waits where it stands until that character first comes within <see cref="WakeDistance"/>.
 /// </summary>
 public sealed class AiChase : Behaviour
 {
@@ -13,9 +15,15 @@ public sealed class AiChase : Behaviour
 
     public float NearDistance = 1.5f;
 
+    /// <summary>How near the target must first come before the chase begins; once begun it goes on.</summary>
+    public float WakeDistance = float.PositiveInfinity;
+
     private NavAgent? agent;
     private Animator? animator;
     private Health? health;
+    private bool awake;
+
+    public bool IsAwake => awake;
 
     protected override void OnCreated()
     {
@@ -28,6 +36,16 @@ public sealed class AiChase : Behaviour
     {
         var target = World.FindWithTag(TargetTag);
         if (health is { IsDead: true } || !agent!.IsLive)
+        {
+            return;
+        }
+
+        if (!awake && target is not null && Vector3.DistanceSquared(target.Position, Owner.Position) <= WakeDistance * WakeDistance)
+        {
+            awake = true;
+        }
+
+        if (!awake)
         {
             return;
         }

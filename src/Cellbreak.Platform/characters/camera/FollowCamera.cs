@@ -18,6 +18,9 @@ public sealed class FollowCamera : Behaviour, ILateStep
 
     public SceneObject? CurrentTarget;
 
+    /// <summary>While no follow target is set, the active object with this tag is taken for both targets.</summary>
+    public string? TargetTag;
+
     /// <summary>Distance from a person-sized target; bigger bodies are framed further out.</summary>
     public float Distance = 6f;
 
@@ -50,6 +53,12 @@ public sealed class FollowCamera : Behaviour, ILateStep
 
     public void LateStep()
     {
+        if (FollowTarget is null && TargetTag is not null && World.FindWithTag(TargetTag) is { } tagged)
+        {
+            SetTargets(tagged);
+            SnapBehind();
+        }
+
         if (FollowTarget is null || FollowTarget.IsDestroyed)
         {
             return;

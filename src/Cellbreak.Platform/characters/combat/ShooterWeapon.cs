@@ -54,7 +54,8 @@ public class ShooterWeapon : Behaviour
 
     public void Shoot()
     {
-        if (!IsReady || Holder is null || Holder.Get<Health>() is { IsDead: true })
+        // A gun whose holder has left the scene (a form put away) stays silent.
+        if (!IsReady || !IsLive || Holder is null || Holder.Get<Health>() is { IsDead: true })
         {
             return;
         }

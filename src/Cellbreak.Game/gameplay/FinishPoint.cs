@@ -1,0 +1,29 @@
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game;
+
+/// <summary>The end of a level's route: entering it wins the level and opens the results after <see cref="time"/> seconds.</summary>
+public class FinishPoint : Behaviour
+{
+    public float time;
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.Owner.Tag != "Player")
+        {
+            return;
+        }
+
+        Prefs.Set("GameComplete", 1);
+        Owner.Get<MeshRenderer>()!.Enabled = false;
+        GameManager.Instance!.MissionComplete.SetActive(true);
+        StartRoutine(DelayTime());
+    }
+
+    private IEnumerator<Wait> DelayTime()
+    {
+        yield return Wait.ForSeconds(time);
+        GameManager.Instance!.MissionComplete.SetActive(false);
+        Scenes.Load("GameOver");
+    }
+}

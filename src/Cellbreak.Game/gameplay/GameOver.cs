@@ -1,0 +1,106 @@
+using System.Globalization;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game;
+
+/// <summary>
+/// The results screen. At start it pays for a won level (the next level unlocked when the won one was
+/// the highest unlocked, 500 coins) and shows the completion panel with its reward texts, or shows the
+/// failure panel for a lost one. It offers a rewarded ad worth another 500 coins, and leads home, to
+/// the same level again, or to the level selection.
+/// </summary>
+public class GameOver : Behaviour
+{
+    public const int WinCoins = 500;
+    public const int DoubleRewardCoins = 500;
+    public const int LastLevel = 10;
+
+    public static GameOver? Instance { get; private set; }
+
+    public SceneObject CompletePanel = null!;
+    public SceneObject FailPanel = null!;
+    public SceneObject DoubleReward = null!;
+    public SceneObject DoubleReward2 = null!;
+    public SceneObject Loading = null!;
+    public UiButton NextButton = null!;
+    public int Reward;
+    public int XP_Reward;
+    public UiText Rewardtext = null!;
+    public UiText XPRewardtext = null!;
+    public UiText TotalRewardtext = null!;
+    public UiText DoubleRewardtext = null!;
+
+    public void Home()
+    {
+        Loading.SetActive(true);
+        Scenes.Load("MainMenu");
+        ShowInterStitial();
+    }
+
+    public void Restart()
+    {
+        Loading.SetActive(true);
+        Scenes.Load("GamePlay");
+        ShowInterStitial();
+    }
+
+    public void Next()
+    {
+        Loading.SetActive(true);
+        ShowInterStitial();
+        Prefs.Set("Next", 1);
+        Scenes.Load("MainMenu");
+    }
+
+    public void RewardedAds()
+    {
+        AdsManager.instance!.Show_Rewarded(RewardedAds_func);
+        Prefs.Set("GamePlay", 1);
+    }
+
+    public void RewardedAds_func()
+    {
+        Prefs.Set("Reward", Prefs.Get("Reward") + DoubleRewardCoins);
+        DoubleReward.SetActive(false);
+        DoubleReward2.SetActive(true);
+    }
+
+    public void Link_(string refrence) => App.OpenUrl(refrence);
+
+    public void ShowInterStitial() => AdsManager.instance!.Show_Interstitial();
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        if (Prefs.Get("GameComplete") == 1)
+        {
+            if (Prefs.Get("UnlockedLevelNum") == Prefs.Get("Level"))
+            {
+                Prefs.Set("UnlockedLevelNum", Prefs.Get("UnlockedLevelNum") + 1);
+            }
+
+            Prefs.Set("Reward", Prefs.Get("Reward") + WinCoins);
+            CompletePanel.SetActive(true);
+            FailPanel.SetActive(false);
+            Rewardtext.Text = Reward.ToString(CultureInfo.InvariantCulture);
+            XPRewardtext.Text = XP_Reward.ToString(CultureInfo.InvariantCulture);
+            TotalRewardtext.Text = (Reward + XP_Reward).ToString(CultureInfo.InvariantCulture);
+            DoubleRewardtext.Text = (2 * (Reward + XP_Reward)).ToString(CultureInfo.InvariantCulture);
+            Prefs.Set("GameComplete", 0);
+        }
+
+        if (Prefs.Get("GameOver") == 1)
+        {
+            CompletePanel.SetActive(false);
+            FailPanel.SetActive(true);
+            Prefs.Set("GameOver", 0);
+        }
+
+        if (Prefs.Get("Level") == LastLevel)
+        {
+            NextButton.Interactable = false;
+        }
+
+        ShowInterStitial();
+    }
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes.Areas;
+
+/// <summary>A named place in an area, in world space: where something stands and which way it faces.</summary>
+public readonly record struct AreaSpot(Vector3 Position, Quaternion Rotation)
+{
+    public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Rotation);
+
+    /// <summary>Turn about Y in degrees, as the engine counts it (0 faces -Z, 90 faces -X).</summary>
+    public float Yaw => Orientation.YawOf(Forward);
+
+    /// <summary>Puts <paramref name="target"/> here, facing this way.</summary>
+    public void Place(SceneObject target)
+    {
+        target.Position = Position;
+        target.Rotation = Rotation;
+    }
+}
+
+/// <summary>
+/// The light an area is meant to be seen in: the sky (the camera's background), the sun's colour,
+/// strength and direction as pitch and yaw in degrees, and the ambient fill that keeps shade from black.
+/// </summary>
+public sealed record AreaLighting(Rgba Sky, Rgba Sun, float Intensity, Rgba Ambient, float SunPitch, float SunYaw)
+{
+    /// <summary>Turns a light's object so that it shines as this sun does.</summary>
+    public void Aim(SceneObject light) => light.LocalEulerAngles = new Vector3(SunPitch, SunYaw, 0f);
+}
+
+/// <summary>
+/// One built area: its root object (inactive until a level switches it on) and its named spots for the
+/// level routes. Spot names read "L3.Checkpoint2" for a level's own route, "Door.Gate" or
+/// "Camera.Overview" for the place itself; numbered spots form chains from 1 (<see cref="Chain"/>).
+/// </summary>
+public sealed class Area
+{
+    private readonly Dictionary<string, AreaSpot> spots;
+    private readonly Dictionary<string, SceneObject> doors;
+
+    internal Area(SceneObject root, AreaLighting lighting, Bounds walkable, Dictionary<string, AreaSpot> spots, Dictionary<string, SceneObject> doors)
+    {
+        Root = root;
+        Lighting = lighting;
+        WalkableBounds = walkable;
+        this.spots = spots;
+        this.doors = doors;
+    }
+
+    public SceneObject Root { get; }
+
+    public string Name => Root.Name;
+
+    public AreaLighting Lighting { get; }
+
+    /// <summary>World bounds of the floor a character can reach, on the floor plane.</summary>
+    public Bounds WalkableBounds { get; }
+
+    public IReadOnlyDictionary<string, AreaSpot> Spots => spots;
+
+    /// <summary>Door leaves that can swing, by name, each turning about its hinge at its origin.</summary>
+    public IReadOnlyDictionary<string, SceneObject> Doors => doors;
+
+    public AreaSpot Spot(string name) =>
+        spots.TryGetValue(name, out var spot) ? spot : throw new KeyNotFoundException($"area {Name} has no spot \"{name}\"");
+
+    public SceneObject Door(string name) =>
+        doors.TryGetValue(name, out var door) ? door : throw new KeyNotFoundException($"area {Name} has no door \"{name}\"");
+
+    /// <summary>The spots <paramref name="prefix"/>1, <paramref name="prefix"/>2, ... up to the first gap.</summary>
+    public IReadOnlyList<AreaSpot> Chain(string prefix)
+    {
+        var chain = new List<AreaSpot>();
+        while (spots.TryGetValue(prefix + (chain.Count + 1).ToString(CultureInfo.InvariantCulture), out var spot))
+        {
+            chain.Add(spot);
+        }
+
+        return chain;
+    }
+}

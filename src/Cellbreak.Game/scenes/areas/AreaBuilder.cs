@@ -1,0 +1,219 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes.Areas;
+
+/// <summary>
+/// Puts one area together: static geometry goes into three merged meshes (ground and ceilings that cast
+/// no shadow, solid structure and furniture, glowing lamps and screens), static colliders into a few
+/// objects, and spots, door leaves and effects under the area's root. All positions are local to the
+/// root, which stays inactive until a level switches it on. <see cref="At"/> places furniture: the
+/// meshes and the colliders follow the same frame.
+/// </summary>
+internal sealed class AreaBuilder
+{
+    private readonly Vector3 origin;
+    private readonly Dictionary<string, AreaSpot> spots = [];
+    private readonly Dictionary<string, SceneObject> doors = [];
+    private readonly SceneObject walls;
+    private readonly SceneObject furniture;
+    private readonly SceneObject ground;
+    private readonly SceneObject doorGroup;
+    private readonly SceneObject effects;
+    private Vector3 frameOrigin;
+    private float frameYaw;
+    private int rotatedBlocks;
+
+    public AreaBuilder(World world, string name, Vector3 origin, AsciiMap map)
+    {
+        this.origin = origin;
+        Map = map;
+        Root = world.Create(name);
+        Root.Position = origin;
+        Root.SetActive(false);
+        SurfaceMaterial = new Material(name + "Surfaces", Rgba.White);
+        GlowMaterial = new Material(name + "Lamps", Rgba.White) { Emission = 1f };
+        ground = Root.CreateChild("Ground");
+        walls = Root.CreateChild("Walls");
+        furniture = Root.CreateChild("Furniture");
+        doorGroup = Root.CreateChild("Doors");
+        effects = Root.CreateChild("Effects");
+    }
+
+    public SceneObject Root { get; }
+
+    public AsciiMap Map { get; }
+
+    /// <summary>Floors, ceilings, markings: everything flat that shades nothing.</summary>
+    public MeshBuilder Flat { get; } = new();
+
+    public MeshBuilder Solid { get; } = new();
+
+    /// <summary>Lamps, windows, screens: drawn with the glowing material.</summary>
+    public MeshBuilder Glow { get; } = new();
+
+    public Material SurfaceMaterial { get; }
+
+    public Material GlowMaterial { get; }
+
+    /// <summary>The local point at map cell coordinates.</summary>
+    public Vector3 Cell(float column, float row, float height = 0f) => Map.Point(column, row, height);
+
+    /// <summary>Places what follows, in all three meshes and in <see cref="Block"/>, until disposed.</summary>
+    public Placement At(Vector3 position, float yawDegrees = 0f)
+    {
+        var placement = new Placement(this, frameOrigin, frameYaw, Flat.At(position, yawDegrees), Solid.At(position, yawDegrees), Glow.At(position, yawDegrees));
+        frameOrigin += Vector3.Transform(position, Orientation.FromYaw(frameYaw));
+        frameYaw += yawDegrees;
+        return placement;
+    }
+
+    /// <summary>A static box collider for furniture, in the current frame. Boxes square to the map share one object.</summary>
+    public void Block(Vector3 center, Vector3 size, float yawDegrees = 0f)
+    {
+        var position = frameOrigin + Vector3.Transform(center, Orientation.FromYaw(frameYaw));
+        float yaw = EulerAngles.Wrap(frameYaw + yawDegrees);
+        float quarter = yaw / 90f;
+        if (MathF.Abs(quarter - MathF.Round(quarter)) < 1e-3f)
+        {
+            bool across = (int)MathF.Round(quarter) % 2 == 1;
+            AddBox(furniture, position, across ? new Vector3(size.Z, size.Y, size.X) : size, isStatic: true);
+            return;
+        }
+
+        var holder = furniture.CreateChild("Turned" + (++rotatedBlocks).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        holder.LocalPosition = position;
+        holder.LocalRotation = Orientation.FromYaw(yaw);
+        AddBox(holder, Vector3.Zero, size, isStatic: true);
+    }
+
+    /// <summary>A static box collider of the map's structure: walls, bars, fences. Local to the root.</summary>
+    public void WallBlock(Vector3 center, Vector3 size) => AddBox(walls, center, size, isStatic: true);
+
+    /// <summary>A floor slab under the walkable plane, its top at height 0.</summary>
+    public void GroundSlab(Vector3 center, Vector2 size) =>
+        AddBox(ground, new Vector3(center.X, -0.25f, center.Z), new Vector3(size.X, 0.5f, size.Y), isStatic: true);
+
+    /// <summary>A spot on the floor at map cell coordinates, facing <paramref name="yawDegrees"/>.</summary>
+    public void Spot(string name, float column, float row, float yawDegrees) =>
+        Spot(name, Cell(column, row), yawDegrees);
+
+    public void Spot(string name, Vector3 local, float yawDegrees) =>
+        AddSpot(name, new AreaSpot(origin + local, Orientation.FromYaw(yawDegrees)));
+
+    /// <summary>Spots numbered on from <paramref name="first"/>, evenly spaced from one cell point to another.</summary>
+    public void SpotLine(string prefix, (float Column, float Row) from, (float Column, float Row) to, int count, int first = 1)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float t = count == 1 ? 0f : i / (count - 1f);
+            Spot(
+                prefix + (first + i).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                from.Column + (to.Column - from.Column) * t,
+                from.Row + (to.Row - from.Row) * t,
+                Orientation.YawOf(new Vector3(to.Column - from.Column, 0, to.Row - from.Row)));
+        }
+    }
+
+    /// <summary>A camera spot at <paramref name="from"/> looking at <paramref name="target"/>, both local.</summary>
+    public void View(string name, Vector3 from, Vector3 target) =>
+        AddSpot(name, new AreaSpot(origin + from, Orientation.Looking(target - from)));
+
+    /// <summary>
+    /// A door leaf that can swing: its own object turning about a hinge at <paramref name="hinge"/> (local to the root),
+    /// drawn from <paramref name="shape"/> in its own space, with a solid (not static) collider.
+    /// </summary>
+    public SceneObject Door(string name, Vector3 hinge, float yawDegrees, Vector3 colliderCenter, Vector3 colliderSize, Action<MeshBuilder> shape)
+    {
+        var door = doorGroup.CreateChild(name);
+        door.LocalPosition = hinge;
+        door.LocalRotation = Orientation.FromYaw(yawDegrees);
+        var leaf = new MeshBuilder();
+        shape(leaf);
+        AddRenderers(door, leaf, SurfaceMaterial, castsShadow: true);
+        AddBox(door, colliderCenter, colliderSize, isStatic: false);
+        doors.Add(name, door);
+        return door;
+    }
+
+    /// <summary>A particle effect at a point local to the root, to be tuned by the caller.</summary>
+    public ParticleEmitter Effect(string name, Vector3 local)
+    {
+        var holder = effects.CreateChild(name);
+        holder.LocalPosition = local;
+        return holder.Add<ParticleEmitter>();
+    }
+
+    /// <summary>Turns the collected geometry into the area's renderers and hands back the area.</summary>
+    public Area Finish(AreaLighting lighting)
+    {
+        var geometry = Root.CreateChild("Geometry");
+        AddRenderers(geometry.CreateChild("Flat"), Flat, SurfaceMaterial, castsShadow: false);
+        AddRenderers(geometry.CreateChild("Solid"), Solid, SurfaceMaterial, castsShadow: true);
+        AddRenderers(geometry.CreateChild("Glow"), Glow, GlowMaterial, castsShadow: false);
+        var walkable = Map.WalkableBounds();
+        return new Area(Root, lighting, new Bounds(walkable.Min + origin, walkable.Max + origin), spots, doors);
+    }
+
+    private static void AddRenderers(SceneObject holder, MeshBuilder builder, Material material, bool castsShadow)
+    {
+        foreach (var mesh in builder.Build())
+        {
+            var renderer = holder.Add<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.Material = material;
+            renderer.CastsShadow = castsShadow;
+        }
+    }
+
+    private static void AddBox(SceneObject holder, Vector3 center, Vector3 size, bool isStatic)
+    {
+        var box = holder.Add<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
+        box.IsStatic = isStatic;
+    }
+
+    private void AddSpot(string name, AreaSpot spot)
+    {
+        if (!spots.TryAdd(name, spot))
+        {
+            throw new ArgumentException($"area {Root.Name} names the spot \"{name}\" twice");
+        }
+    }
+
+    private void Restore(Vector3 previousOrigin, float previousYaw)
+    {
+        frameOrigin = previousOrigin;
+        frameYaw = previousYaw;
+    }
+
+    /// <summary>Ends a placement: every mesh and the collider frame go back to the frame before it.</summary>
+    public readonly struct Placement : IDisposable
+    {
+        private readonly AreaBuilder area;
+        private readonly Vector3 origin;
+        private readonly float yaw;
+        private readonly MeshBuilder.FrameScope flat;
+        private readonly MeshBuilder.FrameScope solid;
+        private readonly MeshBuilder.FrameScope glow;
+
+        internal Placement(AreaBuilder area, Vector3 origin, float yaw, MeshBuilder.FrameScope flat, MeshBuilder.FrameScope solid, MeshBuilder.FrameScope glow)
+        {
+            this.area = area;
+            this.origin = origin;
+            this.yaw = yaw;
+            this.flat = flat;
+            this.solid = solid;
+            this.glow = glow;
+        }
+
+        public void Dispose()
+        {
+            glow.Dispose();
+            solid.Dispose();
+            flat.Dispose();
+            area.Restore(origin, yaw);
+        }
+    }
+}

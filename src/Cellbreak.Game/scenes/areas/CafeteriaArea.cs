@@ -1,0 +1,432 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes.Areas;
+
+/// <summary>
+/// The mess hall: rows of tables with benches, the serving counter under the menu boards, the kitchen
+/// behind it with stoves, islands and fridges, a service corridor wired with alarm lasers, and the
+/// loading dock beyond the kitchen's back door. Levels 6 (sneaking through at lunch) and 9 (the riot).
+/// </summary>
+public static class CafeteriaArea
+{
+    public const string RootName = "Cafeteria";
+    public const string KitchenDoor = "KitchenDoor";
+
+    private static readonly string[] Rows =
+    [
+        "WWWWWWWWWWWWWWWWWWWWWW##############QQQQQQ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ",
+        "Wffffffffffffffffffffdkkkkkkkkkkkkk#qqqqqQ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkkEqqqqqQ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkkEqqqqqQ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#QQQQQQ",
+        "Wffffffffffffffffffff###########DD##      ",
+        "WffffffffffffffffffffDpppppppppppp#       ",
+        "WffffffffffffffffffffDpppppppppppp#       ",
+        "Wffffffffffffffffffff##############       ",
+        "###D##################                    ",
+        "#eeeeeee#                                 ",
+        "#eeeeeee#                                 ",
+        "#eeeeeee#                                 ",
+        "#eeeeeee#                                 ",
+        "#eeeeeee#                                 ",
+        "#########                                 ",
+    ];
+
+    private const float Ceiling = 4.5f;
+
+    private static readonly Rgba Steel = Rgba.Hex("#b7bfc6");
+    private static readonly Rgba SteelDark = Rgba.Hex("#5a636b");
+    private static readonly Rgba TableTop = Rgba.Hex("#d9c9a6");
+    private static readonly Rgba BenchWood = Rgba.Hex("#a0683a");
+    private static readonly Rgba Tube = Rgba.Hex("#fff4dc");
+    private static readonly Rgba Warm = Rgba.Hex("#ffb347");
+    private static readonly Rgba Tray = Rgba.Hex("#e07b1f");
+    private static readonly Rgba Crate = Rgba.Hex("#9c7446");
+
+    private static readonly AreaLighting Lighting = new(Rgba.Hex("#a7cfe8"), Rgba.Hex("#fff2dc"), 1f, Rgba.Hex("#827c76"), -55f, 140f);
+
+    private static readonly WallPaint HallWall = new(Rgba.Hex("#c0642b"), Rgba.Hex("#efe4cc"), Rgba.Hex("#6b3a1f"), Ceiling);
+
+    private static readonly MapLegend Legend = new MapLegend()
+        .Floor('f', Rgba.Hex("#e4dccb"), Rgba.Hex("#b34a3a"))
+        .Floor('k', Rgba.Hex("#c9ccc8"), Rgba.Hex("#b5b9b6"))
+        .Floor('p', Rgba.Hex("#8d8f8c"), Rgba.Hex("#959794"))
+        .Floor('e', Rgba.Hex("#8d8f8c"), Rgba.Hex("#959794"))
+        .Floor('q', Rgba.Hex("#85827a"), Rgba.Hex("#8c8980"))
+        .Wall('#', HallWall)
+        .Wall('W', HallWall with { Window = Rgba.Hex("#fff4cf"), WindowFrom = 2.4f, WindowTo = 3.8f, WindowWidth = 1.4f })
+        .Wall('Q', new WallPaint(Rgba.Hex("#6e6a61"), Rgba.Hex("#8d887c"), Rgba.Hex("#5b574f"), 5f))
+        .Door('d', Rgba.Hex("#c9ccc8"), Rgba.Hex("#6b3a1f"))
+        .Door('D', Rgba.Hex("#8d8f8c"), Rgba.Hex("#6b3a1f"))
+        .Door('E', Rgba.Hex("#85827a"), Rgba.Hex("#e0b23a"), 3.4f);
+
+    public static Area Build(World world, Vector3 origin)
+    {
+        var area = new AreaBuilder(world, RootName, origin, new AsciiMap(Rows, Legend));
+        MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#ece6d8")).OpenOver('q'));
+        DiningHall(area);
+        ServingCounter(area);
+        Kitchen(area);
+        Corridor(area);
+        Dock(area);
+        Spots(area);
+        return area.Finish(Lighting);
+    }
+
+    private static void DiningHall(AreaBuilder area)
+    {
+        var tops = new[] { TableTop, Rgba.Hex("#cfd8dc"), Rgba.Hex("#e6d2a8") };
+        for (int column = 0; column < 3; column++)
+        {
+            for (int row = 0; row < 4; row++)
+            {
+                Table(area, new Vector3(8f + column * 10f, 0, 7f + row * 7f), tops[(column + row) % tops.Length], column * 4 + row);
+            }
+        }
+
+        // Vending machines and a tray return along the west wall.
+        var fronts = new[] { Rgba.Hex("#e0383e"), Rgba.Hex("#2b6fd6"), Rgba.Hex("#3ccf6e") };
+        for (int i = 0; i < 3; i++)
+        {
+            using (area.At(new Vector3(2.5f, 0, 10f + i * 1.3f), Heading.East))
+            {
+                area.Solid.Box(new Vector3(0, 1f, 0), new Vector3(1.1f, 2f, 0.9f), Rgba.Hex("#2b2d31"), shade: FaceShade.Soft);
+                area.Glow.Box(new Vector3(-0.1f, 1.15f, -0.46f), new Vector3(0.75f, 1.4f, 0.03f), fronts[i]);
+                area.Solid.Box(new Vector3(0.38f, 1.1f, -0.47f), new Vector3(0.16f, 0.5f, 0.03f), SteelDark);
+            }
+        }
+
+        using (area.At(new Vector3(2.5f, 0, 11.3f)))
+        {
+            area.Block(new Vector3(0, 1f, 0), new Vector3(1f, 2f, 3.8f));
+        }
+
+        using (area.At(new Vector3(2.5f, 0, 26f), Heading.East))
+        {
+            area.Solid.Box(new Vector3(0, 0.5f, 0), new Vector3(3f, 1f, 0.8f), SteelDark, shade: FaceShade.Soft);
+            for (int i = 0; i < 5; i++)
+            {
+                area.Solid.Box(new Vector3(-1f + i * 0.5f, 1.02f + i % 2 * 0.03f, 0), new Vector3(0.45f, 0.03f, 0.35f), Tray);
+            }
+
+            area.Block(new Vector3(0, 0.5f, 0), new Vector3(3f, 1f, 0.8f));
+        }
+
+        Furniture.Bin(area, new Vector3(2.7f, 0, 29f), Rgba.Hex("#3d7a4a"));
+        Furniture.Bin(area, new Vector3(35f, 0, 33.2f), Rgba.Hex("#3d7a4a"));
+        area.Solid.Cylinder(new Vector3(20f, 3.4f, 2.05f), new Vector3(20f, 3.4f, 2.1f), 0.45f, Rgba.Hex("#f4f1e8"), sides: 14);
+        area.Solid.Box(new Vector3(20f, 3.5f, 2.12f), new Vector3(0.04f, 0.3f, 0.02f), Rgba.Hex("#2b2d31"));
+        for (float x = 6f; x < 36f; x += 8f)
+        {
+            for (float z = 6f; z < 34f; z += 9f)
+            {
+                Furniture.CeilingLamp(area, new Vector3(x, 0, z), 0f, Ceiling, 2.6f, Tube);
+            }
+        }
+
+        Furniture.SecurityCamera(area, new Vector3(2.3f, 3.9f, 33.7f), -135f);
+        Furniture.SecurityCamera(area, new Vector3(41.7f, 3.9f, 2.3f), 45f);
+    }
+
+    // A long table with a bench on each side and a few trays left on it.
+    private static void Table(AreaBuilder area, Vector3 at, Rgba top, int seed)
+    {
+        using (area.At(at))
+        {
+            area.Solid.Box(new Vector3(0, 0.76f, 0), new Vector3(3.2f, 0.07f, 1.1f), top, shade: FaceShade.Soft);
+            foreach (float x in stackalloc[] { -1.3f, 1.3f })
+            {
+                area.Solid.Box(new Vector3(x, 0.37f, 0), new Vector3(0.08f, 0.74f, 0.9f), SteelDark);
+            }
+
+            foreach (float z in stackalloc[] { -0.95f, 0.95f })
+            {
+                area.Solid.Box(new Vector3(0, 0.45f, z), new Vector3(3.2f, 0.07f, 0.4f), BenchWood, shade: FaceShade.Soft);
+                area.Solid.Box(new Vector3(-1.3f, 0.21f, z), new Vector3(0.07f, 0.42f, 0.3f), SteelDark);
+                area.Solid.Box(new Vector3(1.3f, 0.21f, z), new Vector3(0.07f, 0.42f, 0.3f), SteelDark);
+            }
+
+            for (int i = 0; i < 2 + seed % 3; i++)
+            {
+                float x = -1.1f + ((seed * 7 + i * 5) % 9) * 0.27f;
+                float z = (i % 2 == 0 ? -0.25f : 0.25f);
+                area.Solid.Box(new Vector3(x, 0.81f, z), new Vector3(0.45f, 0.03f, 0.34f), Tray);
+                area.Solid.Box(new Vector3(x - 0.08f, 0.85f, z), new Vector3(0.2f, 0.05f, 0.2f), Rgba.Hex("#f4f1e8"));
+                area.Solid.Box(new Vector3(x + 0.14f, 0.88f, z + 0.05f), new Vector3(0.07f, 0.12f, 0.07f), Rgba.Hex("#6fb3e0"));
+            }
+
+            area.Block(new Vector3(0, 0.4f, 0), new Vector3(3.3f, 0.8f, 2.3f));
+        }
+    }
+
+    // The counter runs north to south along the kitchen wall; staff stand behind it, the line in front.
+    private static void ServingCounter(AreaBuilder area)
+    {
+        const float x = 38f;
+        const float from = 8f;
+        const float to = 26f;
+        float middle = (from + to) * 0.5f;
+        float length = to - from;
+        area.Solid.Box(new Vector3(x, 0.48f, middle), new Vector3(1.2f, 0.96f, length), Steel, shade: FaceShade.Soft);
+        area.Solid.Box(new Vector3(x - 0.62f, 0.45f, middle), new Vector3(0.04f, 0.7f, length), Rgba.Hex("#c0642b"));
+        area.Solid.Box(new Vector3(x - 0.85f, 0.92f, middle), new Vector3(0.45f, 0.04f, length), SteelDark);
+        for (float z = from + 0.4f; z < to; z += 2f)
+        {
+            area.Solid.Box(new Vector3(x - 0.85f, 0.47f, z), new Vector3(0.04f, 0.9f, 0.04f), SteelDark);
+        }
+
+        area.Solid.Box(new Vector3(x, 1.45f, middle), new Vector3(0.9f, 0.04f, length), Rgba.Hex("#d6eef7"));
+        for (float z = from + 0.5f; z < to; z += 3f)
+        {
+            area.Solid.Box(new Vector3(x, 1.2f, z), new Vector3(0.04f, 0.5f, 0.04f), Steel);
+        }
+
+        var foods = new[] { Rgba.Hex("#e0b23a"), Rgba.Hex("#6b8e3a"), Rgba.Hex("#c0442b"), Rgba.Hex("#efe4cc"), Rgba.Hex("#8a5a2a") };
+        int i = 0;
+        for (float z = from + 0.8f; z < to - 0.5f; z += 1.1f)
+        {
+            area.Solid.Box(new Vector3(x, 0.97f, z), new Vector3(0.6f, 0.04f, 0.9f), SteelDark);
+            area.Glow.Box(new Vector3(x, 1f, z), new Vector3(0.5f, 0.03f, 0.8f), foods[i++ % foods.Length].Scaled(0.85f));
+        }
+
+        area.Glow.Box(new Vector3(x, 1.75f, middle), new Vector3(0.5f, 0.05f, length - 0.4f), Warm);
+        using (area.At(Vector3.Zero))
+        {
+            area.Block(new Vector3(x - 0.2f, 0.5f, middle), new Vector3(1.7f, 1f, length));
+        }
+
+        // Menu boards over the counter, the queue rail in front of it.
+        var boards = new[] { Rgba.Hex("#2f7d5b"), Rgba.Hex("#b3261e"), Rgba.Hex("#2b5ea8") };
+        for (int b = 0; b < 3; b++)
+        {
+            float z = from + 3f + b * 6f;
+            Furniture.Sign(area, new Vector3(41.96f, 3.2f, z), Heading.West, new Vector2(3.8f, 1.1f), Rgba.Hex("#2b2d31"), boards[b], lit: true);
+        }
+
+        for (float z = from + 1f; z < to; z += 3f)
+        {
+            area.Solid.Cylinder(new Vector3(35.4f, 0, z), new Vector3(35.4f, 1f, z), 0.04f, Steel, sides: 6);
+            area.Solid.Cylinder(new Vector3(35.4f, 0, z), new Vector3(35.4f, 0.03f, z), 0.18f, SteelDark, sides: 8);
+        }
+
+        Furniture.Pipe(area, new Vector3(35.4f, 0.9f, from + 1f), new Vector3(35.4f, 0.9f, to - 2f), 0.025f, Rgba.Hex("#b3261e"));
+        using (area.At(new Vector3(35.4f, 0, (from + to - 1f) * 0.5f)))
+        {
+            area.Block(new Vector3(0, 0.5f, 0), new Vector3(0.2f, 1f, to - from - 3f));
+        }
+    }
+
+    private static void Kitchen(AreaBuilder area)
+    {
+        // Stoves under one hood along the north wall, pots steaming on them.
+        const float back = 2f;
+        int steam = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            float x = 47f + i * 3f;
+            using (area.At(new Vector3(x, 0, back), Heading.South))
+            {
+                area.Solid.Box(new Vector3(0, 0.45f, -0.45f), new Vector3(2.8f, 0.9f, 0.9f), SteelDark, shade: FaceShade.Soft);
+                area.Solid.Box(new Vector3(0, 0.92f, -0.45f), new Vector3(2.8f, 0.04f, 0.9f), Rgba.Hex("#2b2d31"));
+                area.Solid.Box(new Vector3(0, 0.5f, -0.91f), new Vector3(2.4f, 0.6f, 0.02f), Rgba.Hex("#1d1f22"));
+                foreach (float px in stackalloc[] { -0.7f, 0.7f })
+                {
+                    area.Glow.Box(new Vector3(px, 0.95f, -0.45f), new Vector3(0.4f, 0.02f, 0.4f), Rgba.Hex("#ff5a1f"));
+                    area.Solid.Cylinder(new Vector3(px, 0.96f, -0.45f), new Vector3(px, 1.3f, -0.45f), 0.22f, Steel, sides: 10);
+                }
+            }
+
+            if (i % 2 == 0)
+            {
+                Furniture.Vapour(area.Effect("StoveSteam" + (++steam).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(x - 0.7f, 1.35f, back + 0.45f)), 7f, Rgba.Hex("#f1f1f1"));
+            }
+        }
+
+        area.Solid.Box(new Vector3(51.5f, 3.2f, back + 0.55f), new Vector3(12.4f, 0.6f, 1.1f), Steel, shade: FaceShade.Soft);
+        area.Glow.Box(new Vector3(51.5f, 2.88f, back + 0.55f), new Vector3(12f, 0.04f, 0.9f), Tube);
+        using (area.At(new Vector3(51.5f, 0, back + 0.45f)))
+        {
+            area.Block(new Vector3(0, 0.5f, 0), new Vector3(12f, 1f, 0.9f));
+        }
+
+        // Two steel islands with pans, boards and vegetables.
+        var produce = new[] { Rgba.Hex("#d13b2b"), Rgba.Hex("#5fa83a"), Rgba.Hex("#f0c419"), Rgba.Hex("#e58a2a") };
+        foreach (float x in stackalloc[] { 51f, 60f })
+        {
+            using (area.At(new Vector3(x, 0, 13.5f)))
+            {
+                area.Solid.Box(new Vector3(0, 0.45f, 0), new Vector3(4f, 0.9f, 1.4f), Steel, shade: FaceShade.Soft);
+                area.Solid.Box(new Vector3(0, 0.15f, 0), new Vector3(3.8f, 0.04f, 1.3f), SteelDark);
+                area.Solid.Box(new Vector3(-0.8f, 0.93f, 0.1f), new Vector3(0.8f, 0.05f, 0.5f), Rgba.Hex("#c9a36b"));
+                for (int i = 0; i < 4; i++)
+                {
+                    area.Solid.Box(new Vector3(0.3f + i * 0.35f, 0.98f, -0.25f + i % 2 * 0.4f), new Vector3(0.16f, 0.14f, 0.16f), produce[i], 20f * i, FaceShade.Soft);
+                }
+
+                area.Solid.Cylinder(new Vector3(-1.6f, 0.92f, -0.3f), new Vector3(-1.6f, 1.1f, -0.3f), 0.25f, SteelDark, sides: 10);
+                area.Block(new Vector3(0, 0.45f, 0), new Vector3(4f, 0.9f, 1.4f));
+            }
+        }
+
+        // Fridges along the east wall north of the back door, sinks on the west wall, shelves south.
+        for (int i = 0; i < 3; i++)
+        {
+            using (area.At(new Vector3(69.45f, 0, 3f + i * 1.3f), Heading.West))
+            {
+                area.Solid.Box(new Vector3(0, 1.05f, 0), new Vector3(1.2f, 2.1f, 0.9f), Rgba.Hex("#e9ecee"), shade: FaceShade.Soft);
+                area.Solid.Box(new Vector3(0.45f, 1.2f, -0.47f), new Vector3(0.05f, 0.8f, 0.05f), SteelDark);
+                area.Glow.Box(new Vector3(-0.3f, 1.85f, -0.46f), new Vector3(0.2f, 0.08f, 0.02f), Rgba.Hex("#5fb4ff"));
+            }
+        }
+
+        using (area.At(new Vector3(69.45f, 0, 4.3f)))
+        {
+            area.Block(new Vector3(0, 1.05f, 0), new Vector3(0.9f, 2.1f, 3.9f));
+        }
+
+        using (area.At(new Vector3(44.45f, 0, 17f), Heading.East))
+        {
+            area.Solid.Box(new Vector3(0, 0.45f, 0), new Vector3(5f, 0.9f, 0.8f), Steel, shade: FaceShade.Soft);
+            foreach (float x in stackalloc[] { -1.2f, 1.2f })
+            {
+                area.Solid.Box(new Vector3(x, 0.88f, -0.05f), new Vector3(1.6f, 0.06f, 0.55f), SteelDark);
+                area.Solid.Box(new Vector3(x, 1.15f, 0.3f), new Vector3(0.06f, 0.5f, 0.06f), Steel);
+            }
+
+            area.Block(new Vector3(0, 0.45f, 0), new Vector3(5f, 0.9f, 0.8f));
+        }
+
+        Furniture.Shelf(area, new Vector3(52f, 0, 25.6f), 0f, 5f, 2.2f, SteelDark, [Rgba.Hex("#c9a36b"), Rgba.Hex("#e9e2d0"), Rgba.Hex("#d13b2b"), Rgba.Hex("#5fa83a")]);
+        Furniture.Crate(area, new Vector3(58f, 0, 24.8f), 0f, new Vector3(1.2f, 0.8f, 0.9f), Crate);
+        Furniture.Crate(area, new Vector3(59.4f, 0, 25f), 8f, new Vector3(1f, 0.6f, 0.8f), Crate.Scaled(1.1f));
+        Furniture.Bin(area, new Vector3(45f, 0, 24.8f), Rgba.Hex("#3d7a4a"));
+        for (float x = 48f; x < 70f; x += 8f)
+        {
+            Furniture.CeilingLamp(area, new Vector3(x, 0, 9f), 0f, Ceiling, 2.6f, Tube);
+            Furniture.CeilingLamp(area, new Vector3(x, 0, 20f), 0f, Ceiling, 2.6f, Tube);
+        }
+
+        // The staff door behind the counter, a swinging leaf with a round window.
+        area.Door(KitchenDoor, new Vector3(43f, 0, 4.1f), Heading.East, new Vector3(0.9f, 1.15f, 0), new Vector3(1.8f, 2.3f, 0.08f), leaf =>
+        {
+            leaf.Box(new Vector3(0.9f, 1.15f, 0), new Vector3(1.78f, 2.3f, 0.06f), Steel, shade: FaceShade.Soft);
+            leaf.Cylinder(new Vector3(0.9f, 1.65f, -0.05f), new Vector3(0.9f, 1.65f, 0.05f), 0.22f, Rgba.Hex("#26313d"), sides: 12);
+            leaf.Box(new Vector3(0.9f, 0.4f, 0), new Vector3(1.78f, 0.25f, 0.08f), SteelDark);
+        });
+        Furniture.Sign(area, new Vector3(69.97f, 3.8f, 12f), Heading.West, new Vector2(1.6f, 0.45f), Rgba.Hex("#1d2630"), Rgba.Hex("#3ccf6e"), lit: true);
+    }
+
+    private static void Corridor(AreaBuilder area)
+    {
+        foreach (float x in stackalloc[] { 50f, 56f, 62f })
+        {
+            foreach (float z in stackalloc[] { 28.05f, 31.95f })
+            {
+                area.Solid.Box(new Vector3(x, 1f, z), new Vector3(0.3f, 0.3f, 0.1f), Rgba.Hex("#2b2d31"));
+                area.Glow.Box(new Vector3(x, 1f, z + (z < 30f ? 0.06f : -0.06f)), new Vector3(0.1f, 0.1f, 0.03f), Rgba.Hex("#ff2a36"));
+            }
+        }
+
+        Furniture.Pipe(area, new Vector3(43, 4f, 28.4f), new Vector3(68, 4f, 28.4f), 0.12f, Rgba.Hex("#7d8a94"));
+        Furniture.Pipe(area, new Vector3(43, 3.7f, 28.35f), new Vector3(68, 3.7f, 28.35f), 0.06f, Rgba.Hex("#2f7d5b"));
+        for (float x = 47f; x < 68f; x += 6f)
+        {
+            Furniture.WallLamp(area, new Vector3(x, 3.2f, 31.95f), 0f, Tube);
+        }
+
+        Furniture.Crate(area, new Vector3(67.3f, 0, 31.2f), 0f, new Vector3(1f, 0.9f, 1f), Crate);
+        Furniture.SecurityCamera(area, new Vector3(44.3f, 3.8f, 31.7f), 135f);
+    }
+
+    private static void Dock(AreaBuilder area)
+    {
+        using (area.At(new Vector3(79.5f, 0, 8f), 180f))
+        {
+            Vehicles.Car(area.Solid, area.Glow, Rgba.Hex("#e8e2d2"), CarKind.Van);
+            var size = Vehicles.Size(CarKind.Van);
+            area.Block(new Vector3(0, size.Y * 0.5f, 0), size);
+        }
+
+        using (area.At(new Vector3(80.6f, 0, 20.5f)))
+        {
+            area.Solid.Box(new Vector3(0, 0.75f, 0), new Vector3(1.6f, 1.5f, 3f), Rgba.Hex("#2f6b3c"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 1.55f, 0), new Vector3(1.7f, 0.1f, 3.1f), Rgba.Hex("#24522e"));
+            area.Block(new Vector3(0, 0.8f, 0), new Vector3(1.6f, 1.6f, 3f));
+        }
+
+        Furniture.Crate(area, new Vector3(74f, 0, 3.2f), 0f, new Vector3(1.2f, 0.15f, 1.2f), Rgba.Hex("#a88a5a"));
+        Furniture.Crate(area, new Vector3(74f, 0.15f, 3.2f), 0f, new Vector3(1f, 0.9f, 1f), Crate);
+        Furniture.Crate(area, new Vector3(75.4f, 0, 3.4f), 12f, new Vector3(1f, 0.8f, 1f), Crate.Scaled(0.9f));
+        Furniture.Crate(area, new Vector3(73.8f, 0, 22.5f), 0f, new Vector3(1.3f, 1.1f, 1.3f), Crate.Scaled(1.1f));
+
+        // The back door's frame holds a rolled-up shutter and a lamp.
+        area.Solid.Box(new Vector3(71f, 3.55f, 12f), new Vector3(1.6f, 0.5f, 4f), SteelDark, shade: FaceShade.Soft);
+        Furniture.WallLamp(area, new Vector3(72.03f, 4.2f, 12f), Heading.East, Warm);
+        for (float z = 4f; z < 24f; z += 6f)
+        {
+            area.Flat.Quad(new(79.9f, 0.01f, z + 1.5f), new(80.1f, 0.01f, z + 1.5f), new(80.1f, 0.01f, z), new(79.9f, 0.01f, z), Rgba.Hex("#e0b23a"));
+        }
+    }
+
+    private static void Spots(AreaBuilder area)
+    {
+        area.View("Camera.Overview", new Vector3(3f, 4f, 33f), new Vector3(30f, 0.8f, 10f));
+        area.Spot("Door.Entrance", 3f, 17f, Heading.North);
+        area.Spot("Door.Kitchen", 21f, 2f, Heading.East);
+        area.Spot("Door.Corridor", 21f, 14.5f, Heading.East);
+        area.Spot("Door.CorridorKitchen", 32.5f, 13f, Heading.North);
+        area.Spot("Door.Exit", 35f, 5.5f, Heading.East);
+        area.Spot("Kitchen.Cook", 25.5f, 2.3f, Heading.North);
+
+        // Level 6: across the hall at lunch, into the service corridor and over its three laser lines;
+        // the checkpoint at the kitchen door opens late, once the cook turns to his stoves; out the back.
+        area.Spot("L6.Spawn", 4f, 20f, Heading.North);
+        area.Spot("L6.Checkpoint1", 3f, 16.5f, Heading.North);
+        area.Spot("L6.Checkpoint2", 11f, 12f, Heading.East);
+        area.Spot("L6.Checkpoint3", 20.4f, 14.5f, Heading.East);
+        area.Spot("L6.Checkpoint4", 31.5f, 14.5f, Heading.East);
+        area.Spot("L6.DelayedCheckpoint", 32.5f, 12.3f, Heading.North);
+        area.Spot("L6.Cook", 25.5f, 2.3f, Heading.North);
+        area.Spot("L6.Conversation", 29f, 9f, Heading.North);
+        area.Spot("L6.Checkpoint5", 33f, 5.5f, Heading.East);
+        area.Spot("L6.Finish", 38f, 8f, Heading.East);
+        for (int i = 0; i < 3; i++)
+        {
+            float x = 50f + i * 6f;
+            string name = "L6.Laser" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            area.Spot(name + ".From", new Vector3(x, 1f, 28.1f), Heading.South);
+            area.Spot(name + ".To", new Vector3(x, 1f, 31.9f), Heading.North);
+        }
+
+        area.SpotLine("L6.Coin", (3f, 15f), (11f, 15f), 4);
+        area.SpotLine("L6.Coin", (23f, 14.5f), (31f, 14.5f), 5, first: 5);
+        area.SpotLine("L6.Coin", (28f, 6f), (34f, 6f), 3, first: 10);
+        area.Spot("L6.Badge", 17f, 15.5f, Heading.East);
+
+        // Level 9: four rioters among the tables; then the checkpoint past the north end of the counter,
+        // through the staff door and the kitchen to the dock.
+        area.Spot("L9.Spawn", 4f, 20f, Heading.North);
+        area.Spot("L9.Checkpoint1", 3f, 16.5f, Heading.North);
+        area.Spot("L9.Enemy1", 6f, 5f, Heading.South);
+        area.Spot("L9.Enemy2", 11f, 8.3f, Heading.South);
+        area.Spot("L9.Enemy3", 16.5f, 11.8f, Heading.West);
+        area.Spot("L9.Enemy4", 11f, 4.7f, Heading.South);
+        area.Spot("L9.Checkpoint2", 17f, 1.6f, Heading.East);
+        area.Spot("L9.Checkpoint3", 20.3f, 2f, Heading.East);
+        area.Spot("L9.Checkpoint4", 28f, 8f, Heading.East);
+        area.Spot("L9.Finish", 38f, 8f, Heading.East);
+        area.SpotLine("L9.Coin", (1.5f, 15f), (1.5f, 4f), 4);
+        area.SpotLine("L9.Coin", (6f, 8.3f), (16f, 8.3f), 4, first: 5);
+        area.SpotLine("L9.Coin", (23f, 9f), (33f, 9f), 4, first: 9);
+        area.Spot("L9.Badge", 19.5f, 15.5f, Heading.South);
+    }
+}

@@ -1,0 +1,481 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes.Areas;
+
+/// <summary>
+/// The prison gym: a tall hall with the boxing ring in the middle, weights on the west side, mats and
+/// bags to the east, treadmills and a scoreboard on the north wall, stands along the south; a lobby
+/// in front and, through the double door, the exercise yard with its court up to the outer wall.
+/// Levels 5 (the boss in the ring) and 10 (out through the yard).
+/// </summary>
+public static class GymArea
+{
+    public const string RootName = "Gym";
+
+    private static readonly string[] Rows =
+    [
+        "##########################YYYYYYYYYYYYYY",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
+        "#ggggggggggggggggggggggggDyyyyyyyyyyyyyY",
+        "#ggggggggggggggggggggggggDyyyyyyyyyyyyyY",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
+        "###D######################yyyyyyyyyyyyyY",
+        "#lllllll#                YyyyyyyyyyyyyyY",
+        "#lllllll#                YyyyyyyyyyyyyyY",
+        "#lllllll#                YyyyyyyyyyyyyyY",
+        "#lllllll#                YyyyyyyyyyyyyyY",
+        "#lllllll#                YyyyyyyyyyyyyyY",
+        "#########                YyyyyyyyyyyyyyY",
+        "                         YyyyyyyyyyyyyyY",
+        "                         YYYYYYYYYYYYYYY",
+    ];
+
+    private const float Ceiling = 6f;
+    private const float RingHalf = 4f;
+    private static readonly Vector3 RingCenter = new(28f, 0, 20f);
+
+    private static readonly Rgba Iron = Rgba.Hex("#2e3238");
+    private static readonly Rgba Chrome = Rgba.Hex("#b9c1c8");
+    private static readonly Rgba Plate = Rgba.Hex("#1f2226");
+    private static readonly Rgba Padding = Rgba.Hex("#b3261e");
+    private static readonly Rgba MatBlue = Rgba.Hex("#2f5fa8");
+    private static readonly Rgba Rope = Rgba.Hex("#f2efe6");
+    private static readonly Rgba Lamp = Rgba.Hex("#fff3d6");
+    private static readonly Rgba Wood = Rgba.Hex("#7b5534");
+    private static readonly Rgba Concrete = Rgba.Hex("#9a968c");
+    private static readonly Rgba CourtPaint = Rgba.Hex("#f4ead8");
+
+    private static readonly AreaLighting Lighting = new(Rgba.Hex("#9cc8e8"), Rgba.Hex("#fff0d8"), 1.05f, Rgba.Hex("#7a7f8c"), -52f, 120f);
+
+    private static readonly MapLegend Legend = new MapLegend()
+        .Floor('g', Rgba.Hex("#c0915a"), Rgba.Hex("#b98a53"))
+        .Floor('l', Rgba.Hex("#6c7480"), Rgba.Hex("#747c88"))
+        .Floor('y', Rgba.Hex("#8f8b82"), Rgba.Hex("#96928a"))
+        .Wall('#', new WallPaint(Rgba.Hex("#8a2f2f"), Rgba.Hex("#d6d3cc"), Rgba.Hex("#3b2a2a"), Ceiling) { LowerHeight = 1.6f, Window = Rgba.Hex("#e6f4ff"), WindowFrom = 4f, WindowTo = 5.3f, WindowWidth = 1.5f })
+        .Wall('Y', new WallPaint(Rgba.Hex("#77736a"), Concrete, Rgba.Hex("#5b574f"), 7f))
+        .Door('D', Rgba.Hex("#8f8b82"), Iron, 3f);
+
+    public static Area Build(World world, Vector3 origin)
+    {
+        var area = new AreaBuilder(world, RootName, origin, new AsciiMap(Rows, Legend));
+        MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#c9c6bf")).OpenOver('y'));
+        Ring(area);
+        Weights(area);
+        Mats(area);
+        HallWalls(area);
+        Lobby(area);
+        Yard(area);
+        Spots(area);
+        return area.Finish(Lighting);
+    }
+
+    // A low canvas with an apron, corner posts with pads, three ropes on each side; the south side
+    // is open in the middle so a fighter can step in.
+    private static void Ring(AreaBuilder area)
+    {
+        using (area.At(RingCenter))
+        {
+            area.Solid.Box(new Vector3(0, 0.03f, 0), new Vector3(RingHalf * 2 + 0.6f, 0.06f, RingHalf * 2 + 0.6f), Rgba.Hex("#1d3a6e"));
+            area.Solid.Box(new Vector3(0, 0.07f, 0), new Vector3(RingHalf * 2, 0.04f, RingHalf * 2), Rgba.Hex("#e8e4d8"));
+            area.Flat.Box(new Vector3(0, 0.1f, 0), new Vector3(2.2f, 0.01f, 2.2f), Rgba.Hex("#c9372c"));
+            var pads = new[] { Padding, MatBlue, Rope, Rope };
+            var corners = new[] { new Vector3(-RingHalf, 0, -RingHalf), new Vector3(RingHalf, 0, RingHalf), new Vector3(RingHalf, 0, -RingHalf), new Vector3(-RingHalf, 0, RingHalf) };
+            for (int i = 0; i < 4; i++)
+            {
+                var c = corners[i];
+                area.Solid.Cylinder(c, c + new Vector3(0, 1.55f, 0), 0.09f, Iron, sides: 8);
+                area.Solid.Box(c + new Vector3(0, 0.95f, 0), new Vector3(0.3f, 0.9f, 0.3f), pads[i], shade: FaceShade.Soft);
+                area.Block(c + new Vector3(0, 0.8f, 0), new Vector3(0.35f, 1.6f, 0.35f));
+            }
+
+            foreach (float y in stackalloc[] { 0.6f, 0.95f, 1.3f })
+            {
+                var ropeColor = y > 1.2f ? Padding : y > 0.9f ? Rope : MatBlue;
+                RingRope(area, new Vector3(-RingHalf, y, -RingHalf), new Vector3(RingHalf, y, -RingHalf), ropeColor);
+                RingRope(area, new Vector3(-RingHalf, y, -RingHalf), new Vector3(-RingHalf, y, RingHalf), ropeColor);
+                RingRope(area, new Vector3(RingHalf, y, -RingHalf), new Vector3(RingHalf, y, RingHalf), ropeColor);
+                RingRope(area, new Vector3(-RingHalf, y, RingHalf), new Vector3(-1.1f, y, RingHalf), ropeColor);
+                RingRope(area, new Vector3(1.1f, y, RingHalf), new Vector3(RingHalf, y, RingHalf), ropeColor);
+            }
+
+            foreach (float x in stackalloc[] { -1.1f, 1.1f })
+            {
+                area.Solid.Cylinder(new Vector3(x, 0, RingHalf), new Vector3(x, 1.4f, RingHalf), 0.05f, Iron, sides: 6);
+            }
+
+            area.Block(new Vector3(0, 0.8f, -RingHalf), new Vector3(RingHalf * 2, 1.6f, 0.2f));
+            area.Block(new Vector3(-RingHalf, 0.8f, 0), new Vector3(0.2f, 1.6f, RingHalf * 2));
+            area.Block(new Vector3(RingHalf, 0.8f, 0), new Vector3(0.2f, 1.6f, RingHalf * 2));
+            area.Block(new Vector3(-(RingHalf + 1.1f) * 0.5f, 0.8f, RingHalf), new Vector3(RingHalf - 1.1f, 1.6f, 0.2f));
+            area.Block(new Vector3((RingHalf + 1.1f) * 0.5f, 0.8f, RingHalf), new Vector3(RingHalf - 1.1f, 1.6f, 0.2f));
+
+            // A spotlight rig over the ring.
+            area.Solid.Box(new Vector3(0, Ceiling - 1f, 0), new Vector3(RingHalf * 2, 0.15f, 0.15f), Iron);
+            area.Solid.Box(new Vector3(0, Ceiling - 1f, 0), new Vector3(0.15f, 0.15f, RingHalf * 2), Iron);
+            foreach (var (x, z) in new[] { (-3f, 0f), (3f, 0f), (0f, -3f), (0f, 3f) })
+            {
+                area.Solid.Box(new Vector3(x, Ceiling - 1.25f, z), new Vector3(0.5f, 0.35f, 0.5f), Iron);
+                area.Glow.Box(new Vector3(x, Ceiling - 1.44f, z), new Vector3(0.4f, 0.04f, 0.4f), Lamp);
+            }
+
+            area.Solid.Cylinder(new Vector3(0, Ceiling - 1f, 0), new Vector3(0, Ceiling, 0), 0.04f, Iron, sides: 4, capped: false);
+        }
+    }
+
+    private static void RingRope(AreaBuilder area, Vector3 from, Vector3 to, Rgba color) =>
+        area.Solid.Cylinder(from, to, 0.035f, color, sides: 6, capped: false);
+
+    private static void Weights(AreaBuilder area)
+    {
+        var rubber = Rgba.Hex("#34383e");
+        area.Flat.Box(new Vector3(9f, 0.01f, 20f), new Vector3(13f, 0.02f, 26f), rubber);
+        for (int i = 0; i < 3; i++)
+        {
+            WeightBench(area, new Vector3(6f, 0, 11f + i * 6f), Heading.East);
+            WeightBench(area, new Vector3(12.5f, 0, 11f + i * 6f), Heading.East);
+        }
+
+        SquatRack(area, new Vector3(6f, 0, 29.5f));
+        SquatRack(area, new Vector3(12.5f, 0, 29.5f));
+
+        // Dumbbells on a two-tier rack along the west wall, a mirror above them.
+        using (area.At(new Vector3(2.6f, 0, 20f), Heading.East))
+        {
+            area.Solid.Box(new Vector3(0, 0.45f, 0), new Vector3(10f, 0.08f, 0.6f), Iron, shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 0.8f, 0.1f), new Vector3(10f, 0.08f, 0.4f), Iron, shade: FaceShade.Soft);
+            for (float x = -4.6f; x < 4.7f; x += 0.45f)
+            {
+                float size = 0.09f + (x + 5f) * 0.006f;
+                area.Solid.Cylinder(new Vector3(x - 0.12f, 0.55f, -0.05f), new Vector3(x + 0.12f, 0.55f, -0.05f), size, Plate, sides: 8);
+                area.Solid.Cylinder(new Vector3(x - 0.1f, 0.9f, 0.1f), new Vector3(x + 0.1f, 0.9f, 0.1f), size * 0.8f, Plate, sides: 8);
+            }
+
+            foreach (float x in stackalloc[] { -4.9f, 0f, 4.9f })
+            {
+                area.Solid.Box(new Vector3(x, 0.45f, 0), new Vector3(0.08f, 0.9f, 0.6f), Iron);
+            }
+
+            area.Solid.Box(new Vector3(0, 2.2f, 0.55f), new Vector3(10f, 1.6f, 0.04f), Rgba.Hex("#b9d9e8"));
+            area.Block(new Vector3(0, 0.5f, 0), new Vector3(10f, 1f, 0.7f));
+        }
+    }
+
+    private static void WeightBench(AreaBuilder area, Vector3 at, float yaw)
+    {
+        using (area.At(at, yaw))
+        {
+            area.Solid.Box(new Vector3(0, 0.45f, 0.3f), new Vector3(0.35f, 0.1f, 1.4f), Padding, shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 0.2f, 0.3f), new Vector3(0.1f, 0.4f, 1.2f), Iron);
+            foreach (float x in stackalloc[] { -0.55f, 0.55f })
+            {
+                area.Solid.Box(new Vector3(x, 0.6f, -0.35f), new Vector3(0.07f, 1.2f, 0.07f), Iron);
+            }
+
+            area.Solid.Cylinder(new Vector3(-1.1f, 1.15f, -0.35f), new Vector3(1.1f, 1.15f, -0.35f), 0.025f, Chrome, sides: 6);
+            foreach (float x in stackalloc[] { -0.85f, 0.85f })
+            {
+                area.Solid.Cylinder(new Vector3(x - 0.06f, 1.15f, -0.35f), new Vector3(x + 0.06f, 1.15f, -0.35f), 0.25f, Plate, sides: 10);
+            }
+
+            area.Block(new Vector3(0, 0.6f, 0), new Vector3(2.2f, 1.2f, 1.9f));
+        }
+    }
+
+    private static void SquatRack(AreaBuilder area, Vector3 at)
+    {
+        using (area.At(at))
+        {
+            foreach (var (x, z) in new[] { (-0.7f, -0.6f), (0.7f, -0.6f), (-0.7f, 0.6f), (0.7f, 0.6f) })
+            {
+                area.Solid.Box(new Vector3(x, 1.2f, z), new Vector3(0.09f, 2.4f, 0.09f), Iron);
+            }
+
+            area.Solid.Box(new Vector3(0, 2.4f, 0), new Vector3(1.5f, 0.09f, 1.3f), Iron);
+            area.Solid.Cylinder(new Vector3(-1.1f, 1.4f, -0.6f), new Vector3(1.1f, 1.4f, -0.6f), 0.025f, Chrome, sides: 6);
+            foreach (float x in stackalloc[] { -0.95f, 0.95f })
+            {
+                area.Solid.Cylinder(new Vector3(x - 0.08f, 1.4f, -0.6f), new Vector3(x + 0.08f, 1.4f, -0.6f), 0.3f, Padding.Scaled(0.8f), sides: 10);
+            }
+
+            area.Flat.Box(new Vector3(0, 0.02f, 0), new Vector3(2f, 0.04f, 1.8f), Rgba.Hex("#5a4a3a"));
+            area.Block(new Vector3(0, 1.2f, 0), new Vector3(2.2f, 2.4f, 1.4f));
+        }
+    }
+
+    private static void Mats(AreaBuilder area)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            for (int j = 0; j < 2; j++)
+            {
+                var color = (i + j) % 2 == 0 ? MatBlue : Rgba.Hex("#3a73c0");
+                area.Solid.Box(new Vector3(38f + i * 3f, 0.06f, 5f + j * 3f), new Vector3(2.9f, 0.12f, 2.9f), color, shade: FaceShade.Soft);
+            }
+        }
+
+        // A frame of heavy bags east of the ring.
+        using (area.At(new Vector3(44f, 0, 30f)))
+        {
+            foreach (float x in stackalloc[] { -4.2f, 4.2f })
+            {
+                area.Solid.Box(new Vector3(x, 1.6f, 0), new Vector3(0.14f, 3.2f, 0.14f), Iron);
+            }
+
+            area.Solid.Box(new Vector3(0, 3.2f, 0), new Vector3(8.6f, 0.14f, 0.14f), Iron);
+            for (int i = 0; i < 4; i++)
+            {
+                float x = -3f + i * 2f;
+                var bag = i % 2 == 0 ? Padding : Rgba.Hex("#2b2d31");
+                area.Solid.Cylinder(new Vector3(x, 2.4f, 0), new Vector3(x, 3.2f, 0), 0.02f, Chrome, sides: 4, capped: false);
+                area.Solid.Cylinder(new Vector3(x, 0.9f, 0), new Vector3(x, 2.4f, 0), 0.28f, bag, sides: 10);
+                using (area.At(new Vector3(x, 0, 0)))
+                {
+                    area.Block(new Vector3(0, 1.6f, 0), new Vector3(0.6f, 1.5f, 0.6f));
+                }
+            }
+        }
+
+        // Treadmills under the scoreboard.
+        for (int i = 0; i < 5; i++)
+        {
+            using (area.At(new Vector3(5f + i * 2.5f, 0, 3.2f), Heading.South))
+            {
+                area.Solid.Box(new Vector3(0, 0.15f, 0), new Vector3(0.8f, 0.3f, 1.8f), Iron, shade: FaceShade.Soft);
+                area.Solid.Box(new Vector3(0, 0.31f, 0.1f), new Vector3(0.6f, 0.02f, 1.5f), Plate);
+                foreach (float x in stackalloc[] { -0.38f, 0.38f })
+                {
+                    area.Solid.Box(new Vector3(x, 0.75f, 0.75f), new Vector3(0.05f, 0.9f, 0.05f), Chrome);
+                }
+
+                area.Solid.Box(new Vector3(0, 1.25f, 0.8f), new Vector3(0.7f, 0.25f, 0.15f), Iron);
+                area.Glow.Box(new Vector3(0, 1.27f, 0.72f), new Vector3(0.4f, 0.14f, 0.02f), Rgba.Hex("#3ccf6e"));
+            }
+        }
+
+        using (area.At(new Vector3(10f, 0, 3.2f)))
+        {
+            area.Block(new Vector3(0, 0.7f, 0), new Vector3(11.5f, 1.4f, 1.8f));
+        }
+    }
+
+    private static void HallWalls(AreaBuilder area)
+    {
+        // Scoreboard, banners and a clock, the stands along the south wall.
+        area.Solid.Box(new Vector3(28f, 4.2f, 2.1f), new Vector3(6f, 1.6f, 0.2f), Plate, shade: FaceShade.Soft);
+        area.Glow.Box(new Vector3(26.6f, 4.3f, 2.22f), new Vector3(1.6f, 0.9f, 0.04f), Rgba.Hex("#ff3b30"));
+        area.Glow.Box(new Vector3(29.4f, 4.3f, 2.22f), new Vector3(1.6f, 0.9f, 0.04f), Rgba.Hex("#ffd23f"));
+        var banners = new[] { Padding, MatBlue, Rgba.Hex("#e0b23a"), Rgba.Hex("#3d7a4a") };
+        for (int i = 0; i < 4; i++)
+        {
+            area.Solid.Box(new Vector3(14f + i * 10f + (i > 1 ? 8f : 0f), 4f, 2.05f), new Vector3(1.2f, 2.4f, 0.04f), banners[i]);
+        }
+
+        area.Solid.Cylinder(new Vector3(49.95f, 4.2f, 28f), new Vector3(49.9f, 4.2f, 28f), 0.4f, Rgba.Hex("#f4f1e8"), sides: 14);
+        area.Solid.Box(new Vector3(49.88f, 4.3f, 28f), new Vector3(0.02f, 0.3f, 0.04f), Plate);
+
+        for (int step = 0; step < 3; step++)
+        {
+            area.Solid.Box(new Vector3(31f, 0.25f + step * 0.5f, 37.4f - step * 0.1f - (2 - step) * 0.7f), new Vector3(22f, 0.5f + step * 0.5f, 0.8f), step % 2 == 0 ? Rgba.Hex("#5a6470") : Rgba.Hex("#6b7682"), shade: FaceShade.Soft);
+        }
+
+        using (area.At(new Vector3(31f, 0, 36.7f)))
+        {
+            area.Block(new Vector3(0, 0.75f, 0), new Vector3(22f, 1.5f, 2.6f));
+        }
+
+        for (float x = 8f; x < 50f; x += 10f)
+        {
+            for (float z = 8f; z < 38f; z += 10f)
+            {
+                Furniture.CeilingLamp(area, new Vector3(x, 0, z), 0f, Ceiling, 3f, Lamp);
+            }
+        }
+
+        Furniture.SecurityCamera(area, new Vector3(2.3f, 5.3f, 2.3f), -45f);
+        Furniture.Bin(area, new Vector3(48.5f, 0, 36.8f), Rgba.Hex("#5b6470"));
+    }
+
+    private static void Lobby(AreaBuilder area)
+    {
+        for (int i = 0; i < 6; i++)
+        {
+            using (area.At(new Vector3(2.35f, 0, 41.5f + i * 0.75f), Heading.East))
+            {
+                area.Solid.Box(new Vector3(0, 1f, 0), new Vector3(0.72f, 2f, 0.6f), i % 2 == 0 ? Rgba.Hex("#8a2f2f") : Rgba.Hex("#9b3a36"), shade: FaceShade.Soft);
+                area.Solid.Box(new Vector3(0.25f, 1f, -0.31f), new Vector3(0.04f, 0.18f, 0.03f), Chrome);
+            }
+        }
+
+        using (area.At(new Vector3(2.35f, 0, 43.4f)))
+        {
+            area.Block(new Vector3(0, 1f, 0), new Vector3(0.6f, 2f, 4.6f));
+        }
+
+        Furniture.Bench(area, new Vector3(9f, 0, 46.5f), 0f, 3f, Wood, Iron);
+        area.Solid.Box(new Vector3(15.6f, 0.5f, 44f), new Vector3(0.6f, 1f, 0.5f), Chrome, shade: FaceShade.Soft);
+        area.Solid.Box(new Vector3(15.6f, 1.05f, 44f), new Vector3(0.5f, 0.1f, 0.4f), Rgba.Hex("#8fc8ff"));
+        using (area.At(new Vector3(15.6f, 0, 44f)))
+        {
+            area.Block(new Vector3(0, 0.5f, 0), new Vector3(0.6f, 1f, 0.5f));
+        }
+
+        Furniture.Sign(area, new Vector3(7f, 3.4f, 40.03f), 180f, new Vector2(2.4f, 0.6f), Iron, Padding, lit: true);
+        Furniture.CeilingLamp(area, new Vector3(9f, 0, 45f), 0f, Ceiling, 3f, Lamp);
+    }
+
+    private static void Yard(AreaBuilder area)
+    {
+        var map = area.Map;
+        foreach (var rect in map.Rectangles('Y'))
+        {
+            var center = map.CenterOf(rect);
+            var size = map.SizeOf(rect);
+            bool alongX = size.X >= size.Y;
+            var axis = alongX ? Vector3.UnitX : Vector3.UnitZ;
+            float length = alongX ? size.X : size.Y;
+            foreach (float h in stackalloc[] { 7.35f, 7.7f, 8f })
+            {
+                area.Solid.Cylinder(center - axis * (length * 0.5f - 0.3f) + new Vector3(0, h, 0), center + axis * (length * 0.5f - 0.3f) + new Vector3(0, h, 0), 0.025f, Chrome, sides: 4, capped: false);
+            }
+
+            for (float d = -length * 0.5f + 0.3f; d < length * 0.5f; d += 3f)
+            {
+                area.Solid.Box(center + axis * d + new Vector3(0, 7.6f, 0), new Vector3(0.06f, 1.1f, 0.06f), Iron);
+            }
+        }
+
+        // A court with its lines and a hoop at the south end.
+        const float y = 0.01f;
+        var court = new Vector3(65f, 0, 41f);
+        var paint = Rgba.Hex("#3d6e8a");
+        area.Flat.Quad(court + new Vector3(-9, y, 11), court + new Vector3(9, y, 11), court + new Vector3(9, y, -11), court + new Vector3(-9, y, -11), paint);
+        foreach (var (a, b) in new[] { (new Vector3(-9, y, -11), new Vector3(9, y, -10.85f)), (new Vector3(-9, y, 10.85f), new Vector3(9, y, 11)), (new Vector3(-9, y, -0.08f), new Vector3(9, y, 0.08f)), (new Vector3(-9, y, -11), new Vector3(-8.85f, y, 11)), (new Vector3(8.85f, y, -11), new Vector3(9, y, 11)), (new Vector3(-2.5f, y + 0.001f, 5.5f), new Vector3(2.5f, y + 0.001f, 11f)) })
+        {
+            area.Flat.Quad(court + new Vector3(a.X, a.Y, b.Z), court + new Vector3(b.X, a.Y, b.Z), court + new Vector3(b.X, a.Y, a.Z), court + new Vector3(a.X, a.Y, a.Z), CourtPaint);
+        }
+
+        using (area.At(court + new Vector3(0, 0, 11.8f)))
+        {
+            area.Solid.Cylinder(Vector3.Zero, new Vector3(0, 3.4f, 0), 0.1f, Iron, sides: 8);
+            area.Solid.Box(new Vector3(0, 3.3f, -0.4f), new Vector3(0.1f, 0.1f, 0.8f), Iron);
+            area.Solid.Box(new Vector3(0, 3.5f, -0.8f), new Vector3(1.8f, 1.1f, 0.06f), CourtPaint, shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 3.35f, -0.84f), new Vector3(0.6f, 0.45f, 0.02f), Padding);
+            area.Solid.Cylinder(new Vector3(0, 3.05f, -1.05f), new Vector3(0, 3.08f, -1.05f), 0.24f, Rgba.Hex("#e0602a"), sides: 12, capped: false);
+            area.Block(new Vector3(0, 1.7f, 0), new Vector3(0.3f, 3.4f, 0.3f));
+        }
+
+        // Pull-up bars, a picnic table, benches against the gym wall, floodlights, the watch tower.
+        using (area.At(new Vector3(60f, 0, 7f)))
+        {
+            foreach (float x in stackalloc[] { -2f, 0f, 2f })
+            {
+                area.Solid.Cylinder(new Vector3(x, 0, 0), new Vector3(x, 2.6f, 0), 0.06f, Iron, sides: 6);
+                area.Block(new Vector3(x, 1.3f, 0), new Vector3(0.2f, 2.6f, 0.2f));
+            }
+
+            area.Solid.Cylinder(new Vector3(-2f, 2.5f, 0), new Vector3(2f, 2.5f, 0), 0.03f, Chrome, sides: 6);
+        }
+
+        using (area.At(new Vector3(70f, 0, 10f)))
+        {
+            area.Solid.Box(new Vector3(0, 0.75f, 0), new Vector3(2f, 0.08f, 0.9f), Wood, shade: FaceShade.Soft);
+            foreach (float z in stackalloc[] { -0.75f, 0.75f })
+            {
+                area.Solid.Box(new Vector3(0, 0.45f, z), new Vector3(2f, 0.06f, 0.35f), Wood, shade: FaceShade.Soft);
+            }
+
+            foreach (float x in stackalloc[] { -0.8f, 0.8f })
+            {
+                area.Solid.Box(new Vector3(x, 0.37f, 0), new Vector3(0.08f, 0.74f, 1.8f), Wood.Scaled(0.85f));
+            }
+
+            area.Block(new Vector3(0, 0.4f, 0), new Vector3(2f, 0.8f, 1.9f));
+        }
+
+        Furniture.Bench(area, new Vector3(52.6f, 0, 28f), Heading.West, 3f, Wood, Iron);
+        Furniture.Bench(area, new Vector3(52.6f, 0, 34f), Heading.West, 3f, Wood, Iron);
+        foreach (var at in new[] { new Vector3(53f, 0, 2.8f), new Vector3(77f, 0, 53f) })
+        {
+            area.Solid.Cylinder(at, at + new Vector3(0, 8f, 0), 0.14f, Iron, sides: 8);
+            area.Solid.Box(at + new Vector3(0, 8.2f, 0), new Vector3(1.4f, 0.5f, 0.4f), Iron);
+            area.Glow.Box(at + new Vector3(0, 8.05f, 0), new Vector3(1.2f, 0.08f, 0.34f), Lamp);
+            using (area.At(at))
+            {
+                area.Block(new Vector3(0, 1.5f, 0), new Vector3(0.3f, 3f, 0.3f));
+            }
+        }
+
+        using (area.At(new Vector3(77f, 7f, 3f)))
+        {
+            area.Solid.Box(new Vector3(0, 0.6f, 0), new Vector3(3.4f, 1.2f, 3.4f), Concrete, shade: FaceShade.Soft);
+            area.Glow.Box(new Vector3(0, 1.8f, 0), new Vector3(3f, 1.2f, 3f), Rgba.Hex("#9fc6d8"));
+            area.Solid.Box(new Vector3(0, 2.55f, 0), new Vector3(4f, 0.3f, 4f), Iron, shade: FaceShade.Soft);
+        }
+
+        // Where level 10 ends: a ladder against the outer wall and a gap cut in the wire.
+        using (area.At(new Vector3(77.55f, 0, 25f), Heading.West))
+        {
+            foreach (float x in stackalloc[] { -0.35f, 0.35f })
+            {
+                area.Solid.Box(new Vector3(x, 3.6f, 0), new Vector3(0.08f, 7.4f, 0.08f), Wood);
+            }
+
+            for (float h = 0.35f; h < 7.2f; h += 0.4f)
+            {
+                area.Solid.Box(new Vector3(0, h, 0), new Vector3(0.7f, 0.05f, 0.06f), Wood);
+            }
+        }
+    }
+
+    private static void Spots(AreaBuilder area)
+    {
+        area.View("Camera.Overview", new Vector3(47f, 5.2f, 36.5f), new Vector3(24f, 0.6f, 14f));
+        area.Spot("Door.Entrance", 3f, 19f, Heading.North);
+        area.Spot("Door.Yard", 25f, 8.5f, Heading.East);
+        area.Spot("Ring.Center", 13.5f, 9.5f, Heading.South);
+        area.Spot("Ring.Entrance", 13.5f, 12.3f, Heading.North);
+
+        // Level 5: from the lobby into the hall and up to the ring, where the boss waits; once he is
+        // down the checkpoint at the yard door opens the way out.
+        area.Spot("L5.Spawn", 3.5f, 22f, Heading.North);
+        area.Spot("L5.Checkpoint1", 3f, 17.8f, Heading.North);
+        area.Spot("L5.Checkpoint2", 13.5f, 12.6f, Heading.North);
+        area.Spot("L5.Enemy1", 13.5f, 9f, Heading.South);
+        area.Spot("L5.Checkpoint3", 24f, 8.5f, Heading.East);
+        area.Spot("L5.Finish", 27.5f, 8.5f, Heading.East);
+        area.SpotLine("L5.Coin", (4.3f, 16f), (4.3f, 8f), 4);
+        area.SpotLine("L5.Coin", (8f, 5f), (20f, 5f), 4, first: 5);
+        area.SpotLine("L5.Coin", (19f, 13f), (23f, 9.5f), 3, first: 9);
+        area.Spot("L5.Badge", 23.5f, 1.5f, Heading.North);
+
+        // Level 10: the whole way from the lobby past the weights and the mats to the yard door, across
+        // the court to the outer wall; the farewell plays a few steps before the ladder.
+        area.Spot("L10.Spawn", 3.5f, 22f, Heading.North);
+        area.Spot("L10.Checkpoint1", 3f, 17.8f, Heading.North);
+        area.Spot("L10.Checkpoint2", 9.2f, 13f, Heading.North);
+        area.Spot("L10.Checkpoint3", 19f, 4f, Heading.East);
+        area.Spot("L10.Checkpoint4", 24f, 8.5f, Heading.East);
+        area.Spot("L10.Checkpoint5", 32f, 18f, Heading.East);
+        area.Spot("L10.Farewell", 35f, 12f, Heading.East);
+        area.Spot("L10.Finish", 37.5f, 12f, Heading.East);
+        area.SpotLine("L10.Coin", (9.2f, 11f), (9.2f, 5f), 3);
+        area.SpotLine("L10.Coin", (20f, 16f), (22f, 11f), 3, first: 4);
+        area.SpotLine("L10.Coin", (28f, 12f), (36f, 22f), 5, first: 7);
+        area.Spot("L10.Badge", 27f, 25.5f, Heading.South);
+    }
+}

@@ -1,0 +1,559 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes.Areas;
+
+/// <summary>
+/// The cell block: a hall between two rows of barred cells with a guard post, the intake room where
+/// new inmates change, a corridor past the solitary doors to the guard room and the store room, and
+/// the escape tunnel dug from the store room under the block. Levels 3 (the change and the first
+/// fight), 7 (the line to the guard room at night) and 8 (the captain in the tunnel).
+/// </summary>
+public static class JailArea
+{
+    public const string RootName = "jailArea";
+    public const string GuardRoomDoor = "GuardRoomDoor";
+
+    private static readonly string[] Rows =
+    [
+        "################################################",
+        "#cc#cc#cc#cc#cc#cc#cc#cc################wwwwwww#",
+        "#cc#cc#cc#cc#cc#cc#cc#cc################wwwwwww#",
+        "#BB#BB#OB#BB#BB#BB#BB#BB################wwwwwww#",
+        "#........................###############wwwwwww#",
+        "#........................##################g####",
+        "#........................D.....................#",
+        "#........................D.....................#",
+        "#........................###########DD##########",
+        "##..###BB#BB#BB#BB#BB#BB##sssssssssssssssssssss#",
+        "##..###cc#cc#cc#cc#cc#cc##sssssssssssssssssssss#",
+        "##..###cc#cc#cc#cc#cc#cc##sssssssssssssssssssss#",
+        "##..######################sssssssssssssssssssss#",
+        "##DD#########            #sssssssssssssssssssss#",
+        "#iiiiiiiiiii#            #sssssssssssssssssssss#",
+        "#iiiiiiiiiii#            ###################hh##",
+        "#iiiiiiiiiii#                              R~~R ",
+        "#iiiiiiiiiii#                              R~~R ",
+        "#iiiiiiiiiii#                              R~~R ",
+        "#iiiiiiiiiii#                              R~~R ",
+        "#############                              R~~R ",
+        "            RRRRRRR                        R~~R ",
+        "            R~~~~~R                        R~~R ",
+        "            R~~~~~R                        R~~R ",
+        "            R~~~~~R                        R~~R ",
+        "            R~~~~~R                        R~~R ",
+        "            R~~~~~RRRRRRRRRRRRRRRRRRRRRRRRRR~~RR",
+        "            R~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~R",
+        "            R~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~R",
+        "            R~~~~~RRRRRRRRRRRRRRRRRRRRRRRRRRRRRR",
+        "            RRRRRRR                             ",
+    ];
+
+    private const float Ceiling = 4f;
+
+    private static readonly Rgba Steel = Rgba.Hex("#4b535d");
+    private static readonly Rgba SteelDark = Rgba.Hex("#353b43");
+    private static readonly Rgba Cream = Rgba.Hex("#d9d2bf");
+    private static readonly Rgba Teal = Rgba.Hex("#3f6e66");
+    private static readonly Rgba Orange = Rgba.Hex("#ff7a1a");
+    private static readonly Rgba Mattress = Rgba.Hex("#a9b3bd");
+    private static readonly Rgba Blanket = Rgba.Hex("#4d6a8c");
+    private static readonly Rgba Porcelain = Rgba.Hex("#e6e8e6");
+    private static readonly Rgba Wood = Rgba.Hex("#7b5534");
+    private static readonly Rgba Tube = Rgba.Hex("#eef6ff");
+    private static readonly Rgba Bulb = Rgba.Hex("#ffcf7a");
+    private static readonly Rgba Screen = Rgba.Hex("#5fb4ff");
+    private static readonly Rgba Rock = Rgba.Hex("#5e5146");
+
+    private static readonly AreaLighting Lighting = new(Rgba.Hex("#141a22"), Rgba.Hex("#e9f0ff"), 0.95f, Rgba.Hex("#6c7480"), -62f, 150f);
+
+    private static readonly MapLegend Legend = new MapLegend()
+        .Floor('.', Rgba.Hex("#7c7f80"), Rgba.Hex("#858889"))
+        .Floor('c', Rgba.Hex("#6a6d70"), Rgba.Hex("#707376"))
+        .Floor('i', Rgba.Hex("#5f7788"), Rgba.Hex("#6a8294"))
+        .Floor('w', Rgba.Hex("#7a5a3c"), Rgba.Hex("#826243"))
+        .Floor('s', Rgba.Hex("#6f6a60"), Rgba.Hex("#77726a"))
+        .Floor('~', Rgba.Hex("#5b4632"), Rgba.Hex("#634c37"))
+        .Wall('#', new WallPaint(Teal, Cream, Rgba.Hex("#2f3d3a"), Ceiling))
+        .Wall('R', new WallPaint(Rock, Rgba.Hex("#6b5d50"), Rgba.Hex("#4a3f36"), Ceiling) { LowerHeight = 0.6f })
+        .Bars('B', Rgba.Hex("#6a6d70"), new BarrierPaint(Steel, SteelDark, Ceiling))
+        .Door('O', Rgba.Hex("#6a6d70"), SteelDark)
+        .Door('D', Rgba.Hex("#7c7f80"), SteelDark)
+        .Door('g', Rgba.Hex("#7a5a3c"), SteelDark)
+        .Door('h', Rgba.Hex("#5b4632"), Wood, 2.5f);
+
+    public static Area Build(World world, Vector3 origin)
+    {
+        var area = new AreaBuilder(world, RootName, origin, new AsciiMap(Rows, Legend));
+        MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#bdb8aa")).With('~', Rgba.Hex("#3e332a")).With('h', Rgba.Hex("#3e332a")).With('w', Rgba.Hex("#a89f8c")));
+        Cells(area);
+        Hall(area);
+        Intake(area);
+        Corridor(area);
+        GuardRoom(area);
+        StoreRoom(area);
+        Tunnel(area);
+        Spots(area);
+        return area.Finish(Lighting);
+    }
+
+    private static void Cells(AreaBuilder area)
+    {
+        var blankets = new[] { Blanket, Rgba.Hex("#8c4d4d"), Rgba.Hex("#5d7d4a"), Rgba.Hex("#7a6a9a"), Rgba.Hex("#b08a3a") };
+        for (int k = 0; k < 8; k++)
+        {
+            Cell(area, new Vector3(4 + 6 * k, 0, 2), Heading.South, blankets[k % blankets.Length], k);
+        }
+
+        for (int k = 0; k < 6; k++)
+        {
+            Cell(area, new Vector3(16 + 6 * k, 0, 24), Heading.North, blankets[(k + 2) % blankets.Length], k + 8);
+        }
+
+        // The player's own cell stands open: its barred door swung out into the hall.
+        using (area.At(new Vector3(14.1f, 0, 8f)))
+        {
+            for (float z = 0.15f; z < 1.8f; z += 0.25f)
+            {
+                area.Solid.Cylinder(new Vector3(0, 0.05f, z), new Vector3(0, 2.55f, z), 0.035f, Steel, sides: 6, capped: false);
+            }
+
+            foreach (float y in stackalloc[] { 0.1f, 1.2f, 2.5f })
+            {
+                area.Solid.Box(new Vector3(0, y, 0.95f), new Vector3(0.1f, 0.12f, 1.8f), SteelDark);
+            }
+
+            area.Block(new Vector3(0, 1.3f, 0.95f), new Vector3(0.2f, 2.6f, 1.8f));
+        }
+    }
+
+    // A cell seen from its bars: origin in the middle of the back wall, forward toward the bars.
+    private static void Cell(AreaBuilder area, Vector3 backWall, float facing, Rgba blanket, int number)
+    {
+        using (area.At(backWall, facing))
+        {
+            // Bunk bed along the left wall, two berths and a ladder.
+            foreach (var (x, z) in new[] { (-1.85f, -0.1f), (-1.05f, -0.1f), (-1.85f, -2.1f), (-1.05f, -2.1f) })
+            {
+                area.Solid.Box(new Vector3(x, 0.95f, z), new Vector3(0.07f, 1.9f, 0.07f), Steel);
+            }
+
+            foreach (float y in stackalloc[] { 0.45f, 1.55f })
+            {
+                area.Solid.Box(new Vector3(-1.45f, y, -1.1f), new Vector3(0.86f, 0.08f, 2.04f), SteelDark, shade: FaceShade.Soft);
+                area.Solid.Box(new Vector3(-1.45f, y + 0.1f, -1.1f), new Vector3(0.78f, 0.14f, 1.94f), Mattress, shade: FaceShade.Soft);
+                area.Solid.Box(new Vector3(-1.45f, y + 0.19f, -1.35f), new Vector3(0.8f, 0.05f, 1.3f), blanket, shade: FaceShade.Soft);
+                area.Solid.Box(new Vector3(-1.45f, y + 0.22f, -0.35f), new Vector3(0.55f, 0.12f, 0.32f), Porcelain, shade: FaceShade.Soft);
+            }
+
+            area.Block(new Vector3(-1.45f, 0.95f, -1.1f), new Vector3(0.9f, 1.9f, 2.1f));
+
+            // Steel toilet in the back corner and a basin on the right wall.
+            area.Solid.Box(new Vector3(1.45f, 0.22f, -0.4f), new Vector3(0.42f, 0.44f, 0.55f), Porcelain, shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(1.45f, 0.47f, -0.45f), new Vector3(0.46f, 0.06f, 0.5f), Rgba.Hex("#c8ccd0"));
+            area.Solid.Box(new Vector3(1.45f, 0.55f, -0.12f), new Vector3(0.5f, 0.3f, 0.2f), Porcelain, shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(1.78f, 0.85f, -1.5f), new Vector3(0.42f, 0.18f, 0.5f), Porcelain, shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(1.95f, 1.4f, -1.5f), new Vector3(0.04f, 0.5f, 0.4f), Rgba.Hex("#9fb3c2"));
+            area.Block(new Vector3(1.5f, 0.45f, -0.9f), new Vector3(0.9f, 0.9f, 1.7f));
+
+            // Shelf and a poster on the back wall, a number over the bars.
+            area.Solid.Box(new Vector3(0.6f, 1.9f, -0.15f), new Vector3(1f, 0.05f, 0.3f), Wood);
+            area.Solid.Box(new Vector3(0.35f, 2.02f, -0.15f), new Vector3(0.2f, 0.2f, 0.2f), Orange, shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0.75f, 2.05f, -0.15f), new Vector3(0.3f, 0.26f, 0.18f), Rgba.Hex("#d8c9a0"), shade: FaceShade.Soft);
+            var poster = new[] { Rgba.Hex("#c23b3b"), Rgba.Hex("#3b7bc2"), Rgba.Hex("#e0b23a"), Rgba.Hex("#4aa36a") }[number % 4];
+            area.Solid.Box(new Vector3(0.2f, 2.7f, -0.02f), new Vector3(0.7f, 0.95f, 0.02f), poster);
+            area.Solid.Box(new Vector3(0f, 3.5f, -4.08f), new Vector3(0.6f, 0.3f, 0.04f), Rgba.Hex("#f2efe6"));
+        }
+    }
+
+    private static void Hall(AreaBuilder area)
+    {
+        const float y = 0.01f;
+        foreach (float z in stackalloc[] { 8.7f, 17.3f })
+        {
+            area.Flat.Quad(new(2, y, z + 0.12f), new(50, y, z + 0.12f), new(50, y, z - 0.12f), new(2, y, z - 0.12f), Rgba.Hex("#e0b23a"));
+        }
+
+        foreach (float x in stackalloc[] { 16f, 30f })
+        {
+            MessTable(area, new Vector3(x, 0, 13f));
+        }
+
+        GuardPost(area, new Vector3(44.5f, 0, 13f));
+        for (float x = 6f; x < 50f; x += 8f)
+        {
+            Furniture.CeilingLamp(area, new Vector3(x, 0, 10.8f), 0f, Ceiling, 2.4f, Tube);
+            Furniture.CeilingLamp(area, new Vector3(x, 0, 15.2f), 0f, Ceiling, 2.4f, Tube);
+        }
+
+        Furniture.SecurityCamera(area, new Vector3(2.3f, 3.5f, 8.4f), -135f);
+        Furniture.SecurityCamera(area, new Vector3(49.7f, 3.5f, 17.6f), 45f);
+        area.Glow.Box(new Vector3(49.94f, 2.6f, 11f), new Vector3(0.06f, 1.1f, 1.9f), Screen);
+        area.Solid.Box(new Vector3(49.9f, 2.6f, 11f), new Vector3(0.08f, 1.25f, 2.05f), SteelDark);
+        Furniture.Sign(area, new Vector3(49.95f, 3.4f, 14f), 90f, new Vector2(1.6f, 0.4f), SteelDark, Rgba.Hex("#3ccf6e"), lit: true);
+        Furniture.Bin(area, new Vector3(2.6f, 0, 17.4f), Rgba.Hex("#5b6470"));
+    }
+
+    // A steel table bolted to the floor with four round stools.
+    private static void MessTable(AreaBuilder area, Vector3 at)
+    {
+        using (area.At(at))
+        {
+            area.Solid.Box(new Vector3(0, 0.76f, 0), new Vector3(2.2f, 0.06f, 1f), Rgba.Hex("#9aa3ab"), shade: FaceShade.Soft);
+            area.Solid.Cylinder(new Vector3(0, 0, 0), new Vector3(0, 0.74f, 0), 0.1f, Steel, sides: 8);
+            foreach (var (x, z) in new[] { (-0.6f, -0.85f), (0.6f, -0.85f), (-0.6f, 0.85f), (0.6f, 0.85f) })
+            {
+                area.Solid.Cylinder(new Vector3(x, 0, z), new Vector3(x, 0.44f, z), 0.05f, Steel, sides: 6);
+                area.Solid.Cylinder(new Vector3(x, 0.44f, z), new Vector3(x, 0.5f, z), 0.2f, Rgba.Hex("#2f6fa8"), sides: 10);
+            }
+
+            area.Block(new Vector3(0, 0.4f, 0), new Vector3(2.2f, 0.8f, 2.1f));
+        }
+    }
+
+    private static void GuardPost(AreaBuilder area, Vector3 at)
+    {
+        using (area.At(at))
+        {
+            area.Solid.Box(new Vector3(0, 0.55f, 0), new Vector3(1f, 1.1f, 3.4f), Rgba.Hex("#5a6470"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0.9f, 0.55f, -1.6f), new Vector3(2.8f, 1.1f, 0.3f), Rgba.Hex("#5a6470"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0.1f, 1.13f, 0), new Vector3(1.3f, 0.06f, 3.6f), Rgba.Hex("#c9c2b0"));
+            foreach (float z in stackalloc[] { -0.9f, 0.3f })
+            {
+                area.Solid.Box(new Vector3(0.2f, 1.45f, z), new Vector3(0.12f, 0.5f, 0.7f), SteelDark);
+                area.Glow.Box(new Vector3(0.13f, 1.45f, z), new Vector3(0.02f, 0.42f, 0.62f), Screen);
+            }
+
+            area.Solid.Box(new Vector3(1f, 0.45f, 0.4f), new Vector3(0.5f, 0.9f, 0.5f), Rgba.Hex("#2b2d31"), shade: FaceShade.Soft);
+            area.Glow.Box(new Vector3(0f, 2.6f, 1.6f), new Vector3(0.2f, 0.2f, 0.2f), Rgba.Hex("#ff3b30"));
+            area.Solid.Cylinder(new Vector3(0, 1.15f, 1.6f), new Vector3(0, 2.5f, 1.6f), 0.03f, SteelDark, sides: 4, capped: false);
+            area.Block(new Vector3(0.5f, 0.6f, 0), new Vector3(2f, 1.2f, 3.6f));
+        }
+    }
+
+    private static void Intake(AreaBuilder area)
+    {
+        var lockers = new[] { Rgba.Hex("#3c6e9e"), Rgba.Hex("#467aa9") };
+        for (int i = 0; i < 8; i++)
+        {
+            using (area.At(new Vector3(2.35f, 0, 29.5f + i * 0.75f), Heading.East))
+            {
+                area.Solid.Box(new Vector3(0, 1f, 0), new Vector3(0.72f, 2f, 0.6f), lockers[i % 2], shade: FaceShade.Soft);
+                area.Solid.Box(new Vector3(0, 1.55f, -0.31f), new Vector3(0.4f, 0.05f, 0.02f), SteelDark);
+                area.Solid.Box(new Vector3(0.25f, 1f, -0.31f), new Vector3(0.04f, 0.18f, 0.03f), Rgba.Hex("#c0c4c8"));
+            }
+        }
+
+        using (area.At(new Vector3(2.35f, 0, 32.5f)))
+        {
+            area.Block(new Vector3(0, 1f, 0), new Vector3(0.6f, 2f, 6f));
+        }
+
+        Furniture.Bench(area, new Vector3(7f, 0, 33f), Heading.East, 4f, Wood, Steel);
+        Furniture.Bench(area, new Vector3(7f, 0, 36.5f), Heading.East, 3f, Wood, Steel);
+
+        // The clothes rack against the east wall, hung with folded and hanging uniforms.
+        using (area.At(new Vector3(23.2f, 0, 32f), Heading.West))
+        {
+            foreach (float x in stackalloc[] { -1.4f, 1.4f })
+            {
+                area.Solid.Box(new Vector3(x, 0.9f, 0), new Vector3(0.06f, 1.8f, 0.06f), Steel);
+                area.Solid.Box(new Vector3(x, 0.03f, 0), new Vector3(0.08f, 0.06f, 0.8f), Steel);
+            }
+
+            area.Solid.Cylinder(new Vector3(-1.4f, 1.75f, 0), new Vector3(1.4f, 1.75f, 0), 0.025f, Rgba.Hex("#c0c4c8"), sides: 6);
+            area.Solid.Box(new Vector3(0, 0.35f, 0), new Vector3(2.8f, 0.04f, 0.6f), Wood);
+            for (int i = 0; i < 4; i++)
+            {
+                area.Solid.Box(new Vector3(-1f + i * 0.65f, 0.45f, 0), new Vector3(0.5f, 0.16f, 0.4f), Orange.Scaled(0.9f + i * 0.04f), shade: FaceShade.Soft);
+            }
+
+            area.Block(new Vector3(0, 0.9f, 0), new Vector3(2.9f, 1.8f, 0.8f));
+        }
+
+        // The desk by the door, a height chart, shelves of uniforms.
+        using (area.At(new Vector3(13f, 0, 30.2f)))
+        {
+            area.Solid.Box(new Vector3(0, 0.5f, 0), new Vector3(3f, 1f, 0.8f), Rgba.Hex("#6d5a48"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 1.03f, 0), new Vector3(3.1f, 0.06f, 0.9f), Cream);
+            area.Solid.Box(new Vector3(0.6f, 1.3f, -0.1f), new Vector3(0.5f, 0.4f, 0.06f), SteelDark);
+            area.Glow.Box(new Vector3(0.6f, 1.3f, 0.04f), new Vector3(0.44f, 0.32f, 0.02f), Screen);
+            area.Block(new Vector3(0, 0.5f, 0), new Vector3(3f, 1f, 0.8f));
+        }
+
+        for (int i = 0; i < 8; i++)
+        {
+            area.Solid.Box(new Vector3(19.5f, 0.3f + i * 0.25f, 28.03f), new Vector3(1.2f, 0.02f, 0.04f), i % 4 == 0 ? Orange : Rgba.Hex("#2f3d3a"));
+        }
+
+        Furniture.Shelf(area, new Vector3(9f, 0, 39.6f), 0f, 3.4f, 2f, Steel, [Orange, Orange.Scaled(0.85f), Rgba.Hex("#e9e2d0")]);
+        for (float x = 6f; x < 24f; x += 8f)
+        {
+            Furniture.CeilingLamp(area, new Vector3(x, 0, 34f), Heading.West, Ceiling, 2.4f, Tube);
+        }
+
+        Furniture.Sign(area, new Vector3(5f, 3f, 28.05f), 180f, new Vector2(2f, 0.45f), SteelDark, Orange, lit: true);
+    }
+
+    private static void Corridor(AreaBuilder area)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            float x = 56f + i * 6.5f;
+            using (area.At(new Vector3(x, 0, 12.02f), 180f))
+            {
+                area.Solid.Box(new Vector3(0, 1.25f, -0.02f), new Vector3(1.3f, 2.5f, 0.08f), Rgba.Hex("#56606b"), shade: FaceShade.Soft);
+                area.Solid.Box(new Vector3(0, 1.25f, -0.01f), new Vector3(1.5f, 2.65f, 0.04f), SteelDark);
+                area.Solid.Box(new Vector3(0, 1.75f, -0.07f), new Vector3(0.4f, 0.25f, 0.02f), Rgba.Hex("#1c2127"));
+                area.Solid.Box(new Vector3(0.45f, 1.1f, -0.09f), new Vector3(0.12f, 0.06f, 0.06f), Rgba.Hex("#c0c4c8"));
+                area.Solid.Box(new Vector3(0, 2.9f, -0.03f), new Vector3(0.5f, 0.22f, 0.02f), Rgba.Hex("#f2efe6"));
+            }
+
+            Furniture.WallLamp(area, new Vector3(x + 3.2f, 3.2f, 15.95f), 0f, Tube);
+        }
+
+        Furniture.Pipe(area, new Vector3(51, 3.6f, 12.35f), new Vector3(94, 3.6f, 12.35f), 0.1f, Rgba.Hex("#7d8a94"));
+        Furniture.Pipe(area, new Vector3(51, 3.35f, 12.3f), new Vector3(94, 3.35f, 12.3f), 0.06f, Rgba.Hex("#b0503a"));
+        Furniture.SecurityCamera(area, new Vector3(93.7f, 3.5f, 15.7f), 45f);
+        Furniture.Sign(area, new Vector3(93.95f, 2.6f, 14f), 90f, new Vector2(1.4f, 0.5f), SteelDark, Rgba.Hex("#e0383e"), lit: true);
+    }
+
+    private static void GuardRoom(AreaBuilder area)
+    {
+        var screens = Rgba.Hex("#1d2630");
+        area.Solid.Box(new Vector3(86, 2.1f, 2.2f), new Vector3(7.4f, 2f, 0.3f), screens, shade: FaceShade.Soft);
+        for (int row = 0; row < 2; row++)
+        {
+            for (int col = 0; col < 4; col++)
+            {
+                var tint = (row + col) % 3 == 0 ? Rgba.Hex("#7fd0ff") : Rgba.Hex("#4c9bd8");
+                area.Glow.Box(new Vector3(83.4f + col * 1.75f, 1.65f + row * 0.95f, 2.37f), new Vector3(1.55f, 0.8f, 0.04f), tint);
+            }
+        }
+
+        using (area.At(new Vector3(86f, 0, 4.4f)))
+        {
+            area.Solid.Box(new Vector3(0, 0.75f, 0), new Vector3(5f, 0.08f, 1.1f), Rgba.Hex("#5c4630"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 0.37f, 0), new Vector3(4.8f, 0.74f, 0.9f), Rgba.Hex("#4a4f57"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(-1f, 1.0f, 0.1f), new Vector3(0.45f, 0.3f, 0.3f), Rgba.Hex("#e8e2d2"), shade: FaceShade.Soft);
+            area.Block(new Vector3(0, 0.4f, 0), new Vector3(5f, 0.8f, 1.1f));
+        }
+
+        foreach (float x in stackalloc[] { 84.5f, 87.5f })
+        {
+            using (area.At(new Vector3(x, 0, 5.6f)))
+            {
+                area.Solid.Box(new Vector3(0, 0.45f, 0), new Vector3(0.5f, 0.08f, 0.5f), Rgba.Hex("#2b2d31"));
+                area.Solid.Box(new Vector3(0, 0.75f, 0.23f), new Vector3(0.5f, 0.55f, 0.06f), Rgba.Hex("#2b2d31"));
+                area.Solid.Cylinder(new Vector3(0, 0, 0), new Vector3(0, 0.44f, 0), 0.04f, Steel, sides: 6);
+            }
+        }
+
+        // The key board on the east wall: the prize of level 7.
+        using (area.At(new Vector3(93.93f, 0, 5f), Heading.West))
+        {
+            area.Solid.Box(new Vector3(0, 1.6f, 0), new Vector3(1.4f, 0.9f, 0.06f), Wood, shade: FaceShade.Soft);
+            for (int i = 0; i < 6; i++)
+            {
+                area.Glow.Box(new Vector3(-0.5f + i * 0.2f, 1.5f + i % 2 * 0.25f, -0.06f), new Vector3(0.06f, 0.16f, 0.03f), Rgba.Hex("#ffd23f"));
+            }
+        }
+
+        for (int i = 0; i < 5; i++)
+        {
+            using (area.At(new Vector3(80.35f, 0, 3f + i * 0.75f), Heading.East))
+            {
+                area.Solid.Box(new Vector3(0, 1f, 0), new Vector3(0.72f, 2f, 0.6f), Rgba.Hex("#5d6b4a"), shade: FaceShade.Soft);
+                area.Solid.Box(new Vector3(0.25f, 1f, -0.31f), new Vector3(0.04f, 0.18f, 0.03f), Rgba.Hex("#c0c4c8"));
+            }
+        }
+
+        using (area.At(new Vector3(80.35f, 0, 4.5f)))
+        {
+            area.Block(new Vector3(0, 1f, 0), new Vector3(0.6f, 2f, 3.8f));
+        }
+
+        area.Solid.Cylinder(new Vector3(92.5f, 0, 8.9f), new Vector3(92.5f, 1f, 8.9f), 0.22f, Porcelain, sides: 10);
+        area.Solid.Cylinder(new Vector3(92.5f, 1f, 8.9f), new Vector3(92.5f, 1.45f, 8.9f), 0.16f, Rgba.Hex("#8fc8ff"), sides: 10);
+        using (area.At(new Vector3(92.5f, 0, 8.9f)))
+        {
+            area.Block(new Vector3(0, 0.7f, 0), new Vector3(0.5f, 1.4f, 0.5f));
+        }
+
+        Furniture.CeilingLamp(area, new Vector3(86f, 0, 6.5f), 0f, Ceiling, 3f, Rgba.Hex("#fff1cf"));
+
+        // The guard room door: a steel leaf hinged on the west side of the doorway.
+        area.Door(GuardRoomDoor, new Vector3(86.1f, 0, 11f), 0f, new Vector3(0.9f, 1.25f, 0), new Vector3(1.8f, 2.5f, 0.12f), leaf =>
+        {
+            leaf.Box(new Vector3(0.9f, 1.25f, 0), new Vector3(1.8f, 2.5f, 0.1f), Rgba.Hex("#5c6a78"), shade: FaceShade.Soft);
+            leaf.Box(new Vector3(0.9f, 1.8f, 0), new Vector3(0.5f, 0.35f, 0.12f), Rgba.Hex("#1c2127"));
+            leaf.Box(new Vector3(1.55f, 1.1f, 0), new Vector3(0.14f, 0.06f, 0.2f), Rgba.Hex("#c0c4c8"));
+            leaf.Box(new Vector3(0.9f, 0.6f, 0), new Vector3(1.2f, 0.06f, 0.12f), Rgba.Hex("#e0b23a"));
+        });
+    }
+
+    private static void StoreRoom(AreaBuilder area)
+    {
+        ReadOnlySpan<Rgba> goods = [Rgba.Hex("#c9a36b"), Rgba.Hex("#e9e2d0"), Orange, Rgba.Hex("#6f8fb0")];
+        Furniture.Shelf(area, new Vector3(58f, 0, 18.45f), 180f, 6f, 2.4f, Steel, goods);
+        Furniture.Shelf(area, new Vector3(65f, 0, 18.45f), 180f, 5f, 2.4f, Steel, goods);
+        Furniture.Shelf(area, new Vector3(84f, 0, 18.45f), 180f, 8f, 2.4f, Steel, goods);
+        for (int i = 0; i < 3; i++)
+        {
+            using (area.At(new Vector3(52.6f, 0, 21.5f + i * 1.3f), Heading.East))
+            {
+                area.Solid.Box(new Vector3(0, 0.6f, 0), new Vector3(1.2f, 1.2f, 1.1f), Porcelain, shade: FaceShade.Soft);
+                area.Solid.Cylinder(new Vector3(0, 0.6f, -0.55f), new Vector3(0, 0.6f, -0.58f), 0.35f, Rgba.Hex("#3b4c5e"), sides: 12);
+                area.Glow.Box(new Vector3(0.4f, 1.1f, -0.56f), new Vector3(0.2f, 0.06f, 0.02f), Rgba.Hex("#3ccf6e"));
+            }
+        }
+
+        using (area.At(new Vector3(52.6f, 0, 22.8f)))
+        {
+            area.Block(new Vector3(0, 0.6f, 0), new Vector3(1.2f, 1.2f, 3.8f));
+        }
+
+        var crate = Rgba.Hex("#9c7446");
+        Furniture.Crate(area, new Vector3(68f, 0, 26f), 10f, new Vector3(1.4f, 1.2f, 1.4f), crate);
+        Furniture.Crate(area, new Vector3(70f, 0, 27.2f), -5f, new Vector3(1.2f, 1f, 1.2f), crate.Scaled(1.1f));
+        Furniture.Crate(area, new Vector3(78f, 0, 24f), 0f, new Vector3(1.6f, 1.6f, 1.6f), crate.Scaled(0.9f));
+        Furniture.Crate(area, new Vector3(78.2f, 1.6f, 24.1f), 20f, new Vector3(1f, 0.8f, 1f), crate);
+        Furniture.Crate(area, new Vector3(60f, 0, 28.6f), 0f, new Vector3(3f, 0.2f, 1.6f), Rgba.Hex("#a88a5a"));
+        Furniture.Crate(area, new Vector3(60f, 0.2f, 28.6f), 0f, new Vector3(2.6f, 1f, 1.3f), Rgba.Hex("#d8d2c4"));
+
+        // The hole in the south wall: broken edges, planks and a heap of rubble.
+        var rubble = Rgba.Hex("#6b5d50");
+        area.Solid.Box(new Vector3(87.6f, 2.2f, 30.05f), new Vector3(0.6f, 1.8f, 0.2f), Rgba.Hex("#8b8578"), 12f);
+        area.Solid.Box(new Vector3(92.4f, 1.9f, 30.05f), new Vector3(0.6f, 1.5f, 0.2f), Rgba.Hex("#8b8578"), -15f);
+        Furniture.Crate(area, new Vector3(86f, 0, 28.6f), 25f, new Vector3(1.4f, 0.5f, 1f), rubble);
+        Furniture.Crate(area, new Vector3(93f, 0, 28.8f), -30f, new Vector3(1f, 0.4f, 0.9f), rubble.Scaled(0.9f));
+        area.Solid.Box(new Vector3(88.3f, 1.2f, 29.6f), new Vector3(0.2f, 2.6f, 0.08f), Wood, 8f);
+        for (float x = 56f; x < 94f; x += 9f)
+        {
+            Furniture.CeilingLamp(area, new Vector3(x, 0, 23.5f), 0f, Ceiling, 2.4f, Tube);
+        }
+    }
+
+    private static void Tunnel(AreaBuilder area)
+    {
+        // Timber frames hold the rock up every four metres, bulbs hang from every other one.
+        for (float z = 34f; z < 54f; z += 4f)
+        {
+            Frame(area, new Vector3(90, 0, z), alongX: true);
+            if ((int)z % 8 == 2)
+            {
+                Furniture.HangingLamp(area, new Vector3(90, 0, z + 2f), 2.6f, Ceiling, Rgba.Hex("#3a3430"), Bulb);
+            }
+        }
+
+        for (float x = 30f; x < 88f; x += 4f)
+        {
+            Frame(area, new Vector3(x, 0, 56), alongX: false);
+            if ((int)x % 8 == 6)
+            {
+                Furniture.HangingLamp(area, new Vector3(x + 2f, 0, 56), 2.6f, Ceiling, Rgba.Hex("#3a3430"), Bulb);
+            }
+        }
+
+        var stone = Rgba.Hex("#6b5d50");
+        Furniture.Crate(area, new Vector3(88.7f, 0, 44f), 30f, new Vector3(0.8f, 0.5f, 0.6f), stone);
+        Furniture.Crate(area, new Vector3(60f, 0, 57.3f), -20f, new Vector3(0.9f, 0.45f, 0.7f), stone.Scaled(0.9f));
+        Furniture.Crate(area, new Vector3(44f, 0, 54.7f), 15f, new Vector3(0.7f, 0.4f, 0.6f), stone.Scaled(1.1f));
+        area.Solid.Cylinder(new Vector3(76, 0, 57.3f), new Vector3(76, 0.9f, 57.3f), 0.3f, Rgba.Hex("#7a4a2a"), sides: 10);
+        area.Solid.Cylinder(new Vector3(76.7f, 0, 57.4f), new Vector3(76.7f, 0.9f, 57.4f), 0.3f, Rgba.Hex("#6a3f24"), sides: 10);
+        using (area.At(new Vector3(76.35f, 0, 57.35f)))
+        {
+            area.Block(new Vector3(0, 0.45f, 0), new Vector3(1.3f, 0.9f, 0.7f));
+        }
+
+        // A mount for the turret in the alcove at the bend.
+        area.Solid.Box(new Vector3(93f, 0.2f, 56f), new Vector3(1.4f, 0.4f, 1.4f), SteelDark, shade: FaceShade.Soft);
+        area.Glow.Box(new Vector3(93.9f, 3.2f, 56f), new Vector3(0.1f, 0.3f, 0.8f), Rgba.Hex("#ff3b30"));
+
+        // The end chamber: a ladder up to a grate, daylight falling through it.
+        for (float y = 0.3f; y < 3.9f; y += 0.35f)
+        {
+            area.Solid.Box(new Vector3(26.3f, y, 50f), new Vector3(0.08f, 0.05f, 0.9f), Wood);
+        }
+
+        foreach (float z in stackalloc[] { 49.5f, 50.5f })
+        {
+            area.Solid.Box(new Vector3(26.3f, 2f, z), new Vector3(0.1f, 4f, 0.08f), Wood);
+        }
+
+        area.Glow.Quad(new(26.2f, Ceiling - 0.01f, 49f), new(28.2f, Ceiling - 0.01f, 49f), new(28.2f, Ceiling - 0.01f, 51f), new(26.2f, Ceiling - 0.01f, 51f), Rgba.Hex("#fff6d6"));
+        Furniture.HangingLamp(area, new Vector3(31, 0, 47), 2.6f, Ceiling, Rgba.Hex("#3a3430"), Bulb);
+    }
+
+    private static void Frame(AreaBuilder area, Vector3 middle, bool alongX)
+    {
+        var across = alongX ? Vector3.UnitX : Vector3.UnitZ;
+        foreach (float side in stackalloc[] { -1.8f, 1.8f })
+        {
+            var post = middle + across * side;
+            area.Solid.Box(post + new Vector3(0, 1.5f, 0), alongX ? new Vector3(0.2f, 3f, 0.2f) : new Vector3(0.2f, 3f, 0.2f), Wood, shade: FaceShade.Soft);
+        }
+
+        area.Solid.Box(middle + new Vector3(0, 3.1f, 0), Vector3.Abs(across * 4f) + new Vector3(0, 0.22f, 0) + Vector3.Abs(new Vector3(across.Z, 0, across.X) * 0.22f), Wood.Scaled(0.9f), shade: FaceShade.Soft);
+    }
+
+    private static void Spots(AreaBuilder area)
+    {
+        area.View("Camera.Overview", new Vector3(48.5f, 3.6f, 16.5f), new Vector3(20, 0.6f, 12));
+        area.Spot("Door.Hall", 25f, 6.5f, Heading.East);
+        area.Spot("Door.GuardRoom", 43f, 5f, Heading.North);
+        area.Spot("Door.StoreRoom", 36.5f, 8f, Heading.South);
+        area.Spot("Door.Tunnel", 44.5f, 15f, Heading.South);
+        area.Spot("Door.PlayerCell", 7f, 3f, Heading.North);
+
+        // Level 3: change at the rack in the intake, up the corridor into the hall where three
+        // inmates wait; once they are down the marker leads back to the open cell.
+        area.Spot("L3.Spawn", 6f, 18.3f, Heading.North);
+        area.Spot("L3.ChangeSpot", 10f, 15f, Heading.East);
+        area.Spot("L3.Clothes", new Vector3(23.2f, 1.5f, 32f), Heading.West);
+        area.Spot("L3.Checkpoint1", 2.5f, 13.4f, Heading.North);
+        area.Spot("L3.Checkpoint2", 2.5f, 9f, Heading.North);
+        area.Spot("L3.Checkpoint3", 6f, 6f, Heading.East);
+        area.Spot("L3.Checkpoint4", 7.5f, 5f, Heading.North);
+        area.Spot("L3.Enemy1", 11f, 5.5f, Heading.West);
+        area.Spot("L3.Enemy2", 13f, 7f, Heading.West);
+        area.Spot("L3.Enemy3", 12.5f, 4.5f, Heading.West);
+        area.Spot("L3.Finish", 7.5f, 1.5f, Heading.South);
+        area.SpotLine("L3.Coin", (8f, 17f), (4.5f, 14.5f), 3);
+        area.SpotLine("L3.Coin", (2.5f, 12f), (2.5f, 9.5f), 2, first: 4);
+        area.SpotLine("L3.Coin", (4f, 5f), (20f, 5f), 5, first: 6);
+        area.Spot("L3.Badge", 23f, 8f, Heading.West);
+
+        // Level 7, at night: from the open cell along the hall and the corridor past the solitary doors
+        // to the guard room, whose door opens as the player comes up; the keys hang on its east wall.
+        area.Spot("L7.Spawn", 7.5f, 1.5f, Heading.South);
+        area.SpotLine("L7.Path", (7.5f, 5f), (13f, 6.5f), 2);
+        area.SpotLine("L7.Path", (24.5f, 6.5f), (43f, 6.5f), 4, first: 3);
+        area.Spot("L7.Path7", 43f, 3.5f, Heading.North);
+        area.Spot("L7.Path8", 45.5f, 2.5f, Heading.East);
+        area.Spot("L7.Checkpoint1", 13f, 6.5f, Heading.East);
+        area.Spot("L7.Checkpoint2", 25f, 6.5f, Heading.East);
+        area.Spot("L7.Checkpoint3", 36.5f, 6.5f, Heading.East);
+        area.Spot("L7.DoorTrigger", 43f, 6.4f, Heading.North);
+        area.Spot("L7.Keys", 45.5f, 2.5f, Heading.East);
+        area.Spot("L7.Finish", 45.5f, 2.5f, Heading.East);
+        area.SpotLine("L7.Coin", (15f, 7.5f), (20f, 7.5f), 3);
+        area.SpotLine("L7.Coin", (28f, 6.5f), (40f, 6.5f), 4, first: 4);
+        area.Spot("L7.Badge", 30f, 12f, Heading.South);
+
+        // Level 8: from the guard room through the store room into the tunnel, where the captain
+        // stands; the turret covers the bend; the tunnel runs on to the ladder in the end chamber.
+        area.Spot("L8.Spawn", 42f, 2.5f, Heading.South);
+        area.Spot("L8.Checkpoint1", 43f, 6.6f, Heading.South);
+        area.Spot("L8.Checkpoint2", 36.5f, 10.5f, Heading.South);
+        area.Spot("L8.Checkpoint3", 44.5f, 14f, Heading.South);
+        area.Spot("L8.Enemy1", 44.5f, 19.5f, Heading.North);
+        area.Spot("L8.Checkpoint4", 44.5f, 24f, Heading.South);
+        area.Spot("L8.Turret", 46f, 27.5f, Heading.West);
+        area.Spot("L8.Checkpoint5", 30f, 27.5f, Heading.West);
+        area.Spot("L8.Finish", 14.5f, 25f, Heading.West);
+        area.SpotLine("L8.Coin", (44.5f, 17f), (44.5f, 25f), 4);
+        area.SpotLine("L8.Coin", (40f, 27.5f), (18f, 27.5f), 6, first: 5);
+        area.Spot("L8.Badge", 14f, 22.5f, Heading.North);
+    }
+}

@@ -1,0 +1,296 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes.Areas;
+
+/// <summary>
+/// The block's washroom: an entrance passage, a long tiled room with a row of stalls, urinals and
+/// basins under mirrors, a swing door to the steaming shower room with its tiled divider, and the
+/// way out past a laser alarm. Level 4 (four gang members among the stalls).
+/// </summary>
+public static class WashroomArea
+{
+    public const string RootName = "washroompro";
+    public const string EntranceDoor = "SwingDoor1";
+    public const string ShowerDoor = "SwingDoor2";
+    public const int StallCount = 8;
+
+    private static readonly string[] Rows =
+    [
+        "################################",
+        "#tttttttttttttttttt#sssssssssss#",
+        "#tttttttttttttttttt#sssssssssss#",
+        "#tttttttttttttttttt#sssssssssss#",
+        "#tttttttttttttttttt#sssssssssss#",
+        "#tttttttttttttttttt#sssssssssss#",
+        "#ttttttttttttttttttdsssssssssss#",
+        "#tttttttttttttttttt#sswwwwwwwss#",
+        "#tttttttttttttttttt#sssssssssss#",
+        "#tttttttttttttttttt#sssssssssss#",
+        "#tttttttttttttttttt#sssssssssss#",
+        "#tttttttttttttttttt#sssssssssss#",
+        "#tttttttttttttttttt#sssssssssss#",
+        "#tttttttttttttttttt#sssssssssss#",
+        "###d#######################DD###",
+        " #eeee#                  #xxxx# ",
+        " #eeee#                  #xxxx# ",
+        " #eeee#                  #xxxx# ",
+        " #eeee#                  #xxxx# ",
+        " #eeee#                  #xxxx# ",
+        " ######                  ###### ",
+    ];
+
+    private const float Ceiling = 4f;
+
+    private static readonly Rgba Tile = Rgba.Hex("#e9eef0");
+    private static readonly Rgba TileBlue = Rgba.Hex("#7fb3c9");
+    private static readonly Rgba Partition = Rgba.Hex("#3f8f8a");
+    private static readonly Rgba Chrome = Rgba.Hex("#c3ccd3");
+    private static readonly Rgba Porcelain = Rgba.Hex("#f4f6f5");
+    private static readonly Rgba Mirror = Rgba.Hex("#b9d9e8");
+    private static readonly Rgba Tube = Rgba.Hex("#f2fbff");
+    private static readonly Rgba Grate = Rgba.Hex("#59636b");
+
+    private static readonly AreaLighting Lighting = new(Rgba.Hex("#1a2329"), Rgba.Hex("#eaf8ff"), 0.9f, Rgba.Hex("#7d8c96"), -60f, 130f);
+
+    private static readonly MapLegend Legend = new MapLegend()
+        .Floor('t', Rgba.Hex("#d9dfe2"), Rgba.Hex("#3d4f5c"))
+        .Floor('s', Rgba.Hex("#9cc6d6"), Rgba.Hex("#86b4c6"))
+        .Floor('e', Rgba.Hex("#8b959c"), Rgba.Hex("#939da4"))
+        .Floor('x', Rgba.Hex("#8b959c"), Rgba.Hex("#939da4"))
+        .Wall('#', new WallPaint(TileBlue, Tile, Rgba.Hex("#2f5566"), Ceiling) { LowerHeight = 1.5f, Window = Rgba.Hex("#dff3ff"), WindowFrom = 3f, WindowTo = 3.6f, WindowWidth = 1.2f })
+        .Door('d', Rgba.Hex("#8b959c"), Rgba.Hex("#2f5566"))
+        .Door('D', Rgba.Hex("#8b959c"), Rgba.Hex("#2f5566"))
+        .Fence('w', Rgba.Hex("#9cc6d6"), new BarrierPaint(Tile, TileBlue, 1.5f, FenceStyle.Solid));
+
+    public static Area Build(World world, Vector3 origin)
+    {
+        var area = new AreaBuilder(world, RootName, origin, new AsciiMap(Rows, Legend));
+        MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#dfe6ea")));
+        Stalls(area);
+        Basins(area);
+        Showers(area);
+        Passages(area);
+        Spots(area);
+        return area.Finish(Lighting);
+    }
+
+    // A row of stalls against the north wall, each with a toilet and a door that can swing.
+    private static void Stalls(AreaBuilder area)
+    {
+        const float width = 2.2f;
+        const float back = 2f;
+        const float front = 3.9f;
+        const float left = 3f;
+        for (int i = 0; i <= StallCount; i++)
+        {
+            float x = left + i * width;
+            area.Solid.Box(new Vector3(x, 1.15f, (back + front) * 0.5f), new Vector3(0.07f, 2.1f, front - back), Partition, shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(x, 0.05f, front - 0.02f), new Vector3(0.1f, 0.1f, 0.1f), Chrome);
+        }
+
+        using (area.At(Vector3.Zero))
+        {
+            area.Block(new Vector3(left + StallCount * width * 0.5f, 1.1f, (back + front) * 0.5f), new Vector3(StallCount * width + 0.1f, 2.2f, front - back));
+        }
+
+        for (int i = 0; i < StallCount; i++)
+        {
+            float middle = left + (i + 0.5f) * width;
+            foreach (float side in stackalloc[] { -1f, 1f })
+            {
+                area.Solid.Box(new Vector3(middle + side * 0.77f, 1.15f, front), new Vector3(0.65f, 2.1f, 0.06f), Partition, shade: FaceShade.Soft);
+            }
+
+            area.Solid.Box(new Vector3(middle, 2.15f, front), new Vector3(width, 0.08f, 0.08f), Chrome);
+            area.Solid.Box(new Vector3(middle, 0.22f, back + 0.45f), new Vector3(0.42f, 0.44f, 0.55f), Porcelain, shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(middle, 0.47f, back + 0.5f), new Vector3(0.46f, 0.06f, 0.5f), Rgba.Hex("#f8f3e6"));
+            area.Solid.Box(new Vector3(middle, 0.75f, back + 0.12f), new Vector3(0.5f, 0.5f, 0.22f), Porcelain, shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(middle + 0.6f, 0.9f, back + 0.5f), new Vector3(0.12f, 0.12f, 0.12f), Chrome);
+
+            string name = "StallDoor" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            area.Door(name, new Vector3(middle - 0.45f, 0, front), 0f, new Vector3(0.45f, 1.15f, 0), new Vector3(0.9f, 1.9f, 0.06f), leaf =>
+            {
+                leaf.Box(new Vector3(0.45f, 1.15f, 0), new Vector3(0.88f, 1.9f, 0.05f), Partition.Scaled(1.12f), shade: FaceShade.Soft);
+                leaf.Box(new Vector3(0.78f, 1.1f, -0.04f), new Vector3(0.06f, 0.12f, 0.04f), Chrome);
+                leaf.Box(new Vector3(0.45f, 1.6f, -0.03f), new Vector3(0.3f, 0.3f, 0.02f), Rgba.Hex("#e0383e"));
+            });
+        }
+
+        // Urinals along the rest of the north wall.
+        for (float x = 24.5f; x < 37f; x += 2f)
+        {
+            using (area.At(new Vector3(x, 0, 2f), Heading.South))
+            {
+                area.Solid.Box(new Vector3(0, 0.85f, -0.2f), new Vector3(0.45f, 0.75f, 0.4f), Porcelain, shade: FaceShade.Soft);
+                area.Solid.Box(new Vector3(0, 1.6f, -0.05f), new Vector3(0.1f, 0.5f, 0.1f), Chrome);
+                area.Solid.Box(new Vector3(0.55f, 1.2f, -0.3f), new Vector3(0.06f, 1f, 0.5f), Partition, shade: FaceShade.Soft);
+            }
+        }
+
+        using (area.At(new Vector3(30.5f, 0, 2.3f)))
+        {
+            area.Block(new Vector3(0, 0.8f, 0), new Vector3(13.5f, 1.6f, 0.6f));
+        }
+    }
+
+    // Basins under one long mirror on the south wall, a dryer and bins.
+    private static void Basins(AreaBuilder area)
+    {
+        const float wall = 28f;
+        area.Solid.Box(new Vector3(22f, 0.85f, wall - 0.35f), new Vector3(26f, 0.12f, 0.7f), Rgba.Hex("#50606c"), shade: FaceShade.Soft);
+        area.Solid.Box(new Vector3(22f, 0.4f, wall - 0.1f), new Vector3(26f, 0.8f, 0.2f), Rgba.Hex("#3e4b55"), shade: FaceShade.Soft);
+        area.Solid.Box(new Vector3(22f, 1.85f, wall - 0.03f), new Vector3(25.6f, 1.2f, 0.04f), Mirror);
+        area.Solid.Box(new Vector3(22f, 2.5f, wall - 0.05f), new Vector3(26f, 0.1f, 0.1f), Chrome);
+        for (float x = 10f; x < 35f; x += 2.4f)
+        {
+            area.Solid.Box(new Vector3(x, 0.93f, wall - 0.38f), new Vector3(0.55f, 0.06f, 0.42f), Porcelain);
+            area.Solid.Box(new Vector3(x, 1.05f, wall - 0.12f), new Vector3(0.06f, 0.2f, 0.06f), Chrome);
+            area.Solid.Box(new Vector3(x, 1.14f, wall - 0.2f), new Vector3(0.05f, 0.04f, 0.18f), Chrome);
+        }
+
+        for (float x = 10f; x < 35f; x += 7f)
+        {
+            Furniture.WallLamp(area, new Vector3(x + 1.2f, 2.8f, wall - 0.02f), 0f, Tube);
+        }
+
+        using (area.At(new Vector3(22f, 0, wall - 0.35f)))
+        {
+            area.Block(new Vector3(0, 0.45f, 0), new Vector3(26f, 0.9f, 0.7f));
+        }
+
+        area.Solid.Box(new Vector3(37.7f, 1.4f, 20f), new Vector3(0.25f, 0.35f, 0.45f), Chrome, shade: FaceShade.Soft);
+        Furniture.Bin(area, new Vector3(37.5f, 0, 24f), Rgba.Hex("#3f8f8a"));
+        Furniture.Bin(area, new Vector3(2.6f, 0, 24f), Rgba.Hex("#3f8f8a"));
+        for (float x = 6f; x < 38f; x += 8f)
+        {
+            Furniture.CeilingLamp(area, new Vector3(x, 0, 9f), 0f, Ceiling, 2.4f, Tube);
+            Furniture.CeilingLamp(area, new Vector3(x, 0, 20f), 0f, Ceiling, 2.4f, Tube);
+        }
+
+        Drain(area, new Vector3(20f, 0, 14f));
+        Furniture.Sign(area, new Vector3(38f - 0.03f, 3f, 12f), Heading.West, new Vector2(1.2f, 0.4f), Rgba.Hex("#2f5566"), Rgba.Hex("#e0383e"), lit: true);
+    }
+
+    private static void Drain(AreaBuilder area, Vector3 at) =>
+        area.Flat.Box(at + new Vector3(0, 0.01f, 0), new Vector3(0.6f, 0.02f, 0.6f), Grate);
+
+    // Shower heads along the walls and both faces of the divider, steam rising under some of them.
+    private static void Showers(AreaBuilder area)
+    {
+        int steam = 0;
+        for (float x = 42f; x < 61f; x += 2.5f)
+        {
+            ShowerHead(area, new Vector3(x, 0, 2f), Heading.South, ref steam);
+            ShowerHead(area, new Vector3(x, 0, 28f), Heading.North, ref steam);
+        }
+
+        for (float z = 6f; z < 25f; z += 3f)
+        {
+            ShowerHead(area, new Vector3(62f, 0, z), Heading.West, ref steam);
+        }
+
+        for (float x = 45.5f; x < 57f; x += 3f)
+        {
+            ShowerHead(area, new Vector3(x, 0, 15.3f), Heading.South, ref steam);
+            ShowerHead(area, new Vector3(x, 0, 14.7f), Heading.North, ref steam);
+        }
+
+        for (float x = 44f; x < 60f; x += 5f)
+        {
+            Drain(area, new Vector3(x, 0, 8f));
+            Drain(area, new Vector3(x, 0, 22f));
+        }
+
+        Furniture.Bench(area, new Vector3(46f, 0, 26.6f), 0f, 4f, Rgba.Hex("#7b5534"), Chrome);
+        for (float x = 44f; x < 62f; x += 8f)
+        {
+            Furniture.CeilingLamp(area, new Vector3(x, 0, 8f), 0f, Ceiling, 2f, Tube);
+            Furniture.CeilingLamp(area, new Vector3(x, 0, 22f), 0f, Ceiling, 2f, Tube);
+        }
+    }
+
+    private static void ShowerHead(AreaBuilder area, Vector3 wall, float facing, ref int steam)
+    {
+        using (area.At(wall, facing))
+        {
+            area.Solid.Cylinder(new Vector3(0, 0.9f, -0.05f), new Vector3(0, 2.3f, -0.05f), 0.03f, Chrome, sides: 6);
+            area.Solid.Box(new Vector3(0, 2.3f, -0.2f), new Vector3(0.05f, 0.05f, 0.35f), Chrome);
+            area.Solid.Cylinder(new Vector3(0, 2.2f, -0.38f), new Vector3(0, 2.3f, -0.38f), 0.12f, Chrome, sides: 8);
+            area.Solid.Box(new Vector3(0, 1.1f, -0.06f), new Vector3(0.22f, 0.12f, 0.06f), Chrome);
+        }
+
+        // Every third head runs, so the room fills with steam without a cloud per head.
+        if (steam++ % 3 == 0)
+        {
+            var head = wall + Vector3.Transform(new Vector3(0, 2.1f, -0.4f), Orientation.FromYaw(facing));
+            Furniture.Vapour(area.Effect("ShowerSteam" + (steam / 3 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), head), 6f, Rgba.Hex("#eef6fa"));
+        }
+    }
+
+    private static void Passages(AreaBuilder area)
+    {
+        SwingDoor(area, EntranceDoor, new Vector3(6.1f, 0, 29f), 0f);
+        SwingDoor(area, ShowerDoor, new Vector3(39f, 0, 12.1f), Heading.East);
+
+        Furniture.Bench(area, new Vector3(11.4f, 0, 35f), Heading.West, 3f, Rgba.Hex("#7b5534"), Chrome);
+        Furniture.CeilingLamp(area, new Vector3(8f, 0, 35f), Heading.West, Ceiling, 2f, Tube);
+        Furniture.Sign(area, new Vector3(8f, 3f, 29.97f), 0f, new Vector2(1.6f, 0.4f), Rgba.Hex("#2f5566"), Rgba.Hex("#dff3ff"), lit: true);
+
+        // The way out: alarm emitters on both walls where the laser line runs.
+        foreach (float x in stackalloc[] { 52.05f, 59.95f })
+        {
+            area.Solid.Box(new Vector3(x, 1f, 35f), new Vector3(0.1f, 0.3f, 0.3f), Rgba.Hex("#2b2d31"));
+            area.Glow.Box(new Vector3(x + (x < 56f ? 0.06f : -0.06f), 1f, 35f), new Vector3(0.03f, 0.1f, 0.1f), Rgba.Hex("#ff2a36"));
+        }
+
+        Furniture.CeilingLamp(area, new Vector3(56f, 0, 32f), Heading.West, Ceiling, 2f, Tube);
+        Furniture.Sign(area, new Vector3(56f, 2.8f, 39.97f), 0f, new Vector2(1.8f, 0.5f), Rgba.Hex("#1d2630"), Rgba.Hex("#3ccf6e"), lit: true);
+        Furniture.SecurityCamera(area, new Vector3(52.3f, 3.5f, 39.7f), 135f);
+    }
+
+    // A café-style door hung from its hinge; its leaf reaches 1.8 m along local +X.
+    private static void SwingDoor(AreaBuilder area, string name, Vector3 hinge, float yaw) =>
+        area.Door(name, hinge, yaw, new Vector3(0.9f, 1.2f, 0), new Vector3(1.8f, 2.1f, 0.08f), leaf =>
+        {
+            leaf.Box(new Vector3(0.9f, 1.2f, 0), new Vector3(1.78f, 2.1f, 0.06f), Rgba.Hex("#4a7f9a"), shade: FaceShade.Soft);
+            leaf.Box(new Vector3(0.9f, 1.7f, 0), new Vector3(0.6f, 0.5f, 0.08f), Mirror);
+            leaf.Box(new Vector3(0.9f, 0.35f, 0), new Vector3(1.78f, 0.2f, 0.08f), Chrome);
+        });
+
+    private static void Spots(AreaBuilder area)
+    {
+        area.View("Camera.Overview", new Vector3(37f, 3.6f, 26.5f), new Vector3(12f, 0.8f, 6f));
+        area.Spot("Door.Entrance", 3f, 14f, Heading.North);
+        area.Spot("Door.Showers", 19f, 6f, Heading.East);
+        area.Spot("Door.Exit", 27.5f, 14f, Heading.South);
+        for (int i = 0; i < StallCount; i++)
+        {
+            area.Spot("Door.Stall" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(3f + (i + 0.5f) * 2.2f, 0, 4.6f), Heading.North);
+        }
+
+        // Level 4: in through the entrance door, four gang members among the stalls and basins, then
+        // the checkpoint at the shower door, through the steam and over the laser line to the way out.
+        area.Spot("L4.Spawn", 3.5f, 18.5f, Heading.North);
+        area.Spot("L4.Checkpoint1", 3f, 15.4f, Heading.North);
+        area.Spot("L4.Checkpoint2", 5f, 11f, Heading.North);
+        area.Spot("L4.Enemy1", 5f, 6f, Heading.South);
+        area.Spot("L4.Enemy2", 10f, 8f, Heading.West);
+        area.Spot("L4.Enemy3", 14f, 4.5f, Heading.South);
+        area.Spot("L4.Enemy4", 16f, 10.5f, Heading.West);
+        area.Spot("L4.Checkpoint3", 18f, 6f, Heading.East);
+        area.Spot("L4.Checkpoint4", 25f, 10.5f, Heading.South);
+        area.Spot("L4.Checkpoint5", 27.5f, 15.5f, Heading.South);
+        area.Spot("L4.Laser1.From", new Vector3(52.1f, 1f, 35f), Heading.East);
+        area.Spot("L4.Laser1.To", new Vector3(59.9f, 1f, 35f), Heading.West);
+        area.Spot("L4.Laser2.From", new Vector3(58.1f, 1f, 15f), Heading.East);
+        area.Spot("L4.Laser2.To", new Vector3(61.9f, 1f, 15f), Heading.West);
+        area.Spot("L4.Finish", 27.5f, 19f, Heading.South);
+        area.SpotLine("L4.Coin", (3.5f, 17.5f), (3.5f, 15.6f), 2);
+        area.SpotLine("L4.Coin", (5f, 12f), (9f, 9f), 2, first: 3);
+        area.SpotLine("L4.Coin", (9f, 6f), (16f, 6f), 3, first: 5);
+        area.SpotLine("L4.Coin", (22f, 4f), (29f, 4f), 4, first: 8);
+        area.SpotLine("L4.Coin", (22f, 11f), (28f, 11f), 3, first: 12);
+        area.Spot("L4.Badge", 29.5f, 1.5f, Heading.South);
+    }
+}

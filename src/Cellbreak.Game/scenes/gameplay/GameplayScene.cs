@@ -1,0 +1,130 @@
+using System.Globalization;
+using Cellbreak.Game.Scenes.Areas;
+using Cellbreak.Game.Scenes.Audio;
+using Cellbreak.Platform.Characters;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes.Gameplay;
+
+/// <summary>
+/// The level scene "GamePlay": all five areas and all ten levels, switched off, with everything the
+/// level controller refers to. The controller's object is put in last, so when its set-up runs every
+/// other object of the scene is already in place.
+/// </summary>
+public static class GameplayScene
+{
+    public const int CollectableSetCount = 2;
+
+    public static void Build(World world)
+    {
+        var manager = new GameManager();
+        var camera = Camera(world, manager);
+        var areas = AreaCatalog.BuildAll(world);
+        foreach (var area in areas.Values)
+        {
+            Sun(area, camera);
+        }
+
+        manager.Exterior = areas[ExteriorArea.RootName].Root;
+        manager.jailArea = areas[JailArea.RootName].Root;
+        manager.washroompro = areas[WashroomArea.RootName].Root;
+        manager.Gym = areas[GymArea.RootName].Root;
+        manager.Cafeteria = areas[CafeteriaArea.RootName].Root;
+
+        PlayerForms.Build(world, manager);
+        foreach (var skin in Catalogue.Skins)
+        {
+            manager.PlayerMaterial.Add(skin.Outfit);
+        }
+
+        manager.Prison = Catalogue.Prison;
+        LevelHud.Build(world, manager);
+        LevelEffects.Build(world, manager);
+        Music(world, manager);
+
+        for (int set = 0; set < CollectableSetCount; set++)
+        {
+            var collectables = world.Create("Collectables" + (char)('A' + set));
+            collectables.SetActive(false);
+            manager.CollectableObjects.Add(collectables);
+        }
+
+        foreach (var info in LevelCatalog.All)
+        {
+            Level(world, manager, info, areas[info.AreaRoot]);
+        }
+
+        world.Create("GameManager").Add(manager);
+    }
+
+    private static Camera Camera(World world, GameManager manager)
+    {
+        var obj = world.Create("MainCamera");
+        var camera = obj.Add<Camera>();
+        camera.FieldOfView = 58f;
+        camera.Far = 260f;
+        var follow = obj.Add<FollowCamera>();
+        follow.TargetTag = CharacterAssembly.PlayerTag;
+        follow.Distance = 6.5f;
+        follow.Pitch = 22f;
+        manager.Cam = follow;
+        return camera;
+    }
+
+    // Each area carries its own sun and sky, so switching the area on lights the level.
+    private static void Sun(Area area, Camera camera)
+    {
+        var sun = area.Root.CreateChild("Sun");
+        area.Lighting.Aim(sun);
+        var light = sun.Add<Light>();
+        light.Color = area.Lighting.Sun;
+        light.Intensity = area.Lighting.Intensity;
+        light.Ambient = area.Lighting.Ambient;
+        var sky = sun.Add<AreaSky>();
+        sky.Camera = camera;
+        sky.Sky = area.Lighting.Sky;
+    }
+
+    private static void Music(World world, GameManager manager)
+    {
+        var music = world.Create("BackgroundMusic");
+        var source = music.Add<AudioSource>();
+        source.Clip = GameMusic.Level;
+        source.Loop = true;
+        source.Group = AudioGroup.Music;
+        source.Volume = 0.55f;
+        manager.BackgroundMusic = music;
+    }
+
+    private static void Level(World world, GameManager manager, LevelInfo info, Area area)
+    {
+        string number = info.Number.ToString(CultureInfo.InvariantCulture);
+        var root = world.Create("Level" + number);
+        root.SetActive(false);
+        var content = root.CreateChild(info.Number == 1 ? "Level_1inst" : "Level_" + number + "Ins");
+        content.SetActive(false);
+        var level = new LevelBuilder(info, area, root, content, manager.CollectableObjects);
+        info.Build(level, manager);
+
+        manager.Levels.Add(root);
+        manager.SpawnPosition.Add(level.SpawnPoint ?? throw new InvalidOperationException($"level {number} has no spawn point"));
+        SetContent(manager, info.Number, content);
+    }
+
+    private static void SetContent(GameManager manager, int level, SceneObject content)
+    {
+        switch (level)
+        {
+            case 1: manager.Level_1inst = content; break;
+            case 2: manager.Level_2Ins = content; break;
+            case 3: manager.Level_3Ins = content; break;
+            case 4: manager.Level_4Ins = content; break;
+            case 5: manager.Level_5Ins = content; break;
+            case 6: manager.Level_6Ins = content; break;
+            case 7: manager.Level_7Ins = content; break;
+            case 8: manager.Level_8Ins = content; break;
+            case 9: manager.Level_9Ins = content; break;
+            case 10: manager.Level_10Ins = content; break;
+        }
+    }
+}

@@ -1,0 +1,244 @@
+using System.Globalization;
+using System.Numerics;
+using Cellbreak.Game.Scenes.Areas;
+using Cellbreak.Platform.Characters;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes.Gameplay;
+
+/// <summary>
+/// Lays out one level in its area: the level root (route markers: spawn, checkpoints, finish) and
+/// the content object under it (enemies, and named anchors where the story beats will stand), both
+/// switched off until the level controller picks the level. Spots come from the area, named
+/// "L{n}.Checkpoint1" and so on; the builder takes the names without the level's prefix.
+/// </summary>
+internal sealed class LevelBuilder
+{
+    private const float CoinHeight = 0.9f;
+    private const float CheckpointTriggerHeight = 3f;
+
+    private readonly string prefix;
+    private readonly IReadOnlyList<SceneObject> collectableSets;
+
+    public LevelBuilder(LevelInfo info, Area area, SceneObject root, SceneObject content, IReadOnlyList<SceneObject> collectableSets)
+    {
+        Info = info;
+        Area = area;
+        Root = root;
+        Content = content;
+        this.collectableSets = collectableSets;
+        prefix = "L" + info.Number.ToString(CultureInfo.InvariantCulture) + ".";
+    }
+
+    public LevelInfo Info { get; }
+
+    public Area Area { get; }
+
+    /// <summary>Entry of the controller's level roots: the route.</summary>
+    public SceneObject Root { get; }
+
+    /// <summary>The level's content object: enemies and the places of its story beats.</summary>
+    public SceneObject Content { get; }
+
+    public SceneObject? SpawnPoint { get; private set; }
+
+    public AreaSpot Spot(string name) => Area.Spot(prefix + name);
+
+    public SceneObject Spawn(string spot = "Spawn")
+    {
+        var point = Root.CreateChild("SpawnPoint");
+        Spot(spot).Place(point);
+        SpawnPoint = point;
+        return point;
+    }
+
+    /// <summary>A checkpoint of the route; closed ones wait for the one before them, or for the objective.</summary>
+    public SceneObject Checkpoint(string spot, bool open = false, string? name = null)
+    {
+        var checkpoint = Marker(name ?? spot, spot, Markers.CheckpointPad, Markers.CheckpointBeam, Markers.ArrowGreen, 1.1f);
+        checkpoint.Add<CheckPoints>();
+        checkpoint.SetActive(open);
+        return checkpoint;
+    }
+
+    /// <summary>The end of the route: its pad is the marker that the finish switches off.</summary>
+    public SceneObject Finish(string spot = "Finish", float time = 4f, bool open = false)
+    {
+        var finish = Marker("Finish", spot, Markers.FinishFlagPad, Markers.FinishBeam, Markers.ArrowGold, 1.4f);
+        finish.Add<FinishPoint>().time = time;
+        finish.SetActive(open);
+        return finish;
+    }
+
+    /// <summary>A waiting pad that opens <paramref name="checkpoint"/> some seconds after the player steps on it.</summary>
+    public SceneObject DelayTrigger(string spot, float seconds, SceneObject checkpoint, bool open = false)
+    {
+        var trigger = Marker("DelayTrigger", spot, Markers.WaitPad, Markers.WaitBeam, null, 1.0f);
+        var delay = trigger.Add<ChekPoint_Delay>();
+        delay.time = seconds;
+        delay.CheckPoint = checkpoint;
+        trigger.SetActive(open);
+        return trigger;
+    }
+
+    /// <summary>Each point of the route opens the next when it is reached.</summary>
+    public static void Chain(params SceneObject[] route)
+    {
+        for (int i = 0; i + 1 < route.Length; i++)
+        {
+            route[i].Get<CheckPoints>()!.nextCheckpoints = route[i + 1];
+        }
+    }
+
+    /// <summary>An enemy of the level's quota, waiting at its spot until the player comes within <paramref name="wake"/>.</summary>
+    public SceneObject Enemy(string name, FigureStyle style, float health, string spot, float wake, float hitScale = 1f)
+    {
+        var enemy = CharacterAssembly.Enemy<CharacterHealth>(Content.World, name, style, health, Content);
+        Spot(spot).Place(enemy);
+        var chase = enemy.Add<AiChase>();
+        chase.NearDistance = 1.3f * style.Scale;
+        chase.WakeDistance = wake;
+        enemy.Get<MeleeAttack>()!.Damage *= hitScale;
+        return enemy;
+    }
+
+    /// <summary>An empty, named place in the content where a later story beat goes.</summary>
+    public SceneObject Anchor(string name, string spot)
+    {
+        var anchor = Content.CreateChild(name);
+        Spot(spot).Place(anchor);
+        return anchor;
+    }
+
+    /// <summary>A group of anchors along a chain of spots: waypoints, lasers, civilians.</summary>
+    public SceneObject Anchors(string name, string chainPrefix)
+    {
+        var group = Content.CreateChild(name);
+        var chain = Area.Chain(prefix + chainPrefix);
+        for (int i = 0; i < chain.Count; i++)
+        {
+            var point = group.CreateChild("Point" + (i + 1).ToString(CultureInfo.InvariantCulture));
+            chain[i].Place(point);
+        }
+
+        return group;
+    }
+
+    /// <summary>
+    /// The level's share of each collectable set: the first set puts a coin on every coin spot, the
+    /// second puts them between neighbouring spots, so a replay is not the same walk. Both hold the badge.
+    /// </summary>
+    public void Collectables()
+    {
+        var spots = Area.Chain(prefix + "Coin");
+        for (int set = 0; set < collectableSets.Count; set++)
+        {
+            var group = collectableSets[set].CreateChild("Level" + Info.Number.ToString(CultureInfo.InvariantCulture));
+            group.Add<LevelOnly>().Level = Info.Number;
+            for (int i = 0; i < spots.Count; i++)
+            {
+                Coin(group, set == 0 ? spots[i].Position : Between(spots, i));
+            }
+
+            Badge(group, Spot("Badge").Position);
+        }
+    }
+
+    private static Vector3 Between(IReadOnlyList<AreaSpot> spots, int i)
+    {
+        var here = spots[i].Position;
+        if (i + 1 >= spots.Count || Vector3.Distance(here, spots[i + 1].Position) > 6f)
+        {
+            return here;
+        }
+
+        return Vector3.Lerp(here, spots[i + 1].Position, 0.5f);
+    }
+
+    private static void Coin(SceneObject group, Vector3 at)
+    {
+        var coin = Pickup(group, "Coin", at, 0.55f);
+        coin.Add<CoinCollect>();
+        var spinner = coin.CreateChild("Spinner");
+        spinner.Add<Spin>();
+        var disc = spinner.CreateChild("Disc");
+        disc.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        disc.LocalScale = new Vector3(0.55f, 0.09f, 0.55f);
+        Draw(disc, Mesh.Cylinder, Markers.CoinGold);
+        var face = spinner.CreateChild("Face");
+        face.LocalRotation = disc.LocalRotation;
+        face.LocalScale = new Vector3(0.34f, 0.1f, 0.34f);
+        Draw(face, Mesh.Cylinder, Markers.CoinFace);
+    }
+
+    private static void Badge(SceneObject group, Vector3 at)
+    {
+        var badge = Pickup(group, "Badge", at, 0.65f);
+        badge.Add<BadgeCollect>();
+        var spinner = badge.CreateChild("Spinner");
+        spinner.Add<Spin>().DegreesPerSecond = 90f;
+        for (int i = 0; i < 2; i++)
+        {
+            var point = spinner.CreateChild("Star" + i.ToString(CultureInfo.InvariantCulture));
+            point.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 4f);
+            point.LocalScale = new Vector3(0.52f, 0.52f, 0.08f);
+            Draw(point, Mesh.Cube, Markers.BadgeBlue);
+        }
+
+        var shield = spinner.CreateChild("Shield");
+        shield.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        shield.LocalScale = new Vector3(0.36f, 0.12f, 0.36f);
+        Draw(shield, Mesh.Cylinder, Markers.BadgeGold);
+    }
+
+    private static SceneObject Pickup(SceneObject group, string name, Vector3 floor, float radius)
+    {
+        var pickup = group.CreateChild(name);
+        pickup.Position = floor + new Vector3(0f, CoinHeight, 0f);
+        var trigger = pickup.Add<SphereCollider>();
+        trigger.Radius = radius;
+        trigger.IsTrigger = true;
+        return pickup;
+    }
+
+    private SceneObject Marker(string name, string spot, Mesh pad, Material beam, Material? arrowMaterial, float beamRadius)
+    {
+        var marker = Root.CreateChild(name);
+        Spot(spot).Place(marker);
+        var padRenderer = marker.Add<MeshRenderer>();
+        padRenderer.Mesh = pad;
+        padRenderer.Material = Markers.Glowing;
+        padRenderer.CastsShadow = false;
+        var trigger = marker.Add<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(2.2f, CheckpointTriggerHeight, 2.2f);
+        trigger.Center = new Vector3(0f, CheckpointTriggerHeight * 0.5f, 0f);
+
+        var column = marker.CreateChild("Beam");
+        column.LocalPosition = new Vector3(0f, 3.5f, 0f);
+        column.LocalScale = new Vector3(beamRadius, 7f, beamRadius);
+        Draw(column, Mesh.Cylinder, beam).CastsShadow = false;
+        column.Add<Pulse>();
+
+        if (arrowMaterial is not null)
+        {
+            var arrow = marker.CreateChild("Arrow");
+            arrow.LocalPosition = new Vector3(0f, 2.6f, 0f);
+            arrow.Add<Spin>().BobHeight = 0.25f;
+            var cone = arrow.CreateChild("Cone");
+            cone.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+            cone.LocalScale = new Vector3(0.6f, 0.7f, 0.6f);
+            Draw(cone, Mesh.Cone, arrowMaterial).CastsShadow = false;
+        }
+
+        return marker;
+    }
+
+    private static MeshRenderer Draw(SceneObject obj, Mesh mesh, Material material)
+    {
+        var renderer = obj.Add<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return renderer;
+    }
+}

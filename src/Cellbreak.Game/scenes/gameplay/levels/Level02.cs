@@ -1,0 +1,35 @@
+using Cellbreak.Game.Scenes.Areas;
+
+namespace Cellbreak.Game.Scenes.Gameplay;
+
+/// <summary>
+/// Level 2, the escort: from the street across the road, through the gap in the railing and the
+/// yard to the prison gate, no fighting. The gate stands open until it gets its door script.
+/// </summary>
+internal static class Level02
+{
+    public static readonly LevelInfo Info = new(2, ExteriorArea.RootName, "The Escort", "", "Walk to the prison gate.", Build);
+
+    private static void Build(LevelBuilder level, GameManager manager)
+    {
+        level.Spawn();
+        LevelBuilder.Chain(
+            level.Checkpoint("Checkpoint1", open: true),
+            level.Checkpoint("Checkpoint2"),
+            level.Checkpoint("Checkpoint3"),
+            level.Checkpoint("Checkpoint4"),
+            level.Finish());
+        StoryProps.SlideOpen(level.Area, ExteriorArea.GateDoor, 4.2f);
+
+        level.Anchor("Escort", "Escort");
+        level.Anchor("Conversation", "Conversation");
+        var civilians = level.Content.CreateChild("Civilians");
+        foreach (string walker in new[] { "CivilianA", "CivilianB", "CivilianC" })
+        {
+            var route = level.Anchors(walker, walker);
+            route.SetParent(civilians);
+        }
+
+        level.Collectables();
+    }
+}

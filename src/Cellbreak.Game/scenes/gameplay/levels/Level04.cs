@@ -1,0 +1,37 @@
+using Cellbreak.Game.Scenes.Areas;
+using Cellbreak.Platform.Characters;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes.Gameplay;
+
+/// <summary>
+/// Level 4, the washroom: in through the entrance door, four gang members among the stalls and
+/// basins, with the monster form and the fire button to hand; then through the shower door and the
+/// steam to the way out. The laser lines wait for their script.
+/// </summary>
+internal static class Level04
+{
+    private static readonly FigureStyle Gang = Figures.Thug with { Outfit = Rgba.Hex("#2d5d3a"), Accent = Rgba.Hex("#d8c040"), Extras = FigureExtras.Beanie };
+
+    public static readonly LevelInfo Info = new(4, WashroomArea.RootName, "Washroom Gang", "Take down the gang!", "Get through the showers.", Build);
+
+    private static void Build(LevelBuilder level, GameManager manager)
+    {
+        level.Spawn();
+        LevelBuilder.Chain(level.Checkpoint("Checkpoint1", open: true), level.Checkpoint("Checkpoint2"));
+        manager.CP_Lv4 = level.Checkpoint("Checkpoint3", name: "CP_Lv4");
+        LevelBuilder.Chain(manager.CP_Lv4, level.Checkpoint("Checkpoint4"), level.Checkpoint("Checkpoint5"), level.Finish());
+        StoryProps.Ajar(level.Area, WashroomArea.EntranceDoor, -95f);
+        StoryProps.Ajar(level.Area, WashroomArea.ShowerDoor, -95f);
+
+        for (int i = 1; i <= 4; i++)
+        {
+            string number = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            level.Enemy("GangMember" + number, Gang with { Skin = i % 2 == 0 ? Rgba.Hex("#8a5a3c") : Rgba.Hex("#e8be9c") }, 50f, "Enemy" + number, wake: 9f);
+        }
+
+        level.Anchor("LaserLine1", "Laser1.From");
+        level.Anchor("LaserLine2", "Laser2.From");
+        level.Collectables();
+    }
+}

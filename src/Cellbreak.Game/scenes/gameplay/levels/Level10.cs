@@ -1,0 +1,24 @@
+using Cellbreak.Game.Scenes.Areas;
+
+namespace Cellbreak.Game.Scenes.Gameplay;
+
+/// <summary>Level 10, freedom: through the gym past the weights and mats, out of the yard door and across the court to the outer wall.</summary>
+internal static class Level10
+{
+    public static readonly LevelInfo Info = new(10, GymArea.RootName, "Freedom", "", "Over the yard wall!", Build);
+
+    private static void Build(LevelBuilder level, GameManager manager)
+    {
+        level.Spawn();
+        LevelBuilder.Chain(
+            level.Checkpoint("Checkpoint1", open: true),
+            level.Checkpoint("Checkpoint2"),
+            level.Checkpoint("Checkpoint3"),
+            level.Checkpoint("Checkpoint4"),
+            level.Checkpoint("Checkpoint5"),
+            level.Finish());
+
+        level.Anchor("Farewell", "Farewell");
+        level.Collectables();
+    }
+}

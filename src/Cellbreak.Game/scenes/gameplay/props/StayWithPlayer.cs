@@ -1,0 +1,23 @@
+using System.Numerics;
+using Cellbreak.Platform.Characters;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes.Gameplay;
+
+/// <summary>Keeps an effect on the active player form while the effect is shown.</summary>
+public sealed class StayWithPlayer : Behaviour
+{
+    public Vector3 Offset = new(0f, 1f, 0f);
+
+    protected override void OnEnabled() => Follow();
+
+    protected override void OnFrame() => Follow();
+
+    private void Follow()
+    {
+        if (World.FindWithTag(CharacterAssembly.PlayerTag) is { } player)
+        {
+            Owner.Position = player.Position + Offset;
+        }
+    }
+}
