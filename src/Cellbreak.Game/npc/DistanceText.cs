@@ -11,13 +11,9 @@ public sealed class DistanceText
     private long shown = long.MinValue;
     private string text = "";
 
-    public static long Round(float distance) => (long)Math.Floor(distance + 0.5);
-
-    public static string Format(float distance) => Round(distance).ToString(CultureInfo.InvariantCulture) + "m";
-
     public string For(float distance)
     {
-        long rounded = Round(distance);
+        long rounded = (long)Math.Floor(distance + 0.5);
         if (rounded != shown)
         {
             shown = rounded;

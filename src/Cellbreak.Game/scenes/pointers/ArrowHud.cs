@@ -20,7 +20,7 @@ public static class ArrowHud
         disc.CatchesMouse = false;
         disc.Border = Theme.Gold.WithAlpha(170);
         disc.BorderWidth = 2f;
-        var head = Ui.Image(disc.Owner, "ArrowHead", Ui.Middle, Vector2.Zero, new Vector2(44, 56), Theme.Gold, ImageShape.Triangle);
+        var head = Ui.Image(disc.Owner, "ArrowHead", Ui.Middle, Vector2.Zero, new Vector2(42, 56), Theme.Gold, ImageShape.Arrow);
         head.Angle = 180f;
         head.CatchesMouse = false;
 

@@ -42,6 +42,9 @@ public enum ImageShape
     Circle,
     Ring,
     Triangle,
+
+    /// <summary>An arrowhead with a notched back, pointing up at angle 0; drawn whole, whatever the fill.</summary>
+    Arrow,
 }
 
 /// <summary>A shape that can be drawn partly filled, for bars, timers and indicators.</summary>
