@@ -1,4 +1,5 @@
 using Cellbreak.Game.Scenes.Areas;
+using Cellbreak.Game.Scenes.Demo;
 using Cellbreak.Game.Scenes.Menu;
 using Cellbreak.Game.Scenes.Gameplay;
 using Cellbreak.Game.Scenes.Results;
@@ -23,6 +24,7 @@ public static class GameScenes
         table.Add(ArenaScene.Name, ArenaScene.BuildIndex, ArenaScene.Build);
         table.Add(AdsTestScene.Name, AdsTestScene.BuildIndex, AdsTestScene.Build);
         AreaScenes.AddTo(table);
+        table.Add(ScriptsDemoScene.Name, ScriptsDemoScene.BuildIndex, ScriptsDemoScene.Build);
         return table;
     }
 }

@@ -79,6 +79,14 @@ internal sealed class ShapeBuilder
                 outline[2] = new Vector2(-rect.Width * 0.5f, rect.Height * 0.5f);
                 Filled(outline.AsSpan(0, 3), center, angle, fill, amount, rect);
                 break;
+            case ImageShape.Arrow:
+                // Not convex, but a fan from the tip covers it exactly.
+                outline[0] = new Vector2(0f, -rect.Height * 0.5f);
+                outline[1] = new Vector2(rect.Width * 0.5f, rect.Height * 0.5f);
+                outline[2] = new Vector2(0f, rect.Height * 0.2f);
+                outline[3] = new Vector2(-rect.Width * 0.5f, rect.Height * 0.5f);
+                Fan(outline.AsSpan(0, 4), center, angle);
+                break;
             default:
                 count = RoundedOutline(ref outline, rect.Width, rect.Height, roundness, 0f);
                 Filled(outline.AsSpan(0, count), center, angle, fill, amount, rect);

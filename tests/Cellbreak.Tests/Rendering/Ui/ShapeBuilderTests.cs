@@ -120,6 +120,25 @@ public class ShapeBuilderTests
         Assert.Equal(5000f, Area(shapes), 0.5f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(225f)]
+    public void An_arrow_points_its_tip_where_it_is_turned_and_leaves_its_notch_open(float angle)
+    {
+        var shapes = new ShapeBuilder();
+
+        shapes.Image(Square, ImageShape.Arrow, 0f, FillMethod.Horizontal, 0.3f, angle);
+
+        // Clockwise from straight up, half the height out from the centre.
+        float radians = angle * MathF.PI / 180f;
+        var tip = new Vector2(50, 50) + 50f * new Vector2(MathF.Sin(radians), -MathF.Cos(radians));
+        Assert.Contains(shapes.Triangles.ToArray(), p => Vector2.Distance(p, tip) < 1e-2f);
+
+        // A triangle of 5000 less the notch, 100 wide and 30 deep at the back; the fill does not cut it.
+        Assert.Equal(5000f - 1500f, Area(shapes), 0.5f);
+    }
+
     [Fact]
     public void A_bar_turned_a_quarter_fills_along_its_own_length()
     {
