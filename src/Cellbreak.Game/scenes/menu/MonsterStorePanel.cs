@@ -29,12 +29,7 @@ internal static class MonsterStorePanel
         }
 
         StoreWiring.Common(store, parts, StorePreviews.Celebration(parts.Stage, "MonsterParticles"), [.. items.Select(static item => item.Ads)]);
-        store.Health = parts.Bars[0];
-        store.MaxHealth = Catalogue.StatMaximum;
-        store.PriceOfCurrentMonster = parts.Price;
-        store.AdsofCurrentMonster = parts.AdsCount;
-        store.MonsterBuyButton = parts.BuyButton;
-        store.SelectMonsterButton = parts.SelectButton;
+        StoreWiring.FigureStore(store, parts);
         StoreWiring.Caption(parts, store, items.Select(static item => (item.Name, item.Tagline)));
     }
 }

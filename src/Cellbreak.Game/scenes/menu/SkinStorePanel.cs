@@ -41,12 +41,7 @@ internal static class SkinStorePanel
         }
 
         StoreWiring.Common(store, parts, StorePreviews.Celebration(parts.Stage, "SkinParticles"), [.. items.Select(static item => item.Ads)]);
-        store.Health = parts.Bars[0];
-        store.MaxHealth = Catalogue.StatMaximum;
-        store.PriceOfCurrentMonster = parts.Price;
-        store.AdsofCurrentMonster = parts.AdsCount;
-        store.MonsterBuyButton = parts.BuyButton;
-        store.SelectMonsterButton = parts.SelectButton;
+        StoreWiring.FigureStore(store, parts);
         store.Monster = wardrobe;
         store.StorePanel = BuildShortOfCoins(panels, wardrobe);
         StoreWiring.Caption(parts, store, items.Select(static item => (item.Name, item.Tagline)));

@@ -19,6 +19,17 @@ internal static class StoreWiring
         store.Ads.AddRange(ads);
     }
 
+    /// <summary>The fields the monster and skin stores share, under their shared names.</summary>
+    public static void FigureStore(FigureStore store, StoreParts parts)
+    {
+        store.Health = parts.Bars[0];
+        store.MaxHealth = Catalogue.StatMaximum;
+        store.PriceOfCurrentMonster = parts.Price;
+        store.AdsofCurrentMonster = parts.AdsCount;
+        store.MonsterBuyButton = parts.BuyButton;
+        store.SelectMonsterButton = parts.SelectButton;
+    }
+
     public static void Caption(StoreParts parts, StoreScreen store, IEnumerable<(string Name, string Tagline)> items)
     {
         var caption = parts.Caption;
