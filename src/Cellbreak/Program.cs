@@ -15,7 +15,7 @@ internal static class Program
     internal static int Main(string[] args)
     {
         var network = new AdNetworkSettings();
-        var parsed = CommandLine.Parse(args, spec => AdNetworkSettings.TryParse(spec, out network, out string error) ? null : error);
+        var parsed = CommandLine.Parse(args, settings => AdNetworkSettings.TryParse(settings, out network, out string error) ? null : error);
         if (!parsed.Succeeded)
         {
             return Refuse(parsed.Error.Message);

@@ -31,7 +31,7 @@ public static class CommandLine
         new(StateOption, "FILE", "at exit write the scene, frame, time scale, prefs, active objects and error count as JSON"),
         new(ScreenshotOption, "FILE", "windowed: save the last frame as PNG at exit"),
         new(AutoplayOption, null, "a bot plays the level scene through the player's own controls"),
-        new(AdsOption, "SPEC", "the simulated ad network, e.g. fill=1,latency=0.5,loadfail=0,openfail=0,watch=5,form=1,seed=7"),
+        new(AdsOption, "SETTINGS", "the simulated ad network, e.g. fill=1,latency=0.5,loadfail=0,openfail=0,watch=5,form=1,seed=7"),
         new(SeedOption, "N", "seed of the engine's random generator (32-bit integer)"),
         new(HelpOption, null, "show this text"),
     ];
@@ -40,8 +40,8 @@ public static class CommandLine
     public static string Usage { get; } = BuildUsage();
 
     /// <summary>
-    /// Parses <paramref name="args"/>. <paramref name="validateAds"/> checks the <c>--ads</c> spec and returns
-    /// what is wrong with it, or null when it is fine; without it the spec is kept unchecked.
+    /// Parses <paramref name="args"/>. <paramref name="validateAds"/> checks the <c>--ads</c> settings and returns
+    /// what is wrong with it, or null when it is fine; without it the settings are kept unchecked.
     /// </summary>
     public static Parsed<LaunchOptions> Parse(IReadOnlyList<string> args, Func<string, string?>? validateAds = null)
     {

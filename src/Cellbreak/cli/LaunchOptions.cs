@@ -26,7 +26,7 @@ public sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
-    /// <summary>The ad network spec exactly as written; its meaning belongs to the ads module.</summary>
+    /// <summary>The ad network settings exactly as written; their meaning belongs to the ads module.</summary>
     public string? Ads { get; init; }
 
     public int? Seed { get; init; }

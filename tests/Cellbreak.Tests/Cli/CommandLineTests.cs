@@ -106,9 +106,9 @@ public class CommandLineTests
     public void Ads_spec_goes_through_the_validator_raw()
     {
         var seen = new List<string>();
-        Parsed<LaunchOptions> parsed = CommandLine.Parse(["--ads", "fill=1, watch=5"], spec =>
+        Parsed<LaunchOptions> parsed = CommandLine.Parse(["--ads", "fill=1, watch=5"], settings =>
         {
-            seen.Add(spec);
+            seen.Add(settings);
             return null;
         });
 
