@@ -103,7 +103,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Ads_spec_goes_through_the_validator_raw()
+    public void Ads_settings_go_through_the_validator_raw()
     {
         var seen = new List<string>();
         Parsed<LaunchOptions> parsed = CommandLine.Parse(["--ads", "fill=1, watch=5"], settings =>
