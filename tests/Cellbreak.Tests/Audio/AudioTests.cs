@@ -29,6 +29,22 @@ public class AudioTests
     }
 
     [Fact]
+    public void One_shots_overlap_and_a_missing_clip_is_refused_where_it_is_asked_for()
+    {
+        SceneObject? speaker = null;
+        var world = SingleSceneWorld(w => speaker = w.Create("Sound"));
+        var source = speaker!.Add<AudioSource>();
+        var audio = world.System<AudioSystem>();
+
+        source.PlayOneShot(GameSounds.Door);
+        source.PlayOneShot(GameSounds.Door);
+        Assert.Throws<ArgumentNullException>(() => source.PlayOneShot(null!));
+        world.Step(1f / 60f);
+
+        Assert.Equal(2, audio.FrameOneShots.Count);
+    }
+
+    [Fact]
     public void Switching_off_a_group_switch_silences_that_group_only()
     {
         SceneObject? switchObject = null;

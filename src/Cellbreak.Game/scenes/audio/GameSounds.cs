@@ -28,6 +28,9 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> DoorClip = new(() => new Synth(0.7f)
         .Tone(Waveform.Saw, 0, 0.6f, 70, 55, 0.25f, attack: 0.05f, release: 0.2f).Thump(0.55f, 0.12f, 0.6f).ToClip("door"));
 
+    private static readonly Lazy<AudioClip> DoorShutClip = new(() => new Synth(0.45f)
+        .Tone(Waveform.Saw, 0, 0.3f, 60, 80, 0.2f, attack: 0.03f, release: 0.1f).Thump(0.28f, 0.15f, 0.9f, 0.6f).ToClip("door shut"));
+
     private static readonly Lazy<AudioClip> TransformClip = new(() => new Synth(0.9f)
         .Tone(Waveform.Saw, 0, 0.85f, 80, 420, 0.3f, attack: 0.1f, release: 0.3f)
         .Tone(Waveform.Sine, 0.1f, 0.7f, 40, 90, 0.5f, attack: 0.1f, release: 0.3f).ToClip("transform"));
@@ -51,6 +54,8 @@ public static class GameSounds
     public static AudioClip Checkpoint => CheckpointClip.Value;
 
     public static AudioClip Door => DoorClip.Value;
+
+    public static AudioClip DoorShut => DoorShutClip.Value;
 
     public static AudioClip Transform => TransformClip.Value;
 

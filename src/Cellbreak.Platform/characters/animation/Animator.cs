@@ -1,9 +1,10 @@
 namespace Cellbreak.Platform.Characters;
 
 /// <summary>
-/// Named parameters that drive a character's animation: bools ("idle", "walk", "run", "attack",
-/// "hit", "dead", "aim") and floats ("speed", "windup"). Whoever owns a state writes it; the figure's
-/// procedural animation reads them each frame. Switched off, the figure freezes in its pose.
+/// Named parameters that drive an animation: bools ("idle", "walk", "run", "attack", "hit", "dead",
+/// "aim"; "Open" and "Close" for a door) and floats ("speed", "windup"). Whoever owns a state writes
+/// it; the figure's procedural animation or a door's swing reads them each frame. Switched off, what
+/// it animates freezes in its pose.
 /// </summary>
 public sealed class Animator : Engine.Component
 {
@@ -16,6 +17,8 @@ public sealed class Animator : Engine.Component
     public const string Aim = "aim";
     public const string Speed = "speed";
     public const string WindUp = "windup";
+    public const string Open = "Open";
+    public const string Close = "Close";
 
     private Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private Dictionary<string, float> floats = new(StringComparer.Ordinal);

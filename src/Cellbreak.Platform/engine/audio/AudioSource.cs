@@ -22,6 +22,8 @@ public sealed class AudioSource : Component
 
     public void PlayOneShot(AudioClip clip, float volume = 1f)
     {
+        // A missing clip is the caller's fault; caught here it names the caller, not the audio device.
+        ArgumentNullException.ThrowIfNull(clip);
         if (IsLive)
         {
             World.System<AudioSystem>().QueueOneShot(clip, volume * Volume, Group);

@@ -361,6 +361,10 @@ public sealed class SceneObject
     /// <summary>Turns the object so that its forward axis points at <paramref name="target"/>.</summary>
     public void LookAt(Vector3 target) => LookAlong(target - Position);
 
+    /// <summary>Turns the object about one of its own axes by <paramref name="degrees"/>, right-handed about the axis.</summary>
+    public void RotateAboutOwnAxis(Vector3 localAxis, float degrees) =>
+        LocalRotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.Normalize(localAxis), degrees * (MathF.PI / 180f)), localRotation);
+
     public void LookAlong(Vector3 direction)
     {
         if (direction.LengthSquared() < 1e-10f)

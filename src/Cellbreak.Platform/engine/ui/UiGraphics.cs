@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 
 namespace Cellbreak.Platform.Engine;
@@ -55,6 +56,21 @@ public sealed class UiImage : UiGraphic
 
     /// <summary>Degrees the shape is turned clockwise (triangles point up at 0).</summary>
     public float Angle;
+
+    /// <summary>
+    /// The clockwise turn as drawn: <see cref="Angle"/> plus the turn its object's rotation gives the
+    /// object's up axis in the screen plane, so an image can be pointed by rotating its object.
+    /// A mirror turn (half a turn about the vertical) is not drawn; a symmetric shape looks the same.
+    /// </summary>
+    public float DrawAngle
+    {
+        get
+        {
+            var up = Vector3.Transform(Vector3.UnitY, Owner.Rotation);
+            bool edgeOn = up.X * up.X + up.Y * up.Y < 1e-8f;
+            return edgeOn ? Angle : Angle + MathF.Atan2(up.X, up.Y) * (180f / MathF.PI);
+        }
+    }
 
     public float Roundness;
 }

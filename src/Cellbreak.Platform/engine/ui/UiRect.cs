@@ -29,6 +29,12 @@ public sealed class UiRect : Component
     /// <summary>Size added to the span between the anchors (the whole size when both anchors meet).</summary>
     public Vector2 Size = new(100f);
 
+    /// <summary>
+    /// When set, the pivot sits at this window pixel (from the top left) whatever the parent and the
+    /// canvas scale: for markers that follow a point of the world on screen.
+    /// </summary>
+    public Vector2? ScreenPoint;
+
     /// <summary>The rectangle on screen, worked out by the user-interface system each frame.</summary>
     public ScreenRect Screen { get; internal set; }
 
@@ -63,7 +69,7 @@ public sealed class UiRect : Component
         var min = new Vector2(parent.X + parent.Width * AnchorMin.X, parent.Y + parent.Height * AnchorMin.Y);
         var max = new Vector2(parent.X + parent.Width * AnchorMax.X, parent.Y + parent.Height * AnchorMax.Y);
         var size = max - min + Size * scale;
-        var pivotPoint = Vector2.Lerp(min, max, Pivot) + Position * scale;
+        var pivotPoint = ScreenPoint ?? Vector2.Lerp(min, max, Pivot) + Position * scale;
         var origin = pivotPoint - size * Pivot;
         Screen = new ScreenRect(origin.X, origin.Y, MathF.Max(0f, size.X), MathF.Max(0f, size.Y));
     }

@@ -35,7 +35,7 @@ internal sealed class UiRenderer : IDisposable
                     break;
                 case UiImage { DrawColor.A: > 0 } image:
                     shapes.Clear();
-                    shapes.Image(screen, image.Shape, image.Roundness, image.Fill, image.FillAmount, image.Angle);
+                    shapes.Image(screen, image.Shape, image.Roundness, image.Fill, image.FillAmount, image.DrawAngle);
                     Fill(image.DrawColor);
                     break;
                 case UiText text:

@@ -93,6 +93,28 @@ public class TransformTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 1, 0, 30)]
+    [InlineData(0, -1, 0, 30)]
+    [InlineData(1, 0, 0, -45)]
+    public void RotatingAboutAnOwnAxisKeepsThatAxisAndTurnsTheRest(float ax, float ay, float az, float degrees)
+    {
+        var test = new TestWorld();
+        var parent = test.Create("Parent");
+        parent.Rotation = EulerAngles.ToQuaternion(new Vector3(20, 70, 0));
+        var obj = test.Create("Turned", parent);
+        obj.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0, 40, 15));
+        var axis = new Vector3(ax, ay, az);
+        var axisBefore = obj.TransformDirection(axis);
+        var before = obj.LocalRotation;
+
+        obj.RotateAboutOwnAxis(axis, degrees);
+
+        AssertClose(axisBefore, obj.TransformDirection(axis));
+        var expected = before * Quaternion.CreateFromAxisAngle(axis, degrees * MathF.PI / 180f);
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, obj.LocalRotation)) > 0.99999f, $"{obj.LocalRotation} is not {expected}");
+    }
+
     [Fact]
     public void LocalAndWorldConvertUnderARotatedScaledParent()
     {

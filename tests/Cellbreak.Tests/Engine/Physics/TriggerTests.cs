@@ -173,6 +173,20 @@ public class TriggerTests
     }
 
     [Fact]
+    public void AnObjectActivatedAndMovedInOneFrameEntersWhereItWasMoved()
+    {
+        var (test, volume, mover) = VolumeAndMover(Outside);
+        mover.Owner.SetActive(false);
+        test.Step();
+
+        mover.Owner.SetActive(true);
+        mover.Owner.Position = Vector3.Zero;
+        test.Step();
+
+        Assert.Single(volume.Entered);
+    }
+
+    [Fact]
     public void CollidersOnTheSameObjectNeverPair()
     {
         var test = new TestWorld();

@@ -52,6 +52,44 @@ public class UiLayoutTests
         AssertRect(new ScreenRect(panelX + 10 * scale, panelY, 380 * scale, 30 * scale), strip.Screen);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    [InlineData(1000, 900)]
+    public void AScreenPointPutsThePivotOnThatWindowPixelWhateverTheParent(int width, int height)
+    {
+        var test = new TestWorld();
+        var canvas = Ui.Canvas(test.World, "Canvas");
+        var panel = Ui.Node(canvas, "Panel", Ui.TopLeft, new Vector2(300, 200), new Vector2(400, 200));
+        var marker = Ui.Node(panel, "Marker", Ui.BottomRight, new Vector2(-5, -5), new Vector2(40, 20)).Get<UiRect>()!;
+        marker.Pivot = new Vector2(0.5f, 1f);
+        marker.ScreenPoint = new Vector2(700, 123);
+
+        test.World.App.SetScreenSize(width, height);
+        test.Step();
+
+        float scale = canvas.Get<UiCanvas>()!.Scale;
+        AssertRect(new ScreenRect(700 - 20 * scale, 123 - 20 * scale, 40 * scale, 20 * scale), marker.Screen);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(0, 0, 90, 270)]
+    [InlineData(0, 180, 180, 180)]
+    [InlineData(0, 180, 270, 270)]
+    [InlineData(0, 180, 360, 0)]
+    [InlineData(0, 180, 200, 200)]
+    public void AnImageIsDrawnTurnedByItsObjectsRotationInTheScreenPlane(float x, float y, float z, float clockwise)
+    {
+        var test = new TestWorld();
+        var canvas = Ui.Canvas(test.World, "Canvas");
+        var arrow = Ui.Image(canvas, "Arrow", Ui.Middle, Vector2.Zero, new Vector2(50, 50), Rgba.White, ImageShape.Triangle);
+        arrow.Angle = 10f;
+        arrow.Owner.LocalEulerAngles = new Vector3(x, y, z);
+
+        Assert.Equal(EulerAngles.Wrap(clockwise + 10f), EulerAngles.Wrap(arrow.DrawAngle), 0.01f);
+    }
+
     private static void AssertRect(ScreenRect expected, ScreenRect actual) =>
         Assert.True(
             MathF.Abs(expected.X - actual.X) < 0.01f && MathF.Abs(expected.Y - actual.Y) < 0.01f

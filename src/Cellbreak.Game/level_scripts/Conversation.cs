@@ -1,0 +1,30 @@
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game;
+
+/// <summary>
+/// Shows a dialogue when the player walks up and hides it <see cref="time"/> seconds later. Any other
+/// collider starts a hide too, so it may cut a dialogue short; the volume goes off with the player's entry.
+/// </summary>
+public class Conversation : Behaviour
+{
+    public float time;
+    public SceneObject dialague = null!;
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.Owner.Tag == Tags.Player)
+        {
+            dialague.SetActive(true);
+            Owner.Get<BoxCollider>()!.Enabled = false;
+        }
+
+        StartRoutine(Delaytime());
+    }
+
+    private IEnumerator<Wait> Delaytime()
+    {
+        yield return Wait.ForSeconds(time);
+        dialague.SetActive(false);
+    }
+}

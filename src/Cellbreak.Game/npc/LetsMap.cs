@@ -1,0 +1,18 @@
+using Cellbreak.Platform.Characters;
+
+namespace Cellbreak.Game;
+
+/// <summary>The marker over an enemy, shown while the enemy lives and is in front of the camera.</summary>
+public class LetsMap : ObjectiveMarker
+{
+    public static LetsMap? Instance { get; private set; }
+
+    private protected override void BecomeInstance() => Instance = this;
+
+    protected override void OnFrame()
+    {
+        var screen = PlaceMarker();
+        float health = Owner.Get<AiCharacter>()!.CurrentHealth;
+        ArrowPointer.SetActive(health > 0f && screen.Z > 0f);
+    }
+}
