@@ -22,7 +22,8 @@ internal static class Level02
         StoryProps.SlideOpen(level.Area, ExteriorArea.GateDoor, 4.2f);
 
         level.Anchor("Escort", "Escort");
-        level.Anchor("Conversation", "Conversation");
+        var guard = Dialogues.Typed(level, "EscortTalk", "ESCORT", "Eyes front. The gate only opens once.");
+        Dialogues.Talk(level, "Conversation", guard, seconds: 7f, width: 5f);
         var civilians = level.Content.CreateChild("Civilians");
         foreach (string walker in new[] { "CivilianA", "CivilianB", "CivilianC" })
         {
