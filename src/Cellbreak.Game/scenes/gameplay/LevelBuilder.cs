@@ -17,7 +17,7 @@ internal sealed class LevelBuilder
 {
     private const float CoinHeight = 0.9f;
     private const float CheckpointTriggerHeight = 3f;
-    private const float CheckpointMarkerHeight = 3.6f;
+    private const float CheckpointMarkerHeight = 1.6f;
     private const float EnemyMarkerHeight = 2.3f;
 
     private readonly string prefix;
