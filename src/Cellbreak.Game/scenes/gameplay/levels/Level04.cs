@@ -30,8 +30,8 @@ internal static class Level04
             level.Enemy("GangMember" + number, Gang with { Skin = i % 2 == 0 ? Rgba.Hex("#8a5a3c") : Rgba.Hex("#e8be9c") }, 50f, "Enemy" + number, wake: 9f);
         }
 
-        level.Anchor("LaserLine1", "Laser1.From");
-        level.Anchor("LaserLine2", "Laser2.From");
+        Lasers.Laser(level, "LaserLine1", "Laser1");
+        Lasers.Laser(level, "LaserLine2", "Laser2");
         level.Collectables();
     }
 }

@@ -30,7 +30,7 @@ internal static class Level06
         for (int i = 1; i <= 3; i++)
         {
             string number = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            level.Anchor("LaserLine" + number, "Laser" + number + ".From");
+            Lasers.Laser(level, "LaserLine" + number, "Laser" + number);
         }
 
         level.Collectables();
