@@ -7,7 +7,7 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 /// <summary>
 /// Level 4, the washroom: in through the entrance door, four gang members among the stalls and
 /// basins, with the monster form and the fire button to hand; then through the shower door and the
-/// steam to the way out. The laser lines wait for their script.
+/// steam to the way out, past two alarm beams.
 /// </summary>
 internal static class Level04
 {
