@@ -7,12 +7,13 @@ public sealed class DialogueTests
 {
     [Theory]
     [InlineData(2, "Conversation", "EscortTalk")]
+    [InlineData(6, "Conversation", "CookTalk")]
     [InlineData(10, "Farewell", "FarewellTalk")]
     public void Walking_up_shows_the_panel_types_its_line_from_nothing_and_hides_it_after_its_time(int level, string trigger, string panelName)
     {
         var run = LevelRun.Level(level);
         run.Step();
-        var spot = run.Find(trigger);
+        var spot = run.Find($"Level_{level}Ins").FindChild(trigger)!;
         var panel = run.Find(panelName);
         var line = panel.FindChild("Line")!;
         Assert.False(panel.ActiveSelf);
