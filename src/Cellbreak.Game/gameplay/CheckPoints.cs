@@ -2,7 +2,7 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game;
 
-/// <summary>A checkpoint of a level's route: reaching it opens the next one and it disappears.</summary>
+/// <summary>A checkpoint of a level's route: reaching it opens the next one and it disappears, with its marker.</summary>
 public class CheckPoints : Behaviour
 {
     /// <summary>Opened when this one is reached; unset at the end of a chain.</summary>
@@ -18,6 +18,12 @@ public class CheckPoints : Behaviour
         if (nextCheckpoints is { IsDestroyed: false })
         {
             nextCheckpoints.SetActive(true);
+        }
+
+        // The marker's copy lives on the canvas, not under the checkpoint, so it would outlast it.
+        if (Owner.Get<CP_MAP>() is { ArrowPointer: not null } marker)
+        {
+            marker.ArrowPointer.SetActive(false);
         }
 
         GameManager.Instance!.CP_();

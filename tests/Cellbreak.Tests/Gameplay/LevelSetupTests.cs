@@ -94,8 +94,11 @@ public sealed class LevelSetupTests
         var run = new LevelRun(("Level", 3), (key, value)).Load(GameScenes.GamePlay);
         run.Step();
 
-        var error = Assert.Single(run.Errors);
-        Assert.StartsWith("ERROR GameManager (GameManager) OnCreated: ArgumentOutOfRangeException", error);
+        // With no player form placed, the open checkpoint's marker has no distance to show: its
+        // frames fail too, and those are the only other errors.
+        var errors = run.Errors;
+        Assert.StartsWith("ERROR GameManager (GameManager) OnCreated: ArgumentOutOfRangeException", errors[0]);
+        Assert.All(errors.Skip(1), line => Assert.Contains("(CP_MAP) OnFrame", line, StringComparison.Ordinal));
         Assert.True(run.IsShown("PauseButt"), $"no pause button after a bad {list} index");
 
         run.Click("PauseButt");

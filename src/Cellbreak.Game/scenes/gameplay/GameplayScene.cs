@@ -1,6 +1,7 @@
 using System.Globalization;
 using Cellbreak.Game.Scenes.Areas;
 using Cellbreak.Game.Scenes.Audio;
+using Cellbreak.Game.Scenes.Pointers;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 
@@ -49,9 +50,10 @@ public static class GameplayScene
             manager.CollectableObjects.Add(collectables);
         }
 
+        var markers = MiniMapCanvas.Build(world);
         foreach (var info in LevelCatalog.All)
         {
-            Level(world, manager, info, areas[info.AreaRoot]);
+            Level(world, manager, info, areas[info.AreaRoot], markers);
         }
 
         world.Create("GameManager").Add(manager);
@@ -96,14 +98,14 @@ public static class GameplayScene
         manager.BackgroundMusic = music;
     }
 
-    private static void Level(World world, GameManager manager, LevelInfo info, Area area)
+    private static void Level(World world, GameManager manager, LevelInfo info, Area area, MiniMapCanvas markers)
     {
         string number = info.Number.ToString(CultureInfo.InvariantCulture);
         var root = world.Create("Level" + number);
         root.SetActive(false);
         var content = root.CreateChild(info.Number == 1 ? "Level_1inst" : "Level_" + number + "Ins");
         content.SetActive(false);
-        var level = new LevelBuilder(info, area, root, content, manager.CollectableObjects);
+        var level = new LevelBuilder(info, area, root, content, manager.CollectableObjects, markers);
         info.Build(level, manager);
 
         manager.Levels.Add(root);

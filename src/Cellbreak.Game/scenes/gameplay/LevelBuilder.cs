@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Cellbreak.Game.Scenes.Areas;
+using Cellbreak.Game.Scenes.Pointers;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 
@@ -16,12 +17,16 @@ internal sealed class LevelBuilder
 {
     private const float CoinHeight = 0.9f;
     private const float CheckpointTriggerHeight = 3f;
+    private const float CheckpointMarkerHeight = 1.6f;
+    private const float EnemyMarkerHeight = 2.3f;
 
     private readonly string prefix;
     private readonly IReadOnlyList<SceneObject> collectableSets;
+    private readonly MiniMapCanvas markers;
 
-    public LevelBuilder(LevelInfo info, Area area, SceneObject root, SceneObject content, IReadOnlyList<SceneObject> collectableSets)
+    public LevelBuilder(LevelInfo info, Area area, SceneObject root, SceneObject content, IReadOnlyList<SceneObject> collectableSets, MiniMapCanvas markers)
     {
+        this.markers = markers;
         Info = info;
         Area = area;
         Root = root;
@@ -57,6 +62,9 @@ internal sealed class LevelBuilder
     {
         var checkpoint = Marker(name ?? spot, spot, Markers.CheckpointPad, Markers.CheckpointBeam, Markers.ArrowGreen, 1.1f);
         checkpoint.Add<CheckPoints>();
+        var marker = checkpoint.Add<CP_MAP>();
+        marker.ArrowPointerTemplate = markers.CheckpointMarker;
+        marker.PositionOffset = new Vector3(0f, CheckpointMarkerHeight, 0f);
         checkpoint.SetActive(open);
         return checkpoint;
     }
@@ -99,6 +107,9 @@ internal sealed class LevelBuilder
         chase.NearDistance = 1.3f * style.Scale;
         chase.WakeDistance = wake;
         enemy.Get<MeleeAttack>()!.Damage *= hitScale;
+        var marker = enemy.Add<LetsMap>();
+        marker.ArrowPointerTemplate = markers.EnemyMarker;
+        marker.PositionOffset = new Vector3(0f, EnemyMarkerHeight * style.Scale, 0f);
         return enemy;
     }
 

@@ -5,7 +5,7 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes.Gameplay;
 
-/// <summary>Props of the levels' story beats: cars that come and go, the policeman, doors on a route.</summary>
+/// <summary>Props of the levels' story beats: cars that come and go, the policeman, a mounted gun, doors on a route.</summary>
 internal static class StoryProps
 {
     private static readonly Material Paint = new("CarPaint", Rgba.White);
@@ -35,6 +35,26 @@ internal static class StoryProps
         var officer = CharacterAssembly.Bystander(parent.World, name, Figures.Policeman, parent);
         spot.Place(officer);
         return officer;
+    }
+
+    /// <summary>A mounted gun on a post; its head turns with the look axis.</summary>
+    public static SceneObject Turret(SceneObject parent, string name, AreaSpot spot)
+    {
+        var turret = parent.CreateChild(name);
+        spot.Place(turret);
+        var post = new MeshBuilder();
+        post.Cylinder(Vector3.Zero, new Vector3(0f, 1.1f, 0f), 0.22f, Rgba.Hex("#3a3f48"));
+        post.Cylinder(Vector3.Zero, new Vector3(0f, 0.12f, 0f), 0.5f, Rgba.Hex("#2a2e35"));
+        AddRenderers(turret, post, Paint, castsShadow: true);
+
+        var head = turret.CreateChild("GunHead");
+        head.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        var gun = new MeshBuilder();
+        gun.Box(Vector3.Zero, new Vector3(0.5f, 0.34f, 0.6f), Rgba.Hex("#4b5563"));
+        gun.Cylinder(new Vector3(0f, 0.04f, 0.25f), new Vector3(0f, 0.04f, 1.1f), 0.07f, Rgba.Hex("#1b1e24"));
+        AddRenderers(head, gun, Paint, castsShadow: true);
+        head.Add<GunRotation>();
+        return turret;
     }
 
     /// <summary>

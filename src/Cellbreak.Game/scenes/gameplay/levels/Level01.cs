@@ -6,12 +6,16 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
-/// Level 1, the street: two thugs on the pavement; once both are down the controls go and the
-/// police car takes the place of the parked car. Until the police scene has its script, the car's
-/// arrival itself is the finish: its volume covers the street, so the arrest ends the level.
+/// Level 1, the street: two thugs on the pavement; once both are down the controls go, the police
+/// car drives in along the road and stops, the officer steps out and speaks twice, and the car makes
+/// way for the arrest van, whose finish volume covers the street, so the arrest ends the level.
 /// </summary>
 internal static class Level01
 {
+    private const float CarSpeed = 12f;
+    private const float WaypointRadius = 0.6f;
+    private const float RunUp = 6f;
+
     public static readonly LevelInfo Info = new(1, ExteriorArea.RootName, "The Street", "Defeat the thugs!", "The police are here.", Build);
 
     private static void Build(LevelBuilder level, GameManager manager)
@@ -24,18 +28,53 @@ internal static class Level01
 
         var content = level.Content;
         manager.ExteriorCar = StoryProps.Car(content, "ExteriorCar", level.Spot("ExteriorCar"), Rgba.Hex("#6d7a86"), CarKind.Sedan, isStatic: true);
-        manager.PoliceCarlv1 = StoryProps.Car(content, "PoliceCarlv1", level.Spot("PoliceStop"), Rgba.Hex("#1f2a44"), CarKind.Police);
+        manager.PoliceCarlv1 = PatrolCar(level);
         manager.PoliceCarlv1.SetActive(false);
-        ArrestFinish(level, manager.PoliceCarlv1);
         manager.PoliceCarlv2 = StoryProps.Car(content, "PoliceCarlv2", level.Spot("PoliceStop"), Rgba.Hex("#1f2a44"), CarKind.Van);
+        ArrestFinish(level, manager.PoliceCarlv2);
         manager.PoliceCarlv2.SetActive(false);
         manager.PoliceMan = StoryProps.Officer(content, "PoliceMan", level.Spot("PoliceMan"));
         manager.PoliceMan.SetActive(false);
 
         level.Anchor("IntroCamera", "IntroCamera.From");
         level.Anchor("ControlTrigger", "Start");
-        level.Anchors("PoliceRoute", "PoliceRoute");
+        PoliceStop(level);
         level.Collectables();
+    }
+
+    // The patrol car enters at the top of the road and drives down it, waypoint to waypoint.
+    private static SceneObject PatrolCar(LevelBuilder level)
+    {
+        var route = level.Anchors("PoliceRoute", "PoliceRoute");
+        var car = StoryProps.Car(level.Content, "PoliceCarlv1", level.Spot("PoliceRoute1"), Rgba.Hex("#1f2a44"), CarKind.Police);
+        car.Position -= car.Forward * RunUp;
+        car.Tag = Tags.Police;
+        var walker = car.Add<WaypoinController>();
+        walker.movementSpeed = CarSpeed;
+        foreach (var point in route.Children)
+        {
+            var arrival = point.Add<SphereCollider>();
+            arrival.IsTrigger = true;
+            arrival.IsStatic = true;
+            arrival.Radius = WaypointRadius;
+            point.Tag = Tags.NextPoint;
+            walker.waypoints.Add(point);
+        }
+
+        return car;
+    }
+
+    // The stop volume reaches further up the road than the last waypoint's, so the car halts there
+    // before that waypoint could send it round the loop again.
+    private static void PoliceStop(LevelBuilder level)
+    {
+        var stop = level.Anchor("PoliceStop", "PoliceStop");
+        var volume = stop.Add<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.IsStatic = true;
+        volume.Size = new Vector3(6f, 3f, 6f);
+        volume.Center = new Vector3(0f, 1.5f, 0f);
+        stop.Add<PoliceCar>();
     }
 
     // The finish pad lies by the car; its volume reaches over the whole street and yard, so the

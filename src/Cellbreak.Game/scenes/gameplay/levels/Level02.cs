@@ -1,4 +1,5 @@
 using Cellbreak.Game.Scenes.Areas;
+using Cellbreak.Platform.Characters;
 
 namespace Cellbreak.Game.Scenes.Gameplay;
 
@@ -22,12 +23,15 @@ internal static class Level02
         StoryProps.SlideOpen(level.Area, ExteriorArea.GateDoor, 4.2f);
 
         level.Anchor("Escort", "Escort");
-        level.Anchor("Conversation", "Conversation");
+        var guard = Dialogues.Typed(level, "EscortTalk", "ESCORT", "Eyes front. The gate only opens once.");
+        Dialogues.Talk(level, "Conversation", guard, seconds: 7f, width: 5f);
         var civilians = level.Content.CreateChild("Civilians");
-        foreach (string walker in new[] { "CivilianA", "CivilianB", "CivilianC" })
+        for (int i = 0; i < Figures.Civilians.Length; i++)
         {
-            var route = level.Anchors(walker, walker);
+            var style = Figures.Civilians[i];
+            var route = level.Anchors(style.Name + "Route", style.Name);
             route.SetParent(civilians);
+            Walkers.Civilian(civilians, style, route, startAfter: 2f + i * 1.5f);
         }
 
         level.Collectables();

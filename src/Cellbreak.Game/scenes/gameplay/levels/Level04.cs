@@ -7,7 +7,7 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 /// <summary>
 /// Level 4, the washroom: in through the entrance door, four gang members among the stalls and
 /// basins, with the monster form and the fire button to hand; then through the shower door and the
-/// steam to the way out. The laser lines wait for their script.
+/// steam to the way out, past two alarm beams. Both doors swing open as the player comes up.
 /// </summary>
 internal static class Level04
 {
@@ -21,8 +21,8 @@ internal static class Level04
         LevelBuilder.Chain(level.Checkpoint("Checkpoint1", open: true), level.Checkpoint("Checkpoint2"));
         manager.CP_Lv4 = level.Checkpoint("Checkpoint3", name: "CP_Lv4");
         LevelBuilder.Chain(manager.CP_Lv4, level.Checkpoint("Checkpoint4"), level.Checkpoint("Checkpoint5"), level.Finish());
-        StoryProps.Ajar(level.Area, WashroomArea.EntranceDoor, -95f);
-        StoryProps.Ajar(level.Area, WashroomArea.ShowerDoor, -95f);
+        Doors.EnterExit(level, WashroomArea.EntranceDoor, -95f, reach: 2.5f);
+        Doors.EnterExit(level, WashroomArea.ShowerDoor, -95f, reach: 2.5f);
 
         for (int i = 1; i <= 4; i++)
         {
@@ -30,8 +30,8 @@ internal static class Level04
             level.Enemy("GangMember" + number, Gang with { Skin = i % 2 == 0 ? Rgba.Hex("#8a5a3c") : Rgba.Hex("#e8be9c") }, 50f, "Enemy" + number, wake: 9f);
         }
 
-        level.Anchor("LaserLine1", "Laser1.From");
-        level.Anchor("LaserLine2", "Laser2.From");
+        Lasers.Laser(level, "LaserLine1", "Laser1");
+        Lasers.Laser(level, "LaserLine2", "Laser2");
         level.Collectables();
     }
 }

@@ -4,7 +4,8 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
 /// Level 6, lunch break: across the hall and into the service corridor without a fight; at the
-/// kitchen door the player waits on the amber pad until the way opens, then out past the dock.
+/// kitchen door the player waits on the amber pad until the way opens, while the cook frets over
+/// the soup, then out past the dock.
 /// </summary>
 internal static class Level06
 {
@@ -26,11 +27,12 @@ internal static class Level06
             wait);
 
         level.Anchor("Cook", "Cook");
-        level.Anchor("Conversation", "Conversation");
+        var cook = Dialogues.Typed(level, "CookTalk", "COOK", "Who left the soup on? Nobody move!");
+        Dialogues.Talk(level, "Conversation", cook, seconds: 7f, width: 5f);
         for (int i = 1; i <= 3; i++)
         {
             string number = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            level.Anchor("LaserLine" + number, "Laser" + number + ".From");
+            Lasers.Laser(level, "LaserLine" + number, "Laser" + number);
         }
 
         level.Collectables();

@@ -6,7 +6,8 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
 /// Level 8, the tunnel: from the guard room through the store room to the tunnel door, where the
-/// guard captain blocks the way; beating him opens the tunnel to the ladder in the end chamber.
+/// guard captain blocks the way; beating him opens the tunnel to the ladder in the end chamber. A
+/// mounted gun by the tunnel swings with the player's look.
 /// </summary>
 internal static class Level08
 {
@@ -24,7 +25,7 @@ internal static class Level08
 
         level.Enemy("GuardCaptain", Captain, 160f, "Enemy1", wake: 9f);
 
-        level.Anchor("Turret", "Turret");
+        StoryProps.Turret(level.Content, "Turret", level.Spot("Turret"));
         level.Collectables();
     }
 }

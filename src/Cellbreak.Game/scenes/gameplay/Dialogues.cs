@@ -1,0 +1,46 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes.Gameplay;
+
+/// <summary>
+/// Dialogues that type themselves out when the player walks up. Each sits on a canvas of its own
+/// under the level's content, above the level's screen, so it exists only while its level does.
+/// </summary>
+internal static class Dialogues
+{
+    private const int AboveLevelScreen = 5;
+    private const float TriggerHeight = 3f;
+
+    /// <summary>A hidden panel whose line starts typing the first time the panel shows.</summary>
+    public static SceneObject Typed(LevelBuilder level, string name, string speaker, string line)
+    {
+        var canvas = Ui.Canvas(level.Content.World, name + "Canvas", AboveLevelScreen, level.Content);
+        var panel = Ui.Panel(canvas, name, Ui.Bottom, new Vector2(0, -150), new Vector2(660, 120), Theme.Night.WithAlpha(230), 0.3f);
+        panel.CatchesMouse = false;
+        panel.Border = Theme.Gold;
+        panel.BorderWidth = 3f;
+        panel.Owner.SetActive(false);
+        var who = Ui.Text(panel.Owner, "Speaker", speaker, Ui.TopLeft, new Vector2(24, 12), new Vector2(300, 28), Theme.SmallSize, Theme.Gold);
+        who.Bold = true;
+        who.Horizontal = TextAlign.Start;
+        var text = Ui.Text(panel.Owner, "Line", line, Ui.TopLeft, new Vector2(24, 46), new Vector2(612, 60), 24f, Theme.Cream);
+        text.Horizontal = TextAlign.Start;
+        text.Owner.Add<Texttyper>();
+        return panel.Owner;
+    }
+
+    /// <summary>A square volume at the spot that shows <paramref name="dialogue"/> for some seconds once the player steps in.</summary>
+    public static void Talk(LevelBuilder level, string spot, SceneObject dialogue, float seconds, float width)
+    {
+        var trigger = level.Anchor(spot, spot);
+        var volume = trigger.Add<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.IsStatic = true;
+        volume.Size = new Vector3(width, TriggerHeight, width);
+        volume.Center = new Vector3(0f, TriggerHeight * 0.5f, 0f);
+        var talk = trigger.Add<Conversation>();
+        talk.time = seconds;
+        talk.dialague = dialogue;
+    }
+}

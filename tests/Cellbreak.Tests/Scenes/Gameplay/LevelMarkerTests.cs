@@ -1,0 +1,87 @@
+using Cellbreak.Game;
+using Cellbreak.Game.Scenes.Pointers;
+using Cellbreak.Platform.Engine;
+using Cellbreak.Tests.Gameplay;
+
+namespace Cellbreak.Tests.Scenes.Gameplay;
+
+public sealed class LevelMarkerTests
+{
+    public static TheoryData<int> AllLevels => [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void Every_standing_enemy_and_open_checkpoint_has_its_marker_on_the_markers_canvas(int level)
+    {
+        var run = LevelRun.Level(level);
+        run.Step(2);
+        var canvas = run.Find(MiniMapCanvas.Name);
+
+        foreach (var enemy in run.Enemies())
+        {
+            var marker = enemy.Get<LetsMap>();
+            Assert.NotNull(marker);
+            Assert.Same(canvas, marker.ArrowPointer.Parent);
+        }
+
+        var open = Open<CheckPoints>(run);
+        Assert.NotEmpty(open);
+        foreach (var checkpoint in open)
+        {
+            var marker = checkpoint.Owner.Get<CP_MAP>();
+            Assert.NotNull(marker);
+            Assert.Same(canvas, marker.ArrowPointer.Parent);
+        }
+
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void A_passed_checkpoint_takes_its_marker_with_it_and_the_next_one_shows_its_own()
+    {
+        var run = LevelRun.Level(10);
+        run.Step();
+        var route = run.Find("Level10");
+        var first = route.FindChild("Checkpoint1")!.Get<CP_MAP>()!;
+        var second = route.FindChild("Checkpoint2")!;
+        run.Step();
+        var firstPointer = first.ArrowPointer;
+
+        first.Owner.Position = run.Player.Position;
+        run.Step(2);
+
+        Assert.True(first.Owner.IsDestroyed);
+        Assert.False(firstPointer.ActiveSelf);
+        Assert.NotNull(second.Get<CP_MAP>()!.ArrowPointer);
+        Assert.NotSame(firstPointer, second.Get<CP_MAP>()!.ArrowPointer);
+    }
+
+    [Fact]
+    public void A_fallen_enemys_marker_goes_at_once()
+    {
+        var run = LevelRun.Level(3);
+        run.Step(2);
+        var enemy = run.Enemies()[0];
+        var pointer = enemy.Get<LetsMap>()!.ArrowPointer;
+
+        LevelRun.Kill(enemy);
+        run.Step();
+
+        Assert.False(pointer.ActiveSelf);
+        run.Seconds(CharacterHealth.RemoveAfterSeconds + 0.5);
+        Assert.True(enemy.IsDestroyed);
+        Assert.False(pointer.ActiveSelf);
+    }
+
+    private static List<T> Open<T>(LevelRun run)
+        where T : Behaviour
+    {
+        var found = new List<T>();
+        foreach (var root in run.World.Objects.Roots)
+        {
+            root.GetAllInChildren(found);
+        }
+
+        return found;
+    }
+}
