@@ -1,4 +1,6 @@
+using System.Numerics;
 using Cellbreak.Game.Scenes.Areas;
+using Cellbreak.Game.Scenes.Pointers;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 
@@ -18,9 +20,26 @@ internal static class Level05
         manager.CP_Lv5 = level.Checkpoint("Checkpoint3", name: "CP_Lv5");
         LevelBuilder.Chain(manager.CP_Lv5, level.Finish());
 
-        level.Enemy("BossInmate", Boss, 220f, "Enemy1", wake: 8f, hitScale: 0.9f);
+        var boss = level.Enemy("BossInmate", Boss, 220f, "Enemy1", wake: 8f, hitScale: 0.9f);
+        PointAt(level, boss);
 
         level.Anchor("StartDelay", "Spawn");
         level.Collectables();
+    }
+
+    // The arrow in the corner points the way to the boss until he is gone.
+    private static void PointAt(LevelBuilder level, SceneObject boss)
+    {
+        var follower = level.Content.CreateChild("ArrowPlayer");
+        var follow = follower.Add<StayWithPlayer>();
+        follow.Offset = Vector3.Zero;
+        follow.TurnWithPlayer = true;
+        var canvas = Ui.Canvas(level.Content.World, "ArrowCanvas", parent: level.Content);
+        var (arrow, distance) = ArrowHud.Build(canvas, Ui.TopRight, new Vector2(-40, 110));
+        var pointer = canvas.Add<PlayerArrow>();
+        pointer.Arrow = arrow;
+        pointer.Distance = distance;
+        pointer.Player = follower;
+        pointer.Target = boss;
     }
 }

@@ -9,6 +9,9 @@ public sealed class StayWithPlayer : Behaviour
 {
     public Vector3 Offset = new(0f, 1f, 0f);
 
+    /// <summary>Also takes the form's rotation, for pointers that work in the player's own space.</summary>
+    public bool TurnWithPlayer;
+
     protected override void OnEnabled() => Follow();
 
     protected override void OnFrame() => Follow();
@@ -18,6 +21,10 @@ public sealed class StayWithPlayer : Behaviour
         if (World.FindWithTag(CharacterAssembly.PlayerTag) is { } player)
         {
             Owner.Position = player.Position + Offset;
+            if (TurnWithPlayer)
+            {
+                Owner.Rotation = player.Rotation;
+            }
         }
     }
 }
