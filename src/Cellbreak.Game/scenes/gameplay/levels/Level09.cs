@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cellbreak.Game.Scenes.Areas;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
@@ -26,7 +27,55 @@ internal static class Level09
             level.Enemy("Rioter" + number, style, 55f, "Enemy" + number, wake: 10f);
         }
 
-        level.Anchor("RiotProps", "Checkpoint1");
+        RiotAlarm(level, level.Anchor("RiotProps", "Checkpoint1"));
         level.Collectables();
+    }
+
+    // Walking onto the riot floor sets off the alarm: two red beacons start turning and a banner
+    // flashes up for a few seconds.
+    private static void RiotAlarm(LevelBuilder level, SceneObject place)
+    {
+        var beacons = place.CreateChild("RiotBeacons");
+        beacons.SetActive(false);
+        var red = new Material("RiotBeacon", Rgba.Hex("#ff2a2a")) { Emission = 1f, Unlit = true };
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var beacon = beacons.CreateChild(side < 0 ? "BeaconLeft" : "BeaconRight");
+            beacon.LocalPosition = new Vector3(side * 3f, 3.2f, 0f);
+            var spin = beacon.Add<Spin>();
+            spin.DegreesPerSecond = 360f;
+            spin.BobHeight = 0f;
+            var lamp = beacon.CreateChild("Lamp");
+            lamp.LocalScale = new Vector3(0.5f, 0.3f, 0.5f);
+            var renderer = lamp.Add<MeshRenderer>();
+            renderer.Mesh = Mesh.Cylinder;
+            renderer.Material = red;
+            renderer.CastsShadow = false;
+            var flare = beacon.CreateChild("Flare");
+            flare.LocalPosition = new Vector3(0.4f, 0f, 0f);
+            flare.LocalScale = new Vector3(0.5f, 0.12f, 0.12f);
+            var glow = flare.Add<MeshRenderer>();
+            glow.Mesh = Mesh.Cube;
+            glow.Material = red;
+            glow.CastsShadow = false;
+        }
+
+        var banner = Ui.Canvas(place.World, "RiotBanner", sortOrder: 1, parent: place);
+        banner.SetActive(false);
+        var plate = Ui.Panel(banner, "RiotPlate", Ui.Top, new Vector2(0, 120), new Vector2(620, 84), Theme.Danger.WithAlpha(225), 0.3f);
+        plate.CatchesMouse = false;
+        var text = Ui.Label(plate.Owner, "RIOT IN THE CAFETERIA!", Theme.HeadingSize, Theme.Cream);
+        text.Bold = true;
+        banner.Add<DisableMe>().time = 3f;
+
+        var trigger = place.CreateChild("RiotTrigger");
+        var volume = trigger.Add<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(8f, 3f, 8f);
+        volume.Center = new Vector3(0f, 1.5f, 0f);
+        var alarm = trigger.Add<Active_Object>();
+        alarm.time = 0f;
+        alarm.Object1 = beacons;
+        alarm.Object2 = banner;
     }
 }
