@@ -6,11 +6,9 @@ namespace Cellbreak.Platform.Engine;
 /// </summary>
 public sealed class EngineRandom
 {
-    private Random generator;
+    private readonly Random generator;
 
     public EngineRandom(int seed) => generator = new Random(seed);
-
-    public void Reseed(int seed) => generator = new Random(seed);
 
     /// <summary>An integer in [minInclusive, maxExclusive); minInclusive when the range is empty.</summary>
     public int Range(int minInclusive, int maxExclusive) =>
