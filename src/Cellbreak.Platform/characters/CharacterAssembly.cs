@@ -59,11 +59,11 @@ public static class CharacterAssembly
         Enemy<Health>(world, name, style, maxHealth, parent);
 
     /// <summary>Someone who only walks about: a figure with its animator and animation, no fighting.</summary>
-    public static SceneObject Bystander(World world, string name, FigureStyle style, SceneObject? parent = null)
+    public static SceneObject Bystander(World world, string name, FigureStyle style, SceneObject? parent = null, Material? skin = null)
     {
         var obj = world.Create(name, parent);
         obj.Add<Animator>().SetBool(Animator.Idle, true);
-        FigureBuilder.Build(obj, style);
+        FigureBuilder.Build(obj, style, skin);
         obj.Add<FigureAnimation>();
         return obj;
     }

@@ -43,4 +43,21 @@ internal static class Dialogues
         talk.time = seconds;
         talk.dialague = dialogue;
     }
+
+    /// <summary>
+    /// A hidden banner across the upper screen with one short line, on a canvas of its own under
+    /// <paramref name="parent"/>: the level's shouts, alarms and news.
+    /// </summary>
+    public static SceneObject Callout(SceneObject parent, string name, string line, Rgba plateColor)
+    {
+        var canvas = Ui.Canvas(parent.World, name, AboveLevelScreen, parent);
+        canvas.SetActive(false);
+        var plate = Ui.Panel(canvas, name + "Plate", Ui.Top, new Vector2(0, 120), new Vector2(620, 84), plateColor.WithAlpha(225), 0.3f);
+        plate.CatchesMouse = false;
+        plate.Border = Theme.Gold;
+        plate.BorderWidth = 3f;
+        var text = Ui.Label(plate.Owner, line, Theme.HeadingSize, Theme.Cream);
+        text.Bold = true;
+        return canvas;
+    }
 }

@@ -99,18 +99,34 @@ internal sealed class LevelBuilder
     }
 
     /// <summary>An enemy of the level's quota, waiting at its spot until the player comes within <paramref name="wake"/>.</summary>
-    public SceneObject Enemy(string name, FigureStyle style, float health, string spot, float wake, float hitScale = 1f)
+    public SceneObject Enemy(string name, FigureStyle style, float health, string spot, float wake, float hitScale = 1f, SceneObject? parent = null)
     {
-        var enemy = CharacterAssembly.Enemy<CharacterHealth>(Content.World, name, style, health, Content);
-        Spot(spot).Place(enemy);
+        var enemy = Fighter(name, style, health, spot, parent);
         var chase = enemy.Add<AiChase>();
         chase.NearDistance = 1.3f * style.Scale;
         chase.WakeDistance = wake;
         enemy.Get<MeleeAttack>()!.Damage *= hitScale;
-        var marker = enemy.Add<LetsMap>();
-        marker.ArrowPointerTemplate = markers.EnemyMarker;
-        marker.PositionOffset = new Vector3(0f, EnemyMarkerHeight * style.Scale, 0f);
         return enemy;
+    }
+
+    /// <summary>
+    /// An enemy of the level's quota that goes for the player from the moment it is switched on, and
+    /// stays after the form it found then. It stops turning after the player once it is down.
+    /// </summary>
+    public SceneObject FollowingEnemy(string name, FigureStyle style, float health, string spot, SceneObject? parent = null)
+    {
+        var enemy = Fighter(name, style, health, spot, parent);
+        var follow = enemy.Add<EnemyFollow>();
+        enemy.Get<Health>()!.Died += _ => follow.Enabled = false;
+        return enemy;
+    }
+
+    /// <summary>Someone who only stands at the spot: an inmate looking on, a double in a cut scene.</summary>
+    public SceneObject Bystander(string name, FigureStyle style, string spot, SceneObject? parent = null, Material? skin = null)
+    {
+        var figure = CharacterAssembly.Bystander(Content.World, name, style, parent ?? Content, skin);
+        Spot(spot).Place(figure);
+        return figure;
     }
 
     /// <summary>An empty, named place in the content where a later story beat goes.</summary>
@@ -243,6 +259,16 @@ internal sealed class LevelBuilder
         }
 
         return marker;
+    }
+
+    private SceneObject Fighter(string name, FigureStyle style, float health, string spot, SceneObject? parent)
+    {
+        var enemy = CharacterAssembly.Enemy<CharacterHealth>(Content.World, name, style, health, parent ?? Content);
+        Spot(spot).Place(enemy);
+        var marker = enemy.Add<LetsMap>();
+        marker.ArrowPointerTemplate = markers.EnemyMarker;
+        marker.PositionOffset = new Vector3(0f, EnemyMarkerHeight * style.Scale, 0f);
+        return enemy;
     }
 
     private static MeshRenderer Draw(SceneObject obj, Mesh mesh, Material material)

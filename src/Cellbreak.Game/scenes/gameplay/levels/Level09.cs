@@ -60,12 +60,7 @@ internal static class Level09
             glow.CastsShadow = false;
         }
 
-        var banner = Ui.Canvas(place.World, "RiotBanner", sortOrder: 1, parent: place);
-        banner.SetActive(false);
-        var plate = Ui.Panel(banner, "RiotPlate", Ui.Top, new Vector2(0, 120), new Vector2(620, 84), Theme.Danger.WithAlpha(225), 0.3f);
-        plate.CatchesMouse = false;
-        var text = Ui.Label(plate.Owner, "RIOT IN THE CAFETERIA!", Theme.HeadingSize, Theme.Cream);
-        text.Bold = true;
+        var banner = Dialogues.Callout(place, "RiotBanner", "RIOT IN THE CAFETERIA!", Theme.Danger);
         banner.Add<DisableMe>().time = 3f;
 
         var trigger = place.CreateChild("RiotTrigger");
