@@ -6,7 +6,8 @@ namespace Cellbreak.Platform.Input;
 /// <summary>
 /// The touch-input kit: every device folds into one movement vector and a few named axes.
 /// <see cref="Stick"/> (x right, y forward, length at most 1) is the sum of the on-screen sticks
-/// dragged with the mouse, WASD or the arrows, and the gamepad's left stick. The axis "Mouse X"
+/// dragged with the mouse, WASD or the arrows, and the gamepad's left stick; the keys and the pad are
+/// shortcuts for an on-screen stick, so they move nothing while none is shown. The axis "Mouse X"
 /// (and "Mouse Y") is the turn of this frame: a mouse drag that began on free screen space (not over
 /// user interface), or the gamepad's right stick. Scripted values take the place of device input
 /// while they are set, so an input script or a bot plays through the same controls.
@@ -125,7 +126,11 @@ public sealed class TouchInput : WorldSystem
             button.Track(devices);
         }
 
-        moved += KeyboardStick(devices) + PadStick(devices, GamepadAxis.LeftX, GamepadAxis.LeftY);
+        if (sticks.Count > 0)
+        {
+            moved += KeyboardStick(devices) + PadStick(devices, GamepadAxis.LeftX, GamepadAxis.LeftY);
+        }
+
         Stick = scriptedStick ?? ClampLength(moved);
         TrackViewDrag(devices, stickCaptured);
     }

@@ -96,6 +96,25 @@ public class FollowCameraTests
         Assert.Same(b, camera.FollowTarget);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(-135f)]
+    public void ThePoseBehindACharacterIsWhereTheCameraSettlesBehindHisBack(float yaw)
+    {
+        var kit = Scene(out var camera);
+        var a = kit.Find("A");
+        a.Position = new Vector3(2f, 0f, 3f);
+        a.Rotation = Orientation.FromYaw(yaw);
+        var (position, focus) = camera.PoseBehind(a.Position, yaw);
+        camera.SetTargets(a);
+        camera.SnapBehind();
+        kit.Step();
+
+        Assert.True(Vector3.Distance(position, camera.Owner.Position) < 0.01f, $"{position} against {camera.Owner.Position}");
+        Assert.True(Vector3.Dot(camera.Owner.Forward, Vector3.Normalize(focus - position)) > 0.9999f, "looks where the pose says");
+    }
+
     private static KitWorld Scene(out FollowCamera camera)
     {
         FollowCamera? made = null;

@@ -61,6 +61,21 @@ internal sealed class LevelRun
 
     public void Seconds(double seconds) => Step((int)Math.Round(seconds * 60));
 
+    /// <summary>
+    /// Steps at least once, and on past level 1's opening shot until its thugs are on and the stick
+    /// is back: the state every other level starts in.
+    /// </summary>
+    public void PastOpening()
+    {
+        Step();
+        for (int frame = 0; frame < 10 * 60 && (World.Find("IntroCamera") is not null || World.Find("Loiterers") is not null); frame++)
+        {
+            Step();
+        }
+
+        Assert.Null(World.Find("Loiterers"));
+    }
+
     /// <summary>Steps until the named scene has loaded; fails after <paramref name="limit"/> seconds.</summary>
     public void RunUntilScene(string scene, double limit)
     {

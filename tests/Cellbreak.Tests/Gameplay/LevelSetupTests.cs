@@ -29,7 +29,7 @@ public sealed class LevelSetupTests
     public void A_level_switches_on_its_area_content_quota_and_controls(int level, string area, int quota, bool stick, bool buttons)
     {
         var run = LevelRun.Level(level);
-        run.Step();
+        run.PastOpening();
 
         Assert.Equal(quota, GameManager.deadnumber);
         Assert.False(GameManager.EnemyCounter);

@@ -21,6 +21,23 @@ public class TouchInputTests
         Assert.Equal(new Vector2(0f, 1f), input.Stick);
     }
 
+    [Fact]
+    public void KeysAndThePadMoveNothingWhileTheOnScreenStickIsHidden()
+    {
+        var (kit, input) = Controls();
+        var devices = kit.World.Devices;
+        devices.SetKey(Key.W, true);
+        devices.GamepadConnected = true;
+        devices.SetAxis(GamepadAxis.LeftX, 1f);
+        kit.World.Find(TouchControls.GroupName)!.SetActive(false);
+        kit.Step();
+        Assert.Equal(Vector2.Zero, input.Stick);
+
+        kit.World.Objects.FindIncludingInactive(TouchControls.GroupName)!.SetActive(true);
+        kit.Step();
+        Assert.Equal(1f, input.Stick.Length(), 3);
+    }
+
     [Theory]
     [InlineData(new[] { Key.W, Key.D }, 0f, 0f, 0.7071f, 0.7071f)]
     [InlineData(new[] { Key.Left }, 0f, 0f, -1f, 0f)]

@@ -449,13 +449,12 @@ public static class ExteriorArea
         area.View("Camera.Gate", new Vector3(46f, 3f, 30f), new Vector3(40f, 2f, 9f));
         area.Spot("Door.Gate", 19.5f, 4f, Heading.North);
 
-        // Level 1: control comes at the first marker; two thugs on the pavement; the police car drives
+        // Level 1: the opening shot starts high over the east end; two thugs on the pavement; the police car drives
         // in along the near lane from the east end, stops where the parked car stood, and the arrest
         // ends the level beside it.
         area.View("L1.IntroCamera.From", new Vector3(72, 14, 36), new Vector3(20, 0, 40));
-        area.View("L1.IntroCamera.To", new Vector3(7, 3.2f, 42.6f), new Vector3(17, 1.2f, 41.6f));
+        area.Spot("L1.IntroCamera.Via", new Vector3(20, 6, 27), 0f);
         area.Spot("L1.Spawn", 6f, 20.6f, Heading.East);
-        area.Spot("L1.Start", 8.5f, 20.6f, Heading.East);
         area.Spot("L1.Checkpoint1", 16f, 20.4f, Heading.East);
         area.Spot("L1.Checkpoint2", 12f, 20.4f, Heading.West);
         area.Spot("L1.Enemy1", 15f, 20.2f, Heading.West);

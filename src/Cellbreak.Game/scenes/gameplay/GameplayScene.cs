@@ -32,7 +32,7 @@ public static class GameplayScene
         manager.Gym = areas[GymArea.RootName].Root;
         manager.Cafeteria = areas[CafeteriaArea.RootName].Root;
 
-        PlayerForms.Build(world, manager);
+        var playerCharacter = PlayerForms.Build(world, manager);
         foreach (var skin in Catalogue.Skins)
         {
             manager.PlayerMaterial.Add(skin.Outfit);
@@ -53,7 +53,7 @@ public static class GameplayScene
         var markers = MiniMapCanvas.Build(world);
         foreach (var info in LevelCatalog.All)
         {
-            Level(world, manager, info, areas[info.AreaRoot], markers);
+            Level(world, manager, info, areas[info.AreaRoot], markers, playerCharacter);
         }
 
         world.Create("GameManager").Add(manager);
@@ -98,14 +98,14 @@ public static class GameplayScene
         manager.BackgroundMusic = music;
     }
 
-    private static void Level(World world, GameManager manager, LevelInfo info, Area area, MiniMapCanvas markers)
+    private static void Level(World world, GameManager manager, LevelInfo info, Area area, MiniMapCanvas markers, SceneObject playerCharacter)
     {
         string number = info.Number.ToString(CultureInfo.InvariantCulture);
         var root = world.Create("Level" + number);
         root.SetActive(false);
         var content = root.CreateChild(info.Number == 1 ? "Level_1inst" : "Level_" + number + "Ins");
         content.SetActive(false);
-        var level = new LevelBuilder(info, area, root, content, manager.CollectableObjects, markers);
+        var level = new LevelBuilder(info, area, root, content, manager.CollectableObjects, markers, playerCharacter);
         info.Build(level, manager);
 
         manager.Levels.Add(root);

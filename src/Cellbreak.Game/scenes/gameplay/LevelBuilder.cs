@@ -24,8 +24,9 @@ internal sealed class LevelBuilder
     private readonly IReadOnlyList<SceneObject> collectableSets;
     private readonly MiniMapCanvas markers;
 
-    public LevelBuilder(LevelInfo info, Area area, SceneObject root, SceneObject content, IReadOnlyList<SceneObject> collectableSets, MiniMapCanvas markers)
+    public LevelBuilder(LevelInfo info, Area area, SceneObject root, SceneObject content, IReadOnlyList<SceneObject> collectableSets, MiniMapCanvas markers, SceneObject playerCharacter)
     {
+        PlayerCharacter = playerCharacter;
         this.markers = markers;
         Info = info;
         Area = area;
@@ -46,6 +47,9 @@ internal sealed class LevelBuilder
     public SceneObject Content { get; }
 
     public SceneObject? SpawnPoint { get; private set; }
+
+    /// <summary>The holder of every form of the player character.</summary>
+    public SceneObject PlayerCharacter { get; }
 
     public AreaSpot Spot(string name) => Area.Spot(prefix + name);
 

@@ -73,7 +73,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
 
         float size = SizeOf(FollowTarget);
         var pivot = FollowTarget.Position + new Vector3(0f, PivotHeight * size, 0f);
-        var back = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromYawPitchRoll(Yaw * MathF.PI / 180f, -Pitch * MathF.PI / 180f, 0f));
+        var back = Back(Yaw, Pitch);
         float distance = Distance * size;
         ClearDistance = distance;
         if (World.Physics.Raycast(pivot, back, distance + WallMargin, out var hit, FollowTarget, staticOnly: true))
@@ -100,6 +100,20 @@ public sealed class FollowCamera : Behaviour, ILateStep
         var look = CurrentTarget is { IsDestroyed: false } target ? target.Position + new Vector3(0f, PivotHeight * SizeOf(target), 0f) : pivot;
         Owner.LookAt(look);
     }
+
+    /// <summary>
+    /// Where this camera stands, with nothing in the way, behind a person-sized character standing at
+    /// <paramref name="feet"/> and facing <paramref name="yaw"/>, and the point it looks at from
+    /// there: where a shot that hands over to this camera should end.
+    /// </summary>
+    public (Vector3 Position, Vector3 Focus) PoseBehind(Vector3 feet, float yaw)
+    {
+        var pivot = feet + new Vector3(0f, PivotHeight, 0f);
+        return (pivot + Back(yaw, Pitch) * Distance, pivot);
+    }
+
+    private static Vector3 Back(float yaw, float pitch) =>
+        Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, -pitch * MathF.PI / 180f, 0f));
 
     // A big form is framed from further out: its body height against a person's 1.8 m.
     private static float SizeOf(SceneObject target) =>

@@ -14,7 +14,8 @@ public sealed class LevelMarkerTests
     public void Every_standing_enemy_and_open_checkpoint_has_its_marker_on_the_markers_canvas(int level)
     {
         var run = LevelRun.Level(level);
-        run.Step(2);
+        run.PastOpening();
+        run.Step();
         var canvas = run.Find(MiniMapCanvas.Name);
 
         foreach (var enemy in run.Enemies())

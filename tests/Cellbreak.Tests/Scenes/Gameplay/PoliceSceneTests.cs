@@ -9,7 +9,7 @@ public sealed class PoliceSceneTests
     public void Once_the_thugs_are_down_the_patrol_car_drives_down_the_road_stops_and_the_arrest_ends_the_level()
     {
         var run = LevelRun.Level(1);
-        run.Step();
+        run.PastOpening();
         foreach (var thug in run.Enemies())
         {
             LevelRun.Kill(thug);

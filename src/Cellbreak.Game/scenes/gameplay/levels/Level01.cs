@@ -6,25 +6,38 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
-/// Level 1, the street: two thugs on the pavement; once both are down the controls go, the police
-/// car drives in along the road and stops, the officer steps out and speaks twice, and the car makes
-/// way for the arrest van, whose finish volume covers the street, so the arrest ends the level.
+/// Level 1, the street. It opens on a shot that sweeps down the street past two thugs loitering on
+/// the pavement to the prisoner, where it hands over to the playable character; the first trigger
+/// then gives the controls, calls the fight, and the thugs come at him. Once both are down the
+/// controls go, the police car drives in along the road and stops, the officer steps out and speaks
+/// twice, and the car makes way for the arrest van, whose finish volume covers the street, so the
+/// arrest ends the level.
 /// </summary>
 internal static class Level01
 {
     private const float CarSpeed = 12f;
     private const float WaypointRadius = 0.6f;
     private const float RunUp = 6f;
+    private const float ShotSeconds = 6f;
+    private const float HideAfter = 0.1f;
+    private const float VolumeHeight = 3f;
+    private const float LetterboxHeight = 84f;
 
     public static readonly LevelInfo Info = new(1, ExteriorArea.RootName, "The Street", "Defeat the thugs!", "The police are here.", Build);
 
     private static void Build(LevelBuilder level, GameManager manager)
     {
         level.Spawn();
-        level.Checkpoint("Checkpoint1", open: true);
+        var checkpoint = level.Checkpoint("Checkpoint1");
 
-        level.Enemy("Thug1", Figures.Thug, 55f, "Enemy1", wake: 11f);
-        level.Enemy("Thug2", Figures.Thug with { Outfit = Rgba.Hex("#5a2f2f") }, 55f, "Enemy2", wake: 11f);
+        var loiterers = level.Content.CreateChild("Loiterers");
+        var thugs = level.Content.CreateChild("Thugs");
+        thugs.SetActive(false);
+        var second = Figures.Thug with { Outfit = Rgba.Hex("#5a2f2f") };
+        level.Bystander("Thug1Loitering", Figures.Thug, "Enemy1", loiterers);
+        level.Bystander("Thug2Loitering", second, "Enemy2", loiterers);
+        level.FollowingEnemy("Thug1", Figures.Thug, 55f, "Enemy1", thugs);
+        level.FollowingEnemy("Thug2", second, 55f, "Enemy2", thugs);
 
         var content = level.Content;
         manager.ExteriorCar = StoryProps.Car(content, "ExteriorCar", level.Spot("ExteriorCar"), Rgba.Hex("#6d7a86"), CarKind.Sedan, isStatic: true);
@@ -36,10 +49,106 @@ internal static class Level01
         manager.PoliceMan = StoryProps.Officer(content, "PoliceMan", level.Spot("PoliceMan"));
         manager.PoliceMan.SetActive(false);
 
-        level.Anchor("IntroCamera", "IntroCamera.From");
-        level.Anchor("ControlTrigger", "Start");
+        Opening(level, manager, checkpoint, loiterers, thugs);
         PoliceStop(level);
         level.Collectables();
+    }
+
+    // The prisoner steps out of the picture for the shot, a double of him stands in his place, and
+    // the stick goes. When the shot ends the real one is back where the double stood; a moment later
+    // the control volume around him comes on, which hands him the stick, calls the fight and turns
+    // the loiterers into the thugs who fight, and the route's first checkpoint opens.
+    private static void Opening(LevelBuilder level, GameManager manager, SceneObject checkpoint, SceneObject loiterers, SceneObject thugs)
+    {
+        var shot = OpeningShot(level, manager.Cam);
+        var standIn = level.Bystander("PlayerDouble", Figures.Prisoner, "Spawn", skin: manager.PlayerMaterial[0]);
+
+        // Its volume goes soon after the start, so the player's return does not hide him again.
+        var hide = Volume(level, "OpeningHide");
+        var leave = hide.Add<InActive_Object>();
+        leave.time = HideAfter;
+        leave.Object1 = level.PlayerCharacter;
+        leave.Object2 = manager.JoyStick;
+        hide.Add<DisableMe>().time = HideAfter * 5f;
+
+        var handOver = level.Content.CreateChild("OpeningHandOver");
+        var cut = handOver.Add<AnimCamera>();
+        cut.time = ShotSeconds;
+        cut.AnimCam = shot;
+        cut.Player = level.PlayerCharacter;
+        cut.DummyPlayer = standIn;
+
+        var control = Volume(level, "ControlTrigger");
+        control.SetActive(false);
+        var callout = Dialogues.Callout(level.Content, "FightCallout", "DEFEAT THE THUGS!", Theme.Danger);
+        var cue = control.Add<Level_1>();
+        cue.PlayerActive = level.PlayerCharacter;
+        cue.Player2 = standIn;
+        cue.JoyStick = manager.JoyStick;
+        cue.CameraAnim = shot;
+        cue.Panel = callout;
+        var turn = control.Add<CharacterChange>();
+        turn.Panel_time = 0f;
+        turn.EnemyTime = 1f;
+        turn.Characters_1 = loiterers;
+        turn.Enemy_1 = thugs;
+        turn.Panel = callout;
+
+        var live = handOver.Add<Start_Delay>();
+        live.time = ShotSeconds + HideAfter;
+        live.Object = control;
+        live.Object2 = checkpoint;
+    }
+
+    // A camera drawn over the level's own: from high over the east end, looking at the thugs, it
+    // swings out over the road and round to the place behind the prisoner that the follow camera
+    // takes, so the hand-over is seamless. Black bars with the level's name frame it as a shot.
+    private static SceneObject OpeningShot(LevelBuilder level, FollowCamera follow)
+    {
+        var shot = level.Content.CreateChild("IntroCamera");
+        level.Spot("IntroCamera.From").Place(shot);
+        var camera = shot.Add<Camera>();
+        camera.Depth = 1;
+        camera.FieldOfView = 58f;
+        camera.Far = 260f;
+        var spawn = level.Spot("Spawn");
+        var glide = shot.Add<CameraGlide>();
+        glide.Via = level.Spot("IntroCamera.Via").Position;
+        (glide.EndPosition, glide.EndFocus) = follow.PoseBehind(spawn.Position, spawn.Yaw);
+        glide.StartFocus = Vector3.Lerp(level.Spot("Enemy1").Position, level.Spot("Enemy2").Position, 0.5f) + Vector3.UnitY;
+        glide.Seconds = ShotSeconds;
+
+        var frame = Ui.Canvas(level.Content.World, "IntroLetterbox", sortOrder: 4, parent: shot);
+        Bar(frame, "BarTop", top: true);
+        var bottom = Bar(frame, "BarBottom", top: false);
+        var title = Ui.Label(bottom, "LEVEL 1  -  " + Info.Title.ToUpperInvariant(), Theme.SmallSize, Theme.Cream.WithAlpha(220), "IntroTitle");
+        title.Bold = true;
+        return shot;
+    }
+
+    private static SceneObject Bar(SceneObject canvas, string name, bool top)
+    {
+        var bar = Ui.Panel(canvas, name, Ui.Top, Vector2.Zero, Vector2.Zero, Rgba.Black);
+        bar.CatchesMouse = false;
+        var rect = bar.Owner.Get<UiRect>()!;
+        float edge = top ? 0f : 1f;
+        rect.AnchorMin = new Vector2(0f, edge);
+        rect.AnchorMax = new Vector2(1f, edge);
+        rect.Pivot = new Vector2(0.5f, edge);
+        rect.Size = new Vector2(0f, LetterboxHeight);
+        return bar.Owner;
+    }
+
+    // A square volume round the spawn point, which the player stands in when he appears there.
+    private static SceneObject Volume(LevelBuilder level, string name)
+    {
+        var holder = level.Anchor(name, "Spawn");
+        var volume = holder.Add<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.IsStatic = true;
+        volume.Size = new Vector3(3f, VolumeHeight, 3f);
+        volume.Center = new Vector3(0f, VolumeHeight * 0.5f, 0f);
+        return holder;
     }
 
     // The patrol car enters at the top of the road and drives down it, waypoint to waypoint.
