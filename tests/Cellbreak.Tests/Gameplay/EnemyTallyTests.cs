@@ -38,7 +38,7 @@ public sealed class EnemyTallyTests
     public void The_objective_checkpoint_opens_only_after_the_last_death_of_the_quota(int level, string checkpoint, int quota)
     {
         var run = LevelRun.Level(level);
-        run.Step();
+        run.WithEnemiesOn();
         var enemies = run.Enemies();
         Assert.Equal(quota, enemies.Count);
 
@@ -80,7 +80,7 @@ public sealed class EnemyTallyTests
     public void A_death_is_counted_once_however_often_the_health_is_set_below_zero_and_again_after_a_revival()
     {
         var run = LevelRun.Level(3);
-        run.Step();
+        run.WithEnemiesOn();
         var inmate = run.Enemies()[0];
         var health = inmate.Get<Cellbreak.Platform.Characters.Health>()!;
 
@@ -142,7 +142,7 @@ public sealed class EnemyTallyTests
         run.Step(2);
         Assert.Equal(GameScenes.GamePlay, run.Scene);
         Assert.Equal(3, run.Manager.Level);
-        Assert.Equal(3, run.Enemies().Count);
+        Assert.Equal(3, GameManager.deadnumber);
     }
 
     [Fact]

@@ -76,6 +76,31 @@ internal sealed class LevelRun
         Assert.Null(World.Find("Loiterers"));
     }
 
+    /// <summary>
+    /// Steps past level 1's opening shot, then walks the player into each volume whose story beat
+    /// swaps bystanders for enemies, until those enemies stand: the level with its whole quota on.
+    /// </summary>
+    public void WithEnemiesOn()
+    {
+        PastOpening();
+        var changes = new List<CharacterChange>();
+        foreach (var root in World.Objects.Roots)
+        {
+            root.GetAllInChildren(changes);
+        }
+
+        foreach (var change in changes)
+        {
+            for (int frame = 0; frame < 10 * 60 && !change.Enemy_1.ActiveInScene; frame++)
+            {
+                Player.Position = change.Owner.Position;
+                Step();
+            }
+
+            Assert.True(change.Enemy_1.ActiveInScene, $"{change.Enemy_1.Name} came on");
+        }
+    }
+
     /// <summary>Steps until the named scene has loaded; fails after <paramref name="limit"/> seconds.</summary>
     public void RunUntilScene(string scene, double limit)
     {

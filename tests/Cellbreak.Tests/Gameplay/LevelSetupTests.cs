@@ -29,8 +29,12 @@ public sealed class LevelSetupTests
     public void A_level_switches_on_its_area_content_quota_and_controls(int level, string area, int quota, bool stick, bool buttons)
     {
         var run = LevelRun.Level(level);
-        run.PastOpening();
+        run.Step();
+        var human = run.Player;
+        Assert.Equal("Prisoner0", human.Name);
+        Assert.Equal(run.Manager.SpawnPosition[level - 1].Position, human.Position, new PositionTolerance(0.2f));
 
+        run.WithEnemiesOn();
         Assert.Equal(quota, GameManager.deadnumber);
         Assert.False(GameManager.EnemyCounter);
         Assert.Equal(1f, run.World.Time.Scale);
@@ -45,10 +49,6 @@ public sealed class LevelSetupTests
         Assert.Equal(buttons, run.IsShown("AllButtons"));
         Assert.Equal(level != 1 && buttons, run.IsShown("Monster_"));
         Assert.Equal(quota, run.Enemies().Count);
-
-        var human = run.Player;
-        Assert.Equal("Prisoner0", human.Name);
-        Assert.Equal(run.Manager.SpawnPosition[level - 1].Position, human.Position, new PositionTolerance(0.2f));
         Assert.Empty(run.Errors);
     }
 
@@ -115,7 +115,7 @@ public sealed class LevelSetupTests
     public void Pause_stops_the_level_resume_goes_on_and_restart_builds_it_afresh_with_the_full_quota()
     {
         var run = LevelRun.Level(3);
-        run.Step();
+        run.WithEnemiesOn();
         LevelRun.Kill(run.Enemies()[0]);
         Assert.Equal(2, GameManager.deadnumber);
 
@@ -136,6 +136,7 @@ public sealed class LevelSetupTests
         Assert.Equal(3, GameManager.deadnumber);
         Assert.False(GameManager.EnemyCounter);
         Assert.Equal(1f, run.World.Time.Scale);
+        run.WithEnemiesOn();
         Assert.Equal(3, run.Enemies().Count);
     }
 

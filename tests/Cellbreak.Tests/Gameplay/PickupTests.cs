@@ -49,7 +49,7 @@ public sealed class PickupTests
     public void Enemies_pass_through_coins_and_checkpoints()
     {
         var run = LevelRun.Level(3);
-        run.Step();
+        run.WithEnemiesOn();
         var inmate = run.Enemies()[0];
         var coin = FirstLive<CoinCollect>(run);
         var checkpoint = FirstLive<CheckPoints>(run);

@@ -536,15 +536,18 @@ public static class JailArea
         area.Spot("Door.Tunnel", 44.5f, 15f, Heading.South);
         area.Spot("Door.PlayerCell", 7f, 3f, Heading.North);
 
-        // Level 3: change at the rack in the intake, up the corridor into the hall where three
-        // inmates wait; once they are down the marker leads back to the open cell.
+        // Level 3: change at the rack in the intake, out through its door and up the corridor into
+        // the hall, where three inmates turn on the newcomer as he steps in; once they are down the
+        // marker leads back to the open cell.
         area.Spot("L3.Spawn", 6f, 18.3f, Heading.North);
         area.Spot("L3.ChangeSpot", 10f, 15f, Heading.East);
         area.Spot("L3.Clothes", new Vector3(23.2f, 1.5f, 32f), Heading.West);
-        area.Spot("L3.Checkpoint1", 2.5f, 13.4f, Heading.North);
-        area.Spot("L3.Checkpoint2", 2.5f, 9f, Heading.North);
-        area.Spot("L3.Checkpoint3", 6f, 6f, Heading.East);
-        area.Spot("L3.Checkpoint4", 7.5f, 5f, Heading.North);
+        area.Spot("L3.Checkpoint1", 10f, 15f, Heading.East);
+        area.Spot("L3.Checkpoint2", 2.5f, 13.4f, Heading.North);
+        area.Spot("L3.Checkpoint3", 2.5f, 9f, Heading.North);
+        area.Spot("L3.HallDoor", 2.5f, 7.6f, Heading.North);
+        area.Spot("L3.Checkpoint4", 6f, 6f, Heading.East);
+        area.Spot("L3.Checkpoint5", 7.5f, 5f, Heading.North);
         area.Spot("L3.Enemy1", 11f, 5.5f, Heading.West);
         area.Spot("L3.Enemy2", 13f, 7f, Heading.West);
         area.Spot("L3.Enemy3", 12.5f, 4.5f, Heading.West);

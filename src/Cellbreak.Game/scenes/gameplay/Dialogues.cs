@@ -10,7 +10,6 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 internal static class Dialogues
 {
     private const int AboveLevelScreen = 5;
-    private const float TriggerHeight = 3f;
 
     /// <summary>A hidden panel whose line starts typing the first time the panel shows.</summary>
     public static SceneObject Typed(LevelBuilder level, string name, string speaker, string line)
@@ -33,12 +32,7 @@ internal static class Dialogues
     /// <summary>A square volume at the spot that shows <paramref name="dialogue"/> for some seconds once the player steps in.</summary>
     public static void Talk(LevelBuilder level, string spot, SceneObject dialogue, float seconds, float width)
     {
-        var trigger = level.Anchor(spot, spot);
-        var volume = trigger.Add<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.IsStatic = true;
-        volume.Size = new Vector3(width, TriggerHeight, width);
-        volume.Center = new Vector3(0f, TriggerHeight * 0.5f, 0f);
+        var trigger = level.Volume(spot, spot, width);
         var talk = trigger.Add<Conversation>();
         talk.time = seconds;
         talk.dialague = dialogue;

@@ -141,6 +141,21 @@ internal sealed class LevelBuilder
         return anchor;
     }
 
+    /// <summary>
+    /// An anchor carrying a trigger volume <paramref name="width"/> square that stands on the floor at
+    /// the spot: where a story beat waits for the player to walk in.
+    /// </summary>
+    public SceneObject Volume(string name, string spot, float width, float height = 3f)
+    {
+        var anchor = Anchor(name, spot);
+        var volume = anchor.Add<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.IsStatic = true;
+        volume.Size = new Vector3(width, height, width);
+        volume.Center = new Vector3(0f, height * 0.5f, 0f);
+        return anchor;
+    }
+
     /// <summary>A group of anchors along a chain of spots: waypoints, lasers, civilians.</summary>
     public SceneObject Anchors(string name, string chainPrefix)
     {

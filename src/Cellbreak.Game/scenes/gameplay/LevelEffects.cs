@@ -55,7 +55,8 @@ internal static class LevelEffects
         manager.CP_Particle.Add<StayWithPlayer>().Offset = new Vector3(0f, 0.2f, 0f);
     }
 
-    private static SceneObject Effect(SceneObject parent, string name, AudioClip sound, Rgba start, Rgba end, Action<ParticleEmitter> tune)
+    /// <summary>A hidden burst of particles with its sound, played each time it is switched on.</summary>
+    public static SceneObject Effect(SceneObject parent, string name, AudioClip sound, Rgba start, Rgba end, Action<ParticleEmitter> tune)
     {
         var effect = parent.CreateChild(name);
         var emitter = effect.Add<ParticleEmitter>();

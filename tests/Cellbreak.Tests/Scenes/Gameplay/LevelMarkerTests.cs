@@ -14,7 +14,7 @@ public sealed class LevelMarkerTests
     public void Every_standing_enemy_and_open_checkpoint_has_its_marker_on_the_markers_canvas(int level)
     {
         var run = LevelRun.Level(level);
-        run.PastOpening();
+        run.WithEnemiesOn();
         run.Step();
         var canvas = run.Find(MiniMapCanvas.Name);
 
@@ -61,7 +61,8 @@ public sealed class LevelMarkerTests
     public void A_fallen_enemys_marker_goes_at_once()
     {
         var run = LevelRun.Level(3);
-        run.Step(2);
+        run.WithEnemiesOn();
+        run.Step();
         var enemy = run.Enemies()[0];
         var pointer = enemy.Get<LetsMap>()!.ArrowPointer;
 

@@ -20,7 +20,6 @@ internal static class Level01
     private const float RunUp = 6f;
     private const float ShotSeconds = 6f;
     private const float HideAfter = 0.1f;
-    private const float VolumeHeight = 3f;
     private const float LetterboxHeight = 84f;
 
     public static readonly LevelInfo Info = new(1, ExteriorArea.RootName, "The Street", "Defeat the thugs!", "The police are here.", Build);
@@ -64,7 +63,7 @@ internal static class Level01
         var standIn = level.Bystander("PlayerDouble", Figures.Prisoner, "Spawn", skin: manager.PlayerMaterial[0]);
 
         // Its volume goes soon after the start, so the player's return does not hide him again.
-        var hide = Volume(level, "OpeningHide");
+        var hide = level.Volume("OpeningHide", "Spawn", 3f);
         var leave = hide.Add<InActive_Object>();
         leave.time = HideAfter;
         leave.Object1 = level.PlayerCharacter;
@@ -78,7 +77,7 @@ internal static class Level01
         cut.Player = level.PlayerCharacter;
         cut.DummyPlayer = standIn;
 
-        var control = Volume(level, "ControlTrigger");
+        var control = level.Volume("ControlTrigger", "Spawn", 3f);
         control.SetActive(false);
         var callout = Dialogues.Callout(level.Content, "FightCallout", "DEFEAT THE THUGS!", Theme.Danger);
         var cue = control.Add<Level_1>();
@@ -139,17 +138,6 @@ internal static class Level01
         return bar.Owner;
     }
 
-    // A square volume round the spawn point, which the player stands in when he appears there.
-    private static SceneObject Volume(LevelBuilder level, string name)
-    {
-        var holder = level.Anchor(name, "Spawn");
-        var volume = holder.Add<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.IsStatic = true;
-        volume.Size = new Vector3(3f, VolumeHeight, 3f);
-        volume.Center = new Vector3(0f, VolumeHeight * 0.5f, 0f);
-        return holder;
-    }
 
     // The patrol car enters at the top of the road and drives down it, waypoint to waypoint.
     private static SceneObject PatrolCar(LevelBuilder level)
@@ -177,13 +165,7 @@ internal static class Level01
     // before that waypoint could send it round the loop again.
     private static void PoliceStop(LevelBuilder level)
     {
-        var stop = level.Anchor("PoliceStop", "PoliceStop");
-        var volume = stop.Add<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.IsStatic = true;
-        volume.Size = new Vector3(6f, 3f, 6f);
-        volume.Center = new Vector3(0f, 1.5f, 0f);
-        stop.Add<PoliceCar>();
+        level.Volume("PoliceStop", "PoliceStop", 6f).Add<PoliceCar>();
     }
 
     // The finish pad lies by the car; its volume reaches over the whole street and yard, so the

@@ -1,33 +1,122 @@
+using System.Numerics;
 using Cellbreak.Game.Scenes.Areas;
+using Cellbreak.Game.Scenes.Audio;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
-/// Level 3, intake: out of the intake room, up the corridor into the hall where three inmates pick a
-/// fight, fists only; when they are down the checkpoint opens that leads back to the open cell.
+/// Level 3, intake: first to the clothes rack, where the prisoner takes a uniform off the rail and
+/// is in it two seconds later; out of the intake room and up the corridor into the hall, where three
+/// inmates look round as he steps in, shout and come at him, fists only; when they are down the
+/// checkpoint opens that leads back to the open cell.
 /// </summary>
 internal static class Level03
 {
+    private static readonly Material Jumpsuit = new("HangingUniform", Rgba.Hex("#f0731c"));
+    private static readonly Material Hanger = new("Hanger", Rgba.Hex("#c0c4c8"));
+
+    private static readonly FigureStyle[] Inmates =
+    [
+        Figures.Inmate,
+        Figures.Inmate with { Skin = Rgba.Hex("#c8926a") },
+        Figures.Inmate with { Skin = Rgba.Hex("#e2b48e"), Scale = 1.06f },
+    ];
+
     public static readonly LevelInfo Info = new(3, JailArea.RootName, "Intake", "Deal with the inmates!", "Back to your cell.", Build);
 
     private static void Build(LevelBuilder level, GameManager manager)
     {
         level.Spawn();
-        manager.CP_Lv3 = level.Checkpoint("Checkpoint4", name: "CP_Lv3");
         LevelBuilder.Chain(
             level.Checkpoint("Checkpoint1", open: true),
             level.Checkpoint("Checkpoint2"),
-            level.Checkpoint("Checkpoint3"));
+            level.Checkpoint("Checkpoint3"),
+            level.Checkpoint("Checkpoint4"));
+        manager.CP_Lv3 = level.Checkpoint("Checkpoint5", name: "CP_Lv3");
         LevelBuilder.Chain(manager.CP_Lv3, level.Finish());
 
-        level.Enemy("Inmate1", Figures.Inmate, 60f, "Enemy1", wake: 10f);
-        level.Enemy("Inmate2", Figures.Inmate with { Skin = Rgba.Hex("#c8926a") }, 60f, "Enemy2", wake: 10f);
-        level.Enemy("Inmate3", Figures.Inmate with { Skin = Rgba.Hex("#e2b48e"), Scale = 1.06f }, 60f, "Enemy3", wake: 10f);
-
-        level.Anchor("ClothChange", "ChangeSpot");
-        level.Anchor("Clothes", "Clothes");
+        UniformChange(level, manager);
+        HallFight(level);
         level.Collectables();
+    }
+
+    // Whoever passes the rack takes the hanging uniforms; the player is dressed in one two seconds
+    // later, with a puff and a word, once.
+    private static void UniformChange(LevelBuilder level, GameManager manager)
+    {
+        var rack = level.Volume("ClothChange", "ChangeSpot", 3f);
+        var change = rack.Add<ClothChanges>();
+        change.Prison = manager.Prison;
+        change.Clothes = HangingUniforms(level.Anchor("Clothes", "Clothes"));
+        change.Players.AddRange(manager.PlayerSkin);
+
+        var puff = LevelEffects.Effect(rack, "UniformPuff", GameSounds.Transform, Rgba.Hex("#ff9a3c"), Rgba.Hex("#ffd8a0").WithAlpha(0), emitter =>
+        {
+            emitter.Burst = 50;
+            emitter.Lifetime = 0.8f;
+            emitter.Speed = 2.4f;
+            emitter.Size = 0.14f;
+            emitter.Gravity = 1f;
+        });
+        puff.Add<StayWithPlayer>();
+        puff.Add<DisableMe>().time = 1.5f;
+        var word = Dialogues.Callout(rack, "SuitedUp", "SUITED UP. WELCOME IN.", Rgba.Hex("#b8561a"));
+        word.Add<DisableMe>().time = 2.5f;
+        var dressed = rack.Add<Active_Object>();
+        dressed.time = 2f;
+        dressed.Object1 = puff;
+        dressed.Object2 = word;
+    }
+
+    // Three uniforms on hangers along the rack's rail.
+    private static SceneObject HangingUniforms(SceneObject clothes)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            var suit = clothes.CreateChild("Uniform" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            suit.LocalPosition = new Vector3(-0.9f + i * 0.9f, 0f, 0f);
+            Part(suit, new Vector3(0f, 0.2f, 0f), new Vector3(0.46f, 0.04f, 0.04f), Hanger);
+            Part(suit, new Vector3(0f, -0.15f, 0f), new Vector3(0.5f, 0.62f, 0.14f), Jumpsuit);
+            Part(suit, new Vector3(-0.13f, -0.72f, 0f), new Vector3(0.2f, 0.56f, 0.12f), Jumpsuit);
+            Part(suit, new Vector3(0.13f, -0.72f, 0f), new Vector3(0.2f, 0.56f, 0.12f), Jumpsuit);
+        }
+
+        return clothes;
+    }
+
+    // The inmates stand about the hall until the player steps in from the corridor; then a shout,
+    // and they are the level's enemies.
+    private static void HallFight(LevelBuilder level)
+    {
+        var onlookers = level.Content.CreateChild("Onlookers");
+        var fighters = level.Content.CreateChild("Inmates");
+        fighters.SetActive(false);
+        for (int i = 0; i < Inmates.Length; i++)
+        {
+            string number = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            level.Bystander("Inmate" + number + "Watching", Inmates[i], "Enemy" + number, onlookers);
+            level.FollowingEnemy("Inmate" + number, Inmates[i], 60f, "Enemy" + number, fighters);
+        }
+
+        var shout = Dialogues.Typed(level, "InmateShout", "INMATE", "Fresh fish! Get him!");
+        var door = level.Volume("HallDoor", "HallDoor", 4f);
+        var turn = door.Add<CharacterChange>();
+        turn.Panel_time = 0.2f;
+        turn.EnemyTime = 2.4f;
+        turn.Characters_1 = onlookers;
+        turn.Enemy_1 = fighters;
+        turn.Panel = shout;
+    }
+
+
+    private static void Part(SceneObject suit, Vector3 at, Vector3 size, Material material)
+    {
+        var part = suit.CreateChild("Part");
+        part.LocalPosition = at;
+        part.LocalScale = size;
+        var renderer = part.Add<MeshRenderer>();
+        renderer.Material = material;
     }
 }

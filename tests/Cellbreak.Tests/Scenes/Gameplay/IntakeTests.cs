@@ -1,0 +1,56 @@
+using Cellbreak.Game;
+using Cellbreak.Platform.Characters;
+using Cellbreak.Platform.Engine;
+using Cellbreak.Tests.Gameplay;
+
+namespace Cellbreak.Tests.Scenes.Gameplay;
+
+public sealed class IntakeTests
+{
+    [Fact]
+    public void At_the_rack_the_uniforms_go_at_once_and_the_player_is_in_one_two_seconds_later()
+    {
+        var run = LevelRun.Level(3, ("Player", 1), ("Monster", 2));
+        run.Step();
+        var body = run.Manager.PlayerSkin[2].Get<SkinRenderer>()!;
+        Assert.Equal("SkinNightRunner", body.Material!.Name);
+        var rack = run.Find("ClothChange");
+
+        run.Player.Position = rack.Position;
+        run.Step(2);
+        Assert.False(run.IsShown("Clothes"));
+        Assert.False(rack.Get<BoxCollider>()!.Enabled);
+        Assert.Equal("SkinNightRunner", body.Material!.Name);
+
+        run.Seconds(2.0);
+        Assert.Equal("PrisonUniform", body.Material!.Name);
+        Assert.True(run.IsShown("SuitedUp"));
+        Assert.True(run.IsShown("UniformPuff"));
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void Stepping_into_the_hall_brings_a_shout_then_the_onlookers_turn_into_the_three_enemies_of_the_quota()
+    {
+        var run = LevelRun.Level(3);
+        run.Step();
+        Assert.True(run.IsShown("Onlookers"));
+        Assert.Empty(run.Enemies());
+
+        run.Player.Position = run.Find("HallDoor").Position;
+        run.Seconds(0.3);
+        Assert.True(run.IsShown("InmateShout"));
+        Assert.True(run.IsShown("Onlookers"));
+
+        run.Seconds(2.4);
+        Assert.False(run.IsShown("Onlookers"));
+        var inmates = run.Enemies();
+        Assert.Equal(3, inmates.Count);
+        Assert.All(inmates, inmate => Assert.NotNull(inmate.Get<EnemyFollow>()));
+        Assert.Equal(3, GameManager.deadnumber);
+
+        run.Seconds(1.0);
+        Assert.False(run.IsShown("InmateShout"));
+        Assert.Empty(run.Errors);
+    }
+}
