@@ -46,7 +46,7 @@ internal static class Dialogues
     {
         var canvas = Ui.Canvas(parent.World, name, AboveLevelScreen, parent);
         canvas.SetActive(false);
-        var plate = Ui.Panel(canvas, name + "Plate", Ui.Top, new Vector2(0, 120), new Vector2(620, 84), plateColor.WithAlpha(225), 0.3f);
+        var plate = Ui.Panel(canvas, name + "Plate", Ui.Top, new Vector2(0, 120), new Vector2(800, 84), plateColor.WithAlpha(225), 0.3f);
         plate.CatchesMouse = false;
         plate.Border = Theme.Gold;
         plate.BorderWidth = 3f;

@@ -22,4 +22,22 @@ public class BossArrowTests
         Assert.False(arrow.ActiveInScene);
         Assert.Empty(run.Errors);
     }
+
+    [Fact]
+    public void Level_5s_ring_lights_come_up_a_moment_after_the_start_with_word_of_the_boss_for_three_seconds()
+    {
+        var run = LevelRun.Level(5);
+        run.Seconds(1.4);
+        Assert.False(run.IsShown("RingLights"));
+        Assert.False(run.IsShown("BossCallout"));
+
+        run.Seconds(0.2);
+        Assert.True(run.IsShown("RingLights"));
+        Assert.True(run.IsShown("BossCallout"));
+
+        run.Seconds(3.0);
+        Assert.True(run.IsShown("RingLights"));
+        Assert.False(run.IsShown("BossCallout"));
+        Assert.Empty(run.Errors);
+    }
 }

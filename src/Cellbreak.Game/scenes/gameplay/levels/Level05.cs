@@ -6,9 +6,17 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes.Gameplay;
 
-/// <summary>Level 5, the ring: through the gym hall to the ring, where one huge inmate waits; beating him opens the yard door.</summary>
+/// <summary>
+/// Level 5, the ring: a moment after the start the lights come up over the ring and word goes round
+/// that the boss is waiting; through the gym hall to the ring, where the huge inmate stands, with an
+/// arrow in the corner pointing to him; beating him opens the yard door.
+/// </summary>
 internal static class Level05
 {
+    private static readonly Material Spotlight = new("RingSpotlight", Rgba.Hex("#fff3d0").WithAlpha(46)) { Unlit = true };
+    private const float LampHeight = 4.56f;
+    private const float LampOffset = 3f;
+
     private static readonly FigureStyle Boss = Figures.Inmate with { Name = "Boss", Scale = 1.7f, Bulk = 1.5f, Outfit = Rgba.Hex("#b8441a"), Hunch = 10f, Extras = FigureExtras.Beanie };
 
     public static readonly LevelInfo Info = new(5, GymArea.RootName, "The Ring", "Beat the boss!", "Head for the yard door.", Build);
@@ -23,7 +31,7 @@ internal static class Level05
         var boss = level.Enemy("BossInmate", Boss, 220f, "Enemy1", wake: 8f, hitScale: 0.9f);
         PointAt(level, boss);
 
-        level.Anchor("StartDelay", "Spawn");
+        LightsUp(level);
         level.Collectables();
     }
 
@@ -41,5 +49,30 @@ internal static class Level05
         pointer.Distance = distance;
         pointer.Player = follower;
         pointer.Target = boss;
+    }
+
+    private static void LightsUp(LevelBuilder level)
+    {
+        var lights = level.Content.CreateChild("RingLights");
+        level.Area.Spot("Ring.Center").Place(lights);
+        for (int i = 0; i < 4; i++)
+        {
+            float angle = i * MathF.PI * 0.5f;
+            var cone = lights.CreateChild("Spotlight");
+            cone.LocalPosition = new Vector3(MathF.Cos(angle) * LampOffset, LampHeight * 0.5f, MathF.Sin(angle) * LampOffset);
+            cone.LocalScale = new Vector3(2.8f, LampHeight, 2.8f);
+            var renderer = cone.Add<MeshRenderer>();
+            renderer.Mesh = Mesh.Cone;
+            renderer.Material = Spotlight;
+            renderer.CastsShadow = false;
+        }
+
+        lights.SetActive(false);
+        var word = Dialogues.Callout(level.Content, "BossCallout", "THE BOSS IS WAITING IN THE RING.", Theme.Danger);
+        word.Add<DisableMe>().time = 3f;
+        var start = level.Content.CreateChild("StartDelay").Add<Start_Delay>();
+        start.time = 1.5f;
+        start.Object = lights;
+        start.Object2 = word;
     }
 }
