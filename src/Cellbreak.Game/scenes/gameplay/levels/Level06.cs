@@ -1,14 +1,28 @@
+using System.Numerics;
 using Cellbreak.Game.Scenes.Areas;
+using Cellbreak.Game.Scenes.Audio;
+using Cellbreak.Platform.Characters;
+using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
 /// Level 6, lunch break: across the hall and into the service corridor without a fight; at the
-/// kitchen door the player waits on the amber pad until the way opens, while the cook frets over
-/// the soup, then out past the dock.
+/// kitchen door the player waits on the amber pad, where the cook's soup boils over and keeps him
+/// busy until the way opens, then out past the dock.
 /// </summary>
 internal static class Level06
 {
+    private static readonly FigureStyle Cook = Figures.Guard with
+    {
+        Name = "Cook",
+        Outfit = Rgba.Hex("#eceae4"),
+        Legs = Rgba.Hex("#4a4d55"),
+        Accent = Rgba.Hex("#f7f6f2"),
+        Extras = FigureExtras.Cap,
+        Bulk = 1.25f,
+    };
+
     public const float KitchenWaitSeconds = 3f;
 
     public static readonly LevelInfo Info = new(6, CafeteriaArea.RootName, "Lunch Break", "", "Slip out through the kitchen.", Build);
@@ -26,7 +40,7 @@ internal static class Level06
             level.Checkpoint("Checkpoint4"),
             wait);
 
-        level.Anchor("Cook", "Cook");
+        Distraction(level, wait);
         var cook = Dialogues.Typed(level, "CookTalk", "COOK", "Who left the soup on? Nobody move!");
         Dialogues.Talk(level, "Conversation", cook, seconds: 7f, width: 5f);
         for (int i = 1; i <= 3; i++)
@@ -36,5 +50,30 @@ internal static class Level06
         }
 
         level.Collectables();
+    }
+
+    // Stepping on the pad boils the soup over: steam pours off the cook's stove and a word says to
+    // hold on while he deals with it.
+    private static void Distraction(LevelBuilder level, SceneObject pad)
+    {
+        var cook = level.Bystander("Cook", Cook, "Cook");
+        var steam = LevelEffects.Effect(cook, "SoupSteam", GameSounds.Transform, Rgba.Hex("#f4f7fa").WithAlpha(200), Rgba.Hex("#cfd8e0").WithAlpha(0), emitter =>
+        {
+            emitter.Burst = 30;
+            emitter.Rate = 40f;
+            emitter.Lifetime = 1.4f;
+            emitter.Speed = 1.2f;
+            emitter.Size = 0.22f;
+            emitter.Gravity = 1.5f;
+            emitter.Spread = 0.5f;
+        });
+        steam.LocalPosition = new Vector3(0f, 1.2f, -0.9f);
+        steam.Add<DisableMe>().time = KitchenWaitSeconds + 1f;
+        var word = Dialogues.Callout(level.Content, "CookBusy", "THE COOK IS BUSY. WAIT FOR IT...", Theme.Night);
+        word.Add<DisableMe>().time = KitchenWaitSeconds;
+        var boil = pad.Add<Active_Object>();
+        boil.time = 0f;
+        boil.Object1 = steam;
+        boil.Object2 = word;
     }
 }

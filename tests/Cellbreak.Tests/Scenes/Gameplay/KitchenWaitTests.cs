@@ -1,0 +1,30 @@
+using Cellbreak.Game;
+using Cellbreak.Tests.Gameplay;
+
+namespace Cellbreak.Tests.Scenes.Gameplay;
+
+public sealed class KitchenWaitTests
+{
+    [Fact]
+    public void On_level_6s_waiting_pad_the_soup_boils_over_and_the_word_to_wait_stays_until_the_kitchen_opens()
+    {
+        var run = LevelRun.Level(6);
+        run.Step();
+        var route = run.Find("Level6");
+        var pad = route.FindChild("DelayTrigger")!;
+        var kitchen = route.FindChild("Checkpoint5")!;
+        pad.SetActive(true);
+        Assert.False(run.IsShown("SoupSteam"));
+
+        pad.Position = run.Player.Position;
+        run.Step(2);
+        Assert.True(run.IsShown("SoupSteam"));
+        Assert.True(run.IsShown("CookBusy"));
+
+        run.Seconds(pad.Get<ChekPoint_Delay>()!.time);
+        Assert.True(kitchen.ActiveSelf);
+        Assert.False(run.IsShown("CookBusy"));
+        Assert.True(run.IsShown("Cook"));
+        Assert.Empty(run.Errors);
+    }
+}
