@@ -18,7 +18,7 @@ internal static class Doors
     {
         var leaf = level.Area.Door(door);
         var animator = leaf.Add<Animator>();
-        leaf.Add<DoorSwing>().OpenAngle = openAngle;
+        leaf.Add<DoorMotion>().OpenAngle = openAngle;
 
         var box = leaf.Get<BoxCollider>()!;
         var volumeObject = level.Content.CreateChild(door + "Volume");

@@ -14,7 +14,7 @@ public sealed class SwingDoorTests
         var run = LevelRun.Level(4);
         run.Step();
         var leaf = run.Find(door);
-        var swing = leaf.Get<DoorSwing>()!;
+        var swing = leaf.Get<DoorMotion>()!;
         var volume = run.Find(door + "Volume");
         Assert.Equal(0f, swing.Openness);
 
