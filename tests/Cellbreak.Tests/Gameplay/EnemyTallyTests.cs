@@ -30,15 +30,22 @@ public sealed class EnemyTallyTests
     }
 
     [Theory]
-    [InlineData(3, "CP_Lv3", 3)]
-    [InlineData(4, "CP_Lv4", 4)]
-    [InlineData(5, "CP_Lv5", 1)]
-    [InlineData(8, "CP_Lv8", 1)]
-    [InlineData(9, "CP_Lv9", 4)]
-    public void The_objective_checkpoint_opens_only_after_the_last_death_of_the_quota(int level, string checkpoint, int quota)
+    [InlineData(3, "CP_Lv3", 3, null)]
+    [InlineData(4, "CP_Lv4", 4, null)]
+    [InlineData(5, "CP_Lv5", 1, null)]
+    [InlineData(8, "CP_Lv8", 1, "CaptainTrigger")]
+    [InlineData(9, "CP_Lv9", 4, null)]
+    public void The_objective_checkpoint_opens_only_after_the_last_death_of_the_quota(int level, string checkpoint, int quota, string? arrival)
     {
         var run = LevelRun.Level(level);
         run.Step();
+        if (arrival is not null)
+        {
+            // Enemies that step in on a story beat are there once the player has set it off.
+            run.Player.Position = run.Find(arrival).Position;
+            run.Seconds(3);
+        }
+
         var enemies = run.Enemies();
         Assert.Equal(quota, enemies.Count);
 

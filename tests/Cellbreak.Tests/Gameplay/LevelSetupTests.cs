@@ -7,26 +7,27 @@ namespace Cellbreak.Tests.Gameplay;
 
 public sealed class LevelSetupTests
 {
-    // Level, area switched on, quota, stick shown, action buttons shown.
-    public static TheoryData<int, string, int, bool, bool> Rows => new()
+    // Level, area switched on, quota, enemies standing from the start, stick shown, action buttons
+    // shown. Level 8's captain only steps in on his story beat.
+    public static TheoryData<int, string, int, int, bool, bool> Rows => new()
     {
-        { 1, "Exterior", 2, true, true },
-        { 2, "Exterior", 0, true, false },
-        { 3, "jailArea", 3, true, false },
-        { 4, "washroompro", 4, true, true },
-        { 5, "Gym", 1, true, true },
-        { 6, "Cafeteria", 0, true, false },
-        { 7, "jailArea", 0, true, false },
-        { 8, "jailArea", 1, true, true },
-        { 9, "Cafeteria", 4, true, true },
-        { 10, "Gym", 0, true, false },
+        { 1, "Exterior", 2, 2, true, true },
+        { 2, "Exterior", 0, 0, true, false },
+        { 3, "jailArea", 3, 3, true, false },
+        { 4, "washroompro", 4, 4, true, true },
+        { 5, "Gym", 1, 1, true, true },
+        { 6, "Cafeteria", 0, 0, true, false },
+        { 7, "jailArea", 0, 0, true, false },
+        { 8, "jailArea", 1, 0, true, true },
+        { 9, "Cafeteria", 4, 4, true, true },
+        { 10, "Gym", 0, 0, true, false },
     };
 
     private static readonly string[] AreaRoots = ["Exterior", "jailArea", "washroompro", "Gym", "Cafeteria"];
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void A_level_switches_on_its_area_content_quota_and_controls(int level, string area, int quota, bool stick, bool buttons)
+    public void A_level_switches_on_its_area_content_quota_and_controls(int level, string area, int quota, int standing, bool stick, bool buttons)
     {
         var run = LevelRun.Level(level);
         run.Step();
@@ -44,7 +45,7 @@ public sealed class LevelSetupTests
         Assert.Equal(stick, run.IsShown("JoyStick"));
         Assert.Equal(buttons, run.IsShown("AllButtons"));
         Assert.Equal(level != 1 && buttons, run.IsShown("Monster_"));
-        Assert.Equal(quota, run.Enemies().Count);
+        Assert.Equal(standing, run.Enemies().Count);
 
         var human = run.Player;
         Assert.Equal("Prisoner0", human.Name);
