@@ -15,6 +15,9 @@ internal static class Level08
 {
     private static readonly FigureStyle Captain = Figures.Guard with { Name = "Captain", Scale = 1.15f, Bulk = 1.2f, Outfit = Rgba.Hex("#4a5670"), Accent = Rgba.Hex("#d4a72c") };
 
+    // Far enough to reach the tunnel door, so he comes for the player the moment he steps in.
+    private const float CaptainWake = 14f;
+
     public static readonly LevelInfo Info = new(8, JailArea.RootName, "The Tunnel", "Defeat the guard captain!", "Follow the tunnel out.", Build);
 
     private static void Build(LevelBuilder level, GameManager manager)
@@ -39,7 +42,7 @@ internal static class Level08
         var idle = level.Bystander("CaptainWaiting", Captain, "Enemy1");
         var fighting = level.Content.CreateChild("CaptainFights");
         fighting.SetActive(false);
-        level.Enemy("GuardCaptain", Captain, 160f, "Enemy1", wake: 9f, parent: fighting);
+        level.Enemy("GuardCaptain", Captain, 160f, "Enemy1", wake: CaptainWake, parent: fighting);
         var line = Dialogues.Typed(level, "CaptainTalk", "CAPTAIN", "Nobody leaves my block.");
 
         var trigger = level.Anchor("CaptainTrigger", "Checkpoint3");
