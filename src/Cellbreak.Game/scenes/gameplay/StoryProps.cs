@@ -13,7 +13,8 @@ internal static class StoryProps
     private static readonly Material KeyGlow = new("KeyGlow", Rgba.White) { Emission = 0.7f };
     private static readonly Rgba KeyGold = Rgba.Hex("#ffd23f");
     private static readonly Rgba KeySilver = Rgba.Hex("#dfe6ee");
-    private const float KeyRingHover = 0.5f;
+    private const float KeyRingHover = 0.8f;
+    private const float KeyRingScale = 1.6f;
 
     /// <summary>A car as its own object, solid, so it can appear and disappear as a story beat.</summary>
     public static SceneObject Car(SceneObject parent, string name, AreaSpot spot, Rgba body, CarKind kind, bool isStatic = false)
@@ -71,6 +72,7 @@ internal static class StoryProps
         spot.Place(keys);
         var spinner = keys.CreateChild("Spinner");
         spinner.LocalPosition = new Vector3(0f, KeyRingHover, 0f);
+        spinner.LocalScale = new Vector3(KeyRingScale);
         var spin = spinner.Add<Spin>();
         spin.DegreesPerSecond = 80f;
         spin.BobHeight = 0.04f;
