@@ -18,7 +18,7 @@ public class SetPieceTests
         trigger.door = test.Thing("Door");
         var animator = trigger.door.Add<Animator>();
         animator.Enabled = false;
-        var swing = trigger.door.Add<DoorSwing>();
+        var swing = trigger.door.Add<DoorMotion>();
         swing.OpensOnPlay = true;
 
         test.Enter(test.Mover(tag), trigger);

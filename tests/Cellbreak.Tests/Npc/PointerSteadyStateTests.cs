@@ -53,7 +53,7 @@ public class PointerSteadyStateTests
         test.World.System<TouchInput>().SetScriptedAxis(TouchInput.MouseX, 1.5f);
         var door = test.Thing("Door");
         door.Add<Animator>().SetBool(Animator.Open, true);
-        door.Add<DoorSwing>().SwingSeconds = 100f;
+        door.Add<DoorMotion>().TravelSeconds = 100f;
 
         test.Seconds(4);
         long before = GC.GetAllocatedBytesForCurrentThread();

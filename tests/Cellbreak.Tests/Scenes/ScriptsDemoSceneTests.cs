@@ -16,7 +16,7 @@ public class ScriptsDemoSceneTests
         var world = new World(table);
         world.Scenes.LoadNow(table.Find(ScriptsDemoScene.BuildIndex)!);
         var line = world.Objects.FindIncludingInactive("Line")!.Get<UiText>()!;
-        var door = world.Objects.FindIncludingInactive("GuardRoomDoor")!.Get<DoorSwing>()!;
+        var door = world.Objects.FindIncludingInactive("GuardRoomDoor")!.Get<DoorMotion>()!;
         var beams = world.Objects.FindIncludingInactive("LaserBeams")!;
 
         Step(world, 2f);

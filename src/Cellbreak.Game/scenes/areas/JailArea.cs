@@ -558,7 +558,8 @@ public static class JailArea
         area.Spot("L3.Badge", 23f, 8f, Heading.West);
 
         // Level 7, at night: from the open cell along the hall and the corridor past the solitary doors
-        // to the guard room, whose door opens as the player comes up; the keys hang on its east wall.
+        // to the guard room, whose door opens as the player comes up; the keys lie on the desk, the
+        // finish is by the key board on the east wall.
         area.Spot("L7.Spawn", 7.5f, 1.5f, Heading.South);
         area.SpotLine("L7.Path", (7.5f, 5f), (13f, 6.5f), 2);
         area.SpotLine("L7.Path", (24.5f, 6.5f), (43f, 6.5f), 4, first: 3);
@@ -568,15 +569,18 @@ public static class JailArea
         area.Spot("L7.Checkpoint2", 25f, 6.5f, Heading.East);
         area.Spot("L7.Checkpoint3", 36.5f, 6.5f, Heading.East);
         area.Spot("L7.DoorTrigger", 43f, 6.4f, Heading.North);
-        area.Spot("L7.Keys", 45.5f, 2.5f, Heading.East);
+        area.Spot("L7.GuardRoom", 43f, 4.2f, Heading.North);
+        area.Spot("L7.Keys", new Vector3(87.9f, 0.8f, 4.3f), Heading.East);
         area.Spot("L7.Finish", 45.5f, 2.5f, Heading.East);
         area.SpotLine("L7.Coin", (15f, 7.5f), (20f, 7.5f), 3);
         area.SpotLine("L7.Coin", (28f, 6.5f), (40f, 6.5f), 4, first: 4);
         area.Spot("L7.Badge", 30f, 12f, Heading.South);
 
-        // Level 8: from the guard room through the store room into the tunnel, where the captain
-        // stands; the turret covers the bend; the tunnel runs on to the ladder in the end chamber.
+        // Level 8: from the guard room, whose door opens as the player walks up to it, through the
+        // store room into the tunnel, where the captain stands; the turret covers the bend; the
+        // tunnel runs on to the ladder in the end chamber.
         area.Spot("L8.Spawn", 42f, 2.5f, Heading.South);
+        area.Spot("L8.DoorTrigger", 43f, 3.55f, Heading.North);
         area.Spot("L8.Checkpoint1", 43f, 6.6f, Heading.South);
         area.Spot("L8.Checkpoint2", 36.5f, 10.5f, Heading.South);
         area.Spot("L8.Checkpoint3", 44.5f, 14f, Heading.South);

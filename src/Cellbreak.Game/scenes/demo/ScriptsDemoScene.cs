@@ -184,9 +184,9 @@ public static class ScriptsDemoScene
     {
         var leaf = area.Door(JailArea.GuardRoomDoor);
         leaf.Add<Animator>();
-        var swing = leaf.Add<DoorSwing>();
+        var swing = leaf.Add<DoorMotion>();
         swing.OpenAngle = 100f;
-        swing.SwingSeconds = 0.9f;
+        swing.TravelSeconds = 0.9f;
 
         var trigger = Volume(world, "GuardRoomDoorTrigger", origin + DoorZone, new Vector3(4f, 2.5f, 3f));
         trigger.Add<AudioSource>();

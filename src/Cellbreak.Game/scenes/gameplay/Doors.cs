@@ -5,7 +5,10 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes.Gameplay;
 
-/// <summary>Doors of a route that swing open as the player comes up and shut behind them.</summary>
+/// <summary>
+/// Doors of a route: ones that open as the player comes up and shut behind them, and ones that
+/// stay shut until the player walks up and then open for good.
+/// </summary>
 internal static class Doors
 {
     private const float VolumeHeight = 3f;
@@ -16,24 +19,63 @@ internal static class Doors
     /// </summary>
     public static SceneObject EnterExit(LevelBuilder level, string door, float openAngle, float reach)
     {
-        var leaf = level.Area.Door(door);
-        var animator = leaf.Add<Animator>();
-        leaf.Add<DoorSwing>().OpenAngle = openAngle;
+        var motion = Motion(level.Area.Door(door));
+        motion.Travel = DoorTravel.Swing;
+        motion.OpenAngle = openAngle;
+        return EnterExitVolume(level, motion, reach);
+    }
 
+    /// <summary>As <see cref="EnterExit"/>, for a leaf that slides <paramref name="slideDistance"/> metres along its width.</summary>
+    public static SceneObject SlidingEnterExit(LevelBuilder level, string door, float slideDistance, float reach)
+    {
+        var motion = Motion(level.Area.Door(door));
+        motion.Travel = DoorTravel.Slide;
+        motion.SlideDistance = slideDistance;
+        return EnterExitVolume(level, motion, reach);
+    }
+
+    /// <summary>
+    /// Keeps the area's door leaf shut, its animator off, until the player walks into a volume of
+    /// <paramref name="size"/> standing at the spot; then it swings open and stays open. Levels
+    /// sharing the leaf share its parts, each with a volume of its own.
+    /// </summary>
+    public static SceneObject OpenOnEntry(LevelBuilder level, string door, float openAngle, string spot, Vector3 size)
+    {
+        var motion = Motion(level.Area.Door(door));
+        motion.Travel = DoorTravel.Swing;
+        motion.OpenAngle = openAngle;
+        motion.OpensOnPlay = true;
+        motion.Owner.Get<Animator>()!.Enabled = false;
+
+        var volumeObject = level.Anchor(spot, spot);
+        StoryProps.Volume(volumeObject, size);
+        volumeObject.Add<DoorOpen>().door = motion.Owner;
+        return volumeObject;
+    }
+
+    private static DoorMotion Motion(SceneObject leaf)
+    {
+        if (leaf.Get<Animator>() is null)
+        {
+            leaf.Add<Animator>();
+        }
+
+        return leaf.Get<DoorMotion>() ?? leaf.Add<DoorMotion>();
+    }
+
+    private static SceneObject EnterExitVolume(LevelBuilder level, DoorMotion motion, float reach)
+    {
+        var leaf = motion.Owner;
         var box = leaf.Get<BoxCollider>()!;
-        var volumeObject = level.Content.CreateChild(door + "Volume");
+        var volumeObject = level.Content.CreateChild(leaf.Name + "Volume");
         volumeObject.Position = leaf.TransformPoint(box.Center);
         volumeObject.Rotation = leaf.Rotation;
         volumeObject.Position -= new Vector3(0f, volumeObject.Position.Y - leaf.Position.Y, 0f);
-        var volume = volumeObject.Add<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.IsStatic = true;
-        volume.Size = new Vector3(box.Size.X + 0.8f, VolumeHeight, reach * 2f);
-        volume.Center = new Vector3(0f, VolumeHeight * 0.5f, 0f);
+        StoryProps.Volume(volumeObject, new Vector3(box.Size.X + 0.8f, VolumeHeight, reach * 2f));
 
         volumeObject.Add<AudioSource>().Group = AudioGroup.Effects;
         var script = volumeObject.Add<DoorEnterExit>();
-        script.Door = animator;
+        script.Door = leaf.Get<Animator>()!;
         script.OpenDoor_Clip = GameSounds.Door;
         script.CloseDoor_Clip = GameSounds.DoorShut;
         return volumeObject;

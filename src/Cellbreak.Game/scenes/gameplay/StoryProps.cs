@@ -5,11 +5,16 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes.Gameplay;
 
-/// <summary>Props of the levels' story beats: cars that come and go, the policeman, a mounted gun, doors on a route.</summary>
+/// <summary>Props of the levels' story beats: cars that come and go, the policeman, a mounted gun, the guard room keys, and the volumes that set beats off.</summary>
 internal static class StoryProps
 {
     private static readonly Material Paint = new("CarPaint", Rgba.White);
     private static readonly Material Lamps = new("CarLamps", Rgba.White) { Emission = 1f };
+    private static readonly Material KeyGlow = new("KeyGlow", Rgba.White) { Emission = 0.7f };
+    private static readonly Rgba KeyGold = Rgba.Hex("#ffd23f");
+    private static readonly Rgba KeySilver = Rgba.Hex("#dfe6ee");
+    private const float KeyRingHover = 0.8f;
+    private const float KeyRingScale = 1.6f;
 
     /// <summary>A car as its own object, solid, so it can appear and disappear as a story beat.</summary>
     public static SceneObject Car(SceneObject parent, string name, AreaSpot spot, Rgba body, CarKind kind, bool isStatic = false)
@@ -58,20 +63,62 @@ internal static class StoryProps
     }
 
     /// <summary>
-    /// Swings a door leaf of the route open about its hinge, so the way through stays free until the
-    /// doors get scripts of their own.
+    /// A ring of two keys hovering just above the spot, turning slowly and glowing, so it is seen
+    /// across the room.
     /// </summary>
-    public static void Ajar(Area area, string door, float degrees)
+    public static SceneObject KeyRing(SceneObject parent, string name, AreaSpot spot)
     {
-        var leaf = area.Door(door);
-        leaf.LocalRotation = Quaternion.Concatenate(leaf.LocalRotation, Orientation.FromYaw(degrees));
+        var keys = parent.CreateChild(name);
+        spot.Place(keys);
+        var spinner = keys.CreateChild("Spinner");
+        spinner.LocalPosition = new Vector3(0f, KeyRingHover, 0f);
+        spinner.LocalScale = new Vector3(KeyRingScale);
+        var spin = spinner.Add<Spin>();
+        spin.DegreesPerSecond = 80f;
+        spin.BobHeight = 0.04f;
+        spinner.Add<Pulse>().Amount = 0.12f;
+
+        var shape = new MeshBuilder();
+        const int links = 14;
+        const float ring = 0.12f;
+        for (int i = 0; i < links; i++)
+        {
+            shape.Cylinder(RingPoint(i, links, ring), RingPoint(i + 1, links, ring), 0.014f, KeyGold, sides: 6);
+        }
+
+        Key(shape, new Vector3(-0.05f, -ring, 0f), -14f, KeyGold);
+        Key(shape, new Vector3(0.05f, -ring, 0f), 18f, KeySilver);
+        AddRenderers(spinner, shape, KeyGlow, castsShadow: false);
+        return keys;
     }
 
-    /// <summary>Slides a gate along its own width, out of the way.</summary>
-    public static void SlideOpen(Area area, string door, float metres)
+    /// <summary>A trigger volume of <paramref name="size"/> standing on the floor at its object.</summary>
+    public static BoxCollider Volume(SceneObject holder, Vector3 size)
     {
-        var leaf = area.Door(door);
-        leaf.LocalPosition += Vector3.Transform(Vector3.UnitX, leaf.LocalRotation) * metres;
+        var volume = holder.Add<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.IsStatic = true;
+        volume.Size = size;
+        volume.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        return volume;
+    }
+
+    private static Vector3 RingPoint(int i, int links, float radius)
+    {
+        float angle = i * MathF.Tau / links;
+        return new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f);
+    }
+
+    // A key hanging from the ring at its bow, turned a little about the viewing axis.
+    private static void Key(MeshBuilder shape, Vector3 bow, float tiltDegrees, Rgba color)
+    {
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tiltDegrees * (MathF.PI / 180f));
+        Vector3 At(float x, float y) => bow + Vector3.Transform(new Vector3(x, y, 0f), tilt);
+        var thickness = new Vector3(0f, 0f, 0.012f);
+        shape.Cylinder(At(0f, -0.04f) - thickness, At(0f, -0.04f) + thickness, 0.05f, color, sides: 10);
+        shape.Cylinder(At(0f, -0.08f), At(0f, -0.32f), 0.016f, color, sides: 6);
+        shape.Cylinder(At(0f, -0.25f), At(0.06f, -0.25f), 0.014f, color, sides: 6);
+        shape.Cylinder(At(0f, -0.3f), At(0.045f, -0.3f), 0.014f, color, sides: 6);
     }
 
     private static void AddRenderers(SceneObject holder, MeshBuilder builder, Material material, bool castsShadow)

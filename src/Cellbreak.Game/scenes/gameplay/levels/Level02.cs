@@ -5,10 +5,14 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
 /// Level 2, the escort: from the street across the road, through the gap in the railing and the
-/// yard to the prison gate, no fighting. The gate stands open until it gets its door script.
+/// yard to the prison gate, no fighting. The gate slides open as the player comes up and shuts
+/// behind them on the finish just inside.
 /// </summary>
 internal static class Level02
 {
+    // Far enough to clear the doorway: the leaf ends up inside the wall beside it.
+    private const float GateSlide = 4.2f;
+
     public static readonly LevelInfo Info = new(2, ExteriorArea.RootName, "The Escort", "", "Walk to the prison gate.", Build);
 
     private static void Build(LevelBuilder level, GameManager manager)
@@ -20,7 +24,7 @@ internal static class Level02
             level.Checkpoint("Checkpoint3"),
             level.Checkpoint("Checkpoint4"),
             level.Finish());
-        StoryProps.SlideOpen(level.Area, ExteriorArea.GateDoor, 4.2f);
+        Doors.SlidingEnterExit(level, ExteriorArea.GateDoor, GateSlide, reach: 3.4f);
 
         level.Anchor("Escort", "Escort");
         var guard = Dialogues.Typed(level, "EscortTalk", "ESCORT", "Eyes front. The gate only opens once.");

@@ -6,12 +6,18 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
 /// Level 7, lights out: from the open cell along the hall and the corridor past the solitary doors
-/// to the guard room, whose keys end the level, with a glowing line on the floor to follow. The
-/// door triggers wait for their scripts; the guard room door stands ajar.
+/// to the guard room, with a glowing line on the floor to follow and a hint to follow it. The guard
+/// room door is shut until the player walks up to it; just inside, the line and the hint go. The
+/// keys glint on the desk: walking up takes them, with a banner, and the finish is by the key board.
 /// </summary>
 internal static class Level07
 {
     private const float LineHeight = 0.08f;
+    private const float KeysBannerSeconds = 2.5f;
+    private const float GuideOffDelay = 0.5f;
+
+    // Round the keys and the finish alike, so the level cannot end with the keys left on the desk.
+    private const float KeysMargin = 1.3f;
 
     public static readonly LevelInfo Info = new(7, JailArea.RootName, "Lights Out", "", "Get the keys from the guard room.", Build);
 
@@ -23,16 +29,23 @@ internal static class Level07
             level.Checkpoint("Checkpoint2"),
             level.Checkpoint("Checkpoint3"),
             level.Finish());
-        StoryProps.Ajar(level.Area, JailArea.GuardRoomDoor, 95f);
+        Doors.OpenOnEntry(level, JailArea.GuardRoomDoor, 95f, "DoorTrigger", new Vector3(6f, 3f, 3f));
 
-        GuideLine(level.Anchors("GuideLine", "Path"));
-        level.Anchor("DoorTrigger", "DoorTrigger");
-        level.Anchor("Keys", "Keys");
+        var line = GuideLine(level.Anchors("GuideLine", "Path"));
+        var hint = Hint(level.Content);
+        var inside = level.Anchor("GuardRoomTrigger", "GuardRoom");
+        StoryProps.Volume(inside, new Vector3(3f, 3f, 2f));
+        var guideOff = inside.Add<InActive_Object>();
+        guideOff.time = GuideOffDelay;
+        guideOff.Object1 = line;
+        guideOff.Object2 = hint;
+
+        Keys(level);
         level.Collectables();
     }
 
     // Just above the floor, so the line is never lost in it.
-    private static void GuideLine(SceneObject path)
+    private static SceneObject GuideLine(SceneObject path)
     {
         var line = path.Add<LineRenderer>();
         line.Width = 0.18f;
@@ -44,5 +57,35 @@ internal static class Level07
             point.Position += new Vector3(0f, LineHeight, 0f);
             guide.Objects.Add(point);
         }
+
+        return path;
+    }
+
+    private static SceneObject Hint(SceneObject content)
+    {
+        var canvas = Ui.Canvas(content.World, "HintCanvas", parent: content);
+        var plate = Ui.Panel(canvas, "Hint", Ui.Top, new Vector2(0, 98), new Vector2(330, 44), Theme.Night.WithAlpha(200), 0.5f);
+        plate.CatchesMouse = false;
+        plate.Border = Markers.CheckpointGreen;
+        plate.BorderWidth = 2f;
+        Ui.Label(plate.Owner, "Follow the green line", Theme.SmallSize + 2f, Markers.CheckpointGreen);
+        return canvas;
+    }
+
+    private static void Keys(LevelBuilder level)
+    {
+        var keys = StoryProps.KeyRing(level.Content, "KeyRing", level.Spot("Keys"));
+        var banner = Dialogues.Callout(level.Content, "KeysBanner", "GOT THE KEYS!", Theme.Go);
+        banner.Add<DisableMe>().time = KeysBannerSeconds;
+
+        var finish = level.Spot("Finish").Position;
+        var desk = keys.Position with { Y = finish.Y };
+        var trigger = level.Content.CreateChild("KeysTrigger");
+        trigger.Position = Vector3.Lerp(desk, finish, 0.5f);
+        var span = Vector3.Abs(finish - desk);
+        StoryProps.Volume(trigger, new Vector3(span.X + KeysMargin * 2f, 3f, span.Z + KeysMargin * 2f));
+        var take = trigger.Add<ObjectActive>();
+        take.ActiveObject = banner;
+        take.InActiveObject = keys;
     }
 }

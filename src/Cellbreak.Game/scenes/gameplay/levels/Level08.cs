@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cellbreak.Game.Scenes.Areas;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
@@ -5,13 +6,17 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
-/// Level 8, the tunnel: from the guard room through the store room to the tunnel door, where the
-/// guard captain blocks the way; beating him opens the tunnel to the ladder in the end chamber. A
+/// Level 8, the tunnel: from the guard room, whose door opens as the player walks up to it, through
+/// the store room to the tunnel door. There the guard captain, standing in the tunnel, has his say
+/// and comes for the player; beating him opens the tunnel to the ladder in the end chamber. A
 /// mounted gun by the tunnel swings with the player's look.
 /// </summary>
 internal static class Level08
 {
     private static readonly FigureStyle Captain = Figures.Guard with { Name = "Captain", Scale = 1.15f, Bulk = 1.2f, Outfit = Rgba.Hex("#4a5670"), Accent = Rgba.Hex("#d4a72c") };
+
+    // Far enough to reach the tunnel door, so he comes for the player the moment he steps in.
+    private const float CaptainWake = 14f;
 
     public static readonly LevelInfo Info = new(8, JailArea.RootName, "The Tunnel", "Defeat the guard captain!", "Follow the tunnel out.", Build);
 
@@ -21,11 +26,32 @@ internal static class Level08
         LevelBuilder.Chain(level.Checkpoint("Checkpoint1", open: true), level.Checkpoint("Checkpoint2"), level.Checkpoint("Checkpoint3"));
         manager.CP_Lv8 = level.Checkpoint("Checkpoint4", name: "CP_Lv8");
         LevelBuilder.Chain(manager.CP_Lv8, level.Checkpoint("Checkpoint5"), level.Finish());
-        StoryProps.Ajar(level.Area, JailArea.GuardRoomDoor, 95f);
+        Doors.OpenOnEntry(level, JailArea.GuardRoomDoor, 95f, "DoorTrigger", new Vector3(5f, 3f, 3f));
 
-        level.Enemy("GuardCaptain", Captain, 160f, "Enemy1", wake: 9f);
+        CaptainArrives(level);
 
         StoryProps.Turret(level.Content, "Turret", level.Spot("Turret"));
         level.Collectables();
+    }
+
+    // The captain first stands idle; walking through the tunnel door sets off his line, and while
+    // it shows the idle figure makes way for the captain who fights. The line must be typed out
+    // before the panel goes.
+    private static void CaptainArrives(LevelBuilder level)
+    {
+        var idle = level.Bystander("CaptainWaiting", Captain, "Enemy1");
+        var fighting = level.Content.CreateChild("CaptainFights");
+        fighting.SetActive(false);
+        level.Enemy("GuardCaptain", Captain, 160f, "Enemy1", wake: CaptainWake, parent: fighting);
+        var line = Dialogues.Typed(level, "CaptainTalk", "CAPTAIN", "Nobody leaves my block.");
+
+        var trigger = level.Anchor("CaptainTrigger", "Checkpoint3");
+        StoryProps.Volume(trigger, new Vector3(4f, 3f, 2f));
+        var change = trigger.Add<CharacterChange>();
+        change.Panel_time = 0.3f;
+        change.EnemyTime = 2.5f;
+        change.Characters_1 = idle;
+        change.Enemy_1 = fighting;
+        change.Panel = line;
     }
 }

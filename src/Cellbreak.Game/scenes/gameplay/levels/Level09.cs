@@ -5,7 +5,10 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes.Gameplay;
 
-/// <summary>Level 9, the riot: four rioters among the tables; then past the counter and through the kitchen to the dock.</summary>
+/// <summary>
+/// Level 9, the riot: four rioters among the tables, whose riot floor sets off the alarm; then past
+/// the counter and through the kitchen door, which swings open as the player comes up, to the dock.
+/// </summary>
 internal static class Level09
 {
     private static readonly Rgba[] Shirts = [Rgba.Hex("#e2681e"), Rgba.Hex("#d9d2c2"), Rgba.Hex("#e2681e"), Rgba.Hex("#c45a1a")];
@@ -18,7 +21,7 @@ internal static class Level09
         level.Checkpoint("Checkpoint1", open: true);
         manager.CP_Lv9 = level.Checkpoint("Checkpoint2", name: "CP_Lv9");
         LevelBuilder.Chain(manager.CP_Lv9, level.Checkpoint("Checkpoint3"), level.Checkpoint("Checkpoint4"), level.Finish());
-        StoryProps.Ajar(level.Area, CafeteriaArea.KitchenDoor, 95f);
+        Doors.EnterExit(level, CafeteriaArea.KitchenDoor, 95f, reach: 2.5f);
 
         for (int i = 1; i <= 4; i++)
         {
