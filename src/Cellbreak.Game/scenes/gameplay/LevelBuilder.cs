@@ -148,11 +148,7 @@ internal sealed class LevelBuilder
     public SceneObject Volume(string name, string spot, float width, float height = 3f)
     {
         var anchor = Anchor(name, spot);
-        var volume = anchor.Add<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.IsStatic = true;
-        volume.Size = new Vector3(width, height, width);
-        volume.Center = new Vector3(0f, height * 0.5f, 0f);
+        StoryProps.Volume(anchor, new Vector3(width, height, width));
         return anchor;
     }
 
