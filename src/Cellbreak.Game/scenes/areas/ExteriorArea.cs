@@ -473,6 +473,7 @@ public static class ExteriorArea
         // into the court. Civilians pace the two pavements and the yard's west aisle.
         area.Spot("L2.Spawn", 12f, 20.5f, Heading.North);
         area.Spot("L2.Escort", 13f, 20.8f, Heading.North);
+        area.Spot("L2.EscortStops", 19.5f, 10.2f, Heading.North);
         area.Spot("L2.Checkpoint1", 19.5f, 20.4f, Heading.North);
         area.Spot("L2.Checkpoint2", 19.5f, 14.6f, Heading.North);
         area.Spot("L2.Checkpoint3", 19.5f, 9f, Heading.North);

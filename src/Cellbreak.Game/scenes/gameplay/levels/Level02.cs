@@ -5,13 +5,18 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
 /// Level 2, the escort: from the street across the road, through the gap in the railing and the
-/// yard to the prison gate, no fighting. The gate slides open as the player comes up and shuts
-/// behind them on the finish just inside.
+/// yard to the prison gate, no fighting, with an officer at the prisoner's back and a word from him
+/// in the yard; he stays behind short of the gate, which slides open as the player comes up and
+/// shuts behind him on the finish just inside.
 /// </summary>
 internal static class Level02
 {
     // Far enough to clear the doorway: the leaf ends up inside the wall beside it.
     private const float GateSlide = 4.2f;
+
+    // As quick as the prisoner and close behind him, so he is through the gate before it shuts.
+    private const float EscortSpeed = 5.5f;
+    private const float EscortGap = 2.4f;
 
     public static readonly LevelInfo Info = new(2, ExteriorArea.RootName, "The Escort", "", "Walk to the prison gate.", Build);
 
@@ -26,7 +31,7 @@ internal static class Level02
             level.Finish());
         Doors.SlidingEnterExit(level, ExteriorArea.GateDoor, GateSlide, reach: 3.4f);
 
-        level.Anchor("Escort", "Escort");
+        Escort(level);
         var guard = Dialogues.Typed(level, "EscortTalk", "ESCORT", "Eyes front. The gate only opens once.");
         Dialogues.Talk(level, "Conversation", guard, seconds: 7f, width: 5f);
         var civilians = level.Content.CreateChild("Civilians");
@@ -39,5 +44,23 @@ internal static class Level02
         }
 
         level.Collectables();
+    }
+
+    // Where the prisoner walks the last stretch alone, the officer following him gives way to one
+    // standing on the route just behind, where the follower was.
+    private static void Escort(LevelBuilder level)
+    {
+        var officer = level.Bystander("EscortOfficer", Figures.Policeman, "Escort");
+        var agent = officer.Add<NavAgent>();
+        agent.Speed = EscortSpeed;
+        agent.StoppingDistance = EscortGap;
+        agent.Radius = 0.35f;
+        officer.Add<EnemyFollow>();
+
+        var stays = level.Bystander("EscortStays", Figures.Policeman, "EscortStops");
+        stays.SetActive(false);
+        var handOff = level.Volume("EscortHandOff", "Checkpoint3", 4f).Add<ObjectActive>();
+        handOff.ActiveObject = stays;
+        handOff.InActiveObject = officer;
     }
 }
