@@ -493,7 +493,7 @@ public static class GymArea
         area.Spot("L10.Checkpoint3", 19f, 4f, Heading.East);
         area.Spot("L10.Checkpoint4", 24f, 8.5f, Heading.East);
         area.Spot("L10.Checkpoint5", 32f, 18f, Heading.East);
-        area.Spot("L10.Farewell", 35f, 12f, Heading.East);
+        area.Spot("L10.Farewell", 32f, 17f, Heading.East);
         area.Spot("L10.Finish", 37.5f, 12f, Heading.East);
         area.SpotLine("L10.Coin", (9.2f, 11f), (9.2f, 5f), 3);
         area.SpotLine("L10.Coin", (20f, 16f), (22f, 11f), 3, first: 4);

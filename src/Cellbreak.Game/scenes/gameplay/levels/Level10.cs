@@ -2,7 +2,7 @@ using Cellbreak.Game.Scenes.Areas;
 
 namespace Cellbreak.Game.Scenes.Gameplay;
 
-/// <summary>Level 10, freedom: through the gym past the weights and mats, out of the yard door and across the court to the outer wall, with a last word typed out by the finish.</summary>
+/// <summary>Level 10, freedom: through the gym past the weights and mats, out of the yard door and across the court to the outer wall, with a last word typed out on the final stretch.</summary>
 internal static class Level10
 {
     public static readonly LevelInfo Info = new(10, GymArea.RootName, "Freedom", "", "Over the yard wall!", Build);
@@ -18,8 +18,8 @@ internal static class Level10
             level.Checkpoint("Checkpoint5"),
             level.Finish());
 
-        var farewell = Dialogues.Typed(level, "FarewellTalk", "YOU", "So long, cell block. Nobody holds me now.");
-        Dialogues.Talk(level, "Farewell", farewell, seconds: 7f, width: 12f);
+        var farewell = Dialogues.Typed(level, "FarewellTalk", "YOU", "So long, cell block. I'm out.");
+        Dialogues.Talk(level, "Farewell", farewell, seconds: 6f, width: 8f);
         level.Collectables();
     }
 }
