@@ -20,7 +20,7 @@ internal static class Level01
     private const float RunUp = 6f;
     private const float ShotSeconds = 6f;
     private const float HideAfter = 0.1f;
-    private const float LetterboxHeight = 84f;
+    private const float LetterboxHeight = 96f;
 
     public static readonly LevelInfo Info = new(1, ExteriorArea.RootName, "The Street", "Defeat the thugs!", "The police are here.", Build);
 
@@ -101,7 +101,7 @@ internal static class Level01
 
     // A camera drawn over the level's own: from high over the east end, looking at the thugs, it
     // swings out over the road and round to the place behind the prisoner that the follow camera
-    // takes, so the hand-over is seamless. Black bars with the level's name frame it as a shot.
+    // takes, so the hand-over is seamless. Black bars, the level's name in the upper one, frame it as a shot.
     private static SceneObject OpeningShot(LevelBuilder level, FollowCamera follow)
     {
         var shot = level.Content.CreateChild("IntroCamera");
@@ -118,9 +118,9 @@ internal static class Level01
         glide.Seconds = ShotSeconds;
 
         var frame = Ui.Canvas(level.Content.World, "IntroLetterbox", sortOrder: 4, parent: shot);
-        Bar(frame, "BarTop", top: true);
-        var bottom = Bar(frame, "BarBottom", top: false);
-        var title = Ui.Label(bottom, "LEVEL 1  -  " + Info.Title.ToUpperInvariant(), Theme.SmallSize, Theme.Cream.WithAlpha(220), "IntroTitle");
+        var top = Bar(frame, "BarTop", top: true);
+        Bar(frame, "BarBottom", top: false);
+        var title = Ui.Label(top, "LEVEL 1  -  " + Info.Title.ToUpperInvariant(), Theme.SmallSize, Theme.Cream.WithAlpha(220), "IntroTitle");
         title.Bold = true;
         return shot;
     }
