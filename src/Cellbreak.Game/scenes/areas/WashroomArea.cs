@@ -349,7 +349,7 @@ public static class WashroomArea
 
         // Level 4: in through the entrance door, four gang members among the stalls and basins, then
         // the checkpoint at the shower door, through the steam and over the laser line to the way out.
-        area.Spot("L4.Spawn", 3.5f, 18.5f, Heading.North);
+        area.Spot("L4.Spawn", 3.5f, 17.4f, Heading.North);
         area.Spot("L4.Checkpoint1", 3f, 15.4f, Heading.North);
         area.Spot("L4.Checkpoint2", 5f, 11f, Heading.North);
         area.Spot("L4.Enemy1", 5f, 6f, Heading.South);

@@ -54,4 +54,20 @@ internal static class Dialogues
         text.Bold = true;
         return canvas;
     }
+
+    /// <summary>
+    /// A hidden one-line tip in a thin plate low on the screen, clear of the stick, the buttons and
+    /// the dialogue panels, on a canvas of its own under <paramref name="parent"/>.
+    /// </summary>
+    public static SceneObject Hint(SceneObject parent, string name, string line, float width, Rgba color)
+    {
+        var canvas = Ui.Canvas(parent.World, name + "Canvas", AboveLevelScreen, parent);
+        canvas.SetActive(false);
+        var plate = Ui.Panel(canvas, name, Ui.Bottom, new Vector2(0, -90), new Vector2(width, 44), Theme.Night.WithAlpha(200), 0.5f);
+        plate.CatchesMouse = false;
+        plate.Border = color;
+        plate.BorderWidth = 2f;
+        Ui.Label(plate.Owner, line, Theme.SmallSize + 2f, color);
+        return canvas;
+    }
 }

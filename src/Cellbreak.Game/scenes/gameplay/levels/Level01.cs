@@ -20,6 +20,7 @@ internal static class Level01
     private const float RunUp = 6f;
     private const float ShotSeconds = 6f;
     private const float HideAfter = 0.1f;
+    private const float HintSeconds = 6f;
     private const float LetterboxHeight = 96f;
 
     public static readonly LevelInfo Info = new(1, ExteriorArea.RootName, "The Street", "Defeat the thugs!", "The police are here.", Build);
@@ -55,8 +56,9 @@ internal static class Level01
 
     // The prisoner steps out of the picture for the shot, a double of him stands in his place, and
     // the stick goes. When the shot ends the real one is back where the double stood; a moment later
-    // the control volume around him comes on, which hands him the stick, calls the fight and turns
-    // the loiterers into the thugs who fight, and the route's first checkpoint opens.
+    // the control volume around him comes on, which hands him the stick, calls the fight, shows how
+    // to move and hit, and turns the loiterers into the thugs who fight, and the route's first
+    // checkpoint opens.
     private static void Opening(LevelBuilder level, GameManager manager, SceneObject checkpoint, SceneObject loiterers, SceneObject thugs)
     {
         var shot = OpeningShot(level, manager.Cam);
@@ -86,6 +88,9 @@ internal static class Level01
         cue.JoyStick = manager.JoyStick;
         cue.CameraAnim = shot;
         cue.Panel = callout;
+        var controls = Dialogues.Hint(control, "ControlsHint", "Move: WASD or drag the stick     Hit: SPACE or HIT", 620f, Theme.Cream);
+        controls.SetActive(true);
+        controls.Add<DisableMe>().time = HintSeconds;
         var turn = control.Add<CharacterChange>();
         turn.Panel_time = 0f;
         turn.EnemyTime = 1f;

@@ -7,10 +7,13 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 /// <summary>
 /// Level 4, the washroom: in through the entrance door, four gang members among the stalls and
 /// basins, with the monster form and the fire button to hand; then through the shower door and the
-/// steam to the way out, past two alarm beams. Both doors swing open as the player comes up.
+/// steam to the way out, past two alarm beams. Both doors swing open as the player comes up. The
+/// first level with the monster form says at the start how to change.
 /// </summary>
 internal static class Level04
 {
+    private const float HintSeconds = 7f;
+
     private static readonly FigureStyle Gang = Figures.Thug with { Outfit = Rgba.Hex("#2d5d3a"), Accent = Rgba.Hex("#d8c040"), Extras = FigureExtras.Beanie };
 
     public static readonly LevelInfo Info = new(4, WashroomArea.RootName, "Washroom Gang", "Take down the gang!", "Get through the showers.", Build);
@@ -32,6 +35,9 @@ internal static class Level04
 
         Lasers.Laser(level, "LaserLine1", "Laser1");
         Lasers.Laser(level, "LaserLine2", "Laser2");
+        var hint = Dialogues.Hint(level.Content, "MonsterHint", "Q or MONSTER: change into your monster, and back", 640f, Theme.Cream);
+        hint.SetActive(true);
+        hint.Add<DisableMe>().time = HintSeconds;
         level.Collectables();
     }
 }

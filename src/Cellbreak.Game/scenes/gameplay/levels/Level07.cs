@@ -32,7 +32,8 @@ internal static class Level07
         Doors.OpenOnEntry(level, JailArea.GuardRoomDoor, 95f, "DoorTrigger", new Vector3(6f, 3f, 3f));
 
         var line = GuideLine(level.Anchors("GuideLine", "Path"));
-        var hint = Hint(level.Content);
+        var hint = Dialogues.Hint(level.Content, "Hint", "Follow the green line", 330f, Markers.CheckpointGreen);
+        hint.SetActive(true);
         var inside = level.Anchor("GuardRoomTrigger", "GuardRoom");
         StoryProps.Volume(inside, new Vector3(3f, 3f, 2f));
         var guideOff = inside.Add<InActive_Object>();
@@ -61,16 +62,6 @@ internal static class Level07
         return path;
     }
 
-    private static SceneObject Hint(SceneObject content)
-    {
-        var canvas = Ui.Canvas(content.World, "HintCanvas", parent: content);
-        var plate = Ui.Panel(canvas, "Hint", Ui.Top, new Vector2(0, 98), new Vector2(330, 44), Theme.Night.WithAlpha(200), 0.5f);
-        plate.CatchesMouse = false;
-        plate.Border = Markers.CheckpointGreen;
-        plate.BorderWidth = 2f;
-        Ui.Label(plate.Owner, "Follow the green line", Theme.SmallSize + 2f, Markers.CheckpointGreen);
-        return canvas;
-    }
 
     private static void Keys(LevelBuilder level)
     {
