@@ -39,7 +39,7 @@ public static class GameplayScene
         }
 
         manager.Prison = Catalogue.Prison;
-        LevelHud.Build(world, manager);
+        var screen = LevelHud.Build(world, manager);
         LevelEffects.Build(world, manager);
         Music(world, manager);
 
@@ -53,7 +53,7 @@ public static class GameplayScene
         var markers = MiniMapCanvas.Build(world);
         foreach (var info in LevelCatalog.All)
         {
-            Level(world, manager, info, areas[info.AreaRoot], markers, playerCharacter);
+            Level(world, manager, info, areas[info.AreaRoot], markers, playerCharacter, screen);
         }
 
         world.Create("GameManager").Add(manager);
@@ -98,14 +98,14 @@ public static class GameplayScene
         manager.BackgroundMusic = music;
     }
 
-    private static void Level(World world, GameManager manager, LevelInfo info, Area area, MiniMapCanvas markers, SceneObject playerCharacter)
+    private static void Level(World world, GameManager manager, LevelInfo info, Area area, MiniMapCanvas markers, SceneObject playerCharacter, SceneObject screen)
     {
         string number = info.Number.ToString(CultureInfo.InvariantCulture);
         var root = world.Create("Level" + number);
         root.SetActive(false);
         var content = root.CreateChild(info.Number == 1 ? "Level_1inst" : "Level_" + number + "Ins");
         content.SetActive(false);
-        var level = new LevelBuilder(info, area, root, content, manager.CollectableObjects, markers, playerCharacter);
+        var level = new LevelBuilder(info, area, root, content, manager.CollectableObjects, markers, playerCharacter, screen);
         info.Build(level, manager);
 
         manager.Levels.Add(root);

@@ -24,9 +24,10 @@ internal sealed class LevelBuilder
     private readonly IReadOnlyList<SceneObject> collectableSets;
     private readonly MiniMapCanvas markers;
 
-    public LevelBuilder(LevelInfo info, Area area, SceneObject root, SceneObject content, IReadOnlyList<SceneObject> collectableSets, MiniMapCanvas markers, SceneObject playerCharacter)
+    public LevelBuilder(LevelInfo info, Area area, SceneObject root, SceneObject content, IReadOnlyList<SceneObject> collectableSets, MiniMapCanvas markers, SceneObject playerCharacter, SceneObject screen)
     {
         PlayerCharacter = playerCharacter;
+        Screen = screen;
         this.markers = markers;
         Info = info;
         Area = area;
@@ -50,6 +51,9 @@ internal sealed class LevelBuilder
 
     /// <summary>The holder of every form of the player character.</summary>
     public SceneObject PlayerCharacter { get; }
+
+    /// <summary>The canvas of the level's screen: the stick, the buttons and the status.</summary>
+    public SceneObject Screen { get; }
 
     public AreaSpot Spot(string name) => Area.Spot(prefix + name);
 

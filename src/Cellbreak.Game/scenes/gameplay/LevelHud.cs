@@ -18,7 +18,8 @@ internal static class LevelHud
     private static readonly Rgba MonsterPurple = Rgba.Hex("#7c4dd6");
     private static readonly Rgba HumanTeal = Rgba.Hex("#2aa39a");
 
-    public static void Build(World world, GameManager manager)
+    /// <summary>Builds the screen and returns its canvas, the one that holds the stick, the buttons and the status.</summary>
+    public static SceneObject Build(World world, GameManager manager)
     {
         var canvas = Ui.Canvas(world, "GameCanvas");
         manager.JoyStick = TouchControls.Build(canvas);
@@ -36,6 +37,7 @@ internal static class LevelHud
 
         var cover = Ui.Canvas(world, "LoadingCanvas", sortOrder: 20);
         manager.Loading = LoadingCover(cover);
+        return canvas;
     }
 
     // Each button sits in a holder named after the controller's field, so the holder is what the

@@ -16,6 +16,8 @@ public sealed class OpeningShotTests
         run.Seconds(0.5);
         Assert.Null(run.World.FindWithTag(Tags.Player));
         Assert.False(run.IsShown("JoyStick"));
+        Assert.False(run.IsShown("AllButtons"));
+        Assert.False(run.IsShown("HUD"));
         Assert.True(run.IsShown("PlayerDouble"));
         Assert.True(run.IsShown("Loiterers"));
         Assert.Empty(run.Enemies());
@@ -29,6 +31,8 @@ public sealed class OpeningShotTests
         Assert.True(Vector3.Distance(spawn, run.Player.Position) < 0.2f, "back where the double stood");
         Assert.False(run.IsShown("PlayerDouble"));
         Assert.True(run.IsShown("JoyStick"));
+        Assert.True(run.IsShown("AllButtons"));
+        Assert.True(run.IsShown("HUD"));
         Assert.True(run.IsShown("FightCallout"));
         Assert.True(run.IsShown("Checkpoint1"));
         Assert.False(run.Find("ControlTrigger").Get<BoxCollider>()!.Enabled);

@@ -55,14 +55,15 @@ internal static class Level01
     }
 
     // The prisoner steps out of the picture for the shot, a double of him stands in his place, and
-    // the stick goes. When the shot ends the real one is back where the double stood; a moment later
-    // the control volume around him comes on, which hands him the stick, calls the fight, shows how
-    // to move and hit, and turns the loiterers into the thugs who fight, and the route's first
-    // checkpoint opens.
+    // the stick, the buttons and the status go. When the shot ends the real one is back where the
+    // double stood with the buttons and the status; a moment later the control volume around him
+    // comes on, which hands him the stick, calls the fight, shows how to move and hit, turns the
+    // loiterers into the thugs who fight, and opens the route's first checkpoint.
     private static void Opening(LevelBuilder level, GameManager manager, SceneObject checkpoint, SceneObject loiterers, SceneObject thugs)
     {
         var shot = OpeningShot(level, manager.Cam);
         var standIn = level.Bystander("PlayerDouble", Figures.Prisoner, "Spawn", skin: manager.PlayerMaterial[0]);
+        var status = level.Screen.FindChild(Hud.ObjectName)!;
 
         // Its volume goes soon after the start, so the player's return does not hide him again.
         var hide = level.Volume("OpeningHide", "Spawn", 3f);
@@ -70,6 +71,10 @@ internal static class Level01
         leave.time = HideAfter;
         leave.Object1 = level.PlayerCharacter;
         leave.Object2 = manager.JoyStick;
+        var clear = hide.Add<InActive_Object>();
+        clear.time = HideAfter;
+        clear.Object1 = manager.AllButtons;
+        clear.Object2 = status;
         hide.Add<DisableMe>().time = HideAfter * 5f;
 
         var handOver = level.Content.CreateChild("OpeningHandOver");
@@ -78,6 +83,10 @@ internal static class Level01
         cut.AnimCam = shot;
         cut.Player = level.PlayerCharacter;
         cut.DummyPlayer = standIn;
+        var back = handOver.Add<Start_Delay>();
+        back.time = ShotSeconds;
+        back.Object = manager.AllButtons;
+        back.Object2 = status;
 
         var control = level.Volume("ControlTrigger", "Spawn", 3f);
         control.SetActive(false);
