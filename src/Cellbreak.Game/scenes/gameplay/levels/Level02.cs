@@ -14,7 +14,7 @@ internal static class Level02
     // Far enough to clear the doorway: the leaf ends up inside the wall beside it.
     private const float GateSlide = 4.2f;
 
-    // As quick as the prisoner and close behind him, so he is through the gate before it shuts.
+    // As quick as the prisoner and close behind him, so he keeps up however fast the walk goes.
     private const float EscortSpeed = 5.5f;
     private const float EscortGap = 2.4f;
 
