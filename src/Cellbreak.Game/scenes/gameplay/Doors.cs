@@ -47,8 +47,7 @@ internal static class Doors
         motion.OpensOnPlay = true;
         motion.Owner.Get<Animator>()!.Enabled = false;
 
-        var volumeObject = level.Anchor(spot, spot);
-        StoryProps.Volume(volumeObject, size);
+        var volumeObject = level.Volume(spot, spot, size);
         volumeObject.Add<DoorOpen>().door = motion.Owner;
         return volumeObject;
     }

@@ -146,15 +146,18 @@ internal sealed class LevelBuilder
     }
 
     /// <summary>
-    /// An anchor carrying a trigger volume <paramref name="width"/> square that stands on the floor at
-    /// the spot: where a story beat waits for the player to walk in.
+    /// An anchor carrying a trigger volume of <paramref name="size"/> (in the spot's own axes) that
+    /// stands on the floor at the spot: where a story beat waits for the player to walk in.
     /// </summary>
-    public SceneObject Volume(string name, string spot, float width, float height = 3f)
+    public SceneObject Volume(string name, string spot, Vector3 size)
     {
         var anchor = Anchor(name, spot);
-        StoryProps.Volume(anchor, new Vector3(width, height, width));
+        StoryProps.Volume(anchor, size);
         return anchor;
     }
+
+    /// <summary>As <see cref="Volume(string, string, Vector3)"/>, <paramref name="width"/> square and 3 m high.</summary>
+    public SceneObject Volume(string name, string spot, float width) => Volume(name, spot, new Vector3(width, 3f, width));
 
     /// <summary>A group of anchors along a chain of spots: waypoints, lasers, civilians.</summary>
     public SceneObject Anchors(string name, string chainPrefix)

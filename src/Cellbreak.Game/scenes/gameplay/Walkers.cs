@@ -42,7 +42,8 @@ internal static class Walkers
         return civilian;
     }
 
-    private static void Arrival(SceneObject point)
+    /// <summary>Makes <paramref name="point"/> tell a walker that enters it that it has arrived.</summary>
+    public static void Arrival(SceneObject point)
     {
         var arrival = point.Add<SphereCollider>();
         arrival.IsTrigger = true;

@@ -16,7 +16,6 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 internal static class Level01
 {
     private const float CarSpeed = 12f;
-    private const float WaypointRadius = 0.6f;
     private const float RunUp = 6f;
     private const float ShotSeconds = 6f;
     private const float HideAfter = 0.1f;
@@ -152,7 +151,6 @@ internal static class Level01
         return bar.Owner;
     }
 
-
     // The patrol car enters at the top of the road and drives down it, waypoint to waypoint.
     private static SceneObject PatrolCar(LevelBuilder level)
     {
@@ -164,11 +162,7 @@ internal static class Level01
         walker.movementSpeed = CarSpeed;
         foreach (var point in route.Children)
         {
-            var arrival = point.Add<SphereCollider>();
-            arrival.IsTrigger = true;
-            arrival.IsStatic = true;
-            arrival.Radius = WaypointRadius;
-            point.Tag = Tags.NextPoint;
+            Walkers.Arrival(point);
             walker.waypoints.Add(point);
         }
 

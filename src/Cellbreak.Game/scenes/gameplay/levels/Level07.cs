@@ -34,8 +34,7 @@ internal static class Level07
         var line = GuideLine(level.Anchors("GuideLine", "Path"));
         var hint = Dialogues.Hint(level.Content, "Hint", "Follow the green line", 330f, Markers.CheckpointGreen);
         hint.SetActive(true);
-        var inside = level.Anchor("GuardRoomTrigger", "GuardRoom");
-        StoryProps.Volume(inside, new Vector3(3f, 3f, 2f));
+        var inside = level.Volume("GuardRoomTrigger", "GuardRoom", new Vector3(3f, 3f, 2f));
         var guideOff = inside.Add<InActive_Object>();
         guideOff.time = GuideOffDelay;
         guideOff.Object1 = line;
@@ -61,7 +60,6 @@ internal static class Level07
 
         return path;
     }
-
 
     private static void Keys(LevelBuilder level)
     {

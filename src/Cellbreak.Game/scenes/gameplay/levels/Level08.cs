@@ -45,8 +45,7 @@ internal static class Level08
         level.Enemy("GuardCaptain", Captain, 160f, "Enemy1", wake: CaptainWake, parent: fighting);
         var line = Dialogues.Typed(level, "CaptainTalk", "CAPTAIN", "Nobody leaves my block.");
 
-        var trigger = level.Anchor("CaptainTrigger", "Checkpoint3");
-        StoryProps.Volume(trigger, new Vector3(4f, 3f, 2f));
+        var trigger = level.Volume("CaptainTrigger", "Checkpoint3", new Vector3(4f, 3f, 2f));
         var change = trigger.Add<CharacterChange>();
         change.Panel_time = 0.3f;
         change.EnemyTime = 2.5f;

@@ -67,10 +67,7 @@ internal static class Level09
         banner.Add<DisableMe>().time = 3f;
 
         var trigger = place.CreateChild("RiotTrigger");
-        var volume = trigger.Add<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(8f, 3f, 8f);
-        volume.Center = new Vector3(0f, 1.5f, 0f);
+        StoryProps.Volume(trigger, new Vector3(8f, 3f, 8f));
         var alarm = trigger.Add<Active_Object>();
         alarm.time = 0f;
         alarm.Object1 = beacons;
