@@ -2,9 +2,11 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game;
 
-/// <summary>A badge: every touch by the player counts one more towards the badges of all plays.</summary>
+/// <summary>A badge: counts one towards the badges of all plays, however many of the player's colliders touch it.</summary>
 public class BadgeCollect : Behaviour
 {
+    private bool One = true;
+
     protected override void OnTriggerEntered(Collider other)
     {
         if (other.Owner.Tag != "Player")
@@ -15,7 +17,12 @@ public class BadgeCollect : Behaviour
         var manager = GameManager.Instance!;
         manager.CoinParticle.Position = other.Owner.Position;
         manager.Coin_();
-        Prefs.Set("badge", Prefs.Get("badge") + 1);
+        if (One)
+        {
+            Prefs.Set("badge", Prefs.Get("badge") + 1);
+            One = false;
+        }
+
         Owner.Destroy();
     }
 }

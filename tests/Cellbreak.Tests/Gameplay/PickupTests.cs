@@ -29,7 +29,7 @@ public sealed class PickupTests
     }
 
     [Fact]
-    public void A_badge_counts_every_collider_that_reaches_it_before_it_goes()
+    public void A_badge_counts_once_even_when_two_colliders_of_the_player_touch_it_in_one_frame()
     {
         var run = LevelRun.Level(6, ("badge", 3));
         run.Step();
@@ -40,7 +40,7 @@ public sealed class PickupTests
         badge.Owner.Position = player.Position + new Vector3(0f, 0.9f, 0f);
         run.Step();
 
-        Assert.Equal(5, run.Prefs.Get("badge"));
+        Assert.Equal(4, run.Prefs.Get("badge"));
         Assert.Equal(0, run.Prefs.Get("Reward"));
         Assert.True(badge.Owner.IsDestroyed);
     }

@@ -39,27 +39,27 @@ public class ShapeBuilderTests
     [Theory]
     [InlineData(FillMethod.Horizontal, 0.3f)]
     [InlineData(FillMethod.Vertical, 0.25f)]
-    [InlineData(FillMethod.Radial, 0.6f)]
+    [InlineData(FillMethod.Radial, 0.5f)]
     public void Filling_part_of_a_rectangle_covers_that_share_of_it(FillMethod fill, float amount)
     {
         var shapes = new ShapeBuilder();
 
         shapes.Image(Box, ImageShape.Rectangle, 0f, fill, amount, 0f);
 
-        if (fill != FillMethod.Radial)
-        {
-            Assert.Equal(amount * 200f * 80f, Area(shapes), 0.5f);
-        }
-
+        Assert.Equal(amount * 200f * 80f, Area(shapes), 0.5f);
         foreach (var p in shapes.Triangles)
         {
-            if (fill == FillMethod.Horizontal)
+            switch (fill)
             {
-                Assert.True(p.X <= 100f + 0.3f * 200f + 1e-3f, "horizontal fill grows from the left");
-            }
-            else if (fill == FillMethod.Vertical)
-            {
-                Assert.True(p.Y >= 130f - 0.25f * 80f - 1e-3f, "vertical fill grows from the bottom");
+                case FillMethod.Horizontal:
+                    Assert.True(p.X <= 100f + 0.3f * 200f + 1e-3f, "horizontal fill grows from the left");
+                    break;
+                case FillMethod.Vertical:
+                    Assert.True(p.Y >= 130f - 0.25f * 80f - 1e-3f, "vertical fill grows from the bottom");
+                    break;
+                default:
+                    Assert.True(p.X >= 200f - 1e-3f, "half a clockwise sweep from the top is the right half");
+                    break;
             }
         }
     }
@@ -146,11 +146,10 @@ public class ShapeBuilderTests
 
         shapes.Image(Box, ImageShape.Rectangle, 0f, FillMethod.Horizontal, 0.5f, 90f);
 
-        // Turned clockwise about its centre (200, 90), the bar's left half now lies above the centre.
-        foreach (var p in shapes.Triangles)
-        {
-            Assert.True(p.Y <= 90f + 1e-3f);
-        }
+        // Turned clockwise about its centre (200, 90), the bar's left half now stands above the centre:
+        // 80 wide, 100 high.
+        Assert.Equal(0.5f * 200f * 80f, Area(shapes), 0.5f);
+        AssertInside(shapes, new ScreenRect(160, -10, 80, 100));
     }
 
     [Fact]
