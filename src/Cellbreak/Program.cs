@@ -60,6 +60,7 @@ internal static class Program
             Log = log,
             Seed = options.Seed ?? 1,
             Prefs = Prefs.Open(prefsPath, log),
+            UrlOpener = options.Headless ? null : DesktopUrlOpener.ForThisDesktop(log),
         });
         world.System<AdsSdk>().Configure(network, ConsentFile.PathBeside(prefsPath));
 

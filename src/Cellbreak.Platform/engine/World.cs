@@ -9,6 +9,7 @@ public sealed class WorldOptions
 
     public Prefs? Prefs { get; init; }
 
+    /// <summary>What opens web addresses; without one they are only logged, as a run without a desktop should.</summary>
     public IUrlOpener? UrlOpener { get; init; }
 
     /// <summary>A log made before the world, so start-up lines (a preferences file kept aside) reach its sinks.</summary>
@@ -35,7 +36,7 @@ public sealed class World
         Log = options.Log ?? new Log();
         Random = new EngineRandom(options.Seed);
         Prefs = options.Prefs ?? new Prefs();
-        App = new ApplicationState(Log, options.UrlOpener ?? new DesktopUrlOpener());
+        App = new ApplicationState(Log, Time, options.UrlOpener ?? new LoggedUrlOpener(Log));
         Scenes = new Scenes(this, scenes);
         Reports = new PlatformReports(this);
         Behaviours = new BehaviourRunner(this);

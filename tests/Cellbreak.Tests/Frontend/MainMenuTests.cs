@@ -10,7 +10,11 @@ public class MainMenuTests
     {
         public List<string> Opened { get; } = [];
 
-        public void Open(string address) => Opened.Add(address);
+        public WebOpenResult Open(string address)
+        {
+            Opened.Add(address);
+            return WebOpenResult.Opened;
+        }
     }
 
     [Theory]

@@ -19,13 +19,20 @@ public sealed class ApplicationState
     /// <summary>The sleep timeout that leaves it to the system.</summary>
     public const int SystemSetting = -2;
 
+    /// <summary>Seconds of loop time in which a second request for the same address starts no second opener.</summary>
+    public const double RepeatWindow = 3.0;
+
     private readonly Log log;
+    private readonly GameTime time;
+    private string? lastOpened;
+    private double lastOpenedAt;
     // Medium by default: software GL, common on machines without a GPU, keeps 60 FPS there.
     private QualityLevel quality = QualityLevel.Medium;
 
-    internal ApplicationState(Log log, IUrlOpener urlOpener)
+    internal ApplicationState(Log log, GameTime time, IUrlOpener urlOpener)
     {
         this.log = log;
+        this.time = time;
         UrlOpener = urlOpener;
     }
 
@@ -63,25 +70,38 @@ public sealed class ApplicationState
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Opens an absolute http or https address in the system's browser; anything else is refused.</summary>
-    public bool OpenUrl(string address)
+    /// <summary>
+    /// Opens an absolute http or https address in the system's browser; anything else is refused with an
+    /// error line. A press repeated within <see cref="RepeatWindow"/> of an address that opened starts nothing
+    /// and reports it opened again, so an impatient double click does not open two browsers.
+    /// </summary>
+    public WebOpenResult OpenUrl(string address)
     {
         if (!WebAddress.IsSafe(address))
         {
             log.Error($"refused to open web address \"{WebAddress.Printable(address)}\": only absolute http and https addresses are opened");
-            return false;
+            return WebOpenResult.Refused;
         }
 
+        if (address == lastOpened && time.UnscaledNow - lastOpenedAt < RepeatWindow)
+        {
+            return WebOpenResult.Opened;
+        }
+
+        WebOpenResult result;
         try
         {
-            UrlOpener.Open(address);
-            return true;
+            result = UrlOpener.Open(address);
         }
         catch (Exception e)
         {
             log.Error($"could not open web address {address}: {e.Message}");
-            return false;
+            result = WebOpenResult.NoOpener;
         }
+
+        lastOpened = result == WebOpenResult.Opened ? address : null;
+        lastOpenedAt = time.UnscaledNow;
+        return result;
     }
 
     public void SetScreenSize(int width, int height)

@@ -1,24 +1,22 @@
-using System.Diagnostics;
-
 namespace Cellbreak.Platform.Engine;
 
-public interface IUrlOpener
-{
-    void Open(string address);
-}
-
+/// <summary>Which web addresses the game hands to the system's opener.</summary>
 public static class WebAddress
 {
+    /// <summary>
+    /// True for an absolute http or https address with a host and nothing a shell or a command line could
+    /// read as more than one address: no spaces, control characters, quotes, backticks or <c>$(</c>.
+    /// </summary>
     public static bool IsSafe(string? address)
     {
-        if (string.IsNullOrWhiteSpace(address))
+        if (string.IsNullOrWhiteSpace(address) || address.Contains("$(", StringComparison.Ordinal))
         {
             return false;
         }
 
         foreach (char c in address)
         {
-            if (char.IsControl(c) || char.IsWhiteSpace(c))
+            if (char.IsControl(c) || char.IsWhiteSpace(c) || c is '"' or '\'' or '`')
             {
                 return false;
             }
@@ -44,16 +42,5 @@ public static class WebAddress
         }
 
         return text.ToString();
-    }
-}
-
-/// <summary>Opens addresses with the desktop's opener, the address passed as one argument, never through a shell.</summary>
-public sealed class DesktopUrlOpener : IUrlOpener
-{
-    public void Open(string address)
-    {
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-        start.ArgumentList.Add(address);
-        using var process = Process.Start(start);
     }
 }

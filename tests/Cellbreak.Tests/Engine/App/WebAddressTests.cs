@@ -14,7 +14,7 @@ public class WebAddressTests
         var opener = new RecordingOpener();
         var test = new TestWorld(options: new WorldOptions { UrlOpener = opener });
 
-        Assert.True(test.World.App.OpenUrl(address));
+        Assert.Equal(WebOpenResult.Opened, test.World.App.OpenUrl(address));
 
         Assert.Equal([address], opener.Opened);
         Assert.Empty(test.Errors);
@@ -38,12 +38,16 @@ public class WebAddressTests
     [InlineData("https://example.com/\n--flag")]
     [InlineData("https://example.com/\u0007")]
     [InlineData("https://example.com/\u2028")]
+    [InlineData("https://example.com/\"--new-window")]
+    [InlineData("https://example.com/'x'")]
+    [InlineData("https://example.com/`id`")]
+    [InlineData("https://example.com/$(id)")]
     public void OtherAddressesAreRefusedWithAnErrorAndNeverOpened(string address)
     {
         var opener = new RecordingOpener();
         var test = new TestWorld(options: new WorldOptions { UrlOpener = opener });
 
-        Assert.False(test.World.App.OpenUrl(address));
+        Assert.Equal(WebOpenResult.Refused, test.World.App.OpenUrl(address));
 
         Assert.Empty(opener.Opened);
         var error = Assert.Single(test.Errors);
@@ -56,20 +60,52 @@ public class WebAddressTests
     {
         var test = new TestWorld(options: new WorldOptions { UrlOpener = new FailingOpener() });
 
-        Assert.False(test.World.App.OpenUrl("https://example.com"));
+        Assert.Equal(WebOpenResult.NoOpener, test.World.App.OpenUrl("https://example.com"));
 
         Assert.Equal(["ERROR could not open web address https://example.com: no browser"], test.Errors);
+    }
+
+    [Fact]
+    public void A_second_press_within_a_few_seconds_starts_no_second_opener()
+    {
+        var opener = new RecordingOpener();
+        var test = new TestWorld(options: new WorldOptions { UrlOpener = opener });
+
+        Assert.Equal(WebOpenResult.Opened, test.World.App.OpenUrl("https://example.com/a"));
+        test.Step(60);
+        Assert.Equal(WebOpenResult.Opened, test.World.App.OpenUrl("https://example.com/a"));
+        Assert.Equal(WebOpenResult.Opened, test.World.App.OpenUrl("https://example.com/b"));
+        test.Step((int)(ApplicationState.RepeatWindow * 60));
+        Assert.Equal(WebOpenResult.Opened, test.World.App.OpenUrl("https://example.com/a"));
+
+        Assert.Equal(["https://example.com/a", "https://example.com/b", "https://example.com/a"], opener.Opened);
+    }
+
+    [Fact]
+    public void Without_an_opener_the_address_is_logged_each_time_and_reported_as_not_opened()
+    {
+        var test = new TestWorld();
+
+        Assert.Equal(WebOpenResult.NoOpener, test.World.App.OpenUrl("https://example.com/privacy"));
+        Assert.Equal(WebOpenResult.NoOpener, test.World.App.OpenUrl("https://example.com/privacy"));
+
+        Assert.Equal(2, test.Lines.Count(line => line == "INFO web address not opened, no desktop here: https://example.com/privacy"));
+        Assert.Empty(test.Errors);
     }
 
     private sealed class RecordingOpener : IUrlOpener
     {
         public List<string> Opened { get; } = [];
 
-        public void Open(string address) => Opened.Add(address);
+        public WebOpenResult Open(string address)
+        {
+            Opened.Add(address);
+            return WebOpenResult.Opened;
+        }
     }
 
     private sealed class FailingOpener : IUrlOpener
     {
-        public void Open(string address) => throw new InvalidOperationException("no browser");
+        public WebOpenResult Open(string address) => throw new InvalidOperationException("no browser");
     }
 }
