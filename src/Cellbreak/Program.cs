@@ -58,7 +58,7 @@ internal static class Program
         var world = new World(scenes, new WorldOptions
         {
             Log = log,
-            Seed = options.Seed ?? 1,
+            Seed = RandomSeed.Choose(options.Seed, log),
             Prefs = Prefs.Open(prefsPath, log),
             UrlOpener = options.Headless ? null : DesktopUrlOpener.ForThisDesktop(log),
         });
