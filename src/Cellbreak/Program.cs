@@ -1,5 +1,6 @@
 using Cellbreak.Audio;
 using Cellbreak.Cli;
+using Cellbreak.Game;
 using Cellbreak.Game.Autoplay;
 using Cellbreak.Game.Scenes;
 using Cellbreak.Hosting;
@@ -63,6 +64,7 @@ internal static class Program
             UrlOpener = options.Headless ? null : DesktopUrlOpener.ForThisDesktop(log),
         });
         world.System<AdsSdk>().Configure(network, ConsentFile.PathBeside(prefsPath));
+        SavedQuality.Apply(world);
 
         using ILoopHost host = options.Headless ? new HeadlessHost() : new WindowHost();
         using var audio = options.Headless ? null : new RaylibAudio();

@@ -1,3 +1,4 @@
+using Cellbreak.Game;
 using Cellbreak.Game.Scenes;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Tests.Ads;
@@ -42,6 +43,24 @@ public class SettingsTests
         ads.Step();
 
         Assert.Equal(QualityLevel.Low, ads.World.App.Quality);
+    }
+
+    /// <summary>The saved quality is put in force at launch, before any scene, over the engine's starting level.</summary>
+    [Theory]
+    [InlineData(0, QualityLevel.High)]
+    [InlineData(1, QualityLevel.Low)]
+    [InlineData(2, QualityLevel.Medium)]
+    [InlineData(3, QualityLevel.High)]
+    [InlineData(7, QualityLevel.High)]
+    public void The_saved_quality_applies_at_launch_whatever_the_first_scene(int saved, QualityLevel expected)
+    {
+        var world = new World(new SceneTable());
+        world.App.Quality = QualityLevel.High;
+        world.Prefs.Set("quality", saved);
+
+        SavedQuality.Apply(world);
+
+        Assert.Equal(expected, world.App.Quality);
     }
 
     [Theory]
