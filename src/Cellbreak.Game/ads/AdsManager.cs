@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cellbreak.Game.Scenes;
 using Cellbreak.Platform.Ads;
 using Cellbreak.Platform.Engine;
 
@@ -8,12 +9,16 @@ namespace Cellbreak.Game;
 /// The one way the game shows ads: the bottom banner, the big banner, interstitials and rewarded ads.
 /// The first manager to start becomes <see cref="instance"/>, starts the SDK, asks for the bottom banner,
 /// loads the first interstitial and rewarded ad 3 s later and keeps its object alive across scene loads.
-/// It owns every ad handle it holds.
+/// It owns every ad handle it holds. A failed load is tried again after a growing wait, a spent
+/// rewarded ad is replaced as soon as it is closed, and a press for a rewarded ad with none ready
+/// tells the player so, so no watch-an-ad button is left dead.
 /// </summary>
 public class AdsManager : Behaviour
 {
     /// <summary>Keyword put into interstitial and rewarded requests.</summary>
     public const string SampleKeyword = "prison-break-action";
+
+    public const string NoAdNote = "No ad right now, try again in a moment";
 
     public bool isTest;
 
@@ -25,11 +30,22 @@ public class AdsManager : Behaviour
     public string interstitial_ID = "";
     public string Rewarded_ID = "";
 
+    /// <summary>Where the player is told that no rewarded ad is ready.</summary>
+    public ScreenNote Note = null!;
+
     private Banner bannerView = null!;
     private Banner? Big_bannerView;
     private InterstitialAd? interstitialAd;
     private RewardedAd? rewardedAd;
     private Action? Successfunction;
+    private readonly LoadRetry interstitialRetry = new();
+    private readonly LoadRetry rewardedRetry = new();
+    private TimedRoutine? interstitialRetryWait;
+    private TimedRoutine? rewardedRetryWait;
+    private bool rewardedLoading;
+
+    /// <summary>Whether a rewarded ad is loaded and can be shown now.</summary>
+    public bool RewardedReady => rewardedAd is { CanShow: true };
 
     private AdsSdk Ads => World.System<AdsSdk>();
 
@@ -64,10 +80,14 @@ public class AdsManager : Behaviour
     public void Show_Rewarded(Action RewardedFunction)
     {
         Successfunction = RewardedFunction;
-        if (rewardedAd is not null && rewardedAd.CanShow)
+        if (RewardedReady)
         {
-            rewardedAd.Show(OnRewardEarned);
+            rewardedAd!.Show(OnRewardEarned);
+            return;
         }
+
+        Log.Error("Rewarded ad is not ready yet.");
+        Note.Show(NoAdNote);
     }
 
     public void Call_Load_Interstitial() => StartRoutine(LoadInter());
@@ -140,6 +160,7 @@ public class AdsManager : Behaviour
             interstitialAd = null;
         }
 
+        StopRoutine(interstitialRetryWait);
         Log.Line("Loading the interstitial ad.");
         Ads.LoadInterstitial(this, interstitial_ID, KeywordRequest(), OnInterstitialLoaded);
     }
@@ -149,9 +170,11 @@ public class AdsManager : Behaviour
         if (ad is null || error is not null)
         {
             Log.Error("interstitial ad failed to load an ad with error : " + error);
+            interstitialRetryWait = StartRoutine(RetryAfter(interstitialRetry.NextWait(), RequestInterstitial));
             return;
         }
 
+        interstitialRetry.Succeeded();
         Log.Line("Interstitial ad loaded with response : " + ad.Response);
         interstitialAd = ad;
         RegisterEventHandlers(ad);
@@ -165,21 +188,47 @@ public class AdsManager : Behaviour
             rewardedAd = null;
         }
 
+        StopRoutine(rewardedRetryWait);
+        rewardedLoading = true;
         Log.Line("Loading the rewarded ad.");
         Ads.LoadRewarded(this, Rewarded_ID, KeywordRequest(), OnRewardedLoaded);
     }
 
     private void OnRewardedLoaded(RewardedAd? ad, LoadError? error)
     {
+        rewardedLoading = false;
         if (ad is null || error is not null)
         {
             Log.Error("Rewarded ad failed to load an ad with error : " + error);
+            rewardedRetryWait = StartRoutine(RetryAfter(rewardedRetry.NextWait(), Request_Rewarded));
             return;
         }
 
+        rewardedRetry.Succeeded();
         Log.Line("Rewarded ad loaded with response : " + ad.Response);
         rewardedAd = ad;
         RegisterEventHandlers(ad);
+    }
+
+    /// <summary>Waits in loop time, so a paused level does not hold the next attempt back.</summary>
+    private static IEnumerator<Wait> RetryAfter(float seconds, Action request)
+    {
+        yield return Wait.ForLoopSeconds(seconds);
+        request();
+    }
+
+    /// <summary>
+    /// A rewarded ad that was closed or failed to open can never be shown again: load its replacement
+    /// now, unless one is already loaded, on its way, or due from the reload after a reward.
+    /// </summary>
+    private void ReplaceSpentRewarded()
+    {
+        if (RewardedReady || rewardedLoading || IsRunning(nameof(LoadRewarded)) || rewardedRetryWait is { IsFinished: false })
+        {
+            return;
+        }
+
+        Request_Rewarded();
     }
 
     private void OnRewardEarned(Reward reward)
@@ -205,7 +254,16 @@ public class AdsManager : Behaviour
         ad.ImpressionRecorded += () => Log.Line("Rewarded ad recorded an impression.");
         ad.Clicked += () => Log.Line("Rewarded ad was clicked.");
         ad.ContentOpened += () => Log.Line("Rewarded ad full screen content opened.");
-        ad.ContentClosed += () => Log.Line("Rewarded ad full screen content closed.");
-        ad.ContentFailedToOpen += error => Log.Error("Rewarded ad failed to open full screen content with error : " + error);
+        ad.ContentClosed += () =>
+        {
+            Log.Line("Rewarded ad full screen content closed.");
+            ReplaceSpentRewarded();
+        };
+        ad.ContentFailedToOpen += error =>
+        {
+            Log.Error("Rewarded ad failed to open full screen content with error : " + error);
+            Note.Show(NoAdNote);
+            ReplaceSpentRewarded();
+        };
     }
 }

@@ -6,7 +6,8 @@ namespace Cellbreak.Game;
 
 /// <summary>
 /// Shows an app-open ad each time the game comes back to the foreground. It starts the SDK itself,
-/// loads one ad once the SDK has started, and loads a fresh one after each is closed.
+/// loads one ad once the SDK has started, and loads a fresh one after each is closed. A failed load is
+/// tried again after a growing wait.
 /// </summary>
 public class appOpen_AdsManager : Behaviour
 {
@@ -14,6 +15,9 @@ public class appOpen_AdsManager : Behaviour
 
     public string _adUnitId = "";
     public bool isTest;
+
+    private readonly LoadRetry retry = new();
+    private TimedRoutine? retryWait;
 
     private AdsSdk Ads => World.System<AdsSdk>();
 
@@ -25,6 +29,7 @@ public class appOpen_AdsManager : Behaviour
             appOpenAd = null;
         }
 
+        StopRoutine(retryWait);
         Log.Line("Loading the app open ad.");
         Ads.LoadAppOpen(this, _adUnitId, ScreenOrientation.Portrait, new AdRequest(), OnAppOpenAdLoaded);
     }
@@ -60,9 +65,11 @@ public class appOpen_AdsManager : Behaviour
         if (ad is null || error is not null)
         {
             Log.Error("app open ad failed to load an ad with error : " + error);
+            retryWait = StartRoutine(RetryLoad(retry.NextWait()));
             return;
         }
 
+        retry.Succeeded();
         Log.Line("App open ad loaded with response : " + ad.Response);
         appOpenAd = ad;
         RegisterEventHandlers(ad);
@@ -93,6 +100,13 @@ public class appOpen_AdsManager : Behaviour
         {
             StartRoutine(ShowAppOpenAdWithDelay());
         }
+    }
+
+    /// <summary>Waits in loop time, so a paused level does not hold the next attempt back.</summary>
+    private IEnumerator<Wait> RetryLoad(float seconds)
+    {
+        yield return Wait.ForLoopSeconds(seconds);
+        LoadAppOpenAd();
     }
 
     private IEnumerator<Wait> ShowAppOpenAdWithDelay()

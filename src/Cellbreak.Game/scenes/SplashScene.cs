@@ -41,8 +41,8 @@ public static class SplashScene
     }
 
     /// <summary>
-    /// The part of the splash that outlives it: the ad manager's object, with the app-open ad manager and
-    /// the consent request on it, and the carriers of music and sound effects. The ad manager keeps its
+    /// The part of the splash that outlives it: the ad manager's object, with the app-open ad manager,
+    /// the consent request and the screen note on it, and the carriers of music and sound effects. The ad manager keeps its
     /// object alive when it starts; a copy built while a manager is live stays inert and goes with its scene.
     /// </summary>
     public static SceneObject BuildPersistent(World world)
@@ -57,6 +57,7 @@ public static class SplashScene
         manager.Big_Banner_ID = BannerUnit;
         manager.interstitial_ID = InterstitialUnit;
         manager.Rewarded_ID = RewardedUnit;
+        manager.Note = ScreenNote.Build(ads);
         var appOpen = ads.Add<appOpen_AdsManager>();
         appOpen.isTest = true;
         appOpen._adUnitId = AppOpenUnit;

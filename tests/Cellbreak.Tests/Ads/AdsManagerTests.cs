@@ -97,39 +97,74 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void Without_a_loaded_interstitial_a_show_writes_the_not_ready_line_and_schedules_nothing()
+    public void Without_a_loaded_interstitial_a_show_writes_the_not_ready_line_and_schedules_nothing_of_its_own()
     {
         var run = new AdsRun("fill=0").Launch();
         run.RunUntil("ERROR interstitial ad failed");
 
         Manager.Show_Interstitial();
-        run.Run(8);
+        run.Run(2.9);
 
         Assert.Equal(1, run.Count("ERROR Interstitial ad is not ready yet."));
         Assert.Equal(1, run.Count("INFO Loading the interstitial ad."));
-
-        // Only the load button brings a new attempt.
-        Manager.Call_Load_Interstitial();
-        run.Run(3.1);
-        Assert.Equal(2, run.Count("INFO Loading the interstitial ad."));
     }
 
     [Theory]
     [InlineData("fill=0", "No fill: the test network had no ad for this request. (load error 4)")]
     [InlineData("loadfail=1", "Network error: the test network did not answer in time. (load error 3)")]
-    public void Failed_loads_write_the_error_lines_and_are_not_retried(string network, string error)
+    public void Failed_loads_write_the_error_lines_and_are_tried_again_after_3_then_6_then_12_seconds(string network, string error)
     {
         var run = new AdsRun(network).Launch();
 
-        run.Run(10);
+        var interstitial = AttemptTimes(run, "INFO Loading the interstitial ad.", 30);
 
-        Assert.Equal(1, run.Count("ERROR interstitial ad failed to load an ad with error : " + error));
-        Assert.Equal(1, run.Count("ERROR Rewarded ad failed to load an ad with error : " + error));
-        Assert.Equal(1, run.Count("ERROR app open ad failed to load an ad with error : " + error));
-        Assert.Equal(1, run.Count("INFO Loading the interstitial ad."));
-        Assert.Equal(1, run.Count("INFO Loading the rewarded ad."));
+        Assert.Equal(4, run.Count("ERROR interstitial ad failed to load an ad with error : " + error));
+        Assert.Equal(4, run.Count("ERROR Rewarded ad failed to load an ad with error : " + error));
+        Assert.Equal(4, run.Count("INFO Loading the rewarded ad."));
+        Assert.True(run.Count("ERROR app open ad failed to load an ad with error : " + error) >= 4);
+        Assert.Equal(4, interstitial.Count);
+
+        // Each wait runs from the failure, which comes one latency (0.5 s) after the attempt.
+        Assert.Equal([3.5, 6.5, 12.5], Gaps(interstitial), new ToleranceComparer(0.05));
         Assert.Equal(0, run.ActiveNamed("AdBannerStrip"));
-        Assert.Equal(3, run.World.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_wait_doubles_from_3_seconds_up_to_a_minute_and_starts_over_after_a_load_that_succeeds()
+    {
+        var retry = new LoadRetry();
+        float[] waits = [.. Enumerable.Range(0, 8).Select(_ => retry.NextWait())];
+        Assert.Equal([3f, 6f, 12f, 24f, 48f, 60f, 60f, 60f], waits);
+
+        retry.Succeeded();
+        Assert.Equal(3f, retry.NextWait());
+    }
+
+    [Fact]
+    public void After_no_fill_a_rewarded_ad_comes_with_the_retry_and_pays()
+    {
+        var run = new AdsRun("fill=0,watch=1").Launch();
+        run.RunUntil("ERROR Rewarded ad failed");
+        run.Sdk.Configure(new AdNetworkSettings { Watch = 1 }, null);
+
+        run.RunUntil(RewardedLoaded, limit: 3.6);
+        int paid = 0;
+        Manager.Show_Rewarded(() => paid++);
+        run.Run(1.2);
+
+        Assert.Equal(1, paid);
+    }
+
+    [Fact]
+    public void The_retry_waits_on_the_loop_clock_so_a_paused_level_does_not_hold_it_back()
+    {
+        var run = new AdsRun("fill=0").Launch();
+        run.RunUntil("ERROR Rewarded ad failed");
+        run.World.Time.Scale = 0f;
+
+        run.Run(3.1);
+
+        Assert.Equal(2, run.Count("INFO Loading the rewarded ad."));
     }
 
     [Theory]
@@ -223,7 +258,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void A_rewarded_ad_closed_early_pays_nothing_and_is_not_replaced()
+    public void A_rewarded_ad_closed_early_pays_nothing_and_is_replaced_at_once_by_one_that_pays()
     {
         var run = new AdsRun("watch=5").Launch();
         run.RunUntil(RewardedLoaded);
@@ -232,15 +267,32 @@ public class AdsManagerTests
         Manager.Show_Rewarded(() => paid++);
         run.Run(2);
         run.Click("AdClose");
-        run.Run(8);
+        run.Step(2);
+        Assert.Equal(0, paid);
+        Assert.Equal("INFO Loading the rewarded ad.", run.Lines[^1]);
+        Assert.Equal(2, run.Count("INFO Loading the rewarded ad."));
+
+        run.Run(0.6);
         Manager.Show_Rewarded(() => paid++);
+        run.Run(5.2);
+
+        Assert.Equal(1, paid);
+        Assert.Equal(2, run.Count("INFO Rewarded ad full screen content opened."));
+    }
+
+    [Fact]
+    public void Closing_a_rewarded_ad_after_its_reward_loads_only_the_one_replacement_the_reward_asked_for()
+    {
+        var run = new AdsRun("watch=1").Launch();
+        run.RunUntil(RewardedLoaded);
+
+        Manager.Show_Rewarded(() => { });
+        run.Run(1.2);
+        run.Click("AdClose");
         run.Run(8);
 
-        Assert.Equal(0, paid);
-        Assert.Equal(1, run.Count("INFO Rewarded ad full screen content opened."));
-        Assert.Equal(1, run.Count("INFO Rewarded ad full screen content closed."));
-        Assert.Equal(0, run.CountStarting("INFO Rewarded ad rewarded the user."));
-        Assert.Equal(1, run.Count("INFO Loading the rewarded ad."));
+        Assert.Equal(2, run.Count("INFO Loading the rewarded ad."));
+        Assert.Equal(2, run.CountStarting(RewardedLoaded));
     }
 
     [Fact]
@@ -263,7 +315,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void A_rewarded_show_with_nothing_loaded_is_silent_and_calls_nothing()
+    public void A_rewarded_show_with_nothing_loaded_tells_the_player_writes_the_not_ready_line_and_calls_nothing()
     {
         var run = new AdsRun("fill=0").Launch();
         run.RunUntil("ERROR Rewarded ad failed");
@@ -271,27 +323,41 @@ public class AdsManagerTests
         int paid = 0;
 
         Manager.Show_Rewarded(() => paid++);
-        run.Run(8);
 
-        Assert.Empty(run.LinesSince(mark));
+        Assert.Equal(["ERROR Rewarded ad is not ready yet."], run.LinesSince(mark));
+        Assert.Equal(1, run.ActiveNamed("ScreenNote"));
+        Assert.Equal(AdsManager.NoAdNote, run.World.Find("ScreenNoteText")!.Get<UiText>()!.Text);
+
+        run.Run(2.9);
+        Assert.Equal(1, run.ActiveNamed("ScreenNote"));
+        run.Run(0.2);
+        Assert.Equal(0, run.ActiveNamed("ScreenNote"));
         Assert.Equal(0, paid);
     }
 
     [Fact]
-    public void A_rewarded_ad_that_fails_to_open_stays_held_and_later_shows_do_nothing()
+    public void A_rewarded_ad_that_fails_to_open_tells_the_player_and_is_replaced_by_one_that_plays()
     {
-        var run = new AdsRun("openfail=1").Launch();
+        var run = new AdsRun("openfail=1,watch=1").Launch();
         run.RunUntil(RewardedLoaded);
         int mark = run.Lines.Count;
+        int paid = 0;
 
-        Manager.Show_Rewarded(() => { });
-        run.Run(1);
-        Manager.Show_Rewarded(() => { });
-        run.Run(6);
-
+        Manager.Show_Rewarded(() => paid++);
+        run.Step(2);
         Assert.Equal(
-            ["ERROR Rewarded ad failed to open full screen content with error : The test network could not present the ad (simulated failure to open). (ad error 15)"],
+            [
+                "ERROR Rewarded ad failed to open full screen content with error : The test network could not present the ad (simulated failure to open). (ad error 15)",
+                "INFO Loading the rewarded ad.",
+            ],
             run.LinesSince(mark));
+        Assert.Equal(1, run.ActiveNamed("ScreenNote"));
+
+        run.Sdk.Configure(new AdNetworkSettings { Watch = 1 }, null);
+        run.Run(0.6);
+        Manager.Show_Rewarded(() => paid++);
+        run.Run(1.2);
+        Assert.Equal(1, paid);
     }
 
     [Fact]
@@ -385,5 +451,31 @@ public class AdsManagerTests
         run.Run(1);
 
         Assert.Equal(["INFO Loading the app open ad."], run.Lines);
+    }
+
+    /// <summary>Runs <paramref name="seconds"/> and gives the loop time of each line equal to <paramref name="line"/>.</summary>
+    private static List<double> AttemptTimes(AdsRun run, string line, double seconds)
+    {
+        var times = new List<double>();
+        int seen = 0;
+        for (int frame = 0; frame < seconds * 60; frame++)
+        {
+            run.Step();
+            for (int count = run.Count(line); seen < count; seen++)
+            {
+                times.Add(run.World.Time.UnscaledNow);
+            }
+        }
+
+        return times;
+    }
+
+    private static double[] Gaps(List<double> times) => [.. times.Zip(times.Skip(1), static (a, b) => b - a)];
+
+    private sealed class ToleranceComparer(double tolerance) : IEqualityComparer<double>
+    {
+        public bool Equals(double x, double y) => Math.Abs(x - y) <= tolerance;
+
+        public int GetHashCode(double obj) => 0;
     }
 }

@@ -164,4 +164,24 @@ public class AppOpenAdsManagerTests
         Assert.Contains("INFO Showing app open ad.", run.Lines);
         Assert.Equal(1, run.ActiveNamed("AdScreen"));
     }
+
+    [Fact]
+    public void A_failed_load_is_tried_again_after_3_seconds_and_the_next_return_shows_the_ad()
+    {
+        var run = new AdsRun("fill=0").Launch();
+        run.RunUntil("ERROR app open ad failed to load an ad with error : ");
+        run.Sdk.Configure(new Cellbreak.Platform.Ads.AdNetworkSettings(), null);
+
+        run.Run(2.9);
+        Assert.Equal(1, run.Count("INFO Loading the app open ad."));
+        run.Run(0.7);
+        Assert.Equal(2, run.Count("INFO Loading the app open ad."));
+        Assert.Equal(1, run.CountStarting(Loaded));
+
+        run.SetBackground(true);
+        run.Step();
+        run.SetBackground(false);
+        run.Run(0.5);
+        Assert.Contains("INFO Showing app open ad.", run.Lines);
+    }
 }

@@ -235,12 +235,30 @@ public class StoreScreenTests
         var store = StoreCase.Named(name);
         var (run, screen) = Open(store, ("StartGame", 1));
         ShowItem(run, store.FirstPriced);
+        run.WaitForAds();
 
         run.Click(store.Ad);
 
         Assert.Equal(1, run.Pref(store.AdRequestKey));
         Assert.True(screen.Addelay_);
         Assert.True(screen.Adbutton_delay.ActiveInScene);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
+    public void With_no_ad_ready_the_ad_button_says_so_and_stays_free_to_press_again(string name)
+    {
+        var store = StoreCase.Named(name);
+        var (run, screen) = Open(store, ("StartGame", 1));
+        ShowItem(run, store.FirstPriced);
+
+        run.Click(store.Ad);
+
+        Assert.Equal(1, run.Pref(store.AdRequestKey));
+        Assert.Equal(1, run.Ads.Count("ERROR Rewarded ad is not ready yet."));
+        Assert.Equal(1, run.Ads.ActiveNamed("ScreenNote"));
+        Assert.False(screen.Addelay_);
+        Assert.True(run.Ads.CanClick(store.Ad));
     }
 
     [Fact]

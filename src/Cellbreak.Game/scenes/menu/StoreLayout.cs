@@ -174,15 +174,20 @@ internal static class StoreLayout
     }
 
     // The ad button lies in the group that starts the cooldown; the button asks for the ad and then
-    // starts the cooldown, whose plate then covers it with the seconds left.
+    // starts the cooldown, whose plate then covers it with the seconds left. With no ad ready the
+    // player is told so and may try again at once, so the cooldown starts only for an ad that plays.
     private static SceneObject BuildAdButton(SceneObject actions, StoreDesign design, StoreHandlers handlers, out UiText adsCount, out SceneObject cooldown, out UiText timer)
     {
         var group = Ui.Node(actions, design.CooldownName, Ui.TopRight, Vector2.Zero, HalfAction);
         group.Add<UiButton>().OnClick = handlers.Cooldown;
         var ad = MenuKit.Button(group, design.AdName, "", Ui.TopLeft, Vector2.Zero, HalfAction, MenuKit.AdBlue, () =>
         {
+            bool ready = AdsManager.instance!.RewardedReady;
             handlers.Unlock();
-            handlers.Cooldown();
+            if (ready)
+            {
+                handlers.Cooldown();
+            }
         });
         var word = Ui.Text(ad.Owner, "AdWord", "WATCH AD", Ui.Top, new Vector2(0, 12), new Vector2(180, 30), 22f, Theme.Cream);
         word.Bold = true;
