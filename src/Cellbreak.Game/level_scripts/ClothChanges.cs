@@ -4,8 +4,9 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game;
 
 /// <summary>
-/// The clothes rack: whoever walks through takes the clothes away; the player is dressed in the
-/// prison uniform two seconds later, once in the life of the scene.
+/// The clothes rack: the player takes the clothes as he walks up and is dressed in the prison uniform
+/// two seconds later, once in the life of the scene. Other colliders (a checkpoint inside the volume,
+/// an inmate passing) leave the clothes on the rack.
 /// </summary>
 public class ClothChanges : Behaviour
 {
@@ -15,12 +16,13 @@ public class ClothChanges : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Owner.Tag == Tags.Player)
+        if (other.Owner.Tag != Tags.Player)
         {
-            Owner.Get<BoxCollider>()!.Enabled = false;
-            StartRoutine(DelayTime());
+            return;
         }
 
+        Owner.Get<BoxCollider>()!.Enabled = false;
+        StartRoutine(DelayTime());
         Clothes.SetActive(false);
     }
 

@@ -3,8 +3,9 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game;
 
 /// <summary>
-/// Shows a dialogue when the player walks up and hides it <see cref="time"/> seconds later. Any other
-/// collider starts a hide too, so it may cut a dialogue short; the volume goes off with the player's entry.
+/// Shows a dialogue when the player walks up and hides it <see cref="time"/> seconds later; the volume
+/// goes off with the player's entry. Other colliders (coins, checkpoints, the escort) are ignored, so
+/// none of them can start a hide that cuts the dialogue short.
 /// </summary>
 public class Conversation : Behaviour
 {
@@ -13,12 +14,13 @@ public class Conversation : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Owner.Tag == Tags.Player)
+        if (other.Owner.Tag != Tags.Player)
         {
-            dialague.SetActive(true);
-            Owner.Get<BoxCollider>()!.Enabled = false;
+            return;
         }
 
+        dialague.SetActive(true);
+        Owner.Get<BoxCollider>()!.Enabled = false;
         StartRoutine(Delaytime());
     }
 

@@ -11,6 +11,12 @@ public class Texttyper : Behaviour
     private UiText txt = null!;
     private string story = "";
 
+    /// <summary>True once the whole text has been typed out.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>Characters of the text to type.</summary>
+    public int Length => story.Length;
+
     protected override void OnCreated()
     {
         txt = Owner.Get<UiText>()!;
@@ -26,5 +32,7 @@ public class Texttyper : Behaviour
             txt.Text += c;
             yield return Wait.ForSeconds(0.125f);
         }
+
+        Finished = true;
     }
 }

@@ -8,7 +8,7 @@ namespace Cellbreak.Tests.LevelScripts;
 public class PrisonSetPieceTests
 {
     [Fact]
-    public void AnyoneTakesTheClothesButOnlyThePlayerIsDressedTwoSecondsAfterEntering()
+    public void OnlyThePlayerTakesTheClothesAndIsDressedTwoSecondsAfterEntering()
     {
         var test = new ScriptWorld();
         ControllerFixture.Build(test);
@@ -18,12 +18,13 @@ public class PrisonSetPieceTests
 
         test.Enter(inmate, rack);
         test.Leave(inmate);
-        Assert.False(rack.Clothes.ActiveSelf);
+        Assert.True(rack.Clothes.ActiveSelf);
         test.Seconds(3);
         Assert.All(bodies, body => Assert.Null(body.Material));
         Assert.True(rack.Owner.Get<BoxCollider>()!.Enabled);
 
         test.Enter(player, rack);
+        Assert.False(rack.Clothes.ActiveSelf);
         Assert.False(rack.Owner.Get<BoxCollider>()!.Enabled);
         test.Step(127);
         Assert.Null(bodies[0].Material);

@@ -94,7 +94,7 @@ public class StoryBeatTests
     }
 
     [Fact]
-    public void AnotherColliderBeforeThePlayerCutsTheDialogueShort()
+    public void AnotherColliderBeforeThePlayerNeitherShowsNorCutsTheDialogue()
     {
         var test = new ScriptWorld();
         var talk = test.Volume<Conversation>("Talk");
@@ -107,13 +107,12 @@ public class StoryBeatTests
         test.Leave(guard);
         test.Step(62);
         Assert.False(talk.dialague.ActiveSelf);
+        Assert.True(talk.Owner.Get<BoxCollider>()!.Enabled);
         test.Enter(player, talk);
         Assert.True(talk.dialague.ActiveSelf);
         Assert.False(talk.Owner.Get<BoxCollider>()!.Enabled);
 
-        // The guard's hide, started at frame 0, ends at frame 192: two seconds after the player came.
-        int hidden = test.FramesUntil(() => !talk.dialague.ActiveSelf);
-        Assert.Equal(192 - 64, hidden);
+        Assert.Equal(192, test.FramesUntil(() => !talk.dialague.ActiveSelf));
     }
 
     [Fact]

@@ -11,7 +11,11 @@ internal static class Dialogues
 {
     private const int AboveLevelScreen = 5;
 
-    /// <summary>A hidden panel whose line starts typing the first time the panel shows.</summary>
+    /// <summary>
+    /// A hidden panel whose line starts typing the first time the panel shows, and the cue that the
+    /// level's scripts switch in its place: the screen's dialogue queue shows the panel for as long as
+    /// the line takes to type and read. Returns the cue.
+    /// </summary>
     public static SceneObject Typed(LevelBuilder level, string name, string speaker, string line)
     {
         var canvas = Ui.Canvas(level.Content.World, name + "Canvas", AboveLevelScreen, level.Content);
@@ -26,7 +30,19 @@ internal static class Dialogues
         var text = Ui.Text(panel.Owner, "Line", line, Ui.TopLeft, new Vector2(24, 46), new Vector2(612, 60), 24f, Theme.Cream);
         text.Horizontal = TextAlign.Start;
         text.Owner.Add<Texttyper>();
-        return panel.Owner;
+        return Cue(level.Content, name + "Cue", panel.Owner, text, level.Screen.Get<DialogueQueue>()!);
+    }
+
+    /// <summary>An inactive cue under <paramref name="parent"/> that stands for <paramref name="panel"/> in the scripts.</summary>
+    public static SceneObject Cue(SceneObject parent, string name, SceneObject panel, UiText line, DialogueQueue queue)
+    {
+        var cue = parent.CreateChild(name);
+        cue.SetActive(false);
+        var stand = cue.Add<DialogueCue>();
+        stand.Panel = panel;
+        stand.Line = line;
+        stand.Queue = queue;
+        return cue;
     }
 
     /// <summary>A square volume at the spot that shows <paramref name="dialogue"/> for some seconds once the player steps in.</summary>

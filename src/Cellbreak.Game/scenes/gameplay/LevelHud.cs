@@ -27,7 +27,7 @@ internal static class LevelHud
         Objective(canvas);
         HudBuilder.Build<GameHud>(canvas);
         manager.Bonus = KillBonus(canvas);
-        manager.Panel = Dialogue(canvas);
+        manager.Panel = Dialogue(canvas, canvas.Add<DialogueQueue>());
         manager.MissionComplete = MissionComplete(canvas);
         manager.MissionFail = MissionFail(canvas);
 
@@ -117,7 +117,8 @@ internal static class LevelHud
         jaw.CatchesMouse = false;
     }
 
-    private static SceneObject Dialogue(SceneObject canvas)
+    // The officer's panel, shown through the screen's dialogue queue so that it stays up long enough to read.
+    private static SceneObject Dialogue(SceneObject canvas, DialogueQueue queue)
     {
         var panel = Ui.Panel(canvas, "Panel", Ui.Bottom, new Vector2(0, -40), new Vector2(640, 120), Theme.Night.WithAlpha(230), 0.3f);
         panel.Border = Theme.Steel;
@@ -128,7 +129,7 @@ internal static class LevelHud
         var line = Ui.Text(panel.Owner, "Line", "Hands where I can see them. You're coming with us.", Ui.TopLeft, new Vector2(24, 46), new Vector2(600, 60), 24f, Theme.Cream);
         line.Horizontal = TextAlign.Start;
         panel.Owner.SetActive(false);
-        return panel.Owner;
+        return Dialogues.Cue(canvas, "PanelCue", panel.Owner, line, queue);
     }
 
     private static SceneObject MissionComplete(SceneObject canvas)

@@ -28,15 +28,17 @@ public sealed class CaptainEntranceTests
         var captain = Assert.Single(run.Enemies());
         Assert.Equal("GuardCaptain", captain.Name);
 
-        // The line is typed out before its panel goes.
+        // The line is typed out, then left up long enough to read while the fight starts.
         run.Seconds(0.6);
         Assert.Equal("Nobody leaves my block.", line.Text);
         Assert.True(run.IsShown("CaptainTalk"));
-        run.Seconds(0.4);
+        run.Seconds(2.0);
+        Assert.True(run.IsShown("CaptainTalk"));
+        run.Seconds(0.6);
         Assert.False(run.IsShown("CaptainTalk"));
         Assert.True(captain.Get<AiChase>()!.IsAwake);
         float before = run.Player.Get<Health>()!.CurrentHealth;
-        run.Seconds(4);
+        run.Seconds(2);
         Assert.True(run.Player.Get<Health>()!.CurrentHealth < before, "the captain never landed a blow");
 
         LevelRun.Kill(captain);

@@ -8,17 +8,22 @@ namespace Cellbreak.Tests.Scenes.Gameplay;
 public sealed class IntakeTests
 {
     [Fact]
-    public void At_the_rack_the_uniforms_go_at_once_and_the_player_is_in_one_two_seconds_later()
+    public void The_rack_shows_its_uniforms_until_the_player_takes_one_and_is_in_it_two_seconds_later()
     {
         var run = LevelRun.Level(3, ("Player", 1), ("Monster", 2));
         run.Step();
         var body = run.Manager.PlayerSkin[2].Get<SkinRenderer>()!;
         Assert.Equal("SkinNightRunner", body.Material!.Name);
         var rack = run.Find("ClothChange");
+        run.Seconds(1);
+        Assert.True(run.IsShown("Clothes"));
+        Assert.True(run.IsShown("Uniform1"));
 
         run.Player.Position = rack.Position;
         run.Step(2);
         Assert.False(run.IsShown("Clothes"));
+        Assert.True(run.IsShown("Uniform1"));
+        Assert.True(run.IsShown("Uniform3"));
         Assert.False(rack.Get<BoxCollider>()!.Enabled);
         Assert.Equal("SkinNightRunner", body.Material!.Name);
 
@@ -49,7 +54,10 @@ public sealed class IntakeTests
         Assert.All(inmates, inmate => Assert.NotNull(inmate.Get<EnemyFollow>()));
         Assert.Equal(3, GameManager.deadnumber);
 
-        run.Seconds(1.0);
+        // "Fresh fish! Get him!" types for 20 eighths of a second (on whole frames) and reads for 2.2 s after that.
+        run.Seconds(2.0);
+        Assert.True(run.IsShown("InmateShout"));
+        run.Seconds(0.6);
         Assert.False(run.IsShown("InmateShout"));
         Assert.Empty(run.Errors);
     }

@@ -42,14 +42,14 @@ internal static class Level03
         level.Collectables();
     }
 
-    // Whoever passes the rack takes the hanging uniforms; the player is dressed in one two seconds
-    // later, with a puff and a word, once.
+    // The player takes one of the uniforms hanging on the rack as he walks up and is in it two
+    // seconds later, with a puff and a word, once.
     private static void UniformChange(LevelBuilder level, GameManager manager)
     {
         var rack = level.Volume("ClothChange", "ChangeSpot", 3f);
         var change = rack.Add<ClothChanges>();
         change.Prison = manager.Prison;
-        change.Clothes = HangingUniforms(level.Anchor("Clothes", "Clothes"));
+        change.Clothes = HangingUniforms(level.Anchor("UniformRack", "Clothes"));
         change.Players.AddRange(manager.PlayerSkin);
 
         var puff = LevelEffects.Effect(rack, "UniformPuff", GameSounds.Transform, Rgba.Hex("#ff9a3c"), Rgba.Hex("#ffd8a0").WithAlpha(0), emitter =>
@@ -70,20 +70,23 @@ internal static class Level03
         dressed.Object2 = word;
     }
 
-    // Three uniforms on hangers along the rack's rail.
-    private static SceneObject HangingUniforms(SceneObject clothes)
+    // Three uniforms on hangers along the rack's rail; the middle one is the one handed over.
+    private static SceneObject HangingUniforms(SceneObject rack)
     {
-        for (int i = 0; i < 3; i++)
-        {
-            var suit = clothes.CreateChild("Uniform" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-            suit.LocalPosition = new Vector3(-0.9f + i * 0.9f, 0f, 0f);
-            Part(suit, new Vector3(0f, 0.2f, 0f), new Vector3(0.46f, 0.04f, 0.04f), Hanger);
-            Part(suit, new Vector3(0f, -0.15f, 0f), new Vector3(0.5f, 0.62f, 0.14f), Jumpsuit);
-            Part(suit, new Vector3(-0.13f, -0.72f, 0f), new Vector3(0.2f, 0.56f, 0.12f), Jumpsuit);
-            Part(suit, new Vector3(0.13f, -0.72f, 0f), new Vector3(0.2f, 0.56f, 0.12f), Jumpsuit);
-        }
+        Suit(rack, "Uniform1", -0.9f);
+        Suit(rack, "Uniform3", 0.9f);
+        return Suit(rack, "Clothes", 0f);
+    }
 
-        return clothes;
+    private static SceneObject Suit(SceneObject rack, string name, float x)
+    {
+        var suit = rack.CreateChild(name);
+        suit.LocalPosition = new Vector3(x, 0f, 0f);
+        Part(suit, new Vector3(0f, 0.2f, 0f), new Vector3(0.46f, 0.04f, 0.04f), Hanger);
+        Part(suit, new Vector3(0f, -0.15f, 0f), new Vector3(0.5f, 0.62f, 0.14f), Jumpsuit);
+        Part(suit, new Vector3(-0.13f, -0.72f, 0f), new Vector3(0.2f, 0.56f, 0.12f), Jumpsuit);
+        Part(suit, new Vector3(0.13f, -0.72f, 0f), new Vector3(0.2f, 0.56f, 0.12f), Jumpsuit);
+        return suit;
     }
 
     // The inmates stand about the hall until the player steps in from the corridor; then a shout,
@@ -109,7 +112,6 @@ internal static class Level03
         turn.Enemy_1 = fighters;
         turn.Panel = shout;
     }
-
 
     private static void Part(SceneObject suit, Vector3 at, Vector3 size, Material material)
     {
