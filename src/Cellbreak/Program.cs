@@ -61,6 +61,7 @@ internal static class Program
             Log = log,
             Seed = RandomSeed.Choose(options.Seed, log),
             Prefs = Prefs.Open(prefsPath, log),
+            Desktop = DesktopSettings.Open(DesktopSettings.PathBeside(prefsPath), log),
             UrlOpener = options.Headless ? null : DesktopUrlOpener.ForThisDesktop(log),
         });
         world.System<AdsSdk>().Configure(network, ConsentFile.PathBeside(prefsPath));

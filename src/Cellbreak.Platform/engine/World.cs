@@ -9,6 +9,9 @@ public sealed class WorldOptions
 
     public Prefs? Prefs { get; init; }
 
+    /// <summary>The window, display, audio and control settings; in memory when not given.</summary>
+    public DesktopSettings? Desktop { get; init; }
+
     /// <summary>What opens web addresses; without one they are only logged, as a run without a desktop should.</summary>
     public IUrlOpener? UrlOpener { get; init; }
 
@@ -36,6 +39,7 @@ public sealed class World
         Log = options.Log ?? new Log();
         Random = new EngineRandom(options.Seed);
         Prefs = options.Prefs ?? new Prefs();
+        Desktop = options.Desktop ?? new DesktopSettings();
         App = new ApplicationState(Log, Time, options.UrlOpener ?? new LoggedUrlOpener(Log));
         Scenes = new Scenes(this, scenes);
         Reports = new PlatformReports(this);
@@ -51,6 +55,8 @@ public sealed class World
     public EngineRandom Random { get; }
 
     public Prefs Prefs { get; }
+
+    public DesktopSettings Desktop { get; }
 
     public ApplicationState App { get; }
 

@@ -27,6 +27,8 @@ public abstract class Behaviour : Component
 
     protected Prefs Prefs => World.Prefs;
 
+    protected DesktopSettings Desktop => World.Desktop;
+
     protected Scenes Scenes => World.Scenes;
 
     protected Log Log => World.Log;

@@ -8,21 +8,21 @@ namespace Cellbreak.Platform.Engine;
 public sealed class Prefs
 {
     private readonly Dictionary<string, int> values;
-    private readonly PrefsFile? file;
+    private readonly StoreFile? file;
 
     public Prefs()
     {
         values = new Dictionary<string, int>(StringComparer.Ordinal);
     }
 
-    internal Prefs(PrefsFile file)
+    internal Prefs(StoreFile file)
     {
         this.file = file;
-        values = file.Load();
+        values = file.Load<Dictionary<string, int>>(PrefsJson.TryRead) ?? new Dictionary<string, int>(StringComparer.Ordinal);
     }
 
     /// <summary>Opens the store kept in <paramref name="path"/>; problems with the file are log lines, never exceptions.</summary>
-    public static Prefs Open(string path, Log log) => new(new PrefsFile(path, log));
+    public static Prefs Open(string path, Log log) => new(new StoreFile(path, "prefs", log));
 
     /// <summary>$XDG_DATA_HOME/cellbreak/prefs.json, or ~/.local/share/cellbreak/prefs.json without it.</summary>
     public static string DefaultPath() =>
@@ -52,7 +52,7 @@ public sealed class Prefs
         }
 
         values[key] = value;
-        file?.Save(values);
+        file?.Save(PrefsJson.Write(values));
     }
 
     /// <summary>A copy of every pair, ordered by key ordinally so that dumps are the same on every run.</summary>

@@ -24,7 +24,7 @@ internal sealed class PrefsFolder : IDisposable
 
     public List<string> Lines { get; } = [];
 
-    public Prefs Open(Action<string, string>? replaceFile = null) => new(new PrefsFile(FilePath, Log, replaceFile));
+    public Prefs Open(Action<string, string>? replaceFile = null) => new(new StoreFile(FilePath, "prefs", Log, replaceFile));
 
     public string[] FilesStartingWith(string prefix) =>
         Directory.GetFiles(Folder).Where(file => Path.GetFileName(file).StartsWith(prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToArray();

@@ -1,12 +1,17 @@
 namespace Cellbreak.Platform.Engine;
 
+/// <summary>Reads a store's file format, or says in a few words why the bytes are not such a file.</summary>
+internal delegate bool StoreReader<T>(byte[] bytes, out T values, out string problem);
+
 /// <summary>
-/// The file under the preferences store. A save goes through a fresh temp file that is synced and
-/// renamed over the target, so a crash at any moment leaves the old or the new file, never a broken one.
-/// Before each save the file as it was is kept as the backup (<c>.bak</c>) the same way.
+/// The file under a store (the preferences, the desktop settings). A save goes through a fresh temp
+/// file that is synced and renamed over the target, so a crash at any moment leaves the old or the new
+/// file, never a broken one. Before each save the file as it was is kept as the backup (<c>.bak</c>)
+/// the same way. A file that does not read is moved aside and the store starts from the backup.
 /// </summary>
-internal sealed class PrefsFile
+internal sealed class StoreFile
 {
+    private readonly string topic;
     private readonly string path;
     private readonly string backupPath;
     private readonly string folder;
@@ -17,9 +22,11 @@ internal sealed class PrefsFile
     // What the main file holds now, as this store last read or wrote it; null while it holds nothing good.
     private byte[]? savedBytes;
 
+    /// <param name="topic">What the log lines start with, such as "prefs".</param>
     /// <param name="replaceFile">Moves a finished temp file over its target; tests put a failing one here.</param>
-    public PrefsFile(string path, Log log, Action<string, string>? replaceFile = null)
+    public StoreFile(string path, string topic, Log log, Action<string, string>? replaceFile = null)
     {
+        this.topic = topic;
         this.path = Path.GetFullPath(path);
         this.log = log;
         this.replaceFile = replaceFile ?? ((from, to) => File.Move(from, to, overwrite: true));
@@ -31,11 +38,12 @@ internal sealed class PrefsFile
     /// <summary>True from a save that failed until the next one that succeeds.</summary>
     public bool LastSaveFailed { get; private set; }
 
-    public Dictionary<string, int> Load()
+    /// <summary>What the file holds, else what the backup holds; the default when neither reads (the store starts empty).</summary>
+    public T? Load<T>(StoreReader<T> reader)
     {
         RemoveUnfinishedSaves();
-        var main = Read(path);
-        if (main.Values is not null)
+        var main = Read(path, reader);
+        if (main.Bytes is not null)
         {
             savedBytes = main.Bytes;
             return main.Values;
@@ -43,27 +51,26 @@ internal sealed class PrefsFile
 
         if (main.Problem is null)
         {
-            return new Dictionary<string, int>(StringComparer.Ordinal);
+            return default;
         }
 
-        var backup = Read(backupPath);
-        string start = backup.Values is not null ? "starting from the backup"
+        var backup = Read(backupPath, reader);
+        string start = backup.Bytes is not null ? "starting from the backup"
             : backup.Problem is not null ? $"starting empty, the backup could not be read either ({backup.Problem})"
             : "starting empty";
-        log.Error($"prefs: {path} could not be read ({main.Problem}); {MoveAside()}, {start}");
-        if (backup.Values is null)
+        log.Error($"{topic}: {path} could not be read ({main.Problem}); {MoveAside()}, {start}");
+        if (backup.Bytes is null)
         {
-            return new Dictionary<string, int>(StringComparer.Ordinal);
+            return default;
         }
 
         // Restore the main file now, or a quit before the next change would start empty next time.
-        Save(backup.Values);
+        Save(backup.Bytes);
         return backup.Values;
     }
 
-    public void Save(Dictionary<string, int> values)
+    public void Save(byte[] bytes)
     {
-        byte[] bytes = PrefsJson.Write(values);
         try
         {
             Directory.CreateDirectory(folder);
@@ -79,7 +86,7 @@ internal sealed class PrefsFile
         {
             if (!LastSaveFailed)
             {
-                log.Error($"prefs: could not save {path} ({e.Message}); keeping the values in memory and trying again at the next change");
+                log.Error($"{topic}: could not save {path} ({e.Message}); keeping the values in memory and trying again at the next change");
                 LastSaveFailed = true;
             }
 
@@ -90,7 +97,7 @@ internal sealed class PrefsFile
         if (LastSaveFailed)
         {
             LastSaveFailed = false;
-            log.Line($"prefs: {path} saved again");
+            log.Line($"{topic}: {path} saved again");
         }
     }
 
@@ -145,7 +152,7 @@ internal sealed class PrefsFile
         {
             if (Path.GetFileName(leftover).StartsWith(tempPrefix, StringComparison.Ordinal) && TryDelete(leftover))
             {
-                log.Line($"prefs: removed {leftover} left by an unfinished save");
+                log.Line($"{topic}: removed {leftover} left by an unfinished save");
             }
         }
     }
@@ -163,7 +170,7 @@ internal sealed class PrefsFile
         }
     }
 
-    private static ReadResult Read(string file)
+    private static ReadResult<T> Read<T>(string file, StoreReader<T> reader)
     {
         byte[] bytes;
         try
@@ -176,14 +183,14 @@ internal sealed class PrefsFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new ReadResult(null, null, e.Message);
+            return new ReadResult<T>(default, null, e.Message);
         }
 
-        return PrefsJson.TryRead(bytes, out var values, out string problem)
-            ? new ReadResult(values, bytes, null)
-            : new ReadResult(null, null, problem);
+        return reader(bytes, out var values, out string problem)
+            ? new ReadResult<T>(values, bytes, null)
+            : new ReadResult<T>(default, null, problem);
     }
 
-    /// <summary>Values and bytes of a good file, a problem for a bad one, all null for a missing one.</summary>
-    private readonly record struct ReadResult(Dictionary<string, int>? Values, byte[]? Bytes, string? Problem);
+    /// <summary>Values and bytes of a good file, a problem for a bad one, all empty for a missing one.</summary>
+    private readonly record struct ReadResult<T>(T? Values, byte[]? Bytes, string? Problem);
 }
