@@ -92,7 +92,7 @@ internal sealed unsafe class RaylibAudio : IFrameHook, IDisposable
             }
 
             stream.HeardAt = frame;
-            stream.Volume = MathF.Max(stream.Volume, source.Volume);
+            stream.Volume = MathF.Max(stream.Volume, source.Volume * audio.Level(source.Group));
         }
 
         foreach (var stream in streams.Values)

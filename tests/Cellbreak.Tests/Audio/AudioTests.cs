@@ -45,6 +45,24 @@ public class AudioTests
     }
 
     [Fact]
+    public void One_shots_are_asked_for_at_the_master_level_times_their_group_level()
+    {
+        SceneObject? speaker = null;
+        var world = SingleSceneWorld(w => speaker = w.Create("Sound"));
+        var source = speaker!.Add<AudioSource>();
+        source.Volume = 0.8f;
+        world.Desktop.Set(DesktopKeys.MasterVolume, 50);
+        world.Desktop.Set(DesktopKeys.EffectsVolume, 25);
+        world.Desktop.Set(DesktopKeys.MusicVolume, 0);
+
+        source.PlayOneShot(GameSounds.Click, 0.5f);
+        world.Step(1f / 60f);
+
+        Assert.Equal(0.5f * 0.8f * 0.5f * 0.25f, Assert.Single(world.System<AudioSystem>().FrameOneShots).Volume, 4);
+        Assert.Equal(0f, world.System<AudioSystem>().Level(AudioGroup.Music));
+    }
+
+    [Fact]
     public void Switching_off_a_group_switch_silences_that_group_only()
     {
         SceneObject? switchObject = null;

@@ -44,6 +44,11 @@ public sealed class ApplicationState
 
     public int ScreenHeight { get; private set; } = 720;
 
+    /// <summary>The size of the monitor the window is on (headless: a common desktop monitor).</summary>
+    public int DisplayWidth { get; private set; } = 1920;
+
+    public int DisplayHeight { get; private set; } = 1080;
+
     public bool InBackground { get; private set; }
 
     public IUrlOpener UrlOpener { get; set; }
@@ -108,6 +113,12 @@ public sealed class ApplicationState
     {
         ScreenWidth = Math.Max(1, width);
         ScreenHeight = Math.Max(1, height);
+    }
+
+    public void SetDisplaySize(int width, int height)
+    {
+        DisplayWidth = Math.Max(1, width);
+        DisplayHeight = Math.Max(1, height);
     }
 
     /// <summary>Call on the main loop (the host posts through <see cref="PlatformReports"/>).</summary>

@@ -2,7 +2,7 @@ namespace Cellbreak.Platform.Engine;
 
 /// <summary>
 /// What should be heard: the live looping sources of groups that are not muted, and the one-shots
-/// asked for during the frame.
+/// asked for during the frame, at the player's audio levels.
 /// An audio device reads <see cref="FrameOneShots"/> after the frame; headless nobody does, and the
 /// list simply starts over each frame.
 /// </summary>
@@ -23,11 +23,19 @@ public sealed class AudioSystem : WorldSystem
 
     public void SetMuted(AudioGroup group, bool value) => muted[(int)group] = value;
 
+    /// <summary>The player's level for the group times the master level, 0 to 1; a mute is on top of it.</summary>
+    public float Level(AudioGroup group)
+    {
+        var desktop = World.Desktop;
+        int own = desktop.Get(group == AudioGroup.Music ? DesktopKeys.MusicVolume : DesktopKeys.EffectsVolume);
+        return desktop.Get(DesktopKeys.MasterVolume) / 100f * (own / 100f);
+    }
+
     internal void QueueOneShot(AudioClip clip, float volume, AudioGroup group)
     {
         if (!IsMuted(group))
         {
-            requested.Add(new OneShot(clip, volume));
+            requested.Add(new OneShot(clip, volume * Level(group)));
         }
     }
 

@@ -14,6 +14,7 @@ public sealed class UiSystem : WorldSystem
     private readonly List<UiCanvas> sortedCanvases = [];
     private readonly List<UiButton> shortcutPresses = [];
     private UiButton? pressed;
+    private UiSlider? dragged;
 
     public LiveSet<UiCanvas> Canvases { get; } = new();
 
@@ -133,8 +134,9 @@ public sealed class UiSystem : WorldSystem
     {
         var devices = World.Devices;
         var mouse = devices.MousePosition;
-        var hovered = FindButtonAt(mouse, out bool overUi);
+        var hovered = FindButtonAt(mouse, out bool overUi, out var slider);
         MouseOverUi = overUi;
+        DragSlider(slider);
         if (Hovered is not null)
         {
             Hovered.Hovered = false;
@@ -168,9 +170,34 @@ public sealed class UiSystem : WorldSystem
         }
     }
 
-    private UiButton? FindButtonAt(Vector2 point, out bool overUi)
+    private void DragSlider(UiSlider? underMouse)
+    {
+        var devices = World.Devices;
+        if (devices.MousePressed && underMouse is { CanMove: true })
+        {
+            dragged = underMouse;
+            dragged.Dragging = true;
+        }
+
+        if (dragged is null)
+        {
+            return;
+        }
+
+        if (!devices.MouseDown || !dragged.CanMove)
+        {
+            dragged.Dragging = false;
+            dragged = null;
+            return;
+        }
+
+        dragged.MoveTo(devices.MousePosition.X);
+    }
+
+    private UiButton? FindButtonAt(Vector2 point, out bool overUi, out UiSlider? slider)
     {
         overUi = false;
+        slider = null;
         for (int i = drawOrder.Count - 1; i >= 0; i--)
         {
             var graphic = drawOrder[i];
@@ -186,6 +213,7 @@ public sealed class UiSystem : WorldSystem
             }
 
             overUi = true;
+            slider = graphic.Owner.GetInParents<UiSlider>();
             return graphic.Owner.GetInParents<UiButton>() is { IsLive: true } button ? button : null;
         }
 
