@@ -92,6 +92,23 @@ public sealed class AutoPlayer : WorldSystem
         Release();
     }
 
+    // Nothing the bot worked out about the last level carries over: its lists, path and stuck clock go with it.
+    protected override void SceneUnloaded()
+    {
+        level = null;
+        checkpoints.Clear();
+        finishes.Clear();
+        waits.Clear();
+        coins.Clear();
+        enemies.Clear();
+        path.Clear();
+        chasedCoin = null;
+        skippedCoin = null;
+        stuckFor = 0f;
+        nudgeLeft = 0f;
+        Release();
+    }
+
     private void Survey(GameManager manager)
     {
         level = manager;

@@ -12,7 +12,7 @@ namespace Cellbreak.Game;
 /// </summary>
 public class GameManager : Behaviour
 {
-    /// <summary>The controller of the running level scene; set at set-up, never cleared.</summary>
+    /// <summary>The controller of the running level scene; set at set-up, cleared when the scene goes.</summary>
     public static GameManager? Instance { get; private set; }
 
     /// <summary>Enemies still to defeat before the objective opens; may go below 0.</summary>
@@ -174,6 +174,17 @@ public class GameManager : Behaviour
         int skin = Prefs.Get("Player");
         Dress(skin != 0 ? PlayerMaterial[skin] : Prison);
         ApplyLevelRow();
+    }
+
+    // The tally and the singleton belong to this level scene: nothing of them outlives it.
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+            deadnumber = 0;
+            EnemyCounter = false;
+        }
     }
 
     protected override void OnFrame()

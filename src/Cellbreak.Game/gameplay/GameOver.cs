@@ -15,6 +15,7 @@ public class GameOver : Behaviour
     public const int DoubleRewardCoins = 500;
     public const int LastLevel = 10;
 
+    /// <summary>The results screen of the running results scene; cleared when that scene goes.</summary>
     public static GameOver? Instance { get; private set; }
 
     public SceneObject CompletePanel = null!;
@@ -68,6 +69,14 @@ public class GameOver : Behaviour
     public void Link_(string refrence) => App.OpenUrl(refrence);
 
     public void ShowInterStitial() => AdsManager.instance!.Show_Interstitial();
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
 
     protected override void OnCreated()
     {

@@ -13,6 +13,14 @@ public class GameWeapon : ShooterWeapon
 
     protected override void OnEnabled() => Instance = this;
 
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     protected override void StartUp()
     {
         Instance = this;

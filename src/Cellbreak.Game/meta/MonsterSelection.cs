@@ -21,5 +21,13 @@ public class MonsterSelection : FigureStore
 
     protected override void BecomeInstance() => Instance = this;
 
+    protected override void ForgetInstance()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     protected override void OnSelected() => AdsManager.instance!.Show_Interstitial();
 }

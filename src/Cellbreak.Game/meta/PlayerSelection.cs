@@ -24,6 +24,14 @@ public class PlayerSelection : FigureStore
 
     protected override void BecomeInstance() => Instance = this;
 
+    protected override void ForgetInstance()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     protected override void OnShortOfCoins()
     {
         StorePanel.SetActive(true);

@@ -90,6 +90,11 @@ public abstract class StoreScreen : Behaviour
     /// <summary>Makes this screen its class's singleton.</summary>
     protected abstract void BecomeInstance();
 
+    /// <summary>Clears its class's singleton if it is this screen, which is leaving with its scene.</summary>
+    protected abstract void ForgetInstance();
+
+    protected override void OnDestroyed() => ForgetInstance();
+
     /// <summary>Called by a purchase when the balance is below the price; the balance and ownership stay.</summary>
     protected virtual void OnShortOfCoins()
     {

@@ -79,4 +79,12 @@ public class WeaponSelection : StoreScreen
     }
 
     protected override void BecomeInstance() => Instance = this;
+
+    protected override void ForgetInstance()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
 }

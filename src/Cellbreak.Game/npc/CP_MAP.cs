@@ -12,6 +12,14 @@ public class CP_MAP : ObjectiveMarker
 
     private protected override void BecomeInstance() => Instance = this;
 
+    private protected override void ForgetInstance()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     protected override void OnFrame()
     {
         var screen = PlaceMarker();

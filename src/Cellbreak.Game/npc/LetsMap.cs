@@ -9,6 +9,14 @@ public class LetsMap : ObjectiveMarker
 
     private protected override void BecomeInstance() => Instance = this;
 
+    private protected override void ForgetInstance()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     protected override void OnFrame()
     {
         var screen = PlaceMarker();

@@ -22,6 +22,11 @@ public abstract class ObjectiveMarker : Behaviour
     /// <summary>Makes this marker its class's <c>Instance</c>.</summary>
     private protected abstract void BecomeInstance();
 
+    /// <summary>Clears its class's <c>Instance</c> if it is this marker, which is leaving with its scene.</summary>
+    private protected abstract void ForgetInstance();
+
+    protected override void OnDestroyed() => ForgetInstance();
+
     protected override void OnStarted()
     {
         BecomeInstance();

@@ -181,6 +181,7 @@ public sealed class World
         Log.Error($"{where.Owner.Path} ({where.GetType().Name}) {what}: {inner.GetType().Name}: {inner.Message}");
     }
 
+    /// <summary>Tears down every object not kept alive (their colliders leave their pairs as they go), then lets each system forget the scene.</summary>
     internal void ClearScene()
     {
         var doomed = new List<SceneObject>();
@@ -198,6 +199,17 @@ public sealed class World
         }
 
         pendingDestroy.RemoveAll(static obj => obj.IsDestroyed);
+        foreach (var system in systems)
+        {
+            try
+            {
+                system.SceneUnloaded();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{system.GetType().Name} scene unload: {e.GetType().Name}: {e.Message}");
+            }
+        }
     }
 
     internal void Build(SceneDefinition scene)

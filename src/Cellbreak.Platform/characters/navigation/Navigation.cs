@@ -4,8 +4,8 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Platform.Characters;
 
 /// <summary>
-/// The navigation of a world: the grid baked from the level's live static colliders (on first use,
-/// or again after <see cref="Rebake"/>, which a level calls when it switches its geometry), the path
+/// The navigation of a world: the grid baked from the scene's live static colliders (on first use in
+/// each scene, or again after <see cref="Rebake"/>, which a level calls when it switches its geometry), the path
 /// queries of the agents within a per-frame budget, and the agents' steps along their paths, kept
 /// apart from each other and on open cells.
 /// </summary>
@@ -50,6 +50,24 @@ public sealed class Navigation : WorldSystem
         foreach (var agent in agents)
         {
             agent.GoalCell = -1;
+        }
+    }
+
+    /// <summary>A new scene lays its own grid: the old one, its area and the queries asked of it go with the old scene.</summary>
+    protected internal override void SceneUnloaded()
+    {
+        settings = null;
+        grid = null;
+        pathfinder = null;
+        requests.Clear();
+        foreach (var agent in agents)
+        {
+            agent.Queued = false;
+            agent.GoalCell = -1;
+            if (agent.HasDestination)
+            {
+                Request(agent);
+            }
         }
     }
 
