@@ -83,6 +83,10 @@ internal static class Program
         if (options.Autoplay)
         {
             world.System<AutoPlayer>();
+            if (options.Campaign)
+            {
+                world.System<CampaignPlayer>();
+            }
         }
 
         if (start.BuildIndex != 0)

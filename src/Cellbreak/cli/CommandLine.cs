@@ -19,6 +19,7 @@ public static class CommandLine
     private const string AdsOption = "--ads";
     private const string SeedOption = "--seed";
     private const string HelpOption = "--help";
+    private const string CampaignMode = "campaign";
 
     private static readonly OptionInfo[] Options =
     [
@@ -30,7 +31,7 @@ public static class CommandLine
         new(InputOption, "FILE", "play an input script"),
         new(StateOption, "FILE", "at exit write the scene, frame, time scale, prefs, active objects and error count as JSON"),
         new(ScreenshotOption, "FILE", "windowed: save the last frame as PNG at exit"),
-        new(AutoplayOption, null, "a bot plays the level scene through the player's own controls"),
+        new(AutoplayOption, null, "a bot plays the level scene through the player's own controls; with 'campaign' it goes on through the menus, level after level", OptionalValue: CampaignMode),
         new(AdsOption, "SETTINGS", "the simulated ad network, e.g. fill=1,latency=0.5,loadfail=0,openfail=0,watch=5,form=1,seed=7"),
         new(SeedOption, "N", "seed of the engine's random generator (32-bit integer)"),
         new(HelpOption, null, "show this text"),
@@ -69,7 +70,11 @@ public static class CommandLine
             }
 
             string value = string.Empty;
-            if (option.ValueName is not null)
+            if (option.OptionalValue is not null && i + 1 < args.Count && args[i + 1] == option.OptionalValue)
+            {
+                value = args[++i];
+            }
+            else if (option.ValueName is not null)
             {
                 // A value that looks like an option means the real value was left out.
                 if (i + 1 == args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -129,7 +134,7 @@ public static class CommandLine
                 options = options with { ScreenshotPath = value };
                 return null;
             case AutoplayOption:
-                options = options with { Autoplay = true };
+                options = options with { Autoplay = true, Campaign = value == CampaignMode };
                 return null;
             case AdsOption:
                 string? adsError = validateAds?.Invoke(value);
@@ -183,8 +188,9 @@ public static class CommandLine
         return text.ToString();
     }
 
-    private sealed record OptionInfo(string Name, string? ValueName, string Description)
+    /// <summary>An option; <paramref name="OptionalValue"/> is a word that may follow it and is taken with it when it does.</summary>
+    private sealed record OptionInfo(string Name, string? ValueName, string Description, string? OptionalValue = null)
     {
-        public string Synopsis => ValueName is null ? Name : $"{Name} {ValueName}";
+        public string Synopsis => ValueName is not null ? $"{Name} {ValueName}" : OptionalValue is not null ? $"{Name} [{OptionalValue}]" : Name;
     }
 }

@@ -26,6 +26,9 @@ public sealed record LaunchOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: the bot also goes through the menus, on from level to level.</summary>
+    public bool Campaign { get; init; }
+
     /// <summary>The ad network settings exactly as written; their meaning belongs to the ads module.</summary>
     public string? Ads { get; init; }
 

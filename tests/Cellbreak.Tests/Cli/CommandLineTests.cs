@@ -43,6 +43,29 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--autoplay" }, false)]
+    [InlineData(new[] { "--autoplay", "campaign" }, true)]
+    [InlineData(new[] { "--autoplay", "campaign", "--headless" }, true)]
+    [InlineData(new[] { "--autoplay", "--scene", "campaign" }, false)]
+    public void Autoplay_takes_campaign_as_an_optional_word(string[] args, bool campaign)
+    {
+        Parsed<LaunchOptions> parsed = CommandLine.Parse(args);
+
+        Assert.True(parsed.Succeeded, parsed.Error?.Message);
+        Assert.True(parsed.Value.Autoplay);
+        Assert.Equal(campaign, parsed.Value.Campaign);
+    }
+
+    [Fact]
+    public void Autoplay_with_another_word_is_refused()
+    {
+        Parsed<LaunchOptions> parsed = CommandLine.Parse(["--autoplay", "everything"]);
+
+        Assert.False(parsed.Succeeded);
+        Assert.Equal("unexpected argument 'everything'", parsed.Error!.Message);
+    }
+
+    [Theory]
     [InlineData("0.5", 0.5)]
     [InlineData("10", 10.0)]
     [InlineData("1e2", 100.0)]
