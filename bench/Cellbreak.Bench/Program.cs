@@ -11,6 +11,7 @@ internal static class Program
         ["arena"] = ArenaBench.Run,
         ["areas"] = AreaBuildBench.Run,
         ["levels"] = LevelBench.Run,
+        ["campaign"] = CampaignBench.Run,
     };
 
     private static int Main(string[] args)
