@@ -7,7 +7,8 @@ namespace Cellbreak.Game;
 /// The results screen. At start it pays for a won level (the next level unlocked when the won one was
 /// the highest unlocked, 500 coins) and shows the completion panel with its reward texts, or shows the
 /// failure panel for a lost one. It offers a rewarded ad worth another 500 coins, and leads home, to
-/// the same level again, or to the level selection.
+/// the same level again, or to the level selection. Every coin figure it shows is what it credits:
+/// the total is the coins paid on this screen and the offer names what the ad pays.
 /// </summary>
 public class GameOver : Behaviour
 {
@@ -30,6 +31,8 @@ public class GameOver : Behaviour
     public UiText XPRewardtext = null!;
     public UiText TotalRewardtext = null!;
     public UiText DoubleRewardtext = null!;
+
+    private int credited;
 
     public void Home()
     {
@@ -62,6 +65,7 @@ public class GameOver : Behaviour
     public void RewardedAds_func()
     {
         Prefs.Set("Reward", Prefs.Get("Reward") + DoubleRewardCoins);
+        Credit(DoubleRewardCoins);
         DoubleReward.SetActive(false);
         DoubleReward2.SetActive(true);
     }
@@ -93,8 +97,10 @@ public class GameOver : Behaviour
             FailPanel.SetActive(false);
             Rewardtext.Text = Reward.ToString(CultureInfo.InvariantCulture);
             XPRewardtext.Text = XP_Reward.ToString(CultureInfo.InvariantCulture);
-            TotalRewardtext.Text = (Reward + XP_Reward).ToString(CultureInfo.InvariantCulture);
-            DoubleRewardtext.Text = (2 * (Reward + XP_Reward)).ToString(CultureInfo.InvariantCulture);
+
+            // Experience is not coins: adding the two, or doubling both, would show coins nobody pays.
+            Credit(WinCoins);
+            DoubleRewardtext.Text = "+" + DoubleRewardCoins.ToString(CultureInfo.InvariantCulture);
             Prefs.Set("GameComplete", 0);
         }
 
@@ -111,5 +117,11 @@ public class GameOver : Behaviour
         }
 
         ShowInterStitial();
+    }
+
+    private void Credit(int coins)
+    {
+        credited += coins;
+        TotalRewardtext.Text = credited.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -41,6 +41,8 @@ public abstract class FigureStore : StoreScreen
 
     protected override IReadOnlyList<SceneObject> Effects => MonsterEffect;
 
+    protected override SceneObject PreviewHolder => Monster;
+
     public void Monster_Selection(int Monsterindex) => ShowItem(Monsterindex);
 
     public void MonsterSpawn() => SpawnCurrent();

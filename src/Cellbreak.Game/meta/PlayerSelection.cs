@@ -1,9 +1,6 @@
 namespace Cellbreak.Game;
 
-/// <summary>
-/// The skin store: the outfit of the player's human form, saved under "Player". Short of coins,
-/// it opens its <see cref="StoreScreen.StorePanel"/> in place of the preview object <see cref="FigureStore.Monster"/>.
-/// </summary>
+/// <summary>The skin store: the outfit of the player's human form, saved under "Player".</summary>
 public class PlayerSelection : FigureStore
 {
     private static readonly StoreKeys SkinKeys = new("PlayerBuyDone", "Playervideo", "Playerbyads", "Player", GrantsStartingCoins: true);
@@ -30,11 +27,5 @@ public class PlayerSelection : FigureStore
         {
             Instance = null;
         }
-    }
-
-    protected override void OnShortOfCoins()
-    {
-        StorePanel.SetActive(true);
-        Monster.SetActive(false);
     }
 }

@@ -8,6 +8,8 @@ namespace Cellbreak.Game;
 /// bars, paging, buying with coins, unlocking by a number of rewarded ads, the ad button's cooldown,
 /// and saving the selection. Each screen names its own fields, handlers and keys and reaches this
 /// logic through the members below; apart from the preferences store the screens share nothing.
+/// The balance shown is always the live one, coins earned anywhere else included; short of coins a
+/// store says so; an ad pays the item that was on show when it was asked for.
 /// </summary>
 public abstract class StoreScreen : Behaviour
 {
@@ -52,6 +54,7 @@ public abstract class StoreScreen : Behaviour
     private int adsTextItem = -1;
     private int adsTextCount;
     private int timerShown = -1;
+    private int balanceShown = int.MinValue;
 
     /// <summary>Index of the item on show.</summary>
     public int ShownIndex => Shown;
@@ -87,6 +90,9 @@ public abstract class StoreScreen : Behaviour
 
     protected abstract IReadOnlyList<SceneObject> Effects { get; }
 
+    /// <summary>What holds the previews; the short-of-coins card takes its place.</summary>
+    protected abstract SceneObject PreviewHolder { get; }
+
     /// <summary>Makes this screen its class's singleton.</summary>
     protected abstract void BecomeInstance();
 
@@ -94,11 +100,6 @@ public abstract class StoreScreen : Behaviour
     protected abstract void ForgetInstance();
 
     protected override void OnDestroyed() => ForgetInstance();
-
-    /// <summary>Called by a purchase when the balance is below the price; the balance and ownership stay.</summary>
-    protected virtual void OnShortOfCoins()
-    {
-    }
 
     /// <summary>Called after the selection has been saved.</summary>
     protected virtual void OnSelected()
@@ -129,10 +130,18 @@ public abstract class StoreScreen : Behaviour
         SpawnCurrent();
     }
 
-    /// <summary>Sets the price and ads texts and the buy, ad and select buttons for the shown item.</summary>
+    /// <summary>
+    /// Sets the price and ads texts and the buy, ad and select buttons for the shown item. An item whose
+    /// ad count has reached what it needs (the count is shared with another store) is unlocked here.
+    /// </summary>
     public void setLocks()
     {
         int i = Shown;
+        if (!IsOwned(i) && HasWatchedEnough(i))
+        {
+            Unlock(i);
+        }
+
         bool owned = IsOwned(i);
         bool free = Prices[i] <= 0;
         isbuy = !owned;
@@ -148,17 +157,20 @@ public abstract class StoreScreen : Behaviour
         }
     }
 
-    /// <summary>Counts one watched ad for the item shown now; the item is unlocked when the count equals its ads needed.</summary>
-    public void UnlockByAds()
+    /// <summary>Counts one watched ad for the item shown now.</summary>
+    public void UnlockByAds() => CountWatchedAd(Shown);
+
+    /// <summary>
+    /// Counts one watched ad for <paramref name="item"/>; the item is unlocked once the count reaches
+    /// or passes its ads needed.
+    /// </summary>
+    public void CountWatchedAd(int item)
     {
-        int i = Shown;
-        string key = videoKeys[i];
+        string key = videoKeys[item];
         Prefs.Set(key, Prefs.Get(key) + 1);
-        if (Prefs.Get(key) == Ads[i])
+        if (!IsOwned(item) && HasWatchedEnough(item))
         {
-            Prefs.Set(ownedKeys[i], 1);
-            setLocks();
-            Celebrate();
+            Unlock(item);
         }
     }
 
@@ -190,9 +202,11 @@ public abstract class StoreScreen : Behaviour
         isbuy = false;
         if (Prefs.Get("StartGame") == 0)
         {
+            // Added to what the player already earned, never set over it: levels won before the first
+            // visit to a store keep their coins.
             if (Keys.GrantsStartingCoins)
             {
-                Prefs.Set("Reward", StartingCoins);
+                Prefs.Set("Reward", Prefs.Get("Reward") + StartingCoins);
             }
 
             Prefs.Set(ownedKeys[Shown], 1);
@@ -204,6 +218,8 @@ public abstract class StoreScreen : Behaviour
         ShowItem(0);
     }
 
+    protected override void OnEnabled() => ShowBalance();
+
     protected override void OnFrame()
     {
         if (Addelay_)
@@ -211,7 +227,22 @@ public abstract class StoreScreen : Behaviour
             RunCooldown();
         }
 
+        ShowBalance();
         setLocks();
+    }
+
+    /// <summary>Leaving the store ends its purchase effect and puts the short-of-coins card away.</summary>
+    protected override void OnDisabled()
+    {
+        Particles.SetActive(false);
+        CloseShortOfCoins();
+    }
+
+    /// <summary>Puts the short-of-coins card away and the previews back.</summary>
+    public void CloseShortOfCoins()
+    {
+        StorePanel.SetActive(false);
+        PreviewHolder.SetActive(true);
     }
 
     /// <summary>Shows the item at <paramref name="index"/>; the select button comes up unless both buy and ad buttons are up.</summary>
@@ -241,7 +272,8 @@ public abstract class StoreScreen : Behaviour
         int balance = Prefs.Get("Reward");
         if (balance < Prices[i])
         {
-            OnShortOfCoins();
+            StorePanel.SetActive(true);
+            PreviewHolder.SetActive(false);
             return;
         }
 
@@ -255,9 +287,11 @@ public abstract class StoreScreen : Behaviour
         Celebrate();
     }
 
+    /// <summary>Asks for a rewarded ad that counts for the item on show now, wherever the player pages meanwhile.</summary>
     protected void RequestUnlockAd()
     {
-        AdsManager.instance!.Show_Rewarded(UnlockByAds);
+        int item = Shown;
+        AdsManager.instance!.Show_Rewarded(() => CountWatchedAd(item));
         Prefs.Set(Keys.AdRequestKey, 1);
     }
 
@@ -268,7 +302,16 @@ public abstract class StoreScreen : Behaviour
         time = CooldownSeconds;
     }
 
-    protected void ShowBalance() => TotalEarningText.Text = Prefs.Get("Reward").ToString(CultureInfo.InvariantCulture);
+    /// <summary>Shows the live balance; the text is rebuilt only when the balance has changed.</summary>
+    protected void ShowBalance()
+    {
+        int balance = Prefs.Get("Reward");
+        if (balance != balanceShown)
+        {
+            balanceShown = balance;
+            TotalEarningText.Text = balance.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     private void Present(int index)
     {
@@ -285,6 +328,25 @@ public abstract class StoreScreen : Behaviour
         Damage.FillAmount = record.Damage / MAxDamage;
         Stamina.FillAmount = record.Stamina / MaxStamina;
         setLocks();
+    }
+
+    /// <summary>An item that needs no ads (0 or less) is never unlocked by its count.</summary>
+    private bool HasWatchedEnough(int item) => Ads[item] > 0 && Prefs.Get(videoKeys[item]) >= Ads[item];
+
+    /// <summary>Makes the item owned; the celebration is for the item on show in an open store.</summary>
+    private void Unlock(int item)
+    {
+        Prefs.Set(ownedKeys[item], 1);
+        if (item != Shown)
+        {
+            return;
+        }
+
+        setLocks();
+        if (IsLive)
+        {
+            Celebrate();
+        }
     }
 
     private void Celebrate()

@@ -55,6 +55,8 @@ public class WeaponSelection : StoreScreen
 
     protected override IReadOnlyList<SceneObject> Effects => GunsEffect;
 
+    protected override SceneObject PreviewHolder => Weapons;
+
     public void Guns_Selection(int Monsterindex) => ShowItem(Monsterindex);
 
     public void GunsSpawn() => SpawnCurrent();

@@ -165,7 +165,7 @@ public sealed class EnemyTallyTests
         Assert.Equal(3, run.Prefs.Get("UnlockedLevelNum"));
         Assert.Equal(500, run.Prefs.Get("Reward"));
         Assert.Equal("500", ResultsTests.Value(run, "CoinsRow"));
-        Assert.Equal("650", ResultsTests.Value(run, "TotalRow"));
+        Assert.Equal("500", ResultsTests.Value(run, "TotalRow"));
         Assert.Equal(0, run.Prefs.Get("GameComplete"));
         Assert.Equal(0, run.Prefs.Get("GameOver"));
     }

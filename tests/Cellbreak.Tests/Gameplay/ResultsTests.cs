@@ -25,8 +25,11 @@ public sealed class ResultsTests
         Assert.False(run.IsShown("FailPanel"));
         Assert.Equal("500", Value(run, "CoinsRow"));
         Assert.Equal("150", Value(run, "ExperienceRow"));
-        Assert.Equal("650", Value(run, "TotalRow"));
-        Assert.Equal("1300", run.Find("DoubleRewardtext").Get<UiText>()!.Text);
+
+        // Coin figures are what is paid: the 500 of the win, and the 500 that the ad adds.
+        Assert.Equal("500", Value(run, "TotalRow"));
+        Assert.Equal("+500", run.Find("DoubleRewardtext").Get<UiText>()!.Text);
+        Assert.Equal("620", run.Find("CoinBalance").Get<UiText>()!.Text);
         Assert.Equal(level != 10, run.Find("Next").Get<UiButton>()!.Interactable);
     }
 
@@ -40,6 +43,7 @@ public sealed class ResultsTests
         Assert.True(run.IsShown("FailPanel"));
         Assert.False(run.IsShown("CompletePanel"));
         Assert.Equal(40, run.Prefs.Get("Reward"));
+        Assert.Equal("40", run.Find("CoinBalance").Get<UiText>()!.Text);
         Assert.Equal(level, run.Prefs.Get("UnlockedLevelNum"));
         Assert.Equal(0, run.Prefs.Get("GameOver"));
         Assert.Equal(nextDisabled, !run.Find("Next").Get<UiButton>()!.Interactable);
@@ -61,10 +65,13 @@ public sealed class ResultsTests
         var run = Results(("Level", 4), ("UnlockedLevelNum", 4), ("GameComplete", 1));
 
         GameOver.Instance!.RewardedAds_func();
+        run.Step();
 
         Assert.Equal(1000, run.Prefs.Get("Reward"));
         Assert.False(run.IsShown("RewardedAds"));
         Assert.True(run.IsShown("DoubleReward2"));
+        Assert.Equal("1000", Value(run, "TotalRow"));
+        Assert.Equal("1000", run.Find("CoinBalance").Get<UiText>()!.Text);
     }
 
     [Fact]

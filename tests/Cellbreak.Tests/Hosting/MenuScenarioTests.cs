@@ -47,7 +47,7 @@ public class MenuScenarioTests
             new("select it", [At(11.8, "click SelectButtonFunction"), At(13.0, "click AdClose")], 13.1, [("Monster", 1)]),
             new("gun store grants nothing", [At(13.2, "click CloseMonsterStore"), At(13.3, "click OpenGunStore")], 13.4, []),
             new("free coins", [.. WatchAd("RewardedAds", 14.8)], 16.2, [("MainMenu", 1), ("Reward", 850)]),
-            new("buy and select the bat", [At(16.3, "click NextButton"), At(16.4, "click BuyGuns"), At(16.5, "click SelectButtonFunction")], 16.6, [("Reward", 50), ("BuyDone1", 1), ("Guns", 1)]),
+            new("the beast's three ads have unlocked the bat too", [At(16.3, "click NextButton"), At(16.4, "click SelectButtonFunction")], 16.6, [("BuyDone1", 1), ("Guns", 1)]),
             new("level selection", [At(16.7, "click CloseGunStore"), At(16.8, "click OpenLevelSelection")], 16.9, [("UnlockedLevelNum", 1)], Hidden: ["MenuCanvas/LevelSelection/LevelGrid/LevelNumber1/Lock"], Shown: ["MenuCanvas/LevelSelection/LevelGrid/LevelNumber2/Lock"]),
             new("a locked level only saves its number", [At(17.0, "click LevelNumber2")], 17.9, [("Level", 2)], Hidden: ["MenuCanvas/LevelSelection/LoadPanel"]),
             new("level 1 starts 4 s after its press", [At(18.0, "click LevelNumber1"), At(20.2, "click AdClose")], 22.2, [("Level", 1)], Scene: "GamePlay"),
@@ -67,7 +67,8 @@ public class MenuScenarioTests
             new("three ads unlock the bat", [At(0.6, "click NextButton"), .. WatchAd("UnlockGuns_Rewarded", 1.0), .. WatchAd("UnlockGuns_Rewarded", 5.6), .. WatchAd("UnlockGuns_Rewarded", 10.2)], 11.6, [("unockbyads_guns", 1), ("video1", 3), ("BuyDone1", 1)]),
             new("select it", [At(11.7, "click SelectButtonFunction")], 11.75, [("Guns", 1)]),
             new("the monster store grants nothing", [At(11.8, "click CloseGunStore"), At(11.9, "click OpenMonsterStore")], 12.0, []),
-            new("the shared count has passed the beast's", [At(12.0, "click NextButton"), .. WatchAd("UnlockMonster_Rewarded", 14.8)], 16.2, [("unockbyads", 1), ("video1", 4)]),
+            new("the bat's three ads have unlocked the beast too", [At(12.0, "click NextButton")], 12.1, [("MonsterBuyDone1", 1)]),
+            new("an ad for the golem counts for the pistol too", [At(12.2, "click NextButton"), .. WatchAd("UnlockMonster_Rewarded", 14.8)], 16.2, [("unockbyads", 1), ("video2", 1)]),
             new("level selection", [At(16.3, "click CloseMonsterStore"), At(16.4, "click OpenLevelSelection")], 16.5, [("UnlockedLevelNum", 1)]),
         ],
     };
@@ -95,8 +96,8 @@ public class MenuScenarioTests
         Assert.Equal(0, prefs["GameComplete"]);
         Assert.Equal(0, prefs["Next"]);
 
-        // 50 coins were left after the bat; the win pays 500 and every coin picked up on the way 5.
-        Assert.True(prefs["Reward"] >= 550 && (prefs["Reward"] - 550) % 5 == 0, $"Reward {prefs["Reward"]}");
+        // 850 coins were left after the stores; the win pays 500 and every coin picked up on the way 5.
+        Assert.True(prefs["Reward"] >= 1350 && (prefs["Reward"] - 1350) % 5 == 0, $"Reward {prefs["Reward"]}");
         Assert.Contains("MenuCanvas/LevelSelection", active);
         Assert.DoesNotContain("MenuCanvas/LevelSelection/LevelGrid/LevelNumber2/Lock", active);
         Assert.Contains("MenuCanvas/LevelSelection/LevelGrid/LevelNumber3/Lock", active);

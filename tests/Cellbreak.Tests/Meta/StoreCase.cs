@@ -61,6 +61,9 @@ internal sealed record StoreCase(
 
     public static IReadOnlyList<SceneObject> Effects(StoreScreen store) => store is WeaponSelection gun ? gun.GunsEffect : ((FigureStore)store).MonsterEffect;
 
+    /// <summary>What holds the store's previews, hidden while the short-of-coins card is up.</summary>
+    public static SceneObject PreviewHolder(StoreScreen store) => store is WeaponSelection gun ? gun.Weapons : ((FigureStore)store).Monster;
+
     public static UiImage FirstBar(StoreScreen store) => store is WeaponSelection gun ? gun.Force : ((FigureStore)store).Health;
 
     /// <summary>The first item that costs coins.</summary>

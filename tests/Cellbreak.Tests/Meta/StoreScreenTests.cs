@@ -30,7 +30,7 @@ public class StoreScreenTests
 
         Assert.Equal(1, run.Pref("StartGame"));
         Assert.Equal(1, run.Pref(first.Owned(0)));
-        Assert.Equal(first.GrantsCoins ? StoreScreen.StartingCoins : 45, run.Pref("Reward"));
+        Assert.Equal(first.GrantsCoins ? 45 + StoreScreen.StartingCoins : 45, run.Pref("Reward"));
 
         int balance = run.Pref("Reward");
         var open = first;
@@ -68,7 +68,7 @@ public class StoreScreenTests
 
     [Theory]
     [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
-    public void One_coin_short_buys_nothing(string name)
+    public void One_coin_short_buys_nothing_and_the_card_says_the_coins_are_short(string name)
     {
         var store = StoreCase.Named(name);
         int item = store.FirstPriced;
@@ -80,32 +80,66 @@ public class StoreScreenTests
         Assert.Equal(store.Prices[item] - 1, run.Pref("Reward"));
         Assert.Equal(0, run.Pref(store.Owned(item)));
         Assert.True(StoreCase.BuyButton(screen).ActiveInScene);
-        bool skinStore = store == StoreCase.Skin;
-        Assert.Equal(skinStore, run.Shown("StorePanel"));
-        if (skinStore)
-        {
-            Assert.False(((PlayerSelection)screen).Monster.ActiveInScene);
-        }
+        Assert.True(screen.StorePanel.ActiveInScene);
+        Assert.False(StoreCase.PreviewHolder(screen).ActiveInScene);
     }
 
-    [Fact]
-    public void Dismissing_the_short_of_coins_card_brings_the_skin_preview_back()
+    [Theory]
+    [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
+    public void Dismissing_the_short_of_coins_card_brings_the_preview_back(string name)
     {
-        var store = StoreCase.Skin;
+        var store = StoreCase.Named(name);
         var (run, screen) = Open(store, ("StartGame", 1));
         ShowItem(run, store.FirstPriced);
         run.Click(store.Buy);
 
         run.Click("CloseStorePanel");
 
-        Assert.False(run.Shown("StorePanel"));
-        Assert.True(((PlayerSelection)screen).Monster.ActiveInScene);
+        Assert.False(screen.StorePanel.ActiveInScene);
+        Assert.True(StoreCase.PreviewHolder(screen).ActiveInScene);
+    }
+
+    [Theory]
+    [InlineData("monster")]
+    [InlineData("skin")]
+    public void The_short_of_coins_card_of_a_figure_store_leads_to_the_gun_store(string name)
+    {
+        var store = StoreCase.Named(name);
+        var (run, screen) = Open(store, ("StartGame", 1));
+        ShowItem(run, store.FirstPriced);
+        run.Click(store.Buy);
+
+        run.Click("OpenGunStore");
+
+        Assert.True(run.Shown("GunStore"));
+        Assert.False(run.Shown(store.Panel));
+        run.Click("CloseGunStore");
+        run.Click(store.Open);
+        Assert.False(screen.StorePanel.ActiveInScene);
+        Assert.True(StoreCase.PreviewHolder(screen).ActiveInScene);
     }
 
     [Fact]
-    public void Leaving_the_skin_store_puts_the_short_of_coins_card_away()
+    public void The_short_of_coins_card_of_the_gun_store_asks_for_the_free_coins_ad()
     {
-        var store = StoreCase.Skin;
+        var store = StoreCase.Gun;
+        var (run, screen) = Open(store, ("StartGame", 1));
+        ShowItem(run, store.FirstPriced);
+        run.WaitForAds();
+        run.Click(store.Buy);
+        Assert.True(screen.StorePanel.ActiveInScene);
+
+        run.WatchRewarded("RewardedAds");
+
+        Assert.False(screen.StorePanel.ActiveInScene);
+        Assert.Equal(WeaponSelection.FreeCoins, run.Pref("Reward"));
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
+    public void Leaving_a_store_puts_the_short_of_coins_card_away(string name)
+    {
+        var store = StoreCase.Named(name);
         var (run, screen) = Open(store, ("StartGame", 1));
         ShowItem(run, store.FirstPriced);
         run.Click(store.Buy);
@@ -113,8 +147,8 @@ public class StoreScreenTests
         run.Click(store.Close);
         run.Click(store.Open);
 
-        Assert.False(run.Shown("StorePanel"));
-        Assert.True(((PlayerSelection)screen).Monster.ActiveInScene);
+        Assert.False(screen.StorePanel.ActiveInScene);
+        Assert.True(StoreCase.PreviewHolder(screen).ActiveInScene);
     }
 
     [Fact]
@@ -128,6 +162,22 @@ public class StoreScreenTests
         Assert.False(run.World.System<Cellbreak.Platform.Engine.UiSystem>().Click(store.Buy));
 
         Assert.Equal(10_000 - store.Prices[1], run.Pref("Reward"));
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
+    public void Leaving_a_store_ends_its_purchase_effect(string name)
+    {
+        var store = StoreCase.Named(name);
+        var (run, screen) = Open(store, ("StartGame", 1), ("Reward", 10_000));
+        ShowItem(run, store.FirstPriced);
+        run.Click(store.Buy);
+        Assert.True(screen.Particles.ActiveInScene);
+
+        run.Click(store.Close);
+        run.Click(store.Open);
+
+        Assert.False(screen.Particles.ActiveSelf);
     }
 
     [Fact]
@@ -173,29 +223,49 @@ public class StoreScreenTests
     }
 
     [Theory]
-    [InlineData(0, 1, false)]
-    [InlineData(2, 3, true)]
-    [InlineData(3, 4, false)]
-    [InlineData(7, 8, false)]
-    public void Only_the_reward_that_makes_the_count_equal_to_the_ads_needed_unlocks(int before, int after, bool unlocks)
+    [InlineData(0, false, false)]
+    [InlineData(1, false, false)]
+    [InlineData(2, false, true)]
+    [InlineData(3, true, true)]
+    [InlineData(7, true, true)]
+    public void An_item_is_unlocked_once_its_count_reaches_or_passes_the_ads_needed(int before, bool ownedWhenShown, bool ownedAfterReward)
     {
         var store = StoreCase.Monster;
         Assert.Equal(3, store.Ads[1]);
         var (run, screen) = Open(store, ("StartGame", 1), (store.Video(1), before));
         ShowItem(run, 1);
+        Assert.Equal(ownedWhenShown ? 1 : 0, run.Pref(store.Owned(1)));
+        Assert.Equal(ownedWhenShown ? " " : $"{before}/3", StoreCase.AdsText(screen).Text);
 
         screen.UnlockByAds();
+        run.Step();
 
-        Assert.Equal(after, run.Pref(store.Video(1)));
-        Assert.Equal(unlocks ? 1 : 0, run.Pref(store.Owned(1)));
+        Assert.Equal(before + 1, run.Pref(store.Video(1)));
+        Assert.Equal(ownedAfterReward ? 1 : 0, run.Pref(store.Owned(1)));
+        Assert.Equal(ownedAfterReward ? " " : $"{before + 1}/3", StoreCase.AdsText(screen).Text);
     }
 
     [Fact]
-    public void The_monster_and_gun_stores_count_ads_under_the_same_keys()
+    public void An_item_that_needs_no_ads_is_not_unlocked_by_its_count()
+    {
+        var (run, screen) = Open(StoreCase.Monster, ("StartGame", 1));
+        ShowItem(run, 1);
+        screen.Ads[1] = 0;
+
+        screen.UnlockByAds();
+        run.Step();
+
+        Assert.Equal(0, run.Pref("MonsterBuyDone1"));
+    }
+
+    [Fact]
+    public void The_monster_and_gun_stores_count_ads_under_the_same_keys_and_either_count_unlocks()
     {
         var (run, monsters) = Open(StoreCase.Monster, ("StartGame", 1));
         ShowItem(run, 2);
         int monsterNeeds = StoreCase.Monster.Ads[2];
+        int gunNeeds = StoreCase.Gun.Ads[2];
+        Assert.True(monsterNeeds >= gunNeeds);
         for (int i = 0; i < monsterNeeds; i++)
         {
             monsters.UnlockByAds();
@@ -205,15 +275,30 @@ public class StoreScreenTests
         run.Click("OpenGunStore");
         var guns = run.Object("GunStore").Get<StoreScreen>()!;
         ShowItem(run, 2);
-        int gunNeeds = StoreCase.Gun.Ads[2];
-        Assert.Equal($"{monsterNeeds}/{gunNeeds}", StoreCase.AdsText(guns).Text);
 
-        guns.UnlockByAds();
-        run.Step();
-
-        Assert.Equal(monsterNeeds + 1, run.Pref("video2"));
+        // The count has reached what the gun needs: it is unlocked, never shown as a full count on a locked item.
+        Assert.Equal(monsterNeeds, run.Pref("video2"));
         Assert.Equal(1, run.Pref("MonsterBuyDone2"));
-        Assert.Equal(monsterNeeds + 1 == gunNeeds ? 1 : 0, run.Pref("BuyDone2"));
+        Assert.Equal(1, run.Pref("BuyDone2"));
+        Assert.Equal(" ", StoreCase.AdsText(guns).Text);
+        Assert.False(guns.Adbutton.ActiveInScene);
+    }
+
+    [Fact]
+    public void A_rewarded_ad_counts_for_the_item_shown_when_it_was_asked_for_though_the_player_paged_on()
+    {
+        var store = StoreCase.Skin;
+        var (run, screen) = Open(store, ("StartGame", 1));
+        ShowItem(run, 1);
+        run.WaitForAds();
+
+        run.Click(store.Ad);
+        screen.NextButton();
+        run.Run(1.2);
+
+        Assert.Equal(2, screen.ShownIndex);
+        Assert.Equal(1, run.Pref(store.Video(1)));
+        Assert.Equal(0, run.Pref(store.Video(2)));
     }
 
     [Fact]
@@ -423,7 +508,7 @@ public class StoreScreenTests
     }
 
     [Fact]
-    public void The_free_coins_ad_pays_350_per_reward_and_refreshes_the_gun_store_balance_only()
+    public void The_free_coins_ad_pays_350_per_reward_and_every_store_shows_the_live_balance()
     {
         var (run, guns) = Open(StoreCase.Gun, ("StartGame", 1), ("Reward", 100));
         run.Click("CloseGunStore");
@@ -436,9 +521,27 @@ public class StoreScreenTests
         run.WatchRewarded("RewardedAds");
         run.WatchRewarded("RewardedAds");
 
+        string paid = (100 + 2 * WeaponSelection.FreeCoins).ToString(System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(100 + 2 * WeaponSelection.FreeCoins, run.Pref("Reward"));
         Assert.Equal(1, run.Pref("MainMenu"));
-        Assert.Equal((100 + 2 * WeaponSelection.FreeCoins).ToString(System.Globalization.CultureInfo.InvariantCulture), guns.TotalEarningText.Text);
-        Assert.Equal("100", monsters.TotalEarningText.Text);
+        Assert.Equal(paid, guns.TotalEarningText.Text);
+
+        run.Click("CloseGunStore");
+        run.Click("OpenMonsterStore");
+        Assert.Equal(paid, monsters.TotalEarningText.Text);
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
+    public void A_store_opened_again_shows_coins_earned_meanwhile(string name)
+    {
+        var store = StoreCase.Named(name);
+        var (run, screen) = Open(store, ("StartGame", 1), ("Reward", 70));
+        run.Click(store.Close);
+
+        run.World.Prefs.Set("Reward", 575);
+        run.Click(store.Open);
+
+        Assert.Equal("575", screen.TotalEarningText.Text);
     }
 }

@@ -4,7 +4,10 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes.Menu;
 
-/// <summary>The gun store: the kit's weapon looks turning on the pedestal, and a button that pays coins for an ad.</summary>
+/// <summary>
+/// The gun store: the kit's weapon looks turning on the pedestal, and a button that pays coins for an
+/// ad. Short of coins, a card takes the weapon's place and offers that ad.
+/// </summary>
 internal static class GunStorePanel
 {
     private static readonly Rgba[] Glows = [Rgba.Hex("#f4ead8"), Rgba.Hex("#e0a560"), Rgba.Hex("#9fb6ff")];
@@ -21,12 +24,14 @@ internal static class GunStorePanel
             store.BuyGuns, store.UnlockGuns_Rewarded, store.AdsDelay_, store.SelectButtonFunction,
             store.NextButton, store.PrevButton, MenuKit.Switch(panel, panels.Main)));
 
+        // The weapons are what the short-of-coins card hides.
+        var rack = parts.Stage.CreateChild("Weapons");
         var looks = WeaponSet.Build(panel.World, parts.Stage);
         var previews = new[]
         {
-            StorePreviews.Fists(parts.Stage, "GunPreview0", Figures.Prisoner.Skin),
-            StorePreviews.Weapon(parts.Stage, "GunPreview1", looks.Bat.Template!, new Vector3(0f, 0.15f, 0f), Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0.35f), 2.6f),
-            StorePreviews.Weapon(parts.Stage, "GunPreview2", looks.Gun.Template!, new Vector3(0f, 1.0f, 0f), Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0.2f), 7.5f),
+            StorePreviews.Fists(rack, "GunPreview0", Figures.Prisoner.Skin),
+            StorePreviews.Weapon(rack, "GunPreview1", looks.Bat.Template!, new Vector3(0f, 0.15f, 0f), Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0.35f), 2.6f),
+            StorePreviews.Weapon(rack, "GunPreview2", looks.Gun.Template!, new Vector3(0f, 1.0f, 0f), Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0.2f), 7.5f),
         };
 
         var items = Catalogue.Weapons;
@@ -45,6 +50,8 @@ internal static class GunStorePanel
         store.AdsofCurrent = parts.AdsCount;
         store.BuyButton = parts.BuyButton;
         store.SelectButton = parts.SelectButton;
+        store.Weapons = rack;
+        store.StorePanel = ShortOfCoinsCard.Build(panel, store, ShortOfCoinsCard.AdHint, "RewardedAds", store.RewardedAds);
         parts.Price.Owner.Name = "PriceOfCurrent";
         parts.AdsCount.Owner.Name = "AdsofCurrent";
         parts.Bars[0].Owner.Name = "Force";

@@ -2,7 +2,10 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes.Menu;
 
-/// <summary>The monster store: each monster of the catalogue turning on the pedestal in its own glow.</summary>
+/// <summary>
+/// The monster store: each monster of the catalogue turning on the pedestal in its own glow. Short of
+/// coins, a card takes the monster's place and points the player to the gun store's free coins.
+/// </summary>
 internal static class MonsterStorePanel
 {
     private static readonly Rgba[] Glows = [Rgba.Hex("#7ad14a"), Rgba.Hex("#ff9a2e"), Rgba.Hex("#5fd6ff"), Rgba.Hex("#ff3b2e")];
@@ -19,10 +22,12 @@ internal static class MonsterStorePanel
             store.BuyMonster, store.UnlockMonster_Rewarded, store.AdsDelay, store.SelectButtonFunction,
             store.NextButton, store.PrevButton, MenuKit.Switch(panel, panels.Main)));
 
+        // The monsters are what the short-of-coins card hides.
+        var pen = parts.Stage.CreateChild("Monster");
         var items = Catalogue.Monsters;
         for (int i = 0; i < items.Length; i++)
         {
-            store.Monsters.Add(StorePreviews.Figure(parts.Stage, "MonsterPreview" + i, items[i].Look));
+            store.Monsters.Add(StorePreviews.Figure(pen, "MonsterPreview" + i, items[i].Look));
             store.MonsterEffect.Add(StorePreviews.Effect(parts.Stage, "MonsterGlow" + i, Glows[i % Glows.Length]));
             store.MonsterProperties.Add(StoreWiring.Record(items[i].Stats));
             store.MonsterPrice.Add(items[i].Price);
@@ -30,6 +35,8 @@ internal static class MonsterStorePanel
 
         StoreWiring.Common(store, parts, StorePreviews.Celebration(parts.Stage, "MonsterParticles"), [.. items.Select(static item => item.Ads)]);
         StoreWiring.FigureStore(store, parts);
+        store.Monster = pen;
+        store.StorePanel = ShortOfCoinsCard.Build(panel, store, ShortOfCoinsCard.GunStoreHint, "OpenGunStore", MenuKit.Switch(panel, panels.GunStore));
         StoreWiring.Caption(parts, store, items.Select(static item => (item.Name, item.Tagline)));
     }
 }

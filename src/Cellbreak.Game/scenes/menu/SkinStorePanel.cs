@@ -5,8 +5,8 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game.Scenes.Menu;
 
 /// <summary>
-/// The skin store: the prisoner turning on the pedestal in each outfit. Short of coins, it puts a
-/// card in place of the prisoner that points the player to the gun store's free coins.
+/// The skin store: the prisoner turning on the pedestal in each outfit. Short of coins, a card takes
+/// the prisoner's place and points the player to the gun store's free coins.
 /// </summary>
 internal static class SkinStorePanel
 {
@@ -18,16 +18,9 @@ internal static class SkinStorePanel
     {
         var panel = panels.SkinStore;
         var store = panel.Add<PlayerSelection>();
-        var leave = MenuKit.Switch(panel, panels.Main);
         var parts = StoreLayout.Build(panel, Design, new StoreHandlers(
             store.BuyMonster, store.UnlockMonster_Rewarded, store.AdsDelay_t, store.SelectButtonFunction,
-            store.NextButton, store.PrevButton, () =>
-            {
-                // Leaving the store puts the short-of-coins card away, so the store opens on its item next time.
-                store.StorePanel.SetActive(false);
-                store.Monster.SetActive(true);
-                leave();
-            }));
+            store.NextButton, store.PrevButton, MenuKit.Switch(panel, panels.Main)));
 
         // The prisoner and his outfits are what the short-of-coins card hides.
         var wardrobe = parts.Stage.CreateChild("Monster");
@@ -43,36 +36,8 @@ internal static class SkinStorePanel
         StoreWiring.Common(store, parts, StorePreviews.Celebration(parts.Stage, "SkinParticles"), [.. items.Select(static item => item.Ads)]);
         StoreWiring.FigureStore(store, parts);
         store.Monster = wardrobe;
-        store.StorePanel = BuildShortOfCoins(panels, wardrobe);
+        store.StorePanel = ShortOfCoinsCard.Build(panel, store, ShortOfCoinsCard.GunStoreHint, "OpenGunStore", MenuKit.Switch(panel, panels.GunStore));
         StoreWiring.Caption(parts, store, items.Select(static item => (item.Name, item.Tagline)));
-    }
-
-    private static SceneObject BuildShortOfCoins(MenuPanels panels, SceneObject wardrobe)
-    {
-        var shade = Ui.FullPanel(panels.SkinStore, "StorePanel", Theme.Shade);
-        var card = MenuKit.CardPanel(shade.Owner, "ShortOfCoinsCard", Ui.Middle, new Vector2(0, -30), new Vector2(560, 320));
-        card.Border = Theme.Gold;
-        card.BorderWidth = 3f;
-        MenuKit.Coin(card.Owner, new Vector2(280, -100), 60f);
-        var title = Ui.Text(card.Owner, "ShortOfCoinsTitle", "NOT ENOUGH COINS", Ui.Top, new Vector2(0, 98), new Vector2(520, 44), 36f, Theme.Gold);
-        title.Bold = true;
-        Ui.Text(card.Owner, "ShortOfCoinsNote", "Win levels to earn coins, or watch an ad\nin the gun store for free coins.", Ui.Top, new Vector2(0, 148), new Vector2(520, 64), 22f, Theme.Cream);
-
-        void Dismiss()
-        {
-            shade.Owner.SetActive(false);
-            wardrobe.SetActive(true);
-        }
-
-        MenuKit.Button(card.Owner, "CloseStorePanel", "OK", Ui.BottomLeft, new Vector2(32, -28), new Vector2(230, 72), Theme.Steel, Dismiss).Shortcut = Key.Escape;
-        var switchToGuns = MenuKit.Switch(panels.SkinStore, panels.GunStore);
-        MenuKit.Button(card.Owner, "OpenGunStore", "FREE COINS", Ui.BottomRight, new Vector2(-32, -28), new Vector2(230, 72), Theme.OrangeDeep, () =>
-        {
-            Dismiss();
-            switchToGuns();
-        });
-        shade.Owner.SetActive(false);
-        return shade.Owner;
     }
 
     private static Rgba Brighter(Rgba color) => Rgba.Lerp(color, Rgba.White, 0.35f);

@@ -1,18 +1,20 @@
 using System.Numerics;
 using Cellbreak.Game.Scenes.Audio;
+using Cellbreak.Game.Scenes.Menu;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes.Results;
 
 /// <summary>
 /// The results scene "GameOver": the completion panel with three stars, the four reward texts and the
-/// double-reward offer; the failure panel; and one row of buttons under them, home, restart and next.
+/// double-reward offer; the failure panel; the coin balance; and one row of buttons under them, home,
+/// restart and next.
 /// Both panels start hidden: the results screen shows the one that the level's end asks for.
 /// </summary>
 public static class ResultsScene
 {
     /// <summary>Coins shown for a won level: what the screen credits.</summary>
-    public const int ShownReward = 500;
+    public const int ShownReward = GameOver.WinCoins;
 
     /// <summary>Experience shown for a won level.</summary>
     public const int ShownExperience = 150;
@@ -22,6 +24,7 @@ public static class ResultsScene
         var results = new GameOver { Reward = ShownReward, XP_Reward = ShownExperience };
         var canvas = Ui.Canvas(world, "ResultsCanvas");
         Backdrop(canvas);
+        Balance(canvas);
         CompletePanel(canvas, results);
         results.FailPanel = FailPanel(canvas);
         Buttons(canvas, results);
@@ -52,6 +55,13 @@ public static class ResultsScene
         }
     }
 
+    // The balance after what this screen pays, kept live so the double reward shows up in it.
+    private static void Balance(SceneObject canvas)
+    {
+        var text = MenuKit.CounterPill(canvas, "CoinPill", "CoinBalance", Ui.TopRight, new Vector2(-24, 24), 200f, MenuKit.Coin);
+        canvas.Add<CoinBalance>().Text = text;
+    }
+
     private static void CompletePanel(SceneObject canvas, GameOver results)
     {
         var panel = Card(canvas, "CompletePanel", Theme.Gold);
@@ -68,7 +78,7 @@ public static class ResultsScene
         results.Rewardtext = RewardRow(panel, "CoinsRow", "Coins", 200, coin: true);
         results.XPRewardtext = RewardRow(panel, "ExperienceRow", "Experience", 246, coin: false);
         Ui.Panel(panel, "Rule", Ui.Top, new Vector2(0, 288), new Vector2(460, 3), Theme.Steel, 1f).CatchesMouse = false;
-        results.TotalRewardtext = RewardRow(panel, "TotalRow", "Total", 312, coin: false);
+        results.TotalRewardtext = RewardRow(panel, "TotalRow", "Coins earned", 312, coin: false);
         results.TotalRewardtext.Color = Theme.Gold;
         results.TotalRewardtext.FontSize = 34f;
 
@@ -78,7 +88,7 @@ public static class ResultsScene
         var play = Ui.Image(offer.Owner, "PlayIcon", Ui.Left, new Vector2(26, 0), new Vector2(34, 34), Theme.Night, ImageShape.Triangle);
         play.Angle = 90f;
         play.CatchesMouse = false;
-        var watch = Ui.Text(offer.Owner, "Caption", "WATCH AD  x2", Ui.Left, new Vector2(72, 0), new Vector2(200, 40), 24f, Theme.Night);
+        var watch = Ui.Text(offer.Owner, "Caption", "WATCH AD", Ui.Left, new Vector2(72, 0), new Vector2(200, 40), 24f, Theme.Night);
         watch.Bold = true;
         watch.Horizontal = TextAlign.Start;
         watch.Shadow = false;
@@ -91,7 +101,7 @@ public static class ResultsScene
         var paid = Ui.Panel(panel, "DoubleReward2", Ui.Top, new Vector2(0, 372), new Vector2(460, 76), Theme.NightLight, 0.5f);
         paid.Border = Theme.Go;
         paid.BorderWidth = 3f;
-        var done = Ui.Text(paid.Owner, "Caption", "REWARD DOUBLED!  +500", Ui.Middle, Vector2.Zero, new Vector2(400, 50), 28f, Theme.Go);
+        var done = Ui.Text(paid.Owner, "Caption", "REWARD DOUBLED!  +" + GameOver.DoubleRewardCoins, Ui.Middle, Vector2.Zero, new Vector2(400, 50), 28f, Theme.Go);
         done.Bold = true;
         ShowSound.Add(paid.Owner, GameSounds.Badge);
         paid.Owner.SetActive(false);

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Cellbreak.Platform.Engine;
 
-namespace Cellbreak.Game.Scenes.Menu;
+namespace Cellbreak.Game.Scenes;
 
-/// <summary>Shows the coin balance on the main menu, rewritten only when the balance changes.</summary>
+/// <summary>Shows the live coin balance, rewritten only when the balance changes.</summary>
 public sealed class CoinBalance : Behaviour
 {
     public UiText Text = null!;
