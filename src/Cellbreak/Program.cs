@@ -13,6 +13,9 @@ namespace Cellbreak;
 
 internal static class Program
 {
+    /// <summary>Another running copy holds the save this one was pointed at.</summary>
+    public const int AlreadyRunningExitCode = 1;
+
     internal static int Main(string[] args)
     {
         var network = new AdNetworkSettings();
@@ -53,9 +56,22 @@ internal static class Program
 
     private static int Launch(LaunchOptions options, AdNetworkSettings network, SceneTable scenes, SceneDefinition start, InputScript? script)
     {
+        string prefsPath = options.PrefsPath ?? Prefs.DefaultPath();
+        // Before anything else touches the folder: a second copy must not even truncate the first one's log.
+        using var saveLock = SaveLock.TryTake(prefsPath, out string? lockProblem);
+        if (saveLock is null)
+        {
+            Console.Error.WriteLine($"Cellbreak is already running with the save {Path.GetFullPath(prefsPath)}; close that copy first, or start this one with --prefs and another file");
+            return AlreadyRunningExitCode;
+        }
+
         var log = new Log();
         using var sinks = new LogSinks(log, options.LogPath);
-        string prefsPath = options.PrefsPath ?? Prefs.DefaultPath();
+        if (lockProblem is not null)
+        {
+            log.Error(lockProblem);
+        }
+
         var world = new World(scenes, new WorldOptions
         {
             Log = log,

@@ -32,6 +32,9 @@ public sealed class AdsSdk : WorldSystem
 
     internal string? ConsentPath { get; private set; }
 
+    /// <summary>How the consent file is read; tests put one here that answers as a file without read rights.</summary>
+    internal Func<string, FileContents>? ConsentFileReader { get; set; }
+
     protected internal override FramePhase Phase => FramePhase.Late;
 
     /// <summary>

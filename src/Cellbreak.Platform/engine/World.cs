@@ -46,6 +46,10 @@ public sealed class World
         Behaviours = new BehaviourRunner(this);
         Routines = new RoutineRunner(this);
         Physics = new Physics(this);
+        if (Prefs.NotSavedReason is { } reason)
+        {
+            System<ScreenNotes>().Add($"Progress will not be saved until the save can be read:\n{reason}");
+        }
     }
 
     public Log Log { get; }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 
 namespace Cellbreak.Tests.Hosting;
@@ -26,6 +27,19 @@ internal sealed class GameRun : IDisposable
     /// <summary>Runs headless with the folder's prefs, state and log files, plus <paramref name="args"/>.</summary>
     public int Headless(params string[] args) =>
         Program.Main(["--headless", "--prefs", PrefsPath, "--state", StatePath, "--log", LogPath, .. args]);
+
+    /// <summary>Starts the built game as a process of its own, with its output captured.</summary>
+    public static Process StartProcess(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Cellbreak.dll"));
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        return Process.Start(start)!;
+    }
 
     public JsonElement State => JsonDocument.Parse(System.IO.File.ReadAllText(StatePath)).RootElement;
 

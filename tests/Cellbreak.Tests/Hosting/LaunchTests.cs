@@ -101,13 +101,7 @@ public class LaunchTests
         using var run = new GameRun();
         var writes = string.Join('\n', Enumerable.Range(0, 3000).Select(i => $"at 0 prefs Key{i % 50} {i}"));
         string script = run.Script(writes + "\n");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Cellbreak.dll"), "--headless", "--seconds", "30", "--prefs", run.PrefsPath, "--input", script })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using (var game = Process.Start(start)!)
+        using (var game = GameRun.StartProcess("--headless", "--seconds", "30", "--prefs", run.PrefsPath, "--input", script))
         {
             game.BeginOutputReadLine();
             game.BeginErrorReadLine();

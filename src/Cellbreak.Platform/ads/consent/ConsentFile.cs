@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Platform.Ads;
 
@@ -6,16 +7,34 @@ namespace Cellbreak.Platform.Ads;
 /// The consent service's own small file with the user's answer, kept beside the preferences and apart
 /// from them. A write goes to a uniquely named temp file in the same folder, is flushed to the disk and
 /// renamed over the old file, so a crash leaves the old answer or the new one, never half a file.
+/// Only a regular file is read: a pipe, a device or a folder in its place is moved aside, and a file
+/// this process may not read is left as it is and never written over.
 /// </summary>
 public sealed class ConsentFile
 {
     public const string FileName = "consent.json";
 
     private const string AnswerKey = "personalisedAds";
+    private const string TempPrefix = "." + FileName + ".tmp-";
 
-    public ConsentFile(string path) => Path = path;
+    // The answer is a few bytes; anything larger is not one.
+    private const int MaxBytes = 64 * 1024;
+
+    private readonly Func<string, FileContents> readFile;
+
+    /// <param name="readFile">Reads a file whole; tests put one here that answers as an unreadable file would.</param>
+    public ConsentFile(string path, Func<string, FileContents>? readFile = null)
+    {
+        Path = path;
+        this.readFile = readFile ?? (file => RegularFile.Read(file, MaxBytes));
+    }
 
     public string Path { get; }
+
+    /// <summary>True once <see cref="Read"/> found a file it may not read; answers are not saved over it.</summary>
+    public bool LeftUnread { get; private set; }
+
+    private string Folder => System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path)) ?? ".";
 
     /// <summary>The consent file that belongs beside <paramref name="prefsPath"/>.</summary>
     public static string PathBeside(string prefsPath) =>
@@ -23,19 +42,32 @@ public sealed class ConsentFile
 
     /// <summary>
     /// The stored answer: true for consent, false for no consent, null when there is none. A file that
-    /// cannot be read gives null and the reason in <paramref name="problem"/>.
+    /// cannot be used gives null and the reason in <paramref name="problem"/>.
     /// </summary>
     public bool? Read(out string? problem)
     {
         problem = null;
+        TempFiles.RemoveLeftovers(Folder, TempPrefix);
+        var contents = readFile(Path);
+        switch (contents.State)
+        {
+            case FileState.Missing:
+                return null;
+            case FileState.NotRegular:
+                problem = $"consent file {Path} is {contents.Problem}, not a file; {FileAside.Move(Path, "aside")}, asking again";
+                return null;
+            case FileState.Unreadable:
+                LeftUnread = true;
+                problem = $"consent file {Path} cannot be read ({contents.Problem}); it is left as it is and the answer will not be saved until it can be read";
+                return null;
+            case FileState.TooLarge:
+                problem = $"consent file {Path} could not be read: it is {contents.Problem}";
+                return null;
+        }
+
         try
         {
-            if (!File.Exists(Path))
-            {
-                return null;
-            }
-
-            using var document = JsonDocument.Parse(File.ReadAllBytes(Path));
+            using var document = JsonDocument.Parse(contents.Bytes);
             if (document.RootElement.ValueKind == JsonValueKind.Object
                 && document.RootElement.TryGetProperty(AnswerKey, out var answer)
                 && answer.ValueKind is JsonValueKind.True or JsonValueKind.False)
@@ -45,7 +77,7 @@ public sealed class ConsentFile
 
             problem = $"consent file {Path} holds no answer";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
             problem = $"consent file {Path} could not be read: {e.Message}";
         }
@@ -56,8 +88,14 @@ public sealed class ConsentFile
     /// <summary>Stores the answer; returns what went wrong, or null.</summary>
     public string? Write(bool consented)
     {
-        string folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path)) ?? ".";
-        string temp = System.IO.Path.Combine(folder, $".{FileName}.{Guid.NewGuid():N}.tmp");
+        var current = readFile(Path);
+        if (current.State is FileState.Unreadable or FileState.NotRegular)
+        {
+            return $"consent answer could not be saved to {Path}: it is there but cannot be read ({current.Problem}), so it is left as it is";
+        }
+
+        string folder = Folder;
+        string temp = TempFiles.NewPath(folder, TempPrefix);
         try
         {
             Directory.CreateDirectory(folder);
@@ -73,11 +111,7 @@ public sealed class ConsentFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-            }
-
+            TempFiles.TryDelete(temp);
             return $"consent answer could not be saved to {Path}: {e.Message}";
         }
     }

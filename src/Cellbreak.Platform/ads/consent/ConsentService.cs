@@ -35,7 +35,7 @@ public sealed class ConsentService
     public void UpdateInfo(Component owner, ConsentRequest request, Action<ConsentError?> done)
     {
         var error = Validate(request);
-        var file = sdk.ConsentPath is { } path ? new ConsentFile(path) : null;
+        var file = sdk.ConsentPath is { } path ? new ConsentFile(path, sdk.ConsentFileReader) : null;
         bool formOffered = sdk.Settings.ConsentForm;
         double latency = sdk.Settings.Latency;
 
@@ -51,6 +51,11 @@ public sealed class ConsentService
                 if (error is null)
                 {
                     Take(request, formOffered, stored ?? Answer, problem);
+                }
+
+                if (file?.LeftUnread == true)
+                {
+                    sdk.World.System<ScreenNotes>().Add($"Your ads choice will not be saved until this file can be read:\n{file.Path}");
                 }
             });
             answer.Complete(() => done(error));
@@ -147,7 +152,7 @@ public sealed class ConsentService
         view!.Hide();
         Answer = consented;
         Status = ConsentStatus.Obtained;
-        if (sdk.ConsentPath is { } path && new ConsentFile(path).Write(consented) is { } problem)
+        if (sdk.ConsentPath is { } path && new ConsentFile(path, sdk.ConsentFileReader).Write(consented) is { } problem)
         {
             sdk.World.Log.Error(problem);
         }

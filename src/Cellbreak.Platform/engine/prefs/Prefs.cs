@@ -39,6 +39,12 @@ public sealed class Prefs
         return Path.Combine(dataFolder, "cellbreak", "prefs.json");
     }
 
+    /// <summary>
+    /// Why changes stay in memory for this whole run (the file is there but may not be read), or null
+    /// while they reach the disk. A failed write that will be retried does not count.
+    /// </summary>
+    public string? NotSavedReason => file?.NotSavedReason;
+
     public int Get(string key) => values.TryGetValue(key, out int value) ? value : 0;
 
     public bool Has(string key) => values.ContainsKey(key);

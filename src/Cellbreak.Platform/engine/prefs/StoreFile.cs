@@ -8,9 +8,14 @@ internal delegate bool StoreReader<T>(byte[] bytes, out T values, out string pro
 /// file that is synced and renamed over the target, so a crash at any moment leaves the old or the new
 /// file, never a broken one. Before each save the file as it was is kept as the backup (<c>.bak</c>)
 /// the same way. A file that does not read is moved aside and the store starts from the backup.
+/// Only regular files are read: a pipe, a device or a folder in their place is moved aside unopened,
+/// and a file this process may not read is left as it is and never written over.
 /// </summary>
 internal sealed class StoreFile
 {
+    /// <summary>A store's file is a few kilobytes; a file far larger than this is not one.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
     private readonly string topic;
     private readonly string path;
     private readonly string backupPath;
@@ -18,18 +23,24 @@ internal sealed class StoreFile
     private readonly string tempPrefix;
     private readonly Log log;
     private readonly Action<string, string> replaceFile;
+    private readonly Func<string, FileContents> readFile;
 
     // What the main file holds now, as this store last read or wrote it; null while it holds nothing good.
     private byte[]? savedBytes;
 
+    // False while the backup is a file this process may not read: it is not written over then.
+    private bool keepsBackup = true;
+
     /// <param name="topic">What the log lines start with, such as "prefs".</param>
     /// <param name="replaceFile">Moves a finished temp file over its target; tests put a failing one here.</param>
-    public StoreFile(string path, string topic, Log log, Action<string, string>? replaceFile = null)
+    /// <param name="readFile">Reads a file whole; tests put one here that answers as an unreadable file would.</param>
+    public StoreFile(string path, string topic, Log log, Action<string, string>? replaceFile = null, Func<string, FileContents>? readFile = null)
     {
         this.topic = topic;
         this.path = Path.GetFullPath(path);
         this.log = log;
         this.replaceFile = replaceFile ?? ((from, to) => File.Move(from, to, overwrite: true));
+        this.readFile = readFile ?? (file => RegularFile.Read(file, MaxBytes));
         backupPath = this.path + ".bak";
         folder = Path.GetDirectoryName(this.path) ?? ".";
         tempPrefix = Path.GetFileName(this.path) + ".tmp-";
@@ -38,10 +49,18 @@ internal sealed class StoreFile
     /// <summary>True from a save that failed until the next one that succeeds.</summary>
     public bool LastSaveFailed { get; private set; }
 
+    /// <summary>Why nothing is saved in this run (the file is there but may not be read), or null.</summary>
+    public string? NotSavedReason { get; private set; }
+
     /// <summary>What the file holds, else what the backup holds; the default when neither reads (the store starts empty).</summary>
     public T? Load<T>(StoreReader<T> reader)
     {
-        RemoveUnfinishedSaves();
+        foreach (string leftover in TempFiles.RemoveLeftovers(folder, tempPrefix))
+        {
+            log.Line($"{topic}: removed {leftover} left by an unfinished save");
+        }
+
+        var backup = LoadBackup(reader);
         var main = Read(path, reader);
         if (main.Bytes is not null)
         {
@@ -49,16 +68,29 @@ internal sealed class StoreFile
             return main.Values;
         }
 
-        if (main.Problem is null)
+        switch (main.State)
         {
-            return default;
+            case FileState.Missing when backup.Bytes is null:
+                return default;
+            case FileState.Missing:
+                log.Error($"{topic}: {path} is missing; restored from the backup {backupPath}");
+                break;
+            case FileState.Unreadable:
+                // Writing now would replace what this run cannot see; the values live in memory only.
+                NotSavedReason = $"{path} cannot be read ({main.Problem})";
+                string playing = backup.Bytes is not null ? "; going on with the backup's values" : "";
+                log.Error($"{topic}: {NotSavedReason}; it is left as it is and progress will not be saved until it can be read{playing}");
+                return backup.Values;
+            default:
+                string what = main.State == FileState.NotRegular ? $"is {main.Problem}, not a file" : $"could not be read ({main.Problem})";
+                string aside = FileAside.Move(path, main.State == FileState.NotRegular ? "aside" : "corrupt");
+                string start = backup.Bytes is not null ? "starting from the backup"
+                    : backup.Problem is not null ? $"starting empty, the backup could not be used either ({backup.Problem})"
+                    : "starting empty";
+                log.Error($"{topic}: {path} {what}; {aside}, {start}");
+                break;
         }
 
-        var backup = Read(backupPath, reader);
-        string start = backup.Bytes is not null ? "starting from the backup"
-            : backup.Problem is not null ? $"starting empty, the backup could not be read either ({backup.Problem})"
-            : "starting empty";
-        log.Error($"{topic}: {path} could not be read ({main.Problem}); {MoveAside()}, {start}");
         if (backup.Bytes is null)
         {
             return default;
@@ -71,10 +103,15 @@ internal sealed class StoreFile
 
     public void Save(byte[] bytes)
     {
+        if (NotSavedReason is not null)
+        {
+            return;
+        }
+
         try
         {
             Directory.CreateDirectory(folder);
-            if (savedBytes is not null)
+            if (savedBytes is not null && keepsBackup)
             {
                 Replace(backupPath, savedBytes);
             }
@@ -101,9 +138,26 @@ internal sealed class StoreFile
         }
     }
 
+    private Stored<T> LoadBackup<T>(StoreReader<T> reader)
+    {
+        var backup = Read(backupPath, reader);
+        switch (backup.State)
+        {
+            case FileState.NotRegular:
+                log.Error($"{topic}: the backup {backupPath} is {backup.Problem}, not a file; {FileAside.Move(backupPath, "aside")}");
+                return default;
+            case FileState.Unreadable:
+                keepsBackup = false;
+                log.Error($"{topic}: the backup {backupPath} cannot be read ({backup.Problem}); it is left as it is and no new backup is kept until it can be read");
+                return backup;
+            default:
+                return backup;
+        }
+    }
+
     private void Replace(string target, byte[] bytes)
     {
-        string temp = Path.Combine(folder, tempPrefix + Guid.NewGuid().ToString("N"));
+        string temp = TempFiles.NewPath(folder, tempPrefix);
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -116,81 +170,30 @@ internal sealed class StoreFile
         }
         catch
         {
-            TryDelete(temp);
+            TempFiles.TryDelete(temp);
             throw;
         }
     }
 
-    private string MoveAside()
+    private Stored<T> Read<T>(string file, StoreReader<T> reader)
     {
-        string stamped = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        string aside = stamped;
-        for (int n = 2; File.Exists(aside); n++)
+        var contents = readFile(file);
+        switch (contents.State)
         {
-            aside = $"{stamped}-{n}";
-        }
-
-        try
-        {
-            File.Move(path, aside, overwrite: false);
-            return $"kept as {aside}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"it could not be moved aside ({e.Message})";
+            case FileState.Read:
+                return reader(contents.Bytes!, out var values, out string problem)
+                    ? new Stored<T>(FileState.Read, values, contents.Bytes, null)
+                    : new Stored<T>(FileState.Read, default, null, problem);
+            case FileState.TooLarge:
+                return new Stored<T>(FileState.Read, default, null, $"it is {contents.Problem}");
+            default:
+                return new Stored<T>(contents.State, default, null, contents.Problem);
         }
     }
 
-    private void RemoveUnfinishedSaves()
-    {
-        if (!Directory.Exists(folder))
-        {
-            return;
-        }
-
-        foreach (string leftover in Directory.EnumerateFiles(folder))
-        {
-            if (Path.GetFileName(leftover).StartsWith(tempPrefix, StringComparison.Ordinal) && TryDelete(leftover))
-            {
-                log.Line($"{topic}: removed {leftover} left by an unfinished save");
-            }
-        }
-    }
-
-    private static bool TryDelete(string file)
-    {
-        try
-        {
-            File.Delete(file);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
-
-    private static ReadResult<T> Read<T>(string file, StoreReader<T> reader)
-    {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return default;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new ReadResult<T>(default, null, e.Message);
-        }
-
-        return reader(bytes, out var values, out string problem)
-            ? new ReadResult<T>(values, bytes, null)
-            : new ReadResult<T>(default, null, problem);
-    }
-
-    /// <summary>Values and bytes of a good file, a problem for a bad one, all empty for a missing one.</summary>
-    private readonly record struct ReadResult<T>(T? Values, byte[]? Bytes, string? Problem);
+    /// <summary>
+    /// A file as the store found it: values and bytes when it is a good file, otherwise the state and the
+    /// problem (bad contents are <see cref="FileState.Read"/> with a problem; a missing file has neither).
+    /// </summary>
+    private readonly record struct Stored<T>(FileState State, T? Values, byte[]? Bytes, string? Problem);
 }

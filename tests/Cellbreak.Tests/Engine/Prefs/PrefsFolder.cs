@@ -24,7 +24,20 @@ internal sealed class PrefsFolder : IDisposable
 
     public List<string> Lines { get; } = [];
 
-    public Prefs Open(Action<string, string>? replaceFile = null) => new(new StoreFile(FilePath, "prefs", Log, replaceFile));
+    public Prefs Open(Action<string, string>? replaceFile = null, Func<string, FileContents>? readFile = null) =>
+        new(new StoreFile(FilePath, "prefs", Log, replaceFile, readFile));
+
+    /// <summary>Reads as the store would, except that <paramref name="path"/> answers as a file without read rights.</summary>
+    public static Func<string, FileContents> Unreadable(string path) => file => file == path
+        ? new FileContents(FileState.Unreadable, Problem: "Permission denied")
+        : RegularFile.Read(file, StoreFile.MaxBytes);
+
+    /// <summary>Files and folders alike: a folder set aside is one of them.</summary>
+    public string[] PathsStartingWith(string prefix) =>
+        Directory.GetFileSystemEntries(Folder).Where(file => Path.GetFileName(file).StartsWith(prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToArray();
+
+    /// <summary>The "Level" written in a preferences file on disk.</summary>
+    public static int Level(string path) => System.Text.Json.JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty("Level").GetInt32();
 
     public string[] FilesStartingWith(string prefix) =>
         Directory.GetFiles(Folder).Where(file => Path.GetFileName(file).StartsWith(prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToArray();

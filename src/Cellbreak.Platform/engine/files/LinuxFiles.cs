@@ -1,0 +1,88 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Microsoft.Win32.SafeHandles;
+
+namespace Cellbreak.Platform.Engine;
+
+/// <summary>
+/// The C library calls behind <see cref="RegularFile"/> on Linux: .NET tells a named pipe from a file
+/// only after opening it, and opening a pipe waits for a writer.
+/// </summary>
+internal static class LinuxFiles
+{
+    public const uint TypeMask = 0xF000;
+    public const uint DirectoryType = 0x4000;
+    public const uint PipeType = 0x1000;
+    public const uint CharacterDeviceType = 0x2000;
+    public const uint BlockDeviceType = 0x6000;
+    public const uint SocketType = 0xC000;
+    private const uint RegularType = 0x8000;
+
+    private const int CurrentFolder = -100;
+    private const int EmptyPath = 0x1000;
+    private const uint TypeField = 0x1;
+    private const int StatxSize = 256;
+    private const int ModeOffset = 28;
+
+    private const int ReadOnlyNoWaitNoTerminal = 0x800 | 0x100 | 0x80000;
+
+    private const int NoSuchFile = 2;
+    private const int NotAFolder = 20;
+
+    private static readonly byte[] NoPath = [0];
+
+    public static FileContents Read(string path, int maxBytes)
+    {
+        byte[] nativePath = Encoding.UTF8.GetBytes(path + '\0');
+        byte[] status = new byte[StatxSize];
+        if (statx(CurrentFolder, nativePath, 0, TypeField, status) != 0)
+        {
+            return Failed(Marshal.GetLastPInvokeError());
+        }
+
+        if (!IsRegular(status))
+        {
+            return NotRegular(status);
+        }
+
+        int descriptor = open(nativePath, ReadOnlyNoWaitNoTerminal);
+        if (descriptor < 0)
+        {
+            return Failed(Marshal.GetLastPInvokeError());
+        }
+
+        using var handle = new SafeFileHandle((IntPtr)descriptor, ownsHandle: true);
+        // It may have been swapped for something else between the look and the open.
+        if (statx(descriptor, NoPath, EmptyPath, TypeField, status) != 0)
+        {
+            return Failed(Marshal.GetLastPInvokeError());
+        }
+
+        if (!IsRegular(status))
+        {
+            return NotRegular(status);
+        }
+
+        using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 0);
+        return RegularFile.Limited(stream, maxBytes);
+    }
+
+    private static bool IsRegular(byte[] status) => (Mode(status) & TypeMask) == RegularType;
+
+    private static uint Mode(byte[] status) => BitConverter.ToUInt16(status, ModeOffset);
+
+    private static FileContents NotRegular(byte[] status) =>
+        new(FileState.NotRegular, Problem: RegularFile.Describe(Mode(status)));
+
+    private static FileContents Failed(int errno) => errno is NoSuchFile or NotAFolder
+        ? FileContents.Missing
+        : new FileContents(FileState.Unreadable, Problem: Marshal.GetPInvokeErrorMessage(errno));
+
+#pragma warning disable SYSLIB1054 // LibraryImport would need unsafe code in this project for two plain calls.
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open(byte[] nulTerminatedPath, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int statx(int folder, byte[] nulTerminatedPath, int flags, uint mask, byte[] status);
+#pragma warning restore SYSLIB1054
+}

@@ -1,0 +1,73 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Cellbreak.Tests.Engine;
+
+/// <summary>
+/// Files that are not what they seem, for tests: named pipes, links to devices, and reads made as a user
+/// without rights. The tests run as root, which reads any file; <see cref="AsUnprivileged"/> runs code on a
+/// thread whose file-system identity is the "nobody" user, so a file of mode 000 really is unreadable there.
+/// </summary>
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
+internal static class SpecialFiles
+{
+    private const uint Nobody = 65534;
+
+    public static void MakePipe(string path)
+    {
+        if (mkfifo(Encoding.UTF8.GetBytes(path + '\0'), 0x1B6) != 0)
+        {
+            throw new IOException($"mkfifo {path} failed: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+        }
+    }
+
+    /// <summary>A file with the given contents that only its owner's rights could read, and none are given.</summary>
+    public static void MakeUnreadable(string path, string contents)
+    {
+        File.WriteAllText(path, contents);
+        File.SetUnixFileMode(path, UnixFileMode.None);
+    }
+
+    /// <summary>Opens <paramref name="folder"/> to everyone, so that only a file's own mode stands in the way.</summary>
+    public static void OpenToEveryone(string folder) => File.SetUnixFileMode(folder, (UnixFileMode)0x1FF);
+
+    /// <summary>Runs <paramref name="action"/> on a thread that touches files as the "nobody" user.</summary>
+    public static T AsUnprivileged<T>(Func<T> action)
+    {
+        T result = default!;
+        Exception? fault = null;
+        var thread = new Thread(() =>
+        {
+            // The file-system identity is per thread; moving it off root also drops root's right to read anything.
+            _ = setfsgid(Nobody);
+            _ = setfsuid(Nobody);
+            try
+            {
+                result = action();
+            }
+            catch (Exception e)
+            {
+                fault = e;
+            }
+            finally
+            {
+                _ = setfsuid(0);
+                _ = setfsgid(0);
+            }
+        });
+        thread.Start();
+        thread.Join();
+        return fault is null ? result : throw new InvalidOperationException("failed as the unprivileged user", fault);
+    }
+
+#pragma warning disable SYSLIB1054
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(byte[] path, uint mode);
+
+    [DllImport("libc")]
+    private static extern int setfsuid(uint fsuid);
+
+    [DllImport("libc")]
+    private static extern int setfsgid(uint fsgid);
+#pragma warning restore SYSLIB1054
+}
