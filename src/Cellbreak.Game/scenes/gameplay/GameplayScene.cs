@@ -51,9 +51,11 @@ public static class GameplayScene
         }
 
         var markers = MiniMapCanvas.Build(world);
+        var objective = screen.GetInChildren<ObjectiveText>(includeInactive: true)!;
         foreach (var info in LevelCatalog.All)
         {
-            Level(world, manager, info, areas[info.AreaRoot], markers, playerCharacter, screen);
+            var level = Level(world, manager, info, areas[info.AreaRoot], markers, playerCharacter, screen);
+            objective.Routes.Add(level.Route());
         }
 
         world.Create("GameManager").Add(manager);
@@ -98,7 +100,7 @@ public static class GameplayScene
         manager.BackgroundMusic = music;
     }
 
-    private static void Level(World world, GameManager manager, LevelInfo info, Area area, MiniMapCanvas markers, SceneObject playerCharacter, SceneObject screen)
+    private static LevelBuilder Level(World world, GameManager manager, LevelInfo info, Area area, MiniMapCanvas markers, SceneObject playerCharacter, SceneObject screen)
     {
         string number = info.Number.ToString(CultureInfo.InvariantCulture);
         var root = world.Create("Level" + number);
@@ -107,10 +109,12 @@ public static class GameplayScene
         content.SetActive(false);
         var level = new LevelBuilder(info, area, root, content, manager.CollectableObjects, markers, playerCharacter, screen);
         info.Build(level, manager);
+        level.FaceRoute();
 
         manager.Levels.Add(root);
         manager.SpawnPosition.Add(level.SpawnPoint ?? throw new InvalidOperationException($"level {number} has no spawn point"));
         SetContent(manager, info.Number, content);
+        return level;
     }
 
     private static void SetContent(GameManager manager, int level, SceneObject content)

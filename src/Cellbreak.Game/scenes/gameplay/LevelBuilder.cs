@@ -49,6 +49,9 @@ internal sealed class LevelBuilder
 
     public SceneObject? SpawnPoint { get; private set; }
 
+    /// <summary>The first checkpoint that is open from the start, where the route begins.</summary>
+    public SceneObject? FirstCheckpoint { get; private set; }
+
     /// <summary>The holder of every form of the player character.</summary>
     public SceneObject PlayerCharacter { get; }
 
@@ -74,7 +77,44 @@ internal sealed class LevelBuilder
         marker.ArrowPointerTemplate = markers.CheckpointMarker;
         marker.PositionOffset = new Vector3(0f, CheckpointMarkerHeight, 0f);
         checkpoint.SetActive(open);
+        if (open)
+        {
+            FirstCheckpoint ??= checkpoint;
+        }
+
         return checkpoint;
+    }
+
+    /// <summary>The level's title and its table of steps, each bound to the object of the level it names.</summary>
+    public ObjectiveRoute Route()
+    {
+        var route = new ObjectiveRoute { Title = $"LEVEL {Info.Number}  -  {Info.Title.ToUpperInvariant()}" };
+        foreach (var step in Info.Steps)
+        {
+            var marker = step.Marker is null ? null : Root.FindChild(step.Marker) ?? throw new InvalidOperationException($"level {Info.Number}: no object {step.Marker} for the step \"{step.Text}\"");
+            route.Steps.Add(new RouteStep(marker, step.Text, step.IsFight));
+        }
+
+        return route;
+    }
+
+    /// <summary>
+    /// Turns the spawn point toward the route's first open checkpoint, so the player and the camera
+    /// behind him start out looking the way to go. A level whose route opens later keeps its spot's heading.
+    /// </summary>
+    public void FaceRoute()
+    {
+        if (SpawnPoint is null || FirstCheckpoint is null)
+        {
+            return;
+        }
+
+        var toward = FirstCheckpoint.Position - SpawnPoint.Position;
+        toward.Y = 0f;
+        if (toward.LengthSquared() > 0.01f)
+        {
+            SpawnPoint.Rotation = Orientation.FromYaw(Orientation.YawOf(toward));
+        }
     }
 
     /// <summary>The end of the route: its pad is the marker that the finish switches off.</summary>

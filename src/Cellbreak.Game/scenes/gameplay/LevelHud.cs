@@ -82,9 +82,6 @@ internal static class LevelHud
         var objective = plate.Owner.Add<ObjectiveText>();
         objective.Title = title;
         objective.Line = line;
-        objective.Describe = static number => LevelCatalog.Find(number) is { } info
-            ? ($"LEVEL {number}  -  {info.Title.ToUpperInvariant()}", info.FightObjective, info.RouteObjective)
-            : null;
     }
 
     private static SceneObject KillBonus(SceneObject canvas)

@@ -22,7 +22,15 @@ internal static class Level01
     private const float HintSeconds = 6f;
     private const float LetterboxHeight = 96f;
 
-    public static readonly LevelInfo Info = new(1, ExteriorArea.RootName, "The Street", "Defeat the thugs!", "The police are here.", Build);
+    // What the objective line says along the route, step by step.
+    private static readonly ObjectiveStep[] Steps =
+    [
+        ObjectiveStep.Fight("Defeat the thugs!", "Thugs"),
+        ObjectiveStep.At("PoliceCarlv1", "The police are here. Stay put."),
+        ObjectiveStep.At("PoliceCarlv2", "You're under arrest."),
+    ];
+
+    public static readonly LevelInfo Info = new(1, ExteriorArea.RootName, "The Street", Steps, Build);
 
     private static void Build(LevelBuilder level, GameManager manager)
     {

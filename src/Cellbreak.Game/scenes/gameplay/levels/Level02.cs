@@ -18,7 +18,17 @@ internal static class Level02
     private const float EscortSpeed = 5.5f;
     private const float EscortGap = 2.4f;
 
-    public static readonly LevelInfo Info = new(2, ExteriorArea.RootName, "The Escort", "", "Walk to the prison gate.", Build);
+    // What the objective line says along the route, step by step.
+    private static readonly ObjectiveStep[] Steps =
+    [
+        ObjectiveStep.At("Checkpoint1", "Walk along the pavement with your escort."),
+        ObjectiveStep.At("Checkpoint2", "Cross the road to the gap in the railing."),
+        ObjectiveStep.At("Checkpoint3", "Across the yard to the prison gate."),
+        ObjectiveStep.At("Checkpoint4", "Walk up to the gate: it opens for you."),
+        ObjectiveStep.At("Finish", "Through the gate, into the prison."),
+    ];
+
+    public static readonly LevelInfo Info = new(2, ExteriorArea.RootName, "The Escort", Steps, Build);
 
     private static void Build(LevelBuilder level, GameManager manager)
     {

@@ -24,7 +24,19 @@ internal static class Level03
         Figures.Inmate with { Skin = Rgba.Hex("#e2b48e"), Scale = 1.06f },
     ];
 
-    public static readonly LevelInfo Info = new(3, JailArea.RootName, "Intake", "Deal with the inmates!", "Back to your cell.", Build);
+    // What the objective line says along the route, step by step.
+    private static readonly ObjectiveStep[] Steps =
+    [
+        ObjectiveStep.At("Checkpoint1", "Get a uniform from the clothes rack."),
+        ObjectiveStep.At("Checkpoint2", "Out of the intake room."),
+        ObjectiveStep.At("Checkpoint3", "Up the corridor to the hall."),
+        ObjectiveStep.At("Checkpoint4", "Into the hall."),
+        ObjectiveStep.Fight("Deal with the inmates!", "Inmates"),
+        ObjectiveStep.At("CP_Lv3", "Back to your cell."),
+        ObjectiveStep.At("Finish", "Into your cell."),
+    ];
+
+    public static readonly LevelInfo Info = new(3, JailArea.RootName, "Intake", Steps, Build);
 
     private static void Build(LevelBuilder level, GameManager manager)
     {

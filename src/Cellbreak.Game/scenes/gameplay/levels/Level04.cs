@@ -16,7 +16,19 @@ internal static class Level04
 
     private static readonly FigureStyle Gang = Figures.Thug with { Outfit = Rgba.Hex("#2d5d3a"), Accent = Rgba.Hex("#d8c040"), Extras = FigureExtras.Beanie };
 
-    public static readonly LevelInfo Info = new(4, WashroomArea.RootName, "Washroom Gang", "Take down the gang!", "Get through the showers.", Build);
+    // What the objective line says along the route, step by step.
+    private static readonly ObjectiveStep[] Steps =
+    [
+        ObjectiveStep.At("Checkpoint1", "In through the washroom door."),
+        ObjectiveStep.At("Checkpoint2", "The gang waits among the stalls."),
+        ObjectiveStep.Fight("Take down the gang!"),
+        ObjectiveStep.At("CP_Lv4", "On to the shower door."),
+        ObjectiveStep.At("Checkpoint4", "Through the steam of the showers."),
+        ObjectiveStep.At("Checkpoint5", "Past the alarm beams."),
+        ObjectiveStep.At("Finish", "Out of the washroom."),
+    ];
+
+    public static readonly LevelInfo Info = new(4, WashroomArea.RootName, "Washroom Gang", Steps, Build);
 
     private static void Build(LevelBuilder level, GameManager manager)
     {

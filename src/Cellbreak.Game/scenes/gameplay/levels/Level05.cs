@@ -19,7 +19,17 @@ internal static class Level05
 
     private static readonly FigureStyle Boss = Figures.Inmate with { Name = "Boss", Scale = 1.7f, Bulk = 1.5f, Outfit = Rgba.Hex("#b8441a"), Hunch = 10f, Extras = FigureExtras.Beanie };
 
-    public static readonly LevelInfo Info = new(5, GymArea.RootName, "The Ring", "Beat the boss!", "Head for the yard door.", Build);
+    // What the objective line says along the route, step by step.
+    private static readonly ObjectiveStep[] Steps =
+    [
+        ObjectiveStep.At("Checkpoint1", "Out of the locker room."),
+        ObjectiveStep.At("Checkpoint2", "Into the gym hall: the boss is in the ring."),
+        ObjectiveStep.Fight("Beat the boss!"),
+        ObjectiveStep.At("CP_Lv5", "Head for the yard door."),
+        ObjectiveStep.At("Finish", "Out into the yard."),
+    ];
+
+    public static readonly LevelInfo Info = new(5, GymArea.RootName, "The Ring", Steps, Build);
 
     private static void Build(LevelBuilder level, GameManager manager)
     {

@@ -25,7 +25,19 @@ internal static class Level06
 
     public const float KitchenWaitSeconds = 3f;
 
-    public static readonly LevelInfo Info = new(6, CafeteriaArea.RootName, "Lunch Break", "", "Slip out through the kitchen.", Build);
+    // What the objective line says along the route, step by step.
+    private static readonly ObjectiveStep[] Steps =
+    [
+        ObjectiveStep.At("Checkpoint1", "Slip into the dining hall."),
+        ObjectiveStep.At("Checkpoint2", "Across the hall, past the tables."),
+        ObjectiveStep.At("Checkpoint3", "Keep going, clear of the red beams."),
+        ObjectiveStep.At("Checkpoint4", "Into the service corridor."),
+        ObjectiveStep.At("DelayTrigger", "Wait on the amber pad by the kitchen."),
+        ObjectiveStep.At("Checkpoint5", "Now! Through the kitchen."),
+        ObjectiveStep.At("Finish", "Out past the dock."),
+    ];
+
+    public static readonly LevelInfo Info = new(6, CafeteriaArea.RootName, "Lunch Break", Steps, Build);
 
     private static void Build(LevelBuilder level, GameManager manager)
     {

@@ -19,7 +19,16 @@ internal static class Level07
     // Round the keys and the finish alike, so the level cannot end with the keys left on the desk.
     private const float KeysMargin = 1.3f;
 
-    public static readonly LevelInfo Info = new(7, JailArea.RootName, "Lights Out", "", "Get the keys from the guard room.", Build);
+    // What the objective line says along the route, step by step.
+    private static readonly ObjectiveStep[] Steps =
+    [
+        ObjectiveStep.At("Checkpoint1", "Out of your cell: follow the green line."),
+        ObjectiveStep.At("Checkpoint2", "Along the corridor, past the solitary doors."),
+        ObjectiveStep.At("Checkpoint3", "On to the guard room."),
+        ObjectiveStep.At("Finish", "Take the keys from the desk."),
+    ];
+
+    public static readonly LevelInfo Info = new(7, JailArea.RootName, "Lights Out", Steps, Build);
 
     private static void Build(LevelBuilder level, GameManager manager)
     {

@@ -18,7 +18,19 @@ internal static class Level08
     // Far enough to reach the tunnel door, so he comes for the player the moment he steps in.
     private const float CaptainWake = 14f;
 
-    public static readonly LevelInfo Info = new(8, JailArea.RootName, "The Tunnel", "Defeat the guard captain!", "Follow the tunnel out.", Build);
+    // What the objective line says along the route, step by step.
+    private static readonly ObjectiveStep[] Steps =
+    [
+        ObjectiveStep.At("Checkpoint1", "Out of the guard room."),
+        ObjectiveStep.At("Checkpoint2", "Through the store room."),
+        ObjectiveStep.At("Checkpoint3", "To the tunnel door."),
+        ObjectiveStep.Fight("Defeat the guard captain!", "CaptainFights"),
+        ObjectiveStep.At("CP_Lv8", "Into the tunnel."),
+        ObjectiveStep.At("Checkpoint5", "Follow the tunnel out."),
+        ObjectiveStep.At("Finish", "Up the ladder in the end chamber."),
+    ];
+
+    public static readonly LevelInfo Info = new(8, JailArea.RootName, "The Tunnel", Steps, Build);
 
     private static void Build(LevelBuilder level, GameManager manager)
     {

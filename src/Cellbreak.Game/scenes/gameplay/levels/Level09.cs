@@ -13,7 +13,18 @@ internal static class Level09
 {
     private static readonly Rgba[] Shirts = [Rgba.Hex("#e2681e"), Rgba.Hex("#d9d2c2"), Rgba.Hex("#e2681e"), Rgba.Hex("#c45a1a")];
 
-    public static readonly LevelInfo Info = new(9, CafeteriaArea.RootName, "Riot", "Stop the rioters!", "Out through the kitchen.", Build);
+    // What the objective line says along the route, step by step.
+    private static readonly ObjectiveStep[] Steps =
+    [
+        ObjectiveStep.At("Checkpoint1", "Onto the riot floor."),
+        ObjectiveStep.Fight("Stop the rioters!"),
+        ObjectiveStep.At("CP_Lv9", "Past the serving counter."),
+        ObjectiveStep.At("Checkpoint3", "Through the kitchen door."),
+        ObjectiveStep.At("Checkpoint4", "Across the kitchen."),
+        ObjectiveStep.At("Finish", "Out onto the dock."),
+    ];
+
+    public static readonly LevelInfo Info = new(9, CafeteriaArea.RootName, "Riot", Steps, Build);
 
     private static void Build(LevelBuilder level, GameManager manager)
     {

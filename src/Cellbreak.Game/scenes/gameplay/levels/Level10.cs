@@ -5,7 +5,18 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 /// <summary>Level 10, freedom: through the gym past the weights and mats, out of the yard door and across the court to the outer wall, with a last word typed out on the final stretch.</summary>
 internal static class Level10
 {
-    public static readonly LevelInfo Info = new(10, GymArea.RootName, "Freedom", "", "Over the yard wall!", Build);
+    // What the objective line says along the route, step by step.
+    private static readonly ObjectiveStep[] Steps =
+    [
+        ObjectiveStep.At("Checkpoint1", "Out of the locker room."),
+        ObjectiveStep.At("Checkpoint2", "Into the gym, past the weights and mats."),
+        ObjectiveStep.At("Checkpoint3", "On across the gym."),
+        ObjectiveStep.At("Checkpoint4", "Out through the yard door."),
+        ObjectiveStep.At("Checkpoint5", "Across the court to the outer wall."),
+        ObjectiveStep.At("Finish", "Over the yard wall!"),
+    ];
+
+    public static readonly LevelInfo Info = new(10, GymArea.RootName, "Freedom", Steps, Build);
 
     private static void Build(LevelBuilder level, GameManager manager)
     {

@@ -4,8 +4,9 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
-/// The objective line at the top of the level: while enemies of the quota remain, what to fight and
-/// how many are left; after that, where the route leads. The text is rebuilt only when the count changes.
+/// The objective line at the top of the level: the text of the route's current step, from the level's
+/// own table of steps, and in a fight step how many enemies of the quota are left. The text is rebuilt
+/// only when the step or the count changes.
 /// </summary>
 public sealed class ObjectiveText : Behaviour
 {
@@ -13,29 +14,41 @@ public sealed class ObjectiveText : Behaviour
 
     public UiText Line = null!;
 
-    /// <summary>Per level number, the title and the two objective lines.</summary>
-    public Func<int, (string Title, string Fight, string Route)?> Describe = null!;
+    /// <summary>Per level, entry 0 for level 1: its title and its steps.</summary>
+    public List<ObjectiveRoute> Routes = [];
 
-    private (string Title, string Fight, string Route)? level;
+    private readonly RouteProgress progress = new();
+    private ObjectiveRoute? route;
+    private int shownStep = -1;
     private int shownCount = int.MinValue;
 
     protected override void OnStarted()
     {
-        var manager = GameManager.Instance;
-        level = manager is null ? null : Describe(manager.Level);
-        Title.Text = level?.Title ?? "";
+        int number = GameManager.Instance?.Level ?? 0;
+        route = number >= 1 && number <= Routes.Count ? Routes[number - 1] : null;
+        Title.Text = route?.Title ?? "";
+        progress.Reset();
     }
 
     protected override void OnFrame()
     {
-        if (level is not { } shown || GameManager.deadnumber == shownCount)
+        if (route is null || route.Steps.Count == 0)
         {
             return;
         }
 
-        shownCount = GameManager.deadnumber;
-        Line.Text = shownCount > 0 && shown.Fight.Length > 0
-            ? shown.Fight + "   " + shownCount.ToString(CultureInfo.InvariantCulture) + " left"
-            : shown.Route;
+        int step = progress.Advance(route.Steps);
+        var current = route.Steps[step];
+        int count = current.Fight ? GameManager.deadnumber : 0;
+        if (step == shownStep && count == shownCount)
+        {
+            return;
+        }
+
+        shownStep = step;
+        shownCount = count;
+        Line.Text = count > 0
+            ? current.Text + "   " + count.ToString(CultureInfo.InvariantCulture) + " left"
+            : current.Text;
     }
 }
