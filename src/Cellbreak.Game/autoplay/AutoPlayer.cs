@@ -11,7 +11,8 @@ namespace Cellbreak.Game.Autoplay;
 /// (attack, form change, fire). It reads the scene to decide, and never moves or changes anything
 /// itself. Each frame it picks a goal: an enemy in reach of a fight, else a coin close by and in
 /// plain sight, else the open checkpoint, finish or waiting pad of the route, else the nearest enemy
-/// still standing; then it walks the navigation grid's path there.
+/// still standing; then it walks the navigation grid's path there. What covers a running level it
+/// answers as a player would: it answers the consent form and closes a full-screen ad once it can.
 /// </summary>
 public sealed class AutoPlayer : WorldSystem
 {
@@ -52,7 +53,7 @@ public sealed class AutoPlayer : WorldSystem
     {
         input ??= World.System<TouchInput>();
         var manager = GameManager.Instance;
-        if (manager is not { IsLive: true } || World.Time.Scale <= 0f)
+        if (manager is not { IsLive: true } || manager.World != World || World.Time.Scale <= 0f || AnswerOverlay())
         {
             Release();
             return;
@@ -107,6 +108,13 @@ public sealed class AutoPlayer : WorldSystem
         stuckFor = 0f;
         nudgeLeft = 0f;
         Release();
+    }
+
+    // Only buttons of the top layer can be pressed, so whichever of these is on top takes the click.
+    private bool AnswerOverlay()
+    {
+        var ui = World.System<UiSystem>();
+        return ui.TopLayer is not null && (ui.Click("AdClose") || ui.Click("ConsentAccept"));
     }
 
     private void Survey(GameManager manager)

@@ -4,7 +4,8 @@ namespace Cellbreak.Platform.Ads;
 
 /// <summary>
 /// The canvas ads are drawn on: kept alive across scene loads and sorted above every canvas of the
-/// game. Banners sit lowest, full-screen ads over them, the consent form on top.
+/// game. Banners sit lowest, the consent form over them, full-screen ads on top (an ad that opens
+/// while the form is up covers it, as it would on a phone).
 /// </summary>
 internal sealed class AdOverlay
 {
@@ -16,8 +17,8 @@ internal sealed class AdOverlay
         var root = Ui.Canvas(world, "AdsOverlay", SortOrder);
         root.KeepAlive();
         Banners = Ui.FullNode(root, "AdBanners");
-        FullScreen = Ui.FullNode(root, "AdFullScreen");
         Consent = Ui.FullNode(root, "AdConsent");
+        FullScreen = Ui.FullNode(root, "AdFullScreen");
     }
 
     public SceneObject Banners { get; }

@@ -10,7 +10,9 @@ namespace Cellbreak.Platform.Input;
 /// shortcuts for an on-screen stick, so they move nothing while none is shown. The axis "Mouse X"
 /// (and "Mouse Y") is the turn of this frame: a mouse drag that began on free screen space (not over
 /// user interface), or the gamepad's right stick. Scripted values take the place of device input
-/// while they are set, so an input script or a bot plays through the same controls.
+/// while they are set, so an input script or a bot plays through the same controls. While a layer of
+/// the interface covers every on-screen stick (a dialog, the pause menu, a full-screen ad), nothing
+/// here moves: no stick, keys, pad, drag or scripted value.
 /// Runs in the input phase, after the user-interface system when that system was made first
 /// (every scene with a canvas), so it knows whether a press landed on the interface.
 /// </summary>
@@ -27,6 +29,7 @@ public sealed class TouchInput : WorldSystem
     private Vector2? scriptedStick;
     private Vector2 look;
     private bool freeDrag;
+    private bool covered;
     private UiSystem? ui;
 
     /// <summary>Axis units per window pixel of a free-space drag.</summary>
@@ -49,6 +52,11 @@ public sealed class TouchInput : WorldSystem
     /// <summary>The named axis this frame: "Mouse X", "Mouse Y", "Horizontal", "Vertical"; 0 for any other name.</summary>
     public float Axis(string name)
     {
+        if (covered)
+        {
+            return 0f;
+        }
+
         if (scriptedAxes.TryGetValue(name, out float scripted))
         {
             return scripted;
@@ -68,7 +76,7 @@ public sealed class TouchInput : WorldSystem
     public void SetScriptedStick(Vector2? value)
     {
         scriptedStick = value is { } v ? ClampLength(v) : null;
-        if (scriptedStick is { } held)
+        if (scriptedStick is { } held && !covered)
         {
             Stick = held;
         }
@@ -114,11 +122,14 @@ public sealed class TouchInput : WorldSystem
         var devices = World.Devices;
         var moved = Vector2.Zero;
         bool stickCaptured = false;
+        int reachable = 0;
         foreach (var stick in sticks)
         {
-            stick.Track(devices, ui);
+            bool takesInput = ui?.IsReachable(stick.Owner) ?? true;
+            stick.Track(devices, ui, takesInput);
             moved += stick.Value;
             stickCaptured |= stick.IsDragged;
+            reachable += takesInput ? 1 : 0;
         }
 
         foreach (var button in buttons)
@@ -126,12 +137,13 @@ public sealed class TouchInput : WorldSystem
             button.Track(devices);
         }
 
-        if (sticks.Count > 0)
+        if (reachable > 0)
         {
             moved += KeyboardStick(devices) + PadStick(devices, GamepadAxis.LeftX, GamepadAxis.LeftY);
         }
 
-        Stick = scriptedStick ?? ClampLength(moved);
+        covered = ui?.TopLayer is not null && reachable == 0;
+        Stick = covered ? Vector2.Zero : scriptedStick ?? ClampLength(moved);
         TrackViewDrag(devices, stickCaptured);
     }
 
@@ -178,6 +190,12 @@ public sealed class TouchInput : WorldSystem
         }
 
         look = Vector2.Zero;
+        if (covered)
+        {
+            freeDrag = false;
+            return;
+        }
+
         if (freeDrag && !devices.MousePressed)
         {
             var delta = devices.MouseDelta;

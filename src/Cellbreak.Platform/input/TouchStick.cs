@@ -34,11 +34,18 @@ public sealed class TouchStick : Behaviour
         Release();
     }
 
-    internal void Track(Devices devices, UiSystem? ui)
+    /// <param name="takesInput">False while a layer of the interface is over the stick: it lets go and takes no new press.</param>
+    internal void Track(Devices devices, UiSystem? ui, bool takesInput)
     {
         var rect = Owner.Get<UiRect>();
         if (rect is null)
         {
+            return;
+        }
+
+        if (!takesInput)
+        {
+            Release();
             return;
         }
 

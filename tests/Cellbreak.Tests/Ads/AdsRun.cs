@@ -31,6 +31,8 @@ internal sealed class AdsRun
 
     public List<string> Lines { get; } = [];
 
+    private bool answersConsent;
+
     /// <summary>Lines written from <paramref name="from"/> on.</summary>
     public List<string> LinesSince(int from) => Lines.GetRange(from, Lines.Count - from);
 
@@ -41,9 +43,13 @@ internal sealed class AdsRun
         return this;
     }
 
-    /// <summary>Starts in another scene the way the runner does: the splash's ad objects first, then the scene.</summary>
-    public AdsRun StartIn(string scene)
+    /// <summary>
+    /// Starts in another scene the way the runner does: the splash's ad objects first, then the scene.
+    /// Unless told otherwise, the consent form is answered as soon as it shows.
+    /// </summary>
+    public AdsRun StartIn(string scene, bool answerConsent = true)
     {
+        answersConsent = answerConsent;
         SplashScene.BuildPersistent(World);
         Step();
         World.Scenes.LoadNow(World.Scenes.Table.Find(scene)!);
@@ -54,6 +60,11 @@ internal sealed class AdsRun
     {
         for (int i = 0; i < frames; i++)
         {
+            if (answersConsent)
+            {
+                ConsentAnswer.AcceptIfAsked(World);
+            }
+
             World.Step(Frame);
         }
     }
@@ -76,7 +87,15 @@ internal sealed class AdsRun
         Assert.Fail($"no line '{line}' within {limit} s; the log was:\n{string.Join('\n', Lines)}");
     }
 
-    public void Click(string button) => Assert.True(World.System<UiSystem>().Click(button), $"no active button {button}");
+    public void Click(string button)
+    {
+        if (answersConsent)
+        {
+            ConsentAnswer.AcceptIfAsked(World);
+        }
+
+        Assert.True(World.System<UiSystem>().Click(button), $"no active button {button} (top layer: {World.System<UiSystem>().TopLayer?.Path})");
+    }
 
     public bool CanClick(string button)
     {

@@ -58,7 +58,7 @@ public class AdsTestSceneTests
     [Fact]
     public void Reload_goes_back_to_the_splash_and_keeps_the_live_manager()
     {
-        var run = new AdsRun().StartIn("AdsTest");
+        var run = new AdsRun().StartIn("AdsTest", answerConsent: false);
         run.Run(1.2);
         run.Click("ConsentAccept");
         var manager = AdsManager.instance;

@@ -1,6 +1,7 @@
 using Cellbreak.Game;
 using Cellbreak.Game.Scenes.Menu;
 using Cellbreak.Platform.Engine;
+using Cellbreak.Tests.Ads;
 
 namespace Cellbreak.Tests.Frontend;
 
@@ -32,6 +33,47 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void Keys_and_clicks_under_the_consent_form_and_the_settings_reach_only_the_top_one()
+    {
+        var ads = new AdsRun(MenuRun.FastAds).StartIn("MainMenu", answerConsent: false);
+        ads.RunUntil("INFO Rewarded ad loaded with response : ");
+        var ui = ads.World.System<UiSystem>();
+        Assert.Equal("ConsentForm", ui.TopLayer?.Name);
+
+        foreach (var key in new[] { Key.Enter, Key.Escape, Key.Right, Key.W })
+        {
+            Tap(ads, key);
+        }
+
+        Assert.False(ui.Click("OpenLevelSelection"));
+        Assert.True(Shown(ads, "MainMenu_"));
+        Assert.False(Shown(ads, "LevelSelection"));
+
+        ads.Click("ConsentAccept");
+        ads.Click("OpenSettings");
+        ads.Step();
+        Tap(ads, Key.Enter);
+        Assert.False(Shown(ads, "LevelSelection"));
+        Assert.False(ui.Click("OpenMonsterStore"));
+        Tap(ads, Key.Escape);
+        Assert.False(Shown(ads, "Settings"));
+        Assert.True(Shown(ads, "MainMenu_"));
+
+        Tap(ads, Key.Enter);
+        Assert.True(Shown(ads, "LevelSelection"));
+    }
+
+    private static void Tap(AdsRun ads, Key key)
+    {
+        ads.World.Devices.SetKey(key, true);
+        ads.Step();
+        ads.World.Devices.SetKey(key, false);
+        ads.Step();
+    }
+
+    private static bool Shown(AdsRun ads, string name) => ads.World.Objects.FindIncludingInactive(name)!.ActiveInScene;
+
+    [Fact]
     public void After_Next_the_following_menu_start_shows_the_main_menu_again()
     {
         var run = new MenuRun(("Next", 1));
@@ -58,7 +100,7 @@ public class MainMenuTests
     [Fact]
     public void The_menu_runs_at_time_scale_1_with_the_screen_kept_awake_even_after_a_paused_level()
     {
-        var ads = new Cellbreak.Tests.Ads.AdsRun(MenuRun.FastAds);
+        var ads = new AdsRun(MenuRun.FastAds);
         ads.World.Time.Scale = 0f;
 
         ads.StartIn("MainMenu");

@@ -47,6 +47,15 @@ internal sealed class MenuRun
         Step();
     }
 
+    /// <summary>Presses a key for one frame and lets it go the next.</summary>
+    public void Press(Key key)
+    {
+        World.Devices.SetKey(key, true);
+        Step();
+        World.Devices.SetKey(key, false);
+        Step();
+    }
+
     /// <summary>The one object of that name, shown or not.</summary>
     public SceneObject Object(string name)
     {

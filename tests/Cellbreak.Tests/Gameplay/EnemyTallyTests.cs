@@ -138,6 +138,9 @@ public sealed class EnemyTallyTests
         Assert.Equal(3, run.Prefs.Get("UnlockedLevelNum"));
         Assert.Equal(0, run.Prefs.Get("Reward"));
 
+        // The results screen opens under its interstitial, which takes the input until it is closed.
+        run.Seconds(3);
+        run.Click("AdClose");
         run.Click("Restart");
         run.Step(2);
         Assert.Equal(GameScenes.GamePlay, run.Scene);

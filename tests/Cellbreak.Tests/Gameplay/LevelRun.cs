@@ -2,13 +2,14 @@ using Cellbreak.Game;
 using Cellbreak.Game.Scenes;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
+using Cellbreak.Tests.Ads;
 
 namespace Cellbreak.Tests.Gameplay;
 
 /// <summary>
 /// The game's real scenes in a headless world, started the way the runner starts a scene (the
 /// splash's ad objects first), with saved values written before the scene loads. Every log line is
-/// kept as "INFO text" or "ERROR text".
+/// kept as "INFO text" or "ERROR text". The consent form is answered as soon as it shows.
 /// </summary>
 internal sealed class LevelRun
 {
@@ -55,6 +56,7 @@ internal sealed class LevelRun
     {
         for (int i = 0; i < frames; i++)
         {
+            ConsentAnswer.AcceptIfAsked(World);
             World.Step(Frame);
         }
     }
@@ -112,7 +114,11 @@ internal sealed class LevelRun
         Assert.Equal(scene, Scene);
     }
 
-    public void Click(string button) => Assert.True(World.System<UiSystem>().Click(button), $"no active button {button}");
+    public void Click(string button)
+    {
+        ConsentAnswer.AcceptIfAsked(World);
+        Assert.True(World.System<UiSystem>().Click(button), $"no active button {button} (top layer: {World.System<UiSystem>().TopLayer?.Path})");
+    }
 
     public SceneObject Find(string name) => World.Objects.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object {name}");
 

@@ -38,6 +38,40 @@ public class TouchInputTests
         Assert.Equal(1f, input.Stick.Length(), 3);
     }
 
+    [Fact]
+    public void A_layer_over_the_controls_stops_the_stick_keys_pad_turn_and_scripted_values_and_lets_a_drag_go()
+    {
+        var (kit, input) = Controls();
+        var devices = kit.World.Devices;
+        var stick = kit.World.Find(TouchControls.StickName)!;
+        devices.MousePosition = stick.Get<UiRect>()!.Screen.Center;
+        devices.SetMouseButton(true);
+        kit.Step();
+        devices.MousePosition += new Vector2(60, 0);
+        devices.SetKey(Key.W, true);
+        devices.GamepadConnected = true;
+        devices.SetAxis(GamepadAxis.RightX, 1f);
+        input.SetScriptedAxis(TouchInput.MouseX, 2f);
+        kit.Step();
+        Assert.NotEqual(Vector2.Zero, input.Stick);
+
+        var pause = Ui.FullPanel(Ui.Canvas(kit.World, "Top", sortOrder: 10), "Pause", Rgba.Black).Owner;
+        pause.Add<UiLayer>();
+        kit.Step();
+        Assert.Equal(Vector2.Zero, input.Stick);
+        Assert.Equal(0f, input.Axis(TouchInput.MouseX));
+        input.SetScriptedStick(new Vector2(0, 1));
+        kit.Step();
+        Assert.Equal(Vector2.Zero, input.Stick);
+
+        input.SetScriptedStick(null);
+        input.SetScriptedAxis(TouchInput.MouseX, null);
+        pause.SetActive(false);
+        kit.Step();
+        Assert.False(stick.Get<TouchStick>()!.IsDragged);
+        Assert.Equal(new Vector2(0, 1), input.Stick);
+    }
+
     [Theory]
     [InlineData(new[] { Key.W, Key.D }, 0f, 0f, 0.7071f, 0.7071f)]
     [InlineData(new[] { Key.Left }, 0f, 0f, -1f, 0f)]

@@ -1,4 +1,5 @@
 using Cellbreak.Game;
+using Cellbreak.Platform.Engine;
 using Cellbreak.Tests.Frontend;
 
 namespace Cellbreak.Tests.Meta;
@@ -116,9 +117,10 @@ public class LevelSelectionTests
         int loads = 0;
         run.World.Scenes.Loaded += scene => loads += scene.Name == "GamePlay" ? 1 : 0;
 
-        for (int i = 0; i < 5; i++)
+        run.Click("LevelNumber3");
+        for (int i = 0; i < 4; i++)
         {
-            run.Click("LevelNumber3");
+            Assert.False(run.World.System<UiSystem>().Click("LevelNumber3"), "the loading panel covers the level buttons");
         }
 
         run.Run(5);

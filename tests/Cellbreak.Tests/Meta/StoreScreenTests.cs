@@ -1,5 +1,6 @@
 using Cellbreak.Game;
 using Cellbreak.Game.Scenes;
+using Cellbreak.Platform.Engine;
 using Cellbreak.Tests.Frontend;
 
 namespace Cellbreak.Tests.Meta;
@@ -137,18 +138,26 @@ public class StoreScreenTests
 
     [Theory]
     [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
-    public void Leaving_a_store_puts_the_short_of_coins_card_away(string name)
+    public void The_short_of_coins_card_takes_the_input_until_it_is_put_away(string name)
     {
         var store = StoreCase.Named(name);
         var (run, screen) = Open(store, ("StartGame", 1));
         ShowItem(run, store.FirstPriced);
         run.Click(store.Buy);
+        var ui = run.World.System<UiSystem>();
 
-        run.Click(store.Close);
-        run.Click(store.Open);
-
+        Assert.False(ui.Click(store.Close));
+        Assert.False(ui.Click("NextButton"));
+        run.Press(Key.Right);
+        run.Press(Key.Escape);
         Assert.False(screen.StorePanel.ActiveInScene);
+        Assert.True(run.Shown(store.Panel));
         Assert.True(StoreCase.PreviewHolder(screen).ActiveInScene);
+
+        run.Press(Key.Escape);
+        Assert.False(run.Shown(store.Panel));
+        run.Click(store.Open);
+        Assert.False(screen.StorePanel.ActiveInScene);
     }
 
     [Fact]
@@ -158,8 +167,8 @@ public class StoreScreenTests
         var (run, _) = Open(store, ("StartGame", 1), ("Reward", 10_000));
         ShowItem(run, 1);
 
-        Assert.True(run.World.System<Cellbreak.Platform.Engine.UiSystem>().Click(store.Buy));
-        Assert.False(run.World.System<Cellbreak.Platform.Engine.UiSystem>().Click(store.Buy));
+        Assert.True(run.World.System<UiSystem>().Click(store.Buy));
+        Assert.False(run.World.System<UiSystem>().Click(store.Buy));
 
         Assert.Equal(10_000 - store.Prices[1], run.Pref("Reward"));
     }

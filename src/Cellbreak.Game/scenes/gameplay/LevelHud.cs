@@ -32,8 +32,8 @@ internal static class LevelHud
         manager.MissionFail = MissionFail(canvas);
 
         var top = Ui.Canvas(world, "PauseCanvas", sortOrder: 10);
-        manager.PausePanel = PauseMenu(top, manager);
         PauseButton(top, manager);
+        manager.PausePanel = PauseMenu(top, manager);
 
         var cover = Ui.Canvas(world, "LoadingCanvas", sortOrder: 20);
         manager.Loading = LoadingCover(cover);
@@ -166,6 +166,7 @@ internal static class LevelHud
     private static SceneObject PauseMenu(SceneObject canvas, GameManager manager)
     {
         var shade = Ui.FullPanel(canvas, "PausePanel", new Rgba(6, 9, 16, 190));
+        shade.Owner.Add<UiLayer>();
         var card = Ui.Panel(shade.Owner, "Card", Ui.Middle, Vector2.Zero, new Vector2(460, 430), Theme.NightLight, 0.12f);
         card.Border = Theme.Orange;
         card.BorderWidth = 4f;
@@ -187,7 +188,7 @@ internal static class LevelHud
         return button;
     }
 
-    // Drawn after the pause menu, so Escape reaches the resume button first while the menu is open.
+    // Under the pause menu, which is a layer of its own: while it is open, Escape reaches only its resume button.
     private static void PauseButton(SceneObject canvas, GameManager manager)
     {
         var pause = Ui.Button(canvas, "PauseButt", "", Ui.TopRight, new Vector2(-24, 22), new Vector2(66, 66), Theme.Night.WithAlpha(200), Rgba.White, manager.PauseButt);
@@ -207,6 +208,7 @@ internal static class LevelHud
     private static SceneObject LoadingCover(SceneObject canvas)
     {
         var cover = Ui.FullPanel(canvas, "Loading", Theme.Night);
+        cover.Owner.Add<UiLayer>();
         for (int i = 0; i < 12; i++)
         {
             float x = (i + 0.5f) / 12f;

@@ -73,6 +73,7 @@ internal static class LevelSelectionPanel
     private static SceneObject BuildLoadPanel(SceneObject panel)
     {
         var load = Ui.FullPanel(panel, "LoadPanel", Theme.Night);
+        load.Owner.Add<UiLayer>();
         var title = Ui.Text(load.Owner, "LoadingTitle", "GET READY", Ui.Middle, new Vector2(0, -90), new Vector2(900, 100), Theme.TitleSize * 0.8f, Theme.Orange);
         title.Bold = true;
         Ui.Text(load.Owner, "LoadingTip", "Tip: change into the monster when a fight turns against you.", Ui.Middle, new Vector2(0, 0), new Vector2(1000, 40), Theme.BodySize, Theme.Cream);

@@ -19,6 +19,7 @@ internal static class ShortOfCoinsCard
     public static SceneObject Build(SceneObject panel, StoreScreen store, string hint, string freeCoinsName, Action freeCoins)
     {
         var shade = Ui.FullPanel(panel, "StorePanel", Theme.Shade);
+        shade.Owner.Add<UiLayer>();
         var card = MenuKit.CardPanel(shade.Owner, "ShortOfCoinsCard", Ui.Middle, new Vector2(0, -30), new Vector2(560, 320));
         card.Border = Theme.Gold;
         card.BorderWidth = 3f;

@@ -186,6 +186,7 @@ public static class ResultsScene
     private static SceneObject Loading(SceneObject canvas)
     {
         var cover = Ui.FullPanel(canvas, "Loading", Theme.Night);
+        cover.Owner.Add<UiLayer>();
         var title = Ui.Text(cover.Owner, "Title", "LOADING", Ui.Middle, Vector2.Zero, new Vector2(600, 90), Theme.TitleSize * 0.8f, Theme.Orange);
         title.Bold = true;
         cover.Owner.SetActive(false);

@@ -11,6 +11,7 @@ internal sealed class ConsentFormView
     public ConsentFormView(SceneObject parent, Action accept, Action decline)
     {
         root = Ui.FullNode(parent, "ConsentForm");
+        root.Add<UiLayer>();
         root.SetActive(false);
         Ui.FullPanel(root, "ConsentDim", AdBrand.Dim);
 

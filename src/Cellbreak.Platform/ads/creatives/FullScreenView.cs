@@ -41,6 +41,7 @@ internal sealed class FullScreenView
     public FullScreenView(SceneObject parent, Action close, Action click)
     {
         root = Ui.FullNode(parent, "AdScreen");
+        root.Add<UiLayer>();
         root.SetActive(false);
         Ui.FullPanel(root, "AdBackdrop", AdBrand.Ink);
         Ui.Image(root, "GlowHigh", Ui.TopLeft, new Vector2(-180f, -220f), new Vector2(620f), AdBrand.InkLight, ImageShape.Circle).CatchesMouse = false;

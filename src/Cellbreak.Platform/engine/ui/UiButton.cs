@@ -3,7 +3,8 @@ namespace Cellbreak.Platform.Engine;
 /// <summary>
 /// A pressable user-interface object. A click (press and release over it) calls <see cref="OnClick"/>
 /// while the button is live and interactable. Its object's graphic shows the hover, press and
-/// disabled looks. A keyboard or gamepad shortcut presses it under the same conditions.
+/// disabled looks. A keyboard or gamepad shortcut presses it under the same conditions. Under a layer
+/// (<see cref="UiLayer"/>) it cannot be pressed at all.
 /// </summary>
 public sealed class UiButton : Component
 {
@@ -25,7 +26,8 @@ public sealed class UiButton : Component
 
     public bool Pressed { get; internal set; }
 
-    public bool CanPress => IsLive && Interactable;
+    /// <summary>Live, interactable and not under the top layer.</summary>
+    public bool CanPress => IsLive && Interactable && World.System<UiSystem>().IsReachable(Owner);
 
     /// <summary>Calls the handler as a click would; false when the button cannot be pressed now.</summary>
     public bool Press()

@@ -15,7 +15,7 @@ public sealed class UiCanvas : Component
 
     public float Scale { get; internal set; } = 1f;
 
-    protected internal override void WentLive() => World.System<UiSystem>().Canvases.Add(this);
+    protected internal override void WentLive() => World.System<UiSystem>().AddCanvas(this);
 
-    protected internal override void WentDormant() => World.System<UiSystem>().Canvases.Remove(this);
+    protected internal override void WentDormant() => World.System<UiSystem>().RemoveCanvas(this);
 }

@@ -5,7 +5,8 @@ namespace Cellbreak.Platform.Engine;
 /// <summary>
 /// Lays out the live canvases, finds what the mouse is over, turns press-and-release into clicks and
 /// shortcuts into presses, and keeps the draw order for the renderer (canvases by sort order, then
-/// parents before children).
+/// parents before children). Input goes to the top layer only (<see cref="UiLayer"/>): while a layer
+/// is live, what is drawn under it takes no click, hover or shortcut.
 /// </summary>
 public sealed class UiSystem : WorldSystem
 {
@@ -13,6 +14,9 @@ public sealed class UiSystem : WorldSystem
     private readonly List<UiButton> buttons = [];
     private readonly List<UiCanvas> sortedCanvases = [];
     private readonly List<UiButton> shortcutPresses = [];
+    private readonly List<UiLayer> layers = [];
+    private UiLayer? topLayer;
+    private bool topLayerKnown;
     private UiButton? pressed;
     private UiSlider? dragged;
 
@@ -31,7 +35,25 @@ public sealed class UiSystem : WorldSystem
 
     protected internal override FramePhase Phase => FramePhase.Input;
 
+    /// <summary>The object of the live layer drawn over all others, or null when no layer is up and the scene takes input.</summary>
+    public SceneObject? TopLayer
+    {
+        get
+        {
+            if (!topLayerKnown)
+            {
+                topLayer = FindTopLayer();
+                topLayerKnown = true;
+            }
+
+            return topLayer?.Owner;
+        }
+    }
+
     public UiGraphic GraphicAt(int index) => drawOrder[index];
+
+    /// <summary>Whether <paramref name="obj"/> takes input now: no layer is up, or it is inside the top layer or drawn over it.</summary>
+    public bool IsReachable(SceneObject obj) => TopLayer is not { } top || UiDrawOrder.Compare(obj, top, Canvases) >= 0;
 
     /// <summary>Works out every rectangle and the draw order from the scene as it is now.</summary>
     public void Layout()
@@ -70,11 +92,51 @@ public sealed class UiSystem : WorldSystem
 
     internal void RaiseClicked(UiButton button) => Clicked?.Invoke(button);
 
+    internal void AddLayer(UiLayer layer)
+    {
+        layers.Add(layer);
+        topLayerKnown = false;
+    }
+
+    internal void RemoveLayer(UiLayer layer)
+    {
+        layers.Remove(layer);
+        topLayerKnown = false;
+    }
+
+    internal void AddCanvas(UiCanvas canvas)
+    {
+        Canvases.Add(canvas);
+        topLayerKnown = false;
+    }
+
+    internal void RemoveCanvas(UiCanvas canvas)
+    {
+        Canvases.Remove(canvas);
+        topLayerKnown = false;
+    }
+
     protected internal override void Step()
     {
+        // Layers follow their objects' live state; a sort order or a parent changed by hand is picked up here.
+        topLayerKnown = false;
         Layout();
         TrackMouse();
         PressShortcuts();
+    }
+
+    private UiLayer? FindTopLayer()
+    {
+        UiLayer? top = null;
+        foreach (var layer in layers)
+        {
+            if (top is null || UiDrawOrder.Compare(layer.Owner, top.Owner, Canvases) > 0)
+            {
+                top = layer;
+            }
+        }
+
+        return top;
     }
 
     private void SortCanvases()
@@ -213,8 +275,8 @@ public sealed class UiSystem : WorldSystem
             }
 
             overUi = true;
-            slider = graphic.Owner.GetInParents<UiSlider>();
-            return graphic.Owner.GetInParents<UiButton>() is { IsLive: true } button ? button : null;
+            slider = graphic.Owner.GetInParents<UiSlider>() is { } found && IsReachable(found.Owner) ? found : null;
+            return graphic.Owner.GetInParents<UiButton>() is { IsLive: true } button && IsReachable(button.Owner) ? button : null;
         }
 
         return null;

@@ -15,6 +15,7 @@ internal static class SettingsPanel
     public static void Build(MenuPanels panels, Settings settings)
     {
         var panel = panels.Settings;
+        panel.Add<UiLayer>();
         Ui.FullPanel(panel, "SettingsShade", Theme.Shade);
         var card = MenuKit.CardPanel(panel, "SettingsCard", Ui.Middle, new Vector2(0, -28), CardSize);
         card.Border = Theme.Orange;
