@@ -32,6 +32,12 @@ internal static class Program
             return 0;
         }
 
+        if (options.Version)
+        {
+            Console.WriteLine(AppVersion.Line);
+            return 0;
+        }
+
         InputScript? script = null;
         if (options.InputPath is not null)
         {
@@ -51,10 +57,29 @@ internal static class Program
             return Refuse($"--scene: no scene named '{options.Scene}'");
         }
 
-        return Launch(options, network, scenes, start, script);
+        if (!options.Headless && DisplayCheck.Missing(Environment.GetEnvironmentVariable) is { } missing)
+        {
+            return NoDisplay(missing);
+        }
+
+        var log = new Log();
+        var tail = new LogTail(log);
+        try
+        {
+            return Launch(options, network, scenes, start, script, log);
+        }
+        catch (NoDisplayException e)
+        {
+            return NoDisplay(e.Message);
+        }
+        catch (Exception e)
+        {
+            // The engine guards game code; this is a fault in the loop, a host or the platform itself.
+            return CrashReport.Report(e, tail);
+        }
     }
 
-    private static int Launch(LaunchOptions options, AdNetworkSettings network, SceneTable scenes, SceneDefinition start, InputScript? script)
+    private static int Launch(LaunchOptions options, AdNetworkSettings network, SceneTable scenes, SceneDefinition start, InputScript? script, Log log)
     {
         string prefsPath = options.PrefsPath ?? Prefs.DefaultPath();
         // Before anything else touches the folder: a second copy must not even truncate the first one's log.
@@ -65,7 +90,6 @@ internal static class Program
             return AlreadyRunningExitCode;
         }
 
-        var log = new Log();
         using var sinks = new LogSinks(log, options.LogPath);
         if (lockProblem is not null)
         {
@@ -80,11 +104,12 @@ internal static class Program
             Desktop = DesktopSettings.Open(DesktopSettings.PathBeside(prefsPath), log),
             UrlOpener = options.Headless ? null : DesktopUrlOpener.ForThisDesktop(log),
         });
+        world.Desktop.Check(DesktopKeys.All);
         world.System<AdsSdk>().Configure(network, ConsentFile.PathBeside(prefsPath));
         SavedQuality.Apply(world);
 
-        using ILoopHost host = options.Headless ? new HeadlessHost() : new WindowHost();
-        using var audio = options.Headless ? null : new RaylibAudio();
+        using ILoopHost host = options.Headless ? new HeadlessHost() : new WindowHost(world.Desktop, log);
+        using var audio = options.Headless ? null : new RaylibAudio(log);
         var loop = new GameLoop(world, host) { TimeLimit = options.Seconds ?? double.PositiveInfinity };
         if (audio is not null)
         {
@@ -126,6 +151,12 @@ internal static class Program
         }
 
         return 0;
+    }
+
+    private static int NoDisplay(string missing)
+    {
+        Console.Error.WriteLine(DisplayCheck.Advice(missing));
+        return DisplayCheck.ExitCode;
     }
 
     private static int Refuse(string message)

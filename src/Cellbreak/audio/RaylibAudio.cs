@@ -19,10 +19,18 @@ internal sealed unsafe class RaylibAudio : IFrameHook, IDisposable
     private readonly bool ready;
     private long frame;
 
-    public RaylibAudio()
+    public RaylibAudio(Log log)
     {
+        AlsaMessages.Silence();
+        // A missing device is reported once, below, in the game's own words.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ready = Raylib.IsAudioDeviceReady();
+        if (!ready)
+        {
+            log.Line("audio: no audio device could be opened; the game plays without sound");
+        }
     }
 
     public void BeforeFrame(World world)

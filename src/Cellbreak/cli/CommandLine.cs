@@ -19,6 +19,7 @@ public static class CommandLine
     private const string AdsOption = "--ads";
     private const string SeedOption = "--seed";
     private const string HelpOption = "--help";
+    private const string VersionOption = "--version";
     private const string CampaignMode = "campaign";
 
     private static readonly OptionInfo[] Options =
@@ -35,6 +36,7 @@ public static class CommandLine
         new(AdsOption, "SETTINGS", "the simulated ad network, e.g. fill=1,latency=0.5,loadfail=0,openfail=0,watch=5,form=1,seed=7"),
         new(SeedOption, "N", "seed of the engine's random generator (32-bit integer)"),
         new(HelpOption, null, "show this text"),
+        new(VersionOption, null, "print the game's version"),
     ];
 
     /// <summary>The <c>--help</c> text: every option with what it does.</summary>
@@ -50,6 +52,11 @@ public static class CommandLine
         if (args.Contains(HelpOption))
         {
             return Parsed<LaunchOptions>.Ok(new LaunchOptions { Help = true });
+        }
+
+        if (args.Contains(VersionOption))
+        {
+            return Parsed<LaunchOptions>.Ok(new LaunchOptions { Version = true });
         }
 
         var options = new LaunchOptions();

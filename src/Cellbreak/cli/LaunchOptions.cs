@@ -36,6 +36,8 @@ public sealed record LaunchOptions
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
     /// <summary>
     /// A headless run draws no frame, so there is nothing to save. <c>--screenshot</c> is still accepted
     /// with <c>--headless</c> so that one command line can serve both modes; the headless run just skips it.

@@ -39,9 +39,10 @@ internal sealed class DeviceFeed
     {
         devices.MousePosition = Raylib.GetMousePosition() * pixelScale;
         devices.SetMouseButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (int i = 0; i < Keys.Length; i++)
         {
-            devices.SetKey(Keys[i], Raylib.IsKeyDown(keyMap[i]));
+            devices.SetKey(Keys[i], Raylib.IsKeyDown(keyMap[i]) && !WindowKeys.KeptFromTheGame(Keys[i], alt));
         }
 
         bool connected = Raylib.IsGamepadAvailable(Pad);

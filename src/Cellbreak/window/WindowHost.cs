@@ -7,25 +7,29 @@ using Raylib_cs;
 namespace Cellbreak.Window;
 
 /// <summary>
-/// The desktop window: a resizable 1280x720 raylib window with vsync, fed into the engine's devices
-/// each frame and drawn by the frame renderer. F3 shows the frame-time overlay. Losing focus or being
-/// minimised sends the application to the background through the platform reports.
+/// The desktop window: a resizable raylib window placed, sized and synced as the desktop settings
+/// say, fed into the engine's devices each frame and drawn by the frame renderer. F3 shows the
+/// frame-time overlay; F11 and Alt+Enter switch fullscreen. Losing focus or being minimised sends the
+/// application to the background through the platform reports.
 /// </summary>
 internal sealed class WindowHost : ILoopHost
 {
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
-
     private readonly DeviceFeed devices = new();
+    private readonly WindowDisplay display;
     private readonly FocusTracker focus = new();
     private readonly FrameRenderer renderer;
     private World? lastDrawn;
     private float frameTime;
 
     /// <param name="multisample">4x multisampled edges: free on a GPU, but a third of the frame on software GL.</param>
-    public WindowHost(string title = "Cellbreak", int width = DefaultWidth, int height = DefaultHeight, bool multisample = false)
+    public WindowHost(DesktopSettings desktop, Log log, string title = "Cellbreak", bool multisample = false)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow;
+        if (desktop.Get(DesktopKeys.VSync))
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
         if (multisample)
         {
             flags |= ConfigFlags.Msaa4xHint;
@@ -33,14 +37,16 @@ internal sealed class WindowHost : ILoopHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, title);
+        Raylib.InitWindow(desktop.Get(DesktopKeys.WindowWidth), desktop.Get(DesktopKeys.WindowHeight), title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("the window could not be opened");
+            throw new NoDisplayException("the window could not be opened on this display");
         }
 
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(DesktopKeys.MinWindowWidth, DesktopKeys.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        display = new WindowDisplay(desktop, log);
+        display.Restore();
         renderer = new FrameRenderer();
     }
 
@@ -64,9 +70,12 @@ internal sealed class WindowHost : ILoopHost
 
     public void FeedDevices(World world)
     {
+        display.Update(world.Time.UnscaledNow);
         int width = Raylib.GetRenderWidth();
         int height = Raylib.GetRenderHeight();
         world.App.SetScreenSize(width, height);
+        int monitor = Raylib.GetCurrentMonitor();
+        world.App.SetDisplaySize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         var scale = new Vector2(
             width / (float)Math.Max(1, Raylib.GetScreenWidth()),
             height / (float)Math.Max(1, Raylib.GetScreenHeight()));

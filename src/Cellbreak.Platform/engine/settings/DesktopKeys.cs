@@ -36,4 +36,9 @@ public static class DesktopKeys
     public static readonly NumberSetting MusicVolume = new("musicVolume", 100, 0, 100, "a volume");
 
     public static readonly NumberSetting EffectsVolume = new("effectsVolume", 100, 0, 100, "a volume");
+
+    public static readonly Setting[] All =
+    [
+        WindowMode, WindowWidth, WindowHeight, WindowX, WindowY, Monitor, VSync, FrameCap, MasterVolume, MusicVolume, EffectsVolume,
+    ];
 }

@@ -37,6 +37,15 @@ public sealed class DesktopSettings
     public static string PathBeside(string prefsPath) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".", FileName);
 
+    /// <summary>Reads each entry once, so every bad stored value is logged at start, not when first used.</summary>
+    public void Check(IEnumerable<Setting> settings)
+    {
+        foreach (var setting in settings)
+        {
+            setting.Check(this);
+        }
+    }
+
     public T Get<T>(Setting<T> setting) => TryGet(setting, out var value) ? value : setting.Fallback;
 
     /// <summary>The stored value when there is a sound one; false when the entry was never set or held a bad value.</summary>

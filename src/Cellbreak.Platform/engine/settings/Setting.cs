@@ -2,20 +2,29 @@ using System.Globalization;
 
 namespace Cellbreak.Platform.Engine;
 
+/// <summary>An entry of the desktop settings, whatever its type.</summary>
+public abstract class Setting
+{
+    protected Setting(string key) => Key = key;
+
+    public string Key { get; }
+
+    /// <summary>Reads the entry once, so a bad stored value is reported now rather than when first used.</summary>
+    internal abstract void Check(DesktopSettings settings);
+}
+
 /// <summary>
 /// One entry of the desktop settings: its key in the file, the value used while the file has none or
 /// a bad one, and which values are sound. Entries are declared once, as static fields, and read and
 /// written through <see cref="DesktopSettings"/>.
 /// </summary>
-public abstract class Setting<T>
+public abstract class Setting<T> : Setting
 {
     protected Setting(string key, T fallback)
+        : base(key)
     {
-        Key = key;
         Fallback = fallback;
     }
-
-    public string Key { get; }
 
     public T Fallback { get; }
 
@@ -29,6 +38,8 @@ public abstract class Setting<T>
     internal abstract StoredValue Store(T value);
 
     internal virtual string Show(T value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+
+    internal override void Check(DesktopSettings settings) => settings.TryGet(this, out _);
 }
 
 /// <summary>A whole number within a range, or one of a few choices.</summary>

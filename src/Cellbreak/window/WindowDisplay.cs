@@ -1,0 +1,164 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+using Raylib_cs;
+
+namespace Cellbreak.Window;
+
+/// <summary>
+/// Keeps the window as the desktop settings say, and the settings as the player leaves the window:
+/// fullscreen (borderless, on the window's monitor) or windowed at a size and place, vsync and the
+/// frame cap. F11 and Alt+Enter switch fullscreen. A window moved or resized by hand is remembered
+/// once it has stayed put for a moment, so a drag writes the file once, not every frame.
+/// </summary>
+internal sealed class WindowDisplay
+{
+    private const double SettleSeconds = 0.5;
+
+    private readonly DesktopSettings desktop;
+    private readonly Log log;
+    private int appliedVersion = -1;
+    private (int Width, int Height) appliedSize;
+    private Placement seen;
+    private Placement remembered;
+    private double seenSince;
+
+    public WindowDisplay(DesktopSettings desktop, Log log)
+    {
+        this.desktop = desktop;
+        this.log = log;
+    }
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Puts the freshly opened window where the settings say, in the saved mode.</summary>
+    public void Restore()
+    {
+        var placement = WindowPlacement.Choose(desktop, Monitors(), Raylib.GetCurrentMonitor(), log);
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        appliedSize = (desktop.Get(DesktopKeys.WindowWidth), desktop.Get(DesktopKeys.WindowHeight));
+        seen = placement;
+        Apply();
+    }
+
+    /// <summary>Each frame: the window's own keys, then settings changed since the last frame, then what the player did to the window.</summary>
+    public void Update(double now)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (WindowKeys.TogglesFullscreen(Raylib.IsKeyPressed(KeyboardKey.F11), Raylib.IsKeyPressed(KeyboardKey.Enter), alt))
+        {
+            desktop.Set(DesktopKeys.WindowMode, IsFullscreen ? DesktopKeys.Windowed : DesktopKeys.Fullscreen);
+        }
+
+        if (desktop.Version != appliedVersion)
+        {
+            Apply();
+        }
+
+        Remember(now);
+    }
+
+    private void Apply()
+    {
+        appliedVersion = desktop.Version;
+        bool fullscreen = desktop.Get(DesktopKeys.WindowMode) == DesktopKeys.Fullscreen;
+        var size = (desktop.Get(DesktopKeys.WindowWidth), desktop.Get(DesktopKeys.WindowHeight));
+        if (!fullscreen && IsFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (size != appliedSize && !fullscreen)
+        {
+            Resize(size);
+        }
+
+        appliedSize = size;
+        if (fullscreen && !IsFullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (desktop.Get(DesktopKeys.VSync))
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        Raylib.SetTargetFPS(desktop.Get(DesktopKeys.FrameCap));
+        // Whatever the window looks like now is the starting point for noticing the player's changes.
+        seen = Current();
+    }
+
+    // A new size keeps the window's centre where it was, and keeps it on its monitor.
+    private static void Resize((int Width, int Height) size)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var area = MonitorAt(monitor);
+        int width = Math.Min(size.Width, area.Width);
+        int height = Math.Min(size.Height, area.Height);
+        var position = Raylib.GetWindowPosition();
+        var centre = position + new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) * 0.5f;
+        int x = Math.Clamp((int)centre.X - width / 2, area.X, area.X + area.Width - width);
+        int y = Math.Clamp((int)centre.Y - height / 2, area.Y, area.Y + area.Height - height);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(x, y);
+    }
+
+    private void Remember(double now)
+    {
+        if (IsFullscreen || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        var current = Current();
+        if (current != seen)
+        {
+            seen = current;
+            seenSince = now;
+            return;
+        }
+
+        if (current == remembered || now - seenSince < SettleSeconds)
+        {
+            return;
+        }
+
+        remembered = current;
+        // Sizes the settings refuse (a window squeezed to a sliver) are simply not remembered.
+        desktop.Set(DesktopKeys.WindowWidth, current.Width);
+        desktop.Set(DesktopKeys.WindowHeight, current.Height);
+        desktop.Set(DesktopKeys.WindowX, current.X);
+        desktop.Set(DesktopKeys.WindowY, current.Y);
+        desktop.Set(DesktopKeys.Monitor, current.Monitor);
+        appliedSize = (desktop.Get(DesktopKeys.WindowWidth), desktop.Get(DesktopKeys.WindowHeight));
+        appliedVersion = desktop.Version;
+    }
+
+    private static Placement Current()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new Placement(Raylib.GetCurrentMonitor(), (int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private static MonitorArea MonitorAt(int monitor)
+    {
+        var position = Raylib.GetMonitorPosition(monitor);
+        return new MonitorArea((int)position.X, (int)position.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
+
+    private static List<MonitorArea> Monitors()
+    {
+        var monitors = new List<MonitorArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            monitors.Add(MonitorAt(i));
+        }
+
+        return monitors;
+    }
+}

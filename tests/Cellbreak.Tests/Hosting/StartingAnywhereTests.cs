@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using Cellbreak.Hosting;
+using Cellbreak.Output;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Tests.Hosting;
+
+public class StartingAnywhereTests
+{
+    [Theory]
+    [InlineData(null, null, true, "no display was found (DISPLAY is not set)")]
+    [InlineData(null, "wayland-0", true, "no X display was found (DISPLAY is not set; on Wayland it comes from XWayland)")]
+    [InlineData(":97", null, false, "the display :97 could not be opened")]
+    [InlineData(":0", null, true, null)]
+    public void A_missing_display_is_named(string? display, string? wayland, bool opens, string? missing)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+
+        Assert.Equal(missing, DisplayCheck.Missing(name => environment[name], _ => opens));
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_what_is_missing_in_one_line_and_exits_with_1()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        start.ArgumentList.Add(typeof(DisplayCheck).Assembly.Location);
+        start.ArgumentList.Add("--seconds");
+        start.ArgumentList.Add("1");
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var game = Process.Start(start)!;
+        string errors = game.StandardError.ReadToEnd();
+        string output = game.StandardOutput.ReadToEnd();
+        Assert.True(game.WaitForExit(30_000));
+
+        Assert.Equal(DisplayCheck.ExitCode, game.ExitCode);
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--headless", line, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run", line, StringComparison.Ordinal);
+        Assert.Equal("", output);
+    }
+
+    [Theory]
+    [InlineData("/var/state", "/home/ann", "/var/state/cellbreak")]
+    [InlineData(null, "/home/ann", "/home/ann/.local/state/cellbreak")]
+    [InlineData("", "/home/ann", "/home/ann/.local/state/cellbreak")]
+    [InlineData("relative/state", "/home/ann", "/home/ann/.local/state/cellbreak")]
+    public void Crash_reports_go_to_the_users_state_folder(string? stateHome, string home, string folder)
+    {
+        Assert.Equal(folder, CrashReport.Folder(stateHome, home));
+    }
+
+    [Fact]
+    public void A_crash_report_holds_the_time_the_version_the_fault_and_the_last_log_lines()
+    {
+        var folder = Directory.CreateTempSubdirectory("cellbreak-crash-").FullName;
+        try
+        {
+            var log = new Log();
+            var tail = new LogTail(log, capacity: 3);
+            for (int i = 1; i <= 5; i++)
+            {
+                log.Line($"line {i}");
+            }
+
+            log.Error("the last straw");
+            Exception fault;
+            try
+            {
+                throw new InvalidOperationException("the loop lost its world");
+            }
+            catch (InvalidOperationException e)
+            {
+                fault = e;
+            }
+
+            string path = CrashReport.Write(folder, fault, tail, new DateTime(2026, 12, 25, 11, 30, 5, DateTimeKind.Utc))!;
+
+            Assert.StartsWith(Path.Combine(folder, "crash-20261225-113005-"), path, StringComparison.Ordinal);
+            string report = File.ReadAllText(path);
+            Assert.Contains("time: 2026-12-25 11:30:05 UTC", report, StringComparison.Ordinal);
+            Assert.Contains($"version: {AppVersion.Text}", report, StringComparison.Ordinal);
+            Assert.Contains("System.InvalidOperationException: the loop lost its world", report, StringComparison.Ordinal);
+            Assert.EndsWith("last log lines:\nINFO line 4\nINFO line 5\nERROR the last straw\n", report, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_version_is_printed_and_nothing_starts()
+    {
+        using var run = new GameRun();
+        var output = new StringWriter();
+        var before = Console.Out;
+        Console.SetOut(output);
+        int code;
+        try
+        {
+            code = run.Headless("--version");
+        }
+        finally
+        {
+            Console.SetOut(before);
+        }
+
+        Assert.Equal(0, code);
+        Assert.StartsWith("Cellbreak 1.", output.ToString(), StringComparison.Ordinal);
+        Assert.False(File.Exists(run.StatePath));
+    }
+}
