@@ -38,6 +38,11 @@ internal static class Program
             return 0;
         }
 
+        if (OutputPaths.Check(options) is { } unwritable)
+        {
+            return Refuse(unwritable);
+        }
+
         InputScript? script = null;
         if (options.InputPath is not null)
         {
@@ -107,6 +112,7 @@ internal static class Program
         world.Desktop.Check(DesktopKeys.All);
         world.System<AdsSdk>().Configure(network, ConsentFile.PathBeside(prefsPath));
         SavedQuality.Apply(world);
+        using var termination = new TerminationSignal(world);
 
         using ILoopHost host = options.Headless ? new HeadlessHost() : new WindowHost(world.Desktop, log);
         using var audio = options.Headless ? null : new RaylibAudio(log);

@@ -1,3 +1,6 @@
+using System.Text;
+using Cellbreak.Platform.Engine;
+
 namespace Cellbreak.Cli;
 
 /// <summary>
@@ -13,19 +16,36 @@ public sealed class InputScript
     /// <summary>Parses script text; errors read "<paramref name="fileName"/>:LINE: what is wrong".</summary>
     public static Parsed<InputScript> Parse(string text, string fileName) => InputScriptParser.Parse(text, fileName);
 
-    /// <summary>Reads and parses the script at <paramref name="path"/>; a file that cannot be read is a usage error too.</summary>
+    /// <summary>A script of many thousand lines is a few hundred kilobytes; a file far larger is not one.</summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// Reads and parses the script at <paramref name="path"/>; a file that cannot be read, or a pipe or
+    /// device in its place (never opened, so never waited on), is a usage error too.
+    /// </summary>
     public static Parsed<InputScript> ParseFile(string path)
     {
-        string text;
-        try
+        var file = RegularFile.Read(path, MaxBytes);
+        string? problem = file.State switch
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            FileState.Missing => "there is no such file",
+            FileState.NotRegular => $"it is {file.Problem}, not a file",
+            FileState.TooLarge => $"it is {file.Problem}",
+            FileState.Unreadable => file.Problem,
+            _ => null,
+        };
+        if (problem is not null)
         {
-            return Parsed<InputScript>.Fail($"{path}: cannot read the input script: {e.Message}");
+            return Parsed<InputScript>.Fail($"{path}: cannot read the input script: {problem}");
         }
 
-        return Parse(text, path);
+        ReadOnlySpan<byte> bytes = file.Bytes;
+        // Editors on some systems put a byte order mark in front of UTF-8 text.
+        if (bytes.StartsWith("\uFEFF"u8))
+        {
+            bytes = bytes[3..];
+        }
+
+        return Parse(Encoding.UTF8.GetString(bytes), path);
     }
 }

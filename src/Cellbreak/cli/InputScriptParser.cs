@@ -6,6 +6,9 @@ namespace Cellbreak.Cli;
 /// <summary>Reads script text line by line into segments; the first malformed line stops it.</summary>
 internal static class InputScriptParser
 {
+    /// <summary>The longest line a script may have; a real command is a few dozen characters.</summary>
+    public const int MaxLineLength = 1000;
+
     public static Parsed<InputScript> Parse(string text, string fileName)
     {
         var segments = new List<ScriptSegment>();
@@ -17,6 +20,11 @@ internal static class InputScriptParser
         for (string? line = reader.ReadLine(); line is not null; line = reader.ReadLine())
         {
             lineNumber++;
+            if (line.Length > MaxLineLength)
+            {
+                return Parsed<InputScript>.Fail($"{fileName}:{lineNumber}: the line is longer than {MaxLineLength} characters");
+            }
+
             try
             {
                 ScriptLineSplitter.Split(line, words);

@@ -2,13 +2,18 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Output;
 
-/// <summary>Writes log lines to the console and, when asked, to a file as "INFO text" or "ERROR text".</summary>
+/// <summary>
+/// Writes log lines to the console and, when asked, to a file as "INFO text" or "ERROR text". A file
+/// that stops taking lines (a full disk) is said once on standard error and dropped; the game goes on.
+/// </summary>
 internal sealed class LogSinks : IDisposable
 {
-    private readonly StreamWriter? file;
+    private readonly string? filePath;
+    private StreamWriter? file;
 
     public LogSinks(Log log, string? filePath)
     {
+        this.filePath = filePath;
         if (filePath is not null)
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(filePath));
@@ -23,12 +28,39 @@ internal sealed class LogSinks : IDisposable
         log.Written += Write;
     }
 
-    public void Dispose() => file?.Dispose();
+    public void Dispose() => Close();
 
     private void Write(LogLevel level, string text)
     {
         string prefix = level == LogLevel.Error ? "ERROR " : "INFO ";
         (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(prefix + text);
-        file?.WriteLine(prefix + text);
+        if (file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            file.WriteLine(prefix + text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--log: could not write to {filePath} ({e.Message}); the log file ends here, the game goes on");
+            Close();
+        }
+    }
+
+    private void Close()
+    {
+        var closing = file;
+        file = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What did not fit was said when it failed; closing only tries the same lines again.
+        }
     }
 }

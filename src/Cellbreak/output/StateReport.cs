@@ -9,36 +9,78 @@ namespace Cellbreak.Output;
 /// </summary>
 internal static class StateReport
 {
+    /// <summary>
+    /// Writes the report to <paramref name="path"/>; a write that fails (a full disk) is an error line,
+    /// and no half-written report is left behind.
+    /// </summary>
     public static void Write(World world, string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
+        byte[] report = Build(world);
+        bool begun = false;
+        try
         {
-            Directory.CreateDirectory(folder);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using var stream = new FileStream(path, FileMode.Create, FileAccess.Write);
+            begun = true;
+            stream.Write(report);
+            stream.Flush(flushToDisk: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (begun && RegularFile.NotRegularKind(path) is null)
+            {
+                TryDelete(path);
+            }
+
+            world.Log.Error($"state: could not write {path} ({e.Message})");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The error line that follows says the report is not to be trusted.
+        }
+    }
+
+    private static byte[] Build(World world)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteString("scene", world.Scenes.CurrentName);
+            json.WriteNumber("frame", world.Time.Frame);
+            json.WriteNumber("timeScale", world.Time.Scale);
+            json.WriteStartObject("prefs");
+            foreach (var (key, value) in world.Prefs.Snapshot())
+            {
+                json.WriteNumber(key, value);
+            }
+
+            json.WriteEndObject();
+            json.WriteStartArray("active");
+            foreach (var root in world.Objects.Roots)
+            {
+                WriteActive(json, root, root.Name);
+            }
+
+            json.WriteEndArray();
+            json.WriteNumber("errors", world.Log.ErrorCount);
+            json.WriteEndObject();
         }
 
-        using var stream = File.Create(path);
-        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        json.WriteStartObject();
-        json.WriteString("scene", world.Scenes.CurrentName);
-        json.WriteNumber("frame", world.Time.Frame);
-        json.WriteNumber("timeScale", world.Time.Scale);
-        json.WriteStartObject("prefs");
-        foreach (var (key, value) in world.Prefs.Snapshot())
-        {
-            json.WriteNumber(key, value);
-        }
-
-        json.WriteEndObject();
-        json.WriteStartArray("active");
-        foreach (var root in world.Objects.Roots)
-        {
-            WriteActive(json, root, root.Name);
-        }
-
-        json.WriteEndArray();
-        json.WriteNumber("errors", world.Log.ErrorCount);
-        json.WriteEndObject();
+        return stream.ToArray();
     }
 
     private static void WriteActive(Utf8JsonWriter json, SceneObject obj, string path)

@@ -67,6 +67,13 @@ internal static class LinuxFiles
         return RegularFile.Limited(stream, maxBytes);
     }
 
+    public static string? NotRegularKind(string path)
+    {
+        byte[] status = new byte[StatxSize];
+        bool there = statx(CurrentFolder, Encoding.UTF8.GetBytes(path + '\0'), 0, TypeField, status) == 0;
+        return there && !IsRegular(status) ? RegularFile.Describe(Mode(status)) : null;
+    }
+
     private static bool IsRegular(byte[] status) => (Mode(status) & TypeMask) == RegularType;
 
     private static uint Mode(byte[] status) => BitConverter.ToUInt16(status, ModeOffset);

@@ -35,6 +35,15 @@ public static class RegularFile
     public static FileContents Read(string path, int maxBytes) =>
         OperatingSystem.IsLinux() ? LinuxFiles.Read(path, maxBytes) : ReadPortably(path, maxBytes);
 
+    /// <summary>
+    /// What stands at <paramref name="path"/> when it is there and not a regular file ("a named pipe",
+    /// "a directory", "a character device"...); null for a regular file, a link to one, or nothing at all.
+    /// </summary>
+    public static string? NotRegularKind(string path) =>
+        OperatingSystem.IsLinux() ? LinuxFiles.NotRegularKind(path)
+        : Directory.Exists(path) ? "a directory"
+        : null;
+
     /// <summary>"a named pipe", "a directory" and so on, for a message about a path that is not a regular file.</summary>
     internal static string Describe(uint mode) => (mode & LinuxFiles.TypeMask) switch
     {

@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Hosting;
+
+/// <summary>
+/// SIGTERM (a logout, a shutdown, a plain kill) ends the game the way closing the window does: the
+/// request goes through the report queue to the main loop, which finishes its frame and stops, so the
+/// preferences are on disk, the state report is written and the exit code is 0.
+/// </summary>
+internal sealed class TerminationSignal : IDisposable
+{
+    private readonly PosixSignalRegistration? registration;
+
+    public TerminationSignal(World world)
+    {
+        try
+        {
+            registration = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+            {
+                context.Cancel = true;
+                world.Reports.Post(() =>
+                {
+                    world.Log.Line("SIGTERM: closing the game");
+                    world.App.Quit();
+                });
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            // Where there is no such signal, nothing sends it.
+        }
+    }
+
+    public void Dispose() => registration?.Dispose();
+}

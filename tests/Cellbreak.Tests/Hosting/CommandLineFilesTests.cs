@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Cellbreak.Cli;
+using Cellbreak.Tests.Engine;
+
+namespace Cellbreak.Tests.Hosting;
+
+/// <summary>The files the command line names: checked before anything starts, and failing writes later never stop the game.</summary>
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
+public class CommandLineFilesTests
+{
+    [Theory]
+    [InlineData("--log", "directory", "it is a directory, not a file")]
+    [InlineData("--state", "directory", "it is a directory, not a file")]
+    [InlineData("--screenshot", "directory", "it is a directory, not a file")]
+    [InlineData("--log", "under a file", "is a file, not a folder")]
+    [InlineData("--state", "under a file", "is a file, not a folder")]
+    [InlineData("--log", "named pipe", "it is a named pipe, not a file")]
+    [InlineData("--state", "named pipe", "it is a named pipe, not a file")]
+    public async Task An_output_path_that_cannot_be_written_exits_2_before_anything_starts(string option, string kind, string says)
+    {
+        using var run = new GameRun();
+        string path = run.File("out");
+        switch (kind)
+        {
+            case "directory":
+                Directory.CreateDirectory(path);
+                break;
+            case "under a file":
+                File.WriteAllText(run.File("plain"), "");
+                path = Path.Combine(run.File("plain"), "out");
+                break;
+            default:
+                SpecialFiles.MakePipe(path);
+                break;
+        }
+
+        string? error = OutputPaths.Check(option, path);
+        int exit = await Task.Run(() => Program.Main(["--headless", "--seconds", "1", "--prefs", run.PrefsPath, option, path])).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.NotNull(error);
+        Assert.StartsWith($"{option}: cannot write {path}: ", error, StringComparison.Ordinal);
+        Assert.EndsWith(says, error, StringComparison.Ordinal);
+        Assert.Equal(2, exit);
+        Assert.False(File.Exists(run.PrefsPath + ".lock"));
+    }
+
+    [Fact]
+    public void A_writable_path_passes_and_the_check_leaves_no_file_behind_nor_cuts_one_that_is_there()
+    {
+        using var run = new GameRun();
+        File.WriteAllText(run.StatePath, "kept");
+
+        Assert.Null(OutputPaths.Check("--log", run.File("logs/new.log")));
+        Assert.Null(OutputPaths.Check("--state", run.StatePath));
+        Assert.Null(OutputPaths.Check("--log", "/dev/null"));
+
+        Assert.False(File.Exists(run.File("logs/new.log")));
+        Assert.Equal("kept", File.ReadAllText(run.StatePath));
+    }
+
+    [Theory]
+    [InlineData("named pipe", "it is a named pipe, not a file")]
+    [InlineData("directory", "it is a directory, not a file")]
+    [InlineData("missing", "there is no such file")]
+    [InlineData("too long a line", ":2: the line is longer than 1000 characters")]
+    public async Task An_input_script_that_is_not_a_readable_file_of_sane_lines_exits_2(string kind, string says)
+    {
+        using var run = new GameRun();
+        string path = run.File("input.txt");
+        switch (kind)
+        {
+            case "named pipe":
+                SpecialFiles.MakePipe(path);
+                break;
+            case "directory":
+                Directory.CreateDirectory(path);
+                break;
+            case "too long a line":
+                File.WriteAllText(path, "at 0 click Next\nat 1 click " + new string('N', 1000) + "\n");
+                break;
+        }
+
+        var parsed = InputScript.ParseFile(path);
+        int exit = await Task.Run(() => run.Headless("--seconds", "1", "--input", path)).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.False(parsed.Succeeded);
+        Assert.EndsWith(says, parsed.Error.Message, StringComparison.Ordinal);
+        Assert.Equal(2, exit);
+        Assert.False(File.Exists(run.StatePath));
+    }
+
+    [Fact]
+    public async Task A_log_and_a_state_that_no_longer_fit_on_the_disk_are_one_line_each_on_standard_error_and_the_run_ends_normally()
+    {
+        using var run = new GameRun();
+
+        using var game = GameRun.StartProcess("--headless", "--seconds", "4", "--prefs", run.PrefsPath, "--log", "/dev/full", "--state", "/dev/full");
+        var stderr = game.StandardError.ReadToEndAsync();
+        await game.StandardOutput.ReadToEndAsync();
+        await game.WaitForExitAsync();
+        string[] said = (await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+        Assert.Equal(0, game.ExitCode);
+        Assert.Single(said, line => line.StartsWith("--log: could not write to /dev/full (", StringComparison.Ordinal));
+        Assert.Single(said, line => line.StartsWith("ERROR state: could not write /dev/full (", StringComparison.Ordinal));
+        Assert.DoesNotContain(said, line => line.Contains("   at ", StringComparison.Ordinal));
+        Assert.True(File.Exists("/dev/full"));
+    }
+
+    [Fact]
+    public void SIGTERM_mid_level_closes_the_game_like_the_window_state_written_and_exit_0()
+    {
+        using var run = new GameRun();
+        File.WriteAllText(run.PrefsPath, "{\"Level\": 2, \"Reward\": 40}");
+
+        using var game = GameRun.StartProcess("--headless", "--seconds", "100000", "--scene", "GamePlay", "--prefs", run.PrefsPath, "--log", run.LogPath, "--state", run.StatePath);
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        var clock = Stopwatch.StartNew();
+        while (!(File.Exists(run.LogPath) && File.ReadAllText(run.LogPath).Contains("INFO ", StringComparison.Ordinal)) && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Thread.Sleep(20);
+        }
+
+        Thread.Sleep(500);
+        Assert.Equal(0, kill(game.Id, Terminate));
+        Assert.True(game.WaitForExit(30_000));
+
+        Assert.Equal(0, game.ExitCode);
+        Assert.Equal("GamePlay", run.State.GetProperty("scene").GetString());
+        Assert.Equal(40, run.State.GetProperty("prefs").GetProperty("Reward").GetInt32());
+        Assert.Contains("INFO SIGTERM: closing the game", run.LogLines);
+    }
+
+    private const int Terminate = 15;
+
+#pragma warning disable SYSLIB1054
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+#pragma warning restore SYSLIB1054
+}
