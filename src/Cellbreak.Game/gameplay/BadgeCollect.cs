@@ -19,7 +19,7 @@ public class BadgeCollect : Behaviour
         manager.Coin_();
         if (One)
         {
-            Prefs.Set("badge", Prefs.Get("badge") + 1);
+            Prefs.Add("badge", 1);
             One = false;
         }
 

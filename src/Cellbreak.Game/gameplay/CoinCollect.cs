@@ -21,7 +21,7 @@ public class CoinCollect : Behaviour
         manager.Coin_();
         if (One)
         {
-            Prefs.Set("Reward", Prefs.Get("Reward") + Value);
+            Prefs.Add("Reward", Value);
             manager.Coin_();
             One = false;
         }

@@ -21,6 +21,9 @@ public class GameManager : Behaviour
     /// <summary>Raised when a death leaves <see cref="deadnumber"/> at 0 or less.</summary>
     public static bool EnemyCounter { get; set; }
 
+    /// <summary>The keys by which a level tells the results screen it was won or lost.</summary>
+    private static readonly string[] ResultMarkers = ["GameComplete", "GameOver"];
+
     public SceneObject Exterior = null!;
     public SceneObject Particle = null!;
     public SceneObject CoinParticle = null!;
@@ -161,9 +164,10 @@ public class GameManager : Behaviour
         Time.Scale = 1f;
         deadnumber = 0;
         EnemyCounter = false;
+        ClearPendingResult();
         CollectableObjects[Random.Range(0, CollectableObjects.Count)].SetActive(true);
 
-        LevelNum = Prefs.Get("Level");
+        LevelNum = SavedLevel();
         Levels[LevelNum - 1].SetActive(true);
 
         var human = Monsters[Prefs.Get("Monster")];
@@ -219,6 +223,33 @@ public class GameManager : Behaviour
                 OpenCheckpoint(CP_Lv9);
                 break;
         }
+    }
+
+    // A level left between its end and its results (home from the pause, or the game closed) must not
+    // pay or fail the next one: this level starts with no result pending.
+    private void ClearPendingResult()
+    {
+        foreach (string marker in ResultMarkers)
+        {
+            if (Prefs.Get(marker) != 0)
+            {
+                Prefs.Set(marker, 0);
+            }
+        }
+    }
+
+    // Started with no level chosen (a fresh save opened straight on this scene): the first level, said once.
+    private int SavedLevel()
+    {
+        int level = Prefs.Get("Level");
+        if (level != 0)
+        {
+            return level;
+        }
+
+        Log.Error("GamePlay started with no level saved under \"Level\"; level 1 starts");
+        Prefs.Set("Level", 1);
+        return 1;
     }
 
     private static void OpenCheckpoint(SceneObject checkpoint)

@@ -64,7 +64,7 @@ public class GameOver : Behaviour
 
     public void RewardedAds_func()
     {
-        Prefs.Set("Reward", Prefs.Get("Reward") + DoubleRewardCoins);
+        Prefs.Add("Reward", DoubleRewardCoins);
         Credit(DoubleRewardCoins);
         DoubleReward.SetActive(false);
         DoubleReward2.SetActive(true);
@@ -89,10 +89,10 @@ public class GameOver : Behaviour
         {
             if (Prefs.Get("UnlockedLevelNum") == Prefs.Get("Level"))
             {
-                Prefs.Set("UnlockedLevelNum", Prefs.Get("UnlockedLevelNum") + 1);
+                Prefs.Add("UnlockedLevelNum", 1);
             }
 
-            Prefs.Set("Reward", Prefs.Get("Reward") + WinCoins);
+            Prefs.Add("Reward", WinCoins);
             CompletePanel.SetActive(true);
             FailPanel.SetActive(false);
             Rewardtext.Text = Reward.ToString(CultureInfo.InvariantCulture);

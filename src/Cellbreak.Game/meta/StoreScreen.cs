@@ -166,8 +166,7 @@ public abstract class StoreScreen : Behaviour
     /// </summary>
     public void CountWatchedAd(int item)
     {
-        string key = videoKeys[item];
-        Prefs.Set(key, Prefs.Get(key) + 1);
+        Prefs.Add(videoKeys[item], 1);
         if (!IsOwned(item) && HasWatchedEnough(item))
         {
             Unlock(item);
@@ -206,7 +205,7 @@ public abstract class StoreScreen : Behaviour
             // visit to a store keep their coins.
             if (Keys.GrantsStartingCoins)
             {
-                Prefs.Set("Reward", Prefs.Get("Reward") + StartingCoins);
+                Prefs.Add("Reward", StartingCoins);
             }
 
             Prefs.Set(ownedKeys[Shown], 1);

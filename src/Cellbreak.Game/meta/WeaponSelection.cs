@@ -76,7 +76,7 @@ public class WeaponSelection : StoreScreen
 
     public void RewardedAds_func()
     {
-        Prefs.Set("Reward", Prefs.Get("Reward") + FreeCoins);
+        Prefs.Add("Reward", FreeCoins);
         ShowBalance();
     }
 

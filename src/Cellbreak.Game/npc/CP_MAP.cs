@@ -24,7 +24,14 @@ public class CP_MAP : ObjectiveMarker
     {
         var screen = PlaceMarker();
         ArrowPointer.SetActive(screen.Z > 0f);
-        var player = World.FindWithTag(Tags.Player)!;
+
+        // A level whose set-up stopped before placing the player has no distance to show; its
+        // error line has been written there, once.
+        if (World.FindWithTag(Tags.Player) is not { } player)
+        {
+            return;
+        }
+
         Distance.Text = distanceText.For(Vector3.Distance(player.Position, Owner.Position));
     }
 }

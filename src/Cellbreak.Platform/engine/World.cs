@@ -31,6 +31,7 @@ public sealed class World
     private readonly List<WorldSystem> systems = [];
     private WorldSystem[] stepOrder = [];
     private readonly Dictionary<Type, WorldSystem> systemsByType = [];
+    private readonly HashSet<ReportedFault> reportedFaults = [];
     private int building;
 
     public World(SceneTable scenes, WorldOptions? options = null)
@@ -178,11 +179,19 @@ public sealed class World
         Devices.EndFrame();
     }
 
-    /// <summary>Writes the engine's error log line for a fault in game code; the caller goes on with the frame.</summary>
+    /// <summary>
+    /// Writes the engine's error log line for a fault in game code; the caller goes on with the frame.
+    /// A fault that comes back (the same component, callback and message, typically every frame from
+    /// one bad saved value) is written once while the scene lasts, so one fault is one line.
+    /// </summary>
     public void ReportFault(Component where, string what, Exception fault)
     {
         var inner = fault is TargetInvocationException { InnerException: { } cause } ? cause : fault;
-        Log.Error($"{where.Owner.Path} ({where.GetType().Name}) {what}: {inner.GetType().Name}: {inner.Message}");
+        string text = $"{inner.GetType().Name}: {inner.Message}";
+        if (reportedFaults.Add(new ReportedFault(where, what, text)))
+        {
+            Log.Error($"{where.Owner.Path} ({where.GetType().Name}) {what}: {text}");
+        }
     }
 
     /// <summary>Tears down every object not kept alive (their colliders leave their pairs as they go), then lets each system forget the scene.</summary>
@@ -203,6 +212,7 @@ public sealed class World
         }
 
         pendingDestroy.RemoveAll(static obj => obj.IsDestroyed);
+        reportedFaults.Clear();
         foreach (var system in systems)
         {
             try
@@ -298,4 +308,6 @@ public sealed class World
 
         return copy;
     }
+
+    private readonly record struct ReportedFault(Component Where, string What, string Text);
 }

@@ -85,20 +85,19 @@ public sealed class LevelSetupTests
     }
 
     [Theory]
-    [InlineData("Level", 0, "Levels")]
     [InlineData("Level", 11, "Levels")]
+    [InlineData("Level", -1, "Levels")]
     [InlineData("Monster", 7, "Monsters")]
     [InlineData("Player", 9, "PlayerMaterial")]
     public void A_saved_value_without_an_entry_stops_the_set_up_with_an_error_line_and_the_player_can_still_go_home(string key, int value, string list)
     {
         var run = new LevelRun(("Level", 3), (key, value)).Load(GameScenes.GamePlay);
-        run.Step();
+        run.Seconds(1);
 
-        // With no player form placed, the open checkpoint's marker has no distance to show: its
-        // frames fail too, and those are the only other errors.
-        var errors = run.Errors;
-        Assert.StartsWith("ERROR GameManager (GameManager) OnCreated: ArgumentOutOfRangeException", errors[0]);
-        Assert.All(errors.Skip(1), line => Assert.Contains("(CP_MAP) OnFrame", line, StringComparison.Ordinal));
+        // One line for the bad value, not one a frame: the open checkpoint's marker, with no player
+        // form placed, only leaves its distance out.
+        var error = Assert.Single(run.Errors);
+        Assert.StartsWith("ERROR GameManager (GameManager) OnCreated: ArgumentOutOfRangeException", error);
         Assert.True(run.IsShown("PauseButt"), $"no pause button after a bad {list} index");
 
         run.Click("PauseButt");

@@ -154,7 +154,7 @@ public class NpcMotionTests
     }
 
     [Fact]
-    public void AnEnemyWithoutAnAgentFaultsInEveryFrame()
+    public void AnEnemyWithoutAnAgentFaultsInEveryFrameWithOneErrorLine()
     {
         var test = new ScriptWorld();
         test.Mover("Player");
@@ -164,7 +164,7 @@ public class NpcMotionTests
 
         test.Step(3);
 
-        Assert.Equal(3, test.Errors.Count(line => line.Contains("Enemy (EnemyFollow) OnFrame", StringComparison.Ordinal)));
+        Assert.Single(test.Errors, line => line.Contains("Enemy (EnemyFollow) OnFrame", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -61,6 +61,17 @@ public sealed class Prefs
         file?.Save(PrefsJson.Write(values));
     }
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> to the value under <paramref name="key"/>, stopping at the 32-bit
+    /// limits instead of wrapping round, and returns the new value.
+    /// </summary>
+    public int Add(string key, int amount)
+    {
+        int sum = (int)Math.Clamp((long)Get(key) + amount, int.MinValue, int.MaxValue);
+        Set(key, sum);
+        return sum;
+    }
+
     /// <summary>A copy of every pair, ordered by key ordinally so that dumps are the same on every run.</summary>
     public IReadOnlyDictionary<string, int> Snapshot() => new SortedDictionary<string, int>(values, StringComparer.Ordinal);
 }

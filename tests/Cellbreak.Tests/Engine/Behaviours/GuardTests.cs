@@ -38,6 +38,21 @@ public class GuardTests
     }
 
     [Fact]
+    public void AFaultThatComesBackEveryFrameIsOneLineWhileTheSceneLasts()
+    {
+        var test = new TestWorld(Repeating, Repeating);
+        test.Step(10);
+        var first = test.World.Find("Bad")!.Get<Repeater>()!;
+
+        Assert.Equal(10, first.Frames);
+        Assert.Equal(["ERROR Bad (Repeater) OnFrame: InvalidOperationException: same again", "ERROR Bad (Repeater) OnFrame: InvalidOperationException: frame 5"], test.Errors);
+
+        test.World.Scenes.Load(TestWorld.Other);
+        test.Step(3);
+        Assert.Equal(3, test.Errors.Count);
+    }
+
+    [Fact]
     public void AFaultyRoutineEndsThereAndOthersGoOn()
     {
         var test = new TestWorld();
@@ -102,6 +117,19 @@ public class GuardTests
                 failIn = "";
                 throw new InvalidOperationException("boom");
             }
+        }
+    }
+
+    private static void Repeating(World world) => world.Create("Bad").Add<Repeater>();
+
+    private sealed class Repeater : Behaviour
+    {
+        public int Frames { get; private set; }
+
+        protected internal override void OnFrame()
+        {
+            Frames++;
+            throw new InvalidOperationException(Frames == 5 ? "frame 5" : "same again");
         }
     }
 }
