@@ -10,21 +10,86 @@ namespace Cellbreak.Tests.Npc;
 public class ObjectivePointerTests
 {
     [Theory]
-    [InlineData(0f, 0f, -10f, true)]
+    [InlineData(0f, 0f, -10f, false)]
     [InlineData(3f, 1f, -0.5f, true)]
-    [InlineData(0f, 0f, 10f, false)]
-    [InlineData(5f, 0f, 0f, false)]
-    public void AMarkerShowsOnlyWhileItsPointIsInFrontOfTheCamera(float x, float y, float z, bool shown)
+    [InlineData(0f, 0f, 10f, true)]
+    [InlineData(5f, 0f, 0f, true)]
+    [InlineData(60f, 0f, -10f, true)]
+    public void ACheckpointBehindTheCameraOrOffTheScreenWaitsOnTheEdgeWithAnArrowTowardIt(float x, float y, float z, bool atEdge)
     {
         var (test, canvas) = MarkerWorld();
         var marker = Checkpoint(test, canvas, new Vector3(x, y, z));
+        test.Mover("Player");
 
-        test.Step();
-        Assert.Equal(shown, marker.ArrowPointer.ActiveSelf);
+        test.Step(2);
+        test.World.System<UiSystem>().Layout();
+        Assert.True(marker.ArrowPointer.ActiveSelf);
+        Assert.Equal(atEdge, marker.ArrowPointer.FindChild(CP_MAP.EdgeArrowName)!.ActiveSelf);
+        Assert.Equal(!atEdge, marker.ArrowPointer.FindChild(CP_MAP.TipName)!.ActiveSelf);
+        var rect = marker.ArrowPointer.Get<UiRect>()!.Screen;
+        Assert.InRange(rect.X, 0f, 1280f - rect.Width);
+        Assert.InRange(rect.Y, 0f, 720f - rect.Height);
+        if (atEdge)
+        {
+            Assert.True(rect.X < 0.5f || rect.Y < 0.5f || rect.X + rect.Width > 1279.5f || rect.Y + rect.Height > 719.5f, "the marker sits on an edge");
+        }
 
         marker.Owner.Position = new Vector3(0f, 0f, -8f);
         test.Step();
-        Assert.True(marker.ArrowPointer.ActiveSelf);
+        Assert.False(marker.ArrowPointer.FindChild(CP_MAP.EdgeArrowName)!.ActiveSelf);
+        Assert.True(marker.ArrowPointer.FindChild(CP_MAP.TipName)!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(60f, 0f, -10f, 90f)]
+    [InlineData(-60f, 0f, -10f, -90f)]
+    [InlineData(0f, 0f, 10f, 180f)]
+    [InlineData(0f, 40f, -10f, 0f)]
+    public void TheEdgeArrowPointsTheWayToTheCheckpoint(float x, float y, float z, float degrees)
+    {
+        var (test, canvas) = MarkerWorld();
+        var marker = Checkpoint(test, canvas, new Vector3(x, y, z));
+        test.Mover("Player");
+
+        test.Step(2);
+
+        float angle = marker.ArrowPointer.FindChild(CP_MAP.EdgeArrowName)!.Get<UiImage>()!.Angle;
+        Assert.Equal(0f, MathF.Abs(MathF.IEEERemainder(angle - degrees, 360f)), 1f);
+    }
+
+    [Theory]
+    [InlineData(640f, 40f, 640f, 190f)]
+    [InlineData(300f, 60f, 300f, 182f)]
+    [InlineData(900f, 200f, 900f, 200f)]
+    public void AMarkerThatWouldSitOnAPlateGoesToTheNearestFreePlace(float x, float y, float expectedX, float expectedY)
+    {
+        var (test, canvas) = MarkerWorld();
+        var clearance = canvas.Canvas.Add<MarkerClearance>();
+        var plates = Ui.Canvas(test.World, "Screen");
+        clearance.Avoid.Add(Ui.Panel(plates, "ObjectivePlate", Ui.Top, new Vector2(0, 18), new Vector2(560, 70), Rgba.White).Owner.Get<UiRect>()!);
+        clearance.Avoid.Add(Ui.Panel(plates, "HealthPlate", Ui.TopLeft, new Vector2(24, 22), new Vector2(360, 58), Rgba.White).Owner.Get<UiRect>()!);
+        test.World.System<UiSystem>().Layout();
+
+        // The pin is 84 x 96 with its pivot at the tip below; the plates end 88 and 80 pixels down, and 6 are kept between.
+        var wanted = new Vector2(x, y);
+        var placed = clearance.Clear(wanted, new Vector2(84f, 96f), new Vector2(0.5f, 1f), new Vector2(1280f, 720f));
+
+        Assert.Equal(new Vector2(expectedX, expectedY), placed);
+    }
+
+    [Fact]
+    public void AMarkerKeepsClearOfAShownAdBannerToo()
+    {
+        var (test, canvas) = MarkerWorld();
+        var clearance = canvas.Canvas.Add<MarkerClearance>();
+        var overlay = Ui.Canvas(test.World, "Overlay");
+        var banners = Ui.FullNode(overlay, MarkerClearance.BannersName);
+        Ui.Panel(banners, "Banner", Ui.Bottom, Vector2.Zero, new Vector2(1280, 64), Rgba.White);
+        test.World.System<UiSystem>().Layout();
+
+        var placed = clearance.Clear(new Vector2(640f, 700f), new Vector2(84f, 96f), new Vector2(0.5f, 1f), new Vector2(1280f, 720f));
+
+        Assert.Equal(new Vector2(640f, 720f - 64f - clearance.Margin), placed);
     }
 
     [Fact]
@@ -63,7 +128,7 @@ public class ObjectivePointerTests
     }
 
     [Fact]
-    public void TheDistanceIsKeptUpWhileTheMarkerIsHidden()
+    public void TheDistanceIsKeptUpWhileTheCheckpointIsBehindTheCamera()
     {
         var (test, canvas) = MarkerWorld();
         var marker = Checkpoint(test, canvas, new Vector3(0f, 0f, 10f));
@@ -72,7 +137,6 @@ public class ObjectivePointerTests
 
         test.Step();
 
-        Assert.False(marker.ArrowPointer.ActiveSelf);
         Assert.Equal("7m", Text(marker));
     }
 

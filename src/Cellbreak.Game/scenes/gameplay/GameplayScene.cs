@@ -58,6 +58,8 @@ public static class GameplayScene
             objective.Routes.Add(level.Route());
         }
 
+        LevelHud.KeepClearOf(world, markers.Canvas.Add<MarkerClearance>());
+
         world.Create("GameManager").Add(manager);
     }
 

@@ -18,6 +18,13 @@ internal static class LevelHud
     private static readonly Rgba MonsterPurple = Rgba.Hex("#7c4dd6");
     private static readonly Rgba HumanTeal = Rgba.Hex("#2aa39a");
 
+    // The plates and buttons that the floating markers keep clear of, by the names they are built with.
+    private static readonly string[] MarkerObstacles =
+    [
+        "ObjectivePlate", "HealthPlate", "Bonus", "PauseButt", TouchControls.StickName, TouchControls.AttackName,
+        "Monster_", "Player_", "Shoot_", "ArrowHud",
+    ];
+
     /// <summary>Builds the screen and returns its canvas, the one that holds the stick, the buttons and the status.</summary>
     public static SceneObject Build(World world, GameManager manager)
     {
@@ -38,6 +45,19 @@ internal static class LevelHud
         var cover = Ui.Canvas(world, "LoadingCanvas", sortOrder: 20);
         manager.Loading = LoadingCover(cover);
         return canvas;
+    }
+
+    /// <summary>Has the floating markers keep clear of the screen's plates and buttons, once every level is built.</summary>
+    public static void KeepClearOf(World world, MarkerClearance clearance)
+    {
+        foreach (string name in MarkerObstacles)
+        {
+            var obstacles = world.Objects.Named(name);
+            for (int i = 0; i < obstacles.Count; i++)
+            {
+                clearance.Avoid.Add(obstacles[i].Get<UiRect>()!);
+            }
+        }
     }
 
     // Each button sits in a holder named after the controller's field, so the holder is what the

@@ -47,12 +47,15 @@ public sealed class MiniMapCanvas
         float height = labelAbove ? 96f : 64f;
         var root = Ui.Node(parent, name, Ui.TopLeft, Vector2.Zero, new Vector2(84, height)).Get<UiRect>()!;
         root.Pivot = new Vector2(0.5f, 1f);
-        Through(Ui.Image(root.Owner, "Tip", Ui.Bottom, Vector2.Zero, new Vector2(22, 16), Rgba.White, ImageShape.Triangle)).Angle = 180f;
+        Through(Ui.Image(root.Owner, CP_MAP.TipName, Ui.Bottom, Vector2.Zero, new Vector2(22, 16), Rgba.White, ImageShape.Triangle)).Angle = 180f;
         Through(Ui.Image(root.Owner, "Ring", Ui.Bottom, new Vector2(0, -12), new Vector2(46, 46), Rgba.White, ImageShape.Circle));
         var disc = Through(Ui.Image(root.Owner, "Disc", Ui.Bottom, new Vector2(0, -16), new Vector2(38, 38), color, ImageShape.Circle));
         UiText text;
         if (labelAbove)
         {
+            // Shown instead of the tip while the marker waits on the screen's edge, turned toward its point.
+            var edge = Through(Ui.Image(disc.Owner, CP_MAP.EdgeArrowName, Ui.Middle, Vector2.Zero, new Vector2(24, 28), Rgba.White, ImageShape.Arrow));
+            edge.Owner.SetActive(false);
             var pill = Ui.Panel(root.Owner, "Pill", Ui.Top, Vector2.Zero, new Vector2(84, 30), Pill, 1f);
             pill.CatchesMouse = false;
             pill.Border = color.WithAlpha(200);
