@@ -40,10 +40,27 @@ public sealed class ConsentFileTests : IDisposable
 
         string aside = Assert.Single(Directory.GetFileSystemEntries(folder, "consent.json.aside-*"));
         string error = Assert.Single(run.Lines, line => line.StartsWith("ERROR", StringComparison.Ordinal));
-        Assert.Equal($"ERROR consent file {ConsentPath} is {what}, not a file; kept as {aside}, asking again", error);
+        Assert.Equal($"ERROR consent: {ConsentPath} is {what}, not a file; kept as {aside}, starting empty", error);
         Assert.Equal(1, run.ActiveNamed("ConsentForm"));
 
         run.Click("ConsentAccept");
+        Assert.True(new ConsentFile(ConsentPath).Read(out _));
+    }
+
+    [Fact]
+    public void A_new_answer_keeps_the_one_before_as_the_backup_and_a_missing_file_comes_back_from_it()
+    {
+        var file = new ConsentFile(ConsentPath);
+        Assert.Null(file.Write(consented: true));
+        Assert.Null(file.Write(consented: false));
+        File.Delete(ConsentPath);
+
+        var run = new AdsRun(consentPath: ConsentPath).Launch();
+        run.Run(3);
+
+        Assert.True(run.Sdk.Consent.Answer);
+        Assert.Equal(0, run.ActiveNamed("ConsentForm"));
+        Assert.Equal($"ERROR consent: {ConsentPath} is missing; restored from the backup {ConsentPath}.bak", Assert.Single(run.Lines, line => line.StartsWith("ERROR", StringComparison.Ordinal)));
         Assert.True(new ConsentFile(ConsentPath).Read(out _));
     }
 
@@ -65,8 +82,8 @@ public sealed class ConsentFileTests : IDisposable
         Assert.Equal([ConsentPath], Directory.GetFileSystemEntries(folder));
         var errors = run.Lines.FindAll(line => line.StartsWith("ERROR", StringComparison.Ordinal));
         Assert.Equal(2, errors.Count);
-        Assert.Contains("it is left as it is and the answer will not be saved until it can be read", errors[0], StringComparison.Ordinal);
-        Assert.StartsWith($"ERROR consent answer could not be saved to {ConsentPath}: it is there but cannot be read", errors[1], StringComparison.Ordinal);
+        Assert.Equal($"ERROR consent: {ConsentPath} cannot be read (Permission denied); it is left as it is and the answer will not be saved until it can be read", errors[0]);
+        Assert.Equal($"ERROR consent: the answer is not saved, {ConsentPath} cannot be read (Permission denied)", errors[1]);
         var notes = run.World.System<ScreenNotes>();
         Assert.True(notes.Showing);
         Assert.Contains(ConsentPath, Assert.Single(notes.Notes), StringComparison.Ordinal);

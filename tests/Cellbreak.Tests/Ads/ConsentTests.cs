@@ -84,7 +84,8 @@ public sealed class ConsentTests : IDisposable
         var run = new AdsRun(consentPath: ConsentPath).Launch();
         run.Run(1.2);
 
-        Assert.Single(run.Lines, line => line.StartsWith($"ERROR consent file {ConsentPath} could not be read: ", StringComparison.Ordinal));
+        Assert.Single(run.Lines, line => line.StartsWith($"ERROR consent: {ConsentPath} could not be read (not valid JSON: ", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(folder, "consent.json.corrupt-*"));
         Assert.Equal(1, run.ActiveNamed("ConsentForm"));
     }
 
@@ -98,7 +99,7 @@ public sealed class ConsentTests : IDisposable
 
         run.Click("ConsentAccept");
 
-        Assert.Single(run.Lines, line => line.StartsWith("ERROR consent answer could not be saved to ", StringComparison.Ordinal));
+        Assert.Single(run.Lines, line => line.StartsWith($"ERROR consent: could not save {Path.Combine(missing, ConsentFile.FileName)} (", StringComparison.Ordinal));
         Assert.True(run.Sdk.Consent.Answer);
         Assert.Equal(ConsentStatus.Obtained, run.Sdk.Consent.Status);
     }

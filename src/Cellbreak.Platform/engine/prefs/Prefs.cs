@@ -22,7 +22,7 @@ public sealed class Prefs
     }
 
     /// <summary>Opens the store kept in <paramref name="path"/>; problems with the file are log lines, never exceptions.</summary>
-    public static Prefs Open(string path, Log log) => new(new StoreFile(path, "prefs", log));
+    public static Prefs Open(string path, Log log) => new(new StoreFile(path, "prefs", log, holds: "progress"));
 
     /// <summary>$XDG_DATA_HOME/cellbreak/prefs.json, or ~/.local/share/cellbreak/prefs.json without it.</summary>
     public static string DefaultPath() =>

@@ -17,6 +17,7 @@ internal sealed class StoreFile
     public const int MaxBytes = 4 * 1024 * 1024;
 
     private readonly string topic;
+    private readonly string holds;
     private readonly string path;
     private readonly string backupPath;
     private readonly string folder;
@@ -34,9 +35,11 @@ internal sealed class StoreFile
     /// <param name="topic">What the log lines start with, such as "prefs".</param>
     /// <param name="replaceFile">Moves a finished temp file over its target; tests put a failing one here.</param>
     /// <param name="readFile">Reads a file whole; tests put one here that answers as an unreadable file would.</param>
-    public StoreFile(string path, string topic, Log log, Action<string, string>? replaceFile = null, Func<string, FileContents>? readFile = null)
+    /// <param name="holds">What the file keeps, for the line that says it will not be saved ("progress").</param>
+    public StoreFile(string path, string topic, Log log, Action<string, string>? replaceFile = null, Func<string, FileContents>? readFile = null, string holds = "changes")
     {
         this.topic = topic;
+        this.holds = holds;
         this.path = Path.GetFullPath(path);
         this.log = log;
         this.replaceFile = replaceFile ?? ((from, to) => File.Move(from, to, overwrite: true));
@@ -79,7 +82,7 @@ internal sealed class StoreFile
                 // Writing now would replace what this run cannot see; the values live in memory only.
                 NotSavedReason = $"{path} cannot be read ({main.Problem})";
                 string playing = backup.Bytes is not null ? "; going on with the backup's values" : "";
-                log.Error($"{topic}: {NotSavedReason}; it is left as it is and progress will not be saved until it can be read{playing}");
+                log.Error($"{topic}: {NotSavedReason}; it is left as it is and {holds} will not be saved until it can be read{playing}");
                 return backup.Values;
             default:
                 string what = main.State == FileState.NotRegular ? $"is {main.Problem}, not a file" : $"could not be read ({main.Problem})";

@@ -25,7 +25,7 @@ internal sealed class PrefsFolder : IDisposable
     public List<string> Lines { get; } = [];
 
     public Prefs Open(Action<string, string>? replaceFile = null, Func<string, FileContents>? readFile = null) =>
-        new(new StoreFile(FilePath, "prefs", Log, replaceFile, readFile));
+        new(new StoreFile(FilePath, "prefs", Log, replaceFile, readFile, "progress"));
 
     /// <summary>Reads as the store would, except that <paramref name="path"/> answers as a file without read rights.</summary>
     public static Func<string, FileContents> Unreadable(string path) => file => file == path
