@@ -6,9 +6,9 @@ using Raylib_cs;
 namespace Cellbreak.Rendering;
 
 /// <summary>
-/// One window frame: the scene at the quality level's render scale, stretched to the window, then the
-/// user interface and the frame-time overlay at full resolution. The quality level is read every
-/// frame, so a change shows at once.
+/// One window frame: the scene at the quality level's render scale (stretched to the window when that
+/// is below 1), then the user interface and the frame-time overlay at full resolution. The quality
+/// level is read every frame, so a change shows at once.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -19,6 +19,15 @@ internal sealed class FrameRenderer : IDisposable
 
     public FrameStatsOverlay Overlay { get; } = new();
 
+    /// <summary>Where each frame's time goes, pass by pass.</summary>
+    public FramePasses Passes { get; } = new();
+
+    internal SceneRenderer Scene => scene;
+
+    internal UiRenderer Ui => ui;
+
+    internal RenderStats Stats => stats;
+
     public bool UsesSystemFont => ui.Text.UsesSystemFont;
 
     /// <summary>Draws and shows a frame; with <paramref name="capturePath"/>, also saves it as PNG there first.</summary>
@@ -27,6 +36,7 @@ internal sealed class FrameRenderer : IDisposable
         var quality = QualitySettings.For(world.App.Quality);
         int width = Math.Max(1, Raylib.GetRenderWidth());
         int height = Math.Max(1, Raylib.GetRenderHeight());
+        Passes.End(FramePass.Logic);
         stats.Clear();
         Raylib.BeginDrawing();
         if (quality.RenderScale < 1f)
@@ -35,13 +45,15 @@ internal sealed class FrameRenderer : IDisposable
         }
         else
         {
-            scene.Draw(world, width, height, width, height, quality, stats);
+            scene.Draw(world, width, height, width, height, quality, stats, Passes);
         }
 
         ui.Draw(world);
         Overlay.Draw(ui.Text);
+        Passes.End(FramePass.Ui);
         bool saved = capturePath is not null && Capture(capturePath);
         Raylib.EndDrawing();
+        Passes.End(FramePass.Swap);
         Overlay.Count(frameSeconds, stats);
         return saved;
     }
@@ -93,7 +105,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         Raylib.BeginTextureMode(sceneTarget);
-        scene.Draw(world, width, height, targetWidth, targetHeight, quality, stats);
+        scene.Draw(world, width, height, targetWidth, targetHeight, quality, stats, Passes);
         Raylib.EndTextureMode();
 
         // Copied without blending: the target's alpha is not coverage and must not let the clear colour through.
@@ -102,5 +114,6 @@ internal sealed class FrameRenderer : IDisposable
         Raylib.DrawTexturePro(sceneTarget.Texture, source, new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        Passes.End(FramePass.Blit);
     }
 }

@@ -5,7 +5,7 @@ namespace Cellbreak.Rendering.Scene;
 /// <summary>
 /// What each mesh is drawn from, worked out once per mesh instance: primitives and small meshes are
 /// templates copied into the frame's batches; large ones (an area's merged static geometry) are
-/// uploaded to the GPU once and drawn in place. Meshes not drawn for a while are let go, so a scene
+/// uploaded to the GPU once, in cells over their ground plan, and drawn in place cell by cell. Meshes not drawn for a while are let go, so a scene
 /// change does not keep the last scene's geometry on the GPU.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
@@ -14,6 +14,9 @@ internal sealed class MeshLibrary : IDisposable
     public const int BatchedVertexLimit = 2048;
 
     private const long KeepFrames = 600;
+
+    /// <summary>Cells along each side of an uploaded mesh; a setting so the frame benchmark can try others.</summary>
+    public static int CellsPerSide { get; set; } = MeshCells.DefaultPerSide;
 
     private static readonly Entry[] PrimitiveEntries = BuildPrimitiveEntries();
 
@@ -87,30 +90,32 @@ internal sealed class MeshLibrary : IDisposable
         return result;
     }
 
-    private static GpuGeometry[] Upload(Mesh mesh)
+    private static MeshPiece[] Upload(Mesh mesh)
     {
-        var chunks = MeshChunker.Split(mesh.Indices, mesh.Positions.Length);
-        var uploaded = new GpuGeometry[chunks.Count];
-        for (int c = 0; c < chunks.Count; c++)
+        var pieces = new List<MeshPiece>();
+        foreach (var cell in MeshCells.Split(mesh.Positions, mesh.Indices, CellsPerSide))
         {
-            var sources = chunks[c].SourceVertices;
-            var vertices = new BatchVertex[sources.Length];
-            for (int i = 0; i < sources.Length; i++)
+            foreach (var chunk in MeshChunker.Split(cell.Indices, mesh.Positions.Length))
             {
-                int source = sources[i];
-                vertices[i] = new BatchVertex
+                var sources = chunk.SourceVertices;
+                var vertices = new BatchVertex[sources.Length];
+                for (int i = 0; i < sources.Length; i++)
                 {
-                    Position = mesh.Positions[source],
-                    Normal = mesh.Normals[source],
-                    Color = PackedColor.From(mesh.Colors[source]),
-                };
-            }
+                    int source = sources[i];
+                    vertices[i] = new BatchVertex
+                    {
+                        Position = mesh.Positions[source],
+                        Normal = mesh.Normals[source],
+                        Color = PackedColor.From(mesh.Colors[source]),
+                    };
+                }
 
-            var indices = chunks[c].Indices;
-            uploaded[c] = new GpuGeometry(vertices, indices, vertices.Length, indices.Length, dynamic: false);
+                var indices = chunk.Indices;
+                pieces.Add(new MeshPiece(new GpuGeometry(vertices, indices, vertices.Length, indices.Length, dynamic: false), cell.Box));
+            }
         }
 
-        return uploaded;
+        return [.. pieces];
     }
 
     private void Release(Entry entry)
@@ -120,17 +125,17 @@ internal sealed class MeshLibrary : IDisposable
             return;
         }
 
-        foreach (var geometry in entry.Uploaded)
+        foreach (var piece in entry.Uploaded)
         {
-            geometry.Dispose();
+            piece.Geometry.Dispose();
         }
     }
 
-    internal sealed class Entry(GeometryTemplate? template, GpuGeometry[]? uploaded)
+    internal sealed class Entry(GeometryTemplate? template, MeshPiece[]? uploaded)
     {
         public GeometryTemplate? Template { get; } = template;
 
-        public GpuGeometry[]? Uploaded { get; } = uploaded;
+        public MeshPiece[]? Uploaded { get; } = uploaded;
 
         public long LastUsed { get; set; }
 
@@ -144,9 +149,9 @@ internal sealed class MeshLibrary : IDisposable
                 }
 
                 int total = 0;
-                foreach (var geometry in Uploaded!)
+                foreach (var piece in Uploaded!)
                 {
-                    total += geometry.IndexCount / 3;
+                    total += piece.Geometry.IndexCount / 3;
                 }
 
                 return total;
@@ -154,3 +159,6 @@ internal sealed class MeshLibrary : IDisposable
         }
     }
 }
+
+/// <summary>One cell of an uploaded mesh (or a part of it that fits 16-bit indices) and the box of its vertices.</summary>
+internal readonly record struct MeshPiece(GpuGeometry Geometry, Bounds Box);

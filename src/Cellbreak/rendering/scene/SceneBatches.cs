@@ -21,6 +21,8 @@ internal sealed class SceneBatches : IDisposable
 
     private readonly MeshLibrary library = new();
     private readonly List<PlacedMesh> placed = [];
+    private readonly List<GpuGeometry> seenPieces = [];
+    private readonly List<GpuGeometry> castingPieces = [];
 
     public DynamicBatch Opaque { get; } = new();
 
@@ -33,6 +35,12 @@ internal sealed class SceneBatches : IDisposable
 
     public List<PlacedMesh> Placed => placed;
 
+    /// <summary>The cells of the placed meshes the camera sees, each mesh's in one run.</summary>
+    public List<GpuGeometry> SeenPieces => seenPieces;
+
+    /// <summary>The cells of the placed meshes that throw a shadow into the shadow map's box.</summary>
+    public List<GpuGeometry> CastingPieces => castingPieces;
+
     /// <summary>Fills the batches on the CPU; only a large mesh seen for the first time goes to the GPU here.</summary>
     public void Gather(RenderLists lists, in FrameView view, RenderStats stats)
     {
@@ -41,6 +49,8 @@ internal sealed class SceneBatches : IDisposable
         Blobs.Begin();
         SeeThrough.Begin();
         placed.Clear();
+        seenPieces.Clear();
+        castingPieces.Clear();
         GatherMeshes(lists, view, stats);
         GatherLines(lists, view.Eye);
         GatherParticles(lists);
@@ -111,8 +121,7 @@ internal sealed class SceneBatches : IDisposable
             }
             else
             {
-                placed.Add(new PlacedMesh(entry.Uploaded!, world, normals, material, seen, casts, seeThrough));
-                stats.Triangles += seen ? entry.TriangleCount : 0;
+                GatherPieces(entry.Uploaded!, world, normals, material, seen, casts, seeThrough, view, stats);
             }
 
             if (seen && renderer.CastsShadow && view.Shadows == ShadowKind.Blob)
@@ -120,6 +129,30 @@ internal sealed class SceneBatches : IDisposable
                 AddBlob(bounds, view.Eye, view.SunDirection);
             }
         }
+    }
+
+    private void GatherPieces(MeshPiece[] pieces, in Matrix4x4 world, in Matrix4x4 normals, Material material, bool seen, bool casts, bool seeThrough, in FrameView view, RenderStats stats)
+    {
+        int seenFrom = seenPieces.Count;
+        int castFrom = castingPieces.Count;
+        foreach (var piece in pieces)
+        {
+            var box = pieces.Length == 1 ? default : WorldBounds.Transform(piece.Box, world);
+            if (seen && (pieces.Length == 1 || view.Camera.Intersects(box)))
+            {
+                seenPieces.Add(piece.Geometry);
+                stats.Triangles += piece.Geometry.IndexCount / 3;
+            }
+
+            if (casts && (pieces.Length == 1 || view.Light.Intersects(box)))
+            {
+                castingPieces.Add(piece.Geometry);
+            }
+        }
+
+        int seenCount = seenPieces.Count - seenFrom;
+        int castCount = castingPieces.Count - castFrom;
+        placed.Add(new PlacedMesh(pieces, world, normals, material, seenCount > 0, castCount > 0, seeThrough, (seenFrom, seenCount), (castFrom, castCount)));
     }
 
     private void AddBlob(in Bounds bounds, Vector3 eye, Vector3 sunDirection)
@@ -202,5 +235,8 @@ internal readonly struct FrameView(Frustum camera, Frustum light, Vector3 eye, V
     public readonly ShadowKind Shadows = shadows;
 }
 
-/// <summary>An uploaded mesh to draw at a transform this frame.</summary>
-internal readonly record struct PlacedMesh(GpuGeometry[] Geometry, Matrix4x4 World, Matrix4x4 Normals, Material Material, bool Seen, bool Casts, bool SeeThrough);
+/// <summary>
+/// An uploaded mesh to draw at a transform this frame: all its cells, and the runs of them in the
+/// seen and casting lists that this frame draws.
+/// </summary>
+internal readonly record struct PlacedMesh(MeshPiece[] Whole, Matrix4x4 World, Matrix4x4 Normals, Material Material, bool Seen, bool Casts, bool SeeThrough, (int From, int Count) SeenRun, (int From, int Count) CastRun);

@@ -5,8 +5,10 @@ using Raylib_cs;
 namespace Cellbreak.Rendering.Scene;
 
 /// <summary>
-/// Draws the 3D scene from the main camera into the bound target: the sky backdrop, then the sun's
-/// shadow map when asked for, then lit surfaces, blob shadows and see-through things, with fog.
+/// Draws the 3D scene from the main camera into the bound target: the sun's shadow map when asked
+/// for, then lit opaque surfaces, the sky backdrop where they left the view open, then blob shadows
+/// and see-through things, with fog. The sky goes after the opaque surfaces at the far plane, so
+/// software GL fills only the pixels it shows instead of the whole target a second time.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -24,7 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     /// Draws the scene. <paramref name="screenWidth"/> and <paramref name="screenHeight"/> are the window's,
     /// which fix the aspect; the target may be smaller by the render scale.
     /// </summary>
-    public void Draw(World world, int screenWidth, int screenHeight, int targetWidth, int targetHeight, in QualitySettings quality, RenderStats stats)
+    public void Draw(World world, int screenWidth, int screenHeight, int targetWidth, int targetHeight, in QualitySettings quality, RenderStats stats, FramePasses passes)
     {
         var lists = world.System<RenderLists>();
         var camera = lists.MainCamera;
@@ -53,16 +55,17 @@ internal sealed class SceneRenderer : IDisposable
         var view = new FrameView(Frustum.FromViewProjection(viewProjection), Frustum.FromViewProjection(lightViewProjection), eye, sunDirection, shadows);
         batches.Gather(lists, view, stats);
         batches.Upload();
+        passes.End(FramePass.Upload);
 
         var glLight = MatrixLayout.WithGlDepth(lightViewProjection);
         if (shadows == ShadowKind.Map)
         {
             DrawShadowMap(glLight, stats);
+            passes.End(FramePass.Shadow);
         }
 
         var sky = SkyGradient.For(camera.Background, viewProjection, eye, forward, targetHeight);
-        DrawSky(sky, targetWidth, targetHeight);
-
+        Raylib.ClearBackground(ToColor(sky.Horizon));
         var lighting = new SceneLighting
         {
             ViewProjection = MatrixLayout.WithGlDepth(viewProjection),
@@ -77,8 +80,22 @@ internal sealed class SceneRenderer : IDisposable
             ShadowMapSize = shadowMap.Size,
             ShadowNormalOffset = shadows == ShadowKind.Map ? 1.5f * 2f * quality.ShadowRadius / quality.ShadowMapSize : 0f,
         };
-        DrawSurfaces(lighting, stats);
+        Shadows = shadows;
+        Sky = sky;
+        Lighting = lighting;
+        DrawSurfaces(lighting, sky, targetWidth, targetHeight, stats, passes);
     }
+
+    /// <summary>The geometry of the last frame drawn, for measuring it against other ways of drawing it.</summary>
+    internal SceneBatches Batches => batches;
+
+    internal SceneShader Shader => shader;
+
+    internal ShadowKind Shadows { get; private set; }
+
+    internal SkyGradient Sky { get; private set; }
+
+    internal SceneLighting Lighting { get; private set; }
 
     public void Dispose()
     {
@@ -93,22 +110,41 @@ internal sealed class SceneRenderer : IDisposable
 
     private static Color ToColor(Rgba color) => new(color.R, color.G, color.B, color.A);
 
-    private static void DrawSky(in SkyGradient sky, int width, int height)
+    /// <summary>
+    /// The sky's two gradients as quads on the far plane: with the depth test, the opaque surfaces
+    /// already drawn keep their pixels, and the sky fills only what they left open.
+    /// </summary>
+    internal static void DrawSkyBehind(in SkyGradient sky, int width, int height)
     {
-        int horizon = (int)MathF.Round(sky.HorizonY);
-        Raylib.ClearBackground(ToColor(sky.Horizon));
-        if (horizon > 0)
-        {
-            Raylib.DrawRectangleGradientV(0, 0, width, Math.Min(horizon, height), ToColor(sky.Zenith), ToColor(sky.Horizon));
-        }
-
-        if (horizon < height)
-        {
-            int top = Math.Max(horizon, 0);
-            Raylib.DrawRectangleGradientV(0, top, width, height - top, ToColor(sky.Horizon), ToColor(sky.Ground));
-        }
-
+        float horizon = Math.Clamp(MathF.Round(sky.HorizonY), 0f, height);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableColorBlend();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        FarBand(0f, horizon, width, sky.Zenith, sky.Horizon);
+        FarBand(horizon, height, width, sky.Horizon, sky.Ground);
+        Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+    }
+
+    // In the window's 2D projection a depth of -1 lands exactly on the far plane, where the cleared depth lies.
+    private static void FarBand(float top, float bottom, int width, Rgba upper, Rgba lower)
+    {
+        if (bottom <= top)
+        {
+            return;
+        }
+
+        const float Far = -1f;
+        Rlgl.Color4ub(upper.R, upper.G, upper.B, 255);
+        Rlgl.Vertex3f(0f, top, Far);
+        Rlgl.Color4ub(lower.R, lower.G, lower.B, 255);
+        Rlgl.Vertex3f(0f, bottom, Far);
+        Rlgl.Vertex3f(width, bottom, Far);
+        Rlgl.Color4ub(upper.R, upper.G, upper.B, 255);
+        Rlgl.Vertex3f(width, top, Far);
     }
 
     private void DrawShadowMap(in Matrix4x4 glLight, RenderStats stats)
@@ -123,7 +159,7 @@ internal sealed class SceneRenderer : IDisposable
             if (mesh.Casts)
             {
                 shader.UsePlacedDepth(mesh.World);
-                DrawPlaced(mesh, stats);
+                DrawRun(batches.CastingPieces, mesh.CastRun, stats);
             }
         }
 
@@ -132,7 +168,7 @@ internal sealed class SceneRenderer : IDisposable
         ShadowMap.End();
     }
 
-    private void DrawSurfaces(in SceneLighting lighting, RenderStats stats)
+    private void DrawSurfaces(in SceneLighting lighting, in SkyGradient sky, int width, int height, RenderStats stats, FramePasses passes)
     {
         // Blending costs a read of every covered pixel in software GL; opaque surfaces go without it.
         Rlgl.EnableDepthTest();
@@ -140,8 +176,14 @@ internal sealed class SceneRenderer : IDisposable
         shader.BeginSurfaces(lighting);
         batches.Opaque.Draw();
         DrawPlacedSurfaces(seeThrough: false, stats);
+        SceneShader.EndSurfaces();
+        passes.End(FramePass.Scene);
 
-        shader.UseBatched();
+        DrawSkyBehind(sky, width, height);
+        passes.End(FramePass.Sky);
+
+        Rlgl.EnableDepthTest();
+        shader.BeginSurfaces(lighting);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         batches.Blobs.Draw();
@@ -151,7 +193,8 @@ internal sealed class SceneRenderer : IDisposable
 
         SceneShader.EndSurfaces();
         Rlgl.DisableDepthTest();
-        stats.DrawCalls += batches.Opaque.DrawCount + batches.Blobs.DrawCount + batches.SeeThrough.DrawCount;
+        passes.End(FramePass.Scene);
+        stats.DrawCalls += batches.Opaque.DrawCount + batches.Blobs.DrawCount + batches.SeeThrough.DrawCount + 1;
     }
 
     private void DrawPlacedSurfaces(bool seeThrough, RenderStats stats)
@@ -166,15 +209,15 @@ internal sealed class SceneRenderer : IDisposable
             var material = mesh.Material;
             var tint = ToVector(material.Color);
             shader.UsePlaced(mesh.World, mesh.Normals, new Vector4(tint, material.Color.A / 255f), material.Emission, material.Unlit);
-            DrawPlaced(mesh, stats);
+            DrawRun(batches.SeenPieces, mesh.SeenRun, stats);
         }
     }
 
-    private static void DrawPlaced(in PlacedMesh mesh, RenderStats stats)
+    private static void DrawRun(List<GpuGeometry> pieces, (int From, int Count) run, RenderStats stats)
     {
-        foreach (var geometry in mesh.Geometry)
+        for (int i = run.From; i < run.From + run.Count; i++)
         {
-            geometry.Draw();
+            pieces[i].Draw();
             stats.DrawCalls++;
         }
     }

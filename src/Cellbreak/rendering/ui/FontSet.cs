@@ -3,14 +3,16 @@ using Raylib_cs;
 namespace Cellbreak.Rendering.Ui;
 
 /// <summary>
-/// The user interface's fonts: DejaVu Sans and its bold face from the usual system font folders,
-/// loaded once at a large size with mipmaps so text stays smooth at any window size; raylib's own
-/// font when none is found.
+/// The user interface's fonts: DejaVu Sans and its bold face from the usual system font folders;
+/// raylib's own font when none is found. Each face is rasterised at a few pixel heights, each the
+/// first time a text needs it, and a text is drawn from the smallest one at least its size: scaled
+/// down by less than a third, plain bilinear sampling keeps it smooth, and it costs software GL
+/// half of what sampling a mipmapped atlas does.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
-    /// <summary>Glyphs are rasterised at this pixel height and scaled down when drawn.</summary>
-    public const int LoadSize = 96;
+    /// <summary>The pixel heights glyphs are rasterised at; larger texts are scaled up from the last.</summary>
+    public static readonly int[] LoadSizes = [14, 18, 24, 32, 42, 56, 74, 96];
 
     private static readonly string[] Folders =
     [
@@ -22,41 +24,61 @@ internal sealed class FontSet : IDisposable
         "/usr/share/fonts/truetype",
     ];
 
-    private readonly bool ownsRegular;
-    private readonly bool ownsBold;
+    private static readonly int[] CodepointList = Codepoints();
 
-    public FontSet()
-    {
-        var codepoints = Codepoints();
-        (Regular, ownsRegular) = Load("DejaVuSans.ttf", codepoints);
-        (Bold, ownsBold) = Load("DejaVuSans-Bold.ttf", codepoints);
-        if (!ownsBold)
-        {
-            Bold = Regular;
-        }
-    }
-
-    public Font Regular { get; }
-
-    public Font Bold { get; }
+    private readonly string? regularPath = Find("DejaVuSans.ttf");
+    private readonly string? boldPath = Find("DejaVuSans-Bold.ttf");
+    private readonly Font?[] regular = new Font?[LoadSizes.Length];
+    private readonly Font?[] bold = new Font?[LoadSizes.Length];
 
     /// <summary>True when no bold face was found, so bold is drawn by doubling the regular one.</summary>
-    public bool FakeBold => !ownsBold;
+    public bool FakeBold => boldPath is null || IsFallback;
 
     /// <summary>True when raylib's small bitmap font stands in for a TTF one.</summary>
-    public bool IsFallback => !ownsRegular;
+    public bool IsFallback => regularPath is null || Face(regular, regularPath, LoadSizes.Length - 1).Texture.Id == Raylib.GetFontDefault().Texture.Id;
+
+    /// <summary>The face to draw a text of <paramref name="size"/> pixels from.</summary>
+    public Font For(bool isBold, float size)
+    {
+        int band = 0;
+        while (band < LoadSizes.Length - 1 && LoadSizes[band] < size)
+        {
+            band++;
+        }
+
+        return isBold && !FakeBold ? Face(bold, boldPath, band) : Face(regular, regularPath, band);
+    }
 
     public void Dispose()
     {
-        if (ownsRegular)
+        Unload(regular);
+        Unload(bold);
+    }
+
+    private static void Unload(Font?[] faces)
+    {
+        uint fallback = Raylib.GetFontDefault().Texture.Id;
+        for (int i = 0; i < faces.Length; i++)
         {
-            Raylib.UnloadFont(Regular);
+            if (faces[i] is { } font && font.Texture.Id != fallback)
+            {
+                Raylib.UnloadFont(font);
+            }
+
+            faces[i] = null;
+        }
+    }
+
+    private static Font Face(Font?[] faces, string? path, int band)
+    {
+        if (faces[band] is { } loaded)
+        {
+            return loaded;
         }
 
-        if (ownsBold)
-        {
-            Raylib.UnloadFont(Bold);
-        }
+        var font = path is null ? Raylib.GetFontDefault() : Load(path, LoadSizes[band]);
+        faces[band] = font;
+        return font;
     }
 
     /// <summary>The first existing file of that name in the usual font folders, the user's own first.</summary>
@@ -103,22 +125,15 @@ internal sealed class FontSet : IDisposable
         return [.. list];
     }
 
-    private static (Font Font, bool Owned) Load(string fileName, int[] codepoints)
+    private static Font Load(string path, int size)
     {
-        var path = Find(fileName);
-        if (path is null)
-        {
-            return (Raylib.GetFontDefault(), false);
-        }
-
-        var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontEx(path, size, CodepointList, CodepointList.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
-            return (Raylib.GetFontDefault(), false);
+            return Raylib.GetFontDefault();
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return (font, true);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 }

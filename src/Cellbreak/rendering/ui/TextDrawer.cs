@@ -17,6 +17,9 @@ internal sealed unsafe class TextDrawer : IDisposable
 
     public bool UsesSystemFont => !fonts.IsFallback;
 
+    /// <summary>When set, every line drawn is also written down here.</summary>
+    public UiDrawList? Recording { get; set; }
+
     public void Draw(UiText text, in ScreenRect rect, float scale)
     {
         var color = text.DrawColor;
@@ -34,8 +37,8 @@ internal sealed unsafe class TextDrawer : IDisposable
 
         bytes = bytes[..length];
         int lineCount = bytes.Count(NewLine) + 1;
-        var font = text.Bold ? fonts.Bold : fonts.Regular;
         float size = text.FontSize * scale;
+        var font = fonts.For(text.Bold, size);
         float spacing = fonts.IsFallback ? size / 10f : 0f;
         float shadowOffset = MathF.Max(1f, MathF.Round(size / 18f));
         var shadowColor = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.55f));
@@ -58,13 +61,13 @@ internal sealed unsafe class TextDrawer : IDisposable
                     var origin = TextPlacement.LineOrigin(rect, width, index, lineCount, size, text.Horizontal, text.Vertical);
                     if (text.Shadow)
                     {
-                        Raylib.DrawTextEx(font, sbytes, origin + new Vector2(shadowOffset), size, spacing, shadowColor);
+                        DrawLine(font, sbytes, origin + new Vector2(shadowOffset), size, spacing, shadowColor);
                     }
 
-                    Raylib.DrawTextEx(font, sbytes, origin, size, spacing, tint);
+                    DrawLine(font, sbytes, origin, size, spacing, tint);
                     if (doubleStrike)
                     {
-                        Raylib.DrawTextEx(font, sbytes, origin + new Vector2(MathF.Max(1f, size / 24f), 0f), size, spacing, tint);
+                        DrawLine(font, sbytes, origin + new Vector2(MathF.Max(1f, size / 24f), 0f), size, spacing, tint);
                     }
                 }
             }
@@ -78,7 +81,13 @@ internal sealed unsafe class TextDrawer : IDisposable
     public void DrawRaw(byte* zeroEnded, Vector2 position, float size, Color color)
     {
         float spacing = fonts.IsFallback ? size / 10f : 0f;
-        Raylib.DrawTextEx(fonts.Regular, (sbyte*)zeroEnded, position, size, spacing, color);
+        Raylib.DrawTextEx(fonts.For(false, size), (sbyte*)zeroEnded, position, size, spacing, color);
+    }
+
+    private void DrawLine(Font font, sbyte* zeroEnded, Vector2 origin, float size, float spacing, Color tint)
+    {
+        Raylib.DrawTextEx(font, zeroEnded, origin, size, spacing, tint);
+        Recording?.Text(font, zeroEnded, origin, size, spacing, tint);
     }
 
     public void Dispose() => fonts.Dispose();

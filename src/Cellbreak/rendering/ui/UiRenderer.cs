@@ -3,12 +3,24 @@ using Raylib_cs;
 
 namespace Cellbreak.Rendering.Ui;
 
-/// <summary>Draws the live user interface over the scene, in the order the user-interface system keeps.</summary>
+/// <summary>
+/// Draws the live user interface over the scene, in the order the user-interface system keeps.
+/// Opaque shapes are drawn with blending off: software GL then writes their pixels without reading
+/// what lies under them.
+/// </summary>
 internal sealed class UiRenderer : IDisposable
 {
     private readonly ShapeBuilder shapes = new();
+    private bool blending = true;
 
     public TextDrawer Text { get; } = new();
+
+    /// <summary>When set, every shape and text drawn is also written down here.</summary>
+    public UiDrawList? Recording
+    {
+        get => Text.Recording;
+        set => Text.Recording = value;
+    }
 
     public void Draw(World world)
     {
@@ -39,11 +51,13 @@ internal sealed class UiRenderer : IDisposable
                     Fill(image.DrawColor);
                     break;
                 case UiText text:
+                    Blend(true);
                     Text.Draw(text, screen, rect.Scale);
                     break;
             }
         }
 
+        Blend(true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -74,11 +88,35 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
 
+        Blend(color.A < 255);
         var tint = new Color(color.R, color.G, color.B, color.A);
         var points = shapes.Triangles;
         for (int i = 0; i + 2 < points.Length; i += 3)
         {
             Raylib.DrawTriangle(points[i], points[i + 1], points[i + 2], tint);
         }
+
+        Recording?.Fill(points, tint, blended: color.A < 255);
+    }
+
+    // The batch is drawn with the state in force when it is flushed, so a change flushes first.
+    private void Blend(bool on)
+    {
+        if (on == blending)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        blending = on;
     }
 }
