@@ -5,7 +5,7 @@ namespace Cellbreak.Bench;
 
 /// <summary>
 /// 10,000 active objects whose behaviour moves them every frame, one headless frame at a time,
-/// beside a plain loop doing the same arithmetic on an array of positions.
+/// beside a plain loop doing the same arithmetic on an array of positions, the two timed in turns.
 /// </summary>
 internal static class EngineFrameBench
 {
@@ -26,7 +26,6 @@ internal static class EngineFrameBench
 
         var engine = new World(table);
         engine.Scenes.LoadNow(table.Find(0)!);
-        var engineCost = FrameCost.Measure(() => engine.Step(1f / 60f));
 
         var positions = new Vector3[Count];
         for (int i = 0; i < Count; i++)
@@ -35,14 +34,16 @@ internal static class EngineFrameBench
         }
 
         float time = 0f;
-        var plainCost = FrameCost.Measure(() =>
-        {
-            time += 1f / 60f;
-            for (int i = 0; i < positions.Length; i++)
+        var (engineCost, plainCost) = FrameCost.MeasurePair(
+            () => engine.Step(1f / 60f),
+            () =>
             {
-                positions[i] = Mover.Next(positions[i], time, 1f / 60f);
-            }
-        });
+                time += 1f / 60f;
+                for (int i = 0; i < positions.Length; i++)
+                {
+                    positions[i] = Mover.Next(positions[i], time, 1f / 60f);
+                }
+            });
 
         Console.WriteLine($"engine frame, {Count} movers : {engineCost}");
         Console.WriteLine($"plain loop,   {Count} items  : {plainCost}");

@@ -1,22 +1,30 @@
+using Cellbreak.Bench.Frame;
+
 namespace Cellbreak.Bench;
 
-/// <summary>Runs benchmarks by name: <c>dotnet run -c Release --project bench/Cellbreak.Bench -- [name ...]</c>.</summary>
+/// <summary>
+/// Runs benchmarks by name: <c>dotnet run -c Release --project bench/Cellbreak.Bench -- [name ...] [--option=value ...]</c>.
+/// All but <c>frame</c> run headless; <c>frame</c> opens windows and is left out when no name is given.
+/// </summary>
 internal static class Program
 {
-    private static readonly Dictionary<string, Action> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Action<BenchOptions>> Benchmarks = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["engine"] = EngineFrameBench.Run,
-        ["startup"] = StartupBench.Run,
-        ["nav"] = NavigationBench.Run,
-        ["arena"] = ArenaBench.Run,
-        ["areas"] = AreaBuildBench.Run,
-        ["levels"] = LevelBench.Run,
-        ["campaign"] = CampaignBench.Run,
+        ["engine"] = _ => EngineFrameBench.Run(),
+        ["startup"] = _ => StartupBench.Run(),
+        ["nav"] = _ => NavigationBench.Run(),
+        ["arena"] = _ => ArenaBench.Run(),
+        ["areas"] = _ => AreaBuildBench.Run(),
+        ["levels"] = _ => LevelBench.Run(),
+        ["campaign"] = _ => CampaignBench.Run(),
+        ["frame"] = FrameBench.Run,
     };
 
     private static int Main(string[] args)
     {
-        var names = args.Length > 0 ? args : [.. Benchmarks.Keys];
+        var options = new BenchOptions(args.Where(BenchOptions.IsOption));
+        var named = args.Where(arg => !BenchOptions.IsOption(arg)).ToArray();
+        var names = named.Length > 0 ? named : Benchmarks.Keys.Where(name => name != "frame").ToArray();
         foreach (var name in names)
         {
             if (!Benchmarks.TryGetValue(name, out var run))
@@ -26,7 +34,7 @@ internal static class Program
             }
 
             Console.WriteLine($"== {name}");
-            run();
+            run(options);
         }
 
         return 0;

@@ -1,0 +1,275 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+using Cellbreak.Rendering;
+using Cellbreak.Rendering.Scene;
+using Cellbreak.Rendering.Ui;
+using Raylib_cs;
+
+namespace Cellbreak.Bench.Frame;
+
+/// <summary>
+/// One frame the game drew, written down, and drawn again by the plainest raylib code that makes the
+/// same picture: every batch of the frame uploaded once as a static mesh and drawn whole with the
+/// same shader, the area meshes drawn whole without culling, the sky as two full-window gradients
+/// under everything, the interface as raylib triangles and text lines, all blended.
+/// </summary>
+internal sealed class BareFrame : IDisposable
+{
+    private readonly List<GpuGeometry> opaque = [];
+    private readonly List<GpuGeometry> blended = [];
+    private readonly List<GpuGeometry> casters = [];
+    private readonly List<PlacedMesh> placed = [];
+    private readonly List<UiDrawList.Entry> ui;
+    private readonly SceneLighting lighting;
+    private readonly SkyGradient sky;
+    private readonly ShadowKind shadows;
+    private readonly float renderScale;
+
+    /// <summary>Takes what <paramref name="renderer"/> drew last, with the interface recorded into <paramref name="uiList"/>.</summary>
+    public BareFrame(FrameRenderer renderer, UiDrawList uiList, in QualitySettings quality)
+    {
+        var scene = renderer.Scene;
+        var batches = scene.Batches;
+        Copy(batches.Opaque, opaque);
+        Copy(batches.Blobs, blended);
+        Copy(batches.SeeThrough, blended);
+        Copy(batches.Shadow, casters);
+        foreach (var mesh in batches.Placed)
+        {
+            placed.Add(mesh with { Seen = true });
+        }
+
+        ui = [.. uiList.Entries];
+        lighting = scene.Lighting;
+        sky = scene.Sky;
+        shadows = scene.Shadows;
+        renderScale = quality.RenderScale;
+    }
+
+    public void Draw(Tools tools, FramePasses passes, string? capturePath = null)
+    {
+        int width = Raylib.GetRenderWidth();
+        int height = Raylib.GetRenderHeight();
+        passes.End(FramePass.Logic);
+        Raylib.BeginDrawing();
+        bool scaled = renderScale < 1f;
+        int targetWidth = scaled ? (int)(width * renderScale) : width;
+        int targetHeight = scaled ? (int)(height * renderScale) : height;
+        if (scaled)
+        {
+            Raylib.BeginTextureMode(tools.Target(targetWidth, targetHeight));
+        }
+
+        if (shadows == ShadowKind.Map)
+        {
+            DrawCasters(tools);
+            passes.End(FramePass.Shadow);
+        }
+
+        DrawSky(targetWidth, targetHeight);
+        passes.End(FramePass.Sky);
+        DrawSurfaces(tools);
+        passes.End(FramePass.Scene);
+        if (scaled)
+        {
+            Raylib.EndTextureMode();
+            var texture = tools.Target(targetWidth, targetHeight).Texture;
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, targetWidth, -targetHeight), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            passes.End(FramePass.Blit);
+        }
+
+        DrawInterface();
+        passes.End(FramePass.Ui);
+        if (capturePath is not null)
+        {
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(image, capturePath);
+            Raylib.UnloadImage(image);
+        }
+
+        Raylib.EndDrawing();
+        passes.End(FramePass.Swap);
+    }
+
+    public void Dispose()
+    {
+        foreach (var geometry in opaque.Concat(blended).Concat(casters))
+        {
+            geometry.Dispose();
+        }
+    }
+
+    private static void Copy(DynamicBatch batch, List<GpuGeometry> into)
+    {
+        for (int chunk = 0; chunk < batch.DrawCount; chunk++)
+        {
+            var vertices = batch.Vertices(chunk);
+            var indices = batch.Indices(chunk);
+            if (indices.Length > 0)
+            {
+                into.Add(new GpuGeometry(vertices, indices, vertices.Length, indices.Length, dynamic: false));
+            }
+        }
+    }
+
+    private static Color ToColor(Rgba color) => new(color.R, color.G, color.B, color.A);
+
+    private void DrawCasters(Tools tools)
+    {
+        tools.ShadowMap.EnsureSize((int)lighting.ShadowMapSize);
+        tools.ShadowMap.Begin();
+        Rlgl.EnableDepthTest();
+        tools.Shader.BeginDepth(lighting.LightViewProjection);
+        foreach (var geometry in casters)
+        {
+            geometry.Draw();
+        }
+
+        foreach (var mesh in placed)
+        {
+            if (mesh.Casts)
+            {
+                tools.Shader.UsePlacedDepth(mesh.World);
+                foreach (var piece in mesh.Whole)
+                {
+                    piece.Geometry.Draw();
+                }
+            }
+        }
+
+        SceneShader.EndDepth();
+        Rlgl.DisableDepthTest();
+        ShadowMap.End();
+    }
+
+    private void DrawSky(int width, int height)
+    {
+        int horizon = (int)MathF.Round(sky.HorizonY);
+        Raylib.ClearBackground(ToColor(sky.Horizon));
+        if (horizon > 0)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, Math.Min(horizon, height), ToColor(sky.Zenith), ToColor(sky.Horizon));
+        }
+
+        if (horizon < height)
+        {
+            int top = Math.Max(horizon, 0);
+            Raylib.DrawRectangleGradientV(0, top, width, height - top, ToColor(sky.Horizon), ToColor(sky.Ground));
+        }
+
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void DrawSurfaces(Tools tools)
+    {
+        var shader = tools.Shader;
+        var frameLighting = lighting;
+        frameLighting.ShadowMap = shadows == ShadowKind.Map ? tools.ShadowMap.DepthTexture : 0;
+
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableColorBlend();
+        shader.BeginSurfaces(frameLighting);
+        foreach (var geometry in opaque)
+        {
+            geometry.Draw();
+        }
+
+        DrawPlaced(shader, seeThrough: false);
+        shader.UseBatched();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        foreach (var geometry in blended)
+        {
+            geometry.Draw();
+        }
+
+        DrawPlaced(shader, seeThrough: true);
+        Rlgl.EnableDepthMask();
+        SceneShader.EndSurfaces();
+        Rlgl.DisableDepthTest();
+    }
+
+    private void DrawPlaced(SceneShader shader, bool seeThrough)
+    {
+        foreach (var mesh in placed)
+        {
+            if (!mesh.Seen || mesh.SeeThrough != seeThrough)
+            {
+                continue;
+            }
+
+            var color = mesh.Material.Color;
+            var tint = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+            shader.UsePlaced(mesh.World, mesh.Normals, tint, mesh.Material.Emission, mesh.Material.Unlit);
+            foreach (var piece in mesh.Whole)
+            {
+                piece.Geometry.Draw();
+            }
+        }
+    }
+
+    private unsafe void DrawInterface()
+    {
+        Rlgl.DisableBackfaceCulling();
+        foreach (var entry in ui)
+        {
+            if (entry.Triangles is { } points)
+            {
+                for (int i = 0; i + 2 < points.Length; i += 3)
+                {
+                    Raylib.DrawTriangle(points[i], points[i + 1], points[i + 2], entry.Tint);
+                }
+
+                continue;
+            }
+
+            fixed (byte* text = entry.Utf8)
+            {
+                Raylib.DrawTextEx(entry.Font, (sbyte*)text, entry.Origin, entry.Size, entry.Spacing, entry.Tint);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>What every bare frame of a window shares: the shader, a shadow map, a lower-resolution target.</summary>
+    internal sealed class Tools : IDisposable
+    {
+        private RenderTexture2D target;
+
+        public SceneShader Shader { get; } = new();
+
+        public ShadowMap ShadowMap { get; } = new();
+
+        public RenderTexture2D Target(int width, int height)
+        {
+            if (target.Texture.Width != width || target.Texture.Height != height)
+            {
+                if (target.Id != 0)
+                {
+                    Raylib.UnloadRenderTexture(target);
+                }
+
+                target = Raylib.LoadRenderTexture(width, height);
+                Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            }
+
+            return target;
+        }
+
+        public void Dispose()
+        {
+            if (target.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(target);
+            }
+
+            Shader.Dispose();
+            ShadowMap.Dispose();
+        }
+    }
+}
