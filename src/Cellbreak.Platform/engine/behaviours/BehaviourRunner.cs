@@ -6,7 +6,9 @@ namespace Cellbreak.Platform.Engine;
 /// </summary>
 internal sealed class BehaviourRunner
 {
-    private readonly List<Behaviour?> framed = [];
+    // A plain array walked by index: the per-frame pass is the engine's hottest loop.
+    private Behaviour?[] framed = new Behaviour?[64];
+    private int framedCount;
     private readonly List<Behaviour> pendingFrame = [];
     private readonly List<Behaviour> startQueue = [];
     private readonly World world;
@@ -14,7 +16,7 @@ internal sealed class BehaviourRunner
 
     public BehaviourRunner(World world) => this.world = world;
 
-    public int FramedCount => framed.Count - holes + pendingFrame.Count;
+    public int FramedCount => framedCount - holes + pendingFrame.Count;
 
     public void QueueStart(Behaviour behaviour)
     {
@@ -79,10 +81,11 @@ internal sealed class BehaviourRunner
     public void RunFrames()
     {
         ApplyPending();
-        int count = framed.Count;
+        var pass = framed;
+        int count = framedCount;
         for (int i = 0; i < count; i++)
         {
-            var behaviour = framed[i];
+            var behaviour = pass[i];
             if (behaviour is null)
             {
                 continue;
@@ -104,7 +107,7 @@ internal sealed class BehaviourRunner
         if (holes > 0)
         {
             int write = 0;
-            for (int read = 0; read < framed.Count; read++)
+            for (int read = 0; read < framedCount; read++)
             {
                 var behaviour = framed[read];
                 if (behaviour is null)
@@ -116,14 +119,20 @@ internal sealed class BehaviourRunner
                 framed[write++] = behaviour;
             }
 
-            framed.RemoveRange(write, framed.Count - write);
+            Array.Clear(framed, write, framedCount - write);
+            framedCount = write;
             holes = 0;
+        }
+
+        if (framedCount + pendingFrame.Count > framed.Length)
+        {
+            Array.Resize(ref framed, Math.Max(framed.Length * 2, framedCount + pendingFrame.Count));
         }
 
         foreach (var behaviour in pendingFrame)
         {
-            behaviour.FrameSlot = framed.Count;
-            framed.Add(behaviour);
+            behaviour.FrameSlot = framedCount;
+            framed[framedCount++] = behaviour;
         }
 
         pendingFrame.Clear();

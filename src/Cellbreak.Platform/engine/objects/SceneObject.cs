@@ -375,13 +375,18 @@ public sealed class SceneObject
         Rotation = Orientation.Looking(direction);
     }
 
+    // The test stays small enough to be inlined into the setters: an object moved every frame and
+    // never read back in between is dirty already, and that case costs one branch.
     private void MarkDirty()
     {
-        if (worldDirty)
+        if (!worldDirty)
         {
-            return;
+            MarkTreeDirty();
         }
+    }
 
+    private void MarkTreeDirty()
+    {
         worldDirty = true;
         foreach (var child in children)
         {
