@@ -1,5 +1,6 @@
 using Cellbreak.Audio;
 using Cellbreak.Cli;
+using Cellbreak.Desktop;
 using Cellbreak.Game;
 using Cellbreak.Game.Autoplay;
 using Cellbreak.Game.Scenes;
@@ -36,6 +37,11 @@ internal static class Program
         {
             Console.WriteLine(AppVersion.Line);
             return 0;
+        }
+
+        if (options.DesktopEntryFolder is not null)
+        {
+            return WriteDesktopEntry(options.DesktopEntryFolder);
         }
 
         if (OutputPaths.Check(options) is { } unwritable)
@@ -157,6 +163,21 @@ internal static class Program
         }
 
         return 0;
+    }
+
+    private static int WriteDesktopEntry(string folder)
+    {
+        try
+        {
+            string entry = DesktopEntry.Write(folder, DesktopEntry.ThisCopy());
+            Console.WriteLine($"wrote {entry} and its icon");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"--desktop-entry: could not write into {folder} ({e.Message})");
+            return 1;
+        }
     }
 
     private static int NoDisplay(string missing)

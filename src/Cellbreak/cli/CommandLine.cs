@@ -20,6 +20,7 @@ public static class CommandLine
     private const string SeedOption = "--seed";
     private const string HelpOption = "--help";
     private const string VersionOption = "--version";
+    private const string DesktopEntryOption = "--desktop-entry";
     private const string CampaignMode = "campaign";
 
     private static readonly OptionInfo[] Options =
@@ -37,6 +38,7 @@ public static class CommandLine
         new(SeedOption, "N", "seed of the engine's random generator (32-bit integer)"),
         new(HelpOption, null, "show this text"),
         new(VersionOption, null, "print the game's version"),
+        new(DesktopEntryOption, "FOLDER", "write a desktop menu entry for this copy (cellbreak.desktop) and its icon into FOLDER, then exit"),
     ];
 
     /// <summary>The <c>--help</c> text: every option with what it does.</summary>
@@ -159,6 +161,9 @@ public static class CommandLine
                 }
 
                 options = options with { Seed = seed };
+                return null;
+            case DesktopEntryOption:
+                options = options with { DesktopEntryFolder = value };
                 return null;
             default:
                 throw new UnreachableException($"option {name} is listed but not applied");

@@ -38,6 +38,9 @@ public sealed record LaunchOptions
 
     public bool Version { get; init; }
 
+    /// <summary>Where to write the desktop menu entry and icon instead of playing.</summary>
+    public string? DesktopEntryFolder { get; init; }
+
     /// <summary>
     /// A headless run draws no frame, so there is nothing to save. <c>--screenshot</c> is still accepted
     /// with <c>--headless</c> so that one command line can serve both modes; the headless run just skips it.

@@ -34,7 +34,7 @@ internal static partial class DisplayCheck
     }
 
     public static string Advice(string missing) =>
-        $"Cellbreak cannot open its window: {missing}. Run it on a desktop, add --headless to run without a window, or start it under xvfb-run (xvfb-run -a dotnet run --project src/Cellbreak).";
+        $"Cellbreak cannot open its window: {missing}. Run it on a desktop, add --headless to run without a window, or start it on a virtual display by putting xvfb-run -a in front of the command.";
 
     private static bool Opens(string display)
     {

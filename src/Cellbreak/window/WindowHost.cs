@@ -45,6 +45,7 @@ internal sealed class WindowHost : ILoopHost
 
         Raylib.SetWindowMinSize(DesktopKeys.MinWindowWidth, DesktopKeys.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         display = new WindowDisplay(desktop, log);
         display.Restore();
         renderer = new FrameRenderer();
