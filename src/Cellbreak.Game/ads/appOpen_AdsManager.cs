@@ -109,9 +109,11 @@ public class appOpen_AdsManager : Behaviour
         LoadAppOpenAd();
     }
 
+    // Loop time: coming back to a level paused on the way out, the ad shows over the pause menu at once
+    // rather than over the fight once the player resumes.
     private IEnumerator<Wait> ShowAppOpenAdWithDelay()
     {
-        yield return Wait.ForSeconds(0.2f);
+        yield return Wait.ForLoopSeconds(0.2f);
         ShowAppOpenAd();
     }
 }

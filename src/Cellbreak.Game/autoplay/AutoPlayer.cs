@@ -49,11 +49,14 @@ public sealed class AutoPlayer : WorldSystem
 
     protected override FramePhase Phase => FramePhase.Input;
 
+    // A full-screen ad holds the game still; the bot is the player who closes it.
+    protected override bool RunsInStandstill => true;
+
     protected override void Step()
     {
         input ??= World.System<TouchInput>();
         var manager = GameManager.Instance;
-        if (manager is not { IsLive: true } || manager.World != World || World.Time.Scale <= 0f || AnswerOverlay())
+        if (manager is not { IsLive: true } || manager.World != World || AnswerOverlay() || World.Standstill.IsOn || World.Time.Scale <= 0f)
         {
             Release();
             return;

@@ -34,6 +34,9 @@ public sealed class CampaignPlayer : WorldSystem
 
     protected override FramePhase Phase => FramePhase.Input;
 
+    // A full-screen ad holds the game still; the bot is the player who closes it.
+    protected override bool RunsInStandstill => true;
+
     /// <summary>The level to pick after <paramref name="lastPlayed"/>: the next one, round to 1 after the last, never a locked one.</summary>
     public static int LevelAfter(int lastPlayed, int unlocked)
     {

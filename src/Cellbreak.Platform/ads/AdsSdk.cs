@@ -7,7 +7,8 @@ namespace Cellbreak.Platform.Ads;
 /// application-state notifications and the consent service. Loads finish on a worker thread after the
 /// network's latency, counted on the loop's clock; every result, ad event and reward reaches the game
 /// through the world's report queue, on the main loop, and is dropped when the component that asked
-/// for it is gone. Ads are drawn inside the window, over everything else. Nothing here pauses the game.
+/// for it is gone. Ads are drawn inside the window, over everything else; a full-screen ad holds the game still
+/// (<see cref="World.Standstill"/>) from show to close.
 /// The executable calls <see cref="Configure"/> once at start; game code reaches the SDK through
 /// <c>World.System&lt;AdsSdk&gt;()</c>.
 /// </summary>
@@ -36,6 +37,8 @@ public sealed class AdsSdk : WorldSystem
     internal Func<string, FileContents>? ConsentFileReader { get; set; }
 
     protected internal override FramePhase Phase => FramePhase.Late;
+
+    protected internal override bool RunsInStandstill => true;
 
     /// <summary>
     /// Told once by the executable at start: how the network behaves and where the consent service keeps

@@ -3,7 +3,8 @@ namespace Cellbreak.Platform.Ads;
 /// <summary>
 /// Shows one full-screen ad at a time and plays it on the loop's clock (so a paused game does not
 /// stop it): the close button of an interstitial appears after a short countdown, a rewarded ad pays
-/// once its countdown has run out, and closing reports the close.
+/// once its countdown has run out, and closing reports the close. From show to close the game stands
+/// still underneath.
 /// </summary>
 internal sealed class FullScreenStage
 {
@@ -34,6 +35,7 @@ internal sealed class FullScreenStage
 
         showing = ad;
         earned = rewardEarned;
+        sdk.World.Standstill.Hold(this);
         elapsed = 0;
         shownAtFrame = sdk.World.Time.Frame;
         paid = false;
@@ -95,6 +97,7 @@ internal sealed class FullScreenStage
         showing = null;
         earned = null;
         view!.Hide();
+        sdk.World.Standstill.Release(this);
         closed.ReportClosed();
     }
 

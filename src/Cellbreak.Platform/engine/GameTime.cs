@@ -29,10 +29,11 @@ public sealed class GameTime
         set => scale = float.IsFinite(value) && value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "time scale must be finite and not negative");
     }
 
-    internal void Advance(float unscaledDelta)
+    /// <param name="standingStill">True while the game stands still: loop time passes, game time does not.</param>
+    internal void Advance(float unscaledDelta, bool standingStill = false)
     {
         UnscaledDelta = Math.Clamp(unscaledDelta, 0f, MaxDelta);
-        Delta = UnscaledDelta * scale;
+        Delta = standingStill ? 0f : UnscaledDelta * scale;
         UnscaledNow += UnscaledDelta;
         Now += Delta;
         Frame++;

@@ -22,7 +22,8 @@ public sealed class WorldOptions
 /// <summary>
 /// The engine: the running scene's objects and everything that drives them. One frame runs, in order:
 /// platform reports; input systems; behaviour starts; per-frame behaviours; due routines and delayed calls;
-/// movement systems; trigger events; late systems; deferred destroys; a pending scene load.
+/// movement systems; trigger events; late systems; deferred destroys; a pending scene load. While the
+/// <see cref="Standstill"/> is on, only the reports, the systems that run in it and the destroys take place.
 /// Drawing happens after the frame, outside the world.
 /// </summary>
 public sealed class World
@@ -56,6 +57,9 @@ public sealed class World
     public Log Log { get; }
 
     public GameTime Time { get; } = new();
+
+    /// <summary>Holds the whole game still while a full-screen ad is up.</summary>
+    public Standstill Standstill { get; } = new();
 
     public EngineRandom Random { get; }
 
@@ -165,17 +169,39 @@ public sealed class World
 
     public void Step(float unscaledDelta)
     {
-        Time.Advance(unscaledDelta);
+        Time.Advance(unscaledDelta, Standstill.IsOn);
         Reports.Drain();
         RunSystems(FramePhase.Input);
-        Behaviours.RunStarts();
-        Behaviours.RunFrames();
-        Routines.RunDue();
+
+        // Asked before each step: a report, a click or a routine may start or end the standstill mid-frame.
+        if (!Standstill.IsOn)
+        {
+            Behaviours.RunStarts();
+        }
+
+        if (!Standstill.IsOn)
+        {
+            Behaviours.RunFrames();
+        }
+
+        if (!Standstill.IsOn)
+        {
+            Routines.RunDue();
+        }
+
         RunSystems(FramePhase.Movement);
-        Physics.Step();
+        if (!Standstill.IsOn)
+        {
+            Physics.Step();
+        }
+
         RunSystems(FramePhase.Late);
         FlushDestroys();
-        Scenes.ApplyPending();
+        if (!Standstill.IsOn)
+        {
+            Scenes.ApplyPending();
+        }
+
         Devices.EndFrame();
     }
 
@@ -253,7 +279,7 @@ public sealed class World
     {
         foreach (var system in stepOrder)
         {
-            if (system.Phase != phase)
+            if (system.Phase != phase || (Standstill.IsOn && !system.RunsInStandstill))
             {
                 continue;
             }

@@ -27,6 +27,9 @@ public abstract class WorldSystem
 
     protected internal abstract void Step();
 
+    /// <summary>Whether this system still steps while the game stands still under a full-screen ad: true for what serves the ad itself (input, the interface, the ads, the audio's pause).</summary>
+    protected internal virtual bool RunsInStandstill => false;
+
     /// <summary>
     /// Forgets what this system kept for the scene that has just been torn down. Called at every scene
     /// load, once the old scene's objects are gone (those kept alive stay registered) and before the

@@ -49,6 +49,8 @@ public sealed class TouchInput : WorldSystem
 
     protected internal override FramePhase Phase => FramePhase.Input;
 
+    protected internal override bool RunsInStandstill => true;
+
     /// <summary>The named axis this frame: "Mouse X", "Mouse Y", "Horizontal", "Vertical"; 0 for any other name.</summary>
     public float Axis(string name)
     {

@@ -8,7 +8,8 @@ namespace Cellbreak.Audio;
 /// <summary>
 /// Plays what the world's audio system asks for after each frame: the clips of live looping sources
 /// as seamless music streams (one stream per clip, so the same music carries on across scene loads),
-/// and the frame's one-shots from a small pool per clip so they can overlap.
+/// and the frame's one-shots from a small pool per clip so they can overlap. While the game stands
+/// still under a full-screen ad, everything pauses and resumes where it was.
 /// </summary>
 internal sealed unsafe class RaylibAudio : IFrameHook, IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed unsafe class RaylibAudio : IFrameHook, IDisposable
     private readonly Dictionary<AudioClip, Stream> streams = new(ReferenceEqualityComparer.Instance);
     private readonly bool ready;
     private long frame;
+    private bool paused;
 
     public RaylibAudio(Log log)
     {
@@ -46,6 +48,17 @@ internal sealed unsafe class RaylibAudio : IFrameHook, IDisposable
 
         frame++;
         var audio = world.System<AudioSystem>();
+        if (audio.Paused != paused)
+        {
+            paused = audio.Paused;
+            PauseAll(paused);
+        }
+
+        if (paused)
+        {
+            return;
+        }
+
         PlayLoops(audio);
         foreach (var shot in audio.FrameOneShots)
         {
@@ -81,6 +94,40 @@ internal sealed unsafe class RaylibAudio : IFrameHook, IDisposable
         }
 
         Raylib.CloseAudioDevice();
+    }
+
+    // Music and effects stop where they are and go on from there, so nothing starts over after an ad.
+    private void PauseAll(bool pause)
+    {
+        foreach (var stream in streams.Values)
+        {
+            if (stream.Playing)
+            {
+                if (pause)
+                {
+                    Raylib.PauseMusicStream(stream.Music);
+                }
+                else
+                {
+                    Raylib.ResumeMusicStream(stream.Music);
+                }
+            }
+        }
+
+        foreach (var voice in voices.Values)
+        {
+            foreach (var sound in voice.Sounds)
+            {
+                if (pause)
+                {
+                    Raylib.PauseSound(sound);
+                }
+                else
+                {
+                    Raylib.ResumeSound(sound);
+                }
+            }
+        }
     }
 
     private void PlayLoops(AudioSystem audio)

@@ -45,7 +45,7 @@ public class AdsManagerTests
     }
 
     [Fact]
-    public void A_shown_interstitial_reports_its_events_and_is_replaced_three_seconds_later()
+    public void A_shown_interstitial_reports_its_events_and_is_replaced_three_seconds_of_game_time_later()
     {
         var run = new AdsRun().Launch();
         run.RunUntil(InterstitialLoaded);
@@ -65,16 +65,20 @@ public class AdsManagerTests
         Assert.Equal(4, run.LinesSince(mark).Count);
         Assert.False(run.CanClick("AdClose"));
 
-        run.Run(0.2);
-        Assert.Equal("INFO Loading the interstitial ad.", run.Lines[^1]);
+        // The game, the manager's routines with it, stands still under the ad: the 3 s run once it is closed.
+        run.Run(10);
         Assert.True(run.CanClick("AdClose"));
-        run.RunUntil(InterstitialLoaded, limit: 1);
-
-        // The handle shown was destroyed by the reload; its display still reports its close.
+        Assert.Equal(4, run.LinesSince(mark).Count);
         run.Click("AdClose");
         run.Step();
         Assert.Equal("INFO Interstitial ad full screen content closed.", run.Lines[^1]);
         Assert.Equal(0, run.ActiveNamed("AdScreen"));
+
+        run.Run(2.9);
+        Assert.Equal(1, run.Count("INFO Loading the interstitial ad."));
+        run.Run(0.2);
+        Assert.Equal("INFO Loading the interstitial ad.", run.Lines[^1]);
+        run.RunUntil(InterstitialLoaded, limit: 1);
     }
 
     [Fact]
@@ -245,12 +249,15 @@ public class AdsManagerTests
         Assert.Equal(1, paid);
         Assert.Equal(["INFO completion callback", "INFO Rewarded ad rewarded the user. Type: Coins, amount: 10."], run.LinesSince(mark + 3));
 
-        // Staying on the finished ad pays nothing more; the reload comes 3 s after the reward.
+        // Staying on the finished ad pays nothing more; the reload comes 3 s of game time after the
+        // reward, and game time stands still until the ad is closed.
+        run.Run(5);
+        Assert.Equal(1, run.Count("INFO Loading the rewarded ad."));
+        run.Click("AdClose");
         run.Run(2.8);
         Assert.Equal(1, run.Count("INFO Loading the rewarded ad."));
         run.Run(0.3);
-        Assert.Equal("INFO Loading the rewarded ad.", run.Lines[^1]);
-        run.Click("AdClose");
+        Assert.Equal(2, run.Count("INFO Loading the rewarded ad."));
         run.Run(5);
         Assert.Equal(1, paid);
         Assert.Equal(1, run.Count("INFO Rewarded ad rewarded the user. Type: Coins, amount: 10."));
@@ -310,6 +317,7 @@ public class AdsManagerTests
         Assert.Equal(0, paid);
         Assert.Contains("ERROR Interstitial ad failed to open full screen content with error : Another full-screen ad is already on screen. (ad error 13)", run.Lines);
         Assert.Equal(1, run.Count("INFO Rewarded ad rewarded the user. Type: Coins, amount: 10."));
+        run.Click("AdClose");
         run.Run(3);
         Assert.Equal(2, run.Count("INFO Loading the rewarded ad."));
     }

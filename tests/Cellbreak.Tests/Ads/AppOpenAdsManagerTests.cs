@@ -81,7 +81,11 @@ public class AppOpenAdsManagerTests
             run.Step();
         }
 
+        // The second wait stands still with the game under the first ad and ends once it is closed.
         run.Run(0.5);
+        Assert.DoesNotContain("ERROR App open ad is not ready yet.", run.LinesSince(mark));
+        run.Click("AdClose");
+        run.Run(0.3);
         var lines = run.LinesSince(mark);
         Assert.Equal(2, lines.FindAll(line => line == Foreground).Count);
         Assert.Single(lines, "INFO Showing app open ad.");
@@ -90,7 +94,7 @@ public class AppOpenAdsManagerTests
     }
 
     [Fact]
-    public void While_the_time_scale_is_zero_the_short_wait_does_not_end()
+    public void While_the_time_scale_is_zero_the_short_wait_still_ends_so_the_ad_shows_over_the_paused_game()
     {
         var run = new AdsRun().Launch();
         run.RunUntil(Loaded);
@@ -99,12 +103,12 @@ public class AppOpenAdsManagerTests
         run.SetBackground(true);
         run.Step();
         run.SetBackground(false);
-        run.Run(3);
+        run.Step();
+        run.Run(0.15);
         Assert.DoesNotContain("INFO Showing app open ad.", run.Lines);
-
-        run.World.Time.Scale = 1f;
-        run.Run(0.25);
+        run.Run(0.1);
         Assert.Contains("INFO Showing app open ad.", run.Lines);
+        Assert.Equal(0f, run.World.Time.Scale);
     }
 
     [Fact]

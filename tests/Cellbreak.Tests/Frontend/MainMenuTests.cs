@@ -194,6 +194,8 @@ public class MainMenuTests
         run.Run(3.5);
         run.Click("AdClose");
 
+        // The next one is asked for 3 s of game time after the show, and game time stood still under it.
+        run.Run(3.5);
         run.Click("Interstitial");
         Assert.Equal(2, run.Ads.Count("INFO Showing interstitial ad."));
     }

@@ -25,7 +25,8 @@ public class MenuScenarioTests
 
     private static readonly string[] Launch = ["at 1 click ConsentAccept", "scene MainMenu"];
 
-    // A rewarded ad asked for at t pays at about t + 1 and is closed; the next one is ready 3.2 s after the reward.
+    // A rewarded ad asked for at t pays at about t + 1 and is closed at t + 1.3; the game stands still
+    // under it, so the next one, asked for 3 s of game time after the reward, is ready 3.2 s after the close.
     private static string[] WatchAd(string button, double at) =>
     [
         At(at, "click " + button),
@@ -46,11 +47,11 @@ public class MenuScenarioTests
             new("two more ads unlock it", [.. WatchAd("UnlockMonster_Rewarded", 5.6), .. WatchAd("UnlockMonster_Rewarded", 10.2)], 11.7, [("video1", 3), ("MonsterBuyDone1", 1)]),
             new("select it", [At(11.8, "click SelectButtonFunction"), At(13.0, "click AdClose")], 13.1, [("Monster", 1)]),
             new("gun store grants nothing", [At(13.2, "click CloseMonsterStore"), At(13.3, "click OpenGunStore")], 13.4, []),
-            new("free coins", [.. WatchAd("RewardedAds", 14.8)], 16.2, [("MainMenu", 1), ("Reward", 850)]),
-            new("the beast's three ads have unlocked the bat too", [At(16.3, "click NextButton"), At(16.4, "click SelectButtonFunction")], 16.6, [("BuyDone1", 1), ("Guns", 1)]),
-            new("level selection", [At(16.7, "click CloseGunStore"), At(16.8, "click OpenLevelSelection")], 16.9, [("UnlockedLevelNum", 1)], Hidden: ["MenuCanvas/LevelSelection/LevelGrid/LevelNumber1/Lock"], Shown: ["MenuCanvas/LevelSelection/LevelGrid/LevelNumber2/Lock"]),
-            new("a locked level only saves its number", [At(17.0, "click LevelNumber2")], 17.9, [("Level", 2)], Hidden: ["MenuCanvas/LevelSelection/LoadPanel"]),
-            new("level 1 starts 4 s after its press", [At(18.0, "click LevelNumber1"), At(20.2, "click AdClose")], 22.2, [("Level", 1)], Scene: "GamePlay"),
+            new("free coins", [.. WatchAd("RewardedAds", 16.1)], 17.5, [("MainMenu", 1), ("Reward", 850)]),
+            new("the beast's three ads have unlocked the bat too", [At(17.6, "click NextButton"), At(17.7, "click SelectButtonFunction")], 17.9, [("BuyDone1", 1), ("Guns", 1)]),
+            new("level selection", [At(18.0, "click CloseGunStore"), At(18.1, "click OpenLevelSelection")], 18.2, [("UnlockedLevelNum", 1)], Hidden: ["MenuCanvas/LevelSelection/LevelGrid/LevelNumber1/Lock"], Shown: ["MenuCanvas/LevelSelection/LevelGrid/LevelNumber2/Lock"]),
+            new("a locked level only saves its number", [At(18.3, "click LevelNumber2")], 19.2, [("Level", 2)], Hidden: ["MenuCanvas/LevelSelection/LoadPanel"]),
+            new("level 1 starts 4 s of game time after its press", [At(19.3, "click LevelNumber1"), At(21.5, "click AdClose")], 24.7, [("Level", 1)], Scene: "GamePlay"),
         ],
         "skin" =>
         [
@@ -58,8 +59,8 @@ public class MenuScenarioTests
             new("too few coins shows the card", [At(0.6, "click NextButton"), At(0.7, "click BuyMonster")], 0.8, [], Shown: ["MenuCanvas/SkinStore/StorePanel"], Hidden: ["MenuCanvas/SkinStore/SkinStoreStage/Monster"]),
             new("the card leads to free coins", [At(0.9, "click OpenGunStore"), .. WatchAd("RewardedAds", 1.0), .. WatchAd("RewardedAds", 5.6)], 7.0, [("MainMenu", 1), ("Reward", 1200)], Shown: ["MenuCanvas/GunStore"]),
             new("buy and select the skin", [At(7.1, "click CloseGunStore"), At(7.2, "click OpenSkinStore"), At(7.3, "click BuyMonster"), At(7.4, "click SelectButtonFunction")], 7.5, [("Reward", 300), ("PlayerBuyDone1", 1), ("Player", 1)]),
-            new("an ad toward the next skin", [At(7.6, "click NextButton"), .. WatchAd("UnlockMonster_Rewarded", 10.0)], 11.4, [("Playerbyads", 1), ("Playervideo2", 1)]),
-            new("level selection", [At(11.5, "click CloseSkinStore"), At(11.6, "click OpenLevelSelection")], 11.7, [("UnlockedLevelNum", 1)]),
+            new("an ad toward the next skin", [At(7.6, "click NextButton"), .. WatchAd("UnlockMonster_Rewarded", 10.3)], 11.7, [("Playerbyads", 1), ("Playervideo2", 1)]),
+            new("level selection", [At(11.8, "click CloseSkinStore"), At(11.9, "click OpenLevelSelection")], 12.0, [("UnlockedLevelNum", 1)]),
         ],
         _ =>
         [

@@ -70,7 +70,7 @@ public class LevelSelectionTests
     }
 
     [Fact]
-    public void An_unlocked_level_shows_the_loading_panel_asks_for_an_interstitial_at_1s_drops_the_banner_at_3s_and_loads_at_4s()
+    public void An_unlocked_level_shows_the_loading_panel_asks_for_an_interstitial_at_1s_drops_the_banner_at_3s_and_loads_at_4s_of_game_time()
     {
         var run = OpenLevels();
         run.Ads.RunUntil("INFO Interstitial ad loaded with response : ");
@@ -85,6 +85,15 @@ public class LevelSelectionTests
         Assert.DoesNotContain("INFO Showing interstitial ad.", run.Ads.LinesSince(mark));
         run.Run(0.1);
         Assert.Contains("INFO Showing interstitial ad.", run.Ads.LinesSince(mark));
+
+        // Left open for half a minute, the ad holds the loading panel where it stood.
+        var fill = run.Object("LoadingFill").Get<UiImage>()!;
+        float filled = fill.FillAmount;
+        run.Run(30);
+        Assert.Equal(1, run.Ads.ActiveNamed("AdBannerStrip"));
+        Assert.Equal("MainMenu", run.World.Scenes.CurrentName);
+        Assert.Equal(filled, fill.FillAmount);
+        run.Click("AdClose");
 
         run.Run(1.9);
         Assert.Equal(1, run.Ads.ActiveNamed("AdBannerStrip"));

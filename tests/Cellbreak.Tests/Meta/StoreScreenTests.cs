@@ -335,6 +335,8 @@ public class StoreScreenTests
 
         Assert.Equal(1, run.Pref(store.AdRequestKey));
         Assert.True(screen.Addelay_);
+        run.Ads.Click("AdClose");
+        run.Step();
         Assert.True(screen.Adbutton_delay.ActiveInScene);
     }
 

@@ -19,6 +19,8 @@ public sealed class AudioSystem : WorldSystem
 
     protected internal override FramePhase Phase => FramePhase.Late;
 
+    protected internal override bool RunsInStandstill => true;
+
     public bool IsMuted(AudioGroup group) => muted[(int)group];
 
     public void SetMuted(AudioGroup group, bool value) => muted[(int)group] = value;
@@ -31,9 +33,12 @@ public sealed class AudioSystem : WorldSystem
         return desktop.Get(DesktopKeys.MasterVolume) / 100f * (own / 100f);
     }
 
+    /// <summary>True while the game stands still: music and effects pause, and no new effect starts.</summary>
+    public bool Paused => World.Standstill.IsOn;
+
     internal void QueueOneShot(AudioClip clip, float volume, AudioGroup group)
     {
-        if (!IsMuted(group))
+        if (!IsMuted(group) && !Paused)
         {
             requested.Add(new OneShot(clip, volume * Level(group)));
         }

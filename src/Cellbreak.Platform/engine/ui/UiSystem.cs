@@ -35,6 +35,8 @@ public sealed class UiSystem : WorldSystem
 
     protected internal override FramePhase Phase => FramePhase.Input;
 
+    protected internal override bool RunsInStandstill => true;
+
     /// <summary>The object of the live layer drawn over all others, or null when no layer is up and the scene takes input.</summary>
     public SceneObject? TopLayer
     {
