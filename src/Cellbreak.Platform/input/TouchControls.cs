@@ -5,7 +5,8 @@ namespace Cellbreak.Platform.Input;
 
 /// <summary>
 /// Builds the kit's own touch controls under one object named <see cref="GroupName"/>: the movement
-/// stick bottom left and the attack button bottom right (Space or the pad's south button press it).
+/// stick bottom left and the attack button bottom right, pressed too by the attack action's key
+/// (Space unless rebound) or the pad's south button, which its hint plate names.
 /// </summary>
 public static class TouchControls
 {
@@ -30,12 +31,13 @@ public static class TouchControls
 
         var attack = Ui.Button(group, AttackName, "", Ui.BottomRight, new Vector2(-70, -70), new Vector2(150, 150), AttackColor, Rgba.White, null);
         attack.Owner.Get<UiPanel>()!.Roundness = 1f;
-        attack.Shortcut = Key.Space;
-        attack.PadShortcut = GamepadButton.South;
+        attack.Focusable = false;
+        attack.Owner.Add<BoundAction>().Action = KitActions.Attack;
         var fist = Ui.Image(attack.Owner, "Fist", Ui.Middle, Vector2.Zero, new Vector2(60, 60), Rgba.White, ImageShape.Circle);
         fist.CatchesMouse = false;
         Ui.Text(attack.Owner, "Caption", "HIT", Ui.Bottom, new Vector2(0, -16), new Vector2(120, 30), 22f, Rgba.White).Bold = true;
         attack.Owner.Add<TouchButton>();
+        ShortcutHint.Build(attack.Owner, Ui.TopLeft, new Vector2(14, 14), 18f);
         return group;
     }
 }

@@ -6,13 +6,14 @@ namespace Cellbreak.Platform.Input;
 /// <summary>
 /// The touch-input kit: every device folds into one movement vector and a few named axes.
 /// <see cref="Stick"/> (x right, y forward, length at most 1) is the sum of the on-screen sticks
-/// dragged with the mouse, WASD or the arrows, and the gamepad's left stick; the keys and the pad are
-/// shortcuts for an on-screen stick, so they move nothing while none is shown. The axis "Mouse X"
-/// (and "Mouse Y") is the turn of this frame: a mouse drag that began on free screen space (not over
-/// user interface), or the gamepad's right stick. Scripted values take the place of device input
-/// while they are set, so an input script or a bot plays through the same controls. While a layer of
-/// the interface covers every on-screen stick (a dialog, the pause menu, a full-screen ad), nothing
-/// here moves: no stick, keys, pad, drag or scripted value.
+/// dragged with the mouse, the four move keys of <see cref="Bindings"/>, and the gamepad's left stick;
+/// the keys and the pad are shortcuts for an on-screen stick, so they move nothing while none is
+/// shown. The axis "Mouse X" (and "Mouse Y") is the turn of this frame: a left-button drag that
+/// began on free screen space (not over user interface), a right-button drag anywhere, the turn
+/// keys, or the gamepad's right stick. Scripted values take the place of device input while they
+/// are set, so an input script or a bot plays through the same controls.
+/// While a layer of the interface covers every on-screen stick (a dialog, the pause menu, a
+/// full-screen ad), nothing here moves: no stick, keys, pad, drag or scripted value.
 /// Runs in the input phase, after the user-interface system when that system was made first
 /// (every scene with a canvas), so it knows whether a press landed on the interface.
 /// </summary>
@@ -32,8 +33,17 @@ public sealed class TouchInput : WorldSystem
     private bool covered;
     private UiSystem? ui;
 
-    /// <summary>Axis units per window pixel of a free-space drag.</summary>
+    /// <summary>Axis units per window pixel of a drag, before <see cref="LookSensitivity"/>.</summary>
     public float DragPerPixel { get; set; } = 0.25f;
+
+    /// <summary>Multiplies every turn of the view, by mouse, keys or pad.</summary>
+    public float LookSensitivity { get; set; } = 1f;
+
+    /// <summary>Pushing the mouse or the right stick up tilts the view down instead of up.</summary>
+    public bool InvertY { get; set; }
+
+    /// <summary>The keys of the stick, the turn and the kit's buttons; the game may add its own actions.</summary>
+    public ActionMap Bindings { get; set; } = KitActions.DefaultMap();
 
     /// <summary>Axis units per second with the right stick held fully over.</summary>
     public float PadTurnPerSecond { get; set; } = 180f;
@@ -44,8 +54,8 @@ public sealed class TouchInput : WorldSystem
     /// <summary>This frame's movement: x right, y forward, length at most 1.</summary>
     public Vector2 Stick { get; private set; }
 
-    /// <summary>True while a mouse drag that began on free screen space turns the view.</summary>
-    public bool IsDraggingView => freeDrag;
+    /// <summary>True while a mouse drag turns the view.</summary>
+    public bool IsDraggingView => freeDrag || World.Devices.IsDown(MouseButton.Right);
 
     protected internal override FramePhase Phase => FramePhase.Input;
 
@@ -149,15 +159,14 @@ public sealed class TouchInput : WorldSystem
         TrackViewDrag(devices, stickCaptured);
     }
 
-    private static Vector2 KeyboardStick(Devices devices)
+    private Vector2 KeyboardStick(Devices devices)
     {
-        float x = (Down(devices, Key.D, Key.Right) ? 1f : 0f) - (Down(devices, Key.A, Key.Left) ? 1f : 0f);
-        float y = (Down(devices, Key.W, Key.Up) ? 1f : 0f) - (Down(devices, Key.S, Key.Down) ? 1f : 0f);
-        var keys = new Vector2(x, y);
-        return keys.LengthSquared() > 1f ? Vector2.Normalize(keys) : keys;
+        float x = Held(devices, KitActions.MoveRight) - Held(devices, KitActions.MoveLeft);
+        float y = Held(devices, KitActions.MoveForward) - Held(devices, KitActions.MoveBack);
+        return ClampLength(new Vector2(x, y));
     }
 
-    private static bool Down(Devices devices, Key first, Key second) => devices.IsDown(first) || devices.IsDown(second);
+    private float Held(Devices devices, string action) => Bindings.Binding(action).IsDown(devices) ? 1f : 0f;
 
     private static Vector2 ClampLength(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
 
@@ -198,13 +207,21 @@ public sealed class TouchInput : WorldSystem
             return;
         }
 
-        if (freeDrag && !devices.MousePressed)
+        bool rightDrag = devices.IsDown(MouseButton.Right) && !devices.WasPressed(MouseButton.Right);
+        if ((freeDrag && !devices.MousePressed) || rightDrag)
         {
             var delta = devices.MouseDelta;
             look = new Vector2(delta.X, -delta.Y) * DragPerPixel;
         }
 
-        look += PadStick(devices, GamepadAxis.RightX, GamepadAxis.RightY) * PadTurnPerSecond * World.Time.UnscaledDelta;
+        float perSecond = PadTurnPerSecond * World.Time.UnscaledDelta;
+        look += PadStick(devices, GamepadAxis.RightX, GamepadAxis.RightY) * perSecond;
+        look.X += (Held(devices, KitActions.TurnRight) - Held(devices, KitActions.TurnLeft)) * perSecond;
+        look *= LookSensitivity;
+        if (InvertY)
+        {
+            look.Y = -look.Y;
+        }
     }
 
     private TouchButton? FindButton(string name)

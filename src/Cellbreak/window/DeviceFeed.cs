@@ -3,13 +3,14 @@ using Cellbreak.Platform.Engine;
 using Raylib_cs;
 using EngineAxis = Cellbreak.Platform.Engine.GamepadAxis;
 using EngineButton = Cellbreak.Platform.Engine.GamepadButton;
+using EngineMouse = Cellbreak.Platform.Engine.MouseButton;
 using PadAxis = Raylib_cs.GamepadAxis;
 
 namespace Cellbreak.Window;
 
 /// <summary>
 /// Copies raylib's keyboard, mouse and first gamepad into the engine's devices each frame. Stick Y
-/// is turned so that pushing forward reads +1, like the on-screen stick; triggers read 0 to 1.
+/// reads down as +1, as the pad reports it (the touch-input kit turns it into forward); triggers read 0 to 1.
 /// </summary>
 internal sealed class DeviceFeed
 {
@@ -17,6 +18,7 @@ internal sealed class DeviceFeed
 
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly EngineButton[] Buttons = Enum.GetValues<EngineButton>();
+    private static readonly EngineMouse[] MouseButtons = Enum.GetValues<EngineMouse>();
 
     private readonly KeyboardKey[] keyMap = new KeyboardKey[Keys.Length];
     private readonly Raylib_cs.GamepadButton[] buttonMap = new Raylib_cs.GamepadButton[Buttons.Length];
@@ -38,7 +40,10 @@ internal sealed class DeviceFeed
     public void Feed(Devices devices, Vector2 pixelScale)
     {
         devices.MousePosition = Raylib.GetMousePosition() * pixelScale;
-        devices.SetMouseButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        foreach (var button in MouseButtons)
+        {
+            devices.SetMouseButton(button, Raylib.IsMouseButtonDown(DeviceMaps.ButtonFor(button)));
+        }
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (int i = 0; i < Keys.Length; i++)
         {
@@ -64,7 +69,7 @@ internal sealed class DeviceFeed
 
     private static Vector2 Stick(PadAxis x, PadAxis y)
     {
-        var raw = new Vector2(Raylib.GetGamepadAxisMovement(Pad, x), -Raylib.GetGamepadAxisMovement(Pad, y));
+        var raw = new Vector2(Raylib.GetGamepadAxisMovement(Pad, x), Raylib.GetGamepadAxisMovement(Pad, y));
         return StickShaping.Stick(raw);
     }
 }

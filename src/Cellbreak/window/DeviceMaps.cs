@@ -4,7 +4,7 @@ using PadButton = Raylib_cs.GamepadButton;
 
 namespace Cellbreak.Window;
 
-/// <summary>Which raylib key and gamepad button stands for each of the engine's.</summary>
+/// <summary>Which raylib key, mouse button and gamepad button stands for each of the engine's; the thumb buttons are what raylib calls side and extra.</summary>
 internal static class DeviceMaps
 {
     public static KeyboardKey KeyFor(Key key) => key switch
@@ -27,7 +27,36 @@ internal static class DeviceMaps
         Key.RightControl => KeyboardKey.RightControl,
         Key.LeftAlt => KeyboardKey.LeftAlt,
         Key.RightAlt => KeyboardKey.RightAlt,
+        Key.Comma => KeyboardKey.Comma,
+        Key.Period => KeyboardKey.Period,
+        Key.Slash => KeyboardKey.Slash,
+        Key.Semicolon => KeyboardKey.Semicolon,
+        Key.Apostrophe => KeyboardKey.Apostrophe,
+        Key.Minus => KeyboardKey.Minus,
+        Key.Equal => KeyboardKey.Equal,
+        Key.LeftBracket => KeyboardKey.LeftBracket,
+        Key.RightBracket => KeyboardKey.RightBracket,
+        Key.Backslash => KeyboardKey.Backslash,
+        Key.Grave => KeyboardKey.Grave,
+        Key.Insert => KeyboardKey.Insert,
+        Key.Delete => KeyboardKey.Delete,
+        Key.Home => KeyboardKey.Home,
+        Key.End => KeyboardKey.End,
+        Key.PageUp => KeyboardKey.PageUp,
+        Key.PageDown => KeyboardKey.PageDown,
+        Key.CapsLock => KeyboardKey.CapsLock,
+        >= Key.Keypad0 and <= Key.Keypad9 => KeyboardKey.Kp0 + (key - Key.Keypad0),
         _ => KeyboardKey.Null,
+    };
+
+    public static Raylib_cs.MouseButton ButtonFor(Platform.Engine.MouseButton button) => button switch
+    {
+        Platform.Engine.MouseButton.Left => Raylib_cs.MouseButton.Left,
+        Platform.Engine.MouseButton.Right => Raylib_cs.MouseButton.Right,
+        Platform.Engine.MouseButton.Middle => Raylib_cs.MouseButton.Middle,
+        Platform.Engine.MouseButton.Back => Raylib_cs.MouseButton.Side,
+        Platform.Engine.MouseButton.Forward => Raylib_cs.MouseButton.Extra,
+        _ => Raylib_cs.MouseButton.Left,
     };
 
     public static PadButton ButtonFor(Platform.Engine.GamepadButton button) => button switch

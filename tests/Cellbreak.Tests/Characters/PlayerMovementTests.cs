@@ -11,14 +11,14 @@ public class PlayerMovementTests
     {
         ScriptedStick,
         KeyW,
-        KeyUp,
+        ReboundForwardKey,
         GamepadLeftStick,
         OnScreenStick,
     }
 
     [Theory]
     [InlineData(Drive.KeyW)]
-    [InlineData(Drive.KeyUp)]
+    [InlineData(Drive.ReboundForwardKey)]
     [InlineData(Drive.GamepadLeftStick)]
     [InlineData(Drive.OnScreenStick)]
     public void EveryDeviceMovesTheCharacterThroughTheSamePathAsTheStick(Drive drive)
@@ -117,7 +117,8 @@ public class PlayerMovementTests
             case Drive.KeyW:
                 devices.SetKey(Key.W, true);
                 break;
-            case Drive.KeyUp:
+            case Drive.ReboundForwardKey:
+                world.System<TouchInput>().Bindings.Rebind(KitActions.MoveForward, Key.Up);
                 devices.SetKey(Key.Up, true);
                 break;
             case Drive.GamepadLeftStick:

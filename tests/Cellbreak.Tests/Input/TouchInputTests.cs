@@ -74,8 +74,8 @@ public class TouchInputTests
 
     [Theory]
     [InlineData(new[] { Key.W, Key.D }, 0f, 0f, 0.7071f, 0.7071f)]
-    [InlineData(new[] { Key.Left }, 0f, 0f, -1f, 0f)]
-    [InlineData(new[] { Key.S, Key.Down }, 0f, 0f, 0f, -1f)]
+    [InlineData(new[] { Key.A }, 0f, 0f, -1f, 0f)]
+    [InlineData(new[] { Key.S, Key.Left }, 0f, 0f, 0f, -1f)]
     [InlineData(new Key[0], 0.1f, -0.1f, 0f, 0f)]
     [InlineData(new Key[0], 0f, -1f, 0f, 1f)]
     [InlineData(new[] { Key.D }, 0f, -1f, 0.7071f, 0.7071f)]
@@ -114,6 +114,47 @@ public class TouchInputTests
         kit.Step();
         Assert.Equal(0f, input.Axis(TouchInput.MouseX));
         Assert.Equal(Vector2.Zero, input.Stick);
+    }
+
+    [Theory]
+    [InlineData(1f, false, 40f, 10f)]
+    [InlineData(2f, false, 80f, 20f)]
+    [InlineData(1f, true, 40f, -10f)]
+    public void ARightButtonDragTurnsTheViewEvenOverTheControlsScaledAndInvertedAsSet(float sensitivity, bool invert, float x, float y)
+    {
+        var (kit, input) = Controls();
+        input.LookSensitivity = sensitivity;
+        input.InvertY = invert;
+        var devices = kit.World.Devices;
+        var start = kit.Find(TouchControls.AttackName).Get<UiRect>()!.Screen.Center;
+        devices.MousePosition = start;
+        kit.Step();
+        devices.SetMouseButton(MouseButton.Right, true);
+        kit.Step();
+        devices.MousePosition = start + new Vector2(40f, -10f);
+        kit.Step();
+
+        Assert.Equal(x * input.DragPerPixel, input.Axis(TouchInput.MouseX), 3);
+        Assert.Equal(y * input.DragPerPixel, input.Axis(TouchInput.MouseY), 3);
+        Assert.True(input.IsDraggingView);
+        Assert.False(input.WasPressed(TouchControls.AttackName), "the right button presses no on-screen button");
+    }
+
+    [Fact]
+    public void TheTurnKeysTurnPerSecondAndFollowTheirBinding()
+    {
+        var (kit, input) = Controls();
+        var devices = kit.World.Devices;
+        devices.SetKey(Key.Left, true);
+        kit.Step();
+        Assert.Equal(-input.PadTurnPerSecond * KitWorld.Frame, input.Axis(TouchInput.MouseX), 3);
+
+        input.Bindings.Rebind(KitActions.TurnLeft, Key.Comma);
+        kit.Step();
+        Assert.Equal(0f, input.Axis(TouchInput.MouseX));
+        devices.SetKey(Key.Comma, true);
+        kit.Step();
+        Assert.Equal(-input.PadTurnPerSecond * KitWorld.Frame, input.Axis(TouchInput.MouseX), 3);
     }
 
     [Theory]
@@ -176,6 +217,29 @@ public class TouchInputTests
         kit.Step();
         Assert.False(input.IsHeld(TouchControls.AttackName));
         Assert.False(input.WasPressed(TouchControls.AttackName));
+    }
+
+    [Fact]
+    public void TheAttackButtonAnswersToItsReboundKeyAndItsHintSaysSoOrNamesThePadButton()
+    {
+        var (kit, input) = Controls();
+        var hint = kit.Find(TouchControls.AttackName).GetInChildren<ShortcutHint>()!.Label!;
+        Assert.Equal("SPACE", hint.Text);
+
+        input.Bindings.Rebind(KitActions.Attack, Key.J);
+        kit.World.Devices.SetKey(Key.J, true);
+        kit.Step();
+        Assert.True(input.WasPressed(TouchControls.AttackName));
+        Assert.Equal("J", hint.Text);
+
+        kit.World.Devices.SetKey(Key.J, false);
+        kit.World.Devices.SetKey(Key.Space, true);
+        kit.Step(2);
+        Assert.False(input.IsHeld(TouchControls.AttackName));
+
+        kit.World.Devices.GamepadConnected = true;
+        kit.Step();
+        Assert.Equal("A", hint.Text);
     }
 
     [Theory]

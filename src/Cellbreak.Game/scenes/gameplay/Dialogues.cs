@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellbreak.Platform.Engine;
+using Cellbreak.Platform.Input;
 
 namespace Cellbreak.Game.Scenes.Gameplay;
 
@@ -73,9 +74,11 @@ internal static class Dialogues
 
     /// <summary>
     /// A hidden one-line tip in a thin plate low on the screen, clear of the stick, the buttons and
-    /// the dialogue panels, on a canvas of its own under <paramref name="parent"/>.
+    /// the dialogue panels, on a canvas of its own under <paramref name="parent"/>. An action's name
+    /// in braces ("{Attack}") shows the player's key for it, or its pad button in
+    /// <paramref name="padLine"/>, the line shown while a gamepad is connected.
     /// </summary>
-    public static SceneObject Hint(SceneObject parent, string name, string line, float width, Rgba color)
+    public static SceneObject Hint(SceneObject parent, string name, string line, float width, Rgba color, string? padLine = null)
     {
         var canvas = Ui.Canvas(parent.World, name + "Canvas", AboveLevelScreen, parent);
         canvas.SetActive(false);
@@ -83,7 +86,14 @@ internal static class Dialogues
         plate.CatchesMouse = false;
         plate.Border = color;
         plate.BorderWidth = 2f;
-        Ui.Label(plate.Owner, line, Theme.SmallSize + 2f, color);
+        var label = Ui.Label(plate.Owner, line, Theme.SmallSize + 2f, color);
+        if (line.Contains('{', StringComparison.Ordinal))
+        {
+            var bound = label.Owner.Add<BoundText>();
+            bound.Template = line;
+            bound.PadTemplate = padLine;
+        }
+
         return canvas;
     }
 }

@@ -28,6 +28,7 @@ internal static class LevelHud
     /// <summary>Builds the screen and returns its canvas, the one that holds the stick, the buttons and the status.</summary>
     public static SceneObject Build(World world, GameManager manager)
     {
+        GameControls.Map(world);
         var canvas = Ui.Canvas(world, "GameCanvas");
         manager.JoyStick = TouchControls.Build(canvas);
         manager.AllButtons = ActionButtons(canvas, manager);
@@ -65,15 +66,15 @@ internal static class LevelHud
     private static SceneObject ActionButtons(SceneObject canvas, GameManager manager)
     {
         var group = Ui.FullNode(canvas, "AllButtons");
-        manager.MonsterButt = RoundButton(group, "MonsterButt", "Monster_", "MONSTER", new Vector2(-82, -250), MonsterPurple, manager.Monster_, Key.Q, GamepadButton.North);
-        manager.PlayerButt = RoundButton(group, "PlayerButt", "Player_", "HUMAN", new Vector2(-82, -250), HumanTeal, manager.Player_, Key.Q, GamepadButton.North);
+        manager.MonsterButt = RoundButton(group, "MonsterButt", "Monster_", "MONSTER", new Vector2(-82, -250), MonsterPurple, manager.Monster_, GameControls.ChangeForm);
+        manager.PlayerButt = RoundButton(group, "PlayerButt", "Player_", "HUMAN", new Vector2(-82, -250), HumanTeal, manager.Player_, GameControls.ChangeForm);
         manager.PlayerButt.SetActive(false);
-        manager.ShootButton = RoundButton(group, "ShootButton", "Shoot_", "FIRE", new Vector2(-250, -76), Theme.Orange, manager.Shoot_, Key.F, GamepadButton.East);
+        manager.ShootButton = RoundButton(group, "ShootButton", "Shoot_", "FIRE", new Vector2(-250, -76), Theme.Orange, manager.Shoot_, GameControls.Fire);
         manager.ShootButton.SetActive(false);
         return group;
     }
 
-    private static SceneObject RoundButton(SceneObject group, string holderName, string buttonName, string caption, Vector2 position, Rgba color, Action handler, Key key, GamepadButton pad)
+    private static SceneObject RoundButton(SceneObject group, string holderName, string buttonName, string caption, Vector2 position, Rgba color, Action handler, string action)
     {
         var holder = Ui.FullNode(group, holderName);
         var button = Ui.Button(holder, buttonName, "", Ui.BottomRight, position, new Vector2(112, 112), color.WithAlpha(225), Rgba.White, handler);
@@ -81,12 +82,13 @@ internal static class LevelHud
         panel.Roundness = 1f;
         panel.Border = Rgba.White.WithAlpha(150);
         panel.BorderWidth = 3f;
-        button.Shortcut = key;
-        button.PadShortcut = pad;
+        button.Focusable = false;
+        button.Owner.Add<BoundAction>().Action = action;
         var icon = Ui.Image(button.Owner, "Icon", Ui.Middle, new Vector2(0, -12), new Vector2(40, 40), Rgba.White.WithAlpha(220), ImageShape.Circle);
         icon.CatchesMouse = false;
         var text = Ui.Text(button.Owner, "Caption", caption, Ui.Bottom, new Vector2(0, -18), new Vector2(110, 26), 18f, Rgba.White);
         text.Bold = true;
+        ShortcutHint.Build(button.Owner, Ui.TopLeft, new Vector2(-4, -4));
         return holder;
     }
 
@@ -193,8 +195,9 @@ internal static class LevelHud
         var title = Ui.Text(card.Owner, "Title", "PAUSED", Ui.Top, new Vector2(0, 26), new Vector2(420, 70), Theme.HeadingSize + 8f, Theme.Orange);
         title.Bold = true;
         var resume = MenuButton(card.Owner, "ResumeButt", "RESUME", 130, Theme.Go, Theme.Night, manager.ResumeButt);
-        resume.Shortcut = Key.Escape;
-        resume.PadShortcut = GamepadButton.Start;
+        // Built before the pause button, so the pause key reaches it first while the menu is open.
+        resume.IsBack = true;
+        resume.Owner.Add<BoundAction>().Action = GameControls.Pause;
         MenuButton(card.Owner, "Restart", "RESTART", 220, Theme.Orange, Theme.Night, manager.Restart);
         MenuButton(card.Owner, "Home", "HOME", 310, Theme.Steel, Theme.Cream, manager.Home);
         shade.Owner.SetActive(false);
@@ -208,7 +211,8 @@ internal static class LevelHud
         return button;
     }
 
-    // Under the pause menu, which is a layer of its own: while it is open, Escape reaches only its resume button.
+    // Under the pause menu, which is a layer of its own: while it is open, Escape reaches only its
+    // resume button. Escape always pauses, besides the pause action's own key; the pad's B is fire in play.
     private static void PauseButton(SceneObject canvas, GameManager manager)
     {
         var pause = Ui.Button(canvas, "PauseButt", "", Ui.TopRight, new Vector2(-24, 22), new Vector2(66, 66), Theme.Night.WithAlpha(200), Rgba.White, manager.PauseButt);
@@ -216,13 +220,16 @@ internal static class LevelHud
         panel.Roundness = 1f;
         panel.Border = Theme.Orange;
         panel.BorderWidth = 3f;
-        pause.Shortcut = Key.Escape;
-        pause.PadShortcut = GamepadButton.Start;
+        pause.IsBack = true;
+        pause.Focusable = false;
+        pause.Owner.Add<BoundAction>().Action = GameControls.Pause;
         foreach (float x in new[] { -9f, 9f })
         {
             var bar = Ui.Panel(pause.Owner, "Bar", Ui.Middle, new Vector2(x, 0), new Vector2(10, 30), Theme.Cream, 0.4f);
             bar.CatchesMouse = false;
         }
+
+        ShortcutHint.Build(pause.Owner, Ui.BottomLeft, new Vector2(-10, 8), 14f);
     }
 
     private static SceneObject LoadingCover(SceneObject canvas)

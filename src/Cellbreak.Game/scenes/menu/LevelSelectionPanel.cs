@@ -30,8 +30,16 @@ internal static class LevelSelectionPanel
         Ui.FullPanel(panel, "LevelBackdrop", Theme.Night.WithAlpha(228));
 
         var header = Ui.Node(panel, "LevelHeader", Ui.TopLeft, Vector2.Zero, new Vector2(1280, 96));
-        // No key for going back: leaving while a level loads would stop the loading and strand its panel.
-        MenuKit.RoundButton(header, "CloseLevelSelection", "\u2190", Ui.Left, new Vector2(24, 0), 64f, Theme.Steel, MenuKit.Switch(panels.LevelSelection, panels.Main));
+        // Leaving while a level loads would stop the loading and strand its panel, so the way back waits.
+        var leave = MenuKit.Switch(panels.LevelSelection, panels.Main);
+        var back = MenuKit.RoundButton(header, "CloseLevelSelection", "\u2190", Ui.Left, new Vector2(24, 0), 64f, Theme.Steel, () =>
+        {
+            if (!selection.LoadPanel.ActiveSelf)
+            {
+                leave();
+            }
+        });
+        back.IsBack = true;
         MenuKit.Heading(header, "Title", "SELECT LEVEL", Ui.TopLeft, new Vector2(108, 10), new Vector2(600, 50), Theme.HeadingSize, Theme.Orange);
         MenuKit.Heading(header, "Subtitle", "Win a level to unlock the next one.", Ui.TopLeft, new Vector2(110, 58), new Vector2(600, 28), Theme.SmallSize, Theme.Cream.WithAlpha(220)).Bold = false;
 

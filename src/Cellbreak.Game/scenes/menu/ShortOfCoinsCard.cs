@@ -28,7 +28,7 @@ internal static class ShortOfCoinsCard
         title.Bold = true;
         Ui.Text(card.Owner, "ShortOfCoinsNote", hint, Ui.Top, new Vector2(0, 148), new Vector2(520, 64), 22f, Theme.Cream);
 
-        MenuKit.Button(card.Owner, "CloseStorePanel", "OK", Ui.BottomLeft, new Vector2(32, -28), new Vector2(230, 72), Theme.Steel, store.CloseShortOfCoins).Shortcut = Key.Escape;
+        MenuKit.Button(card.Owner, "CloseStorePanel", "OK", Ui.BottomLeft, new Vector2(32, -28), new Vector2(230, 72), Theme.Steel, store.CloseShortOfCoins).IsBack = true;
         MenuKit.Button(card.Owner, freeCoinsName, "FREE COINS", Ui.BottomRight, new Vector2(-32, -28), new Vector2(230, 72), Theme.OrangeDeep, () =>
         {
             store.CloseShortOfCoins();

@@ -121,7 +121,7 @@ internal static class StoreLayout
         shade.CatchesMouse = false;
         Ui.Panel(header, "HeaderEdge", Ui.BottomLeft, Vector2.Zero, new Vector2(4000, 3), Theme.Orange.WithAlpha(200)).CatchesMouse = false;
         var back = MenuKit.RoundButton(header, design.CloseName, "\u2190", Ui.Left, new Vector2(24, 0), 64f, Theme.Steel, handlers.Close);
-        back.Shortcut = Key.Escape;
+        back.IsBack = true;
         MenuKit.Heading(header, "Title", design.Title, Ui.TopLeft, new Vector2(108, 10), new Vector2(600, 50), Theme.HeadingSize, Theme.Orange);
         MenuKit.Heading(header, "Subtitle", design.Subtitle, Ui.TopLeft, new Vector2(110, 58), new Vector2(600, 28), Theme.SmallSize, Theme.Cream.WithAlpha(220)).Bold = false;
         balance = MenuKit.CounterPill(header, design.Prefix + "Coins", "TotalEarningText", Ui.Right, new Vector2(-28, 0), 210f, MenuKit.Coin);

@@ -16,8 +16,8 @@ public sealed class Devices
     private readonly bool[] pad = new bool[ButtonCount];
     private readonly bool[] padBefore = new bool[ButtonCount];
     private readonly float[] padAxes = new float[Enum.GetValues<GamepadAxis>().Length];
-    private bool mouseDown;
-    private bool mouseDownBefore;
+    private readonly bool[] mouse = new bool[Enum.GetValues<MouseButton>().Length];
+    private readonly bool[] mouseBeforeFrame = new bool[Enum.GetValues<MouseButton>().Length];
     private Vector2 mouseBefore = new(-1, -1);
 
     /// <summary>Mouse position in window pixels, from the top left.</summary>
@@ -25,11 +25,12 @@ public sealed class Devices
 
     public Vector2 MouseDelta => mouseBefore.X < 0 || MousePosition.X < 0 ? Vector2.Zero : MousePosition - mouseBefore;
 
-    public bool MouseDown => mouseDown;
+    /// <summary>The left button, the one that works the on-screen controls.</summary>
+    public bool MouseDown => IsDown(MouseButton.Left);
 
-    public bool MousePressed => mouseDown && !mouseDownBefore;
+    public bool MousePressed => WasPressed(MouseButton.Left);
 
-    public bool MouseReleased => !mouseDown && mouseDownBefore;
+    public bool MouseReleased => !mouse[0] && mouseBeforeFrame[0];
 
     public bool GamepadConnected { get; set; }
 
@@ -41,11 +42,18 @@ public sealed class Devices
 
     public bool WasPressed(GamepadButton button) => pad[(int)button] && !padBefore[(int)button];
 
+    public bool IsDown(MouseButton button) => mouse[(int)button];
+
+    public bool WasPressed(MouseButton button) => mouse[(int)button] && !mouseBeforeFrame[(int)button];
+
+    /// <summary>A stick reads -1 to 1 with y down, as pads report it; a trigger reads 0 to 1.</summary>
     public float Axis(GamepadAxis axis) => padAxes[(int)axis];
 
     public void SetKey(Key key, bool down) => keys[(int)key] = down;
 
-    public void SetMouseButton(bool down) => mouseDown = down;
+    public void SetMouseButton(bool down) => SetMouseButton(MouseButton.Left, down);
+
+    public void SetMouseButton(MouseButton button, bool down) => mouse[(int)button] = down;
 
     public void SetButton(GamepadButton button, bool down) => pad[(int)button] = down;
 
@@ -57,6 +65,6 @@ public sealed class Devices
         mouseBefore = MousePosition;
         Array.Copy(keys, keysBefore, keys.Length);
         Array.Copy(pad, padBefore, pad.Length);
-        mouseDownBefore = mouseDown;
+        Array.Copy(mouse, mouseBeforeFrame, mouse.Length);
     }
 }

@@ -9,6 +9,15 @@ public enum Key
     Up, Down, Left, Right,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    Comma, Period, Slash, Semicolon, Apostrophe, Minus, Equal, LeftBracket, RightBracket, Backslash, Grave,
+    Insert, Delete, Home, End, PageUp, PageDown, CapsLock,
+    Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
+}
+
+/// <summary>The mouse's buttons; Back and Forward are the thumb buttons on the side.</summary>
+public enum MouseButton
+{
+    Left, Right, Middle, Back, Forward,
 }
 
 public enum GamepadButton
@@ -22,4 +31,24 @@ public enum GamepadButton
 public enum GamepadAxis
 {
     LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger,
+}
+
+/// <summary>What a hint on the screen calls each gamepad button, by the common face layout.</summary>
+public static class GamepadLabels
+{
+    public static string Label(GamepadButton button) => button switch
+    {
+        GamepadButton.South => "A",
+        GamepadButton.East => "B",
+        GamepadButton.West => "X",
+        GamepadButton.North => "Y",
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.Start => "START",
+        GamepadButton.Select => "BACK",
+        GamepadButton.DpadUp => "D-PAD \u2191",
+        GamepadButton.DpadDown => "D-PAD \u2193",
+        GamepadButton.DpadLeft => "D-PAD \u2190",
+        _ => "D-PAD \u2192",
+    };
 }

@@ -12,9 +12,16 @@ public sealed class UiButton : Component
 
     public Action? OnClick;
 
-    public Key? Shortcut;
+    /// <summary>The key or mouse button that presses it, none by default.</summary>
+    public InputBinding Shortcut;
 
     public GamepadButton? PadShortcut;
+
+    /// <summary>The way back or out of the screen it is on: Escape presses it, and so does the pad's B on a menu.</summary>
+    public bool IsBack;
+
+    /// <summary>Whether the focus ring stops here; controls pressed by their own keys in play opt out.</summary>
+    public bool Focusable = true;
 
     public float HoverTint = 1.15f;
 

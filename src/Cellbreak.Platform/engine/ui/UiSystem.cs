@@ -19,6 +19,7 @@ public sealed class UiSystem : WorldSystem
     private bool topLayerKnown;
     private UiButton? pressed;
     private UiSlider? dragged;
+    private Action<InputBinding>? capture;
 
     public LiveSet<UiCanvas> Canvases { get; } = new();
 
@@ -29,6 +30,12 @@ public sealed class UiSystem : WorldSystem
 
     /// <summary>True when the mouse is over a graphic that catches it, so a drag there is not a camera drag.</summary>
     public bool MouseOverUi { get; private set; }
+
+    /// <summary>The focus ring's way through the top layer by keyboard and gamepad.</summary>
+    public UiFocus Focus { get; } = new();
+
+    /// <summary>True while the next key or mouse button is being taken for a binding.</summary>
+    public bool IsCapturing => capture is not null;
 
     /// <summary>Raised after every click or shortcut press, for click sounds.</summary>
     public event Action<UiButton>? Clicked;
@@ -92,6 +99,12 @@ public sealed class UiSystem : WorldSystem
         return false;
     }
 
+    /// <summary>
+    /// Hands the next key or mouse button pressed, from the next frame on, to <paramref name="taken"/>;
+    /// until then the interface takes no other input. The pad's B gives up, handing over none.
+    /// </summary>
+    public void CaptureNext(Action<InputBinding> taken) => capture = taken;
+
     internal void RaiseClicked(UiButton button) => Clicked?.Invoke(button);
 
     internal void AddLayer(UiLayer layer)
@@ -123,8 +136,35 @@ public sealed class UiSystem : WorldSystem
         // Layers follow their objects' live state; a sort order or a parent changed by hand is picked up here.
         topLayerKnown = false;
         Layout();
+        if (capture is not null)
+        {
+            Capture();
+            return;
+        }
+
         TrackMouse();
+        Focus.Step(buttons, World.Devices, Hovered, World.Time.UnscaledDelta);
         PressShortcuts();
+    }
+
+    protected internal override void SceneUnloaded()
+    {
+        Focus.Forget();
+        capture = null;
+    }
+
+    private void Capture()
+    {
+        var devices = World.Devices;
+        var taken = InputBinding.FirstPressed(devices);
+        if (taken.IsNone && !devices.WasPressed(GamepadButton.East))
+        {
+            return;
+        }
+
+        var done = capture!;
+        capture = null;
+        done(taken);
     }
 
     private UiLayer? FindTopLayer()
@@ -297,8 +337,8 @@ public sealed class UiSystem : WorldSystem
                 continue;
             }
 
-            bool key = button.Shortcut is { } shortcut && devices.WasPressed(shortcut) && !Claimed(shortcut);
-            bool pad = button.PadShortcut is { } padShortcut && devices.WasPressed(padShortcut) && !ClaimedPad(padShortcut);
+            bool key = button.Shortcut.WasPressed(devices) && !Claimed(button.Shortcut) && !Focus.Claims(button.Shortcut);
+            bool pad = button.PadShortcut is { } padShortcut && devices.WasPressed(padShortcut) && !ClaimedPad(padShortcut) && !Focus.ClaimsPad(padShortcut);
             if (key || pad)
             {
                 shortcutPresses.Add(button);
@@ -311,7 +351,7 @@ public sealed class UiSystem : WorldSystem
         }
     }
 
-    private bool Claimed(Key key)
+    private bool Claimed(InputBinding key)
     {
         foreach (var button in shortcutPresses)
         {

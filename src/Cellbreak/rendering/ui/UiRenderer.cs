@@ -7,9 +7,16 @@ namespace Cellbreak.Rendering.Ui;
 /// Draws the live user interface over the scene, in the order the user-interface system keeps.
 /// Opaque shapes are drawn with blending off: software GL then writes their pixels without reading
 /// what lies under them.
+/// Over it goes the focus ring of keyboard and pad: a gold outline a little outside the focused
+/// button, breathing slowly so the eye finds it.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
+    private const float RingGap = 6f;
+    private const float RingWidth = 4f;
+    private static readonly Rgba RingColor = new(255, 206, 74, 255);
+    private static readonly Rgba RingShade = new(10, 12, 20, 170);
+
     private readonly ShapeBuilder shapes = new();
     private bool blending = true;
 
@@ -57,12 +64,36 @@ internal sealed class UiRenderer : IDisposable
             }
         }
 
+        DrawFocusRing(ui.Focus, world.Time.UnscaledNow);
         Blend(true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose() => Text.Dispose();
+
+    private void DrawFocusRing(UiFocus focus, double now)
+    {
+        if (!focus.Visible || focus.Current is not { IsLive: true } button || button.Owner.Get<UiRect>() is not { } rect)
+        {
+            return;
+        }
+
+        float scale = rect.Scale;
+        float gap = RingGap * scale;
+        var screen = rect.Screen;
+        var around = new ScreenRect(screen.X - gap, screen.Y - gap, screen.Width + (2f * gap), screen.Height + (2f * gap));
+        float roundness = button.Owner.Get<UiPanel>()?.Roundness ?? 0.3f;
+        float breath = 0.75f + (0.25f * MathF.Sin((float)(now * 4.0)));
+
+        shapes.Clear();
+        shapes.Border(around, roundness, (RingWidth + 3f) * scale);
+        Fill(RingShade);
+        var inner = new ScreenRect(around.X + scale, around.Y + scale, around.Width - (2f * scale), around.Height - (2f * scale));
+        shapes.Clear();
+        shapes.Border(inner, roundness, RingWidth * scale);
+        Fill(RingColor.WithAlpha((byte)(255 * breath)));
+    }
 
     private void DrawPanel(UiPanel panel, in ScreenRect screen, float scale)
     {

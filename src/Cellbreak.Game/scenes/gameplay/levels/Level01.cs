@@ -104,7 +104,7 @@ internal static class Level01
         cue.JoyStick = manager.JoyStick;
         cue.CameraAnim = shot;
         cue.Panel = callout;
-        var controls = Dialogues.Hint(control, "ControlsHint", "Move: WASD or drag the stick     Hit: SPACE or HIT", 620f, Theme.Cream);
+        var controls = Dialogues.Hint(control, "ControlsHint", "Move: {MoveForward}{MoveLeft}{MoveBack}{MoveRight} or drag the stick     Hit: {Attack} or HIT", 620f, Theme.Cream, "Move: left stick     Hit: {Attack} or HIT");
         controls.SetActive(true);
         controls.Add<DisableMe>().time = HintSeconds;
         var turn = control.Add<CharacterChange>();

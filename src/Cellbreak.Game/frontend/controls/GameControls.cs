@@ -1,0 +1,90 @@
+using Cellbreak.Platform.Engine;
+using Cellbreak.Platform.Input;
+
+namespace Cellbreak.Game;
+
+/// <summary>
+/// Every action the player can rebind, in the order the controls page lists them, with the words
+/// the page and the hints use. The kit's own actions (moving, hitting, turning) come with the game's
+/// form change, fire and pause.
+/// </summary>
+public static class GameControls
+{
+    public const string Fire = "Fire";
+    public const string ChangeForm = "ChangeForm";
+    public const string Pause = "Pause";
+
+    public static IReadOnlyList<InputAction> Actions { get; } =
+    [
+        Kit(KitActions.MoveForward),
+        Kit(KitActions.MoveBack),
+        Kit(KitActions.MoveLeft),
+        Kit(KitActions.MoveRight),
+        Kit(KitActions.Attack),
+        new(Fire, Key.F, GamepadButton.East),
+        new(ChangeForm, Key.Q, GamepadButton.North),
+        new(Pause, Key.P, GamepadButton.Start),
+        Kit(KitActions.TurnLeft),
+        Kit(KitActions.TurnRight),
+    ];
+
+    /// <summary>The kit's reserved keys, and the window's own: F3 shows the frame times, F11 goes fullscreen.</summary>
+    public static IReadOnlyList<InputBinding> Reserved { get; } = [.. KitActions.Reserved, Key.F3, Key.F11];
+
+    /// <summary>What the controls page calls each action.</summary>
+    public static string Caption(string action) => action switch
+    {
+        KitActions.MoveForward => "MOVE FORWARD",
+        KitActions.MoveBack => "MOVE BACK",
+        KitActions.MoveLeft => "MOVE LEFT",
+        KitActions.MoveRight => "MOVE RIGHT",
+        KitActions.Attack => "HIT",
+        Fire => "FIRE",
+        ChangeForm => "CHANGE FORM",
+        Pause => "PAUSE",
+        KitActions.TurnLeft => "CAMERA LEFT",
+        KitActions.TurnRight => "CAMERA RIGHT",
+        _ => action.ToUpperInvariant(),
+    };
+
+    /// <summary>Why a reserved key is never an action's, for the controls page's line.</summary>
+    public static string KeptFor(InputBinding binding) => binding switch
+    {
+        { Kind: BindingKind.Key, Key: Key.Escape } => "is the way back on every screen",
+        { Kind: BindingKind.Mouse, MouseButton: MouseButton.Left } => "works the on-screen buttons",
+        { Kind: BindingKind.Mouse, MouseButton: MouseButton.Right } => "turns the camera",
+        { Kind: BindingKind.Key, Key: Key.F3 } => "shows the frame times",
+        { Kind: BindingKind.Key, Key: Key.F11 } => "switches fullscreen",
+        _ => "is kept",
+    };
+
+    /// <summary>Turns of the view per unit of mouse, keys or pad, in percent of the usual.</summary>
+    public static readonly NumberSetting LookSensitivity = new("lookSensitivity", 100, 25, 400, "a look sensitivity in percent");
+
+    public const int SensitivityStep = 25;
+
+    public static readonly FlagSetting InvertY = new("invertY", false);
+
+    private static readonly Dictionary<string, TextSetting> BindingSettings = Actions.ToDictionary(
+        static action => action.Name,
+        static action => new TextSetting("key" + action.Name, action.Default.Code, static code => InputBinding.TryParse(code, out _), "a key or mouse button name"));
+
+    /// <summary>The desktop settings entry that keeps an action's key.</summary>
+    public static TextSetting BindingSetting(string action) => BindingSettings[action];
+
+    /// <summary>The world's action map, with the player's saved keys; the kit reads it too.</summary>
+    public static ActionMap Map(World world) => world.System<PlayerControls>().Map;
+
+    private static InputAction Kit(string name)
+    {
+        foreach (var action in KitActions.All)
+        {
+            if (action.Name == name)
+            {
+                return action;
+            }
+        }
+
+        throw new ArgumentException($"the kit has no action {name}", nameof(name));
+    }
+}

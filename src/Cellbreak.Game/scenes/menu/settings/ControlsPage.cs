@@ -1,0 +1,90 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes.Menu;
+
+/// <summary>
+/// The controls: a line that says what the last change did, every action with its key in two
+/// columns, the look speed and invert Y under them, and the way back to the defaults.
+/// </summary>
+internal static class ControlsPage
+{
+    private const float MessageHeight = 30f;
+    private const float RowTop = 36f;
+    private const float RowPitch = 48f;
+    private const float RowHeight = 42f;
+    private const float KeyWidth = 150f;
+    private const int RowsPerColumn = 5;
+    private static readonly float[] ColumnLeft = [32f, 420f];
+    private static readonly float[] KeyLeft = [232f, 640f];
+
+    public static void Build(SceneObject page)
+    {
+        var controls = page.Add<ControlsSettings>();
+        var message = Ui.Text(page, "ControlsMessage", "", Ui.TopLeft, new Vector2(32, 0), new Vector2(SettingsPanel.CardSize.X - 64, MessageHeight), 19f, Theme.SteelLight);
+        message.Horizontal = TextAlign.Start;
+        controls.Message = message;
+
+        var actions = GameControls.Actions;
+        for (int i = 0; i < actions.Count; i++)
+        {
+            string action = actions[i].Name;
+            int column = i / RowsPerColumn;
+            float y = RowTop + (i % RowsPerColumn) * RowPitch;
+            var label = MenuKit.Heading(page, "Control" + action + "Label", GameControls.Caption(action), Ui.TopLeft, new Vector2(ColumnLeft[column], y + 6), new Vector2(KeyLeft[column] - ColumnLeft[column] - 12, 32), 22f, Theme.Cream);
+            label.Bold = false;
+            controls.KeyTexts.Add(KeyButton(page, "Rebind_" + action, new Vector2(KeyLeft[column], y), () => controls.Rebind_(action)));
+        }
+
+        float lookY = RowTop + RowsPerColumn * RowPitch + 10f;
+        MenuKit.Heading(page, "LookSpeedLabel", "LOOK SPEED", Ui.TopLeft, new Vector2(ColumnLeft[0], lookY + 6), new Vector2(190, 32), 22f, Theme.Cream).Bold = false;
+        MenuKit.RoundButton(page, "Sensitivity_Down", "\u2013", Ui.TopLeft, new Vector2(KeyLeft[0], lookY), RowHeight, Theme.Steel, controls.Sensitivity_Down);
+        var plate = Ui.Panel(page, "SensitivityPlate", Ui.TopLeft, new Vector2(KeyLeft[0] + RowHeight + 4, lookY), new Vector2(KeyWidth - (2 * RowHeight) - 8, RowHeight), MenuKit.Track, 0.3f);
+        plate.CatchesMouse = false;
+        controls.SensitivityText = Ui.Label(plate.Owner, "", 20f, Theme.Cream, "SensitivityText");
+        controls.SensitivityText.Bold = true;
+        MenuKit.RoundButton(page, "Sensitivity_Up", "+", Ui.TopLeft, new Vector2(KeyLeft[0] + KeyWidth - RowHeight, lookY), RowHeight, Theme.Steel, controls.Sensitivity_Up);
+
+        MenuKit.Heading(page, "InvertYLabel", "INVERT Y", Ui.TopLeft, new Vector2(ColumnLeft[1], lookY + 6), new Vector2(200, 32), 22f, Theme.Cream).Bold = false;
+        controls.InvertOn = Toggle(page, "InvertY_On", "ON", "InvertOn", new Vector2(KeyLeft[1], lookY), controls.InvertY_On);
+        controls.InvertOff = Toggle(page, "InvertY_Off", "OFF", "InvertOff", new Vector2(KeyLeft[1] + (KeyWidth * 0.5f) + 3, lookY), controls.InvertY_Off);
+
+        float lastY = lookY + RowPitch + 2f;
+        var note = Ui.Text(page, "ControlsNote", "Turn the camera by dragging free screen, or anywhere with the right\nbutton held. The on-screen buttons and the pad keep their own.", Ui.TopLeft, new Vector2(32, lastY), new Vector2(500, 44), 16f, Theme.SteelLight);
+        note.Horizontal = TextAlign.Start;
+        note.Vertical = TextAlign.Start;
+        const float ResetWidth = 230f;
+        MenuKit.Button(page, "ResetControls", "RESET TO DEFAULTS", Ui.TopLeft, new Vector2(KeyLeft[1] + KeyWidth - ResetWidth, lastY - 2), new Vector2(ResetWidth, RowHeight), Theme.OrangeDeep, controls.ResetControls, 18f);
+    }
+
+    // A key cap: a dark plate with the key's name in bold, lighter at the edge.
+    private static UiText KeyButton(SceneObject page, string name, Vector2 position, Action press)
+    {
+        var button = Ui.Button(page, name, "", Ui.TopLeft, position, new Vector2(KeyWidth, RowHeight), MenuKit.Track, Theme.Cream, press);
+        var face = button.Owner.Get<UiPanel>()!;
+        face.Roundness = 0.3f;
+        face.Border = Theme.SteelLight;
+        face.BorderWidth = 2f;
+        var text = Ui.Label(button.Owner, "", 20f, Theme.Gold, "KeyText");
+        text.Bold = true;
+        return text;
+    }
+
+    private static SceneObject Toggle(SceneObject page, string name, string caption, string indicatorName, Vector2 position, Action press)
+    {
+        float width = (KeyWidth * 0.5f) - 3;
+        var button = Ui.Button(page, name, "", Ui.TopLeft, position, new Vector2(width, RowHeight), Theme.Steel, Theme.Cream, press);
+        var face = button.Owner.Get<UiPanel>()!;
+        face.Roundness = 0.3f;
+        face.Border = Theme.SteelLight;
+        face.BorderWidth = 2f;
+        var indicator = Ui.FullPanel(button.Owner, indicatorName, Theme.Orange);
+        indicator.Roundness = 0.3f;
+        indicator.Border = Theme.Gold;
+        indicator.BorderWidth = 2f;
+        indicator.CatchesMouse = false;
+        var label = Ui.Label(button.Owner, caption, 20f, Theme.Cream, "Caption");
+        label.Bold = true;
+        return indicator.Owner;
+    }
+}

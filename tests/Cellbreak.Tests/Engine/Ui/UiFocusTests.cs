@@ -1,0 +1,218 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Tests.Engine;
+
+public class UiFocusTests
+{
+    [Fact]
+    public void TheRingShowsAtTheFirstKeyOnTheMainButtonThenTheArrowsMoveIt()
+    {
+        var menu = new Menu();
+        Assert.False(menu.Focus.Visible);
+
+        menu.Tap(Key.Down);
+        Assert.True(menu.Focus.Visible);
+        Assert.Equal("Play", menu.Focused);
+
+        menu.Tap(Key.Down);
+        Assert.Equal("Store", menu.Focused);
+        menu.Tap(Key.Right);
+        Assert.Equal("Settings", menu.Focused);
+        menu.Tap(Key.Up);
+        Assert.Equal("Play", menu.Focused);
+        menu.Tap(Key.Up);
+        Assert.Equal("Back", menu.Focused);
+        menu.Tap(Key.Left);
+        Assert.Equal("Back", menu.Focused);
+    }
+
+    [Fact]
+    public void EnterOrPadAPressesTheFocusedButtonAloneAndEscapeOrPadBGoesBack()
+    {
+        var menu = new Menu();
+        menu.Tap(Key.Down);
+        menu.Tap(Key.Down);
+        menu.Tap(Key.Enter);
+        Assert.Equal(["Store"], menu.Pressed);
+
+        menu.World.Devices.GamepadConnected = true;
+        menu.Tap(GamepadButton.DpadRight);
+        menu.Tap(GamepadButton.South);
+        menu.Tap(Key.Escape);
+        menu.Tap(GamepadButton.East);
+        Assert.Equal(["Store", "Settings", "Back", "Back"], menu.Pressed);
+    }
+
+    [Fact]
+    public void WithoutTheRingEnterStaysTheMainButtonsShortcut()
+    {
+        var menu = new Menu();
+
+        menu.Tap(Key.Enter);
+
+        Assert.Equal(["Play"], menu.Pressed);
+        Assert.False(menu.Focus.Visible);
+    }
+
+    [Fact]
+    public void TabGoesRoundInReadingOrderAndShiftTabBack()
+    {
+        var menu = new Menu();
+        menu.Tap(Key.Tab);
+        var order = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            order.Add(menu.Focused!);
+            menu.Tap(Key.Tab);
+        }
+
+        Assert.Equal(["Play", "Store", "Settings", "Back", "Play"], order);
+        menu.World.Devices.SetKey(Key.LeftShift, true);
+        menu.Tap(Key.Tab);
+        menu.Tap(Key.Tab);
+        Assert.Equal("Back", menu.Focused);
+    }
+
+    [Fact]
+    public void AHeldDirectionOrTheLeftStickRepeatsAfterAPause()
+    {
+        var menu = new Menu(rows: 6);
+        menu.Tap(Key.Down);
+        menu.World.Devices.GamepadConnected = true;
+        menu.World.Devices.SetAxis(GamepadAxis.LeftY, 1f);
+        menu.Step(1);
+        Assert.Equal("Row1", menu.Focused);
+        menu.Step(20);
+        Assert.Equal("Row1", menu.Focused);
+        menu.Step(10);
+        Assert.Equal("Row2", menu.Focused);
+        menu.Step(8);
+        Assert.Equal("Row3", menu.Focused);
+    }
+
+    [Fact]
+    public void APanelOverTheScreenTakesTheRingAndGivesItBackWhenItCloses()
+    {
+        var menu = new Menu();
+        menu.Tap(Key.Down);
+        menu.Tap(Key.Down);
+        Assert.Equal("Store", menu.Focused);
+
+        var dialog = Ui.FullPanel(menu.Canvas, "Dialog", Rgba.Black.WithAlpha(180)).Owner;
+        dialog.Add<UiLayer>();
+        Ui.Button(dialog, "Yes", "YES", Ui.Middle, new Vector2(-150, 0), new Vector2(200, 80), Rgba.White, Rgba.Black, () => menu.Pressed.Add("Yes"));
+        Ui.Button(dialog, "No", "NO", Ui.Middle, new Vector2(150, 0), new Vector2(200, 80), Rgba.White, Rgba.Black, () => dialog.SetActive(false)).IsBack = true;
+        menu.Step(1);
+        Assert.Equal("Yes", menu.Focused);
+        menu.Tap(Key.Up);
+        menu.Tap(Key.Left);
+        Assert.Equal("Yes", menu.Focused);
+
+        menu.Tap(Key.Escape);
+        Assert.False(dialog.ActiveSelf);
+        Assert.Equal("Store", menu.Focused);
+        Assert.Empty(menu.Pressed);
+    }
+
+    [Fact]
+    public void AnArrowThatIsAButtonsShortcutStaysThatButtonsAndTheMouseHidesTheRing()
+    {
+        var menu = new Menu();
+        menu.Buttons["Settings"].Shortcut = Key.Right;
+        menu.Tap(Key.Down);
+        menu.Tap(Key.Down);
+        menu.Tap(Key.Right);
+        Assert.Equal("Store", menu.Focused);
+        Assert.Equal(["Settings"], menu.Pressed);
+
+        menu.World.Devices.MousePosition = menu.Buttons["Play"].Owner.Get<UiRect>()!.Screen.Center;
+        menu.Step(1);
+        menu.World.Devices.MousePosition += new Vector2(3, 0);
+        menu.Step(1);
+        Assert.False(menu.Focus.Visible);
+        Assert.Equal("Play", menu.Focused);
+    }
+
+    [Fact]
+    public void WhileABindingIsTakenTheNextPressGoesToItAlone()
+    {
+        var menu = new Menu();
+        var ui = menu.World.System<UiSystem>();
+        var taken = new List<InputBinding>();
+        ui.CaptureNext(taken.Add);
+
+        menu.Tap(Key.Enter);
+        Assert.Equal([InputBinding.Of(Key.Enter)], taken);
+        Assert.Empty(menu.Pressed);
+        Assert.False(ui.IsCapturing);
+
+        ui.CaptureNext(taken.Add);
+        menu.World.Devices.SetMouseButton(MouseButton.Middle, true);
+        menu.Step(1);
+        Assert.Equal(InputBinding.Of(MouseButton.Middle), taken[^1]);
+    }
+
+    /// <summary>Play on top with the Enter shortcut, Store and Settings side by side under it, Back in the corner.</summary>
+    private sealed class Menu
+    {
+        private readonly TestWorld test = new();
+
+        public Menu(int rows = 0)
+        {
+            Canvas = Ui.Canvas(test.World, "Canvas");
+            Add("Back", Ui.TopLeft, new Vector2(20, 20)).IsBack = true;
+            Add("Play", Ui.Middle, new Vector2(0, -120)).Shortcut = Key.Enter;
+            Add("Store", Ui.Middle, new Vector2(-120, 0));
+            Add("Settings", Ui.Middle, new Vector2(120, 0));
+            for (int i = 0; i < rows; i++)
+            {
+                Add("Row" + i, Ui.TopRight, new Vector2(-20, 120 + (i * 90))).Shortcut = i == 0 ? Key.Enter : InputBinding.None;
+            }
+
+            if (rows > 0)
+            {
+                Buttons["Play"].Shortcut = InputBinding.None;
+            }
+
+            test.Step();
+        }
+
+        public SceneObject Canvas { get; }
+
+        public World World => test.World;
+
+        public UiFocus Focus => World.System<UiSystem>().Focus;
+
+        public Dictionary<string, UiButton> Buttons { get; } = [];
+
+        public List<string> Pressed { get; } = [];
+
+        public string? Focused => Focus.Current?.Owner.Name;
+
+        public void Step(int frames) => test.Step(frames);
+
+        public void Tap(Key key)
+        {
+            World.Devices.SetKey(key, true);
+            test.Step();
+            World.Devices.SetKey(key, false);
+            test.Step();
+        }
+
+        public void Tap(GamepadButton button)
+        {
+            World.Devices.SetButton(button, true);
+            test.Step();
+            World.Devices.SetButton(button, false);
+            test.Step();
+        }
+
+        private UiButton Add(string name, Vector2 anchor, Vector2 position)
+        {
+            var button = Ui.Button(Canvas, name, name, anchor, position, new Vector2(200, 80), Rgba.White, Rgba.Black, () => Pressed.Add(name));
+            Buttons[name] = button;
+            return button;
+        }
+    }
+}

@@ -1,0 +1,183 @@
+using Cellbreak.Game;
+using Cellbreak.Platform.Engine;
+using Cellbreak.Platform.Input;
+
+namespace Cellbreak.Tests.Frontend;
+
+public class ControlsTests
+{
+    [Fact]
+    public void HitRemappedToJOnTheControlsPageIsSavedAndPlaysInTheLevel()
+    {
+        var menu = new MenuRun();
+        OpenControls(menu);
+        menu.Click("Rebind_Attack");
+        Tap(menu, Key.J);
+
+        Assert.Equal("J", menu.World.Desktop.Get(GameControls.BindingSetting(KitActions.Attack)));
+        Assert.Equal("J", menu.Text(menu.Object("Rebind_Attack").GetInChildren<UiText>()!.Owner));
+
+        menu.World.Prefs.Set("Level", 1);
+        menu.World.Scenes.LoadNow(menu.World.Scenes.Table.Find("GamePlay")!);
+        var input = menu.World.System<TouchInput>();
+        menu.Run(12);
+        var hint = menu.World.Find(TouchControls.AttackName)!.GetInChildren<ShortcutHint>()!.Label!;
+        Assert.Equal("J", hint.Text);
+
+        int hits = 0;
+        foreach (var key in new[] { Key.Space, Key.J })
+        {
+            menu.World.Devices.SetKey(key, true);
+            menu.Step();
+            hits += input.WasPressed(TouchControls.AttackName) ? 1 : 0;
+            menu.World.Devices.SetKey(key, false);
+            menu.Step();
+        }
+
+        Assert.Equal(1, hits);
+    }
+
+    [Fact]
+    public void EscapeAndTheOtherActionsKeySayWhatHappenedAndResetPutsAllBack()
+    {
+        var menu = new MenuRun();
+        OpenControls(menu);
+        var message = menu.Object("ControlsMessage").Get<UiText>()!;
+
+        menu.Click("Rebind_Fire");
+        Tap(menu, Key.Escape);
+        Assert.Equal("FIRE stays on F.", message.Text);
+        Assert.True(menu.Shown("SettingsCard"), "the Escape that answered the page did not close the settings");
+
+        menu.Click("Rebind_Fire");
+        Tap(menu, Key.Q);
+        Assert.Equal("Q was on CHANGE FORM: swapped, it is on F now.", message.Text);
+
+        menu.Click("Rebind_Pause");
+        menu.World.Devices.SetMouseButton(MouseButton.Right, true);
+        menu.Step();
+        menu.World.Devices.SetMouseButton(MouseButton.Right, false);
+        menu.Step();
+        Assert.Equal("RIGHT MOUSE turns the camera: PAUSE stays on P.", message.Text);
+
+        menu.Click("Sensitivity_Up");
+        menu.Click("InvertY_On");
+        Assert.Equal(1.25f, menu.World.System<TouchInput>().LookSensitivity);
+        Assert.True(menu.World.System<TouchInput>().InvertY);
+
+        menu.Click("ResetControls");
+        var map = GameControls.Map(menu.World);
+        Assert.Equal(InputBinding.Of(Key.F), map.Binding(GameControls.Fire));
+        Assert.Equal(InputBinding.Of(Key.Q), map.Binding(GameControls.ChangeForm));
+        Assert.Equal(1f, menu.World.System<TouchInput>().LookSensitivity);
+        Assert.False(menu.World.System<TouchInput>().InvertY);
+        Assert.Equal("100%", menu.Object("SensitivityText").Get<UiText>()!.Text);
+    }
+
+    [Fact]
+    public void ASettingsFileWithAnUnknownKeyAndTwoActionsOnOneKeyLosesOnlyThoseEntries()
+    {
+        string folder = Directory.CreateTempSubdirectory("cellbreak-controls").FullName;
+        try
+        {
+            string path = Path.Combine(folder, DesktopSettings.FileName);
+            File.WriteAllText(path, """{ "keyAttack": "Key999", "keyFire": "J", "keyChangeForm": "J", "keyPause": 5, "keyMoveForward": "Up", "masterVolume": 40 }""");
+            var log = new Log();
+            var lines = new List<string>();
+            log.Written += (_, text) => lines.Add(text);
+            var world = new World(Cellbreak.Game.Scenes.GameScenes.Create(), new WorldOptions { Log = log, Desktop = DesktopSettings.Open(path, log) });
+
+            var map = GameControls.Map(world);
+
+            Assert.Equal(InputBinding.Of(Key.Space), map.Binding(KitActions.Attack));
+            Assert.Equal(InputBinding.Of(Key.J), map.Binding(GameControls.Fire));
+            Assert.Equal(InputBinding.Of(Key.Q), map.Binding(GameControls.ChangeForm));
+            Assert.Equal(InputBinding.Of(Key.P), map.Binding(GameControls.Pause));
+            Assert.Equal(InputBinding.Of(Key.Up), map.Binding(KitActions.MoveForward));
+            Assert.Equal(40, world.Desktop.Get(DesktopKeys.MasterVolume));
+            Assert.Equal(3, lines.Count);
+            Assert.Contains(lines, line => line.Contains("keyAttack", StringComparison.Ordinal));
+            Assert.Contains("controls: ChangeForm shares J with Fire; using Q", lines);
+            Assert.Contains(lines, line => line.Contains("keyPause", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void EveryMenuScreenGoesByKeysAlone()
+    {
+        var menu = new MenuRun();
+        var focus = menu.World.System<UiSystem>().Focus;
+        menu.Ads.RunUntil("INFO Rewarded ad loaded with response : ");
+        Tap(menu, Key.Down);
+        Assert.Equal("OpenLevelSelection", focus.Current?.Owner.Name);
+
+        Tap(menu, Key.Enter);
+        Assert.True(menu.Shown("LevelSelection"));
+        Assert.Equal("LevelNumber1", focus.Current?.Owner.Name);
+        Tap(menu, Key.Right);
+        Assert.Equal("LevelNumber2", focus.Current?.Owner.Name);
+        Tap(menu, Key.Escape);
+        Assert.False(menu.Shown("LevelSelection"));
+        Assert.Equal("OpenLevelSelection", focus.Current?.Owner.Name);
+
+        foreach (var (store, close) in new[] { ("MonsterStore", "CloseMonsterStore"), ("SkinStore", "CloseSkinStore"), ("GunStore", "CloseGunStore") })
+        {
+            Tap(menu, Key.Down);
+            Tap(menu, Key.Enter);
+            Assert.True(menu.Shown(store), store);
+            Assert.True(menu.Object(close).Get<UiButton>()!.IsBack, close);
+            Tap(menu, Key.Escape);
+            Assert.False(menu.Shown(store), store);
+        }
+
+        Assert.Equal("OpenGunStore", focus.Current?.Owner.Name);
+        for (int i = 0; i < 8 && focus.Current?.Owner.Name != "OpenSettings"; i++)
+        {
+            Tap(menu, Key.Up);
+        }
+
+        Tap(menu, Key.Enter);
+        Assert.True(menu.Shown("SettingsCard"));
+        Assert.Equal("Music_On", focus.Current?.Owner.Name);
+        Tap(menu, Key.Up);
+        Tap(menu, Key.Left);
+        Assert.Equal("OpenSettingsGeneral", focus.Current?.Owner.Name);
+        foreach (string tab in new[] { "OpenSettingsDisplay", "OpenSettingsAudio", "OpenSettingsControls" })
+        {
+            Tap(menu, Key.Right);
+            Assert.Equal(tab, focus.Current?.Owner.Name);
+            Tap(menu, Key.Enter);
+        }
+
+        Assert.True(menu.Shown("SettingsControls"));
+        Tap(menu, Key.Down);
+        Assert.Equal("Rebind_Fire", focus.Current?.Owner.Name);
+        Tap(menu, Key.Left);
+        Assert.Equal("Rebind_MoveForward", focus.Current?.Owner.Name);
+        Tap(menu, Key.Enter);
+        Tap(menu, Key.K);
+        Assert.Equal(InputBinding.Of(Key.K), GameControls.Map(menu.World).Binding(KitActions.MoveForward));
+
+        Tap(menu, Key.Escape);
+        Assert.False(menu.Shown("SettingsCard"));
+        Assert.Equal("OpenSettings", focus.Current?.Owner.Name);
+    }
+
+    private static void OpenControls(MenuRun menu)
+    {
+        menu.Click("OpenSettings");
+        menu.Click("OpenSettingsControls");
+    }
+
+    private static void Tap(MenuRun menu, Key key)
+    {
+        menu.World.Devices.SetKey(key, true);
+        menu.Step();
+        menu.World.Devices.SetKey(key, false);
+        menu.Step();
+    }
+}
