@@ -16,6 +16,7 @@ internal static class Program
         ["arena"] = _ => ArenaBench.Run(),
         ["areas"] = _ => AreaBuildBench.Run(),
         ["levels"] = _ => LevelBench.Run(),
+        ["routes"] = _ => RouteBench.Run(),
         ["campaign"] = _ => CampaignBench.Run(),
         ["frame"] = FrameBench.Run,
     };

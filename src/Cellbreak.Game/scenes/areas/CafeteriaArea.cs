@@ -392,7 +392,8 @@ public static class CafeteriaArea
         area.Spot("Kitchen.Cook", 25.5f, 2.3f, Heading.North);
 
         // Level 6: across the hall at lunch, into the service corridor and over its three laser lines;
-        // the checkpoint at the kitchen door opens late, once the cook turns to his stoves; out the back.
+        // the checkpoint at the kitchen door opens late, once the cook turns to his stoves (he shouts
+        // as the player steps on the waiting pad); out the back.
         area.Spot("L6.Spawn", 4f, 20f, Heading.North);
         area.Spot("L6.Checkpoint1", 3f, 16.5f, Heading.North);
         area.Spot("L6.Checkpoint2", 11f, 12f, Heading.East);
@@ -400,7 +401,7 @@ public static class CafeteriaArea
         area.Spot("L6.Checkpoint4", 31.5f, 14.5f, Heading.East);
         area.Spot("L6.DelayedCheckpoint", 32.5f, 12.3f, Heading.North);
         area.Spot("L6.Cook", 25.5f, 2.3f, Heading.North);
-        area.Spot("L6.Conversation", 29f, 9f, Heading.North);
+        area.Spot("L6.Conversation", 32.5f, 12.3f, Heading.North);
         area.Spot("L6.Checkpoint5", 33f, 5.5f, Heading.East);
         area.Spot("L6.Finish", 38f, 8f, Heading.East);
         for (int i = 0; i < 3; i++)

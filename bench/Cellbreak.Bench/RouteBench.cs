@@ -1,0 +1,63 @@
+using Cellbreak.Game;
+using Cellbreak.Game.Autoplay;
+using Cellbreak.Game.Scenes;
+using Cellbreak.Platform.Characters;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Bench;
+
+/// <summary>
+/// Each level's route as the autoplay bot walks it, headless at 60 frames a second: how far it walks
+/// on the ground, how many enemies it must beat (the level's quota), how long it takes to reach the
+/// finish, and the results scene's arrival after the finish's own delay.
+/// </summary>
+internal static class RouteBench
+{
+    private const float Frame = 1f / 60f;
+    private const int FrameLimit = 60 * 300;
+
+    // Longer than a run's step could be: a change of form puts the other body in place.
+    private const float Jump = 2f;
+
+    public static void Run()
+    {
+        Console.WriteLine("level  walked    fights   finish reached   results after");
+        for (int level = 1; level <= 10; level++)
+        {
+            var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
+            world.Prefs.Set("Level", level);
+            world.Prefs.Set("UnlockedLevelNum", level);
+            SplashScene.BuildPersistent(world);
+            world.Step(Frame);
+            world.System<AutoPlayer>();
+            world.Scenes.LoadNow(world.Scenes.Table.Find(GameScenes.GamePlay)!);
+            world.Step(Frame);
+            int fights = Math.Max(0, GameManager.deadnumber);
+
+            var last = world.FindWithTag(CharacterAssembly.PlayerTag)?.Position;
+            double walked = 0;
+            double finish = double.NaN;
+            int frame = 0;
+            for (; frame < FrameLimit && world.Scenes.CurrentName == GameScenes.GamePlay; frame++)
+            {
+                world.Step(Frame);
+                var here = world.FindWithTag(CharacterAssembly.PlayerTag)?.Position;
+                if (here is { } now && last is { } before)
+                {
+                    var step = now - before;
+                    step.Y = 0f;
+                    walked += step.Length() < Jump ? step.Length() : 0f;
+                }
+
+                last = here ?? last;
+                if (double.IsNaN(finish) && world.Prefs.Get("GameComplete") == 1)
+                {
+                    finish = (frame + 1) * Frame;
+                }
+            }
+
+            string results = world.Scenes.CurrentName == GameScenes.GameOver ? $"{frame * Frame:0.0} s" : "not reached";
+            Console.WriteLine($"{level,5}  {walked,5:0} m  {fights,7}  {finish,13:0.0} s   {results,12}");
+        }
+    }
+}
