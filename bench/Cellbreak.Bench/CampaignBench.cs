@@ -8,9 +8,9 @@ namespace Cellbreak.Bench;
 /// <summary>
 /// The whole campaign twice round in one headless world, from the splash on a fresh save, the bots
 /// going through the menus, the ads and the ten levels as a player would. For every level played: its
-/// game time, its wall time and the median cost of its frames (the first second after the load and the
-/// frame that leaves are left out). After each round: the resident memory once the garbage is
-/// collected and the error lines so far. Then each level's median frame in round 2 beside round 1,
+/// game time, its wall time and the median cost of its frames in CPU time of the game's thread (the
+/// first second after the load and the frame that leaves are left out). After each round: the resident memory once the garbage is
+/// collected (and the managed heap within it) and the error lines so far. Then each level's median frame in round 2 beside round 1,
 /// and round 2's memory beside round 1's. Run it with tiered compilation off
 /// (<c>DOTNET_TieredCompilation=0</c>), or round 1 also times the JIT warming up.
 /// </summary>
@@ -54,9 +54,9 @@ internal static class CampaignBench
                 }
             }
 
-            GC.Collect();
+            // Aggressive: the collector also gives back the memory it kept in reserve, so what stays resident is what lives.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
-            GC.Collect();
             resident[round] = Process.GetCurrentProcess().WorkingSet64 / Mebibyte;
             Console.WriteLine($"after round {round + 1}: resident memory {resident[round]:0.0} MiB (managed heap {GC.GetTotalMemory(forceFullCollection: true) / Mebibyte:0.00} MiB), error lines {errors}");
         }
@@ -97,11 +97,11 @@ internal static class CampaignBench
                 return null;
             }
 
-            long before = Stopwatch.GetTimestamp();
+            double before = ThreadClock.NowMicroseconds();
             world.Step(Frame);
             if (frames >= SettleFrames)
             {
-                samples.Add(Stopwatch.GetElapsedTime(before).TotalMicroseconds);
+                samples.Add(ThreadClock.NowMicroseconds() - before);
             }
 
             frames++;
