@@ -1,13 +1,23 @@
+using Cellbreak.Game.Scenes;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game;
 
-/// <summary>The main menu: which panel shows at start, the badge count, the banner, links and quitting.</summary>
+/// <summary>
+/// The main menu: which panel shows at start, the badge count, the banner, links and quitting. A link
+/// that no browser can open is shown on screen, so the player can still reach the page.
+/// </summary>
 public class MainMenu : Behaviour
 {
+    /// <summary>Seconds an address that could not be opened stays on screen, long enough to copy it down.</summary>
+    public const float AddressSeconds = 12f;
+
     public SceneObject MainMenu_ = null!;
     public SceneObject LevelSelection = null!;
     public UiText Badgetext = null!;
+
+    /// <summary>Where an address that could not be opened is shown.</summary>
+    public ScreenNote Note = null!;
 
     protected override void OnCreated()
     {
@@ -33,7 +43,13 @@ public class MainMenu : Behaviour
         Badgetext.Text = Prefs.Get("badge").ToString();
     }
 
-    public void Link_(string Link) => App.OpenUrl(Link);
+    public void Link_(string Link)
+    {
+        if (App.OpenUrl(Link) == WebOpenResult.NoOpener)
+        {
+            Note.Show("No browser could be opened. The page is at\n" + Link, AddressSeconds);
+        }
+    }
 
     public void Quit() => App.Quit();
 

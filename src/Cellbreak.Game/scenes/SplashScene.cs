@@ -14,6 +14,9 @@ public static class SplashScene
     public const string RewardedUnit = "kite-units-2718281828459045/3141592603";
     public const string AppOpenUnit = "kite-units-2718281828459045/3141592604";
 
+    /// <summary>How the settings save "off" under "music" and "sound".</summary>
+    private const int SavedOff = 2;
+
     public static void Build(World world)
     {
         world.Create("SplashLoading").Add<SplashLoading>();
@@ -47,8 +50,8 @@ public static class SplashScene
     /// </summary>
     public static SceneObject BuildPersistent(World world)
     {
-        BuildAudioCarrier(world, AudioCarriers.Music, AudioGroup.Music);
-        BuildAudioCarrier(world, AudioCarriers.Sound, AudioGroup.Effects);
+        BuildAudioCarrier(world, AudioCarriers.Music, AudioGroup.Music, "music");
+        BuildAudioCarrier(world, AudioCarriers.Sound, AudioGroup.Effects, "sound");
 
         var ads = world.Create("AdsManager");
         var manager = ads.Add<AdsManager>();
@@ -61,14 +64,15 @@ public static class SplashScene
         var appOpen = ads.Add<appOpen_AdsManager>();
         appOpen.isTest = true;
         appOpen._adUnitId = AppOpenUnit;
-        ads.Add<GDPRScript>();
+        ads.Add<GDPRScript>().Note = manager.Note;
         return ads;
     }
 
     // The settings switch a whole audio group by switching its carrier, in every scene. The carrier
     // lives from the first splash on; a later splash must not add a second one, whose removal with
-    // its scene would mute the group.
-    private static void BuildAudioCarrier(World world, string name, AudioGroup group)
+    // its scene would mute the group. It starts as the settings last saved it, so a group saved off
+    // is silent from the first frame, long before the settings panel starts.
+    private static void BuildAudioCarrier(World world, string name, AudioGroup group, string settingKey)
     {
         if (world.Objects.FindIncludingInactive(name) is not null)
         {
@@ -78,6 +82,9 @@ public static class SplashScene
         var carrier = world.Create(name);
         carrier.Add<AudioGroupSwitch>().Group = group;
         carrier.KeepAlive();
+        bool on = world.Prefs.Get(settingKey) != SavedOff;
+        carrier.SetActive(on);
+        world.System<AudioSystem>().SetMuted(group, !on);
     }
 
     // Prison bars across the backdrop, so the card reads as seen through a cell door.

@@ -36,6 +36,9 @@ public sealed class AdsSdk : WorldSystem
     /// <summary>How the consent file is read; tests put one here that answers as a file without read rights.</summary>
     internal Func<string, FileContents>? ConsentFileReader { get; set; }
 
+    /// <summary>Only once the user has said yes; before the answer is known every request is non-personalised.</summary>
+    internal bool MayPersonalise => consent?.Answer == true;
+
     protected internal override FramePhase Phase => FramePhase.Late;
 
     protected internal override bool RunsInStandstill => true;
@@ -69,15 +72,15 @@ public sealed class AdsSdk : WorldSystem
         new(this, owner, unitId, size, place);
 
     public void LoadInterstitial(Component owner, string unitId, AdRequest request, Action<InterstitialAd?, LoadError?> loaded) =>
-        Fetch(owner, Network.Decide(AdFormat.Interstitial, unitId, request), answer =>
+        Fetch(owner, Network.Decide(AdFormat.Interstitial, unitId, request, MayPersonalise), answer =>
             loaded(answer.Ad is null ? null : new InterstitialAd(this, owner, answer.Ad), answer.Error));
 
     public void LoadRewarded(Component owner, string unitId, AdRequest request, Action<RewardedAd?, LoadError?> loaded) =>
-        Fetch(owner, Network.Decide(AdFormat.Rewarded, unitId, request), answer =>
+        Fetch(owner, Network.Decide(AdFormat.Rewarded, unitId, request, MayPersonalise), answer =>
             loaded(answer.Ad is null ? null : new RewardedAd(this, owner, answer.Ad), answer.Error));
 
     public void LoadAppOpen(Component owner, string unitId, ScreenOrientation orientation, AdRequest request, Action<AppOpenAd?, LoadError?> loaded) =>
-        Fetch(owner, Network.Decide(AdFormat.AppOpen, unitId, request), answer =>
+        Fetch(owner, Network.Decide(AdFormat.AppOpen, unitId, request, MayPersonalise), answer =>
             loaded(answer.Ad is null ? null : new AppOpenAd(this, owner, answer.Ad, orientation), answer.Error));
 
     /// <summary>

@@ -36,7 +36,7 @@ public sealed class Banner
             return;
         }
 
-        var answer = sdk.Network.Decide(AdFormat.Banner, UnitId, request);
+        var answer = sdk.Network.Decide(AdFormat.Banner, UnitId, request, sdk.MayPersonalise);
         sdk.Fetch(owner, answer, Display);
     }
 

@@ -6,6 +6,9 @@ namespace Cellbreak.Platform.Ads;
 /// <summary>An ad as the network sent it: what the creative says, where it came from, what it pays.</summary>
 internal sealed record FetchedAd(AdFormat Format, TestCreative Creative, AdResponse Response, PaidValue Value, Reward? Reward);
 
+/// <summary>One request as the network received it.</summary>
+internal readonly record struct ReceivedRequest(AdFormat Format, bool Personalised);
+
 /// <summary>The answer to one load: an ad, or why there is none.</summary>
 internal sealed record LoadAnswer(FetchedAd? Ad, LoadError? Error);
 
@@ -31,12 +34,16 @@ internal sealed class TestNetwork
         new("harbour-lights", "Harbour Lights Puzzle", "Test creative: one hundred calm lighthouse\npuzzles, none of them real.", "Play now"),
     ];
 
+    private readonly List<ReceivedRequest> received = [];
     private Random random;
     private int servedCount;
 
     public TestNetwork(AdNetworkSettings settings) => Configure(settings);
 
     public AdNetworkSettings Settings { get; private set; }
+
+    /// <summary>Every request made, in order, with whether it allowed personalised ads.</summary>
+    public IReadOnlyList<ReceivedRequest> Received => received;
 
     [MemberNotNull(nameof(random), nameof(Settings))]
     public void Configure(AdNetworkSettings settings)
@@ -45,9 +52,13 @@ internal sealed class TestNetwork
         random = new Random(settings.Seed);
     }
 
-    /// <summary>Decides a load now; the returned work builds the answer and may run on any thread.</summary>
-    public Func<LoadAnswer> Decide(AdFormat format, string unitId, AdRequest request)
+    /// <summary>
+    /// Decides a load now; the returned work builds the answer and may run on any thread. Only with
+    /// <paramref name="personalised"/> may the ad be chosen with the user's personal data.
+    /// </summary>
+    public Func<LoadAnswer> Decide(AdFormat format, string unitId, AdRequest request, bool personalised)
     {
+        received.Add(new ReceivedRequest(format, personalised));
         if (!AdUnitIds.IsWellFormed(unitId))
         {
             var invalid = new LoadError(LoadError.InvalidUnit, $"Invalid request: '{unitId}' is not an ad unit id ({AdUnitIds.Prefix}, 16 digits, '/', 10 digits).");
@@ -81,17 +92,17 @@ internal sealed class TestNetwork
         int sequence = ++servedCount;
         double latency = Settings.Latency;
         string keywords = string.Join(' ', request.Keywords);
-        return () => Build(format, unitId, Creatives[creative], micros, responseNumber, sequence, latency, keywords);
+        return () => Build(format, unitId, Creatives[creative], micros, responseNumber, sequence, latency, keywords, personalised);
     }
 
     /// <summary>Whether the next show attempt fails to open.</summary>
     public bool OpenFails() => random.NextDouble() < Settings.OpenFail;
 
-    private static LoadAnswer Build(AdFormat format, string unitId, TestCreative creative, long micros, long responseNumber, int sequence, double latency, string keywords)
+    private static LoadAnswer Build(AdFormat format, string unitId, TestCreative creative, long micros, long responseNumber, int sequence, double latency, string keywords, bool personalised)
     {
         string creativeName = keywords.Length == 0 ? creative.Name : $"{creative.Name} [{keywords}]";
         string responseId = string.Create(CultureInfo.InvariantCulture, $"kw-{sequence:0000}-{responseNumber:x8}");
-        var response = new AdResponse(responseId, unitId, creativeName, latency);
+        var response = new AdResponse(responseId, unitId, creativeName, latency, personalised);
         return new LoadAnswer(new FetchedAd(format, creative, response, new PaidValue(micros, Currency), format == AdFormat.Rewarded ? TestReward : null), null);
     }
 

@@ -249,6 +249,9 @@ public class AdsManagerTests
         Assert.Equal(1, paid);
         Assert.Equal(["INFO completion callback", "INFO Rewarded ad rewarded the user. Type: Coins, amount: 10."], run.LinesSince(mark + 3));
 
+        // The network's own reward is no figure the game pays: the creative names no amount.
+        Assert.Equal("Reward earned! You can close this ad now.", run.World.Find("AdStatus")!.Get<UiText>()!.Text);
+
         // Staying on the finished ad pays nothing more; the reload comes 3 s of game time after the
         // reward, and game time stands still until the ad is closed.
         run.Run(5);

@@ -162,6 +162,87 @@ public sealed class ConsentTests : IDisposable
         Assert.True(run.Sdk.Consent.ShowsForm);
     }
 
+    [Fact]
+    public void Before_the_answer_every_request_is_non_personalised_and_after_a_yes_they_are_personalised()
+    {
+        var run = new AdsRun(consentPath: ConsentPath).Launch();
+        run.Run(4);
+        Assert.Equal(1, run.ActiveNamed("ConsentForm"));
+
+        // The banner, the app-open ad, the interstitial and the rewarded ad were all asked for meanwhile.
+        var before = run.Sdk.Network.Received.ToList();
+        Assert.Equal(
+            [AdFormat.Banner, AdFormat.Interstitial, AdFormat.Rewarded, AdFormat.AppOpen],
+            before.Select(static r => r.Format).Distinct().Order());
+        Assert.All(before, static r => Assert.False(r.Personalised));
+        Assert.All(run.Lines.FindAll(static l => l.Contains("ad loaded with response", StringComparison.Ordinal)), static l => Assert.EndsWith(", non-personalised }", l));
+
+        run.Click("ConsentAccept");
+        Cellbreak.Game.AdsManager.instance!.Call_Load_Interstitial();
+        run.Run(3.7);
+
+        Assert.True(run.Sdk.Network.Received[^1].Personalised);
+        Assert.EndsWith(", personalised }", run.Lines.FindLast(static l => l.StartsWith("INFO Interstitial ad loaded", StringComparison.Ordinal))!);
+    }
+
+    [Fact]
+    public void A_yes_from_an_earlier_launch_counts_only_once_the_service_has_read_it()
+    {
+        Assert.Null(new ConsentFile(ConsentPath).Write(consented: true));
+
+        var run = new AdsRun(consentPath: ConsentPath).Launch();
+        run.Run(4);
+
+        var received = run.Sdk.Network.Received;
+        Assert.Equal(AdFormat.Banner, received[0].Format);
+        Assert.False(received[0].Personalised);
+        Assert.True(received.Single(static r => r.Format == AdFormat.Interstitial).Personalised);
+    }
+
+    [Theory]
+    [InlineData("ConsentDecline", false)]
+    [InlineData("ConsentAccept", true)]
+    public void Privacy_choices_in_the_settings_show_the_form_again_and_save_the_new_answer(string button, bool consented)
+    {
+        Assert.Null(new ConsentFile(ConsentPath).Write(!consented));
+        var run = new AdsRun(consentPath: ConsentPath).Launch();
+        run.Run(5);
+        Assert.Equal(0, run.ActiveNamed("ConsentForm"));
+
+        run.Click("OpenSettings");
+        run.Step();
+        run.Click("PrivacyChoices");
+        run.Run(0.6);
+        Assert.Equal(1, run.ActiveNamed("ConsentForm"));
+
+        run.Click(button);
+        run.Step();
+
+        Assert.Equal(0, run.ActiveNamed("ConsentForm"));
+        Assert.Equal(consented, new ConsentFile(ConsentPath).Read(out _));
+        Assert.Equal(consented, run.Sdk.Consent.Answer);
+        Cellbreak.Game.AdsManager.instance!.Call_Load_Interstitial();
+        run.Run(3.7);
+        Assert.Equal(consented, run.Sdk.Network.Received[^1].Personalised);
+        Assert.Equal(0, run.World.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Privacy_choices_without_a_form_say_so_on_screen_and_in_one_error_line()
+    {
+        var run = new AdsRun("form=0", ConsentPath).Launch();
+        run.Run(5);
+        run.Click("OpenSettings");
+        run.Step();
+
+        run.Click("PrivacyChoices");
+        run.Run(0.6);
+
+        Assert.Equal(["ERROR Consent error 3: no consent form is available for this game"], run.Lines.FindAll(static l => l.StartsWith("ERROR", StringComparison.Ordinal)));
+        Assert.Equal(1, run.ActiveNamed("ScreenNote"));
+        Assert.Equal(Cellbreak.Game.GDPRScript.ChoicesUnavailableNote, run.World.Find("ScreenNoteText")!.Get<UiText>()!.Text);
+    }
+
     private static AdsRun ProbeRun(out ConsentProbe probe)
     {
         var scenes = new SceneTable();

@@ -138,6 +138,39 @@ public class MainMenuTests
         Assert.True(run.World.App.QuitRequested);
     }
 
+    [Fact]
+    public void A_privacy_page_that_no_browser_can_open_shows_its_address_on_screen()
+    {
+        var run = new MenuRun();
+        run.World.App.UrlOpener = new DesktopUrlOpener(run.World.Log, "/nonexistent/opener", hasDisplay: true);
+        int mark = run.Ads.Lines.Count;
+
+        run.Click("Link_Privacy");
+
+        var lines = run.Ads.LinesSince(mark);
+        Assert.Single(lines);
+        Assert.StartsWith("ERROR could not open web address " + MainMenuScene.PrivacyAddress, lines[0]);
+        Assert.True(run.Ads.ActiveNamed("ScreenNote") == 1);
+        Assert.Contains(MainMenuScene.PrivacyAddress, run.Text(run.Object("ScreenNoteText")));
+
+        // Long enough to copy it down, then gone.
+        run.Run(MainMenu.AddressSeconds - 0.5);
+        Assert.True(run.Shown("ScreenNote"));
+        run.Run(1);
+        Assert.False(run.Shown("ScreenNote"));
+    }
+
+    [Fact]
+    public void A_privacy_page_that_opens_leaves_no_note()
+    {
+        var run = new MenuRun();
+        run.World.App.UrlOpener = new RecordingOpener();
+
+        run.Click("Link_Privacy");
+
+        Assert.False(run.Shown("ScreenNote"));
+    }
+
     [Theory]
     [InlineData("OpenLevelSelection", "LevelSelection", "CloseLevelSelection")]
     [InlineData("OpenMonsterStore", "MonsterStore", "CloseMonsterStore")]

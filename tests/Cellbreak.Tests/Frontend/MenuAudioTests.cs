@@ -27,4 +27,31 @@ public class MenuAudioTests
 
         Assert.Equal(clicks, audio.FrameOneShots.Count(shot => shot.Clip == GameSounds.Click));
     }
+
+    [Theory]
+    [InlineData(2, 2, true, true)]
+    [InlineData(2, 1, true, false)]
+    [InlineData(0, 0, false, false)]
+    public void From_the_first_frame_of_the_splash_a_group_saved_off_is_silent(int music, int sound, bool musicMuted, bool soundMuted)
+    {
+        var run = new Cellbreak.Tests.Ads.AdsRun();
+        run.World.Prefs.Set("music", music);
+        run.World.Prefs.Set("sound", sound);
+        run.Launch();
+        var audio = run.World.System<AudioSystem>();
+
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            Assert.Equal(musicMuted, audio.IsMuted(AudioGroup.Music));
+            Assert.Equal(soundMuted, audio.IsMuted(AudioGroup.Effects));
+            if (musicMuted && soundMuted)
+            {
+                Assert.Empty(audio.FrameOneShots);
+            }
+
+            run.Step();
+        }
+
+        Assert.Equal("MainMenu", run.World.Scenes.CurrentName);
+    }
 }

@@ -22,6 +22,8 @@ public static class MainMenuScene
         var settings = logic.Add<Settings>();
         settings.AudioManager = world.Objects.FindIncludingInactive(AudioCarriers.Music)!;
         settings.SoundManager = world.Objects.FindIncludingInactive(AudioCarriers.Sound)!;
+        var ads = world.Objects.FindIncludingInactive("AdsManager")!;
+        menu.Note = ads.Get<AdsManager>()!.Note;
 
         var music = world.Create("MenuMusic").Add<AudioSource>();
         music.Clip = GameMusic.Menu;
@@ -49,7 +51,7 @@ public static class MainMenuScene
         MonsterStorePanel.Build(panels);
         SkinStorePanel.Build(panels);
         GunStorePanel.Build(panels);
-        SettingsPanel.Build(panels, settings);
+        SettingsPanel.Build(panels, settings, ads.Get<GDPRScript>()!);
         panels.LevelSelection.SetActive(false);
         panels.MonsterStore.SetActive(false);
         panels.SkinStore.SetActive(false);

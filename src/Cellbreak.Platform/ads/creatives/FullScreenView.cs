@@ -31,7 +31,6 @@ internal sealed class FullScreenView
     private readonly UiText hint;
     private readonly UiText footer;
 
-    private FetchedAd? ad;
     private double closeAfter;
     private double rewardAfter;
     private bool closeShown;
@@ -92,7 +91,6 @@ internal sealed class FullScreenView
     /// <summary>Fills the creative in for <paramref name="fetched"/> and puts it on screen.</summary>
     public void Present(FetchedAd fetched, double closeAfterSeconds, double rewardAfterSeconds)
     {
-        ad = fetched;
         closeAfter = closeAfterSeconds;
         rewardAfter = rewardAfterSeconds;
         closeShown = closeAfter <= 0;
@@ -172,8 +170,8 @@ internal sealed class FullScreenView
             rewardShown = true;
             progressFill.Color = AdBrand.Mint;
             hint.Owner.SetActive(false);
-            var reward = ad!.Reward!;
-            status.Text = string.Create(CultureInfo.InvariantCulture, $"Reward earned: {reward.Amount} {reward.Type}");
+            // The network cannot know what the game pays for the reward, so the creative names no amount.
+            status.Text = "Reward earned! You can close this ad now.";
             return;
         }
 

@@ -1,11 +1,12 @@
+using System.Numerics;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes.Menu;
 
-/// <summary>The game's own settings: music and sound on or off and three graphics levels.</summary>
+/// <summary>The game's own settings: music and sound on or off, three graphics levels, and the privacy choices.</summary>
 internal static class GeneralPage
 {
-    public static void Build(SceneObject page, Settings settings)
+    public static void Build(SceneObject page, Settings settings, GDPRScript consent)
     {
         SettingsKit.Label(page, "MUSIC", 8);
         settings.M_On = SettingsKit.Choice(page, "Music_On", "ON", "M_On", 0, 2, 8, settings.Music_On, true);
@@ -20,5 +21,7 @@ internal static class GeneralPage
         settings.Medium = SettingsKit.Choice(page, "Quality_Medium", "MEDIUM", "Medium", 1, 3, 188, settings.Quality_Medium, starting == QualityLevel.Medium);
         settings.High = SettingsKit.Choice(page, "Quality_High", "HIGH", "High", 2, 3, 188, settings.Quality_High, starting == QualityLevel.High);
         SettingsKit.Note(page, "QualityNote", "Lower graphics draw faster on a slow machine:\na smaller picture, softer shadows or none.", 282);
+        SettingsKit.Label(page, "PRIVACY", 330);
+        MenuKit.Button(page, "PrivacyChoices", "PRIVACY CHOICES", Ui.TopLeft, new Vector2(SettingsKit.ControlsLeft, 330), new Vector2(SettingsKit.ControlsWidth, 56), Theme.Steel, consent.PrivacyChoices, 24f);
     }
 }

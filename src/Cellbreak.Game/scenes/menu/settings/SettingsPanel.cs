@@ -12,7 +12,7 @@ internal static class SettingsPanel
 {
     public static readonly Vector2 CardSize = new(820, 548);
 
-    public static void Build(MenuPanels panels, Settings settings)
+    public static void Build(MenuPanels panels, Settings settings, GDPRScript consent)
     {
         var panel = panels.Settings;
         panel.Add<UiLayer>();
@@ -25,7 +25,7 @@ internal static class SettingsPanel
         MenuKit.RoundButton(body, "CloseSettings", "\u2715", Ui.TopRight, new Vector2(-22, 20), 56f, Theme.Steel, () => panel.SetActive(false)).IsBack = true;
 
         var pages = new SettingsPages(body, CardSize);
-        GeneralPage.Build(pages.Add("SettingsGeneral", "GENERAL"), settings);
+        GeneralPage.Build(pages.Add("SettingsGeneral", "GENERAL"), settings, consent);
         DisplayPage.Build(pages.Add("SettingsDisplay", "DISPLAY"));
         AudioPage.Build(pages.Add("SettingsAudio", "AUDIO"));
         ControlsPage.Build(pages.Add("SettingsControls", "CONTROLS"));
