@@ -77,7 +77,7 @@ internal static class Program
         var tail = new LogTail(log);
         try
         {
-            return Launch(options, network, scenes, start, script, log);
+            return Launch(options, network, scenes, start, script, log, tail);
         }
         catch (NoDisplayException e)
         {
@@ -86,11 +86,12 @@ internal static class Program
         catch (Exception e)
         {
             // The engine guards game code; this is a fault in the loop, a host or the platform itself.
-            return CrashReport.Report(e, tail);
+            CrashReport.Report(e, tail);
+            return CrashReport.ExitCode;
         }
     }
 
-    private static int Launch(LaunchOptions options, AdNetworkSettings network, SceneTable scenes, SceneDefinition start, InputScript? script, Log log)
+    private static int Launch(LaunchOptions options, AdNetworkSettings network, SceneTable scenes, SceneDefinition start, InputScript? script, Log log, LogTail tail)
     {
         string prefsPath = options.PrefsPath ?? Prefs.DefaultPath();
         // Before anything else touches the folder: a second copy must not even truncate the first one's log.
@@ -150,7 +151,17 @@ internal static class Program
         }
 
         world.Scenes.LoadNow(start);
-        loop.Run();
+        try
+        {
+            loop.Run();
+        }
+        catch (Exception e) when (host is WindowHost window)
+        {
+            // Started from the desktop's menu, the player sees no error stream: the window says it.
+            // A timed run (a check, a benchmark) has nobody to read it for long.
+            window.ShowFault(CrashReport.Report(e, tail), options.Seconds is null ? 600 : 5);
+            return CrashReport.ExitCode;
+        }
 
         if (options.TakesScreenshot && !host.SaveScreenshot(options.ScreenshotPath!))
         {

@@ -30,6 +30,8 @@ internal static class FrameBench
         int frames = options.Int("frames", 60);
         int reps = options.Int("reps", 3);
         bool finish = options.Flag("finish");
+        // Borderless fullscreen as F11 gives it, for a size that is the whole monitor.
+        bool fullscreen = options.Flag("fullscreen");
         var shots = options.List("shots", "").FirstOrDefault();
         MeshLibrary.CellsPerSide = options.Int("cells", MeshCells.DefaultPerSide);
 
@@ -39,6 +41,15 @@ internal static class FrameBench
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.InitWindow(width, height, "Cellbreak frame benchmark");
+            int monitor = Raylib.GetCurrentMonitor();
+            string mode = "windowed";
+            if (fullscreen && width == Raylib.GetMonitorWidth(monitor) && height == Raylib.GetMonitorHeight(monitor))
+            {
+                Raylib.ToggleBorderlessWindowed();
+                mode = "fullscreen";
+            }
+
+            Console.WriteLine($"{width}x{height}: {mode}, drawing {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
             using (var renderer = new FrameRenderer())
             using (var tools = new BareFrame.Tools())
             {

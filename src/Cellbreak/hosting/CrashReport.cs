@@ -51,13 +51,14 @@ internal static class CrashReport
         }
     }
 
-    /// <summary>Writes the report and tells the player where it is, on the error stream.</summary>
-    public static int Report(Exception fault, LogTail? tail)
+    /// <summary>Writes the report, says where it is on the error stream, and returns what it said.</summary>
+    public static string Report(Exception fault, LogTail? tail)
     {
         string? path = Write(DefaultFolder(), fault, tail, DateTime.UtcNow);
-        Console.Error.WriteLine(path is not null
+        string said = path is not null
             ? $"Cellbreak stopped on an unexpected fault ({fault.GetType().Name}: {fault.Message}). A crash report is in {path}"
-            : $"Cellbreak stopped on an unexpected fault ({fault.GetType().Name}: {fault.Message}); the crash report could not be written.\n{fault}");
-        return ExitCode;
+            : $"Cellbreak stopped on an unexpected fault ({fault.GetType().Name}: {fault.Message}); the crash report could not be written.";
+        Console.Error.WriteLine(path is not null ? said : $"{said}\n{fault}");
+        return said;
     }
 }

@@ -108,6 +108,9 @@ internal sealed class WindowHost : ILoopHost
         return lastDrawn is not null && renderer.Present(lastDrawn, frameTime, path);
     }
 
+    /// <summary>Shows what stopped the game until the player has read it.</summary>
+    public void ShowFault(string message, double longestWait) => FaultScreen.Show(message, longestWait);
+
     public void Dispose()
     {
         renderer.Dispose();
