@@ -21,7 +21,7 @@ internal static class GeneralPage
         settings.Medium = SettingsKit.Choice(page, "Quality_Medium", "MEDIUM", "Medium", 1, 3, 188, settings.Quality_Medium, starting == QualityLevel.Medium);
         settings.High = SettingsKit.Choice(page, "Quality_High", "HIGH", "High", 2, 3, 188, settings.Quality_High, starting == QualityLevel.High);
         SettingsKit.Note(page, "QualityNote", "Lower graphics draw faster on a slow machine:\na smaller picture, softer shadows or none.", 282);
-        SettingsKit.Label(page, "PRIVACY", 330);
-        MenuKit.Button(page, "PrivacyChoices", "PRIVACY CHOICES", Ui.TopLeft, new Vector2(SettingsKit.ControlsLeft, 330), new Vector2(SettingsKit.ControlsWidth, 56), Theme.Steel, consent.PrivacyChoices, 24f);
+        SettingsKit.Label(page, "PRIVACY", 322);
+        MenuKit.Button(page, "PrivacyChoices", "PRIVACY CHOICES", Ui.TopLeft, new Vector2(SettingsKit.ControlsLeft, 326), new Vector2(SettingsKit.ControlsWidth, 54), Theme.Steel, consent.PrivacyChoices, 24f);
     }
 }
