@@ -62,6 +62,7 @@ public sealed class DialogueQueue : Behaviour
     private void Show(DialogueCue cue)
     {
         shown = cue;
+        cue.NextLine();
         cue.Panel.SetActive(true);
         typer = cue.Line.Owner.Get<Texttyper>();
         readingTime = ReadingSeconds(typer?.Length ?? cue.Line.Text.Length);

@@ -136,19 +136,23 @@ internal static class LevelHud
         jaw.CatchesMouse = false;
     }
 
-    // The officer's panel, shown through the screen's dialogue queue so that it stays up long enough to read.
+    // The officer's panel, above the bottom banner, shown through the screen's dialogue queue so that
+    // each of his two lines stays up long enough to read.
     private static SceneObject Dialogue(SceneObject canvas, DialogueQueue queue)
     {
-        var panel = Ui.Panel(canvas, "Panel", Ui.Bottom, new Vector2(0, -40), new Vector2(640, 120), Theme.Night.WithAlpha(230), 0.3f);
+        var panel = Ui.Panel(canvas, "Panel", Ui.Bottom, new Vector2(0, -150), new Vector2(660, 120), Theme.Night.WithAlpha(230), 0.3f);
+        panel.CatchesMouse = false;
         panel.Border = Theme.Steel;
         panel.BorderWidth = 3f;
         var name = Ui.Text(panel.Owner, "Speaker", "OFFICER", Ui.TopLeft, new Vector2(24, 12), new Vector2(300, 28), Theme.SmallSize, Theme.Gold);
         name.Bold = true;
         name.Horizontal = TextAlign.Start;
-        var line = Ui.Text(panel.Owner, "Line", "Hands where I can see them. You're coming with us.", Ui.TopLeft, new Vector2(24, 46), new Vector2(600, 60), 24f, Theme.Cream);
+        var line = Ui.Text(panel.Owner, "Line", "", Ui.TopLeft, new Vector2(24, 46), new Vector2(612, 60), 24f, Theme.Cream);
         line.Horizontal = TextAlign.Start;
         panel.Owner.SetActive(false);
-        return Dialogues.Cue(canvas, "PanelCue", panel.Owner, line, queue);
+        var cue = Dialogues.Cue(canvas, "PanelCue", panel.Owner, line, queue);
+        cue.Get<DialogueCue>()!.Lines.AddRange(["Police! Stay right where you are.", "Hands where I can see them. You're coming with us."]);
+        return cue;
     }
 
     private static SceneObject MissionComplete(SceneObject canvas)

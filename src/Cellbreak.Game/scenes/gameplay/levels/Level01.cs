@@ -9,8 +9,8 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 /// Level 1, the street. It opens on a shot that sweeps down the street past two thugs loitering on
 /// the pavement to the prisoner, where it hands over to the playable character; the first trigger
 /// then gives the controls, calls the fight, and the thugs come at him. Once both are down the
-/// controls go, the police car drives in along the road and stops, the officer steps out and speaks
-/// twice, and the car makes way for the arrest van, whose finish volume covers the street, so the
+/// controls go, the police car drives in along the road and stops, the officer steps out (the camera
+/// turns to him) and speaks twice, and the car makes way for the arrest van, whose finish volume covers the street, so the
 /// arrest ends the level.
 /// </summary>
 internal static class Level01
@@ -54,6 +54,7 @@ internal static class Level01
         ArrestFinish(level, manager.PoliceCarlv2);
         manager.PoliceCarlv2.SetActive(false);
         manager.PoliceMan = StoryProps.Officer(content, "PoliceMan", level.Spot("PoliceMan"));
+        manager.PoliceMan.Add<TurnCameraHere>().Camera = manager.Cam;
         manager.PoliceMan.SetActive(false);
 
         Opening(level, manager, checkpoint, loiterers, thugs);
