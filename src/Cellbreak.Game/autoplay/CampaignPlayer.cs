@@ -9,15 +9,18 @@ namespace Cellbreak.Game.Autoplay;
 /// sitting: a full-screen ad is waited out and closed, the consent form is answered, a won level's
 /// results lead on with Next (Home after the last level), a lost one is tried again, and the level
 /// selection gets the level after the one last played, from level 10 round to level 1 again. The
-/// levels themselves are the level bot's. It lingers a moment on each screen and presses only buttons
-/// that are shown, one press at a time.
+/// levels themselves are the level bot's. It looks at each screen a few seconds and presses only
+/// buttons that are shown, one press at a time.
 /// </summary>
 public sealed class CampaignPlayer : WorldSystem
 {
     public const int LevelCount = 10;
 
-    /// <summary>Loop seconds a screen is looked at before its button is pressed.</summary>
-    private const double LookSeconds = 1.0;
+    /// <summary>
+    /// Loop seconds a screen is looked at, once it has loaded and once an ad over it has gone, before
+    /// its button is pressed: a player reads the results, and the next interstitial has loaded by then.
+    /// </summary>
+    private const double LookSeconds = 4.0;
 
     /// <summary>Loop seconds between two presses, so one press has its effect before the next.</summary>
     private const double PressGapSeconds = 0.5;
@@ -67,6 +70,7 @@ public sealed class CampaignPlayer : WorldSystem
                 nextPressAt = now + PressGapSeconds;
             }
 
+            screenSince = now;
             return;
         }
 

@@ -1,7 +1,9 @@
+using System.Globalization;
 using Cellbreak.Game;
 using Cellbreak.Game.Autoplay;
 using Cellbreak.Game.Scenes;
 using Cellbreak.Platform.Characters;
+using Cellbreak.Platform.Engine;
 using Cellbreak.Tests.Hosting;
 
 namespace Cellbreak.Tests.Gameplay;
@@ -86,20 +88,55 @@ public sealed class CampaignTests
         Assert.Equal(expected, CampaignPlayer.LevelAfter(last, unlocked));
 
     [Fact]
-    public void A_campaign_from_a_fresh_save_plays_all_ten_levels_and_goes_round_again()
+    public void A_campaign_from_a_fresh_save_wins_the_ten_levels_in_order_twice_round_without_an_error()
+    {
+        var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
+        var errors = new List<string>();
+        world.Log.Written += (level, text) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(text);
+            }
+        };
+        var played = new List<string>();
+        world.Scenes.Loaded += scene =>
+        {
+            if (scene.Name == GameScenes.GamePlay)
+            {
+                played.Add(world.Prefs.Get("Level").ToString(CultureInfo.InvariantCulture));
+            }
+            else if (scene.Name == GameScenes.GameOver)
+            {
+                played[^1] += world.Find("CompletePanel") is null ? " lost" : " won";
+            }
+        };
+        world.System<AutoPlayer>();
+        world.System<CampaignPlayer>();
+        world.Scenes.LoadNow(world.Scenes.Table.Find(0)!);
+
+        for (int frame = 0; frame < 60 * 1000 && played.Count < 21; frame++)
+        {
+            world.Step(LevelRun.Frame);
+        }
+
+        string[] round = ["1 won", "2 won", "3 won", "4 won", "5 won", "6 won", "7 won", "8 won", "9 won", "10 won"];
+        Assert.Equal([.. round, .. round, "1"], played);
+        Assert.Empty(errors);
+        Assert.Equal(11, world.Prefs.Get("UnlockedLevelNum"));
+    }
+
+    [Fact]
+    public void The_campaign_option_goes_on_from_the_splash_through_the_menus_to_the_next_levels()
     {
         using var run = new GameRun();
 
-        int code = run.Headless("--autoplay", "campaign", "--seconds", "480");
+        int code = run.Headless("--autoplay", "campaign", "--seed", "1", "--seconds", "150");
 
         Assert.Equal(0, code);
         var state = run.State;
-        Assert.All(run.LogLines.Where(static line => line.StartsWith("ERROR", StringComparison.Ordinal)), error => Assert.Equal(NotReady, error));
-        var prefs = state.GetProperty("prefs");
-        Assert.Equal(11, prefs.GetProperty("UnlockedLevelNum").GetInt32());
-        Assert.True(prefs.GetProperty("Reward").GetInt32() >= 10 * GameOver.WinCoins);
-        // Past level 10, so the level now chosen is one of the second round.
-        Assert.InRange(prefs.GetProperty("Level").GetInt32(), 1, 9);
+        Assert.Equal(0, state.GetProperty("errors").GetInt32());
+        Assert.True(state.GetProperty("prefs").GetProperty("UnlockedLevelNum").GetInt32() >= 3);
     }
 
     // Plays the running level to its results, which must be a win, and waits for the bot to press on.
