@@ -160,19 +160,6 @@ public abstract class StoreScreen : Behaviour
     /// <summary>Counts one watched ad for the item shown now.</summary>
     public void UnlockByAds() => CountWatchedAd(Shown);
 
-    /// <summary>
-    /// Counts one watched ad for <paramref name="item"/>; the item is unlocked once the count reaches
-    /// or passes its ads needed.
-    /// </summary>
-    public void CountWatchedAd(int item)
-    {
-        Prefs.Add(videoKeys[item], 1);
-        if (!IsOwned(item) && HasWatchedEnough(item))
-        {
-            Unlock(item);
-        }
-    }
-
     /// <summary>Saves the shown item as the selection, owned or not.</summary>
     public void SelectButtonFunction()
     {
@@ -327,6 +314,19 @@ public abstract class StoreScreen : Behaviour
         Damage.FillAmount = record.Damage / MAxDamage;
         Stamina.FillAmount = record.Stamina / MaxStamina;
         setLocks();
+    }
+
+    /// <summary>
+    /// Counts one watched ad for <paramref name="item"/>; the item is unlocked once the count reaches
+    /// or passes its ads needed.
+    /// </summary>
+    private void CountWatchedAd(int item)
+    {
+        Prefs.Add(videoKeys[item], 1);
+        if (!IsOwned(item) && HasWatchedEnough(item))
+        {
+            Unlock(item);
+        }
     }
 
     /// <summary>An item that needs no ads (0 or less) is never unlocked by its count.</summary>
