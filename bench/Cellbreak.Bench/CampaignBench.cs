@@ -8,8 +8,9 @@ namespace Cellbreak.Bench;
 /// <summary>
 /// The whole campaign twice round in one headless world, from the splash on a fresh save, the bots
 /// going through the menus, the ads and the ten levels as a player would. For every level played: its
-/// game time, its wall time and the median cost of its frames in CPU time of the game's thread (the
-/// first second after the load and the frame that leaves are left out). After each round: the resident memory once the garbage is
+/// game time, its wall time, the median cost of its frames in CPU time of the game's thread, and the
+/// work of an average frame: per-frame behaviours plus live colliders, which no other process on the
+/// machine can disturb (the first second after the load and the frame that leaves are left out). After each round: the resident memory once the garbage is
 /// collected (and the managed heap within it) and the error lines so far. Then each level's median frame in round 2 beside round 1,
 /// and round 2's memory beside round 1's. Run it with tiered compilation off
 /// (<c>DOTNET_TieredCompilation=0</c>), or round 1 also times the JIT warming up.
@@ -32,8 +33,9 @@ internal static class CampaignBench
         world.Scenes.LoadNow(world.Scenes.Table.Find(0)!);
 
         var medians = new double[Rounds, CampaignPlayer.LevelCount];
+        var work = new double[Rounds, CampaignPlayer.LevelCount];
         var resident = new double[Rounds];
-        Console.WriteLine("round  level  result   game time   wall time   frames   median frame");
+        Console.WriteLine("round  level  result   game time   wall time   frames   median frame   work/frame");
         for (int round = 0; round < Rounds; round++)
         {
             for (int won = 0; won < CampaignPlayer.LevelCount;)
@@ -46,10 +48,11 @@ internal static class CampaignBench
                 }
 
                 var p = play.Value;
-                Console.WriteLine($"{round + 1,5}  {p.Level,5}  {(p.Won ? "won" : "lost"),-6}  {p.GameSeconds,8:0.0} s  {p.WallSeconds,8:0.00} s  {p.Frames,7}  {p.Median,10:0.0} us");
+                Console.WriteLine($"{round + 1,5}  {p.Level,5}  {(p.Won ? "won" : "lost"),-6}  {p.GameSeconds,8:0.0} s  {p.WallSeconds,8:0.00} s  {p.Frames,7}  {p.Median,10:0.0} us  {p.Work,10:0.0}");
                 if (p.Won)
                 {
                     medians[round, p.Level - 1] = p.Median;
+                    work[round, p.Level - 1] = p.Work;
                     won++;
                 }
             }
@@ -61,12 +64,14 @@ internal static class CampaignBench
             Console.WriteLine($"after round {round + 1}: resident memory {resident[round]:0.0} MiB (managed heap {GC.GetTotalMemory(forceFullCollection: true) / Mebibyte:0.00} MiB), error lines {errors}");
         }
 
-        Console.WriteLine("level   median round 1   median round 2   change");
+        Console.WriteLine("level   median round 1   median round 2   change     work round 1   work round 2   change");
         for (int level = 0; level < CampaignPlayer.LevelCount; level++)
         {
             double first = medians[0, level];
             double last = medians[Rounds - 1, level];
-            Console.WriteLine($"{level + 1,5}  {first,12:0.0} us  {last,12:0.0} us  {(last / first - 1) * 100,+6:+0.0;-0.0} %");
+            double firstWork = work[0, level];
+            double lastWork = work[Rounds - 1, level];
+            Console.WriteLine($"{level + 1,5}  {first,12:0.0} us  {last,12:0.0} us  {(last / first - 1) * 100,+6:+0.0;-0.0} %   {firstWork,12:0.0}   {lastWork,12:0.0}   {(lastWork / firstWork - 1) * 100,+6:+0.0;-0.0} %");
         }
 
         Console.WriteLine($"resident memory, round {Rounds} beside round 1: {(resident[Rounds - 1] / resident[0] - 1) * 100:+0.0;-0.0} %");
@@ -90,6 +95,7 @@ internal static class CampaignBench
         var samples = new List<double>(limit);
         long start = Stopwatch.GetTimestamp();
         int frames = 0;
+        long work = 0;
         while (world.Scenes.CurrentName == GameScenes.GamePlay)
         {
             if (frames > limit)
@@ -102,6 +108,7 @@ internal static class CampaignBench
             if (frames >= SettleFrames)
             {
                 samples.Add(ThreadClock.NowMicroseconds() - before);
+                work += world.FramedBehaviours + world.Physics.LiveCount;
             }
 
             frames++;
@@ -111,8 +118,9 @@ internal static class CampaignBench
         samples.RemoveAt(samples.Count - 1);
         samples.Sort();
         bool won = world.Find("CompletePanel") is not null;
-        return new LevelPlay(level, won, frames * Frame, wall, frames, samples[samples.Count / 2]);
+        return new LevelPlay(level, won, frames * Frame, wall, frames, samples[samples.Count / 2], (double)work / samples.Count);
     }
 
-    private readonly record struct LevelPlay(int Level, bool Won, double GameSeconds, double WallSeconds, int Frames, double Median);
+    /// <summary><paramref name="Work"/>: per-frame behaviours and live colliders on an average frame, a count no other process disturbs.</summary>
+    private readonly record struct LevelPlay(int Level, bool Won, double GameSeconds, double WallSeconds, int Frames, double Median, double Work);
 }
