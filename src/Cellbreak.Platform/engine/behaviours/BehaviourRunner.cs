@@ -81,24 +81,35 @@ internal sealed class BehaviourRunner
     public void RunFrames()
     {
         ApplyPending();
+        int next = 0;
+        while (next < framedCount)
+        {
+            next = RunFramesFrom(next);
+        }
+    }
+
+    // The guard is around the run, not each call, so the loop itself stays plain: a fault reports the
+    // behaviour that threw and the run picks up after it.
+    private int RunFramesFrom(int start)
+    {
         var pass = framed;
         int count = framedCount;
-        for (int i = 0; i < count; i++)
+        int i = start;
+        Behaviour? current = null;
+        try
         {
-            var behaviour = pass[i];
-            if (behaviour is null)
+            for (; i < count; i++)
             {
-                continue;
+                current = pass[i];
+                current?.OnFrame();
             }
 
-            try
-            {
-                behaviour.OnFrame();
-            }
-            catch (Exception e)
-            {
-                world.ReportFault(behaviour, nameof(Behaviour.OnFrame), e);
-            }
+            return count;
+        }
+        catch (Exception e)
+        {
+            world.ReportFault(current!, nameof(Behaviour.OnFrame), e);
+            return i + 1;
         }
     }
 

@@ -10,7 +10,8 @@ public abstract class Component
 
     public SceneObject Owner { get; private set; } = null!;
 
-    public World World => Owner.World;
+    /// <summary>Kept beside the owner: per-frame code reaches the clock through it without touching the object.</summary>
+    public World World { get; private set; } = null!;
 
     public bool Enabled
     {
@@ -32,7 +33,11 @@ public abstract class Component
 
     public override string ToString() => $"{Owner?.Path} ({GetType().Name})";
 
-    internal void Attach(SceneObject owner) => Owner = owner;
+    internal void Attach(SceneObject owner)
+    {
+        Owner = owner;
+        World = owner.World;
+    }
 
     internal void RefreshLive()
     {
@@ -83,6 +88,7 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy.Owner = null!;
+        copy.World = null!;
         copy.IsLive = false;
         copy.ResetForCopy();
         return copy;
