@@ -47,7 +47,8 @@ internal static class EngineFrameBench
 
         Console.WriteLine($"engine frame, {Count} movers : {engineCost}");
         Console.WriteLine($"plain loop,   {Count} items  : {plainCost}");
-        Console.WriteLine($"ratio engine / plain (median): {engineCost.MedianMicroseconds / plainCost.MedianMicroseconds:0.0}x");
+        Console.WriteLine($"ratio engine / plain (median): {engineCost.MedianMicroseconds / plainCost.MedianMicroseconds:0.00}x");
+        Console.WriteLine($"ratio engine / plain (fastest frames, least disturbed by other work): {engineCost.MinMicroseconds / plainCost.MinMicroseconds:0.00}x");
     }
 
     private sealed class Mover : Behaviour

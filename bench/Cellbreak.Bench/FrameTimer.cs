@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Cellbreak.Bench;
 
 /// <summary>Median and 99th-percentile cost of a repeated step, and the bytes it allocates per step.</summary>
-internal readonly record struct FrameCost(double MedianMicroseconds, double P99Microseconds, double BytesPerFrame)
+internal readonly record struct FrameCost(double MedianMicroseconds, double P99Microseconds, double BytesPerFrame, double MinMicroseconds)
 {
     public override string ToString() => $"median {MedianMicroseconds,9:0.0} us   p99 {P99Microseconds,9:0.0} us   alloc {BytesPerFrame,8:0.#} B/frame";
 
@@ -63,6 +63,6 @@ internal readonly record struct FrameCost(double MedianMicroseconds, double P99M
     private static FrameCost Summary(double[] samples, long allocated)
     {
         Array.Sort(samples);
-        return new FrameCost(samples[samples.Length / 2], samples[(int)(samples.Length * 0.99)], (double)allocated / samples.Length);
+        return new FrameCost(samples[samples.Length / 2], samples[(int)(samples.Length * 0.99)], (double)allocated / samples.Length, samples[0]);
     }
 }

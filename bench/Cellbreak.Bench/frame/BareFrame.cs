@@ -23,7 +23,8 @@ internal sealed class BareFrame : IDisposable
     private readonly SceneLighting lighting;
     private readonly SkyGradient sky;
     private readonly ShadowKind shadows;
-    private readonly float renderScale;
+    private readonly QualitySettings quality;
+    private readonly int shadowMapSize;
 
     /// <summary>Takes what <paramref name="renderer"/> drew last, with the interface recorded into <paramref name="uiList"/>.</summary>
     public BareFrame(FrameRenderer renderer, UiDrawList uiList, in QualitySettings quality)
@@ -43,7 +44,8 @@ internal sealed class BareFrame : IDisposable
         lighting = scene.Lighting;
         sky = scene.Sky;
         shadows = scene.Shadows;
-        renderScale = quality.RenderScale;
+        this.quality = quality;
+        shadowMapSize = quality.ShadowMapSize;
     }
 
     public void Draw(Tools tools, FramePasses passes, string? capturePath = null)
@@ -52,9 +54,10 @@ internal sealed class BareFrame : IDisposable
         int height = Raylib.GetRenderHeight();
         passes.End(FramePass.Logic);
         Raylib.BeginDrawing();
-        bool scaled = renderScale < 1f;
-        int targetWidth = scaled ? (int)(width * renderScale) : width;
-        int targetHeight = scaled ? (int)(height * renderScale) : height;
+        float scale = quality.RenderScale(width, height);
+        bool scaled = scale < 1f;
+        int targetWidth = scaled ? Math.Max(1, (int)(width * scale)) : width;
+        int targetHeight = scaled ? Math.Max(1, (int)(height * scale)) : height;
         if (scaled)
         {
             Raylib.BeginTextureMode(tools.Target(targetWidth, targetHeight));
@@ -119,7 +122,7 @@ internal sealed class BareFrame : IDisposable
 
     private void DrawCasters(Tools tools)
     {
-        tools.ShadowMap.EnsureSize((int)lighting.ShadowMapSize);
+        tools.ShadowMap.EnsureSize(shadowMapSize);
         tools.ShadowMap.Begin();
         Rlgl.EnableDepthTest();
         tools.Shader.BeginDepth(lighting.LightViewProjection);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Cellbreak.Rendering;
@@ -30,7 +29,7 @@ internal enum FramePass
 /// <see cref="FinishEachPass"/> every boundary waits for the GL to finish, which costs frames per
 /// second but puts each pass's cost where it belongs.
 /// </summary>
-internal sealed partial class FramePasses
+internal sealed class FramePasses
 {
     public const int Count = (int)FramePass.Swap + 1;
 
@@ -47,7 +46,7 @@ internal sealed partial class FramePasses
         if (FinishEachPass)
         {
             Rlgl.DrawRenderBatchActive();
-            Finish();
+            GlCalls.Finish();
         }
 
         long now = Stopwatch.GetTimestamp();
@@ -68,7 +67,4 @@ internal sealed partial class FramePasses
         Frames = 0;
         last = Stopwatch.GetTimestamp();
     }
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
-    private static partial void Finish();
 }

@@ -39,9 +39,10 @@ internal sealed class FrameRenderer : IDisposable
         Passes.End(FramePass.Logic);
         stats.Clear();
         Raylib.BeginDrawing();
-        if (quality.RenderScale < 1f)
+        float scale = quality.RenderScale(width, height);
+        if (scale < 1f)
         {
-            DrawScaledScene(world, width, height, quality);
+            DrawScaledScene(world, width, height, scale, quality);
         }
         else
         {
@@ -89,10 +90,10 @@ internal sealed class FrameRenderer : IDisposable
         }
     }
 
-    private void DrawScaledScene(World world, int width, int height, in QualitySettings quality)
+    private void DrawScaledScene(World world, int width, int height, float scale, in QualitySettings quality)
     {
-        int targetWidth = Math.Max(1, (int)(width * quality.RenderScale));
-        int targetHeight = Math.Max(1, (int)(height * quality.RenderScale));
+        int targetWidth = Math.Max(1, (int)(width * scale));
+        int targetHeight = Math.Max(1, (int)(height * scale));
         if (sceneTarget.Texture.Width != targetWidth || sceneTarget.Texture.Height != targetHeight)
         {
             if (sceneTarget.Id != 0)

@@ -77,7 +77,6 @@ internal sealed class SceneRenderer : IDisposable
             FogColor = ToVector(sky.Horizon),
             FogInverseSquare = 1f / Square(MathF.Max(1f, camera.Far * FogShareOfFar)),
             ShadowMap = shadows == ShadowKind.Map ? shadowMap.DepthTexture : 0,
-            ShadowMapSize = shadowMap.Size,
             ShadowNormalOffset = shadows == ShadowKind.Map ? 1.5f * 2f * quality.ShadowRadius / quality.ShadowMapSize : 0f,
         };
         Shadows = shadows;

@@ -147,7 +147,6 @@ internal sealed unsafe class SceneShader : IDisposable
         private readonly int fogColor;
         private readonly int fogInverseSquare;
         private readonly int shadowMap;
-        private readonly int shadowMapSize;
 
         public SurfaceProgram(string defines)
         {
@@ -167,7 +166,6 @@ internal sealed unsafe class SceneShader : IDisposable
             fogColor = Raylib.GetShaderLocation(shader, "uFogColor");
             fogInverseSquare = Raylib.GetShaderLocation(shader, "uFogInverseSquare");
             shadowMap = Raylib.GetShaderLocation(shader, "uShadowMap");
-            shadowMapSize = Raylib.GetShaderLocation(shader, "uShadowMapSize");
         }
 
         public void Use(in SceneLighting light, Vector4 tint, float glow, bool flat)
@@ -183,7 +181,6 @@ internal sealed unsafe class SceneShader : IDisposable
             Set(fogColor, light.FogColor);
             Set(fogInverseSquare, light.FogInverseSquare);
             Set(shadowMap, 1);
-            Set(shadowMapSize, light.ShadowMapSize);
             Set(color, tint);
             Set(emission, glow);
             Set(unlit, flat ? 1f : 0f);
@@ -241,6 +238,5 @@ internal struct SceneLighting
     public Vector3 FogColor;
     public float FogInverseSquare;
     public uint ShadowMap;
-    public float ShadowMapSize;
     public float ShadowNormalOffset;
 }

@@ -83,8 +83,7 @@ internal static class SceneShaderSource
         in vec3 vSun;
         #ifdef SHADOWED
         in vec3 vLight;
-        uniform sampler2D uShadowMap;
-        uniform float uShadowMapSize;
+        uniform sampler2DShadow uShadowMap;
         #endif
 
         uniform vec3 uEye;
@@ -94,27 +93,13 @@ internal static class SceneShaderSource
         out vec4 finalColor;
 
         #ifdef SHADOWED
-        float lit(vec2 uv)
-        {
-            return vLight.z - 0.0008 <= texture(uShadowMap, uv).r ? 1.0 : 0.0;
-        }
-
-        // Four lookups blended by where the point falls between texels: soft edges without a wide filter.
+        // One comparing lookup: the map blends the four nearest texels' answers, which softens the edge.
         float sunShare()
         {
             vec2 edge = abs(vLight.xy - 0.5);
             float fade = smoothstep(0.42, 0.5, max(edge.x, edge.y));
             if (fade >= 1.0 || vLight.z >= 1.0) return 1.0;
-            vec2 st = vLight.xy * uShadowMapSize - 0.5;
-            vec2 cell = floor(st);
-            vec2 f = st - cell;
-            float texel = 1.0 / uShadowMapSize;
-            vec2 uv = (cell + 0.5) * texel;
-            float a = lit(uv);
-            float b = lit(uv + vec2(texel, 0.0));
-            float c = lit(uv + vec2(0.0, texel));
-            float d = lit(uv + vec2(texel, texel));
-            return mix(mix(mix(a, b, f.x), mix(c, d, f.x), f.y), 1.0, fade);
+            return mix(texture(uShadowMap, vec3(vLight.xy, vLight.z - 0.0008)), 1.0, fade);
         }
         #endif
 
