@@ -12,8 +12,15 @@ public class LevelSelection : Behaviour
 
     protected override void OnEnabled()
     {
-        if (Prefs.Get("UnlockedLevelNum") == 0)
+        int unlocked = Prefs.Get("UnlockedLevelNum");
+        if (unlocked <= 0)
         {
+            // Below 0 only a save wrapped past the limit by an older build: without this no level would ever open again.
+            if (unlocked < 0)
+            {
+                Log.Error($"saved UnlockedLevelNum {unlocked} is below 1; level 1 is unlocked");
+            }
+
             Prefs.Set("UnlockedLevelNum", 1);
         }
 

@@ -21,7 +21,8 @@ public class LevelSelectionTests
     [InlineData(3, 3, 3)]
     [InlineData(10, 10, 10)]
     [InlineData(11, 11, 10)]
-    [InlineData(-2, -2, 0)]
+    [InlineData(-2, 1, 1)]
+    [InlineData(int.MinValue, 1, 1)]
     public void Opening_the_panel_unlocks_the_levels_up_to_the_saved_count(int saved, int stored, int unlockedButtons)
     {
         var run = OpenLevels(("UnlockedLevelNum", saved));
@@ -32,6 +33,17 @@ public class LevelSelectionTests
         {
             Assert.Equal(level > unlockedButtons, Locked(run, level));
         }
+    }
+
+    [Fact]
+    public void A_saved_count_below_1_is_one_error_line_however_often_the_panel_opens()
+    {
+        var run = OpenLevels(("UnlockedLevelNum", -2147483148));
+        run.Click("CloseLevelSelection");
+        run.Click("OpenLevelSelection");
+
+        Assert.Equal(["ERROR saved UnlockedLevelNum -2147483148 is below 1; level 1 is unlocked"], run.Ads.Lines.FindAll(static line => line.StartsWith("ERROR ", StringComparison.Ordinal)));
+        Assert.False(Locked(run, 1));
     }
 
     [Fact]
