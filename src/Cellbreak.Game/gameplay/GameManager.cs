@@ -82,9 +82,15 @@ public class GameManager : Behaviour
 
     public void PauseButt()
     {
+        Pause();
+        ShowInterStitial();
+    }
+
+    /// <summary>Stops the level under the pause menu; the pause button adds its interstitial, going to the background does not.</summary>
+    public void Pause()
+    {
         PausePanel.SetActive(true);
         Time.Scale = 0f;
-        ShowInterStitial();
     }
 
     public void ResumeButt()

@@ -11,6 +11,7 @@ namespace Cellbreak.Window;
 /// <summary>
 /// Copies raylib's keyboard, mouse and first gamepad into the engine's devices each frame. Stick Y
 /// reads down as +1, as the pad reports it (the touch-input kit turns it into forward); triggers read 0 to 1.
+/// A key pressed and let go between two frames counts as down for one frame, so a quick tap is not lost.
 /// </summary>
 internal sealed class DeviceFeed
 {
@@ -22,6 +23,7 @@ internal sealed class DeviceFeed
 
     private readonly KeyboardKey[] keyMap = new KeyboardKey[Keys.Length];
     private readonly Raylib_cs.GamepadButton[] buttonMap = new Raylib_cs.GamepadButton[Buttons.Length];
+    private readonly bool[] tapped = new bool[Keys.Length];
 
     public DeviceFeed()
     {
@@ -45,9 +47,11 @@ internal sealed class DeviceFeed
             devices.SetMouseButton(button, Raylib.IsMouseButtonDown(DeviceMaps.ButtonFor(button)));
         }
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        TakeTaps();
         for (int i = 0; i < Keys.Length; i++)
         {
-            devices.SetKey(Keys[i], Raylib.IsKeyDown(keyMap[i]) && !WindowKeys.KeptFromTheGame(Keys[i], alt));
+            bool down = Raylib.IsKeyDown(keyMap[i]) || tapped[i];
+            devices.SetKey(Keys[i], down && !WindowKeys.KeptFromTheGame(Keys[i], alt));
         }
 
         bool connected = Raylib.IsGamepadAvailable(Pad);
@@ -65,6 +69,20 @@ internal sealed class DeviceFeed
         devices.SetAxis(EngineAxis.RightY, right.Y);
         devices.SetAxis(EngineAxis.LeftTrigger, connected ? StickShaping.Trigger(Raylib.GetGamepadAxisMovement(Pad, PadAxis.LeftTrigger)) : 0f);
         devices.SetAxis(EngineAxis.RightTrigger, connected ? StickShaping.Trigger(Raylib.GetGamepadAxisMovement(Pad, PadAxis.RightTrigger)) : 0f);
+    }
+
+    // raylib queues every key press of the last event poll, also those already let go again.
+    private void TakeTaps()
+    {
+        Array.Clear(tapped);
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            int index = Array.IndexOf(keyMap, key);
+            if (index >= 0)
+            {
+                tapped[index] = true;
+            }
+        }
     }
 
     private static Vector2 Stick(PadAxis x, PadAxis y)

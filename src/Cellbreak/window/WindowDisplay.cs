@@ -7,11 +7,14 @@ namespace Cellbreak.Window;
 /// <summary>
 /// Keeps the window as the desktop settings say, and the settings as the player leaves the window:
 /// fullscreen (borderless, on the window's monitor) or windowed at a size and place, vsync and the
-/// frame cap. F11 and Alt+Enter switch fullscreen. A window moved or resized by hand is remembered
+/// frame cap, which drops to a few frames a second while the game is in the background. F11 and Alt+Enter switch fullscreen. A window moved or resized by hand is remembered
 /// once it has stayed put for a moment, so a drag writes the file once, not every frame.
 /// </summary>
 internal sealed class WindowDisplay
 {
+    /// <summary>Frames a second while the game is in the background: enough to notice the return, little enough to leave the machine alone.</summary>
+    public const int AwayFrameRate = 10;
+
     private const double SettleSeconds = 0.5;
 
     private readonly DesktopSettings desktop;
@@ -21,6 +24,7 @@ internal sealed class WindowDisplay
     private Placement seen;
     private Placement remembered;
     private double seenSince;
+    private bool away;
 
     public WindowDisplay(DesktopSettings desktop, Log log)
     {
@@ -58,6 +62,15 @@ internal sealed class WindowDisplay
         Remember(now);
     }
 
+    /// <summary>Caps the frame rate while the game is in the background; back in the foreground the settings' cap holds again.</summary>
+    public void SetAway(bool value)
+    {
+        away = value;
+        ApplyFrameCap();
+    }
+
+    private void ApplyFrameCap() => Raylib.SetTargetFPS(away ? AwayFrameRate : desktop.Get(DesktopKeys.FrameCap));
+
     private void Apply()
     {
         appliedVersion = desktop.Version;
@@ -88,7 +101,7 @@ internal sealed class WindowDisplay
             Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
 
-        Raylib.SetTargetFPS(desktop.Get(DesktopKeys.FrameCap));
+        ApplyFrameCap();
         // Whatever the window looks like now is the starting point for noticing the player's changes.
         seen = Current();
     }

@@ -10,7 +10,7 @@ namespace Cellbreak.Window;
 /// The desktop window: a resizable raylib window placed, sized and synced as the desktop settings
 /// say, fed into the engine's devices each frame and drawn by the frame renderer. F3 shows the
 /// frame-time overlay; F11 and Alt+Enter switch fullscreen. Losing focus or being minimised sends the
-/// application to the background through the platform reports.
+/// application to the background through the platform reports and caps the frame rate until it is back.
 /// </summary>
 internal sealed class WindowHost : ILoopHost
 {
@@ -24,7 +24,9 @@ internal sealed class WindowHost : ILoopHost
     /// <param name="multisample">4x multisampled edges: free on a GPU, but a third of the frame on software GL.</param>
     public WindowHost(DesktopSettings desktop, Log log, string title = "Cellbreak", bool multisample = false)
     {
-        var flags = ConfigFlags.ResizableWindow;
+        // Always run: left to itself, raylib stops the loop in its event wait while the window is
+        // minimised, so the minimising would never reach the game and nothing would run until the return.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (desktop.Get(DesktopKeys.VSync))
         {
             flags |= ConfigFlags.VSyncHint;
@@ -88,6 +90,7 @@ internal sealed class WindowHost : ILoopHost
 
         if (focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
         {
+            display.SetAway(focus.InBackground);
             PostBackground(world, focus.InBackground);
         }
     }

@@ -60,7 +60,9 @@ public static class GameplayScene
 
         LevelHud.KeepClearOf(world, markers.Canvas.Add<MarkerClearance>());
 
-        world.Create("GameManager").Add(manager);
+        var logic = world.Create("GameManager");
+        logic.Add(manager);
+        logic.Add<PauseWhenAway>().Manager = manager;
     }
 
     private static Camera Camera(World world, GameManager manager)
