@@ -9,21 +9,52 @@ namespace Cellbreak.Bench;
 /// The whole campaign twice round in one headless world, from the splash on a fresh save, the bots
 /// going through the menus, the ads and the ten levels as a player would. For every level played: its
 /// game time, its wall time, the median cost of its frames in CPU time of the game's thread, and the
-/// work of an average frame: per-frame behaviours plus live colliders, which no other process on the
-/// machine can disturb (the first second after the load and the frame that leaves are left out). After each round: the resident memory once the garbage is
-/// collected (and the managed heap within it) and the error lines so far. Then each level's median frame in round 2 beside round 1,
-/// and round 2's memory beside round 1's. Run it with tiered compilation off
-/// (<c>DOTNET_TieredCompilation=0</c>), or round 1 also times the JIT warming up.
+/// work of an average frame: per-frame behaviours plus live colliders, a count no other process on
+/// the machine can disturb (the first second after the load and the frame that leaves are left out).
+/// After each round: the resident memory once the garbage is collected (and the managed heap within
+/// it) and the error lines so far. A level runs in some tens of milliseconds, so one burst of load
+/// from elsewhere moves its median: the campaign is played several times over, each in a world of its
+/// own, and each level's round-2 median beside its round-1 median is the best of all of them, since
+/// other work on the machine only ever adds to a frame's cost. Run it
+/// with tiered compilation off (<c>DOTNET_TieredCompilation=0</c>), or round 1 also times the JIT
+/// warming up.
 /// </summary>
 internal static class CampaignBench
 {
     private const float Frame = 1f / 60f;
     private const int Rounds = 2;
+    private const int Campaigns = 5;
     private const int SettleFrames = 60;
     private const double LevelLimitSeconds = 600;
     private const double Mebibyte = 1024.0 * 1024.0;
+    private const int Levels = CampaignPlayer.LevelCount;
 
     public static void Run()
+    {
+        var medians = new double[Campaigns, Rounds, Levels];
+        var work = new double[Campaigns, Rounds, Levels];
+        for (int campaign = 0; campaign < Campaigns; campaign++)
+        {
+            if (!PlayCampaign(campaign, medians, work))
+            {
+                return;
+            }
+        }
+
+        Console.WriteLine($"each level's median frame, best of {Campaigns} campaigns, and the work of its average frame");
+        Console.WriteLine("level      round 1      round 2   change     work round 1   work round 2   change");
+        for (int level = 0; level < Levels; level++)
+        {
+            double first = BestOf(medians, 0, level);
+            double last = BestOf(medians, Rounds - 1, level);
+            double firstWork = BestOf(work, 0, level);
+            double lastWork = BestOf(work, Rounds - 1, level);
+            Console.WriteLine($"{level + 1,5}  {first,8:0.0} us  {last,8:0.0} us  {Change(first, last)}   {firstWork,12:0.0}   {lastWork,12:0.0}  {Change(firstWork, lastWork)}");
+        }
+    }
+
+    // One campaign in a fresh world; the first prints every level it plays, the others only their rounds.
+    private static bool PlayCampaign(int campaign, double[,,] medians, double[,,] work)
     {
         var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
         int errors = 0;
@@ -32,27 +63,32 @@ internal static class CampaignBench
         world.System<CampaignPlayer>();
         world.Scenes.LoadNow(world.Scenes.Table.Find(0)!);
 
-        var medians = new double[Rounds, CampaignPlayer.LevelCount];
-        var work = new double[Rounds, CampaignPlayer.LevelCount];
+        bool verbose = campaign == 0;
+        if (verbose)
+        {
+            Console.WriteLine("round  level  result   game time   wall time   frames   median frame   work/frame");
+        }
+
         var resident = new double[Rounds];
-        Console.WriteLine("round  level  result   game time   wall time   frames   median frame   work/frame");
         for (int round = 0; round < Rounds; round++)
         {
-            for (int won = 0; won < CampaignPlayer.LevelCount;)
+            for (int won = 0; won < Levels;)
             {
-                var play = PlayNextLevel(world);
-                if (play is null)
+                if (PlayNextLevel(world) is not { } p)
                 {
-                    Console.WriteLine($"the campaign stopped in round {round + 1}: no level started, or one ran past {LevelLimitSeconds} s");
-                    return;
+                    Console.WriteLine($"campaign {campaign + 1} stopped in round {round + 1}: no level started, or one ran past {LevelLimitSeconds} s");
+                    return false;
                 }
 
-                var p = play.Value;
-                Console.WriteLine($"{round + 1,5}  {p.Level,5}  {(p.Won ? "won" : "lost"),-6}  {p.GameSeconds,8:0.0} s  {p.WallSeconds,8:0.00} s  {p.Frames,7}  {p.Median,10:0.0} us  {p.Work,10:0.0}");
+                if (verbose)
+                {
+                    Console.WriteLine($"{round + 1,5}  {p.Level,5}  {(p.Won ? "won" : "lost"),-6}  {p.GameSeconds,8:0.0} s  {p.WallSeconds,8:0.00} s  {p.Frames,7}  {p.Median,10:0.0} us  {p.Work,10:0.0}");
+                }
+
                 if (p.Won)
                 {
-                    medians[round, p.Level - 1] = p.Median;
-                    work[round, p.Level - 1] = p.Work;
+                    medians[campaign, round, p.Level - 1] = p.Median;
+                    work[campaign, round, p.Level - 1] = p.Work;
                     won++;
                 }
             }
@@ -61,20 +97,11 @@ internal static class CampaignBench
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             GC.WaitForPendingFinalizers();
             resident[round] = Process.GetCurrentProcess().WorkingSet64 / Mebibyte;
-            Console.WriteLine($"after round {round + 1}: resident memory {resident[round]:0.0} MiB (managed heap {GC.GetTotalMemory(forceFullCollection: true) / Mebibyte:0.00} MiB), error lines {errors}");
+            Console.WriteLine($"campaign {campaign + 1}, after round {round + 1}: resident memory {resident[round]:0.0} MiB (managed heap {GC.GetTotalMemory(forceFullCollection: true) / Mebibyte:0.00} MiB), error lines {errors}");
         }
 
-        Console.WriteLine("level   median round 1   median round 2   change     work round 1   work round 2   change");
-        for (int level = 0; level < CampaignPlayer.LevelCount; level++)
-        {
-            double first = medians[0, level];
-            double last = medians[Rounds - 1, level];
-            double firstWork = work[0, level];
-            double lastWork = work[Rounds - 1, level];
-            Console.WriteLine($"{level + 1,5}  {first,12:0.0} us  {last,12:0.0} us  {(last / first - 1) * 100,+6:+0.0;-0.0} %   {firstWork,12:0.0}   {lastWork,12:0.0}   {(lastWork / firstWork - 1) * 100,+6:+0.0;-0.0} %");
-        }
-
-        Console.WriteLine($"resident memory, round {Rounds} beside round 1: {(resident[Rounds - 1] / resident[0] - 1) * 100:+0.0;-0.0} %");
+        Console.WriteLine($"campaign {campaign + 1}: resident memory after round {Rounds} beside round 1 {Change(resident[0], resident[Rounds - 1])}");
+        return true;
     }
 
     // Steps through the menus to the next level scene, then plays it to the scene after it.
@@ -121,6 +148,19 @@ internal static class CampaignBench
         return new LevelPlay(level, won, frames * Frame, wall, frames, samples[samples.Count / 2], (double)work / samples.Count);
     }
 
-    /// <summary><paramref name="Work"/>: per-frame behaviours and live colliders on an average frame, a count no other process disturbs.</summary>
+    private static double BestOf(double[,,] values, int round, int level)
+    {
+        double best = double.MaxValue;
+        for (int campaign = 0; campaign < Campaigns; campaign++)
+        {
+            best = Math.Min(best, values[campaign, round, level]);
+        }
+
+        return best;
+    }
+
+    private static string Change(double before, double after) => $"{Math.Round((after / before - 1) * 100, 1),6:+0.0;-0.0;0.0} %";
+
+    /// <summary><paramref name="Work"/>: per-frame behaviours and live colliders on an average frame.</summary>
     private readonly record struct LevelPlay(int Level, bool Won, double GameSeconds, double WallSeconds, int Frames, double Median, double Work);
 }
