@@ -60,6 +60,7 @@ internal sealed class FullScreenView
         timerDigits.Bold = true;
 
         this.close = Ui.Button(bar, "AdClose", "Close", Ui.Right, new Vector2(-24f, 0f), new Vector2(CloseWidth, 50f), AdBrand.Paper, AdBrand.Ink, close, 24f);
+        this.close.IsBack = true;
         closeCaption = this.close.Owner.GetInChildren<UiText>(includeInactive: true)!;
         closeCaption.Shadow = false;
 
@@ -79,6 +80,9 @@ internal sealed class FullScreenView
         body = CreativeParts.Text(card.Owner, "AdBody", "", Ui.TopLeft, new Vector2(400f, 145f), new Vector2(490f, 110f), 22f, AdBrand.Slate);
         body.Vertical = TextAlign.Start;
         var action = Ui.Button(card.Owner, "AdCallToAction", "", Ui.BottomLeft, new Vector2(400f, -40f), new Vector2(250f, 62f), AdBrand.Coral, AdBrand.Paper, click, 26f);
+
+        // Keys and the pad close the ad; only a deliberate click opens the advertiser's page.
+        action.Focusable = false;
         callToAction = Ui.Label(action.Owner, "", 26f, AdBrand.Paper);
         callToAction.Bold = true;
 

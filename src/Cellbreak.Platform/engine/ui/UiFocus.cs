@@ -7,8 +7,8 @@ namespace Cellbreak.Platform.Engine;
 /// arrows, Tab (Shift+Tab back), the pad's D-pad or left stick move it to the nearest button that
 /// way; Enter or the pad's A presses it; Escape presses the layer's way back (<see cref="UiButton.IsBack"/>),
 /// and so does the pad's B where that button takes the focus. The ring shows from the first key or
-/// pad press and hides when the mouse moves. A key that a button of the layer has as its shortcut
-/// stays that button's (the stores' arrows page), and a held direction repeats.
+/// pad press, follows the pointer over the buttons and hides at a click. A key that a button of the
+/// layer has as its shortcut stays that button's (the stores' arrows page), and a held direction repeats.
 /// </summary>
 public sealed class UiFocus
 {
@@ -28,7 +28,7 @@ public sealed class UiFocus
     /// <summary>The button the ring is on, if any.</summary>
     public UiButton? Current { get; private set; }
 
-    /// <summary>Whether the ring is drawn: the keyboard or the pad was used since the mouse last moved.</summary>
+    /// <summary>Whether the ring is drawn: the keyboard or the pad was used since the last click.</summary>
     public bool Visible { get; private set; }
 
     /// <summary>Whether the focus took this key this frame, so no shortcut presses with it too.</summary>
@@ -53,20 +53,29 @@ public sealed class UiFocus
         claimedKeys.Clear();
         claimedPads.Clear();
         Gather(buttons);
-        if (devices.MouseDelta != Vector2.Zero || devices.MousePressed)
+        // The ring follows the pointer over the buttons, so keys go on from there; a click puts it away.
+        if (devices.MouseDelta != Vector2.Zero && hovered is not null && candidates.Contains(hovered))
+        {
+            Current = hovered;
+        }
+
+        if (devices.MousePressed)
         {
             Visible = false;
-            if (hovered is not null && candidates.Contains(hovered))
-            {
-                Current = hovered;
-            }
         }
 
         KeepOnLayer();
         Back(devices);
         Navigate(devices, delta);
         Activate(devices);
+
+        // A screen reached by keys (Enter on the menu's main button, Escape back) shows its ring at once.
+        Visible |= candidates.Count > 0 && UsedKeys(devices);
     }
+
+    private static bool UsedKeys(Devices devices) =>
+        devices.WasPressed(Key.Enter) || devices.WasPressed(Key.Escape)
+        || devices.WasPressed(GamepadButton.South) || devices.WasPressed(GamepadButton.East) || devices.WasPressed(GamepadButton.Start);
 
     // A button that can be pressed is live, interactable and on the top layer or above it.
     private void Gather(List<UiButton> buttons)

@@ -45,14 +45,17 @@ public class UiFocusTests
     }
 
     [Fact]
-    public void WithoutTheRingEnterStaysTheMainButtonsShortcut()
+    public void WithoutTheRingEnterStaysTheMainButtonsShortcutAndThenShowsTheRing()
     {
         var menu = new Menu();
 
         menu.Tap(Key.Enter);
-
         Assert.Equal(["Play"], menu.Pressed);
-        Assert.False(menu.Focus.Visible);
+        Assert.True(menu.Focus.Visible);
+
+        menu.Tap(Key.Down);
+        menu.Tap(Key.Enter);
+        Assert.Equal(["Play", "Store"], menu.Pressed);
     }
 
     [Fact]
@@ -116,7 +119,7 @@ public class UiFocusTests
     }
 
     [Fact]
-    public void AnArrowThatIsAButtonsShortcutStaysThatButtonsAndTheMouseHidesTheRing()
+    public void AnArrowThatIsAButtonsShortcutStaysThatButtonsAndTheRingFollowsThePointerUntilAClick()
     {
         var menu = new Menu();
         menu.Buttons["Settings"].Shortcut = Key.Right;
@@ -130,8 +133,12 @@ public class UiFocusTests
         menu.Step(1);
         menu.World.Devices.MousePosition += new Vector2(3, 0);
         menu.Step(1);
-        Assert.False(menu.Focus.Visible);
+        Assert.True(menu.Focus.Visible);
         Assert.Equal("Play", menu.Focused);
+
+        menu.World.Devices.SetMouseButton(true);
+        menu.Step(1);
+        Assert.False(menu.Focus.Visible);
     }
 
     [Fact]
