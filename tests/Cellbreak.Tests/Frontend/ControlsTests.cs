@@ -167,6 +167,41 @@ public class ControlsTests
         Assert.Equal("OpenSettings", focus.Current?.Owner.Name);
     }
 
+    [Fact]
+    public void APadPlugsInAndOutMidLevelAndTheHintsAndControlsFollow()
+    {
+        var run = Cellbreak.Tests.Gameplay.LevelRun.Level(1);
+        run.PastOpening();
+        var devices = run.World.Devices;
+        var input = run.World.System<TouchInput>();
+        var hint = run.World.Find(TouchControls.AttackName)!.GetInChildren<ShortcutHint>()!.Label!;
+        Assert.Equal("SPACE", hint.Text);
+
+        devices.GamepadConnected = true;
+        devices.SetButton(GamepadButton.South, true);
+        run.Step();
+        Assert.True(input.WasPressed(TouchControls.AttackName));
+        Assert.Equal("A", hint.Text);
+
+        // Pulled out with the button still down: the pad reads nothing from then on.
+        devices.GamepadConnected = false;
+        devices.SetButton(GamepadButton.South, false);
+        run.Step(2);
+        Assert.Equal("SPACE", hint.Text);
+        devices.SetKey(Key.Space, true);
+        run.Step();
+        Assert.True(input.WasPressed(TouchControls.AttackName));
+        devices.SetKey(Key.Space, false);
+
+        devices.GamepadConnected = true;
+        devices.SetButton(GamepadButton.Start, true);
+        run.Step();
+        devices.SetButton(GamepadButton.Start, false);
+        run.Step();
+        Assert.True(run.IsShown("PausePanel"));
+        Assert.Empty(run.Errors);
+    }
+
     private static void OpenControls(MenuRun menu)
     {
         menu.Click("OpenSettings");

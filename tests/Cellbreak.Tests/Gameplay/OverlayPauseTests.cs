@@ -10,6 +10,9 @@ public class OverlayPauseTests
 {
     private static readonly Key[] Keys = [Key.Escape, Key.Enter, Key.H, Key.Up, Key.Right, Key.W, Key.A, Key.S, Key.D, Key.Q, Key.Space, Key.F];
 
+    // Escape and Enter close an ad that may be closed, as its close button does.
+    private static readonly Key[] GameKeys = [Key.H, Key.Up, Key.Right, Key.W, Key.A, Key.S, Key.D, Key.Q, Key.Space, Key.F];
+
     [Fact]
     public void An_interstitial_left_open_half_a_minute_over_a_fight_changes_nothing_under_it()
     {
@@ -21,12 +24,13 @@ public class OverlayPauseTests
 
         AdsManager.instance!.Show_Interstitial();
         run.Seconds(30);
-        PressEach(run, Keys);
+        PressEach(run, GameKeys);
 
         Assert.Equal(before, Snapshot(run));
         Assert.False(run.IsShown("PausePanel"));
 
-        run.Click("AdClose");
+        PressEach(run, Key.Escape);
+        Assert.Null(run.World.System<UiSystem>().TopLayer);
         run.Seconds(1);
         Assert.True(run.World.Time.Now > before.Now + 0.9);
         Assert.Equal(GameManager.deadnumber, before.Quota);

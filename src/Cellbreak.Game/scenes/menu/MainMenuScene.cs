@@ -1,5 +1,7 @@
 using Cellbreak.Game.Scenes.Audio;
+using System.Numerics;
 using Cellbreak.Platform.Engine;
+using Cellbreak.Platform.Input;
 
 namespace Cellbreak.Game.Scenes.Menu;
 
@@ -56,6 +58,7 @@ public static class MainMenuScene
         panels.MonsterStore.SetActive(false);
         panels.SkinStore.SetActive(false);
         panels.GunStore.SetActive(false);
+        FocusHint.Build(canvas, new Vector2(16, -72));
     }
 
     private static SceneObject Panel(SceneObject canvas, string name) => Ui.FullNode(canvas, name);

@@ -160,6 +160,28 @@ public class UiFocusTests
         Assert.Equal(InputBinding.Of(MouseButton.Middle), taken[^1]);
     }
 
+    [Fact]
+    public void TheHintStripShowsWhileTheRingMovesNamesThePadsButtonsAndGoesAfterAWhile()
+    {
+        var menu = new Menu();
+        var hint = Cellbreak.Platform.Input.FocusHint.Build(menu.Canvas, new Vector2(16, -72));
+        menu.Step(1);
+        Assert.False(hint.Strip!.ActiveSelf);
+
+        menu.Tap(Key.Down);
+        Assert.True(hint.Strip.ActiveSelf);
+        Assert.Equal("ENTER", hint.Chips[1].Text);
+
+        menu.World.Devices.GamepadConnected = true;
+        menu.Step(1);
+        Assert.Equal(["D-PAD", "A", "B"], hint.Chips.Select(chip => chip.Text));
+
+        menu.Step((int)(hint.Linger * 60) + 2);
+        Assert.False(hint.Strip.ActiveSelf);
+        menu.Tap(Key.Down);
+        Assert.True(hint.Strip.ActiveSelf);
+    }
+
     /// <summary>Play on top with the Enter shortcut, Store and Settings side by side under it, Back in the corner.</summary>
     private sealed class Menu
     {
