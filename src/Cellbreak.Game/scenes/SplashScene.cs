@@ -79,7 +79,9 @@ public static class SplashScene
             return;
         }
 
+        // Made inactive, so the switch knows its group before it first goes live and acts on it.
         var carrier = world.Create(name);
+        carrier.SetActive(false);
         carrier.Add<AudioGroupSwitch>().Group = group;
         carrier.KeepAlive();
         bool on = world.Prefs.Get(settingKey) != SavedOff;

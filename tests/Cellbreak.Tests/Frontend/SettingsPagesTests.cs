@@ -128,6 +128,20 @@ public class SettingsPagesTests
         Assert.Equal(100, run.World.Desktop.Get(DesktopKeys.EffectsVolume));
     }
 
+    [Theory]
+    [InlineData(2, 1, true, false)]
+    [InlineData(1, 2, false, true)]
+    [InlineData(2, 2, true, true)]
+    [InlineData(0, 0, false, false)]
+    public void Music_and_sound_saved_off_stay_muted_from_launch_whatever_their_levels(int music, int sound, bool musicMuted, bool effectsMuted)
+    {
+        var run = new MenuRun(("music", music), ("sound", sound));
+        run.Step(30);
+
+        var audio = run.World.System<AudioSystem>();
+        Assert.Equal((musicMuted, effectsMuted), (audio.IsMuted(AudioGroup.Music), audio.IsMuted(AudioGroup.Effects)));
+    }
+
     [Fact]
     public void Dragging_a_volume_slider_with_the_mouse_sets_its_level()
     {
