@@ -5,7 +5,8 @@ namespace Cellbreak.Bench;
 
 /// <summary>
 /// 10,000 active objects whose behaviour moves them every frame, one headless frame at a time,
-/// beside a plain loop doing the same arithmetic on an array of positions, the two timed in turns.
+/// beside a plain loop doing the same arithmetic on an array of positions, the two timed in turns in
+/// CPU time of the thread.
 /// </summary>
 internal static class EngineFrameBench
 {
@@ -48,7 +49,7 @@ internal static class EngineFrameBench
         Console.WriteLine($"engine frame, {Count} movers : {engineCost}");
         Console.WriteLine($"plain loop,   {Count} items  : {plainCost}");
         Console.WriteLine($"ratio engine / plain (median): {engineCost.MedianMicroseconds / plainCost.MedianMicroseconds:0.00}x");
-        Console.WriteLine($"ratio engine / plain (fastest frames, least disturbed by other work): {engineCost.MinMicroseconds / plainCost.MinMicroseconds:0.00}x");
+        Console.WriteLine($"ratio engine / plain (fastest frames): {engineCost.MinMicroseconds / plainCost.MinMicroseconds:0.00}x");
     }
 
     private sealed class Mover : Behaviour

@@ -8,8 +8,8 @@ internal readonly record struct FrameCost(double MedianMicroseconds, double P99M
     public override string ToString() => $"median {MedianMicroseconds,9:0.0} us   p99 {P99Microseconds,9:0.0} us   alloc {BytesPerFrame,8:0.#} B/frame";
 
     /// <summary>
-    /// Two steps timed in turns, frame by frame, so that both see the same moments of a shared
-    /// machine and their ratio holds even while other work comes and goes.
+    /// Two steps timed in turns, frame by frame, in CPU time of this thread, so that both see the same
+    /// moments of a shared machine and their ratio holds even while other work comes and goes.
     /// </summary>
     public static (FrameCost First, FrameCost Second) MeasurePair(Action first, Action second, int warmup = 120, int frames = 1200)
     {
@@ -26,15 +26,15 @@ internal readonly record struct FrameCost(double MedianMicroseconds, double P99M
         for (int i = 0; i < frames; i++)
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
+            double start = ThreadClock.NowMicroseconds();
             first();
-            a[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            a[i] = ThreadClock.NowMicroseconds() - start;
             allocatedA += GC.GetAllocatedBytesForCurrentThread() - bytes;
 
             bytes = GC.GetAllocatedBytesForCurrentThread();
-            start = Stopwatch.GetTimestamp();
+            start = ThreadClock.NowMicroseconds();
             second();
-            b[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+            b[i] = ThreadClock.NowMicroseconds() - start;
             allocatedB += GC.GetAllocatedBytesForCurrentThread() - bytes;
         }
 

@@ -28,7 +28,7 @@ internal readonly record struct QualitySettings(int ScenePixelBudget, ShadowKind
     {
         QualityLevel.Low => new QualitySettings(1280 * 720, ShadowKind.None, 0, 0f),
         QualityLevel.Medium => new QualitySettings(Unlimited, ShadowKind.Blob, 0, 0f),
-        _ => new QualitySettings(Unlimited, ShadowKind.Map, 1024, 24f),
+        _ => new QualitySettings(Unlimited, ShadowKind.Map, 768, 20f),
     };
 
     /// <summary>The share of the window's width and height the scene is drawn at: 1, or less to stay in the budget.</summary>

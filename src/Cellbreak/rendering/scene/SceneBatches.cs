@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Rendering.Scene;
@@ -22,6 +23,7 @@ internal sealed class SceneBatches : IDisposable
     private readonly MeshLibrary library = new();
     private readonly List<PlacedMesh> placed = [];
     private readonly List<GpuGeometry> seenPieces = [];
+    private readonly List<float> seenDistances = [];
     private readonly List<GpuGeometry> castingPieces = [];
 
     public DynamicBatch Opaque { get; } = new();
@@ -35,7 +37,7 @@ internal sealed class SceneBatches : IDisposable
 
     public List<PlacedMesh> Placed => placed;
 
-    /// <summary>The cells of the placed meshes the camera sees, each mesh's in one run.</summary>
+    /// <summary>The cells of the placed meshes the camera sees, each mesh's in one run, nearest first.</summary>
     public List<GpuGeometry> SeenPieces => seenPieces;
 
     /// <summary>The cells of the placed meshes that throw a shadow into the shadow map's box.</summary>
@@ -50,6 +52,7 @@ internal sealed class SceneBatches : IDisposable
         SeeThrough.Begin();
         placed.Clear();
         seenPieces.Clear();
+        seenDistances.Clear();
         castingPieces.Clear();
         GatherMeshes(lists, view, stats);
         GatherLines(lists, view.Eye);
@@ -141,6 +144,7 @@ internal sealed class SceneBatches : IDisposable
             if (seen && (pieces.Length == 1 || view.Camera.Intersects(box)))
             {
                 seenPieces.Add(piece.Geometry);
+                seenDistances.Add(Vector3.DistanceSquared(Vector3.Clamp(view.Eye, box.Min, box.Max), view.Eye));
                 stats.Triangles += piece.Geometry.IndexCount / 3;
             }
 
@@ -152,7 +156,30 @@ internal sealed class SceneBatches : IDisposable
 
         int seenCount = seenPieces.Count - seenFrom;
         int castCount = castingPieces.Count - castFrom;
+        NearestFirst(seenFrom, seenCount);
         placed.Add(new PlacedMesh(pieces, world, normals, material, seenCount > 0, castCount > 0, seeThrough, (seenFrom, seenCount), (castFrom, castCount)));
+    }
+
+    // Drawn nearest first, the cells in front fill the depth buffer early and software GL skips
+    // shading what lies behind them. A mesh has a handful of cells, so an insertion sort does.
+    private void NearestFirst(int from, int count)
+    {
+        var pieces = CollectionsMarshal.AsSpan(seenPieces).Slice(from, count);
+        var distances = CollectionsMarshal.AsSpan(seenDistances).Slice(from, count);
+        for (int i = 1; i < count; i++)
+        {
+            var piece = pieces[i];
+            float distance = distances[i];
+            int j = i - 1;
+            for (; j >= 0 && distances[j] > distance; j--)
+            {
+                pieces[j + 1] = pieces[j];
+                distances[j + 1] = distances[j];
+            }
+
+            pieces[j + 1] = piece;
+            distances[j + 1] = distance;
+        }
     }
 
     private void AddBlob(in Bounds bounds, Vector3 eye, Vector3 sunDirection)
