@@ -33,6 +33,7 @@ public class GameOver : Behaviour
     public UiText DoubleRewardtext = null!;
 
     private int credited;
+    private bool lost;
 
     public void Home()
     {
@@ -43,6 +44,11 @@ public class GameOver : Behaviour
 
     public void Restart()
     {
+        if (lost)
+        {
+            World.System<LevelRetry>().Retrying(Prefs.Get("Level"));
+        }
+
         Loading.SetActive(true);
         Scenes.Load("GamePlay");
         ShowInterStitial();
@@ -109,6 +115,7 @@ public class GameOver : Behaviour
             CompletePanel.SetActive(false);
             FailPanel.SetActive(true);
             Prefs.Set("GameOver", 0);
+            lost = true;
         }
 
         if (Prefs.Get("Level") == LastLevel)

@@ -34,6 +34,22 @@ public class ItemManagerTests
     }
 
     [Fact]
+    public void ACharacterSwitchedOffBeforeItsItemsCameGetsThemOnceWhenSwitchedOnAgain()
+    {
+        var kit = Character<ItemManager>(true, false, false, out var items);
+        kit.Step();
+        items.Owner.SetActive(false);
+        kit.Step(3);
+        Assert.False(items.IsStocked);
+
+        items.Owner.SetActive(true);
+        kit.Step(2);
+        Assert.True(items.IsStocked);
+        Assert.Equal(3, items.Inventory!.Count);
+        Assert.Equal("Fists", items.Equipment!.Melee?.Id);
+    }
+
+    [Fact]
     public void AStepAddedBeforeTheKitsStartUpDecidesTheFlags()
     {
         var kit = Character<FlagFlipper>(true, false, false, out var items);

@@ -29,7 +29,7 @@ public sealed class LevelSetupTests
     public void A_level_switches_on_its_area_content_quota_and_controls(int level, string area, int quota, bool stick, bool buttons)
     {
         var run = LevelRun.Level(level);
-        run.Step();
+        run.PastOpening();
         var human = run.Player;
         Assert.Equal("Prisoner0", human.Name);
         Assert.Equal(run.Manager.SpawnPosition[level - 1].Position, human.Position, new PositionTolerance(0.2f));

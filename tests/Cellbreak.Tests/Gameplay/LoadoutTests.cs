@@ -19,7 +19,8 @@ public sealed class LoadoutTests
     public void The_saved_weapon_and_the_level_decide_what_the_player_holds(int guns, int level, string? melee, bool gun, bool fireButton)
     {
         var run = LevelRun.Level(level, ("Guns", guns));
-        run.Step(3);
+        run.PastOpening();
+        run.Step(2);
 
         var items = run.Player.Get<ItemManager>()!;
         Assert.True(items.IsStocked);

@@ -68,6 +68,41 @@ public class StoryBeatTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheOpeningShotHidesAtItsStartAndShowsAtItsEndOrAtOnceWhenSkipped(bool skip)
+    {
+        var test = new ScriptWorld();
+        var shot = test.Thing("Opening").Add<AnimCamera>();
+        shot.time = 2f;
+        shot.AnimCam = test.Thing("AnimCam");
+        shot.Player = test.Thing("Player");
+        var controls = test.Thing("Controls");
+        var next = test.Thing("Next", active: false);
+        shot.HiddenDuring.AddRange([shot.Player, controls]);
+        shot.ShownAfter.AddRange([controls, next]);
+
+        test.Step();
+        Assert.Equal((false, false, false, true), (shot.Player.ActiveSelf, controls.ActiveSelf, next.ActiveSelf, shot.IsPlaying));
+        if (skip)
+        {
+            shot.Skip();
+        }
+        else
+        {
+            Assert.Equal(128, test.FramesUntil(() => !shot.IsPlaying));
+        }
+
+        Assert.Equal((true, true, true, false, false), (shot.Player.ActiveSelf, controls.ActiveSelf, next.ActiveSelf, shot.AnimCam.ActiveSelf, shot.IsPlaying));
+
+        // Once ended, neither a late skip nor the shot's own time switches anything again.
+        next.SetActive(false);
+        shot.Skip();
+        test.Step(150);
+        Assert.False(next.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(0.5f, 1.5f, 32, 128, 192)]
     [InlineData(0f, 0f, 1, 2, 66)]
     public void CharacterChangeShowsThePanelSwapsThenHidesThePanelASecondLater(float panelTime, float enemyTime, int shown, int swapped, int hidden)

@@ -8,6 +8,8 @@ namespace Cellbreak.Platform.Characters;
 /// part of the character has started), then adds each start item in list order, putting the ones
 /// whose equip flag is set into the equipment slots. A subclass that must change the start items
 /// first overrides <see cref="StartUp"/>, does its step, then runs the kit's routine to its end.
+/// A character switched off before its items came (a story shot hiding it in its first frame) gets
+/// them when it is switched on again.
 /// </summary>
 public class ItemManager : Behaviour
 {
@@ -20,7 +22,21 @@ public class ItemManager : Behaviour
     /// <summary>True once the start items have been added.</summary>
     public bool IsStocked { get; private set; }
 
-    protected override void OnStarted() => StartRoutine(StartUp());
+    private bool startedUp;
+
+    protected override void OnStarted()
+    {
+        startedUp = true;
+        StartRoutine(StartUp());
+    }
+
+    protected override void OnEnabled()
+    {
+        if (startedUp && !IsStocked)
+        {
+            StartRoutine(StartUp());
+        }
+    }
 
     protected virtual IEnumerator<Wait> StartUp()
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Cellbreak.Game;
+using Cellbreak.Game.Scenes;
+using Cellbreak.Platform.Input;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Tests.Gameplay;
 
@@ -63,6 +65,183 @@ public sealed class OpeningShotTests
 
         Assert.False(thug.Get<EnemyFollow>()!.Enabled);
         Assert.Equal(facing, thug.Rotation);
+    }
+
+    public enum SkipBy
+    {
+        Space,
+        Enter,
+        BoundHitKey,
+        Click,
+        PadA,
+    }
+
+    [Theory]
+    [InlineData(SkipBy.Space)]
+    [InlineData(SkipBy.Enter)]
+    [InlineData(SkipBy.BoundHitKey)]
+    [InlineData(SkipBy.Click)]
+    [InlineData(SkipBy.PadA)]
+    public void A_skipped_opening_lands_where_its_end_would_have(SkipBy device)
+    {
+        var played = LevelRun.Level(1);
+        played.Step();
+        var playedShot = Opening(played);
+        int frames = 1;
+        while (playedShot.IsPlaying)
+        {
+            played.Step();
+            frames++;
+        }
+
+        var skipped = LevelRun.Level(1);
+        skipped.Step();
+        var shot = Opening(skipped);
+        if (device == SkipBy.BoundHitKey)
+        {
+            skipped.World.System<PlayerControls>().Map.Rebind(KitActions.Attack, Key.J);
+        }
+
+        skipped.Seconds(1.0);
+        Assert.True(skipped.IsShown("SkipHint"));
+        Press(skipped, device);
+        Assert.False(shot.IsPlaying);
+        Assert.True(frames > 5 * 60, "the played shot ran its length");
+
+        // From the end on, the two runs step alike.
+        played.Seconds(1.5);
+        skipped.Seconds(1.5);
+        Assert.Equal(ActiveObjects(played), ActiveObjects(skipped));
+        Assert.Equal(played.Player.Position, skipped.Player.Position, new PositionTolerance(0.05f));
+        Assert.Equal("MainCamera", MainCamera(skipped).Owner.Name);
+        Assert.Equal(2, skipped.Enemies().Count);
+        Assert.Empty(skipped.Errors);
+    }
+
+    [Fact]
+    public void The_pause_key_and_a_key_of_no_use_do_not_skip_the_opening()
+    {
+        var run = LevelRun.Level(1);
+        var shot = Opening(run);
+        run.Seconds(0.5);
+        foreach (var key in new[] { Key.Escape, Key.W, Key.Q })
+        {
+            run.World.Devices.SetKey(key, true);
+            run.Step(2);
+            run.World.Devices.SetKey(key, false);
+            run.Step();
+        }
+
+        Assert.True(shot.IsPlaying);
+    }
+
+    [Fact]
+    public void Under_an_ad_the_skip_keys_reach_the_ad_and_not_the_opening()
+    {
+        var run = LevelRun.Level(1);
+        var shot = Opening(run);
+        for (int frame = 0; frame < 5 * 60 && !run.Lines.Exists(static line => line.StartsWith("INFO Interstitial ad loaded", StringComparison.Ordinal)); frame++)
+        {
+            run.Step();
+        }
+
+        Assert.True(shot.IsPlaying, "the ad loaded within the shot");
+        AdsManager.instance!.Show_Interstitial();
+        run.Step();
+        foreach (var device in Enum.GetValues<SkipBy>())
+        {
+            Press(run, device);
+        }
+
+        Assert.True(shot.IsPlaying);
+    }
+
+    [Fact]
+    public void Retrying_level_1_after_losing_it_skips_the_opening_and_a_later_first_try_shows_it_again()
+    {
+        var run = LevelRun.Level(1);
+        run.PastOpening();
+        LevelRun.Kill(run.Player);
+        run.RunUntilScene(GameScenes.GameOver, 10);
+        var ui = run.World.System<UiSystem>();
+        for (int frame = 0; frame < 10 * 60 && ui.TopLayer is not null && !ui.Click("AdClose"); frame++)
+        {
+            run.Step();
+        }
+
+        run.Step();
+        run.Click("Restart");
+        run.RunUntilScene(GameScenes.GamePlay, 10);
+        run.Step();
+        Assert.False(Opening(run).IsPlaying);
+        Assert.False(run.IsShown("IntroCamera"));
+        Assert.Equal(run.Manager.SpawnPosition[0].Position, run.Player.Position, new PositionTolerance(0.2f));
+
+        run.Load(GameScenes.GamePlay);
+        run.Step();
+        Assert.True(Opening(run).IsPlaying);
+    }
+
+    private static AnimCamera Opening(LevelRun run) => run.Find("Opening").Get<AnimCamera>()!;
+
+    private static void Press(LevelRun run, SkipBy device)
+    {
+        var devices = run.World.Devices;
+        switch (device)
+        {
+            case SkipBy.Click:
+                run.World.System<UiSystem>().Layout();
+                devices.MousePosition = run.Find("SkipShot").Get<UiRect>()!.Screen.Center;
+                devices.SetMouseButton(true);
+                run.Step();
+                devices.SetMouseButton(false);
+                run.Step();
+                devices.MousePosition = new Vector2(-1, -1);
+                return;
+            case SkipBy.PadA:
+                devices.SetButton(GamepadButton.South, true);
+                run.Step();
+                devices.SetButton(GamepadButton.South, false);
+                run.Step();
+                return;
+        }
+
+        var key = device switch
+        {
+            SkipBy.Space => Key.Space,
+            SkipBy.Enter => Key.Enter,
+            _ => Key.J,
+        };
+        devices.SetKey(key, true);
+        run.Step();
+        devices.SetKey(key, false);
+        run.Step();
+    }
+
+    private static List<string> ActiveObjects(LevelRun run)
+    {
+        var names = new List<string>();
+        foreach (var root in run.World.Objects.Roots)
+        {
+            Collect(root, names);
+        }
+
+        names.Sort(StringComparer.Ordinal);
+        return names;
+    }
+
+    private static void Collect(SceneObject obj, List<string> names)
+    {
+        if (!obj.ActiveInScene)
+        {
+            return;
+        }
+
+        names.Add(obj.Path);
+        foreach (var child in obj.Children)
+        {
+            Collect(child, names);
+        }
     }
 
     private static Camera MainCamera(LevelRun run) => run.World.System<RenderLists>().MainCamera!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellbreak.Game.Scenes.Areas;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
+using Cellbreak.Platform.Input;
 
 namespace Cellbreak.Game.Scenes.Gameplay;
 
@@ -18,7 +19,6 @@ internal static class Level01
     private const float CarSpeed = 12f;
     private const float RunUp = 6f;
     private const float ShotSeconds = 6f;
-    private const float HideAfter = 0.1f;
     private const float HintSeconds = 6f;
     private const float LetterboxHeight = 96f;
 
@@ -62,39 +62,17 @@ internal static class Level01
         level.Collectables();
     }
 
-    // The prisoner steps out of the picture for the shot, a double of him stands in his place, and
-    // the stick, the buttons and the status go. When the shot ends the real one is back where the
-    // double stood with the buttons and the status; a moment later the control volume around him
-    // comes on, which hands him the stick, calls the fight, shows how to move and hit, turns the
-    // loiterers into the thugs who fight, and opens the route's first checkpoint.
+    // One routine runs the opening: when the shot starts the prisoner steps out of the picture, a
+    // double of him stands in his place, and the stick, the buttons and the status go. When the shot
+    // ends, or is skipped, the real one is back where the double stood with the buttons and the
+    // status, and the control volume around him comes on, which hands him the stick, calls the
+    // fight, shows how to move and hit, turns the loiterers into the thugs who fight, and opens the
+    // route's first checkpoint.
     private static void Opening(LevelBuilder level, GameManager manager, SceneObject checkpoint, SceneObject loiterers, SceneObject thugs)
     {
         var shot = OpeningShot(level, manager.Cam);
         var standIn = level.Bystander("PlayerDouble", Figures.Prisoner, "Spawn", skin: manager.PlayerMaterial[0]);
         var status = level.Screen.FindChild(Hud.ObjectName)!;
-
-        // Its volume goes soon after the start, so the player's return does not hide him again.
-        var hide = level.Volume("OpeningHide", "Spawn", 3f);
-        var leave = hide.Add<InActive_Object>();
-        leave.time = HideAfter;
-        leave.Object1 = level.PlayerCharacter;
-        leave.Object2 = manager.JoyStick;
-        var clear = hide.Add<InActive_Object>();
-        clear.time = HideAfter;
-        clear.Object1 = manager.AllButtons;
-        clear.Object2 = status;
-        hide.Add<DisableMe>().time = HideAfter * 5f;
-
-        var handOver = level.Content.CreateChild("OpeningHandOver");
-        var cut = handOver.Add<AnimCamera>();
-        cut.time = ShotSeconds;
-        cut.AnimCam = shot;
-        cut.Player = level.PlayerCharacter;
-        cut.DummyPlayer = standIn;
-        var back = handOver.Add<Start_Delay>();
-        back.time = ShotSeconds;
-        back.Object = manager.AllButtons;
-        back.Object2 = status;
 
         var control = level.Volume("ControlTrigger", "Spawn", 3f);
         control.SetActive(false);
@@ -115,10 +93,28 @@ internal static class Level01
         turn.Enemy_1 = thugs;
         turn.Panel = callout;
 
-        var live = handOver.Add<Start_Delay>();
-        live.time = ShotSeconds + HideAfter;
-        live.Object = control;
-        live.Object2 = checkpoint;
+        var opening = level.Content.CreateChild("Opening").Add<AnimCamera>();
+        opening.time = ShotSeconds;
+        opening.AnimCam = shot;
+        opening.Player = level.PlayerCharacter;
+        opening.DummyPlayer = standIn;
+        opening.HiddenDuring.AddRange([level.PlayerCharacter, manager.JoyStick, manager.AllButtons, status]);
+        opening.ShownAfter.AddRange([manager.AllButtons, status, control, checkpoint]);
+        SkipButton(shot.FindChild("IntroLetterbox")!, opening);
+    }
+
+    // The whole picture is the skip button, with a small hint in the upper bar, clear of the banner, that names the keys.
+    // A wholly clear panel takes no clicks, so it keeps the faintest tint.
+    private static void SkipButton(SceneObject frame, AnimCamera opening)
+    {
+        var area = Ui.FullPanel(frame, "SkipShot", Rgba.Black.WithAlpha(1)).Owner;
+        area.Add<UiButton>().Focusable = false;
+        area.Add<ShotSkip>().Shot = opening;
+        var hint = Ui.Text(area, "SkipHint", "", Ui.TopLeft, new Vector2(32f, (LetterboxHeight - Theme.SmallSize) / 2f - 4f), new Vector2(420f, Theme.SmallSize + 8f), Theme.SmallSize, Theme.Cream.WithAlpha(170));
+        hint.Horizontal = TextAlign.Start;
+        var keys = hint.Owner.Add<BoundText>();
+        keys.Template = "{Attack}, ENTER OR CLICK TO SKIP";
+        keys.PadTemplate = "{Attack} TO SKIP";
     }
 
     // A camera drawn over the level's own: from high over the east end, looking at the thugs, it
