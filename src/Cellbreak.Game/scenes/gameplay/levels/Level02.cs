@@ -5,7 +5,7 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
 /// Level 2, the escort: from the street across the road, through the gap in the railing and the
-/// yard to the prison gate, no fighting, with an officer at the prisoner's back and a word from him
+/// yard to the prison gate, no fighting, with an officer at the prisoner's shoulder and a word from him
 /// in the yard; he stays behind short of the gate, which slides open as the player comes up and
 /// shuts behind him on the finish just inside.
 /// </summary>
@@ -14,9 +14,8 @@ internal static class Level02
     // Far enough to clear the doorway: the leaf ends up inside the wall beside it.
     private const float GateSlide = 4.2f;
 
-    // As quick as the prisoner and close behind him, so he keeps up however fast the walk goes.
+    // As quick as the prisoner, so he keeps up at the prisoner's shoulder however fast the walk goes.
     private const float EscortSpeed = 5.5f;
-    private const float EscortGap = 2.4f;
 
     // What the objective line says along the route, step by step.
     private static readonly ObjectiveStep[] Steps =
@@ -63,9 +62,9 @@ internal static class Level02
         var officer = level.Bystander("EscortOfficer", Figures.Policeman, "Escort");
         var agent = officer.Add<NavAgent>();
         agent.Speed = EscortSpeed;
-        agent.StoppingDistance = EscortGap;
+        agent.StoppingDistance = 0.2f;
         agent.Radius = 0.35f;
-        officer.Add<EnemyFollow>();
+        officer.Add<WalkAlongside>();
 
         var stays = level.Bystander("EscortStays", Figures.Policeman, "EscortStops");
         stays.SetActive(false);
