@@ -72,6 +72,27 @@ public class StandstillTests
         Assert.Equal(["ended"], events);
     }
 
+    [Fact]
+    public void Held_the_audio_is_paused_and_takes_no_new_effect()
+    {
+        var test = new TestWorld();
+        var source = test.Create("Speaker").Add<AudioSource>();
+        var clip = new AudioClip("blip", [0f, 1f, -1f, 0.5f], 22050);
+        var audio = test.World.System<AudioSystem>();
+
+        test.World.Standstill.Hold(this);
+        source.PlayOneShot(clip);
+        test.Step();
+        Assert.True(audio.Paused);
+        Assert.Empty(audio.FrameOneShots);
+
+        test.World.Standstill.Release(this);
+        source.PlayOneShot(clip);
+        test.Step();
+        Assert.False(audio.Paused);
+        Assert.Single(audio.FrameOneShots);
+    }
+
     private static IEnumerator<Wait> Countdown(List<string> events, float seconds)
     {
         yield return Wait.ForSeconds(seconds);

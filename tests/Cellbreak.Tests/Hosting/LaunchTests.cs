@@ -84,6 +84,18 @@ public class LaunchTests
     }
 
     [Fact]
+    public void A_script_click_under_the_consent_form_fails_with_the_same_error_line_and_works_once_it_is_answered()
+    {
+        using var run = new GameRun();
+        string script = run.Script("scene MainMenu\nat 0.5 click OpenLevelSelection\nat 0.6 click ConsentAccept\nat 0.7 click OpenLevelSelection\n");
+
+        run.Headless("--seconds", "5", "--input", script);
+
+        Assert.Single(run.LogLines, "ERROR input: no active button named OpenLevelSelection");
+        Assert.Contains("MenuCanvas/LevelSelection", run.State.GetProperty("active").EnumerateArray().Select(static path => path.GetString()));
+    }
+
+    [Fact]
     public void The_same_options_give_the_same_state_every_time()
     {
         using var first = new GameRun();
