@@ -42,6 +42,7 @@ internal static class LevelHud
         var top = Ui.Canvas(world, "PauseCanvas", sortOrder: 10);
         PauseButton(top, manager);
         manager.PausePanel = PauseMenu(top, manager);
+        FocusHint.Build(top, new Vector2(16, -72));
 
         var cover = Ui.Canvas(world, "LoadingCanvas", sortOrder: 20);
         manager.Loading = LoadingCover(cover);
@@ -199,8 +200,9 @@ internal static class LevelHud
         var title = Ui.Text(card.Owner, "Title", "PAUSED", Ui.Top, new Vector2(0, 26), new Vector2(420, 70), Theme.HeadingSize + 8f, Theme.Orange);
         title.Bold = true;
         var resume = MenuButton(card.Owner, "ResumeButt", "RESUME", 130, Theme.Go, Theme.Night, manager.ResumeButt);
-        // Built before the pause button, so the pause key reaches it first while the menu is open.
+        // The pause key and Escape resume: the pause button is under this layer while it is open.
         resume.IsBack = true;
+        resume.FocusFirst = true;
         resume.Owner.Add<BoundAction>().Action = GameControls.Pause;
         MenuButton(card.Owner, "Restart", "RESTART", 220, Theme.Orange, Theme.Night, manager.Restart);
         MenuButton(card.Owner, "Home", "HOME", 310, Theme.Steel, Theme.Cream, manager.Home);
@@ -215,8 +217,9 @@ internal static class LevelHud
         return button;
     }
 
-    // Under the pause menu, which is a layer of its own: while it is open, Escape reaches only its
-    // resume button. Escape always pauses, besides the pause action's own key; the pad's B is fire in play.
+    // Under the pause menu, which is a layer of its own: while it is open, Escape and the pause key
+    // reach only its resume button. Escape always pauses, besides the pause action's own key; the
+    // pad's B is fire in play.
     private static void PauseButton(SceneObject canvas, GameManager manager)
     {
         var pause = Ui.Button(canvas, "PauseButt", "", Ui.TopRight, new Vector2(-24, 22), new Vector2(66, 66), Theme.Night.WithAlpha(200), Rgba.White, manager.PauseButt);

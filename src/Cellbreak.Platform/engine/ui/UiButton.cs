@@ -23,6 +23,9 @@ public sealed class UiButton : Component
     /// <summary>Whether the focus ring stops here; controls pressed by their own keys in play opt out.</summary>
     public bool Focusable = true;
 
+    /// <summary>Where the focus ring starts when its layer comes up, before the Enter key's button.</summary>
+    public bool FocusFirst;
+
     public float HoverTint = 1.15f;
 
     public float PressTint = 0.8f;

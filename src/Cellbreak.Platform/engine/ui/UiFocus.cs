@@ -134,6 +134,14 @@ public sealed class UiFocus
     {
         foreach (var button in candidates)
         {
+            if (button.FocusFirst)
+            {
+                return button;
+            }
+        }
+
+        foreach (var button in candidates)
+        {
             if (button.Shortcut == InputBinding.Of(Key.Enter))
             {
                 return button;
