@@ -25,6 +25,9 @@ internal sealed class DeviceFeed
     private readonly Raylib_cs.GamepadButton[] buttonMap = new Raylib_cs.GamepadButton[Buttons.Length];
     private readonly bool[] tapped = new bool[Keys.Length];
 
+    /// <summary>True for the frame in which F11, or Enter with Alt held, was pressed: the window's fullscreen switch.</summary>
+    public bool FullscreenPressed { get; private set; }
+
     public DeviceFeed()
     {
         for (int i = 0; i < Keys.Length; i++)
@@ -46,8 +49,10 @@ internal sealed class DeviceFeed
         {
             devices.SetMouseButton(button, Raylib.IsMouseButtonDown(DeviceMaps.ButtonFor(button)));
         }
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         TakeTaps();
+        // A quick Alt+Enter can come and go between two frames: then only the taps show it.
+        bool alt = Held(Key.LeftAlt) || Held(Key.RightAlt);
+        FullscreenPressed = WindowKeys.TogglesFullscreen(Tapped(Key.F11), Tapped(Key.Enter), alt);
         for (int i = 0; i < Keys.Length; i++)
         {
             bool down = Raylib.IsKeyDown(keyMap[i]) || tapped[i];
@@ -70,6 +75,10 @@ internal sealed class DeviceFeed
         devices.SetAxis(EngineAxis.LeftTrigger, connected ? StickShaping.Trigger(Raylib.GetGamepadAxisMovement(Pad, PadAxis.LeftTrigger)) : 0f);
         devices.SetAxis(EngineAxis.RightTrigger, connected ? StickShaping.Trigger(Raylib.GetGamepadAxisMovement(Pad, PadAxis.RightTrigger)) : 0f);
     }
+
+    private bool Tapped(Key key) => tapped[(int)key];
+
+    private bool Held(Key key) => Raylib.IsKeyDown(keyMap[(int)key]) || Tapped(key);
 
     // raylib queues every key press of the last event poll, also those already let go again.
     private void TakeTaps()

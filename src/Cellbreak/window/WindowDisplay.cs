@@ -45,11 +45,10 @@ internal sealed class WindowDisplay
         Apply();
     }
 
-    /// <summary>Each frame: the window's own keys, then settings changed since the last frame, then what the player did to the window.</summary>
-    public void Update(double now)
+    /// <summary>Each frame: the fullscreen switch, then settings changed since the last frame, then what the player did to the window.</summary>
+    public void Update(double now, bool fullscreenPressed)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (WindowKeys.TogglesFullscreen(Raylib.IsKeyPressed(KeyboardKey.F11), Raylib.IsKeyPressed(KeyboardKey.Enter), alt))
+        if (fullscreenPressed)
         {
             desktop.Set(DesktopKeys.WindowMode, IsFullscreen ? DesktopKeys.Windowed : DesktopKeys.Fullscreen);
         }

@@ -73,7 +73,6 @@ internal sealed class WindowHost : ILoopHost
 
     public void FeedDevices(World world)
     {
-        display.Update(world.Time.UnscaledNow);
         int width = Raylib.GetRenderWidth();
         int height = Raylib.GetRenderHeight();
         world.App.SetScreenSize(width, height);
@@ -83,6 +82,7 @@ internal sealed class WindowHost : ILoopHost
             width / (float)Math.Max(1, Raylib.GetScreenWidth()),
             height / (float)Math.Max(1, Raylib.GetScreenHeight()));
         devices.Feed(world.Devices, scale);
+        display.Update(world.Time.UnscaledNow, devices.FullscreenPressed);
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
             FrameStatsVisible = !FrameStatsVisible;
