@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cellbreak.Game.Scenes;
+using Cellbreak.Game.Scenes.Gameplay;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Autoplay;
@@ -14,7 +15,7 @@ namespace Cellbreak.Game.Autoplay;
 /// </summary>
 public sealed class CampaignPlayer : WorldSystem
 {
-    public const int LevelCount = 10;
+    public static readonly int LevelCount = LevelCatalog.All.Count;
 
     /// <summary>
     /// Loop seconds a screen is looked at, once it has loaded and once an ad over it has gone, before
@@ -43,7 +44,7 @@ public sealed class CampaignPlayer : WorldSystem
     /// <summary>The level to pick after <paramref name="lastPlayed"/>: the next one, round to 1 after the last, never a locked one.</summary>
     public static int LevelAfter(int lastPlayed, int unlocked)
     {
-        int next = lastPlayed is >= 1 and <= LevelCount ? lastPlayed % LevelCount + 1 : 1;
+        int next = lastPlayed >= 1 && lastPlayed <= LevelCount ? lastPlayed % LevelCount + 1 : 1;
         return Math.Clamp(next, 1, Math.Clamp(unlocked, 1, LevelCount));
     }
 

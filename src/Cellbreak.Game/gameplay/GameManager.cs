@@ -1,13 +1,14 @@
+using Cellbreak.Game.Scenes.Gameplay;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game;
 
 /// <summary>
-/// The controller of the level scene. At set-up it builds the level saved under "Level": the area,
-/// the level's content, the human form of the chosen monster at the spawn point in its skin, the enemy
-/// quota and the controls the level shows. Each frame it watches the quota flag and opens the level's
-/// next objective. It carries the pause, resume, home, restart and link buttons, the form change, the
+/// The controller of the level scene. At set-up it builds the level saved under "Level" from its row
+/// of the level table: the area, the level's content, the human form of the chosen monster at the
+/// spawn point in its skin, the enemy quota and the controls the level shows. Each frame it watches
+/// the quota flag and opens the level's next objective. It carries the pause, resume, home, restart and link buttons, the form change, the
 /// kill bonus and the pickup and checkpoint effects.
 /// </summary>
 public class GameManager : Behaviour
@@ -36,16 +37,6 @@ public class GameManager : Behaviour
     public SceneObject Loading = null!;
     public SceneObject MonsterButt = null!;
     public SceneObject PlayerButt = null!;
-    public SceneObject Level_1inst = null!;
-    public SceneObject Level_2Ins = null!;
-    public SceneObject Level_3Ins = null!;
-    public SceneObject Level_4Ins = null!;
-    public SceneObject Level_5Ins = null!;
-    public SceneObject Level_6Ins = null!;
-    public SceneObject Level_7Ins = null!;
-    public SceneObject Level_8Ins = null!;
-    public SceneObject Level_9Ins = null!;
-    public SceneObject Level_10Ins = null!;
     public SceneObject Bonus = null!;
     public SceneObject JoyStick = null!;
     public SceneObject AllButtons = null!;
@@ -55,11 +46,6 @@ public class GameManager : Behaviour
     public SceneObject Panel = null!;
     public SceneObject ExteriorCar = null!;
     public SceneObject PoliceMan = null!;
-    public SceneObject CP_Lv3 = null!;
-    public SceneObject CP_Lv4 = null!;
-    public SceneObject CP_Lv5 = null!;
-    public SceneObject CP_Lv8 = null!;
-    public SceneObject CP_Lv9 = null!;
     public SceneObject jailArea = null!;
     public SceneObject Gym = null!;
     public SceneObject Cafeteria = null!;
@@ -68,6 +54,16 @@ public class GameManager : Behaviour
     private int LevelNum;
 
     public List<SceneObject> Levels = [];
+
+    /// <summary>Per level, its content object; entry k belongs to level k+1.</summary>
+    public List<SceneObject> LevelContent = [];
+
+    /// <summary>Per level, the root of the area it plays in.</summary>
+    public List<SceneObject> LevelArea = [];
+
+    /// <summary>Per level, what its used-up quota opens, or null where nothing does.</summary>
+    public List<SceneObject?> LevelObjective = [];
+
     public List<SceneObject> Monsters = [];
     public List<SceneObject> Player = [];
     public List<SceneObject> SpawnPosition = [];
@@ -77,8 +73,29 @@ public class GameManager : Behaviour
     public Material Prison = null!;
     public FollowCamera Cam = null!;
 
+    /// <summary>The level table the scene was built from.</summary>
+    internal IReadOnlyList<LevelInfo> Table = LevelCatalog.All;
+
     /// <summary>The level being played, as read at set-up.</summary>
     public int Level => LevelNum;
+
+    public SceneObject Level_1inst => LevelContent[0];
+    public SceneObject Level_2Ins => LevelContent[1];
+    public SceneObject Level_3Ins => LevelContent[2];
+    public SceneObject Level_4Ins => LevelContent[3];
+    public SceneObject Level_5Ins => LevelContent[4];
+    public SceneObject Level_6Ins => LevelContent[5];
+    public SceneObject Level_7Ins => LevelContent[6];
+    public SceneObject Level_8Ins => LevelContent[7];
+    public SceneObject Level_9Ins => LevelContent[8];
+    public SceneObject Level_10Ins => LevelContent[9];
+
+    /// <summary>The checkpoints that the used-up quota of levels 3, 4, 5, 8 and 9 opens.</summary>
+    public SceneObject CP_Lv3 => LevelObjective[2]!;
+    public SceneObject CP_Lv4 => LevelObjective[3]!;
+    public SceneObject CP_Lv5 => LevelObjective[4]!;
+    public SceneObject CP_Lv8 => LevelObjective[7]!;
+    public SceneObject CP_Lv9 => LevelObjective[8]!;
 
     public void PauseButt()
     {
@@ -183,7 +200,7 @@ public class GameManager : Behaviour
 
         int skin = Prefs.Get("Player");
         Dress(skin != 0 ? PlayerMaterial[skin] : Prison);
-        ApplyLevelRow();
+        ApplyLevelRow(Table[LevelNum - 1]);
     }
 
     // The tally and the singleton belong to this level scene: nothing of them outlives it.
@@ -204,31 +221,21 @@ public class GameManager : Behaviour
             return;
         }
 
-        switch (LevelNum)
+        var objective = LevelObjective[LevelNum - 1];
+        if (objective is null)
         {
-            case 1:
-                PoliceCarlv1.SetActive(true);
-                JoyStick.SetActive(false);
-                AllButtons.SetActive(false);
-                ExteriorCar.SetActive(false);
-                EnemyCounter = false;
-                break;
-            case 3:
-                OpenCheckpoint(CP_Lv3);
-                break;
-            case 4:
-                OpenCheckpoint(CP_Lv4);
-                break;
-            case 5:
-                OpenCheckpoint(CP_Lv5);
-                break;
-            case 8:
-                OpenCheckpoint(CP_Lv8);
-                break;
-            case 9:
-                OpenCheckpoint(CP_Lv9);
-                break;
+            return;
         }
+
+        objective.SetActive(true);
+        if (Table[LevelNum - 1].ObjectiveIsStoryScene)
+        {
+            JoyStick.SetActive(false);
+            AllButtons.SetActive(false);
+            ExteriorCar.SetActive(false);
+        }
+
+        EnemyCounter = false;
     }
 
     // A level left between its end and its results (home from the pause, or the game closed) must not
@@ -258,89 +265,27 @@ public class GameManager : Behaviour
         return 1;
     }
 
-    private static void OpenCheckpoint(SceneObject checkpoint)
+    private void ApplyLevelRow(LevelInfo row)
     {
-        checkpoint.SetActive(true);
-        EnemyCounter = false;
-    }
-
-    private void ApplyLevelRow()
-    {
-        switch (LevelNum)
+        deadnumber = row.EnemyQuota;
+        LevelArea[LevelNum - 1].SetActive(true);
+        LevelContent[LevelNum - 1].SetActive(true);
+        JoyStick.SetActive(true);
+        AllButtons.SetActive(row.Controls != LevelControls.Move);
+        if (row.Controls == LevelControls.MoveAndFire)
         {
-            case 1:
-                deadnumber = 2;
-                Level_1inst.SetActive(true);
-                Exterior.SetActive(true);
-                MonsterButt.SetActive(false);
+            MonsterButt.SetActive(false);
+        }
+
+        switch (row.Outfit)
+        {
+            case LevelOutfit.StreetClothes:
                 Dress(PlayerMaterial[0]);
                 break;
-            case 2:
-                Level_2Ins.SetActive(true);
-                AllButtons.SetActive(false);
-                Exterior.SetActive(true);
-                Dress(PlayerMaterial[0]);
-                break;
-            case 3:
-                Level_3Ins.SetActive(true);
-                jailArea.SetActive(true);
-                deadnumber = 3;
-                JoyStick.SetActive(true);
-                AllButtons.SetActive(false);
-                break;
-            case 4:
-                washroompro.SetActive(true);
-                deadnumber = 4;
-                Level_4Ins.SetActive(true);
-                ShowControls(buttons: true);
-                Dress(Prison);
-                break;
-            case 5:
-                Gym.SetActive(true);
-                deadnumber = 1;
-                Level_5Ins.SetActive(true);
-                ShowControls(buttons: true);
-                Dress(Prison);
-                break;
-            case 6:
-                Cafeteria.SetActive(true);
-                Level_6Ins.SetActive(true);
-                ShowControls(buttons: false);
-                Dress(Prison);
-                break;
-            case 7:
-                jailArea.SetActive(true);
-                Level_7Ins.SetActive(true);
-                ShowControls(buttons: false);
-                Dress(Prison);
-                break;
-            case 8:
-                jailArea.SetActive(true);
-                Level_8Ins.SetActive(true);
-                deadnumber = 1;
-                ShowControls(buttons: true);
-                Dress(Prison);
-                break;
-            case 9:
-                Cafeteria.SetActive(true);
-                deadnumber = 4;
-                Level_9Ins.SetActive(true);
-                ShowControls(buttons: true);
-                Dress(Prison);
-                break;
-            case 10:
-                Gym.SetActive(true);
-                Level_10Ins.SetActive(true);
-                ShowControls(buttons: false);
+            case LevelOutfit.PrisonUniform:
                 Dress(Prison);
                 break;
         }
-    }
-
-    private void ShowControls(bool buttons)
-    {
-        JoyStick.SetActive(true);
-        AllButtons.SetActive(buttons);
     }
 
     private void Dress(Material skin) => PlayerSkin[Prefs.Get("Monster")].Get<SkinRenderer>()!.Material = skin;

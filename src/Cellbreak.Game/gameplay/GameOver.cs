@@ -14,7 +14,6 @@ public class GameOver : Behaviour
 {
     public const int WinCoins = 500;
     public const int DoubleRewardCoins = 500;
-    public const int LastLevel = 10;
 
     /// <summary>The results screen of the running results scene; cleared when that scene goes.</summary>
     public static GameOver? Instance { get; private set; }
@@ -27,6 +26,9 @@ public class GameOver : Behaviour
     public UiButton NextButton = null!;
     public int Reward;
     public int XP_Reward;
+
+    /// <summary>The number of the last level, after which there is no next one.</summary>
+    public int LastLevel;
     public UiText Rewardtext = null!;
     public UiText XPRewardtext = null!;
     public UiText TotalRewardtext = null!;

@@ -14,13 +14,16 @@ public static class GameScenes
     public const string GamePlay = "GamePlay";
     public const string GameOver = "GameOver";
 
-    public static SceneTable Create()
+    public static SceneTable Create() => Create(LevelCatalog.All);
+
+    /// <summary>The scenes with the levels of <paramref name="levels"/> in the level scene, its selection and its results.</summary>
+    internal static SceneTable Create(IReadOnlyList<LevelInfo> levels)
     {
         var table = new SceneTable();
         table.Add(SplashScene.Name, 0, SplashScene.Build);
-        table.Add(MainMenu, 1, MainMenuScene.Build);
-        table.Add(GamePlay, 2, GameplayScene.Build);
-        table.Add(GameOver, 3, ResultsScene.Build);
+        table.Add(MainMenu, 1, world => MainMenuScene.Build(world, levels));
+        table.Add(GamePlay, 2, world => GameplayScene.Build(world, levels));
+        table.Add(GameOver, 3, world => ResultsScene.Build(world, levels.Count));
         table.Add(ArenaScene.Name, ArenaScene.BuildIndex, ArenaScene.Build);
         table.Add(AdsTestScene.Name, AdsTestScene.BuildIndex, AdsTestScene.Build);
         AreaScenes.AddTo(table);

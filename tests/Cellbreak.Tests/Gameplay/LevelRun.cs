@@ -16,8 +16,13 @@ internal sealed class LevelRun
     public const float Frame = 1f / 60f;
 
     public LevelRun(params (string Key, int Value)[] saved)
+        : this(GameScenes.Create(), saved)
     {
-        World = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
+    }
+
+    public LevelRun(SceneTable scenes, params (string Key, int Value)[] saved)
+    {
+        World = new World(scenes, new WorldOptions { Seed = 1 });
         World.Log.Written += (level, text) => Lines.Add((level == LogLevel.Error ? "ERROR " : "INFO ") + text);
         foreach (var (key, value) in saved)
         {

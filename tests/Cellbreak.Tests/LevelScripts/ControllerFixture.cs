@@ -28,6 +28,9 @@ internal static class ControllerFixture
         {
             manager.Levels.Add(test.Thing("Level" + (i + 1), active: false));
             manager.SpawnPosition.Add(test.Thing("Spawn" + (i + 1)));
+            manager.LevelContent.Add(test.Thing("Content" + (i + 1), active: false));
+            manager.LevelArea.Add(test.Thing("Area" + (i + 1), active: false));
+            manager.LevelObjective.Add(null);
         }
 
         var body = test.Thing("HumanBody");

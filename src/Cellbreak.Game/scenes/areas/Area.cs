@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Cellbreak.Platform.Engine;
 
@@ -37,10 +36,10 @@ public sealed record AreaLighting(Rgba Sky, Rgba Sun, float Intensity, Rgba Ambi
 /// </summary>
 public sealed class Area
 {
-    private readonly Dictionary<string, AreaSpot> spots;
+    private readonly SpotSheet spots;
     private readonly Dictionary<string, SceneObject> doors;
 
-    internal Area(SceneObject root, AreaLighting lighting, Bounds walkable, Dictionary<string, AreaSpot> spots, Dictionary<string, SceneObject> doors)
+    internal Area(SceneObject root, AreaLighting lighting, Bounds walkable, SpotSheet spots, Dictionary<string, SceneObject> doors)
     {
         Root = root;
         Lighting = lighting;
@@ -58,26 +57,19 @@ public sealed class Area
     /// <summary>World bounds of the floor a character can reach, on the floor plane.</summary>
     public Bounds WalkableBounds { get; }
 
-    public IReadOnlyDictionary<string, AreaSpot> Spots => spots;
+    public IReadOnlyDictionary<string, AreaSpot> Spots => spots.All;
 
     /// <summary>Door leaves that can swing, by name, each turning about its hinge at its origin.</summary>
     public IReadOnlyDictionary<string, SceneObject> Doors => doors;
 
-    public AreaSpot Spot(string name) =>
-        spots.TryGetValue(name, out var spot) ? spot : throw new KeyNotFoundException($"area {Name} has no spot \"{name}\"");
+    public AreaSpot Spot(string name) => spots.Spot(name);
 
     public SceneObject Door(string name) =>
         doors.TryGetValue(name, out var door) ? door : throw new KeyNotFoundException($"area {Name} has no door \"{name}\"");
 
     /// <summary>The spots <paramref name="prefix"/>1, <paramref name="prefix"/>2, ... up to the first gap.</summary>
-    public IReadOnlyList<AreaSpot> Chain(string prefix)
-    {
-        var chain = new List<AreaSpot>();
-        while (spots.TryGetValue(prefix + (chain.Count + 1).ToString(CultureInfo.InvariantCulture), out var spot))
-        {
-            chain.Add(spot);
-        }
+    public IReadOnlyList<AreaSpot> Chain(string prefix) => spots.Chain(prefix);
 
-        return chain;
-    }
+    /// <summary>An empty sheet on this area's map, for one level to lay out its route on.</summary>
+    public SpotSheet RouteSheet(string owner) => spots.Blank(owner);
 }

@@ -15,7 +15,7 @@ namespace Cellbreak.Game.Scenes.Areas;
 internal sealed class AreaBuilder
 {
     private readonly Vector3 origin;
-    private readonly Dictionary<string, AreaSpot> spots = [];
+    private readonly SpotSheet spots;
     private readonly Dictionary<string, SceneObject> doors = [];
     private readonly SceneObject walls;
     private readonly SceneObject furniture;
@@ -30,6 +30,7 @@ internal sealed class AreaBuilder
     {
         this.origin = origin;
         Map = map;
+        spots = new SpotSheet("area " + name, origin, map);
         Root = world.Create(name);
         Root.Position = origin;
         Root.SetActive(false);
@@ -108,29 +109,16 @@ internal sealed class AreaBuilder
         AddBox(ground, new Vector3(center.X, -0.25f, center.Z), new Vector3(size.X, 0.5f, size.Y), isStatic: true);
 
     /// <summary>A spot on the floor at map cell coordinates, facing <paramref name="yawDegrees"/>.</summary>
-    public void Spot(string name, float column, float row, float yawDegrees) =>
-        Spot(name, Cell(column, row), yawDegrees);
+    public void Spot(string name, float column, float row, float yawDegrees) => spots.AtCell(name, column, row, yawDegrees);
 
-    public void Spot(string name, Vector3 local, float yawDegrees) =>
-        AddSpot(name, new AreaSpot(origin + local, Orientation.FromYaw(yawDegrees)));
+    public void Spot(string name, Vector3 local, float yawDegrees) => spots.AtLocal(name, local, yawDegrees);
 
     /// <summary>Spots numbered on from <paramref name="first"/>, evenly spaced from one cell point to another.</summary>
-    public void SpotLine(string prefix, (float Column, float Row) from, (float Column, float Row) to, int count, int first = 1)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            float t = count == 1 ? 0f : i / (count - 1f);
-            Spot(
-                prefix + (first + i).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                from.Column + (to.Column - from.Column) * t,
-                from.Row + (to.Row - from.Row) * t,
-                Orientation.YawOf(new Vector3(to.Column - from.Column, 0, to.Row - from.Row)));
-        }
-    }
+    public void SpotLine(string prefix, (float Column, float Row) from, (float Column, float Row) to, int count, int first = 1) =>
+        spots.CellLine(prefix, from, to, count, first);
 
     /// <summary>A camera spot at <paramref name="from"/> looking at <paramref name="target"/>, both local.</summary>
-    public void View(string name, Vector3 from, Vector3 target) =>
-        AddSpot(name, new AreaSpot(origin + from, Orientation.Looking(target - from)));
+    public void View(string name, Vector3 from, Vector3 target) => spots.View(name, from, target);
 
     /// <summary>
     /// A door leaf that can swing: its own object turning about a hinge at <paramref name="hinge"/> (local to the root),
@@ -187,14 +175,6 @@ internal sealed class AreaBuilder
         box.Center = center;
         box.Size = size;
         box.IsStatic = isStatic;
-    }
-
-    private void AddSpot(string name, AreaSpot spot)
-    {
-        if (!spots.TryAdd(name, spot))
-        {
-            throw new ArgumentException($"area {Root.Name} names the spot \"{name}\" twice");
-        }
     }
 
     private void Restore(Vector3 previousOrigin, float previousYaw)

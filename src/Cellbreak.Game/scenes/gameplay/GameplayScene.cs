@@ -8,17 +8,17 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
-/// The level scene "GamePlay": all five areas and all ten levels, switched off, with everything the
-/// level controller refers to. The controller's object is put in last, so when its set-up runs every
+/// The level scene "GamePlay": all five areas and every level of the level table, switched off, with
+/// everything the level controller refers to. The controller's object is put in last, so when its set-up runs every
 /// other object of the scene is already in place.
 /// </summary>
 public static class GameplayScene
 {
     public const int CollectableSetCount = 2;
 
-    public static void Build(World world)
+    internal static void Build(World world, IReadOnlyList<LevelInfo> levels)
     {
-        var manager = new GameManager();
+        var manager = new GameManager { Table = levels };
         var camera = Camera(world, manager);
         var areas = AreaCatalog.BuildAll(world);
         foreach (var area in areas.Values)
@@ -52,8 +52,14 @@ public static class GameplayScene
 
         var markers = MiniMapCanvas.Build(world);
         var objective = screen.GetInChildren<ObjectiveText>(includeInactive: true)!;
-        foreach (var info in LevelCatalog.All)
+        for (int i = 0; i < levels.Count; i++)
         {
+            var info = levels[i];
+            if (info.Number != i + 1)
+            {
+                throw new InvalidOperationException($"row {i + 1} of the level table is level {info.Number}");
+            }
+
             var level = Level(world, manager, info, areas[info.AreaRoot], markers, playerCharacter, screen);
             objective.Routes.Add(level.Route());
         }
@@ -117,24 +123,14 @@ public static class GameplayScene
 
         manager.Levels.Add(root);
         manager.SpawnPosition.Add(level.SpawnPoint ?? throw new InvalidOperationException($"level {number} has no spawn point"));
-        SetContent(manager, info.Number, content);
+        manager.LevelContent.Add(content);
+        manager.LevelArea.Add(area.Root);
+        manager.LevelObjective.Add(Objective(root, info));
         return level;
     }
 
-    private static void SetContent(GameManager manager, int level, SceneObject content)
-    {
-        switch (level)
-        {
-            case 1: manager.Level_1inst = content; break;
-            case 2: manager.Level_2Ins = content; break;
-            case 3: manager.Level_3Ins = content; break;
-            case 4: manager.Level_4Ins = content; break;
-            case 5: manager.Level_5Ins = content; break;
-            case 6: manager.Level_6Ins = content; break;
-            case 7: manager.Level_7Ins = content; break;
-            case 8: manager.Level_8Ins = content; break;
-            case 9: manager.Level_9Ins = content; break;
-            case 10: manager.Level_10Ins = content; break;
-        }
-    }
+    private static SceneObject? Objective(SceneObject root, LevelInfo info) =>
+        info.Objective is null
+            ? null
+            : root.FindChild(info.Objective) ?? throw new InvalidOperationException($"level {info.Number} has no object {info.Objective} for its objective");
 }

@@ -35,11 +35,15 @@ internal sealed class LevelBuilder
         Content = content;
         this.collectableSets = collectableSets;
         prefix = "L" + info.Number.ToString(CultureInfo.InvariantCulture) + ".";
+        Spots = area.RouteSheet("level " + info.Number.ToString(CultureInfo.InvariantCulture));
     }
 
     public LevelInfo Info { get; }
 
     public Area Area { get; }
+
+    /// <summary>The level's own spots on its area's map: where its route, its people and its props stand.</summary>
+    public SpotSheet Spots { get; }
 
     /// <summary>Entry of the controller's level roots: the route.</summary>
     public SceneObject Root { get; }
@@ -58,7 +62,13 @@ internal sealed class LevelBuilder
     /// <summary>The canvas of the level's screen: the stick, the buttons and the status.</summary>
     public SceneObject Screen { get; }
 
-    public AreaSpot Spot(string name) => Area.Spot(prefix + name);
+    public AreaSpot Spot(string name) => Spots.All.TryGetValue(name, out var spot) ? spot : Area.Spot(prefix + name);
+
+    private IReadOnlyList<AreaSpot> Chain(string chainPrefix)
+    {
+        var own = Spots.Chain(chainPrefix);
+        return own.Count > 0 ? own : Area.Chain(prefix + chainPrefix);
+    }
 
     public SceneObject Spawn(string spot = "Spawn")
     {
@@ -88,7 +98,7 @@ internal sealed class LevelBuilder
     /// <summary>The level's title and its table of steps, each bound to the object of the level it names.</summary>
     public ObjectiveRoute Route()
     {
-        var route = new ObjectiveRoute { Title = $"LEVEL {Info.Number}  -  {Info.Title.ToUpperInvariant()}" };
+        var route = new ObjectiveRoute { Title = Info.Heading };
         foreach (var step in Info.Steps)
         {
             var marker = step.Marker is null ? null : Root.FindChild(step.Marker) ?? throw new InvalidOperationException($"level {Info.Number}: no object {step.Marker} for the step \"{step.Text}\"");
@@ -203,7 +213,7 @@ internal sealed class LevelBuilder
     public SceneObject Anchors(string name, string chainPrefix)
     {
         var group = Content.CreateChild(name);
-        var chain = Area.Chain(prefix + chainPrefix);
+        var chain = Chain(chainPrefix);
         for (int i = 0; i < chain.Count; i++)
         {
             var point = group.CreateChild("Point" + (i + 1).ToString(CultureInfo.InvariantCulture));
@@ -219,7 +229,7 @@ internal sealed class LevelBuilder
     /// </summary>
     public void Collectables()
     {
-        var spots = Area.Chain(prefix + "Coin");
+        var spots = Chain("Coin");
         for (int set = 0; set < collectableSets.Count; set++)
         {
             var group = collectableSets[set].CreateChild("Level" + Info.Number.ToString(CultureInfo.InvariantCulture));

@@ -1,14 +1,29 @@
+using Cellbreak.Game.Scenes.Areas;
+
 namespace Cellbreak.Game.Scenes.Gameplay;
 
-/// <summary>The ten levels in order: entry k is level k + 1.</summary>
+/// <summary>
+/// The level table: one row a level, in order (entry k is level k + 1). The level controller, the
+/// level's screen, the level selection and the results screen all read it; a new level is its own
+/// file and one row here.
+/// </summary>
 internal static class LevelCatalog
 {
     public static readonly IReadOnlyList<LevelInfo> All =
     [
-        Level01.Info, Level02.Info, Level03.Info, Level04.Info, Level05.Info,
-        Level06.Info, Level07.Info, Level08.Info, Level09.Info, Level10.Info,
+        new(1, ExteriorArea.RootName, "The Street", Level01.Steps, Level01.Build)
+        {
+            EnemyQuota = 2, Controls = LevelControls.MoveAndFire, Outfit = LevelOutfit.StreetClothes,
+            Objective = "PoliceCarlv1", ObjectiveIsStoryScene = true,
+        },
+        new(2, ExteriorArea.RootName, "The Escort", Level02.Steps, Level02.Build) { Outfit = LevelOutfit.StreetClothes },
+        new(3, JailArea.RootName, "Intake", Level03.Steps, Level03.Build) { EnemyQuota = 3, Outfit = LevelOutfit.ChosenSkin, Objective = "CP_Lv3" },
+        new(4, WashroomArea.RootName, "Washroom Gang", Level04.Steps, Level04.Build) { EnemyQuota = 4, Controls = LevelControls.All, Objective = "CP_Lv4" },
+        new(5, GymArea.RootName, "The Ring", Level05.Steps, Level05.Build) { EnemyQuota = 1, Controls = LevelControls.All, Objective = "CP_Lv5" },
+        new(6, CafeteriaArea.RootName, "Lunch Break", Level06.Steps, Level06.Build),
+        new(7, JailArea.RootName, "Lights Out", Level07.Steps, Level07.Build),
+        new(8, JailArea.RootName, "The Tunnel", Level08.Steps, Level08.Build) { EnemyQuota = 1, Controls = LevelControls.All, Objective = "CP_Lv8" },
+        new(9, CafeteriaArea.RootName, "Riot", Level09.Steps, Level09.Build) { EnemyQuota = 4, Controls = LevelControls.All, Objective = "CP_Lv9" },
+        new(10, GymArea.RootName, "Freedom", Level10.Steps, Level10.Build),
     ];
-
-    /// <summary>The level of that number, or null outside 1 to 10.</summary>
-    public static LevelInfo? Find(int number) => number >= 1 && number <= All.Count ? All[number - 1] : null;
 }

@@ -1,7 +1,56 @@
 namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
-/// One of the ten levels: its number, the root name of the area it plays in, the title, the steps of
-/// its route that the objective line follows, and the builder of its route and content.
+/// One row of the level table: the level's number, the root name of the area it plays in, its title,
+/// the steps of its route that the objective line follows (the level file's own), the enemies to
+/// defeat before its objective opens, the controls it shows, what the prisoner wears, the object that
+/// the used-up quota switches on, and the builder of its route and content.
 /// </summary>
-internal sealed record LevelInfo(int Number, string AreaRoot, string Title, IReadOnlyList<ObjectiveStep> Steps, Action<LevelBuilder, GameManager> Build);
+internal sealed record LevelInfo(
+    int Number,
+    string AreaRoot,
+    string Title,
+    IReadOnlyList<ObjectiveStep> Steps,
+    Action<LevelBuilder, GameManager> Build)
+{
+    public int EnemyQuota { get; init; }
+
+    public LevelControls Controls { get; init; } = LevelControls.Move;
+
+    public LevelOutfit Outfit { get; init; } = LevelOutfit.PrisonUniform;
+
+    /// <summary>The level object, by name, that opens when the quota is used up; none leaves the flag raised.</summary>
+    public string? Objective { get; init; }
+
+    /// <summary>The objective is a story scene: the controls go and the street is cleared for it.</summary>
+    public bool ObjectiveIsStoryScene { get; init; }
+
+    /// <summary>"LEVEL 3  -  INTAKE": how the opening bar and the objective line head the level.</summary>
+    public string Heading => $"LEVEL {Number}  -  {Title.ToUpperInvariant()}";
+}
+
+/// <summary>Which of the on-screen controls a level shows at its start.</summary>
+public enum LevelControls
+{
+    /// <summary>The stick and the attack button only.</summary>
+    Move,
+
+    /// <summary>The stick with the action buttons, but no change into the monster.</summary>
+    MoveAndFire,
+
+    /// <summary>The stick and every action button, the form change included.</summary>
+    All,
+}
+
+/// <summary>What the prisoner wears in a level.</summary>
+public enum LevelOutfit
+{
+    /// <summary>The first skin of the store, whatever skin was chosen: the clothes he came in.</summary>
+    StreetClothes,
+
+    /// <summary>The skin chosen in the store, or the uniform for the default skin.</summary>
+    ChosenSkin,
+
+    /// <summary>The prison uniform, whatever skin was chosen.</summary>
+    PrisonUniform,
+}

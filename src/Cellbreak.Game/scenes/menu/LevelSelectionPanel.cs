@@ -1,29 +1,26 @@
 using System.Globalization;
 using System.Numerics;
+using Cellbreak.Game.Scenes.Gameplay;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes.Menu;
 
 /// <summary>
-/// The level selection panel: ten level tiles in two rows, each with its number and place and,
-/// as its second child, the lock that covers it while the level is locked; and the loading panel
-/// shown while a level starts.
+/// The level selection panel: a tile for each level of the level table in two rows, each with its
+/// number and title and, as its second child, the lock that covers it while the level is locked; and
+/// the loading panel shown while a level starts.
 /// </summary>
 internal static class LevelSelectionPanel
 {
     /// <summary>Seconds from the press of an unlocked level to the load of the level scene.</summary>
     public const float LoadingSeconds = 4f;
 
-    public static readonly string[] LevelNames =
-    [
-        "The Street", "The Gate", "Cell Block", "Washroom", "The Ring",
-        "Lunch Break", "Lights Out", "The Tunnel", "Riot", "Breakout",
-    ];
-
-    private static readonly Vector2 TileSize = new(204, 186);
+    private const float TileWidth = 204f;
+    private const float TileHeight = 186f;
     private const float Gap = 26f;
+    private const float MaxGridWidth = 1180f;
 
-    public static void Build(MenuPanels panels)
+    public static void Build(MenuPanels panels, IReadOnlyList<LevelInfo> levels)
     {
         var panel = panels.LevelSelection;
         var selection = panel.Add<LevelSelection>();
@@ -43,13 +40,16 @@ internal static class LevelSelectionPanel
         MenuKit.Heading(header, "Title", "SELECT LEVEL", Ui.TopLeft, new Vector2(108, 10), new Vector2(600, 50), Theme.HeadingSize, Theme.Orange);
         MenuKit.Heading(header, "Subtitle", "Win a level to unlock the next one.", Ui.TopLeft, new Vector2(110, 58), new Vector2(600, 28), Theme.SmallSize, Theme.Cream.WithAlpha(220)).Bold = false;
 
-        float rowWidth = 5 * TileSize.X + 4 * Gap;
-        var grid = Ui.Node(panel, "LevelGrid", Ui.Top, new Vector2(0, 124), new Vector2(rowWidth, 2 * TileSize.Y + Gap));
-        for (int i = 0; i < LevelNames.Length; i++)
+        // Two rows whatever the number of levels; tiles narrow where a row would not fit the screen.
+        int columns = (levels.Count + 1) / 2;
+        var tile = new Vector2(MathF.Min(TileWidth, (MaxGridWidth - (columns - 1) * Gap) / columns), TileHeight);
+        float rowWidth = columns * tile.X + (columns - 1) * Gap;
+        var grid = Ui.Node(panel, "LevelGrid", Ui.Top, new Vector2(0, 124), new Vector2(rowWidth, 2 * tile.Y + Gap));
+        for (int i = 0; i < levels.Count; i++)
         {
-            int level = i + 1;
-            var position = new Vector2((i % 5) * (TileSize.X + Gap), (i / 5) * (TileSize.Y + Gap));
-            selection.LevelButtons.Add(Tile(grid, level, position, () => selection.LevelNumber(level)));
+            var info = levels[i];
+            var position = new Vector2((i % columns) * (tile.X + Gap), (i / columns) * (tile.Y + Gap));
+            selection.LevelButtons.Add(Tile(grid, info, position, tile, () => selection.LevelNumber(info.Number)));
         }
 
         var footer = Ui.Node(panel, "LevelFooter", Ui.Top, new Vector2(0, 560), new Vector2(900, 40));
@@ -58,18 +58,18 @@ internal static class LevelSelectionPanel
         selection.LoadPanel = BuildLoadPanel(panel);
     }
 
-    private static SceneObject Tile(SceneObject grid, int level, Vector2 position, Action press)
+    private static SceneObject Tile(SceneObject grid, LevelInfo level, Vector2 position, Vector2 size, Action press)
     {
-        string number = level.ToString(CultureInfo.InvariantCulture);
-        var face = Ui.Panel(grid, "LevelNumber" + number, Ui.TopLeft, position, TileSize, Theme.Steel, 0.18f);
+        string number = level.Number.ToString(CultureInfo.InvariantCulture);
+        var face = Ui.Panel(grid, "LevelNumber" + number, Ui.TopLeft, position, size, Theme.Steel, 0.18f);
         face.Border = Theme.Orange;
         face.BorderWidth = 3f;
         face.Owner.Add<UiButton>().OnClick = press;
 
         var content = Ui.FullNode(face.Owner, "Face");
-        var big = Ui.Text(content, "Number", number, Ui.Top, new Vector2(0, 18), new Vector2(180, 100), 80f, Theme.Cream);
+        var big = Ui.Text(content, "Number", number, Ui.Top, new Vector2(0, 18), new Vector2(size.X - 24, 100), 80f, Theme.Cream);
         big.Bold = true;
-        Ui.Text(content, "Place", LevelNames[level - 1], Ui.Bottom, new Vector2(0, -18), new Vector2(176, 30), 22f, Theme.Gold);
+        Ui.Text(content, "Place", level.Title, Ui.Bottom, new Vector2(0, -18), new Vector2(size.X - 28, 30), 22f, Theme.Gold);
 
         var lockCover = Ui.FullPanel(face.Owner, "Lock", new Rgba(8, 10, 16, 205));
         lockCover.Roundness = 0.18f;

@@ -1,5 +1,6 @@
 using Cellbreak.Game.Scenes.Audio;
 using System.Numerics;
+using Cellbreak.Game.Scenes.Gameplay;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Platform.Input;
 
@@ -15,7 +16,7 @@ public static class MainMenuScene
     /// <summary>The game's privacy page, opened by the main menu's privacy button.</summary>
     public const string PrivacyAddress = "https://www.example.com/cellbreak/privacy";
 
-    public static void Build(World world)
+    internal static void Build(World world, IReadOnlyList<LevelInfo> levels)
     {
         MenuStage.Build(world);
 
@@ -49,7 +50,7 @@ public static class MainMenuScene
         menu.LevelSelection = panels.LevelSelection;
 
         MainMenuPanel.Build(panels, menu);
-        LevelSelectionPanel.Build(panels);
+        LevelSelectionPanel.Build(panels, levels);
         MonsterStorePanel.Build(panels);
         SkinStorePanel.Build(panels);
         GunStorePanel.Build(panels);

@@ -19,9 +19,9 @@ public static class ResultsScene
     /// <summary>Experience shown for a won level.</summary>
     public const int ShownExperience = 150;
 
-    public static void Build(World world)
+    public static void Build(World world, int levelCount)
     {
-        var results = new GameOver { Reward = ShownReward, XP_Reward = ShownExperience };
+        var results = new GameOver { Reward = ShownReward, XP_Reward = ShownExperience, LastLevel = levelCount };
         var canvas = Ui.Canvas(world, "ResultsCanvas");
         Backdrop(canvas);
         Balance(canvas);

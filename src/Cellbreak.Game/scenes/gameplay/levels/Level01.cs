@@ -23,16 +23,14 @@ internal static class Level01
     private const float LetterboxHeight = 96f;
 
     // What the objective line says along the route, step by step.
-    private static readonly ObjectiveStep[] Steps =
+    internal static readonly ObjectiveStep[] Steps =
     [
         ObjectiveStep.Fight("Defeat the thugs!", "Thugs"),
         ObjectiveStep.At("PoliceCarlv1", "The police are here. Stay put."),
         ObjectiveStep.At("PoliceCarlv2", "You're under arrest."),
     ];
 
-    public static readonly LevelInfo Info = new(1, ExteriorArea.RootName, "The Street", Steps, Build);
-
-    private static void Build(LevelBuilder level, GameManager manager)
+    internal static void Build(LevelBuilder level, GameManager manager)
     {
         level.Spawn();
         var checkpoint = level.Checkpoint("Checkpoint1");
@@ -138,7 +136,7 @@ internal static class Level01
         var frame = Ui.Canvas(level.Content.World, "IntroLetterbox", sortOrder: 4, parent: shot);
         var top = Bar(frame, "BarTop", top: true);
         Bar(frame, "BarBottom", top: false);
-        var title = Ui.Label(top, "LEVEL 1  -  " + Info.Title.ToUpperInvariant(), Theme.SmallSize, Theme.Cream.WithAlpha(220), "IntroTitle");
+        var title = Ui.Label(top, level.Info.Heading, Theme.SmallSize, Theme.Cream.WithAlpha(220), "IntroTitle");
         title.Bold = true;
         return shot;
     }

@@ -18,7 +18,7 @@ internal static class Level02
     private const float EscortSpeed = 5.5f;
 
     // What the objective line says along the route, step by step.
-    private static readonly ObjectiveStep[] Steps =
+    internal static readonly ObjectiveStep[] Steps =
     [
         ObjectiveStep.At("Checkpoint1", "Walk along the pavement with your escort."),
         ObjectiveStep.At("Checkpoint2", "Cross the road to the gap in the railing."),
@@ -27,9 +27,7 @@ internal static class Level02
         ObjectiveStep.At("Finish", "Through the gate, into the prison."),
     ];
 
-    public static readonly LevelInfo Info = new(2, ExteriorArea.RootName, "The Escort", Steps, Build);
-
-    private static void Build(LevelBuilder level, GameManager manager)
+    internal static void Build(LevelBuilder level, GameManager manager)
     {
         level.Spawn();
         LevelBuilder.Chain(

@@ -25,7 +25,7 @@ internal static class Level03
     ];
 
     // What the objective line says along the route, step by step.
-    private static readonly ObjectiveStep[] Steps =
+    internal static readonly ObjectiveStep[] Steps =
     [
         ObjectiveStep.At("Checkpoint1", "Get a uniform from the clothes rack."),
         ObjectiveStep.At("Checkpoint2", "Out of the intake room."),
@@ -36,9 +36,7 @@ internal static class Level03
         ObjectiveStep.At("Finish", "Into your cell."),
     ];
 
-    public static readonly LevelInfo Info = new(3, JailArea.RootName, "Intake", Steps, Build);
-
-    private static void Build(LevelBuilder level, GameManager manager)
+    internal static void Build(LevelBuilder level, GameManager manager)
     {
         level.Spawn();
         LevelBuilder.Chain(
@@ -46,8 +44,8 @@ internal static class Level03
             level.Checkpoint("Checkpoint2"),
             level.Checkpoint("Checkpoint3"),
             level.Checkpoint("Checkpoint4"));
-        manager.CP_Lv3 = level.Checkpoint("Checkpoint5", name: "CP_Lv3");
-        LevelBuilder.Chain(manager.CP_Lv3, level.Finish());
+        var objective = level.Checkpoint("Checkpoint5", name: "CP_Lv3");
+        LevelBuilder.Chain(objective, level.Finish());
 
         UniformChange(level, manager);
         HallFight(level);

@@ -17,7 +17,7 @@ internal static class Level04
     private static readonly FigureStyle Gang = Figures.Thug with { Outfit = Rgba.Hex("#2d5d3a"), Accent = Rgba.Hex("#d8c040"), Extras = FigureExtras.Beanie };
 
     // What the objective line says along the route, step by step.
-    private static readonly ObjectiveStep[] Steps =
+    internal static readonly ObjectiveStep[] Steps =
     [
         ObjectiveStep.At("Checkpoint1", "In through the washroom door."),
         ObjectiveStep.At("Checkpoint2", "The gang waits among the stalls."),
@@ -28,14 +28,12 @@ internal static class Level04
         ObjectiveStep.At("Finish", "Out of the washroom."),
     ];
 
-    public static readonly LevelInfo Info = new(4, WashroomArea.RootName, "Washroom Gang", Steps, Build);
-
-    private static void Build(LevelBuilder level, GameManager manager)
+    internal static void Build(LevelBuilder level, GameManager manager)
     {
         level.Spawn();
         LevelBuilder.Chain(level.Checkpoint("Checkpoint1", open: true), level.Checkpoint("Checkpoint2"));
-        manager.CP_Lv4 = level.Checkpoint("Checkpoint3", name: "CP_Lv4");
-        LevelBuilder.Chain(manager.CP_Lv4, level.Checkpoint("Checkpoint4"), level.Checkpoint("Checkpoint5"), level.Finish());
+        var objective = level.Checkpoint("Checkpoint3", name: "CP_Lv4");
+        LevelBuilder.Chain(objective, level.Checkpoint("Checkpoint4"), level.Checkpoint("Checkpoint5"), level.Finish());
         Doors.EnterExit(level, WashroomArea.EntranceDoor, -95f, reach: 2.5f);
         Doors.EnterExit(level, WashroomArea.ShowerDoor, -95f, reach: 2.5f);
 

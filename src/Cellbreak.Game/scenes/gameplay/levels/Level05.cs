@@ -20,7 +20,7 @@ internal static class Level05
     private static readonly FigureStyle Boss = Figures.Inmate with { Name = "Boss", Scale = 1.7f, Bulk = 1.5f, Outfit = Rgba.Hex("#b8441a"), Hunch = 10f, Extras = FigureExtras.Beanie };
 
     // What the objective line says along the route, step by step.
-    private static readonly ObjectiveStep[] Steps =
+    internal static readonly ObjectiveStep[] Steps =
     [
         ObjectiveStep.At("Checkpoint1", "Out of the locker room."),
         ObjectiveStep.At("Checkpoint2", "Into the gym hall: the boss is in the ring."),
@@ -29,14 +29,12 @@ internal static class Level05
         ObjectiveStep.At("Finish", "Out into the yard."),
     ];
 
-    public static readonly LevelInfo Info = new(5, GymArea.RootName, "The Ring", Steps, Build);
-
-    private static void Build(LevelBuilder level, GameManager manager)
+    internal static void Build(LevelBuilder level, GameManager manager)
     {
         level.Spawn();
         LevelBuilder.Chain(level.Checkpoint("Checkpoint1", open: true), level.Checkpoint("Checkpoint2"));
-        manager.CP_Lv5 = level.Checkpoint("Checkpoint3", name: "CP_Lv5");
-        LevelBuilder.Chain(manager.CP_Lv5, level.Finish());
+        var objective = level.Checkpoint("Checkpoint3", name: "CP_Lv5");
+        LevelBuilder.Chain(objective, level.Finish());
 
         var boss = level.Enemy("BossInmate", Boss, 220f, "Enemy1", wake: 8f, hitScale: 0.9f);
         PointAt(level, boss);

@@ -26,7 +26,7 @@ internal static class Level06
     public const float KitchenWaitSeconds = 3f;
 
     // What the objective line says along the route, step by step.
-    private static readonly ObjectiveStep[] Steps =
+    internal static readonly ObjectiveStep[] Steps =
     [
         ObjectiveStep.At("Checkpoint1", "Slip into the dining hall."),
         ObjectiveStep.At("Checkpoint2", "Across the hall, past the tables."),
@@ -37,9 +37,7 @@ internal static class Level06
         ObjectiveStep.At("Finish", "Out past the dock."),
     ];
 
-    public static readonly LevelInfo Info = new(6, CafeteriaArea.RootName, "Lunch Break", Steps, Build);
-
-    private static void Build(LevelBuilder level, GameManager manager)
+    internal static void Build(LevelBuilder level, GameManager manager)
     {
         level.Spawn();
         var kitchen = level.Checkpoint("Checkpoint5");

@@ -20,7 +20,7 @@ internal static class Level07
     private const float KeysMargin = 1.3f;
 
     // What the objective line says along the route, step by step.
-    private static readonly ObjectiveStep[] Steps =
+    internal static readonly ObjectiveStep[] Steps =
     [
         ObjectiveStep.At("Checkpoint1", "Out of your cell: follow the green line."),
         ObjectiveStep.At("Checkpoint2", "Along the corridor, past the solitary doors."),
@@ -28,9 +28,7 @@ internal static class Level07
         ObjectiveStep.At("Finish", "Take the keys from the desk."),
     ];
 
-    public static readonly LevelInfo Info = new(7, JailArea.RootName, "Lights Out", Steps, Build);
-
-    private static void Build(LevelBuilder level, GameManager manager)
+    internal static void Build(LevelBuilder level, GameManager manager)
     {
         level.Spawn();
         LevelBuilder.Chain(

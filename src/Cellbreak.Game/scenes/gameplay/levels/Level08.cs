@@ -19,7 +19,7 @@ internal static class Level08
     private const float CaptainWake = 14f;
 
     // What the objective line says along the route, step by step.
-    private static readonly ObjectiveStep[] Steps =
+    internal static readonly ObjectiveStep[] Steps =
     [
         ObjectiveStep.At("Checkpoint1", "Out of the guard room."),
         ObjectiveStep.At("Checkpoint2", "Through the store room."),
@@ -30,14 +30,12 @@ internal static class Level08
         ObjectiveStep.At("Finish", "Up the ladder in the end chamber."),
     ];
 
-    public static readonly LevelInfo Info = new(8, JailArea.RootName, "The Tunnel", Steps, Build);
-
-    private static void Build(LevelBuilder level, GameManager manager)
+    internal static void Build(LevelBuilder level, GameManager manager)
     {
         level.Spawn();
         LevelBuilder.Chain(level.Checkpoint("Checkpoint1", open: true), level.Checkpoint("Checkpoint2"), level.Checkpoint("Checkpoint3"));
-        manager.CP_Lv8 = level.Checkpoint("Checkpoint4", name: "CP_Lv8");
-        LevelBuilder.Chain(manager.CP_Lv8, level.Checkpoint("Checkpoint5"), level.Finish());
+        var objective = level.Checkpoint("Checkpoint4", name: "CP_Lv8");
+        LevelBuilder.Chain(objective, level.Checkpoint("Checkpoint5"), level.Finish());
         Doors.OpenOnEntry(level, JailArea.GuardRoomDoor, 95f, "DoorTrigger", new Vector3(5f, 3f, 3f));
 
         CaptainArrives(level);

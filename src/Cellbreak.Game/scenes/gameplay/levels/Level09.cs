@@ -14,7 +14,7 @@ internal static class Level09
     private static readonly Rgba[] Shirts = [Rgba.Hex("#e2681e"), Rgba.Hex("#d9d2c2"), Rgba.Hex("#e2681e"), Rgba.Hex("#c45a1a")];
 
     // What the objective line says along the route, step by step.
-    private static readonly ObjectiveStep[] Steps =
+    internal static readonly ObjectiveStep[] Steps =
     [
         ObjectiveStep.At("Checkpoint1", "Onto the riot floor."),
         ObjectiveStep.Fight("Stop the rioters!"),
@@ -24,14 +24,12 @@ internal static class Level09
         ObjectiveStep.At("Finish", "Out onto the dock."),
     ];
 
-    public static readonly LevelInfo Info = new(9, CafeteriaArea.RootName, "Riot", Steps, Build);
-
-    private static void Build(LevelBuilder level, GameManager manager)
+    internal static void Build(LevelBuilder level, GameManager manager)
     {
         level.Spawn();
         level.Checkpoint("Checkpoint1", open: true);
-        manager.CP_Lv9 = level.Checkpoint("Checkpoint2", name: "CP_Lv9");
-        LevelBuilder.Chain(manager.CP_Lv9, level.Checkpoint("Checkpoint3"), level.Checkpoint("Checkpoint4"), level.Finish());
+        var objective = level.Checkpoint("Checkpoint2", name: "CP_Lv9");
+        LevelBuilder.Chain(objective, level.Checkpoint("Checkpoint3"), level.Checkpoint("Checkpoint4"), level.Finish());
         Doors.EnterExit(level, CafeteriaArea.KitchenDoor, 95f, reach: 2.5f);
 
         for (int i = 1; i <= 4; i++)

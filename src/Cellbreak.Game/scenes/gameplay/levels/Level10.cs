@@ -6,7 +6,7 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 internal static class Level10
 {
     // What the objective line says along the route, step by step.
-    private static readonly ObjectiveStep[] Steps =
+    internal static readonly ObjectiveStep[] Steps =
     [
         ObjectiveStep.At("Checkpoint1", "Out of the locker room."),
         ObjectiveStep.At("Checkpoint2", "Into the gym, past the weights and mats."),
@@ -16,9 +16,7 @@ internal static class Level10
         ObjectiveStep.At("Finish", "Over the yard wall!"),
     ];
 
-    public static readonly LevelInfo Info = new(10, GymArea.RootName, "Freedom", Steps, Build);
-
-    private static void Build(LevelBuilder level, GameManager manager)
+    internal static void Build(LevelBuilder level, GameManager manager)
     {
         level.Spawn();
         LevelBuilder.Chain(

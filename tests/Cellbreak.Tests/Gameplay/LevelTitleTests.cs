@@ -1,0 +1,36 @@
+using Cellbreak.Game.Scenes;
+using Cellbreak.Game.Scenes.Gameplay;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Tests.Gameplay;
+
+public sealed class LevelTitleTests
+{
+    public static TheoryData<int> Levels => [.. LevelCatalog.All.Select(row => row.Number)];
+
+    [Fact]
+    public void The_level_selection_names_each_level_by_its_title()
+    {
+        var run = new LevelRun(("UnlockedLevelNum", 10)).Load(GameScenes.MainMenu);
+        run.Step();
+        run.Click("OpenLevelSelection");
+
+        var names = LevelCatalog.All.Select(row => run.Find("LevelNumber" + row.Number).FindChild("Place")!.Get<UiText>()!.Text);
+        Assert.Equal(LevelCatalog.All.Select(row => row.Title), names);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_level_s_screen_heads_it_with_the_same_title(int level)
+    {
+        var run = LevelRun.Level(level);
+        run.Step();
+
+        string heading = $"LEVEL {level}  -  {LevelCatalog.All[level - 1].Title.ToUpperInvariant()}";
+        Assert.Equal(heading, run.Find("LevelTitle").Get<UiText>()!.Text);
+        if (level == 1)
+        {
+            Assert.Equal(heading, run.Find("IntroTitle").Get<UiText>()!.Text);
+        }
+    }
+}
