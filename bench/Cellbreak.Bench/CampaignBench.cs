@@ -27,7 +27,7 @@ internal static class CampaignBench
     private const int SettleFrames = 60;
     private const double LevelLimitSeconds = 600;
     private const double Mebibyte = 1024.0 * 1024.0;
-    private const int Levels = CampaignPlayer.LevelCount;
+    private static readonly int Levels = CampaignPlayer.LevelCount;
 
     public static void Run()
     {

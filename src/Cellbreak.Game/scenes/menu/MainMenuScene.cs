@@ -1,5 +1,5 @@
-using Cellbreak.Game.Scenes.Audio;
 using System.Numerics;
+using Cellbreak.Game.Scenes.Audio;
 using Cellbreak.Game.Scenes.Gameplay;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Platform.Input;
