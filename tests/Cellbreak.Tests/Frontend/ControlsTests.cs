@@ -202,6 +202,19 @@ public class ControlsTests
         Assert.Empty(run.Errors);
     }
 
+    [Fact]
+    public void EscapeLeavesTheLevelSelectionButNotWhileALevelLoads()
+    {
+        var menu = new MenuRun();
+        menu.Click("OpenLevelSelection");
+        menu.Click("LevelNumber1");
+        Tap(menu, Key.Escape);
+        Assert.True(menu.Shown("LevelSelection"));
+
+        menu.Run(5);
+        Assert.Equal("GamePlay", menu.World.Scenes.CurrentName);
+    }
+
     private static void OpenControls(MenuRun menu)
     {
         menu.Click("OpenSettings");
