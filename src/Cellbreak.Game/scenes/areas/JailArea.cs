@@ -576,12 +576,13 @@ public static class JailArea
         area.SpotLine("L7.Coin", (28f, 6.5f), (40f, 6.5f), 4, first: 4);
         area.Spot("L7.Badge", 30f, 12f, Heading.South);
 
-        // Level 8: from the guard room, whose door opens as the player walks up to it, through the
+        // Level 8: from the guard room, whose door opens as the player walks up to it (the start and
+        // the first checkpoint line up with the middle of the doorway, clear of the open leaf), through the
         // store room into the tunnel, where the captain stands; the turret covers the bend; the
         // tunnel runs on to the ladder in the end chamber.
-        area.Spot("L8.Spawn", 42f, 2.5f, Heading.South);
+        area.Spot("L8.Spawn", 43.2f, 2.5f, Heading.South);
         area.Spot("L8.DoorTrigger", 43f, 3.55f, Heading.North);
-        area.Spot("L8.Checkpoint1", 43f, 6.6f, Heading.South);
+        area.Spot("L8.Checkpoint1", 43.2f, 6.6f, Heading.South);
         area.Spot("L8.Checkpoint2", 36.5f, 10.5f, Heading.South);
         area.Spot("L8.Checkpoint3", 44.5f, 14f, Heading.South);
         area.Spot("L8.Enemy1", 44.5f, 19.5f, Heading.North);
