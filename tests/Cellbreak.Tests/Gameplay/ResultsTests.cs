@@ -75,6 +75,34 @@ public sealed class ResultsTests
     }
 
     [Fact]
+    public void Home_Retry_and_Next_keys_under_the_double_reward_ad_leave_nothing_and_the_watched_ad_pays()
+    {
+        var run = new LevelRun(("Level", 4), ("UnlockedLevelNum", 4), ("GameComplete", 1));
+        for (int frame = 0; frame < 10 * 60 && !run.Lines.Exists(static line => line.StartsWith("INFO Rewarded ad loaded", StringComparison.Ordinal)); frame++)
+        {
+            run.Step();
+        }
+
+        run.Load(GameScenes.GameOver);
+        run.Seconds(3.1);
+        run.Click("AdClose");
+        run.Click("RewardedAds");
+        foreach (var key in new[] { Key.H, Key.R, Key.Enter, Key.Right, Key.W })
+        {
+            run.World.Devices.SetKey(key, true);
+            run.Step(2);
+            run.World.Devices.SetKey(key, false);
+            run.Step();
+        }
+
+        run.Seconds(5);
+        Assert.Equal(GameScenes.GameOver, run.Scene);
+        Assert.False(run.IsShown("Loading"));
+        Assert.Equal(1000, run.Prefs.Get("Reward"));
+        Assert.True(run.IsShown("DoubleReward2"));
+    }
+
+    [Fact]
     public void Asking_for_the_double_reward_without_an_ad_ready_marks_the_request_and_keeps_the_offer()
     {
         var run = new LevelRun(("Level", 4), ("UnlockedLevelNum", 4), ("GameComplete", 1)).Load(GameScenes.GameOver);
