@@ -14,8 +14,9 @@ namespace Cellbreak.Bench;
 /// After each round: the resident memory once the garbage is collected (and the managed heap within
 /// it) and the error lines so far. A level runs in some tens of milliseconds, so one burst of load
 /// from elsewhere moves its median: the campaign is played several times over, each in a world of its
-/// own, and each level's round-2 median beside its round-1 median is the best of all of them, since
-/// other work on the machine only ever adds to a frame's cost. Run it
+/// own, and each level's round-2 median beside its round-1 median is given as the best of all of them
+/// (other work on the machine only ever adds to a frame's cost) and as the median of the changes
+/// within each campaign. Run it
 /// with tiered compilation off (<c>DOTNET_TieredCompilation=0</c>), or round 1 also times the JIT
 /// warming up.
 /// </summary>
@@ -23,7 +24,7 @@ internal static class CampaignBench
 {
     private const float Frame = 1f / 60f;
     private const int Rounds = 2;
-    private const int Campaigns = 5;
+    private const int Campaigns = 15;
     private const int SettleFrames = 60;
     private const double LevelLimitSeconds = 600;
     private const double Mebibyte = 1024.0 * 1024.0;
@@ -42,14 +43,14 @@ internal static class CampaignBench
         }
 
         Console.WriteLine($"each level's median frame, best of {Campaigns} campaigns, and the work of its average frame");
-        Console.WriteLine("level      round 1      round 2   change     work round 1   work round 2   change");
+        Console.WriteLine("level      round 1      round 2   change     work round 1   work round 2   change   change within a campaign, median of all");
         for (int level = 0; level < Levels; level++)
         {
             double first = BestOf(medians, 0, level);
             double last = BestOf(medians, Rounds - 1, level);
             double firstWork = BestOf(work, 0, level);
             double lastWork = BestOf(work, Rounds - 1, level);
-            Console.WriteLine($"{level + 1,5}  {first,8:0.0} us  {last,8:0.0} us  {Change(first, last)}   {firstWork,12:0.0}   {lastWork,12:0.0}  {Change(firstWork, lastWork)}");
+            Console.WriteLine($"{level + 1,5}  {first,8:0.0} us  {last,8:0.0} us  {Change(first, last)}   {firstWork,12:0.0}   {lastWork,12:0.0}  {Change(firstWork, lastWork)}   {Change(1, MedianRatio(medians, level))}");
         }
     }
 
@@ -146,6 +147,18 @@ internal static class CampaignBench
         samples.Sort();
         bool won = world.Find("CompletePanel") is not null;
         return new LevelPlay(level, won, frames * Frame, wall, frames, samples[samples.Count / 2], (double)work / samples.Count);
+    }
+
+    private static double MedianRatio(double[,,] values, int level)
+    {
+        var ratios = new double[Campaigns];
+        for (int campaign = 0; campaign < Campaigns; campaign++)
+        {
+            ratios[campaign] = values[campaign, Rounds - 1, level] / values[campaign, 0, level];
+        }
+
+        Array.Sort(ratios);
+        return ratios[Campaigns / 2];
     }
 
     private static double BestOf(double[,,] values, int round, int level)
