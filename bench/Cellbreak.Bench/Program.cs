@@ -18,6 +18,7 @@ internal static class Program
         ["levels"] = _ => LevelBench.Run(),
         ["routes"] = _ => RouteBench.Run(),
         ["campaign"] = _ => CampaignBench.Run(),
+        ["camera"] = _ => CameraBench.Run(),
         ["frame"] = FrameBench.Run,
     };
 

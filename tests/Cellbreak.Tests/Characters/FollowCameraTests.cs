@@ -76,6 +76,111 @@ public class FollowCameraTests
         Assert.True(camera.ClearDistance < 3f);
     }
 
+    public enum Obstacle
+    {
+        Fence,
+        TallWall,
+        LowCeiling,
+    }
+
+    // The target stands just in front of the obstacle, on the camera's side of the orbit.
+    [Theory]
+    [InlineData(Obstacle.Fence)]
+    [InlineData(Obstacle.TallWall)]
+    [InlineData(Obstacle.LowCeiling)]
+    public void Hard_by_a_fence_a_wall_or_under_a_ceiling_the_camera_keeps_its_room_and_the_chest_in_view(Obstacle obstacle)
+    {
+        var kit = Scene(out var camera);
+        var a = kit.Find("A");
+        camera.SetTargets(a);
+        kit.Seconds(1f);
+        switch (obstacle)
+        {
+            case Obstacle.Fence:
+                KitWorld.Block(kit.World, "Fence", new Vector3(0f, 0.9f, 0.8f), new Vector3(10f, 1.8f, 0.2f));
+                break;
+            case Obstacle.TallWall:
+                KitWorld.Block(kit.World, "Wall", new Vector3(0f, 5f, 0.9f), new Vector3(10f, 10f, 0.4f));
+                break;
+            default:
+                KitWorld.Block(kit.World, "Ceiling", new Vector3(0f, 3.2f, 0f), new Vector3(20f, 0.4f, 20f));
+                break;
+        }
+
+        for (int i = 0; i < 90; i++)
+        {
+            kit.Step();
+            Assert.True(Vector3.Distance(camera.Owner.Position, camera.Pivot) >= camera.NearestAllowed - 0.01f, $"frame {i}: the camera came to {Vector3.Distance(camera.Owner.Position, camera.Pivot):0.00} m");
+            var line = camera.Chest - camera.Owner.Position;
+            Assert.False(kit.World.Physics.Raycast(camera.Owner.Position, line, line.Length(), out _, a, staticOnly: true), $"frame {i}: the chest is hidden");
+        }
+    }
+
+    [Fact]
+    public void Once_the_obstacle_is_gone_the_camera_eases_back_to_its_own_pitch_and_distance()
+    {
+        var kit = Scene(out var camera);
+        var a = kit.Find("A");
+        camera.SetTargets(a);
+        var fence = KitWorld.Block(kit.World, "Fence", new Vector3(0f, 0.9f, 0.8f), new Vector3(10f, 1.8f, 0.2f));
+        kit.Seconds(1f);
+        var raised = camera.Owner.Position;
+        var (rest, _) = camera.PoseBehind(a.Position, camera.Yaw);
+        Assert.True(raised.Y > rest.Y + 0.5f, $"raised to {raised}, rest {rest}");
+        fence.Destroy();
+        kit.Step(2);
+        float firstStep = Vector3.Distance(raised, camera.Owner.Position);
+        kit.Seconds(3f);
+
+        Assert.InRange(firstStep, 0.001f, 1f);
+        Assert.True(Vector3.Distance(rest, camera.Owner.Position) < 0.1f, $"back at {camera.Owner.Position}, not {rest}");
+    }
+
+    [Fact]
+    public void A_thin_piece_between_the_camera_and_the_chest_fades_while_it_is_there_and_comes_back_after()
+    {
+        var kit = Scene(out var camera);
+        var a = kit.Find("A");
+        camera.SetTargets(a);
+        kit.Seconds(1f);
+        var awning = kit.World.Create("Awning");
+        awning.Position = Vector3.Lerp(camera.Chest, camera.Owner.Position, 0.5f);
+        var renderer = awning.Add<MeshRenderer>();
+        renderer.Material = new Material("Awning", Rgba.White);
+        var fade = awning.Add<CameraFade>();
+        kit.Seconds(0.5f);
+        Assert.Equal(fade.FadedAlpha, fade.Alpha);
+        Assert.Equal((byte)MathF.Round(fade.FadedAlpha * 255f), renderer.Material.Color.A);
+
+        awning.SetActive(false);
+        awning.Position += new Vector3(5f, 0f, 0f);
+        awning.SetActive(true);
+        kit.Seconds(0.5f);
+        Assert.Equal(1f, fade.Alpha);
+        Assert.Equal(255, renderer.Material.Color.A);
+    }
+
+    [Fact]
+    public void Keeping_the_view_allocates_nothing_in_a_steady_frame()
+    {
+        var kit = Scene(out var camera);
+        var a = kit.Find("A");
+        camera.SetTargets(a);
+        KitWorld.Block(kit.World, "Fence", new Vector3(0f, 0.9f, 0.8f), new Vector3(10f, 1.8f, 0.2f));
+        var awning = kit.World.Create("Awning");
+        awning.Add<MeshRenderer>().Material = new Material("Awning", Rgba.White);
+        awning.Add<CameraFade>();
+        kit.Seconds(1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            camera.LateStep();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Without_a_follow_target_it_takes_the_active_object_of_its_tag_and_keeps_it()
     {

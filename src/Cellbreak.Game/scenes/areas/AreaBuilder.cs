@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes.Areas;
@@ -22,6 +23,7 @@ internal sealed class AreaBuilder
     private readonly SceneObject ground;
     private readonly SceneObject doorGroup;
     private readonly SceneObject effects;
+    private readonly List<(string Name, MeshBuilder Mesh)> fading = [];
     private Vector3 frameOrigin;
     private float frameYaw;
     private int rotatedBlocks;
@@ -60,6 +62,17 @@ internal sealed class AreaBuilder
 
     /// <summary>Lamps, windows, screens: drawn with the glowing material.</summary>
     public MeshBuilder Glow { get; } = new();
+
+    /// <summary>
+    /// A thin piece over or beside the walks (an awning, a post) that fades while it stands between
+    /// the camera and the player: drawn on its own, in a material of its own. Local to the root.
+    /// </summary>
+    public MeshBuilder Fading(string name)
+    {
+        var mesh = new MeshBuilder();
+        fading.Add((name, mesh));
+        return mesh;
+    }
 
     /// <summary>Scenery beyond the walls that no one reaches: no shadows, never cut up.</summary>
     public MeshBuilder Backdrop { get; } = new();
@@ -154,6 +167,13 @@ internal sealed class AreaBuilder
         AddRenderers(geometry.CreateChild("Solid"), Solid.Build(ChunkSize), SurfaceMaterial, castsShadow: true);
         AddRenderers(geometry.CreateChild("Glow"), Glow.Build(ChunkSize), GlowMaterial, castsShadow: false);
         AddRenderers(geometry.CreateChild("Backdrop"), Backdrop.Build(), SurfaceMaterial, castsShadow: false);
+        foreach (var (name, mesh) in fading)
+        {
+            var piece = geometry.CreateChild(name);
+            AddRenderers(piece, mesh.Build(), new Material(name, Rgba.White), castsShadow: true);
+            piece.Add<CameraFade>();
+        }
+
         var walkable = Map.WalkableBounds();
         return new Area(Root, lighting, new Bounds(walkable.Min + origin, walkable.Max + origin), spots, doors);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Cellbreak.Platform.Engine;
 
@@ -428,8 +429,9 @@ public static class ExteriorArea
         {
             float x = 2f + shop * 9.5f + 4.75f;
             var color = awnings[shop];
-            area.Solid.Box(new Vector3(x, 3.15f, 43.3f), new Vector3(7f, 0.1f, 1.4f), color, shade: FaceShade.Soft);
-            area.Solid.Box(new Vector3(x, 2.95f, 42.62f), new Vector3(7f, 0.4f, 0.05f), color.Scaled(0.85f));
+            var awning = area.Fading("Awning" + (shop + 1).ToString(CultureInfo.InvariantCulture));
+            awning.Box(new Vector3(x, 3.15f, 43.3f), new Vector3(7f, 0.1f, 1.4f), color, shade: FaceShade.Soft);
+            awning.Box(new Vector3(x, 2.95f, 42.62f), new Vector3(7f, 0.4f, 0.05f), color.Scaled(0.85f));
             area.Glow.Box(new Vector3(x, 3.85f, face - 0.02f), new Vector3(4.4f, 0.6f, 0.08f), signs[shop]);
             area.Solid.Box(new Vector3(x + 2.4f, 1.15f, face - 0.02f), new Vector3(1.2f, 2.3f, 0.1f), Rgba.Hex("#3b2a22"));
         }

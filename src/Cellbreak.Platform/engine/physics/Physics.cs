@@ -49,7 +49,19 @@ public sealed class Physics
     /// The nearest solid collider along the ray (triggers too when asked, or only level geometry),
     /// skipping one object's tree.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, SceneObject? ignoreTree = null, bool includeTriggers = false, bool staticOnly = false)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, SceneObject? ignoreTree = null, bool includeTriggers = false, bool staticOnly = false) =>
+        Cast(origin, direction, 0f, maxDistance, out hit, ignoreTree, includeTriggers, staticOnly);
+
+    /// <summary>
+    /// The first solid collider that a ball of <paramref name="radius"/> swept along the ray touches,
+    /// with the distance the ball's centre travels before it does. Boxes are met a little early at
+    /// their edges and corners, never late. A collider the ball already overlaps at the start is passed
+    /// over, so a sweep from beside a wall still finds what lies ahead.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, Vector3 direction, float radius, float maxDistance, out RaycastHit hit, SceneObject? ignoreTree = null, bool staticOnly = false) =>
+        Cast(origin, direction, radius, maxDistance, out hit, ignoreTree, includeTriggers: false, staticOnly);
+
+    private bool Cast(Vector3 origin, Vector3 direction, float radius, float maxDistance, out RaycastHit hit, SceneObject? ignoreTree, bool includeTriggers, bool staticOnly)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f)
@@ -68,13 +80,13 @@ public sealed class Physics
                 continue;
             }
 
-            var shape = ShapeOf(collider);
+            var shape = radius > 0f ? ShapeOf(collider).Grown(radius) : ShapeOf(collider);
             if (!RayMeetsBounds(origin, direction, shape.Bounds, best))
             {
                 continue;
             }
 
-            if (Geometry.Raycast(origin, direction, shape, best, out float distance, out var normal) && distance <= best)
+            if (Geometry.Raycast(origin, direction, shape, best, out float distance, out var normal) && distance <= best && (radius == 0f || distance > 0f))
             {
                 best = distance;
                 hit = new RaycastHit(collider, origin + direction * distance, normal, distance);

@@ -107,6 +107,14 @@ public readonly struct WorldShape
         }
     }
 
+    /// <summary>This shape with <paramref name="margin"/> added all round (a box's corners stay square).</summary>
+    public WorldShape Grown(float margin) => Kind switch
+    {
+        ShapeKind.Box => Box(Center, Rotation, HalfExtents + new Vector3(margin)),
+        ShapeKind.Sphere => Sphere(Center, Radius + margin),
+        _ => Capsule(A, B, Radius + margin),
+    };
+
     /// <summary>The point of a box nearest to <paramref name="point"/> (the point itself when inside).</summary>
     public Vector3 ClosestPointOnBox(Vector3 point)
     {

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Platform.Characters;
+
+/// <summary>
+/// Marks a thin piece of the set (an awning, a post, a door frame) that fades while it stands between
+/// the follow camera and the player, and comes back once it does not. It works on its own object's
+/// mesh renderers, whose material it owns: the renderer draws a material that is not opaque as see-through.
+/// </summary>
+public sealed class CameraFade : Component
+{
+    /// <summary>How much of the piece still shows while it is in the way.</summary>
+    public float FadedAlpha = 0.2f;
+
+    /// <summary>Alpha per second, either way.</summary>
+    public float Speed = 5f;
+
+    /// <summary>Room around the piece that also counts as in the way.</summary>
+    public float Margin = 0.15f;
+
+    private readonly List<MeshRenderer> renderers = [];
+    private Bounds bounds;
+    private float alpha = 1f;
+    private byte shownAlpha = 255;
+
+    /// <summary>1 when solid, down to <see cref="FadedAlpha"/> while in the way.</summary>
+    public float Alpha => alpha;
+
+    /// <summary>Where the piece is, in the world, with its margin.</summary>
+    public Bounds Bounds => bounds;
+
+    internal void Fade(bool inTheWay, float delta)
+    {
+        float target = inTheWay ? FadedAlpha : 1f;
+        if (alpha == target)
+        {
+            return;
+        }
+
+        float step = Speed * delta;
+        alpha = MathF.Abs(target - alpha) <= step ? target : alpha + MathF.Sign(target - alpha) * step;
+        byte shown = (byte)MathF.Round(alpha * 255f);
+        if (shown == shownAlpha)
+        {
+            return;
+        }
+
+        shownAlpha = shown;
+        foreach (var renderer in renderers)
+        {
+            renderer.Material.Color = renderer.Material.Color.WithAlpha(shown);
+        }
+    }
+
+    protected internal override void WentLive()
+    {
+        renderers.Clear();
+        foreach (var component in Owner.Components)
+        {
+            if (component is MeshRenderer renderer)
+            {
+                renderers.Add(renderer);
+            }
+        }
+
+        Span<Vector3> corners = stackalloc Vector3[8];
+        var world = Owner.LocalToWorld;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var renderer in renderers)
+        {
+            var local = renderer.Mesh.LocalBounds;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? local.Min.X : local.Max.X, (i & 2) == 0 ? local.Min.Y : local.Max.Y, (i & 4) == 0 ? local.Min.Z : local.Max.Z);
+                corners[i] = Vector3.Transform(corner, world);
+            }
+
+            var piece = Bounds.Of(corners);
+            min = Vector3.Min(min, piece.Min);
+            max = Vector3.Max(max, piece.Max);
+        }
+
+        bounds = renderers.Count == 0 ? default : new Bounds(min - new Vector3(Margin), max + new Vector3(Margin));
+        World.System<CameraFades>().Add(this);
+    }
+
+    protected internal override void WentDormant()
+    {
+        World.System<CameraFades>().Remove(this);
+        alpha = 1f;
+        shownAlpha = 255;
+        foreach (var renderer in renderers)
+        {
+            renderer.Material.Color = renderer.Material.Color.WithAlpha(255);
+        }
+    }
+}
