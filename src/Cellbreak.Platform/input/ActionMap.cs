@@ -78,20 +78,6 @@ public sealed class ActionMap
 
     public bool IsReserved(InputBinding binding) => reserved.Contains(binding);
 
-    /// <summary>The action holding this binding, if any.</summary>
-    public string? HolderOf(InputBinding binding)
-    {
-        for (int i = 0; i < bindings.Length; i++)
-        {
-            if (!binding.IsNone && bindings[i] == binding)
-            {
-                return actions[i].Name;
-            }
-        }
-
-        return null;
-    }
-
     public RebindResult Rebind(string action, InputBinding binding)
     {
         int index = IndexOf(action);
@@ -131,9 +117,9 @@ public sealed class ActionMap
 
     /// <summary>
     /// Takes saved codes from <paramref name="saved"/> (null or empty for an action never saved or
-    /// left unbound, which takes its default). A code that names no key, a reserved one, or one an earlier action already
-    /// holds falls back to that action's default, or to none when another action holds the default,
-    /// with one log line for that entry; the other entries load as saved.
+    /// left unbound, which takes its default). A code that names no key, a reserved one, or one an
+    /// earlier action already holds falls back to that action's default, or to none when another
+    /// action holds the default, with one log line for that entry; the other entries load as saved.
     /// </summary>
     public void Load(Func<string, string?> saved, Log log)
     {

@@ -36,9 +36,6 @@ public sealed class UiFocus
 
     public bool ClaimsPad(GamepadButton button) => claimedPads.Contains(button);
 
-    /// <summary>Moves the ring to a button, as the mouse's hover does.</summary>
-    public void Focus(UiButton button) => Current = button;
-
     /// <summary>Lets go of every button of the scene that went; the ring stays shown if it was.</summary>
     internal void Forget()
     {
@@ -168,7 +165,8 @@ public sealed class UiFocus
             return;
         }
 
-        // A menu's way back comes before one that is not in the ring (the pause button under a pause menu).
+        // A menu's way back comes before one outside the ring (the pause button in play), which only
+        // Escape reaches: the pad's B is a game button there.
         var back = TopmostBack(focusable: true) ?? (escape ? TopmostBack(focusable: false) : null);
         if (back is not null)
         {
@@ -203,7 +201,7 @@ public sealed class UiFocus
         {
             bool backwards = devices.IsDown(Key.LeftShift) || devices.IsDown(Key.RightShift);
             Claim(Key.Tab, null);
-            Step(backwards ? -1 : 1);
+            Cycle(backwards ? -1 : 1);
             return;
         }
 
@@ -260,7 +258,7 @@ public sealed class UiFocus
         Current.Press();
     }
 
-    private void Step(int by)
+    private void Cycle(int by)
     {
         if (!Visible || Current is null)
         {
