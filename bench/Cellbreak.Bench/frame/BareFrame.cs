@@ -23,7 +23,6 @@ internal sealed class BareFrame : IDisposable
     private readonly SceneLighting lighting;
     private readonly SkyGradient sky;
     private readonly ShadowKind shadows;
-    private readonly QualitySettings quality;
     private readonly int shadowMapSize;
 
     /// <summary>Takes what <paramref name="renderer"/> drew last, with the interface recorded into <paramref name="uiList"/>.</summary>
@@ -44,7 +43,6 @@ internal sealed class BareFrame : IDisposable
         lighting = scene.Lighting;
         sky = scene.Sky;
         shadows = scene.Shadows;
-        this.quality = quality;
         shadowMapSize = quality.ShadowMapSize;
     }
 
@@ -54,14 +52,6 @@ internal sealed class BareFrame : IDisposable
         int height = Raylib.GetRenderHeight();
         passes.End(FramePass.Logic);
         Raylib.BeginDrawing();
-        float scale = quality.RenderScale(width, height);
-        bool scaled = scale < 1f;
-        int targetWidth = scaled ? Math.Max(1, (int)(width * scale)) : width;
-        int targetHeight = scaled ? Math.Max(1, (int)(height * scale)) : height;
-        if (scaled)
-        {
-            Raylib.BeginTextureMode(tools.Target(targetWidth, targetHeight));
-        }
 
         if (shadows == ShadowKind.Map)
         {
@@ -69,20 +59,10 @@ internal sealed class BareFrame : IDisposable
             passes.End(FramePass.Shadow);
         }
 
-        DrawSky(targetWidth, targetHeight);
+        DrawSky(width, height);
         passes.End(FramePass.Sky);
         DrawSurfaces(tools);
         passes.End(FramePass.Scene);
-        if (scaled)
-        {
-            Raylib.EndTextureMode();
-            var texture = tools.Target(targetWidth, targetHeight).Texture;
-            Rlgl.DisableColorBlend();
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, targetWidth, -targetHeight), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-            passes.End(FramePass.Blit);
-        }
 
         DrawInterface();
         passes.End(FramePass.Ui);
@@ -239,38 +219,15 @@ internal sealed class BareFrame : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>What every bare frame of a window shares: the shader, a shadow map, a lower-resolution target.</summary>
+    /// <summary>What every bare frame of a window shares: the shader and a shadow map.</summary>
     internal sealed class Tools : IDisposable
     {
-        private RenderTexture2D target;
-
         public SceneShader Shader { get; } = new();
 
         public ShadowMap ShadowMap { get; } = new();
 
-        public RenderTexture2D Target(int width, int height)
-        {
-            if (target.Texture.Width != width || target.Texture.Height != height)
-            {
-                if (target.Id != 0)
-                {
-                    Raylib.UnloadRenderTexture(target);
-                }
-
-                target = Raylib.LoadRenderTexture(width, height);
-                Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            }
-
-            return target;
-        }
-
         public void Dispose()
         {
-            if (target.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
-
             Shader.Dispose();
             ShadowMap.Dispose();
         }

@@ -36,7 +36,7 @@ internal static class FrameBench
         MeshLibrary.CellsPerSide = options.Int("cells", MeshCells.DefaultPerSide);
 
         Console.WriteLine($"load {File.ReadAllText("/proc/loadavg").Trim()}; {frames} frames x {reps} runs each, medians; cells {MeshLibrary.CellsPerSide}x{MeshLibrary.CellsPerSide}{(finish ? "; GL finish at every pass" : "")}");
-        Console.WriteLine($"{"size",-9} {"quality",-7} {"screen",-10} {"FPS",6} {"CPU ms",7} {"bare FPS",9} {"bare CPU",9} {"CPU x",6} {"FPS x",6} {"draws",6} {"tris",7}   ms per pass: logic upload shadow sky scene blit ui swap | bare");
+        Console.WriteLine($"{"size",-9} {"quality",-7} {"screen",-10} {"FPS",6} {"CPU ms",7} {"bare FPS",9} {"bare CPU",9} {"CPU x",6} {"FPS x",6} {"draws",6} {"tris",7}   ms per pass: logic upload shadow sky scene ui swap | bare");
         foreach (var (width, height) in sizes)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

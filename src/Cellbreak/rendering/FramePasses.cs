@@ -14,9 +14,6 @@ internal enum FramePass
     Shadow,
     Sky,
     Scene,
-
-    /// <summary>Stretching a scene drawn below the window's resolution to the window.</summary>
-    Blit,
     Ui,
 
     /// <summary>Ending the frame: the GL work still queued, the buffer swap, the window's events.</summary>

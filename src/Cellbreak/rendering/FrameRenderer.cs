@@ -6,16 +6,14 @@ using Raylib_cs;
 namespace Cellbreak.Rendering;
 
 /// <summary>
-/// One window frame: the scene at the quality level's render scale (stretched to the window when that
-/// is below 1), then the user interface and the frame-time overlay at full resolution. The quality
-/// level is read every frame, so a change shows at once.
+/// One window frame: the scene, then the user interface and the frame-time overlay, all at the
+/// window's resolution. The quality level is read every frame, so a change shows at once.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private readonly SceneRenderer scene = new();
     private readonly UiRenderer ui = new();
     private readonly RenderStats stats = new();
-    private RenderTexture2D sceneTarget;
 
     public FrameStatsOverlay Overlay { get; } = new();
 
@@ -39,15 +37,7 @@ internal sealed class FrameRenderer : IDisposable
         Passes.End(FramePass.Logic);
         stats.Clear();
         Raylib.BeginDrawing();
-        float scale = quality.RenderScale(width, height);
-        if (scale < 1f)
-        {
-            DrawScaledScene(world, width, height, scale, quality);
-        }
-        else
-        {
-            scene.Draw(world, width, height, width, height, quality, stats, Passes);
-        }
+        scene.Draw(world, width, height, quality, stats, Passes);
 
         ui.Draw(world);
         Overlay.Draw(ui.Text);
@@ -61,11 +51,6 @@ internal sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
-        if (sceneTarget.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(sceneTarget);
-        }
-
         scene.Dispose();
         ui.Dispose();
     }
@@ -88,33 +73,5 @@ internal sealed class FrameRenderer : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    private void DrawScaledScene(World world, int width, int height, float scale, in QualitySettings quality)
-    {
-        int targetWidth = Math.Max(1, (int)(width * scale));
-        int targetHeight = Math.Max(1, (int)(height * scale));
-        if (sceneTarget.Texture.Width != targetWidth || sceneTarget.Texture.Height != targetHeight)
-        {
-            if (sceneTarget.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(sceneTarget);
-            }
-
-            sceneTarget = Raylib.LoadRenderTexture(targetWidth, targetHeight);
-            Raylib.SetTextureFilter(sceneTarget.Texture, TextureFilter.Bilinear);
-        }
-
-        Raylib.BeginTextureMode(sceneTarget);
-        scene.Draw(world, width, height, targetWidth, targetHeight, quality, stats, Passes);
-        Raylib.EndTextureMode();
-
-        // Copied without blending: the target's alpha is not coverage and must not let the clear colour through.
-        Rlgl.DisableColorBlend();
-        var source = new Rectangle(0, 0, targetWidth, -targetHeight);
-        Raylib.DrawTexturePro(sceneTarget.Texture, source, new Rectangle(0, 0, width, height), System.Numerics.Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Passes.End(FramePass.Blit);
     }
 }

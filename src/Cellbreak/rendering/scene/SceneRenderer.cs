@@ -22,11 +22,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneBatches batches = new();
     private readonly ShadowMap shadowMap = new();
 
-    /// <summary>
-    /// Draws the scene. <paramref name="screenWidth"/> and <paramref name="screenHeight"/> are the window's,
-    /// which fix the aspect; the target may be smaller by the render scale.
-    /// </summary>
-    public void Draw(World world, int screenWidth, int screenHeight, int targetWidth, int targetHeight, in QualitySettings quality, RenderStats stats, FramePasses passes)
+    /// <summary>Draws the scene into a target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
+    public void Draw(World world, int width, int height, in QualitySettings quality, RenderStats stats, FramePasses passes)
     {
         var lists = world.System<RenderLists>();
         var camera = lists.MainCamera;
@@ -36,7 +33,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        float aspect = (float)screenWidth / screenHeight;
+        float aspect = (float)width / height;
         var eye = camera.Owner.Position;
         var forward = camera.Owner.Forward;
         var viewProjection = camera.View * camera.Projection(aspect);
@@ -64,7 +61,7 @@ internal sealed class SceneRenderer : IDisposable
             passes.End(FramePass.Shadow);
         }
 
-        var sky = SkyGradient.For(camera.Background, viewProjection, eye, forward, targetHeight);
+        var sky = SkyGradient.For(camera.Background, viewProjection, eye, forward, height);
         Raylib.ClearBackground(ToColor(sky.Horizon));
         var lighting = new SceneLighting
         {
@@ -82,7 +79,7 @@ internal sealed class SceneRenderer : IDisposable
         Shadows = shadows;
         Sky = sky;
         Lighting = lighting;
-        DrawSurfaces(lighting, sky, targetWidth, targetHeight, stats, passes);
+        DrawSurfaces(lighting, sky, width, height, stats, passes);
     }
 
     /// <summary>The geometry of the last frame drawn, for measuring it against other ways of drawing it.</summary>

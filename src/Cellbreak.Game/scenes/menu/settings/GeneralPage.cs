@@ -20,7 +20,7 @@ internal static class GeneralPage
         settings.Low = SettingsKit.Choice(page, "Quality_Low", "LOW", "Low", 0, 3, 160, settings.Quality_Low, starting == QualityLevel.Low);
         settings.Medium = SettingsKit.Choice(page, "Quality_Medium", "MEDIUM", "Medium", 1, 3, 160, settings.Quality_Medium, starting == QualityLevel.Medium);
         settings.High = SettingsKit.Choice(page, "Quality_High", "HIGH", "High", 2, 3, 160, settings.Quality_High, starting == QualityLevel.High);
-        SettingsKit.Note(page, "QualityNote", "Lower graphics draw faster on a slow machine:\na smaller picture, softer shadows or none.", 234);
+        SettingsKit.Note(page, "QualityNote", "Lower graphics draw faster on a slow machine:\nhigh casts real shadows, medium soft ones, low none.", 234);
         SettingsKit.Label(page, "PRIVACY", 300);
         MenuKit.Button(page, "PrivacyChoices", "PRIVACY CHOICES", Ui.TopLeft, new Vector2(SettingsKit.ControlsLeft, 300), new Vector2(SettingsKit.ControlsWidth, SettingsKit.RowHeight), Theme.Steel, consent.PrivacyChoices, 24f);
     }
