@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Cellbreak.Game;
 using Cellbreak.Game.Autoplay;
 using Cellbreak.Game.Scenes;
 using Cellbreak.Platform.Engine;
@@ -119,7 +120,7 @@ internal static class CampaignBench
             world.Step(Frame);
         }
 
-        int level = world.Prefs.Get("Level");
+        int level = world.Prefs.Get(SavedKeys.Level);
         var samples = new List<double>(limit);
         long start = Stopwatch.GetTimestamp();
         int frames = 0;

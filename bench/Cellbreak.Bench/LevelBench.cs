@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Cellbreak.Game;
 using Cellbreak.Game.Autoplay;
 using Cellbreak.Game.Scenes;
 using Cellbreak.Platform.Engine;
@@ -33,8 +34,8 @@ internal static class LevelBench
     private static Result Play(int level, out double buildMs)
     {
         var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
-        world.Prefs.Set("Level", level);
-        world.Prefs.Set("UnlockedLevelNum", level);
+        world.Prefs.Set(SavedKeys.Level, level);
+        world.Prefs.Set(SavedKeys.UnlockedLevelNum, level);
         SplashScene.BuildPersistent(world);
         world.Step(Frame);
         world.System<AutoPlayer>();

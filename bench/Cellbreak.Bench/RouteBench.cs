@@ -25,8 +25,8 @@ internal static class RouteBench
         for (int level = 1; level <= 10; level++)
         {
             var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
-            world.Prefs.Set("Level", level);
-            world.Prefs.Set("UnlockedLevelNum", level);
+            world.Prefs.Set(SavedKeys.Level, level);
+            world.Prefs.Set(SavedKeys.UnlockedLevelNum, level);
             SplashScene.BuildPersistent(world);
             world.Step(Frame);
             world.System<AutoPlayer>();
@@ -50,7 +50,7 @@ internal static class RouteBench
                 }
 
                 last = here ?? last;
-                if (double.IsNaN(finish) && world.Prefs.Get("GameComplete") == 1)
+                if (double.IsNaN(finish) && world.Prefs.Get(SavedKeys.GameComplete) == 1)
                 {
                     finish = (frame + 1) * Frame;
                 }

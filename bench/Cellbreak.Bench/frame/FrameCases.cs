@@ -1,3 +1,4 @@
+using Cellbreak.Game;
 using Cellbreak.Game.Scenes;
 using Cellbreak.Platform.Ads;
 using Cellbreak.Platform.Engine;
@@ -31,8 +32,8 @@ internal sealed record FrameCase(string Name, int Level, string Scene, string? B
     {
         var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
         world.System<AdsSdk>().Configure(new AdNetworkSettings { ConsentForm = false }, null);
-        world.Prefs.Set("Level", Level);
-        world.Prefs.Set("UnlockedLevelNum", 10);
+        world.Prefs.Set(SavedKeys.Level, Level);
+        world.Prefs.Set(SavedKeys.UnlockedLevelNum, 10);
         world.App.SetScreenSize(width, height);
         world.App.Quality = quality;
         SplashScene.BuildPersistent(world);

@@ -67,7 +67,7 @@ public sealed class AutoPlayer : WorldSystem
             Survey(manager);
         }
 
-        var player = World.FindWithTag(CharacterAssembly.PlayerTag);
+        var player = World.FindWithTag(Tags.Player);
         if (player is null || player.Get<Health>() is { IsDead: true })
         {
             Release();

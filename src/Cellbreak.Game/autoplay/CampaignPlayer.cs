@@ -101,7 +101,7 @@ public sealed class CampaignPlayer : WorldSystem
                     return false;
                 }
 
-                int level = Picks.Count > 0 ? Picks.Peek() : LevelAfter(World.Prefs.Get("Level"), World.Prefs.Get("UnlockedLevelNum"));
+                int level = Picks.Count > 0 ? Picks.Peek() : LevelAfter(World.Prefs.Get(SavedKeys.Level), World.Prefs.Get(SavedKeys.UnlockedLevelNum));
                 levelChosen = Press(LevelButtons[Math.Clamp(level, 1, LevelCount) - 1]);
                 if (levelChosen && Picks.Count > 0)
                 {
@@ -115,7 +115,7 @@ public sealed class CampaignPlayer : WorldSystem
                     return Press("Restart");
                 }
 
-                return World.Find("CompletePanel") is not null && Press(World.Prefs.Get("Level") >= LevelCount ? "Home" : "Next");
+                return World.Find("CompletePanel") is not null && Press(World.Prefs.Get(SavedKeys.Level) >= LevelCount ? "Home" : "Next");
             default:
                 return false;
         }

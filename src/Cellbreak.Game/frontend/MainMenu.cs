@@ -28,11 +28,11 @@ public class MainMenu : Behaviour
     {
         App.SleepTimeout = ApplicationState.NeverSleep;
         Time.Scale = 1f;
-        if (Prefs.Get("Next") == 1)
+        if (Prefs.Get(SavedKeys.Next) == 1)
         {
             MainMenu_.SetActive(false);
             LevelSelection.SetActive(true);
-            Prefs.Set("Next", 0);
+            Prefs.Set(SavedKeys.Next, 0);
         }
         else
         {
@@ -40,7 +40,7 @@ public class MainMenu : Behaviour
             LevelSelection.SetActive(false);
         }
 
-        Badgetext.Text = Prefs.Get("badge").ToString();
+        Badgetext.Text = Prefs.Get(SavedKeys.Badge).ToString();
     }
 
     public void Link_(string Link)

@@ -8,7 +8,7 @@ namespace Cellbreak.Game;
 /// </summary>
 public static class SavedQuality
 {
-    public const string Key = "quality";
+    public const string Key = SavedKeys.Quality;
 
     /// <summary>The level saved under "quality" (1 low, 2 medium, 3 high); null when none was chosen.</summary>
     public static QualityLevel? Read(Prefs prefs) => prefs.Get(Key) switch

@@ -17,39 +17,39 @@ public class Settings : Behaviour
 
     protected override void OnStarted()
     {
-        if (Prefs.Get("music") == 1)
+        if (Prefs.Get(SavedKeys.Music) == 1)
         {
             ShowMusic(true);
         }
 
-        if (Prefs.Get("music") == 2)
+        if (Prefs.Get(SavedKeys.Music) == 2)
         {
             ShowMusic(false);
         }
 
-        if (Prefs.Get("sound") == 1)
+        if (Prefs.Get(SavedKeys.Sound) == 1)
         {
             ShowSound(true);
         }
 
-        if (Prefs.Get("sound") == 2)
+        if (Prefs.Get(SavedKeys.Sound) == 2)
         {
             ShowSound(false);
         }
 
         // The saved quality is applied as well as shown: an indicator saying "low" over a
         // picture drawn at high quality would show a choice that is not in force.
-        if (Prefs.Get("quality") == 1)
+        if (Prefs.Get(SavedKeys.Quality) == 1)
         {
             ApplyQuality(QualityLevel.Low, Low);
         }
 
-        if (Prefs.Get("quality") == 2)
+        if (Prefs.Get(SavedKeys.Quality) == 2)
         {
             ApplyQuality(QualityLevel.Medium, Medium);
         }
 
-        if (Prefs.Get("quality") == 3)
+        if (Prefs.Get(SavedKeys.Quality) == 3)
         {
             ApplyQuality(QualityLevel.High, High);
         }
@@ -57,43 +57,43 @@ public class Settings : Behaviour
 
     public void Music_On()
     {
-        Prefs.Set("music", 1);
+        Prefs.Set(SavedKeys.Music, 1);
         ShowMusic(true);
     }
 
     public void Music_Off()
     {
-        Prefs.Set("music", 2);
+        Prefs.Set(SavedKeys.Music, 2);
         ShowMusic(false);
     }
 
     public void Sound_On()
     {
-        Prefs.Set("sound", 1);
+        Prefs.Set(SavedKeys.Sound, 1);
         ShowSound(true);
     }
 
     public void Sound_Off()
     {
-        Prefs.Set("sound", 2);
+        Prefs.Set(SavedKeys.Sound, 2);
         ShowSound(false);
     }
 
     public void Quality_Low()
     {
-        Prefs.Set("quality", 1);
+        Prefs.Set(SavedKeys.Quality, 1);
         ApplyQuality(QualityLevel.Low, Low);
     }
 
     public void Quality_Medium()
     {
-        Prefs.Set("quality", 2);
+        Prefs.Set(SavedKeys.Quality, 2);
         ApplyQuality(QualityLevel.Medium, Medium);
     }
 
     public void Quality_High()
     {
-        Prefs.Set("quality", 3);
+        Prefs.Set(SavedKeys.Quality, 3);
         ApplyQuality(QualityLevel.High, High);
     }
 

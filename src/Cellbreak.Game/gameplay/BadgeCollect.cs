@@ -9,7 +9,7 @@ public class BadgeCollect : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Owner.Tag != "Player")
+        if (other.Owner.Tag != Tags.Player)
         {
             return;
         }
@@ -19,7 +19,7 @@ public class BadgeCollect : Behaviour
         manager.Coin_();
         if (One)
         {
-            Prefs.Add("badge", 1);
+            Prefs.Add(SavedKeys.Badge, 1);
             One = false;
         }
 

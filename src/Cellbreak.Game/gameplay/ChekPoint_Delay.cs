@@ -11,7 +11,7 @@ public class ChekPoint_Delay : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Owner.Tag != "Player")
+        if (other.Owner.Tag != Tags.Player)
         {
             return;
         }

@@ -11,7 +11,7 @@ public class CoinCollect : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Owner.Tag != "Player")
+        if (other.Owner.Tag != Tags.Player)
         {
             return;
         }
@@ -21,7 +21,7 @@ public class CoinCollect : Behaviour
         manager.Coin_();
         if (One)
         {
-            Prefs.Add("Reward", Value);
+            Prefs.Add(SavedKeys.Reward, Value);
             manager.Coin_();
             One = false;
         }

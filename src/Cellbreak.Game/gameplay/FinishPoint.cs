@@ -9,12 +9,12 @@ public class FinishPoint : Behaviour
 
     protected override void OnTriggerEntered(Collider other)
     {
-        if (other.Owner.Tag != "Player")
+        if (other.Owner.Tag != Tags.Player)
         {
             return;
         }
 
-        Prefs.Set("GameComplete", 1);
+        Prefs.Set(SavedKeys.GameComplete, 1);
         Owner.Get<MeshRenderer>()!.Enabled = false;
         GameManager.Instance!.MissionComplete.SetActive(true);
         StartRoutine(DelayTime());

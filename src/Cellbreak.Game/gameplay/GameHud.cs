@@ -13,7 +13,7 @@ public class GameHud : Hud
 
     protected override void PlayerDied(SceneObject player)
     {
-        Prefs.Set("GameOver", 1);
+        Prefs.Set(SavedKeys.GameOver, 1);
         GameManager.Instance!.MissionFail.SetActive(true);
         GameManager.Instance.BackgroundMusic.SetActive(false);
         Schedule(LoadResults, ResultsAfterSeconds);

@@ -23,7 +23,7 @@ public class GameManager : Behaviour
     public static bool EnemyCounter { get; set; }
 
     /// <summary>The keys by which a level tells the results screen it was won or lost.</summary>
-    private static readonly string[] ResultMarkers = ["GameComplete", "GameOver"];
+    private static readonly string[] ResultMarkers = [SavedKeys.GameComplete, SavedKeys.GameOver];
 
     public SceneObject Exterior = null!;
     public SceneObject Particle = null!;
@@ -138,7 +138,7 @@ public class GameManager : Behaviour
         Particle.SetActive(true);
         MonsterButt.SetActive(false);
         PlayerButt.SetActive(true);
-        int i = Prefs.Get("Monster");
+        int i = Prefs.Get(SavedKeys.Monster);
         Player[i].Position = Monsters[i].Position;
         Player[i].Rotation = Monsters[i].Rotation;
         StartRoutine(DelayMonster_());
@@ -149,7 +149,7 @@ public class GameManager : Behaviour
         Particle.SetActive(true);
         MonsterButt.SetActive(true);
         PlayerButt.SetActive(false);
-        int i = Prefs.Get("Monster");
+        int i = Prefs.Get(SavedKeys.Monster);
         Monsters[i].Position = Player[i].Position;
         Monsters[i].Rotation = Player[i].Rotation;
         StartRoutine(DelayPlayer_());
@@ -193,12 +193,12 @@ public class GameManager : Behaviour
         LevelNum = SavedLevel();
         Levels[LevelNum - 1].SetActive(true);
 
-        var human = Monsters[Prefs.Get("Monster")];
+        var human = Monsters[Prefs.Get(SavedKeys.Monster)];
         human.SetActive(true);
         human.Position = SpawnPosition[LevelNum - 1].Position;
         human.Rotation = SpawnPosition[LevelNum - 1].Rotation;
 
-        int skin = Prefs.Get("Player");
+        int skin = Prefs.Get(SavedKeys.Player);
         Dress(skin != 0 ? PlayerMaterial[skin] : Prison);
         ApplyLevelRow(Table[LevelNum - 1]);
     }
@@ -254,14 +254,14 @@ public class GameManager : Behaviour
     // Started with no level chosen (a fresh save opened straight on this scene): the first level, said once.
     private int SavedLevel()
     {
-        int level = Prefs.Get("Level");
+        int level = Prefs.Get(SavedKeys.Level);
         if (level != 0)
         {
             return level;
         }
 
         Log.Error("GamePlay started with no level saved under \"Level\"; level 1 starts");
-        Prefs.Set("Level", 1);
+        Prefs.Set(SavedKeys.Level, 1);
         return 1;
     }
 
@@ -288,12 +288,12 @@ public class GameManager : Behaviour
         }
     }
 
-    private void Dress(Material skin) => PlayerSkin[Prefs.Get("Monster")].Get<SkinRenderer>()!.Material = skin;
+    private void Dress(Material skin) => PlayerSkin[Prefs.Get(SavedKeys.Monster)].Get<SkinRenderer>()!.Material = skin;
 
     private IEnumerator<Wait> DelayMonster_()
     {
         yield return Wait.ForSeconds(1f);
-        int i = Prefs.Get("Monster");
+        int i = Prefs.Get(SavedKeys.Monster);
         Player[i].SetActive(true);
         Monsters[i].SetActive(false);
         Cam.FollowTarget = Player[i];
@@ -305,7 +305,7 @@ public class GameManager : Behaviour
     private IEnumerator<Wait> DelayPlayer_()
     {
         yield return Wait.ForSeconds(1f);
-        int i = Prefs.Get("Monster");
+        int i = Prefs.Get(SavedKeys.Monster);
         Player[i].SetActive(false);
         Monsters[i].SetActive(true);
         Cam.FollowTarget = Monsters[i];

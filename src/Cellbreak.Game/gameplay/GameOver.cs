@@ -48,7 +48,7 @@ public class GameOver : Behaviour
     {
         if (lost)
         {
-            World.System<LevelRetry>().Retrying(Prefs.Get("Level"));
+            World.System<LevelRetry>().Retrying(Prefs.Get(SavedKeys.Level));
         }
 
         Loading.SetActive(true);
@@ -60,19 +60,19 @@ public class GameOver : Behaviour
     {
         Loading.SetActive(true);
         ShowInterStitial();
-        Prefs.Set("Next", 1);
+        Prefs.Set(SavedKeys.Next, 1);
         Scenes.Load("MainMenu");
     }
 
     public void RewardedAds()
     {
         AdsManager.instance!.Show_Rewarded(RewardedAds_func);
-        Prefs.Set("GamePlay", 1);
+        Prefs.Set(SavedKeys.DoubleRewardAdAsked, 1);
     }
 
     public void RewardedAds_func()
     {
-        Prefs.Add("Reward", DoubleRewardCoins);
+        Prefs.Add(SavedKeys.Reward, DoubleRewardCoins);
         Credit(DoubleRewardCoins);
         DoubleReward.SetActive(false);
         DoubleReward2.SetActive(true);
@@ -93,14 +93,14 @@ public class GameOver : Behaviour
     protected override void OnCreated()
     {
         Instance = this;
-        if (Prefs.Get("GameComplete") == 1)
+        if (Prefs.Get(SavedKeys.GameComplete) == 1)
         {
-            if (Prefs.Get("UnlockedLevelNum") == Prefs.Get("Level"))
+            if (Prefs.Get(SavedKeys.UnlockedLevelNum) == Prefs.Get(SavedKeys.Level))
             {
-                Prefs.Add("UnlockedLevelNum", 1);
+                Prefs.Add(SavedKeys.UnlockedLevelNum, 1);
             }
 
-            Prefs.Add("Reward", WinCoins);
+            Prefs.Add(SavedKeys.Reward, WinCoins);
             CompletePanel.SetActive(true);
             FailPanel.SetActive(false);
             Rewardtext.Text = Reward.ToString(CultureInfo.InvariantCulture);
@@ -109,18 +109,18 @@ public class GameOver : Behaviour
             // Experience is not coins: adding the two, or doubling both, would show coins nobody pays.
             Credit(WinCoins);
             DoubleRewardtext.Text = "+" + DoubleRewardCoins.ToString(CultureInfo.InvariantCulture);
-            Prefs.Set("GameComplete", 0);
+            Prefs.Set(SavedKeys.GameComplete, 0);
         }
 
-        if (Prefs.Get("GameOver") == 1)
+        if (Prefs.Get(SavedKeys.GameOver) == 1)
         {
             CompletePanel.SetActive(false);
             FailPanel.SetActive(true);
-            Prefs.Set("GameOver", 0);
+            Prefs.Set(SavedKeys.GameOver, 0);
             lost = true;
         }
 
-        if (Prefs.Get("Level") == LastLevel)
+        if (Prefs.Get(SavedKeys.Level) == LastLevel)
         {
             NextButton.Interactable = false;
         }

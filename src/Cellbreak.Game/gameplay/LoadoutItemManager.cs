@@ -12,7 +12,7 @@ public class LoadoutItemManager : ItemManager
 {
     protected override IEnumerator<Wait> StartUp()
     {
-        switch (Prefs.Get("Guns"))
+        switch (Prefs.Get(SavedKeys.Guns))
         {
             case 1:
                 StartItems[1].Equip = true;
@@ -23,7 +23,7 @@ public class LoadoutItemManager : ItemManager
                 break;
         }
 
-        switch (Prefs.Get("Level"))
+        switch (Prefs.Get(SavedKeys.Level))
         {
             case 1:
                 StartItems[0].Equip = true;

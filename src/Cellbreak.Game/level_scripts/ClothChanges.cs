@@ -29,7 +29,7 @@ public class ClothChanges : Behaviour
     private IEnumerator<Wait> DelayTime()
     {
         yield return Wait.ForSeconds(2f);
-        int i = Prefs.Get("Monster");
+        int i = Prefs.Get(SavedKeys.Monster);
         Players[i].Get<SkinRenderer>()!.Material = Prison;
         GameManager.Instance!.Caps_();
     }

@@ -26,7 +26,7 @@ public sealed class ShotSkip : Behaviour
         if (!askedRetry)
         {
             askedRetry = true;
-            if (World.System<LevelRetry>().TakeRetry(Prefs.Get("Level")))
+            if (World.System<LevelRetry>().TakeRetry(Prefs.Get(SavedKeys.Level)))
             {
                 Shot.Skip();
                 return;

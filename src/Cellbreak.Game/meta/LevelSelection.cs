@@ -12,7 +12,7 @@ public class LevelSelection : Behaviour
 
     protected override void OnEnabled()
     {
-        int unlocked = Prefs.Get("UnlockedLevelNum");
+        int unlocked = Prefs.Get(SavedKeys.UnlockedLevelNum);
         if (unlocked <= 0)
         {
             // Below 0 only a save wrapped past the limit by an older build: without this no level would ever open again.
@@ -21,10 +21,10 @@ public class LevelSelection : Behaviour
                 Log.Error($"saved UnlockedLevelNum {unlocked} is below 1; level 1 is unlocked");
             }
 
-            Prefs.Set("UnlockedLevelNum", 1);
+            Prefs.Set(SavedKeys.UnlockedLevelNum, 1);
         }
 
-        UnlockLevelNum = Prefs.Get("UnlockedLevelNum");
+        UnlockLevelNum = Prefs.Get(SavedKeys.UnlockedLevelNum);
         levelNumber = 1;
         UnlockLevels(UnlockLevelNum);
     }
@@ -39,7 +39,7 @@ public class LevelSelection : Behaviour
 
     public void LevelNumber(int levelNum)
     {
-        Prefs.Set("Level", levelNum);
+        Prefs.Set(SavedKeys.Level, levelNum);
         if (levelNum <= UnlockLevelNum)
         {
             LoadPanel.SetActive(true);

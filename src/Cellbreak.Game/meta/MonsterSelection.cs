@@ -3,7 +3,7 @@ namespace Cellbreak.Game;
 /// <summary>The monster store: the monster the player turns into, saved under "Monster".</summary>
 public class MonsterSelection : FigureStore
 {
-    private static readonly StoreKeys MonsterKeys = new("MonsterBuyDone", "video", "unockbyads", "Monster", GrantsStartingCoins: true);
+    private static readonly StoreKeys MonsterKeys = new(SavedKeys.MonsterBuyDone, SavedKeys.Video, SavedKeys.MonsterAdAsked, SavedKeys.Monster, GrantsStartingCoins: true);
 
     public static MonsterSelection? Instance { get; private set; }
 

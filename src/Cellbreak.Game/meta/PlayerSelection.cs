@@ -3,7 +3,7 @@ namespace Cellbreak.Game;
 /// <summary>The skin store: the outfit of the player's human form, saved under "Player".</summary>
 public class PlayerSelection : FigureStore
 {
-    private static readonly StoreKeys SkinKeys = new("PlayerBuyDone", "Playervideo", "Playerbyads", "Player", GrantsStartingCoins: true);
+    private static readonly StoreKeys SkinKeys = new(SavedKeys.PlayerBuyDone, SavedKeys.PlayerVideo, SavedKeys.SkinAdAsked, SavedKeys.Player, GrantsStartingCoins: true);
 
     public static PlayerSelection? Instance { get; private set; }
 

@@ -186,17 +186,17 @@ public abstract class StoreScreen : Behaviour
     {
         BecomeInstance();
         isbuy = false;
-        if (Prefs.Get("StartGame") == 0)
+        if (Prefs.Get(SavedKeys.StartGame) == 0)
         {
             // Added to what the player already earned, never set over it: levels won before the first
             // visit to a store keep their coins.
             if (Keys.GrantsStartingCoins)
             {
-                Prefs.Add("Reward", StartingCoins);
+                Prefs.Add(SavedKeys.Reward, StartingCoins);
             }
 
             Prefs.Set(ownedKeys[Shown], 1);
-            Prefs.Set("StartGame", 1);
+            Prefs.Set(SavedKeys.StartGame, 1);
         }
 
         ShowBalance();
@@ -255,7 +255,7 @@ public abstract class StoreScreen : Behaviour
     protected void BuyShown()
     {
         int i = Shown;
-        int balance = Prefs.Get("Reward");
+        int balance = Prefs.Get(SavedKeys.Reward);
         if (balance < Prices[i])
         {
             StorePanel.SetActive(true);
@@ -263,7 +263,7 @@ public abstract class StoreScreen : Behaviour
             return;
         }
 
-        Prefs.Set("Reward", balance - Prices[i]);
+        Prefs.Set(SavedKeys.Reward, balance - Prices[i]);
         ShowBalance();
         Prefs.Set(ownedKeys[i], 1);
 
@@ -291,7 +291,7 @@ public abstract class StoreScreen : Behaviour
     /// <summary>Shows the live balance; the text is rebuilt only when the balance has changed.</summary>
     protected void ShowBalance()
     {
-        int balance = Prefs.Get("Reward");
+        int balance = Prefs.Get(SavedKeys.Reward);
         if (balance != balanceShown)
         {
             balanceShown = balance;

@@ -10,7 +10,7 @@ public class WeaponSelection : StoreScreen
 {
     public const int FreeCoins = 350;
 
-    private static readonly StoreKeys GunKeys = new("BuyDone", "video", "unockbyads_guns", "Guns", GrantsStartingCoins: false);
+    private static readonly StoreKeys GunKeys = new(SavedKeys.BuyDone, SavedKeys.Video, SavedKeys.WeaponAdAsked, SavedKeys.Guns, GrantsStartingCoins: false);
 
     public static WeaponSelection? Instance { get; private set; }
 
@@ -70,13 +70,13 @@ public class WeaponSelection : StoreScreen
     /// <summary>Asks for a rewarded ad that pays <see cref="FreeCoins"/>.</summary>
     public void RewardedAds()
     {
-        Prefs.Set("MainMenu", 1);
+        Prefs.Set(SavedKeys.FreeCoinsAdAsked, 1);
         AdsManager.instance!.Show_Rewarded(RewardedAds_func);
     }
 
     public void RewardedAds_func()
     {
-        Prefs.Add("Reward", FreeCoins);
+        Prefs.Add(SavedKeys.Reward, FreeCoins);
         ShowBalance();
     }
 

@@ -50,8 +50,8 @@ public static class SplashScene
     /// </summary>
     public static SceneObject BuildPersistent(World world)
     {
-        BuildAudioCarrier(world, AudioCarriers.Music, AudioGroup.Music, "music");
-        BuildAudioCarrier(world, AudioCarriers.Sound, AudioGroup.Effects, "sound");
+        BuildAudioCarrier(world, AudioCarriers.Music, AudioGroup.Music, SavedKeys.Music);
+        BuildAudioCarrier(world, AudioCarriers.Sound, AudioGroup.Effects, SavedKeys.Sound);
 
         var ads = world.Create("AdsManager");
         var manager = ads.Add<AdsManager>();

@@ -185,17 +185,17 @@ public class FollowCameraTests
     public void Without_a_follow_target_it_takes_the_active_object_of_its_tag_and_keeps_it()
     {
         var kit = Scene(out var camera);
-        camera.TargetTag = "Player";
+        camera.TargetTag = CharacterAssembly.PlayerTag;
         kit.Step();
         Assert.Null(camera.FollowTarget);
 
         var b = kit.Find("B");
-        b.Tag = "Player";
+        b.Tag = CharacterAssembly.PlayerTag;
         kit.Step();
         Assert.Same(b, camera.FollowTarget);
         Assert.Same(b, camera.CurrentTarget);
 
-        kit.Find("A").Tag = "Player";
+        kit.Find("A").Tag = CharacterAssembly.PlayerTag;
         b.SetActive(false);
         kit.Step();
         Assert.Same(b, camera.FollowTarget);

@@ -1,4 +1,5 @@
 using Cellbreak.Cli;
+using Cellbreak.Game;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.Cli;
@@ -20,7 +21,7 @@ public class InputScriptTests
         { "at 3 app foreground", 3.0, new AppStateCommand(Background: false) },
         { "at 4.0 screenshot shots/a.png", 4.0, new ScreenshotCommand("shots/a.png") },
         { "at 4 screenshot \"shots/my shot #1.png\"", 4.0, new ScreenshotCommand("shots/my shot #1.png") },
-        { "at 0 prefs Level 3", 0.0, new PrefsCommand("Level", 3) },
+        { "at 0 prefs Level 3", 0.0, new PrefsCommand(SavedKeys.Level, 3) },
         { "at 0 prefs Coins -2147483648", 0.0, new PrefsCommand("Coins", int.MinValue) },
         { "  at 1e1 click Next   # then wait", 10.0, new ClickCommand("Next") },
         { "at 1 click Home# no space before the comment", 1.0, new ClickCommand("Home") },
@@ -106,7 +107,7 @@ public class InputScriptTests
 
         Assert.Equal(
         [
-            new TimedCommand(0.5, new PrefsCommand("Level", 3)),
+            new TimedCommand(0.5, new PrefsCommand(SavedKeys.Level, 3)),
             new TimedCommand(1, new ClickCommand("First")),
             new TimedCommand(1, new KeyCommand(Key.W, Down: true)),
             new TimedCommand(1, new ClickCommand("Third")),

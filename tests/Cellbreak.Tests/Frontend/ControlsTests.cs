@@ -17,7 +17,7 @@ public class ControlsTests
         Assert.Equal("J", menu.World.Desktop.Get(GameControls.BindingSetting(KitActions.Attack)));
         Assert.Equal("J", menu.Text(menu.Object("Rebind_Attack").GetInChildren<UiText>()!.Owner));
 
-        menu.World.Prefs.Set("Level", 1);
+        menu.World.Prefs.Set(SavedKeys.Level, 1);
         menu.World.Scenes.LoadNow(menu.World.Scenes.Table.Find("GamePlay")!);
         var input = menu.World.System<TouchInput>();
         menu.Run(12);

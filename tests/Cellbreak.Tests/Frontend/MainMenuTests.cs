@@ -25,11 +25,11 @@ public class MainMenuTests
     [InlineData(-1, false, -1)]
     public void Next_decides_the_panel_at_start_and_is_used_up_only_when_it_is_1(int next, bool levels, int after)
     {
-        var run = new MenuRun(("Next", next));
+        var run = new MenuRun((SavedKeys.Next, next));
 
         Assert.Equal(levels, run.Shown("LevelSelection"));
         Assert.Equal(!levels, run.Shown("MainMenu_"));
-        Assert.Equal(after, run.Pref("Next"));
+        Assert.Equal(after, run.Pref(SavedKeys.Next));
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public class MainMenuTests
     [Fact]
     public void After_Next_the_following_menu_start_shows_the_main_menu_again()
     {
-        var run = new MenuRun(("Next", 1));
+        var run = new MenuRun((SavedKeys.Next, 1));
 
         run.World.Scenes.Load("MainMenu");
         run.Step(2);
@@ -91,7 +91,7 @@ public class MainMenuTests
     [InlineData(1234, "1234")]
     public void The_badge_count_and_the_coin_balance_are_shown(int badges, string text)
     {
-        var run = new MenuRun(("badge", badges), ("Reward", badges * 5));
+        var run = new MenuRun((SavedKeys.Badge, badges), (SavedKeys.Reward, badges * 5));
 
         Assert.Equal(text, run.Text(run.Object("Badgetext")));
         Assert.Equal((badges * 5).ToString(System.Globalization.CultureInfo.InvariantCulture), run.Text(run.Object("CoinBalance")));
@@ -206,7 +206,7 @@ public class MainMenuTests
     [Fact]
     public void The_main_menu_stands_the_chosen_skin_and_monster_on_the_stage()
     {
-        var run = new MenuRun(("Player", 3), ("Monster", 2));
+        var run = new MenuRun((SavedKeys.Player, 3), (SavedKeys.Monster, 2));
 
         Assert.Equal("SkinGoldRush", run.Object("MenuPrisoner").GetInChildren<Cellbreak.Platform.Characters.SkinRenderer>()!.Material!.Name);
         for (int i = 0; i < 4; i++)

@@ -1,3 +1,4 @@
+using Cellbreak.Game;
 using Cellbreak.Game.Scenes.Audio;
 using Cellbreak.Platform.Engine;
 
@@ -20,7 +21,7 @@ public class MenuAudioTests
     [InlineData(2, 0)]
     public void A_pressed_button_clicks_unless_sound_effects_are_off(int sound, int clicks)
     {
-        var run = new MenuRun(("sound", sound));
+        var run = new MenuRun((SavedKeys.Sound, sound));
         var audio = run.World.System<AudioSystem>();
 
         run.Click("OpenSettings");
@@ -35,8 +36,8 @@ public class MenuAudioTests
     public void From_the_first_frame_of_the_splash_a_group_saved_off_is_silent(int music, int sound, bool musicMuted, bool soundMuted)
     {
         var run = new Cellbreak.Tests.Ads.AdsRun();
-        run.World.Prefs.Set("music", music);
-        run.World.Prefs.Set("sound", sound);
+        run.World.Prefs.Set(SavedKeys.Music, music);
+        run.World.Prefs.Set(SavedKeys.Sound, sound);
         run.Launch();
         var audio = run.World.System<AudioSystem>();
 

@@ -1,3 +1,4 @@
+using Cellbreak.Game;
 namespace Cellbreak.Tests.Frontend;
 
 public class MenuSteadyStateTests
@@ -11,7 +12,7 @@ public class MenuSteadyStateTests
     [InlineData("OpenSettings")]
     public void A_menu_screen_left_open_allocates_nothing_per_frame(string open)
     {
-        var run = new MenuRun(("StartGame", 1));
+        var run = new MenuRun((SavedKeys.StartGame, 1));
         if (open.Length > 0)
         {
             run.Click(open);

@@ -135,7 +135,7 @@ public class SettingsPagesTests
     [InlineData(0, 0, false, false)]
     public void Music_and_sound_saved_off_stay_muted_from_launch_whatever_their_levels(int music, int sound, bool musicMuted, bool effectsMuted)
     {
-        var run = new MenuRun(("music", music), ("sound", sound));
+        var run = new MenuRun((SavedKeys.Music, music), (SavedKeys.Sound, sound));
         run.Step(30);
 
         var audio = run.World.System<AudioSystem>();

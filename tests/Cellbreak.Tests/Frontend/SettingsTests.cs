@@ -24,7 +24,7 @@ public class SettingsTests
     [InlineData(5, -1, 4, "1010010", true, true, QualityLevel.Medium)]
     public void Start_up_shows_and_applies_the_saved_choices(int music, int sound, int quality, string shown, bool musicOn, bool soundOn, QualityLevel level)
     {
-        var run = new MenuRun(("music", music), ("sound", sound), ("quality", quality));
+        var run = new MenuRun((SavedKeys.Music, music), (SavedKeys.Sound, sound), (SavedKeys.Quality, quality));
 
         Assert.Equal(shown, IndicatorState(run));
         Assert.Equal(musicOn, run.Object(AudioCarriers.Music).ActiveSelf);
@@ -36,7 +36,7 @@ public class SettingsTests
     public void Start_up_puts_a_saved_low_quality_in_force_over_a_higher_starting_level()
     {
         var ads = new AdsRun(MenuRun.FastAds);
-        ads.World.Prefs.Set("quality", 1);
+        ads.World.Prefs.Set(SavedKeys.Quality, 1);
         ads.World.App.Quality = QualityLevel.High;
 
         ads.StartIn("MainMenu");
@@ -56,7 +56,7 @@ public class SettingsTests
     {
         var world = new World(new SceneTable());
         world.App.Quality = QualityLevel.High;
-        world.Prefs.Set("quality", saved);
+        world.Prefs.Set(SavedKeys.Quality, saved);
 
         SavedQuality.Apply(world);
 
@@ -64,13 +64,13 @@ public class SettingsTests
     }
 
     [Theory]
-    [InlineData("Music_Off", "music", 2, "0110010", false, true, QualityLevel.Medium)]
-    [InlineData("Music_On", "music", 1, "1010010", true, true, QualityLevel.Medium)]
-    [InlineData("Sound_Off", "sound", 2, "1001010", true, false, QualityLevel.Medium)]
-    [InlineData("Sound_On", "sound", 1, "1010010", true, true, QualityLevel.Medium)]
-    [InlineData("Quality_Low", "quality", 1, "1010100", true, true, QualityLevel.Low)]
-    [InlineData("Quality_Medium", "quality", 2, "1010010", true, true, QualityLevel.Medium)]
-    [InlineData("Quality_High", "quality", 3, "1010001", true, true, QualityLevel.High)]
+    [InlineData("Music_Off", SavedKeys.Music, 2, "0110010", false, true, QualityLevel.Medium)]
+    [InlineData("Music_On", SavedKeys.Music, 1, "1010010", true, true, QualityLevel.Medium)]
+    [InlineData("Sound_Off", SavedKeys.Sound, 2, "1001010", true, false, QualityLevel.Medium)]
+    [InlineData("Sound_On", SavedKeys.Sound, 1, "1010010", true, true, QualityLevel.Medium)]
+    [InlineData("Quality_Low", SavedKeys.Quality, 1, "1010100", true, true, QualityLevel.Low)]
+    [InlineData("Quality_Medium", SavedKeys.Quality, 2, "1010010", true, true, QualityLevel.Medium)]
+    [InlineData("Quality_High", SavedKeys.Quality, 3, "1010001", true, true, QualityLevel.High)]
     public void Each_settings_button_saves_its_choice_applies_it_and_switches_the_indicators(string button, string key, int value, string shown, bool musicOn, bool soundOn, QualityLevel level)
     {
         var run = new MenuRun();

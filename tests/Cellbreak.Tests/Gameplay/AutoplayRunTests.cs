@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Cellbreak.Game;
 using Cellbreak.Tests.Hosting;
 
 namespace Cellbreak.Tests.Gameplay;
@@ -12,7 +13,7 @@ public sealed class AutoplayRunTests
     public void The_bot_wins_each_level_and_the_results_unlock_the_next_and_pay_500(int level)
     {
         using var run = new GameRun();
-        File.WriteAllText(run.PrefsPath, $$"""{ "Level": {{level}}, "UnlockedLevelNum": {{level}} }""");
+        File.WriteAllText(run.PrefsPath, $$"""{ "{{SavedKeys.Level}}": {{level}}, "{{SavedKeys.UnlockedLevelNum}}": {{level}} }""");
 
         int code = run.Headless("--scene", "GamePlay", "--autoplay", "--seconds", "240");
 
@@ -21,10 +22,10 @@ public sealed class AutoplayRunTests
         Assert.Equal("GameOver", state.GetProperty("scene").GetString());
         Assert.Equal(0, state.GetProperty("errors").GetInt32());
         var prefs = state.GetProperty("prefs");
-        Assert.Equal(level + 1, prefs.GetProperty("UnlockedLevelNum").GetInt32());
+        Assert.Equal(level + 1, prefs.GetProperty(SavedKeys.UnlockedLevelNum).GetInt32());
 
         // The results pay 500; every coin the bot picked up on the way added 5 before that.
-        int coins = prefs.GetProperty("Reward").GetInt32();
+        int coins = prefs.GetProperty(SavedKeys.Reward).GetInt32();
         Assert.True(coins >= 500 && (coins - 500) % 5 == 0, $"balance {coins}");
         var active = Active(state);
         Assert.Contains("ResultsCanvas/CompletePanel", active);

@@ -33,7 +33,7 @@ public sealed class CampaignTests
     [MemberData(nameof(Chains))]
     public void The_bot_wins_a_level_and_then_the_one_picked_after_it(int first, int second)
     {
-        var run = LevelRun.Level(first, ("UnlockedLevelNum", 10));
+        var run = LevelRun.Level(first, (SavedKeys.UnlockedLevelNum, 10));
         run.World.System<AutoPlayer>();
         run.World.System<CampaignPlayer>().Picks.Enqueue(second);
 
@@ -50,7 +50,7 @@ public sealed class CampaignTests
     [Fact]
     public void After_leaving_each_scene_its_singletons_and_tally_are_gone()
     {
-        var run = LevelRun.Level(4, ("Guns", 2));
+        var run = LevelRun.Level(4, (SavedKeys.Guns, 2));
         run.Step(3);
         GameManager.deadnumber = -3;
         GameManager.EnemyCounter = true;
@@ -104,7 +104,7 @@ public sealed class CampaignTests
         {
             if (scene.Name == GameScenes.GamePlay)
             {
-                played.Add(world.Prefs.Get("Level").ToString(CultureInfo.InvariantCulture));
+                played.Add(world.Prefs.Get(SavedKeys.Level).ToString(CultureInfo.InvariantCulture));
             }
             else if (scene.Name == GameScenes.GameOver)
             {
@@ -123,7 +123,7 @@ public sealed class CampaignTests
         string[] round = ["1 won", "2 won", "3 won", "4 won", "5 won", "6 won", "7 won", "8 won", "9 won", "10 won"];
         Assert.Equal([.. round, .. round, "1"], played);
         Assert.Empty(errors);
-        Assert.Equal(11, world.Prefs.Get("UnlockedLevelNum"));
+        Assert.Equal(11, world.Prefs.Get(SavedKeys.UnlockedLevelNum));
     }
 
     [Fact]
@@ -136,13 +136,13 @@ public sealed class CampaignTests
         Assert.Equal(0, code);
         var state = run.State;
         Assert.Equal(0, state.GetProperty("errors").GetInt32());
-        Assert.True(state.GetProperty("prefs").GetProperty("UnlockedLevelNum").GetInt32() >= 3);
+        Assert.True(state.GetProperty("prefs").GetProperty(SavedKeys.UnlockedLevelNum).GetInt32() >= 3);
     }
 
     // Plays the running level to its results, which must be a win, and waits for the bot to press on.
     private static void WinAndGoOn(LevelRun run, int level)
     {
-        Assert.Equal(level, run.Prefs.Get("Level"));
+        Assert.Equal(level, run.Prefs.Get(SavedKeys.Level));
         run.RunUntilScene(GameScenes.GameOver, LevelLimit);
         Assert.True(run.IsShown("CompletePanel"), $"level {level} won");
         run.RunUntilScene(GameScenes.MainMenu, 30);

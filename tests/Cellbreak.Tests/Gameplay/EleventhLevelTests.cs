@@ -49,7 +49,7 @@ public sealed class EleventhLevelTests
     [Fact]
     public void The_new_level_plays_in_its_area_with_its_title_quota_controls_and_objective()
     {
-        var run = new LevelRun(Scenes(), ("Level", 11), ("UnlockedLevelNum", 11)).Load(GameScenes.GamePlay);
+        var run = new LevelRun(Scenes(), (SavedKeys.Level, 11), (SavedKeys.UnlockedLevelNum, 11)).Load(GameScenes.GamePlay);
         run.Step();
 
         Assert.True(run.IsShown("Gym"));
@@ -70,7 +70,7 @@ public sealed class EleventhLevelTests
     [Fact]
     public void The_level_selection_has_a_tile_for_it_within_the_screen()
     {
-        var run = new LevelRun(Scenes(), ("UnlockedLevelNum", 11)).Load(GameScenes.MainMenu);
+        var run = new LevelRun(Scenes(), (SavedKeys.UnlockedLevelNum, 11)).Load(GameScenes.MainMenu);
         run.Step();
         run.Click("OpenLevelSelection");
         run.Step();
@@ -87,7 +87,7 @@ public sealed class EleventhLevelTests
     [InlineData(11, false)]
     public void The_results_offer_a_next_level_up_to_the_new_last_one(int level, bool next)
     {
-        var run = new LevelRun(Scenes(), ("Level", level), ("UnlockedLevelNum", level), ("GameComplete", 1)).Load(GameScenes.GameOver);
+        var run = new LevelRun(Scenes(), (SavedKeys.Level, level), (SavedKeys.UnlockedLevelNum, level), (SavedKeys.GameComplete, 1)).Load(GameScenes.GameOver);
         run.Step();
 
         Assert.Equal(next, run.Find("Next").Get<UiButton>()!.Interactable);

@@ -122,7 +122,7 @@ public sealed class EnemyTallyTests
         run.Step();
 
         LevelRun.Kill(run.Player);
-        Assert.Equal(1, run.Prefs.Get("GameOver"));
+        Assert.Equal(1, run.Prefs.Get(SavedKeys.GameOver));
         Assert.True(run.IsShown("MissionFail"));
         Assert.False(run.IsShown("BackgroundMusic"));
         Assert.Equal(2, GameManager.deadnumber);
@@ -134,9 +134,9 @@ public sealed class EnemyTallyTests
         Assert.Equal(GameScenes.GameOver, run.Scene);
         Assert.True(run.IsShown("FailPanel"));
         Assert.False(run.IsShown("CompletePanel"));
-        Assert.Equal(0, run.Prefs.Get("GameOver"));
-        Assert.Equal(3, run.Prefs.Get("UnlockedLevelNum"));
-        Assert.Equal(0, run.Prefs.Get("Reward"));
+        Assert.Equal(0, run.Prefs.Get(SavedKeys.GameOver));
+        Assert.Equal(3, run.Prefs.Get(SavedKeys.UnlockedLevelNum));
+        Assert.Equal(0, run.Prefs.Get(SavedKeys.Reward));
 
         // The results screen opens under its interstitial, which takes the input until it is closed.
         run.Seconds(3);
@@ -157,7 +157,7 @@ public sealed class EnemyTallyTests
         finish.SetActive(true);
         finish.Position = run.Player.Position;
         run.Step();
-        Assert.Equal(1, run.Prefs.Get("GameComplete"));
+        Assert.Equal(1, run.Prefs.Get(SavedKeys.GameComplete));
         Assert.True(run.IsShown("MissionComplete"));
 
         LevelRun.Kill(run.Player);
@@ -165,11 +165,11 @@ public sealed class EnemyTallyTests
 
         Assert.True(run.IsShown("FailPanel"));
         Assert.False(run.IsShown("CompletePanel"));
-        Assert.Equal(3, run.Prefs.Get("UnlockedLevelNum"));
-        Assert.Equal(500, run.Prefs.Get("Reward"));
+        Assert.Equal(3, run.Prefs.Get(SavedKeys.UnlockedLevelNum));
+        Assert.Equal(500, run.Prefs.Get(SavedKeys.Reward));
         Assert.Equal("500", ResultsTests.Value(run, "CoinsRow"));
         Assert.Equal("500", ResultsTests.Value(run, "TotalRow"));
-        Assert.Equal(0, run.Prefs.Get("GameComplete"));
-        Assert.Equal(0, run.Prefs.Get("GameOver"));
+        Assert.Equal(0, run.Prefs.Get(SavedKeys.GameComplete));
+        Assert.Equal(0, run.Prefs.Get(SavedKeys.GameOver));
     }
 }

@@ -8,7 +8,7 @@ public sealed class FormChangeTests
     [Fact]
     public void The_monster_button_swaps_the_buttons_at_once_the_forms_after_a_second_and_ends_the_effect_after_four()
     {
-        var run = LevelRun.Level(4, ("Monster", 1));
+        var run = LevelRun.Level(4, (SavedKeys.Monster, 1));
         run.Step(2);
         var human = run.Manager.Monsters[1];
         var monster = run.Manager.Player[1];
@@ -31,7 +31,7 @@ public sealed class FormChangeTests
 
         run.Seconds(3.0);
         Assert.False(run.IsShown("Particle"));
-        Assert.Equal(1, run.Prefs.Get("Monster"));
+        Assert.Equal(1, run.Prefs.Get(SavedKeys.Monster));
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class FormChangeTests
     [Fact]
     public void The_next_level_starts_in_the_human_form_again()
     {
-        var run = LevelRun.Level(9, ("Monster", 3));
+        var run = LevelRun.Level(9, (SavedKeys.Monster, 3));
         run.Step(2);
         run.Click("Monster_");
         run.Seconds(1.2);
@@ -108,7 +108,7 @@ public sealed class FormChangeTests
 
         var hud = run.World.Find("HUD")!.Get<GameHud>()!;
         Assert.Equal(2, hud.ServedCount);
-        Assert.Equal("Player", run.Manager.Player[0].Tag);
+        Assert.Equal(CharacterAssembly.PlayerTag, run.Manager.Player[0].Tag);
         Assert.True(run.Manager.Player[0].Get<Health>()!.MaxHealth > run.Manager.Monsters[0].Get<Health>()!.MaxHealth);
     }
 }

@@ -49,7 +49,7 @@ internal sealed class LevelRun
     public SceneObject Player => World.FindWithTag(CharacterAssembly.PlayerTag) ?? throw new InvalidOperationException("no active player form");
 
     public static LevelRun Level(int level, params (string Key, int Value)[] saved) =>
-        new LevelRun([("Level", level), ("UnlockedLevelNum", level), .. saved]).Load(GameScenes.GamePlay);
+        new LevelRun([(SavedKeys.Level, level), (SavedKeys.UnlockedLevelNum, level), .. saved]).Load(GameScenes.GamePlay);
 
     public LevelRun Load(string scene)
     {

@@ -65,7 +65,7 @@ public sealed class LevelSetupTests
     [InlineData(10, 0, "PrisonUniform")]
     public void The_human_form_wears_the_skin_the_level_allows(int level, int skin, string material)
     {
-        var run = LevelRun.Level(level, ("Player", skin), ("Monster", 2));
+        var run = LevelRun.Level(level, (SavedKeys.Player, skin), (SavedKeys.Monster, 2));
 
         Assert.Equal("Prisoner2", run.Player.Name);
         Assert.Equal(material, run.Manager.PlayerSkin[2].Get<SkinRenderer>()!.Material!.Name);
@@ -85,13 +85,13 @@ public sealed class LevelSetupTests
     }
 
     [Theory]
-    [InlineData("Level", 11, "Levels")]
-    [InlineData("Level", -1, "Levels")]
-    [InlineData("Monster", 7, "Monsters")]
-    [InlineData("Player", 9, "PlayerMaterial")]
+    [InlineData(SavedKeys.Level, 11, "Levels")]
+    [InlineData(SavedKeys.Level, -1, "Levels")]
+    [InlineData(SavedKeys.Monster, 7, "Monsters")]
+    [InlineData(SavedKeys.Player, 9, "PlayerMaterial")]
     public void A_saved_value_without_an_entry_stops_the_set_up_with_an_error_line_and_the_player_can_still_go_home(string key, int value, string list)
     {
-        var run = new LevelRun(("Level", 3), (key, value)).Load(GameScenes.GamePlay);
+        var run = new LevelRun((SavedKeys.Level, 3), (key, value)).Load(GameScenes.GamePlay);
         run.Seconds(1);
 
         // One line for the bad value, not one a frame: the open checkpoint's marker, with no player

@@ -1,3 +1,4 @@
+using Cellbreak.Game;
 using Cellbreak.Game.Scenes;
 using Cellbreak.Game.Scenes.Gameplay;
 using Cellbreak.Platform.Engine;
@@ -11,7 +12,7 @@ public sealed class LevelTitleTests
     [Fact]
     public void The_level_selection_names_each_level_by_its_title()
     {
-        var run = new LevelRun(("UnlockedLevelNum", 10)).Load(GameScenes.MainMenu);
+        var run = new LevelRun((SavedKeys.UnlockedLevelNum, 10)).Load(GameScenes.MainMenu);
         run.Step();
         run.Click("OpenLevelSelection");
 

@@ -1,3 +1,4 @@
+using Cellbreak.Game;
 using Cellbreak.Platform.Characters;
 
 namespace Cellbreak.Tests.Gameplay;
@@ -18,7 +19,7 @@ public sealed class LoadoutTests
     [InlineData(5, 8, "Fists", false, false)]
     public void The_saved_weapon_and_the_level_decide_what_the_player_holds(int guns, int level, string? melee, bool gun, bool fireButton)
     {
-        var run = LevelRun.Level(level, ("Guns", guns));
+        var run = LevelRun.Level(level, (SavedKeys.Guns, guns));
         run.PastOpening();
         run.Step(2);
 
@@ -33,7 +34,7 @@ public sealed class LoadoutTests
     [Fact]
     public void The_fire_button_shoots_the_gun_that_started_last()
     {
-        var run = LevelRun.Level(4, ("Guns", 2));
+        var run = LevelRun.Level(4, (SavedKeys.Guns, 2));
         run.Step(3);
         var weapon = run.Player.Get<Equipment>()!.Weapon!;
 
@@ -46,7 +47,7 @@ public sealed class LoadoutTests
     [Fact]
     public void After_changing_to_the_monster_and_back_the_fire_button_shoots_the_human_forms_gun()
     {
-        var run = LevelRun.Level(4, ("Guns", 2));
+        var run = LevelRun.Level(4, (SavedKeys.Guns, 2));
         run.Step(3);
         var human = run.Player;
         var humanGun = human.Get<Equipment>()!.Weapon!;

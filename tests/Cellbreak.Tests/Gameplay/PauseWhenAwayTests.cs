@@ -38,7 +38,7 @@ public class PauseWhenAwayTests
     [Fact]
     public void A_level_that_starts_while_the_game_is_away_starts_paused()
     {
-        var run = new LevelRun(("Level", 2), ("UnlockedLevelNum", 2));
+        var run = new LevelRun((SavedKeys.Level, 2), (SavedKeys.UnlockedLevelNum, 2));
         run.World.App.SetBackground(true);
         run.Load(GameScenes.GamePlay);
         run.Step(2);

@@ -20,7 +20,7 @@ public sealed class PickupTests
         coin.Owner.Position = player.Position + new Vector3(0f, 0.9f, 0f);
         run.Step();
 
-        Assert.Equal(5, run.Prefs.Get("Reward"));
+        Assert.Equal(5, run.Prefs.Get(SavedKeys.Reward));
         Assert.True(coin.Owner.IsDestroyed);
         Assert.True(run.IsShown("CoinParticle"));
         Assert.Equal(player.Position, run.Find("CoinParticle").Position, new PositionTolerance(0.01f));
@@ -31,7 +31,7 @@ public sealed class PickupTests
     [Fact]
     public void A_badge_counts_once_even_when_two_colliders_of_the_player_touch_it_in_one_frame()
     {
-        var run = LevelRun.Level(6, ("badge", 3));
+        var run = LevelRun.Level(6, (SavedKeys.Badge, 3));
         run.Step();
         var player = run.Player;
         player.Add<SphereCollider>().Center = new Vector3(0f, 0.9f, 0f);
@@ -40,8 +40,8 @@ public sealed class PickupTests
         badge.Owner.Position = player.Position + new Vector3(0f, 0.9f, 0f);
         run.Step();
 
-        Assert.Equal(4, run.Prefs.Get("badge"));
-        Assert.Equal(0, run.Prefs.Get("Reward"));
+        Assert.Equal(4, run.Prefs.Get(SavedKeys.Badge));
+        Assert.Equal(0, run.Prefs.Get(SavedKeys.Reward));
         Assert.True(badge.Owner.IsDestroyed);
     }
 
@@ -60,7 +60,7 @@ public sealed class PickupTests
 
         Assert.False(coin.Owner.IsDestroyed);
         Assert.False(checkpoint.Owner.IsDestroyed);
-        Assert.Equal(0, run.Prefs.Get("Reward"));
+        Assert.Equal(0, run.Prefs.Get(SavedKeys.Reward));
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class PickupTests
         }
 
         Assert.True(route.FindChild("Finish")!.ActiveSelf);
-        Assert.Equal(0, run.Prefs.Get("GameComplete"));
+        Assert.Equal(0, run.Prefs.Get(SavedKeys.GameComplete));
     }
 
     [Fact]
@@ -126,13 +126,13 @@ public sealed class PickupTests
         finish.Position = run.Player.Position;
         run.Step();
 
-        Assert.Equal(1, run.Prefs.Get("GameComplete"));
+        Assert.Equal(1, run.Prefs.Get(SavedKeys.GameComplete));
         Assert.False(finish.Get<MeshRenderer>()!.Enabled);
         Assert.True(finish.Get<BoxCollider>()!.Enabled);
         Assert.True(run.IsShown("MissionComplete"));
         run.RunUntilScene(Cellbreak.Game.Scenes.GameScenes.GameOver, delay + 0.2);
         Assert.True(run.IsShown("CompletePanel"));
-        Assert.Equal(8, run.Prefs.Get("UnlockedLevelNum"));
+        Assert.Equal(8, run.Prefs.Get(SavedKeys.UnlockedLevelNum));
     }
 
     private static T FirstLive<T>(LevelRun run)

@@ -16,11 +16,11 @@ public sealed class ResultsTests
     [InlineData(1, 1, 2)]
     public void A_win_unlocks_only_after_the_highest_unlocked_level_and_always_pays_500(int level, int unlocked, int expected)
     {
-        var run = Results(("Level", level), ("UnlockedLevelNum", unlocked), ("GameComplete", 1), ("Reward", 120));
+        var run = Results((SavedKeys.Level, level), (SavedKeys.UnlockedLevelNum, unlocked), (SavedKeys.GameComplete, 1), (SavedKeys.Reward, 120));
 
-        Assert.Equal(expected, run.Prefs.Get("UnlockedLevelNum"));
-        Assert.Equal(620, run.Prefs.Get("Reward"));
-        Assert.Equal(0, run.Prefs.Get("GameComplete"));
+        Assert.Equal(expected, run.Prefs.Get(SavedKeys.UnlockedLevelNum));
+        Assert.Equal(620, run.Prefs.Get(SavedKeys.Reward));
+        Assert.Equal(0, run.Prefs.Get(SavedKeys.GameComplete));
         Assert.True(run.IsShown("CompletePanel"));
         Assert.False(run.IsShown("FailPanel"));
         Assert.Equal("500", Value(run, "CoinsRow"));
@@ -38,36 +38,36 @@ public sealed class ResultsTests
     [InlineData(10, true)]
     public void A_loss_shows_only_the_failure_panel_and_pays_nothing(int level, bool nextDisabled)
     {
-        var run = Results(("Level", level), ("UnlockedLevelNum", level), ("GameOver", 1), ("Reward", 40));
+        var run = Results((SavedKeys.Level, level), (SavedKeys.UnlockedLevelNum, level), (SavedKeys.GameOver, 1), (SavedKeys.Reward, 40));
 
         Assert.True(run.IsShown("FailPanel"));
         Assert.False(run.IsShown("CompletePanel"));
-        Assert.Equal(40, run.Prefs.Get("Reward"));
+        Assert.Equal(40, run.Prefs.Get(SavedKeys.Reward));
         Assert.Equal("40", run.Find("CoinBalance").Get<UiText>()!.Text);
-        Assert.Equal(level, run.Prefs.Get("UnlockedLevelNum"));
-        Assert.Equal(0, run.Prefs.Get("GameOver"));
+        Assert.Equal(level, run.Prefs.Get(SavedKeys.UnlockedLevelNum));
+        Assert.Equal(0, run.Prefs.Get(SavedKeys.GameOver));
         Assert.Equal(nextDisabled, !run.Find("Next").Get<UiButton>()!.Interactable);
     }
 
     [Fact]
     public void Without_a_marker_both_panels_stay_as_the_scene_has_them()
     {
-        var run = Results(("Level", 6), ("UnlockedLevelNum", 6));
+        var run = Results((SavedKeys.Level, 6), (SavedKeys.UnlockedLevelNum, 6));
 
         Assert.False(run.IsShown("CompletePanel"));
         Assert.False(run.IsShown("FailPanel"));
-        Assert.Equal(0, run.Prefs.Get("Reward"));
+        Assert.Equal(0, run.Prefs.Get(SavedKeys.Reward));
     }
 
     [Fact]
     public void The_double_reward_pays_500_more_and_replaces_the_offer()
     {
-        var run = Results(("Level", 4), ("UnlockedLevelNum", 4), ("GameComplete", 1));
+        var run = Results((SavedKeys.Level, 4), (SavedKeys.UnlockedLevelNum, 4), (SavedKeys.GameComplete, 1));
 
         GameOver.Instance!.RewardedAds_func();
         run.Step();
 
-        Assert.Equal(1000, run.Prefs.Get("Reward"));
+        Assert.Equal(1000, run.Prefs.Get(SavedKeys.Reward));
         Assert.False(run.IsShown("RewardedAds"));
         Assert.True(run.IsShown("DoubleReward2"));
         Assert.Equal("1000", Value(run, "TotalRow"));
@@ -105,28 +105,28 @@ public sealed class ResultsTests
     [Fact]
     public void Asking_for_the_double_reward_without_an_ad_ready_marks_the_request_and_keeps_the_offer()
     {
-        var run = new LevelRun(("Level", 4), ("UnlockedLevelNum", 4), ("GameComplete", 1)).Load(GameScenes.GameOver);
+        var run = new LevelRun((SavedKeys.Level, 4), (SavedKeys.UnlockedLevelNum, 4), (SavedKeys.GameComplete, 1)).Load(GameScenes.GameOver);
         run.Step();
 
         run.Click("RewardedAds");
         run.Step();
 
-        Assert.Equal(1, run.Prefs.Get("GamePlay"));
-        Assert.Equal(500, run.Prefs.Get("Reward"));
+        Assert.Equal(1, run.Prefs.Get(SavedKeys.DoubleRewardAdAsked));
+        Assert.Equal(500, run.Prefs.Get(SavedKeys.Reward));
         Assert.True(run.IsShown("RewardedAds"));
     }
 
     [Fact]
     public void Next_opens_the_main_menu_on_the_level_selection_and_restart_replays_the_same_level()
     {
-        var run = Results(("Level", 4), ("UnlockedLevelNum", 4), ("GameComplete", 1));
+        var run = Results((SavedKeys.Level, 4), (SavedKeys.UnlockedLevelNum, 4), (SavedKeys.GameComplete, 1));
         run.Click("Next");
         Assert.True(run.IsShown("Loading"));
         run.Step();
-        Assert.Equal(1, run.Prefs.Get("Next"));
+        Assert.Equal(1, run.Prefs.Get(SavedKeys.Next));
         Assert.Equal(GameScenes.MainMenu, run.Scene);
 
-        var again = Results(("Level", 7), ("UnlockedLevelNum", 9), ("GameOver", 1));
+        var again = Results((SavedKeys.Level, 7), (SavedKeys.UnlockedLevelNum, 9), (SavedKeys.GameOver, 1));
         again.Click("Restart");
         again.Step(2);
         Assert.Equal(GameScenes.GamePlay, again.Scene);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Cellbreak.Cli;
+using Cellbreak.Game;
 using Cellbreak.Tests.Engine;
 
 namespace Cellbreak.Tests.Hosting;
@@ -129,7 +130,7 @@ public class CommandLineFilesTests
 
         Assert.Equal(0, game.ExitCode);
         Assert.Equal("GamePlay", run.State.GetProperty("scene").GetString());
-        Assert.Equal(40, run.State.GetProperty("prefs").GetProperty("Reward").GetInt32());
+        Assert.Equal(40, run.State.GetProperty("prefs").GetProperty(SavedKeys.Reward).GetInt32());
         Assert.Contains("INFO SIGTERM: closing the game", run.LogLines);
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Cellbreak.Game;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.Hosting;
@@ -79,7 +80,7 @@ public class LaunchTests
 
         run.Headless("--seconds", "5", "--input", script);
 
-        Assert.Equal(3, run.State.GetProperty("prefs").GetProperty("Level").GetInt32());
+        Assert.Equal(3, run.State.GetProperty("prefs").GetProperty(SavedKeys.Level).GetInt32());
         Assert.Contains("ERROR input: no active button named Nowhere", run.LogLines);
     }
 

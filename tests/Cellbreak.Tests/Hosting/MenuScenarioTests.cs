@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Cellbreak.Game;
 
 namespace Cellbreak.Tests.Hosting;
 
@@ -42,35 +43,35 @@ public class MenuScenarioTests
         "monster" =>
         [
             new("main menu", [], 0.3, []),
-            new("monster store first", [At(0.5, "click OpenMonsterStore")], 0.6, [("StartGame", 1), ("MonsterBuyDone0", 1), ("Reward", 500)]),
-            new("first ad for the beast", [At(0.6, "click NextButton"), .. WatchAd("UnlockMonster_Rewarded", 1.0)], 2.5, [("unockbyads", 1), ("video1", 1)]),
+            new("monster store first", [At(0.5, "click OpenMonsterStore")], 0.6, [(SavedKeys.StartGame, 1), ("MonsterBuyDone0", 1), (SavedKeys.Reward, 500)]),
+            new("first ad for the beast", [At(0.6, "click NextButton"), .. WatchAd("UnlockMonster_Rewarded", 1.0)], 2.5, [(SavedKeys.MonsterAdAsked, 1), ("video1", 1)]),
             new("two more ads unlock it", [.. WatchAd("UnlockMonster_Rewarded", 5.6), .. WatchAd("UnlockMonster_Rewarded", 10.2)], 11.7, [("video1", 3), ("MonsterBuyDone1", 1)]),
-            new("select it", [At(11.8, "click SelectButtonFunction"), At(13.0, "click AdClose")], 13.1, [("Monster", 1)]),
+            new("select it", [At(11.8, "click SelectButtonFunction"), At(13.0, "click AdClose")], 13.1, [(SavedKeys.Monster, 1)]),
             new("gun store grants nothing", [At(13.2, "click CloseMonsterStore"), At(13.3, "click OpenGunStore")], 13.4, []),
-            new("free coins", [.. WatchAd("RewardedAds", 16.1)], 17.5, [("MainMenu", 1), ("Reward", 850)]),
-            new("the beast's three ads have unlocked the bat too", [At(17.6, "click NextButton"), At(17.7, "click SelectButtonFunction")], 17.9, [("BuyDone1", 1), ("Guns", 1)]),
-            new("level selection", [At(18.0, "click CloseGunStore"), At(18.1, "click OpenLevelSelection")], 18.2, [("UnlockedLevelNum", 1)], Hidden: ["MenuCanvas/LevelSelection/LevelGrid/LevelNumber1/Lock"], Shown: ["MenuCanvas/LevelSelection/LevelGrid/LevelNumber2/Lock"]),
-            new("a locked level only saves its number", [At(18.3, "click LevelNumber2")], 19.2, [("Level", 2)], Hidden: ["MenuCanvas/LevelSelection/LoadPanel"]),
-            new("level 1 starts 4 s of game time after its press", [At(19.3, "click LevelNumber1"), At(21.5, "click AdClose")], 24.7, [("Level", 1)], Scene: "GamePlay"),
+            new("free coins", [.. WatchAd("RewardedAds", 16.1)], 17.5, [(SavedKeys.FreeCoinsAdAsked, 1), (SavedKeys.Reward, 850)]),
+            new("the beast's three ads have unlocked the bat too", [At(17.6, "click NextButton"), At(17.7, "click SelectButtonFunction")], 17.9, [("BuyDone1", 1), (SavedKeys.Guns, 1)]),
+            new("level selection", [At(18.0, "click CloseGunStore"), At(18.1, "click OpenLevelSelection")], 18.2, [(SavedKeys.UnlockedLevelNum, 1)], Hidden: ["MenuCanvas/LevelSelection/LevelGrid/LevelNumber1/Lock"], Shown: ["MenuCanvas/LevelSelection/LevelGrid/LevelNumber2/Lock"]),
+            new("a locked level only saves its number", [At(18.3, "click LevelNumber2")], 19.2, [(SavedKeys.Level, 2)], Hidden: ["MenuCanvas/LevelSelection/LoadPanel"]),
+            new("level 1 starts 4 s of game time after its press", [At(19.3, "click LevelNumber1"), At(21.5, "click AdClose")], 24.7, [(SavedKeys.Level, 1)], Scene: "GamePlay"),
         ],
         "skin" =>
         [
-            new("skin store first", [At(0.5, "click OpenSkinStore")], 0.6, [("StartGame", 1), ("PlayerBuyDone0", 1), ("Reward", 500)]),
+            new("skin store first", [At(0.5, "click OpenSkinStore")], 0.6, [(SavedKeys.StartGame, 1), ("PlayerBuyDone0", 1), (SavedKeys.Reward, 500)]),
             new("too few coins shows the card", [At(0.6, "click NextButton"), At(0.7, "click BuyMonster")], 0.8, [], Shown: ["MenuCanvas/SkinStore/StorePanel"], Hidden: ["MenuCanvas/SkinStore/SkinStoreStage/Monster"]),
-            new("the card leads to free coins", [At(0.9, "click OpenGunStore"), .. WatchAd("RewardedAds", 1.0), .. WatchAd("RewardedAds", 5.6)], 7.0, [("MainMenu", 1), ("Reward", 1200)], Shown: ["MenuCanvas/GunStore"]),
-            new("buy and select the skin", [At(7.1, "click CloseGunStore"), At(7.2, "click OpenSkinStore"), At(7.3, "click BuyMonster"), At(7.4, "click SelectButtonFunction")], 7.5, [("Reward", 300), ("PlayerBuyDone1", 1), ("Player", 1)]),
-            new("an ad toward the next skin", [At(7.6, "click NextButton"), .. WatchAd("UnlockMonster_Rewarded", 10.3)], 11.7, [("Playerbyads", 1), ("Playervideo2", 1)]),
-            new("level selection", [At(11.8, "click CloseSkinStore"), At(11.9, "click OpenLevelSelection")], 12.0, [("UnlockedLevelNum", 1)]),
+            new("the card leads to free coins", [At(0.9, "click OpenGunStore"), .. WatchAd("RewardedAds", 1.0), .. WatchAd("RewardedAds", 5.6)], 7.0, [(SavedKeys.FreeCoinsAdAsked, 1), (SavedKeys.Reward, 1200)], Shown: ["MenuCanvas/GunStore"]),
+            new("buy and select the skin", [At(7.1, "click CloseGunStore"), At(7.2, "click OpenSkinStore"), At(7.3, "click BuyMonster"), At(7.4, "click SelectButtonFunction")], 7.5, [(SavedKeys.Reward, 300), ("PlayerBuyDone1", 1), (SavedKeys.Player, 1)]),
+            new("an ad toward the next skin", [At(7.6, "click NextButton"), .. WatchAd("UnlockMonster_Rewarded", 10.3)], 11.7, [(SavedKeys.SkinAdAsked, 1), ("Playervideo2", 1)]),
+            new("level selection", [At(11.8, "click CloseSkinStore"), At(11.9, "click OpenLevelSelection")], 12.0, [(SavedKeys.UnlockedLevelNum, 1)]),
         ],
         _ =>
         [
-            new("gun store first", [At(0.5, "click OpenGunStore")], 0.6, [("StartGame", 1), ("BuyDone0", 1)]),
-            new("three ads unlock the bat", [At(0.6, "click NextButton"), .. WatchAd("UnlockGuns_Rewarded", 1.0), .. WatchAd("UnlockGuns_Rewarded", 5.6), .. WatchAd("UnlockGuns_Rewarded", 10.2)], 11.6, [("unockbyads_guns", 1), ("video1", 3), ("BuyDone1", 1)]),
-            new("select it", [At(11.7, "click SelectButtonFunction")], 11.75, [("Guns", 1)]),
+            new("gun store first", [At(0.5, "click OpenGunStore")], 0.6, [(SavedKeys.StartGame, 1), ("BuyDone0", 1)]),
+            new("three ads unlock the bat", [At(0.6, "click NextButton"), .. WatchAd("UnlockGuns_Rewarded", 1.0), .. WatchAd("UnlockGuns_Rewarded", 5.6), .. WatchAd("UnlockGuns_Rewarded", 10.2)], 11.6, [(SavedKeys.WeaponAdAsked, 1), ("video1", 3), ("BuyDone1", 1)]),
+            new("select it", [At(11.7, "click SelectButtonFunction")], 11.75, [(SavedKeys.Guns, 1)]),
             new("the monster store grants nothing", [At(11.8, "click CloseGunStore"), At(11.9, "click OpenMonsterStore")], 12.0, []),
             new("the bat's three ads have unlocked the beast too", [At(12.0, "click NextButton")], 12.1, [("MonsterBuyDone1", 1)]),
-            new("an ad for the golem counts for the pistol too", [At(12.2, "click NextButton"), .. WatchAd("UnlockMonster_Rewarded", 14.8)], 16.2, [("unockbyads", 1), ("video2", 1)]),
-            new("level selection", [At(16.3, "click CloseMonsterStore"), At(16.4, "click OpenLevelSelection")], 16.5, [("UnlockedLevelNum", 1)]),
+            new("an ad for the golem counts for the pistol too", [At(12.2, "click NextButton"), .. WatchAd("UnlockMonster_Rewarded", 14.8)], 16.2, [(SavedKeys.MonsterAdAsked, 1), ("video2", 1)]),
+            new("level selection", [At(16.3, "click CloseMonsterStore"), At(16.4, "click OpenLevelSelection")], 16.5, [(SavedKeys.UnlockedLevelNum, 1)]),
         ],
     };
 
@@ -93,12 +94,12 @@ public class MenuScenarioTests
         var prefs = state.GetProperty("prefs").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
         var active = state.GetProperty("active").EnumerateArray().Select(a => a.GetString()).ToHashSet();
         Assert.True(state.GetProperty("scene").GetString() == "MainMenu", context);
-        Assert.Equal(2, prefs["UnlockedLevelNum"]);
-        Assert.Equal(0, prefs["GameComplete"]);
-        Assert.Equal(0, prefs["Next"]);
+        Assert.Equal(2, prefs[SavedKeys.UnlockedLevelNum]);
+        Assert.Equal(0, prefs[SavedKeys.GameComplete]);
+        Assert.Equal(0, prefs[SavedKeys.Next]);
 
         // 850 coins were left after the stores; the win pays 500 and every coin picked up on the way 5.
-        Assert.True(prefs["Reward"] >= 1350 && (prefs["Reward"] - 1350) % 5 == 0, $"Reward {prefs["Reward"]}");
+        Assert.True(prefs[SavedKeys.Reward] >= 1350 && (prefs[SavedKeys.Reward] - 1350) % 5 == 0, $"Reward {prefs[SavedKeys.Reward]}");
         Assert.Contains("MenuCanvas/LevelSelection", active);
         Assert.DoesNotContain("MenuCanvas/LevelSelection/LevelGrid/LevelNumber2/Lock", active);
         Assert.Contains("MenuCanvas/LevelSelection/LevelGrid/LevelNumber3/Lock", active);

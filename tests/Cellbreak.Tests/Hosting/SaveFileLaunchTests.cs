@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Cellbreak.Game;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Tests.Engine;
 
@@ -82,7 +83,7 @@ public class SaveFileLaunchTests
 
         Assert.Equal(0, exit);
         Assert.Equal("{\"Level\": 3, \"Reward\": 1200}", File.ReadAllText(run.PrefsPath));
-        Assert.Equal(5, run.State.GetProperty("prefs").GetProperty("Reward").GetInt32());
+        Assert.Equal(5, run.State.GetProperty("prefs").GetProperty(SavedKeys.Reward).GetInt32());
         Assert.Contains(run.State.GetProperty("active").EnumerateArray(), path => path.GetString() == "ScreenNotes/ScreenNote");
         Assert.Contains(run.LogLines, line => line.StartsWith($"ERROR prefs: {run.PrefsPath} cannot be read (Permission denied)", StringComparison.Ordinal));
         Assert.Equal([run.PrefsPath, run.PrefsPath + ".lock"], Directory.GetFiles(run.Folder, "prefs.json*").Order(StringComparer.Ordinal));

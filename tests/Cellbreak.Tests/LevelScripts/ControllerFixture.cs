@@ -13,7 +13,7 @@ internal static class ControllerFixture
 {
     public static GameManager Build(ScriptWorld test, int level = 2)
     {
-        test.World.Prefs.Set("Level", level);
+        test.World.Prefs.Set(SavedKeys.Level, level);
         var holder = test.Thing("GameManager", active: false);
         var manager = holder.Add<GameManager>();
         foreach (var field in typeof(GameManager).GetFields(BindingFlags.Public | BindingFlags.Instance))

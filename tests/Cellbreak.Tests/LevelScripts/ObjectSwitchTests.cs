@@ -1,4 +1,5 @@
 using Cellbreak.Game;
+using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.LevelScripts;
@@ -42,7 +43,7 @@ public class ObjectSwitchTests
     public void ThePlayerSwitchesBothObjectsWhenTheDelayEnds(Switch kind, double delay)
     {
         var fixture = new SwitchFixture(kind, (float)delay);
-        var player = fixture.Test.Mover("Player");
+        var player = fixture.Test.Mover(CharacterAssembly.PlayerTag);
 
         fixture.Test.Enter(player, fixture.Volume);
         if (delay > 0)
@@ -60,7 +61,7 @@ public class ObjectSwitchTests
     public void LeavingBeforeTheDelayEndsCancelsNothing()
     {
         var fixture = new SwitchFixture(Switch.Deactivate, 1f);
-        var player = fixture.Test.Mover("Player");
+        var player = fixture.Test.Mover(CharacterAssembly.PlayerTag);
 
         fixture.Test.Enter(player, fixture.Volume);
         fixture.Test.Leave(player);
@@ -74,7 +75,7 @@ public class ObjectSwitchTests
     {
         var fixture = new SwitchFixture(Switch.Activate, 2f);
         var test = fixture.Test;
-        var player = test.Mover("Player");
+        var player = test.Mover(CharacterAssembly.PlayerTag);
 
         // Entries at frames 0 and 32 (0.5 s apart); their waits of 128 frames end at 128 and 160.
         test.Enter(player, fixture.Volume);
@@ -98,7 +99,7 @@ public class ObjectSwitchTests
     public void APauseDuringTheWaitPushesTheSwitchBackByItsLength()
     {
         var fixture = new SwitchFixture(Switch.Activate, 1f);
-        var player = fixture.Test.Mover("Player");
+        var player = fixture.Test.Mover(CharacterAssembly.PlayerTag);
 
         fixture.Test.Enter(player, fixture.Volume);
         fixture.Test.Seconds(0.5);
@@ -117,7 +118,7 @@ public class ObjectSwitchTests
     public void TheRoutineDiesWithItsObject()
     {
         var fixture = new SwitchFixture(Switch.Activate, 1f);
-        var player = fixture.Test.Mover("Player");
+        var player = fixture.Test.Mover(CharacterAssembly.PlayerTag);
 
         fixture.Test.Enter(player, fixture.Volume);
         fixture.Test.Leave(player);
@@ -134,7 +135,7 @@ public class ObjectSwitchTests
     {
         var fixture = new SwitchFixture(Switch.Activate);
         ((Active_Object)fixture.Volume).Object1 = null!;
-        var player = fixture.Test.Mover("Player");
+        var player = fixture.Test.Mover(CharacterAssembly.PlayerTag);
 
         fixture.Test.Enter(player, fixture.Volume);
         fixture.Test.Seconds(1);

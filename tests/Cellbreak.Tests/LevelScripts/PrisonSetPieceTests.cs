@@ -14,7 +14,7 @@ public class PrisonSetPieceTests
         ControllerFixture.Build(test);
         var (rack, bodies) = Rack(test, 3);
         var inmate = test.Mover("Enemy");
-        var player = test.Mover("Player");
+        var player = test.Mover(CharacterAssembly.PlayerTag);
 
         test.Enter(inmate, rack);
         test.Leave(inmate);
@@ -41,10 +41,10 @@ public class PrisonSetPieceTests
     {
         var test = new ScriptWorld();
         ControllerFixture.Build(test);
-        test.World.Prefs.Set("Monster", 2);
+        test.World.Prefs.Set(SavedKeys.Monster, 2);
         var (rack, bodies) = Rack(test, 3);
 
-        test.Enter(test.Mover("Player"), rack);
+        test.Enter(test.Mover(CharacterAssembly.PlayerTag), rack);
         test.Seconds(2);
 
         Assert.Equal([null, null, rack.Prison], bodies.Select(static body => body.Material));
@@ -53,7 +53,7 @@ public class PrisonSetPieceTests
     [Theory]
     [InlineData("Police")]
     [InlineData("POLICE")]
-    [InlineData("Player")]
+    [InlineData(CharacterAssembly.PlayerTag)]
     public void OnlyThePoliceTagStartsTheArrest(string tag)
     {
         var test = new ScriptWorld();

@@ -8,7 +8,7 @@ namespace Cellbreak.Tests.LevelScripts;
 public class SetPieceTests
 {
     [Theory]
-    [InlineData("Player", true)]
+    [InlineData(CharacterAssembly.PlayerTag, true)]
     [InlineData("player", false)]
     [InlineData("Enemy", false)]
     public void DoorOpenSwitchesTheDoorsAnimatorOnForThePlayerOnly(string tag, bool opens)
@@ -34,7 +34,7 @@ public class SetPieceTests
         var test = new ScriptWorld();
         var (trigger, door) = EnterExitDoor(test);
         var heard = new List<AudioClip>();
-        var player = test.Mover("Player");
+        var player = test.Mover(CharacterAssembly.PlayerTag);
 
         test.Enter(player, trigger);
         Collect(test, heard);
@@ -66,7 +66,7 @@ public class SetPieceTests
     }
 
     [Theory]
-    [InlineData("Player", true)]
+    [InlineData(CharacterAssembly.PlayerTag, true)]
     [InlineData("PLAYER", false)]
     [InlineData("NextPoint", false)]
     public void TheLaserShowsItsObjectWhileThePlayerStandsInIt(string tag, bool shows)

@@ -1,4 +1,5 @@
 using Cellbreak.Game;
+using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.LevelScripts;
@@ -17,7 +18,7 @@ public class StoryBeatTests
         beat.Panel = test.Thing("Panel", active: false);
         var trigger = beat.Owner.Get<BoxCollider>()!;
         var thug = test.Mover("Enemy");
-        var player = test.Mover("Player");
+        var player = test.Mover(CharacterAssembly.PlayerTag);
 
         test.Enter(thug, beat);
         Assert.False(beat.PlayerActive.ActiveSelf);
@@ -114,7 +115,7 @@ public class StoryBeatTests
         change.Characters_1 = test.Thing("Characters");
         change.Enemy_1 = test.Thing("Enemy", active: false);
         change.Panel = test.Thing("Panel", active: false);
-        var player = test.Mover("Player");
+        var player = test.Mover(CharacterAssembly.PlayerTag);
 
         test.Enter(player, change);
         int panelAt = 1 + test.FramesUntil(() => change.Panel.ActiveSelf);
@@ -136,7 +137,7 @@ public class StoryBeatTests
         talk.time = 3f;
         talk.dialague = test.Thing("Dialogue", active: false);
         var guard = test.Mover("Enemy");
-        var player = test.Mover("Player");
+        var player = test.Mover(CharacterAssembly.PlayerTag);
 
         test.Enter(guard, talk);
         test.Leave(guard);
@@ -157,7 +158,7 @@ public class StoryBeatTests
         var talk = test.Volume<Conversation>("Talk");
         talk.time = 1f;
         talk.dialague = test.Thing("Dialogue", active: false);
-        var player = test.Mover("Player");
+        var player = test.Mover(CharacterAssembly.PlayerTag);
 
         test.Enter(player, talk);
 

@@ -25,9 +25,9 @@ public class LevelSelectionTests
     [InlineData(int.MinValue, 1, 1)]
     public void Opening_the_panel_unlocks_the_levels_up_to_the_saved_count(int saved, int stored, int unlockedButtons)
     {
-        var run = OpenLevels(("UnlockedLevelNum", saved));
+        var run = OpenLevels((SavedKeys.UnlockedLevelNum, saved));
 
-        Assert.Equal(stored, run.Pref("UnlockedLevelNum"));
+        Assert.Equal(stored, run.Pref(SavedKeys.UnlockedLevelNum));
         Assert.Equal(stored, run.Object("LevelSelection").Get<LevelSelection>()!.UnlockLevelNum);
         for (int level = 1; level <= 10; level++)
         {
@@ -38,7 +38,7 @@ public class LevelSelectionTests
     [Fact]
     public void A_saved_count_below_1_is_one_error_line_however_often_the_panel_opens()
     {
-        var run = OpenLevels(("UnlockedLevelNum", -2147483148));
+        var run = OpenLevels((SavedKeys.UnlockedLevelNum, -2147483148));
         run.Click("CloseLevelSelection");
         run.Click("OpenLevelSelection");
 
@@ -60,7 +60,7 @@ public class LevelSelectionTests
     {
         var run = OpenLevels();
         run.Click("CloseLevelSelection");
-        run.World.Prefs.Set("UnlockedLevelNum", 3);
+        run.World.Prefs.Set(SavedKeys.UnlockedLevelNum, 3);
 
         run.Click("OpenLevelSelection");
 
@@ -76,7 +76,7 @@ public class LevelSelectionTests
         run.Click("LevelNumber2");
         run.Run(5);
 
-        Assert.Equal(2, run.Pref("Level"));
+        Assert.Equal(2, run.Pref(SavedKeys.Level));
         Assert.False(run.Shown("LoadPanel"));
         Assert.Equal("MainMenu", run.World.Scenes.CurrentName);
     }
@@ -90,7 +90,7 @@ public class LevelSelectionTests
         Assert.Equal(1, run.Ads.ActiveNamed("AdBannerStrip"));
 
         run.Click("LevelNumber1");
-        Assert.Equal(1, run.Pref("Level"));
+        Assert.Equal(1, run.Pref(SavedKeys.Level));
         Assert.True(run.Shown("LoadPanel"));
 
         run.Run(0.95);
@@ -121,20 +121,20 @@ public class LevelSelectionTests
     [Fact]
     public void A_locked_press_then_an_unlocked_one_plays_the_unlocked_level()
     {
-        var run = OpenLevels(("UnlockedLevelNum", 2));
+        var run = OpenLevels((SavedKeys.UnlockedLevelNum, 2));
 
         run.Click("LevelNumber5");
         run.Click("LevelNumber2");
         run.Run(4.1);
 
-        Assert.Equal(2, run.Pref("Level"));
+        Assert.Equal(2, run.Pref(SavedKeys.Level));
         Assert.Equal("GamePlay", run.World.Scenes.CurrentName);
     }
 
     [Fact]
     public void Pressing_an_unlocked_level_again_and_again_loads_the_level_scene_once()
     {
-        var run = OpenLevels(("UnlockedLevelNum", 3));
+        var run = OpenLevels((SavedKeys.UnlockedLevelNum, 3));
         int loads = 0;
         run.World.Scenes.Loaded += scene => loads += scene.Name == "GamePlay" ? 1 : 0;
 
@@ -147,14 +147,14 @@ public class LevelSelectionTests
         run.Run(5);
 
         Assert.Equal(1, loads);
-        Assert.Equal(3, run.Pref("Level"));
+        Assert.Equal(3, run.Pref(SavedKeys.Level));
         Assert.Equal(0, run.World.Log.ErrorCount - run.Ads.CountStarting("ERROR Interstitial ad is not ready yet."));
     }
 
     [Fact]
     public void The_loading_panel_keeps_the_mouse_off_the_level_buttons()
     {
-        var run = OpenLevels(("UnlockedLevelNum", 3));
+        var run = OpenLevels((SavedKeys.UnlockedLevelNum, 3));
         run.Click("LevelNumber1");
 
         var under = run.ButtonUnderMouse(run.Object("LevelNumber2"));

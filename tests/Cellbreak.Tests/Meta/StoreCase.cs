@@ -23,17 +23,17 @@ internal sealed record StoreCase(
 {
     public static readonly StoreCase Monster = new(
         "monster", "OpenMonsterStore", "MonsterStore", "CloseMonsterStore", "BuyMonster", "UnlockMonster_Rewarded", "AdsDelay",
-        "MonsterBuyDone", "video", "unockbyads", "Monster", true,
+        SavedKeys.MonsterBuyDone, SavedKeys.Video, SavedKeys.MonsterAdAsked, SavedKeys.Monster, true,
         [.. Catalogue.Monsters.Select(static m => m.Price)], [.. Catalogue.Monsters.Select(static m => m.Ads)]);
 
     public static readonly StoreCase Skin = new(
         "skin", "OpenSkinStore", "SkinStore", "CloseSkinStore", "BuyMonster", "UnlockMonster_Rewarded", "AdsDelay_t",
-        "PlayerBuyDone", "Playervideo", "Playerbyads", "Player", true,
+        SavedKeys.PlayerBuyDone, SavedKeys.PlayerVideo, SavedKeys.SkinAdAsked, SavedKeys.Player, true,
         [.. Catalogue.Skins.Select(static s => s.Price)], [.. Catalogue.Skins.Select(static s => s.Ads)]);
 
     public static readonly StoreCase Gun = new(
         "gun", "OpenGunStore", "GunStore", "CloseGunStore", "BuyGuns", "UnlockGuns_Rewarded", "AdsDelay_",
-        "BuyDone", "video", "unockbyads_guns", "Guns", false,
+        SavedKeys.BuyDone, SavedKeys.Video, SavedKeys.WeaponAdAsked, SavedKeys.Guns, false,
         [.. Catalogue.Weapons.Select(static w => w.Price)], [.. Catalogue.Weapons.Select(static w => w.Ads)]);
 
     public static readonly TheoryData<string> All = new("monster", "skin", "gun");

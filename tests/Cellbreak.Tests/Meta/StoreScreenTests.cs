@@ -27,13 +27,13 @@ public class StoreScreenTests
     public void The_first_store_opened_on_a_fresh_install_grants_its_first_item_and_the_others_grant_nothing(string name)
     {
         var first = StoreCase.Named(name);
-        var (run, _) = Open(first, ("Reward", 45));
+        var (run, _) = Open(first, (SavedKeys.Reward, 45));
 
-        Assert.Equal(1, run.Pref("StartGame"));
+        Assert.Equal(1, run.Pref(SavedKeys.StartGame));
         Assert.Equal(1, run.Pref(first.Owned(0)));
-        Assert.Equal(first.GrantsCoins ? 45 + StoreScreen.StartingCoins : 45, run.Pref("Reward"));
+        Assert.Equal(first.GrantsCoins ? 45 + StoreScreen.StartingCoins : 45, run.Pref(SavedKeys.Reward));
 
-        int balance = run.Pref("Reward");
+        int balance = run.Pref(SavedKeys.Reward);
         var open = first;
         foreach (var other in new[] { StoreCase.Monster, StoreCase.Skin, StoreCase.Gun }.Where(s => s != first).ToArray())
         {
@@ -43,7 +43,7 @@ public class StoreScreenTests
             open = other;
         }
 
-        Assert.Equal(balance, run.Pref("Reward"));
+        Assert.Equal(balance, run.Pref(SavedKeys.Reward));
     }
 
     [Theory]
@@ -52,12 +52,12 @@ public class StoreScreenTests
     {
         var store = StoreCase.Named(name);
         int item = store.FirstPriced;
-        var (run, screen) = Open(store, ("StartGame", 1), ("Reward", store.Prices[item]));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1), (SavedKeys.Reward, store.Prices[item]));
         ShowItem(run, item);
 
         run.Click(store.Buy);
 
-        Assert.Equal(0, run.Pref("Reward"));
+        Assert.Equal(0, run.Pref(SavedKeys.Reward));
         Assert.Equal(1, run.Pref(store.Owned(item)));
         Assert.Equal("0", screen.TotalEarningText.Text);
         Assert.False(StoreCase.BuyButton(screen).ActiveInScene);
@@ -73,12 +73,12 @@ public class StoreScreenTests
     {
         var store = StoreCase.Named(name);
         int item = store.FirstPriced;
-        var (run, screen) = Open(store, ("StartGame", 1), ("Reward", store.Prices[item] - 1));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1), (SavedKeys.Reward, store.Prices[item] - 1));
         ShowItem(run, item);
 
         run.Click(store.Buy);
 
-        Assert.Equal(store.Prices[item] - 1, run.Pref("Reward"));
+        Assert.Equal(store.Prices[item] - 1, run.Pref(SavedKeys.Reward));
         Assert.Equal(0, run.Pref(store.Owned(item)));
         Assert.True(StoreCase.BuyButton(screen).ActiveInScene);
         Assert.True(screen.StorePanel.ActiveInScene);
@@ -90,7 +90,7 @@ public class StoreScreenTests
     public void Dismissing_the_short_of_coins_card_brings_the_preview_back(string name)
     {
         var store = StoreCase.Named(name);
-        var (run, screen) = Open(store, ("StartGame", 1));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
         ShowItem(run, store.FirstPriced);
         run.Click(store.Buy);
 
@@ -106,7 +106,7 @@ public class StoreScreenTests
     public void The_short_of_coins_card_of_a_figure_store_leads_to_the_gun_store(string name)
     {
         var store = StoreCase.Named(name);
-        var (run, screen) = Open(store, ("StartGame", 1));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
         ShowItem(run, store.FirstPriced);
         run.Click(store.Buy);
 
@@ -124,7 +124,7 @@ public class StoreScreenTests
     public void The_short_of_coins_card_of_the_gun_store_asks_for_the_free_coins_ad()
     {
         var store = StoreCase.Gun;
-        var (run, screen) = Open(store, ("StartGame", 1));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
         ShowItem(run, store.FirstPriced);
         run.WaitForAds();
         run.Click(store.Buy);
@@ -133,7 +133,7 @@ public class StoreScreenTests
         run.WatchRewarded("RewardedAds");
 
         Assert.False(screen.StorePanel.ActiveInScene);
-        Assert.Equal(WeaponSelection.FreeCoins, run.Pref("Reward"));
+        Assert.Equal(WeaponSelection.FreeCoins, run.Pref(SavedKeys.Reward));
     }
 
     [Theory]
@@ -141,7 +141,7 @@ public class StoreScreenTests
     public void The_short_of_coins_card_takes_the_input_until_it_is_put_away(string name)
     {
         var store = StoreCase.Named(name);
-        var (run, screen) = Open(store, ("StartGame", 1));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
         ShowItem(run, store.FirstPriced);
         run.Click(store.Buy);
         var ui = run.World.System<UiSystem>();
@@ -164,13 +164,13 @@ public class StoreScreenTests
     public void Two_presses_of_buy_in_one_frame_pay_once()
     {
         var store = StoreCase.Monster;
-        var (run, _) = Open(store, ("StartGame", 1), ("Reward", 10_000));
+        var (run, _) = Open(store, (SavedKeys.StartGame, 1), (SavedKeys.Reward, 10_000));
         ShowItem(run, 1);
 
         Assert.True(run.World.System<UiSystem>().Click(store.Buy));
         Assert.False(run.World.System<UiSystem>().Click(store.Buy));
 
-        Assert.Equal(10_000 - store.Prices[1], run.Pref("Reward"));
+        Assert.Equal(10_000 - store.Prices[1], run.Pref(SavedKeys.Reward));
     }
 
     [Theory]
@@ -178,7 +178,7 @@ public class StoreScreenTests
     public void Leaving_a_store_ends_its_purchase_effect(string name)
     {
         var store = StoreCase.Named(name);
-        var (run, screen) = Open(store, ("StartGame", 1), ("Reward", 10_000));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1), (SavedKeys.Reward, 10_000));
         ShowItem(run, store.FirstPriced);
         run.Click(store.Buy);
         Assert.True(screen.Particles.ActiveInScene);
@@ -193,7 +193,7 @@ public class StoreScreenTests
     public void A_purchase_shows_the_particles_for_five_seconds_of_game_time()
     {
         var store = StoreCase.Gun;
-        var (run, screen) = Open(store, ("StartGame", 1), ("Reward", 10_000));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1), (SavedKeys.Reward, 10_000));
         ShowItem(run, 1);
 
         run.Click(store.Buy);
@@ -211,7 +211,7 @@ public class StoreScreenTests
         var store = StoreCase.Named(name);
         int item = store.FirstPriced;
         int needed = store.Ads[item];
-        var (run, screen) = Open(store, ("StartGame", 1));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
         ShowItem(run, item);
 
         for (int watched = 0; watched < needed; watched++)
@@ -241,7 +241,7 @@ public class StoreScreenTests
     {
         var store = StoreCase.Monster;
         Assert.Equal(3, store.Ads[1]);
-        var (run, screen) = Open(store, ("StartGame", 1), (store.Video(1), before));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1), (store.Video(1), before));
         ShowItem(run, 1);
         Assert.Equal(ownedWhenShown ? 1 : 0, run.Pref(store.Owned(1)));
         Assert.Equal(ownedWhenShown ? " " : $"{before}/3", StoreCase.AdsText(screen).Text);
@@ -257,7 +257,7 @@ public class StoreScreenTests
     [Fact]
     public void An_item_that_needs_no_ads_is_not_unlocked_by_its_count()
     {
-        var (run, screen) = Open(StoreCase.Monster, ("StartGame", 1));
+        var (run, screen) = Open(StoreCase.Monster, (SavedKeys.StartGame, 1));
         ShowItem(run, 1);
         screen.Ads[1] = 0;
 
@@ -270,7 +270,7 @@ public class StoreScreenTests
     [Fact]
     public void The_monster_and_gun_stores_count_ads_under_the_same_keys_and_either_count_unlocks()
     {
-        var (run, monsters) = Open(StoreCase.Monster, ("StartGame", 1));
+        var (run, monsters) = Open(StoreCase.Monster, (SavedKeys.StartGame, 1));
         ShowItem(run, 2);
         int monsterNeeds = StoreCase.Monster.Ads[2];
         int gunNeeds = StoreCase.Gun.Ads[2];
@@ -297,7 +297,7 @@ public class StoreScreenTests
     public void A_rewarded_ad_counts_for_the_item_shown_when_it_was_asked_for_though_the_player_paged_on()
     {
         var store = StoreCase.Skin;
-        var (run, screen) = Open(store, ("StartGame", 1));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
         ShowItem(run, 1);
         run.WaitForAds();
 
@@ -313,7 +313,7 @@ public class StoreScreenTests
     [Fact]
     public void The_skin_store_counts_its_ads_apart()
     {
-        var (run, skins) = Open(StoreCase.Skin, ("StartGame", 1), ("video1", 2));
+        var (run, skins) = Open(StoreCase.Skin, (SavedKeys.StartGame, 1), ("video1", 2));
         ShowItem(run, 1);
 
         Assert.Equal($"0/{StoreCase.Skin.Ads[1]}", StoreCase.AdsText(skins).Text);
@@ -327,7 +327,7 @@ public class StoreScreenTests
     public void Asking_for_an_ad_unlock_writes_the_request_key_and_starts_the_cooldown(string name)
     {
         var store = StoreCase.Named(name);
-        var (run, screen) = Open(store, ("StartGame", 1));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
         ShowItem(run, store.FirstPriced);
         run.WaitForAds();
 
@@ -345,7 +345,7 @@ public class StoreScreenTests
     public void With_no_ad_ready_the_ad_button_says_so_and_stays_free_to_press_again(string name)
     {
         var store = StoreCase.Named(name);
-        var (run, screen) = Open(store, ("StartGame", 1));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
         ShowItem(run, store.FirstPriced);
 
         run.Click(store.Ad);
@@ -361,7 +361,7 @@ public class StoreScreenTests
     public void The_cooldown_counts_down_from_39_to_1_then_clears_and_a_press_starts_it_over()
     {
         var store = StoreCase.Skin;
-        var (run, screen) = Open(store, ("StartGame", 1));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
         ShowItem(run, 1);
 
         run.Click(store.Cooldown);
@@ -386,7 +386,7 @@ public class StoreScreenTests
     public void The_cooldown_stands_still_while_the_store_is_closed()
     {
         var store = StoreCase.Monster;
-        var (run, screen) = Open(store, ("StartGame", 1));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
         ShowItem(run, 1);
         run.Click(store.Cooldown);
         run.Run(10);
@@ -402,7 +402,7 @@ public class StoreScreenTests
     public void While_the_cooldown_runs_the_mouse_cannot_reach_the_ad_button()
     {
         var store = StoreCase.Monster;
-        var (run, screen) = Open(store, ("StartGame", 1));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
         ShowItem(run, 1);
         Assert.Same(screen.Adbutton.Get<Cellbreak.Platform.Engine.UiButton>(), run.ButtonUnderMouse(screen.Adbutton));
 
@@ -418,7 +418,7 @@ public class StoreScreenTests
     public void Next_and_previous_wrap_round_and_show_one_preview_with_its_effect_and_stats(string name)
     {
         var store = StoreCase.Named(name);
-        var (run, screen) = Open(store, ("StartGame", 1));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
         int last = store.Prices.Length - 1;
 
         run.Click("PrevButton");
@@ -452,7 +452,7 @@ public class StoreScreenTests
     {
         var store = StoreCase.Named(name);
         Assert.True(store.Prices[0] <= 0);
-        var (run, screen) = Open(store, ("StartGame", 1));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
 
         Assert.Equal(0, run.Pref(store.Owned(0)));
         Assert.False(StoreCase.PriceText(screen).Owner.ActiveSelf);
@@ -467,7 +467,7 @@ public class StoreScreenTests
     public void Select_saves_the_shown_item_even_when_it_is_not_owned(string name)
     {
         var store = StoreCase.Named(name);
-        var (run, screen) = Open(store, ("StartGame", 1));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
         ShowItem(run, store.FirstPriced);
         Assert.Equal(0, run.Pref(store.Owned(store.FirstPriced)));
 
@@ -483,7 +483,7 @@ public class StoreScreenTests
     public void With_the_mouse_an_item_that_is_not_owned_cannot_be_selected(string name)
     {
         var store = StoreCase.Named(name);
-        var (run, screen) = Open(store, ("StartGame", 1));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
         ShowItem(run, store.FirstPriced);
 
         var under = run.ButtonUnderMouse(StoreCase.SelectButton(screen));
@@ -498,7 +498,7 @@ public class StoreScreenTests
     public void Only_the_monster_store_shows_an_interstitial_on_select(string name, bool showsAd)
     {
         var store = StoreCase.Named(name);
-        var (run, _) = Open(store, ("StartGame", 1));
+        var (run, _) = Open(store, (SavedKeys.StartGame, 1));
         run.Ads.RunUntil("INFO Interstitial ad loaded with response : ");
         int mark = run.Ads.Lines.Count;
 
@@ -510,7 +510,7 @@ public class StoreScreenTests
     [Fact]
     public void Each_owned_item_is_written_to_the_log_when_the_store_starts()
     {
-        var run = new MenuRun(("StartGame", 1), ("MonsterBuyDone1", 1), ("MonsterBuyDone3", 1), ("MonsterBuyDone2", 5));
+        var run = new MenuRun((SavedKeys.StartGame, 1), ("MonsterBuyDone1", 1), ("MonsterBuyDone3", 1), ("MonsterBuyDone2", 5));
         int mark = run.Ads.Lines.Count;
 
         run.Click("OpenMonsterStore");
@@ -521,7 +521,7 @@ public class StoreScreenTests
     [Fact]
     public void The_free_coins_ad_pays_350_per_reward_and_every_store_shows_the_live_balance()
     {
-        var (run, guns) = Open(StoreCase.Gun, ("StartGame", 1), ("Reward", 100));
+        var (run, guns) = Open(StoreCase.Gun, (SavedKeys.StartGame, 1), (SavedKeys.Reward, 100));
         run.Click("CloseGunStore");
         run.Click("OpenMonsterStore");
         var monsters = run.Object("MonsterStore").Get<StoreScreen>()!;
@@ -533,8 +533,8 @@ public class StoreScreenTests
         run.WatchRewarded("RewardedAds");
 
         string paid = (100 + 2 * WeaponSelection.FreeCoins).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal(100 + 2 * WeaponSelection.FreeCoins, run.Pref("Reward"));
-        Assert.Equal(1, run.Pref("MainMenu"));
+        Assert.Equal(100 + 2 * WeaponSelection.FreeCoins, run.Pref(SavedKeys.Reward));
+        Assert.Equal(1, run.Pref(SavedKeys.FreeCoinsAdAsked));
         Assert.Equal(paid, guns.TotalEarningText.Text);
 
         run.Click("CloseGunStore");
@@ -547,10 +547,10 @@ public class StoreScreenTests
     public void A_store_opened_again_shows_coins_earned_meanwhile(string name)
     {
         var store = StoreCase.Named(name);
-        var (run, screen) = Open(store, ("StartGame", 1), ("Reward", 70));
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1), (SavedKeys.Reward, 70));
         run.Click(store.Close);
 
-        run.World.Prefs.Set("Reward", 575);
+        run.World.Prefs.Set(SavedKeys.Reward, 575);
         run.Click(store.Open);
 
         Assert.Equal("575", screen.TotalEarningText.Text);

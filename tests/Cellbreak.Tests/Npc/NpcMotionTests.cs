@@ -125,7 +125,7 @@ public class NpcMotionTests
     {
         var test = new ScriptWorld();
         var (enemy, animator, _) = Chaser(test, new Vector3(2f, 0f, 3.5f));
-        var player = test.Mover("Player");
+        var player = test.Mover(CharacterAssembly.PlayerTag);
         player.Position = new Vector3(2f + distance, 0f, 3.5f);
 
         test.Step(2);
@@ -138,9 +138,9 @@ public class NpcMotionTests
     public void AnEnemyKeepsChasingThePlayerThatWasActiveWhenItStarted()
     {
         var test = new ScriptWorld();
-        var human = test.Mover("Player", "Human");
+        var human = test.Mover(CharacterAssembly.PlayerTag, "Human");
         human.Position = new Vector3(8f, 0f, 3.5f);
-        var monster = test.Mover("Player", "Monster");
+        var monster = test.Mover(CharacterAssembly.PlayerTag, "Monster");
         monster.SetActive(false);
         var (_, _, agent) = Chaser(test, new Vector3(2f, 0f, 3.5f));
         test.Step();
@@ -157,7 +157,7 @@ public class NpcMotionTests
     public void AnEnemyWithoutAnAgentFaultsInEveryFrameWithOneErrorLine()
     {
         var test = new ScriptWorld();
-        test.Mover("Player");
+        test.Mover(CharacterAssembly.PlayerTag);
         var enemy = test.Thing("Enemy");
         enemy.Add<Animator>();
         enemy.Add<EnemyFollow>();

@@ -19,7 +19,7 @@ public class ObjectivePointerTests
     {
         var (test, canvas) = MarkerWorld();
         var marker = Checkpoint(test, canvas, new Vector3(x, y, z));
-        test.Mover("Player");
+        test.Mover(CharacterAssembly.PlayerTag);
 
         test.Step(2);
         test.World.System<UiSystem>().Layout();
@@ -49,7 +49,7 @@ public class ObjectivePointerTests
     {
         var (test, canvas) = MarkerWorld();
         var marker = Checkpoint(test, canvas, new Vector3(x, y, z));
-        test.Mover("Player");
+        test.Mover(CharacterAssembly.PlayerTag);
 
         test.Step(2);
 
@@ -119,7 +119,7 @@ public class ObjectivePointerTests
     {
         var (test, canvas) = MarkerWorld();
         var marker = Checkpoint(test, canvas, new Vector3(0f, 0f, -10f));
-        var player = test.Mover("Player");
+        var player = test.Mover(CharacterAssembly.PlayerTag);
         player.Position = marker.Owner.Position + new Vector3(0f, 0f, distance);
 
         test.Step();
@@ -132,7 +132,7 @@ public class ObjectivePointerTests
     {
         var (test, canvas) = MarkerWorld();
         var marker = Checkpoint(test, canvas, new Vector3(0f, 0f, 10f));
-        var player = test.Mover("Player");
+        var player = test.Mover(CharacterAssembly.PlayerTag);
         player.Position = new Vector3(0f, 0f, 3f);
 
         test.Step();
@@ -144,7 +144,7 @@ public class ObjectivePointerTests
     public void EachMarkerCopiesTheTemplateUnderTheCanvasAndTheLastToStartIsTheInstance()
     {
         var (test, canvas) = MarkerWorld();
-        test.Mover("Player");
+        test.Mover(CharacterAssembly.PlayerTag);
         var first = Checkpoint(test, canvas, new Vector3(-2f, 0f, -10f));
         var second = Checkpoint(test, canvas, new Vector3(2f, 0f, -10f));
 
@@ -162,7 +162,7 @@ public class ObjectivePointerTests
     {
         var (test, canvas) = MarkerWorld();
         canvas.Canvas.Name = "SomeOtherCanvas";
-        test.Mover("Player");
+        test.Mover(CharacterAssembly.PlayerTag);
         var marker = Checkpoint(test, canvas, new Vector3(0f, 0f, -10f));
 
         test.Step();

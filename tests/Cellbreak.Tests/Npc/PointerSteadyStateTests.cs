@@ -16,7 +16,7 @@ public class PointerSteadyStateTests
         var test = new ScriptWorld();
         test.Thing("MainCamera").Add<Camera>().Owner.Position = new Vector3(0f, 3f, 12f);
         var canvas = MiniMapCanvas.Build(test.World);
-        var player = test.Mover("Player");
+        var player = test.Mover(CharacterAssembly.PlayerTag);
         player.Position = new Vector3(1f, 0f, 2f);
 
         var body = test.Thing("Walker");

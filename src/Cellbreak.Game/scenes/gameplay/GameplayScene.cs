@@ -78,7 +78,7 @@ public static class GameplayScene
         camera.FieldOfView = 58f;
         camera.Far = 260f;
         var follow = obj.Add<FollowCamera>();
-        follow.TargetTag = CharacterAssembly.PlayerTag;
+        follow.TargetTag = Tags.Player;
         follow.Distance = 6.5f;
         follow.Pitch = 22f;
         manager.Cam = follow;

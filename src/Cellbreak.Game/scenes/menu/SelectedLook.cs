@@ -15,8 +15,8 @@ public sealed class SelectedLook : Behaviour
 
     protected override void OnEnabled()
     {
-        Outfit.Material = Skins[InRange(Prefs.Get("Player"), Skins.Count)];
-        int monster = InRange(Prefs.Get("Monster"), MonsterLooks.Count);
+        Outfit.Material = Skins[InRange(Prefs.Get(SavedKeys.Player), Skins.Count)];
+        int monster = InRange(Prefs.Get(SavedKeys.Monster), MonsterLooks.Count);
         for (int i = 0; i < MonsterLooks.Count; i++)
         {
             MonsterLooks[i].SetActive(i == monster);

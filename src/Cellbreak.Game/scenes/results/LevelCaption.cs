@@ -8,5 +8,5 @@ public sealed class LevelCaption : Behaviour
 {
     public UiText Text = null!;
 
-    protected override void OnCreated() => Text.Text = "LEVEL " + Prefs.Get("Level").ToString(CultureInfo.InvariantCulture);
+    protected override void OnCreated() => Text.Text = "LEVEL " + Prefs.Get(SavedKeys.Level).ToString(CultureInfo.InvariantCulture);
 }

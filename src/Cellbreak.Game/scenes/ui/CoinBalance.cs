@@ -16,7 +16,7 @@ public sealed class CoinBalance : Behaviour
 
     private void Refresh()
     {
-        int balance = Prefs.Get("Reward");
+        int balance = Prefs.Get(SavedKeys.Reward);
         if (balance != shown)
         {
             shown = balance;

@@ -12,7 +12,7 @@ namespace Cellbreak.Platform.Characters;
 /// </summary>
 public sealed class AiCharacter : Behaviour
 {
-    public string TargetTag = "Player";
+    public string TargetTag = CharacterAssembly.PlayerTag;
 
     public float AttackRange = 1.7f;
 

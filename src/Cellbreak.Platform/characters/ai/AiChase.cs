@@ -11,7 +11,7 @@ namespace Cellbreak.Platform.Characters;
 /// </summary>
 public sealed class AiChase : Behaviour
 {
-    public string TargetTag = "Player";
+    public string TargetTag = CharacterAssembly.PlayerTag;
 
     public float NearDistance = 1.5f;
 

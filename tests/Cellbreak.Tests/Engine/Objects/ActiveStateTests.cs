@@ -1,3 +1,4 @@
+using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.Engine;
@@ -77,7 +78,7 @@ public class ActiveStateTests
     }
 
     [Theory]
-    [InlineData("Player", true)]
+    [InlineData(CharacterAssembly.PlayerTag, true)]
     [InlineData("player", false)]
     [InlineData("PLAYER", false)]
     [InlineData("Player ", false)]
@@ -87,7 +88,7 @@ public class ActiveStateTests
     {
         var test = new TestWorld();
         var player = test.Create("Hero");
-        player.Tag = "Player";
+        player.Tag = CharacterAssembly.PlayerTag;
 
         Assert.Equal(found, test.World.FindWithTag(asked) == player);
     }

@@ -1,3 +1,4 @@
+using Cellbreak.Game;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.Engine;
@@ -14,10 +15,10 @@ public sealed class PrefsAddTests
     public void Adding_stops_at_the_32_bit_limits_instead_of_wrapping(int saved, int amount, int expected)
     {
         var prefs = new Prefs();
-        prefs.Set("Reward", saved);
+        prefs.Set(SavedKeys.Reward, saved);
 
-        Assert.Equal(expected, prefs.Add("Reward", amount));
-        Assert.Equal(expected, prefs.Get("Reward"));
+        Assert.Equal(expected, prefs.Add(SavedKeys.Reward, amount));
+        Assert.Equal(expected, prefs.Get(SavedKeys.Reward));
     }
 
     [Fact]
@@ -25,8 +26,8 @@ public sealed class PrefsAddTests
     {
         var prefs = new Prefs();
 
-        prefs.Add("badge", 1);
+        prefs.Add(SavedKeys.Badge, 1);
 
-        Assert.Equal(1, prefs.Get("badge"));
+        Assert.Equal(1, prefs.Get(SavedKeys.Badge));
     }
 }

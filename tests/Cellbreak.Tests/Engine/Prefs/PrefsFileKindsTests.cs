@@ -1,3 +1,4 @@
+using Cellbreak.Game;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.Engine;
@@ -32,7 +33,7 @@ public sealed class PrefsFileKindsTests : IDisposable
 
         var prefs = await Task.Run(() => folder.Open()).WaitAsync(TimeSpan.FromSeconds(5));
 
-        Assert.Equal(backup ? 7 : 0, prefs.Get("Level"));
+        Assert.Equal(backup ? 7 : 0, prefs.Get(SavedKeys.Level));
         string aside = Assert.Single(folder.PathsStartingWith("prefs.json.aside-"));
         Assert.Equal(kind == "directory", Directory.Exists(aside));
         string error = Assert.Single(folder.Errors);
@@ -40,8 +41,8 @@ public sealed class PrefsFileKindsTests : IDisposable
         Assert.Contains(aside, error, StringComparison.Ordinal);
         Assert.Equal(backup, File.Exists(folder.FilePath));
 
-        prefs.Set("Reward", 40);
-        Assert.Equal(40, folder.Open().Get("Reward"));
+        prefs.Set(SavedKeys.Reward, 40);
+        Assert.Equal(40, folder.Open().Get(SavedKeys.Reward));
         Assert.Single(folder.Errors);
     }
 
@@ -54,7 +55,7 @@ public sealed class PrefsFileKindsTests : IDisposable
         Make(folder.BackupPath, kind);
 
         var prefs = await Task.Run(() => folder.Open()).WaitAsync(TimeSpan.FromSeconds(5));
-        prefs.Set("Level", 4);
+        prefs.Set(SavedKeys.Level, 4);
 
         Assert.Equal(3, PrefsFolder.Level(folder.BackupPath));
         Assert.Single(folder.PathsStartingWith("prefs.json.bak.aside-"));
@@ -68,10 +69,10 @@ public sealed class PrefsFileKindsTests : IDisposable
 
         var prefs = folder.Open();
 
-        Assert.Equal(7, prefs.Get("Level"));
+        Assert.Equal(7, prefs.Get(SavedKeys.Level));
         Assert.Equal(7, PrefsFolder.Level(folder.FilePath));
         Assert.Equal($"prefs: {folder.FilePath} is missing; restored from the backup {folder.BackupPath}", Assert.Single(folder.Errors));
-        Assert.Equal(7, folder.Open().Get("Level"));
+        Assert.Equal(7, folder.Open().Get(SavedKeys.Level));
         Assert.Single(folder.Errors);
     }
 
@@ -87,11 +88,11 @@ public sealed class PrefsFileKindsTests : IDisposable
         }
 
         var prefs = folder.Open(readFile: PrefsFolder.Unreadable(folder.FilePath));
-        Assert.Equal(backup ? 7 : 0, prefs.Get("Level"));
-        prefs.Set("Reward", 900);
-        prefs.Set("Level", 8);
+        Assert.Equal(backup ? 7 : 0, prefs.Get(SavedKeys.Level));
+        prefs.Set(SavedKeys.Reward, 900);
+        prefs.Set(SavedKeys.Level, 8);
 
-        Assert.Equal(new Dictionary<string, int> { ["Level"] = 8, ["Reward"] = 900 }, prefs.Snapshot());
+        Assert.Equal(new Dictionary<string, int> { [SavedKeys.Level] = 8, [SavedKeys.Reward] = 900 }, prefs.Snapshot());
         Assert.Equal(GoodMain, File.ReadAllText(folder.FilePath));
         Assert.Equal(backup ? [folder.FilePath, folder.BackupPath] : [folder.FilePath], folder.PathsStartingWith("prefs.json"));
         Assert.Equal($"{folder.FilePath} cannot be read (Permission denied)", prefs.NotSavedReason);
@@ -106,8 +107,8 @@ public sealed class PrefsFileKindsTests : IDisposable
         File.WriteAllText(folder.BackupPath, GoodBackup);
 
         var prefs = folder.Open(readFile: PrefsFolder.Unreadable(folder.BackupPath));
-        prefs.Set("Level", 4);
-        prefs.Set("Level", 5);
+        prefs.Set(SavedKeys.Level, 4);
+        prefs.Set(SavedKeys.Level, 5);
 
         Assert.Equal(5, PrefsFolder.Level(folder.FilePath));
         Assert.Equal(GoodBackup, File.ReadAllText(folder.BackupPath));
@@ -124,11 +125,11 @@ public sealed class PrefsFileKindsTests : IDisposable
         var prefs = SpecialFiles.AsUnprivileged(() =>
         {
             var opened = folder.Open();
-            opened.Set("Reward", 5);
+            opened.Set(SavedKeys.Reward, 5);
             return opened;
         });
 
-        Assert.Equal(5, prefs.Get("Reward"));
+        Assert.Equal(5, prefs.Get(SavedKeys.Reward));
         Assert.NotNull(prefs.NotSavedReason);
         Assert.Equal(GoodMain, File.ReadAllText(folder.FilePath));
         Assert.Equal([folder.FilePath], folder.PathsStartingWith("prefs.json"));

@@ -1,4 +1,5 @@
 using System.Text;
+using Cellbreak.Game;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.Engine;
@@ -59,7 +60,7 @@ public sealed class PrefsFileTests : IDisposable
         var prefs = folder.Open();
 
         var expected = backup == Backup.Good
-            ? new Dictionary<string, int> { ["Level"] = 7, ["Reward"] = 500 }
+            ? new Dictionary<string, int> { [SavedKeys.Level] = 7, [SavedKeys.Reward] = 500 }
             : [];
         Assert.Equal(expected, prefs.Snapshot());
         string kept = Assert.Single(folder.FilesStartingWith("prefs.json.corrupt-"));
@@ -90,23 +91,23 @@ public sealed class PrefsFileTests : IDisposable
     public void The_backup_holds_the_file_as_it_was_before_the_last_write()
     {
         var prefs = folder.Open();
-        prefs.Set("Level", 1);
-        prefs.Set("Level", 2);
+        prefs.Set(SavedKeys.Level, 1);
+        prefs.Set(SavedKeys.Level, 2);
         File.WriteAllText(folder.FilePath, "{\"Level\": 2");
 
-        Assert.Equal(1, folder.Open().Get("Level"));
+        Assert.Equal(1, folder.Open().Get(SavedKeys.Level));
     }
 
     [Fact]
     public void A_temp_file_left_by_a_crash_is_removed_and_the_previous_file_still_reads()
     {
-        folder.Open().Set("Level", 4);
+        folder.Open().Set(SavedKeys.Level, 4);
         string leftover = folder.FilePath + ".tmp-0123456789abcdef";
         File.WriteAllText(leftover, "{\"Level\": 5, \"Rew");
 
         var prefs = folder.Open();
 
-        Assert.Equal(4, prefs.Get("Level"));
+        Assert.Equal(4, prefs.Get(SavedKeys.Level));
         Assert.Empty(folder.FilesStartingWith("prefs.json.tmp-"));
         Assert.Empty(folder.Errors);
         Assert.Contains(folder.Lines, line => line.Contains(leftover, StringComparison.Ordinal));
@@ -115,7 +116,7 @@ public sealed class PrefsFileTests : IDisposable
     [Fact]
     public void A_failed_rename_keeps_the_previous_file_logs_once_and_is_retried_at_the_next_write()
     {
-        folder.Open().Set("Level", 1);
+        folder.Open().Set(SavedKeys.Level, 1);
         bool renameFails = true;
         var prefs = folder.Open((from, to) =>
         {
@@ -127,21 +128,21 @@ public sealed class PrefsFileTests : IDisposable
             File.Move(from, to, overwrite: true);
         });
 
-        prefs.Set("Level", 2);
-        prefs.Set("Level", 3);
+        prefs.Set(SavedKeys.Level, 2);
+        prefs.Set(SavedKeys.Level, 3);
 
-        Assert.Equal(3, prefs.Get("Level"));
+        Assert.Equal(3, prefs.Get(SavedKeys.Level));
         Assert.Contains("No space left on device", Assert.Single(folder.Errors), StringComparison.Ordinal);
         Assert.Empty(folder.FilesStartingWith("prefs.json.tmp-"));
-        Assert.Equal(1, folder.Open().Get("Level"));
+        Assert.Equal(1, folder.Open().Get(SavedKeys.Level));
 
         renameFails = false;
-        prefs.Set("Level", 3);
-        Assert.Equal(3, folder.Open().Get("Level"));
+        prefs.Set(SavedKeys.Level, 3);
+        Assert.Equal(3, folder.Open().Get(SavedKeys.Level));
         Assert.Single(folder.Errors);
 
         renameFails = true;
-        prefs.Set("Level", 4);
+        prefs.Set(SavedKeys.Level, 4);
         Assert.Equal(2, folder.Errors.Count);
     }
 
@@ -153,16 +154,16 @@ public sealed class PrefsFileTests : IDisposable
         string path = Path.Combine(blocker, "prefs.json");
         var prefs = Prefs.Open(path, folder.Log);
 
-        prefs.Set("Reward", 5);
-        prefs.Set("badge", 1);
+        prefs.Set(SavedKeys.Reward, 5);
+        prefs.Set(SavedKeys.Badge, 1);
         Assert.Single(folder.Errors);
-        Assert.Equal(5, prefs.Get("Reward"));
+        Assert.Equal(5, prefs.Get(SavedKeys.Reward));
 
         File.Delete(blocker);
-        prefs.Set("Reward", 10);
+        prefs.Set(SavedKeys.Reward, 10);
 
         var reopened = Prefs.Open(path, folder.Log);
-        Assert.Equal(new Dictionary<string, int> { ["Reward"] = 10, ["badge"] = 1 }, reopened.Snapshot());
+        Assert.Equal(new Dictionary<string, int> { [SavedKeys.Reward] = 10, [SavedKeys.Badge] = 1 }, reopened.Snapshot());
         Assert.Single(folder.Errors);
     }
 }

@@ -1,3 +1,4 @@
+using Cellbreak.Game;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.Engine;
@@ -37,7 +38,7 @@ internal sealed class PrefsFolder : IDisposable
         Directory.GetFileSystemEntries(Folder).Where(file => Path.GetFileName(file).StartsWith(prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToArray();
 
     /// <summary>The "Level" written in a preferences file on disk.</summary>
-    public static int Level(string path) => System.Text.Json.JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty("Level").GetInt32();
+    public static int Level(string path) => System.Text.Json.JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty(SavedKeys.Level).GetInt32();
 
     public string[] FilesStartingWith(string prefix) =>
         Directory.GetFiles(Folder).Where(file => Path.GetFileName(file).StartsWith(prefix, StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToArray();

@@ -1,3 +1,4 @@
+using Cellbreak.Game;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.Engine;
@@ -13,11 +14,11 @@ public sealed class PrefsTests : IDisposable
     {
         foreach (var prefs in new[] { new Prefs(), folder.Open() })
         {
-            Assert.Equal(0, prefs.Get("Level"));
-            Assert.False(prefs.Has("Level"));
-            prefs.Set("Level", 0);
-            Assert.True(prefs.Has("Level"));
-            Assert.Equal(0, prefs.Get("Level"));
+            Assert.Equal(0, prefs.Get(SavedKeys.Level));
+            Assert.False(prefs.Has(SavedKeys.Level));
+            prefs.Set(SavedKeys.Level, 0);
+            Assert.True(prefs.Has(SavedKeys.Level));
+            Assert.Equal(0, prefs.Get(SavedKeys.Level));
         }
     }
 
@@ -25,16 +26,16 @@ public sealed class PrefsTests : IDisposable
     public void Values_come_back_after_reopening()
     {
         var prefs = folder.Open();
-        prefs.Set("UnlockedLevelNum", 4);
-        prefs.Set("UnlockedLevelNum", 5);
-        prefs.Set("Reward", int.MinValue);
-        prefs.Set("badge", int.MaxValue);
+        prefs.Set(SavedKeys.UnlockedLevelNum, 4);
+        prefs.Set(SavedKeys.UnlockedLevelNum, 5);
+        prefs.Set(SavedKeys.Reward, int.MinValue);
+        prefs.Set(SavedKeys.Badge, int.MaxValue);
         prefs.Set("odd \"key\" \\ ü", -7);
 
         var reopened = folder.Open();
 
         Assert.Equal(prefs.Snapshot(), reopened.Snapshot());
-        Assert.Equal(5, reopened.Get("UnlockedLevelNum"));
+        Assert.Equal(5, reopened.Get(SavedKeys.UnlockedLevelNum));
         Assert.Empty(folder.Errors);
     }
 
@@ -58,9 +59,9 @@ public sealed class PrefsTests : IDisposable
     public void The_first_write_creates_the_missing_folders()
     {
         string path = Path.Combine(folder.Folder, "data", "cellbreak", "prefs.json");
-        Prefs.Open(path, folder.Log).Set("music", 2);
+        Prefs.Open(path, folder.Log).Set(SavedKeys.Music, 2);
 
-        Assert.Equal(2, Prefs.Open(path, folder.Log).Get("music"));
+        Assert.Equal(2, Prefs.Open(path, folder.Log).Get(SavedKeys.Music));
         Assert.Empty(folder.Errors);
     }
 

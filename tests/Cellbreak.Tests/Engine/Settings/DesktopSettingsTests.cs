@@ -1,3 +1,4 @@
+using Cellbreak.Game;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.Engine;
@@ -132,7 +133,7 @@ public sealed class DesktopSettingsTests : IDisposable
     public void The_settings_file_sits_beside_the_preferences_and_leaves_their_keys_alone()
     {
         var prefs = Prefs.Open(folder.FilePath, folder.Log);
-        prefs.Set("music", 2);
+        prefs.Set(SavedKeys.Music, 2);
         var settings = DesktopSettings.Open(DesktopSettings.PathBeside(folder.FilePath), folder.Log);
 
         settings.Set(DesktopKeys.MusicVolume, 10);

@@ -10,7 +10,7 @@ public sealed class IntakeTests
     [Fact]
     public void The_rack_shows_its_uniforms_until_the_player_takes_one_and_is_in_it_two_seconds_later()
     {
-        var run = LevelRun.Level(3, ("Player", 1), ("Monster", 2));
+        var run = LevelRun.Level(3, (SavedKeys.Player, 1), (SavedKeys.Monster, 2));
         run.Step();
         var body = run.Manager.PlayerSkin[2].Get<SkinRenderer>()!;
         Assert.Equal("SkinNightRunner", body.Material!.Name);

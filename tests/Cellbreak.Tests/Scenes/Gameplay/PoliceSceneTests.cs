@@ -28,13 +28,13 @@ public sealed class PoliceSceneTests
         float stoppedGap = car.Position.X - stop.Position.X;
         Assert.InRange(stoppedGap, 0f, 8f);
         Assert.True(startGap > 20f, $"the car started {startGap} m up the road");
-        Assert.Equal(0, run.Prefs.Get("GameComplete"));
+        Assert.Equal(0, run.Prefs.Get(SavedKeys.GameComplete));
 
         run.Seconds(7);
         Assert.True(run.Manager.PoliceMan.ActiveSelf);
         Assert.False(car.ActiveSelf);
         Assert.True(run.Manager.PoliceCarlv2.ActiveSelf);
-        Assert.Equal(1, run.Prefs.Get("GameComplete"));
+        Assert.Equal(1, run.Prefs.Get(SavedKeys.GameComplete));
         Assert.Empty(run.Errors);
     }
 

@@ -12,7 +12,7 @@ public sealed class LevelOnly : Behaviour
 
     protected override void OnCreated()
     {
-        if (Prefs.Get("Level") != Level)
+        if (Prefs.Get(SavedKeys.Level) != Level)
         {
             Owner.SetActive(false);
         }

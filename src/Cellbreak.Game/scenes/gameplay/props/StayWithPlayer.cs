@@ -18,7 +18,7 @@ public sealed class StayWithPlayer : Behaviour
 
     private void Follow()
     {
-        if (World.FindWithTag(CharacterAssembly.PlayerTag) is { } player)
+        if (World.FindWithTag(Tags.Player) is { } player)
         {
             Owner.Position = player.Position + Offset;
             if (TurnWithPlayer)

@@ -19,7 +19,7 @@ public sealed class TurnCameraHere : Behaviour
 
     protected override void OnFrame()
     {
-        if (!turning || World.FindWithTag(CharacterAssembly.PlayerTag) is not { } player)
+        if (!turning || World.FindWithTag(Tags.Player) is not { } player)
         {
             return;
         }

@@ -28,7 +28,7 @@ public sealed class WalkAlongside : Behaviour
 
     protected override void OnFrame()
     {
-        if (World.FindWithTag(CharacterAssembly.PlayerTag) is not { } player)
+        if (World.FindWithTag(Tags.Player) is not { } player)
         {
             return;
         }
