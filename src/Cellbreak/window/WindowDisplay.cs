@@ -120,6 +120,15 @@ internal sealed class WindowDisplay
         Raylib.SetWindowPosition(x, y);
     }
 
+    /// <summary>At closing: a window moved or resized just before is remembered without waiting for it to settle.</summary>
+    public void RememberNow()
+    {
+        if (!IsFullscreen && !Raylib.IsWindowMinimized())
+        {
+            Keep(Current());
+        }
+    }
+
     private void Remember(double now)
     {
         if (IsFullscreen || Raylib.IsWindowMinimized())
@@ -135,7 +144,15 @@ internal sealed class WindowDisplay
             return;
         }
 
-        if (current == remembered || now - seenSince < SettleSeconds)
+        if (now - seenSince >= SettleSeconds)
+        {
+            Keep(current);
+        }
+    }
+
+    private void Keep(Placement current)
+    {
+        if (current == remembered)
         {
             return;
         }

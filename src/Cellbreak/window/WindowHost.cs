@@ -116,6 +116,7 @@ internal sealed class WindowHost : ILoopHost
 
     public void Dispose()
     {
+        display.RememberNow();
         renderer.Dispose();
         Raylib.CloseWindow();
     }
