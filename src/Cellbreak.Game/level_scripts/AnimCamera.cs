@@ -8,7 +8,7 @@ namespace Cellbreak.Game;
 /// the playable character comes, his double goes, and what waited for the shot comes on
 /// (<see cref="ShownAfter"/>). <see cref="Skip"/> reaches that same end at once.
 /// </summary>
-public class AnimCamera : Behaviour
+public class AnimCamera : Behaviour, IStoryShot
 {
     public float time;
     public SceneObject AnimCam = null!;
@@ -23,10 +23,8 @@ public class AnimCamera : Behaviour
 
     private TimedRoutine? shot;
 
-    /// <summary>From the shot's start until its end, whether that end came on time or by a skip.</summary>
     public bool IsPlaying { get; private set; }
 
-    /// <summary>Ends a running shot now, in the state its own end would leave.</summary>
     public void Skip()
     {
         if (!IsPlaying)

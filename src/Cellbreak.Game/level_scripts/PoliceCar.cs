@@ -4,10 +4,28 @@ namespace Cellbreak.Game;
 
 /// <summary>
 /// Level 1's arrest: the police car that drives into this volume stops, a dialogue panel and the
-/// policeman play out over eight seconds, and the car makes way for the arrest car.
+/// policeman play out over eight seconds, and the car makes way for the arrest car. It plays from
+/// the moment the police car is on its way until the arrest car stands; a skip goes to that end.
 /// </summary>
-public class PoliceCar : Behaviour
+public class PoliceCar : Behaviour, IStoryShot
 {
+    public bool IsPlaying => GameManager.Instance is { } manager && manager.PoliceCarlv1.ActiveSelf && !manager.PoliceCarlv2.ActiveSelf;
+
+    public void Skip()
+    {
+        if (!IsPlaying)
+        {
+            return;
+        }
+
+        StopAllRoutines();
+        var manager = GameManager.Instance!;
+        manager.Panel.SetActive(false);
+        manager.PoliceMan.SetActive(true);
+        manager.PoliceCarlv1.SetActive(false);
+        manager.PoliceCarlv2.SetActive(true);
+    }
+
     protected override void OnTriggerEntered(Collider other)
     {
         if (other.Owner.Tag != Tags.Police)

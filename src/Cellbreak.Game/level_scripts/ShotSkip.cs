@@ -6,11 +6,14 @@ namespace Cellbreak.Game;
 /// <summary>
 /// Lets the player skip a running shot: Space, Enter, the hit key, the pad's A or a click on the
 /// picture ends it as its own end would. It sits on a button over the whole shot, so anything drawn
-/// on top (an ad, a dialog) takes the press instead. Retrying the level just lost skips it at once.
+/// on top (an ad, a dialog) takes the press instead. A shot that <see cref="SkipsOnRetry"/> skips
+/// itself when the level just lost is retried.
 /// </summary>
 public sealed class ShotSkip : Behaviour
 {
-    public AnimCamera Shot = null!;
+    public IStoryShot Shot = null!;
+
+    public bool SkipsOnRetry;
 
     private UiButton button = null!;
     private bool askedRetry;
@@ -23,7 +26,7 @@ public sealed class ShotSkip : Behaviour
 
     protected override void OnFrame()
     {
-        if (!askedRetry)
+        if (SkipsOnRetry && !askedRetry)
         {
             askedRetry = true;
             if (World.System<LevelRetry>().TakeRetry(Prefs.Get(SavedKeys.Level)))

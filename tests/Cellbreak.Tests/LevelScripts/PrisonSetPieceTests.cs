@@ -110,6 +110,28 @@ public class PrisonSetPieceTests
     }
 
     [Fact]
+    public void ASkippedArrestEndsAtTheVanAndItsTimelineShowsNothingMore()
+    {
+        var test = new ScriptWorld();
+        var manager = ControllerFixture.Build(test);
+        manager.PoliceCarlv1.SetActive(true);
+        var stop = test.Volume<PoliceCar>("PoliceStop");
+        var car = Car(test, "police");
+        Assert.True(stop.IsPlaying);
+
+        test.Enter(car, stop);
+        test.Step(100);
+        Assert.True(manager.Panel.ActiveSelf);
+        stop.Skip();
+
+        Assert.Equal((false, true, false, true), (manager.PoliceCarlv1.ActiveSelf, manager.PoliceCarlv2.ActiveSelf, manager.Panel.ActiveSelf, manager.PoliceMan.ActiveSelf));
+        Assert.False(stop.IsPlaying);
+        test.Seconds(9);
+        Assert.False(manager.Panel.ActiveSelf);
+        Assert.Empty(test.Errors);
+    }
+
+    [Fact]
     public void ASecondPoliceEntryRunsASecondTimelineBehindTheFirst()
     {
         var test = new ScriptWorld();

@@ -182,6 +182,46 @@ public sealed class OpeningShotTests
         Assert.True(Opening(run).IsPlaying);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_arrest_plays_to_the_van_or_skips_straight_to_it_and_the_level_ends_either_way(bool skip)
+    {
+        var run = LevelRun.Level(1);
+        run.WithEnemiesOn();
+        foreach (var thug in run.Enemies())
+        {
+            LevelRun.Kill(thug);
+        }
+
+        for (int frame = 0; frame < 5 * 60 && !run.IsShown("PoliceCarlv1"); frame++)
+        {
+            run.Step();
+        }
+
+        run.Seconds(1.0);
+        Assert.True(run.IsShown("PoliceCarlv1"));
+        Assert.True(run.IsShown("SkipHint"));
+        Assert.False(run.IsShown("JoyStick"));
+        double skippedAt = run.World.Time.Now;
+        if (skip)
+        {
+            Press(run, SkipBy.Enter);
+        }
+        else
+        {
+            for (int frame = 0; frame < 30 * 60 && !run.IsShown("PoliceCarlv2"); frame++)
+            {
+                run.Step();
+            }
+        }
+
+        Assert.Equal((false, true, true, false), (run.IsShown("PoliceCarlv1"), run.IsShown("PoliceCarlv2"), run.IsShown("PoliceMan"), run.IsShown("SkipHint")));
+        Assert.Equal(skip, run.World.Time.Now - skippedAt < 0.1);
+        run.RunUntilScene(GameScenes.GameOver, 6);
+        Assert.Empty(run.Errors);
+    }
+
     private static AnimCamera Opening(LevelRun run) => run.Find("Opening").Get<AnimCamera>()!;
 
     private static void Press(LevelRun run, SkipBy device)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Cellbreak.Game.Scenes.Areas;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
-using Cellbreak.Platform.Input;
 
 namespace Cellbreak.Game.Scenes.Gameplay;
 
@@ -56,7 +55,7 @@ internal static class Level01
         manager.PoliceMan.SetActive(false);
 
         Opening(level, manager, checkpoint, loiterers, thugs);
-        PoliceStop(level);
+        PoliceStop(level, manager.PoliceCarlv1);
         level.Collectables();
     }
 
@@ -98,21 +97,7 @@ internal static class Level01
         opening.DummyPlayer = standIn;
         opening.HiddenDuring.AddRange([level.PlayerCharacter, manager.JoyStick, manager.AllButtons, status]);
         opening.ShownAfter.AddRange([manager.AllButtons, status, control, checkpoint]);
-        SkipButton(shot.FindChild("IntroLetterbox")!, opening);
-    }
-
-    // The whole picture is the skip button, with a small hint in the upper bar, clear of the banner, that names the keys.
-    // A wholly clear panel takes no clicks, so it keeps the faintest tint.
-    private static void SkipButton(SceneObject frame, AnimCamera opening)
-    {
-        var area = Ui.FullPanel(frame, "SkipShot", Rgba.Black.WithAlpha(1)).Owner;
-        area.Add<UiButton>().Focusable = false;
-        area.Add<ShotSkip>().Shot = opening;
-        var hint = Ui.Text(area, "SkipHint", "", Ui.TopLeft, new Vector2(32f, (LetterboxHeight - Theme.SmallSize) / 2f - 4f), new Vector2(420f, Theme.SmallSize + 8f), Theme.SmallSize, Theme.Cream.WithAlpha(170));
-        hint.Horizontal = TextAlign.Start;
-        var keys = hint.Owner.Add<BoundText>();
-        keys.Template = "{Attack}, ENTER OR CLICK TO SKIP";
-        keys.PadTemplate = "{Attack} TO SKIP";
+        SkipControl.Add(shot.FindChild("IntroLetterbox")!, opening, (LetterboxHeight - Theme.SmallSize) / 2f - 4f, skipsOnRetry: true);
     }
 
     // A camera drawn over the level's own: from high over the east end, looking at the thugs, it
@@ -173,10 +158,12 @@ internal static class Level01
     }
 
     // The stop volume reaches further up the road than the last waypoint's, so the car halts there
-    // before that waypoint could send it round the loop again.
-    private static void PoliceStop(LevelBuilder level)
+    // before that waypoint could send it round the loop again. The arrest, from the car's coming to
+    // the van's, may be skipped: its control rides on the car.
+    private static void PoliceStop(LevelBuilder level, SceneObject car)
     {
-        level.Volume("PoliceStop", "PoliceStop", 6f).Add<PoliceCar>();
+        var arrest = level.Volume("PoliceStop", "PoliceStop", 6f).Add<PoliceCar>();
+        SkipControl.Add(Ui.Canvas(level.Content.World, "ArrestSkip", sortOrder: 4, parent: car), arrest, 100f, skipsOnRetry: false);
     }
 
     // The finish pad lies by the car; its volume reaches over the whole street and yard, so the
