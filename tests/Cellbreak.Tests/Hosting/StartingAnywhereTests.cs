@@ -90,6 +90,21 @@ public class StartingAnywhereTests
     }
 
     [Fact]
+    public void Bad_desktop_settings_are_each_named_once_at_launch_and_the_good_ones_are_kept()
+    {
+        using var run = new GameRun();
+        File.WriteAllText(run.File("desktop.json"), "{\"windowWidth\": 0, \"masterVolume\": 900, \"vsync\": \"yes\", \"musicVolume\": 30, \"monitor\": -2}");
+
+        Assert.Equal(0, run.Headless("--seconds", "4"));
+
+        var lines = run.LogLines.Where(line => line.StartsWith("INFO settings: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["windowWidth", "monitor", "vsync", "masterVolume"], lines.Select(line => line.Split('"')[1]));
+        Assert.Equal("MainMenu", run.State.GetProperty("scene").GetString());
+        Assert.Equal(0, run.State.GetProperty("errors").GetInt32());
+        Assert.Contains("\"musicVolume\": 30", File.ReadAllText(run.File("desktop.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_version_is_printed_and_nothing_starts()
     {
         using var run = new GameRun();
