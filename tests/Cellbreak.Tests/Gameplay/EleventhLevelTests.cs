@@ -18,21 +18,24 @@ internal static class Level11
         ObjectiveStep.At("Finish", "Out into the yard."),
     ];
 
-    public static readonly LevelInfo Row = new(11, GymArea.RootName, "Last Round", Steps, Build)
+    public static readonly LevelInfo Row = new(11, GymArea.RootName, "Last Round", Steps, Route, Build)
     {
         EnemyQuota = 1, Controls = LevelControls.All, Objective = "CP_Lv11",
     };
 
+    private static void Route(SpotSheet spots)
+    {
+        spots.AtCell("Spawn", 3.5f, 22f, Heading.North);
+        spots.AtCell("Checkpoint1", 3f, 17.8f, Heading.North);
+        spots.AtCell("Enemy1", 13.5f, 9f, Heading.South);
+        spots.AtCell("Checkpoint2", 24f, 8.5f, Heading.East);
+        spots.AtCell("Finish", 27.5f, 8.5f, Heading.East);
+        spots.CellLine("Coin", (4.3f, 16f), (4.3f, 8f), 4);
+        spots.AtCell("Badge", 23.5f, 1.5f, Heading.North);
+    }
+
     private static void Build(LevelBuilder level, GameManager manager)
     {
-        level.Spots.AtCell("Spawn", 3.5f, 22f, Heading.North);
-        level.Spots.AtCell("Checkpoint1", 3f, 17.8f, Heading.North);
-        level.Spots.AtCell("Enemy1", 13.5f, 9f, Heading.South);
-        level.Spots.AtCell("Checkpoint2", 24f, 8.5f, Heading.East);
-        level.Spots.AtCell("Finish", 27.5f, 8.5f, Heading.East);
-        level.Spots.CellLine("Coin", (4.3f, 16f), (4.3f, 8f), 4);
-        level.Spots.AtCell("Badge", 23.5f, 1.5f, Heading.North);
-
         level.Spawn();
         level.Checkpoint("Checkpoint1", open: true);
         var objective = level.Checkpoint("Checkpoint2", name: "CP_Lv11");

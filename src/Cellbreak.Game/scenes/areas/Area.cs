@@ -30,9 +30,9 @@ public sealed record AreaLighting(Rgba Sky, Rgba Sun, float Intensity, Rgba Ambi
 }
 
 /// <summary>
-/// One built area: its root object (inactive until a level switches it on) and its named spots for the
-/// level routes. Spot names read "L3.Checkpoint2" for a level's own route, "Door.Gate" or
-/// "Camera.Overview" for the place itself; numbered spots form chains from 1 (<see cref="Chain"/>).
+/// One built area: its root object (inactive until a level switches it on) and the named spots of the
+/// place itself, such as "Door.Gate" or "Camera.Overview"; numbered spots form chains from 1
+/// (<see cref="Chain"/>). The levels lay their routes out on sheets of their own (<see cref="RouteSheet"/>).
 /// </summary>
 public sealed class Area
 {

@@ -121,17 +121,8 @@ internal sealed class AreaBuilder
     public void GroundSlab(Vector3 center, Vector2 size) =>
         AddBox(ground, new Vector3(center.X, -0.25f, center.Z), new Vector3(size.X, 0.5f, size.Y), isStatic: true);
 
-    /// <summary>A spot on the floor at map cell coordinates, facing <paramref name="yawDegrees"/>.</summary>
-    public void Spot(string name, float column, float row, float yawDegrees) => spots.AtCell(name, column, row, yawDegrees);
-
-    public void Spot(string name, Vector3 local, float yawDegrees) => spots.AtLocal(name, local, yawDegrees);
-
-    /// <summary>Spots numbered on from <paramref name="first"/>, evenly spaced from one cell point to another.</summary>
-    public void SpotLine(string prefix, (float Column, float Row) from, (float Column, float Row) to, int count, int first = 1) =>
-        spots.CellLine(prefix, from, to, count, first);
-
-    /// <summary>A camera spot at <paramref name="from"/> looking at <paramref name="target"/>, both local.</summary>
-    public void View(string name, Vector3 from, Vector3 target) => spots.View(name, from, target);
+    /// <summary>The area's own named spots: its doors and its camera views.</summary>
+    public SpotSheet Spots => spots;
 
     /// <summary>
     /// A door leaf that can swing: its own object turning about a hinge at <paramref name="hinge"/> (local to the root),

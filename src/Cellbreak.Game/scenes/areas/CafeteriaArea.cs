@@ -380,58 +380,15 @@ public static class CafeteriaArea
 
     private static void Spots(AreaBuilder area)
     {
-        area.View("Camera.Overview", new Vector3(3.2f, 3.6f, 30.5f), new Vector3(30f, 0f, 11f));
-        area.View("Camera.Kitchen", new Vector3(45f, 3.5f, 24.5f), new Vector3(60f, 0.5f, 5f));
-        area.View("Camera.Corridor", new Vector3(45f, 2.4f, 30.5f), new Vector3(66f, 0.8f, 30f));
-        area.View("Camera.Dock", new Vector3(73f, 4f, 23f), new Vector3(79f, 0.5f, 6f));
-        area.Spot("Door.Entrance", 3f, 17f, Heading.North);
-        area.Spot("Door.Kitchen", 21f, 2f, Heading.East);
-        area.Spot("Door.Corridor", 21f, 14.5f, Heading.East);
-        area.Spot("Door.CorridorKitchen", 32.5f, 13f, Heading.North);
-        area.Spot("Door.Exit", 35f, 5.5f, Heading.East);
-        area.Spot("Kitchen.Cook", 25.5f, 2.3f, Heading.North);
-
-        // Level 6: across the hall at lunch, into the service corridor and over its three laser lines;
-        // the checkpoint at the kitchen door opens late, once the cook turns to his stoves (he shouts
-        // as the player steps on the waiting pad); out the back.
-        area.Spot("L6.Spawn", 4f, 20f, Heading.North);
-        area.Spot("L6.Checkpoint1", 3f, 16.5f, Heading.North);
-        area.Spot("L6.Checkpoint2", 11f, 12f, Heading.East);
-        area.Spot("L6.Checkpoint3", 20.4f, 14.5f, Heading.East);
-        area.Spot("L6.Checkpoint4", 31.5f, 14.5f, Heading.East);
-        area.Spot("L6.DelayedCheckpoint", 32.5f, 12.3f, Heading.North);
-        area.Spot("L6.Cook", 25.5f, 2.3f, Heading.North);
-        area.Spot("L6.Conversation", 32.5f, 12.3f, Heading.North);
-        area.Spot("L6.Checkpoint5", 33f, 5.5f, Heading.East);
-        area.Spot("L6.Finish", 38f, 8f, Heading.East);
-        for (int i = 0; i < 3; i++)
-        {
-            float x = 50f + i * 6f;
-            string name = "L6.Laser" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            area.Spot(name + ".From", new Vector3(x, 1f, 28.1f), Heading.South);
-            area.Spot(name + ".To", new Vector3(x, 1f, 31.9f), Heading.North);
-        }
-
-        area.SpotLine("L6.Coin", (3f, 15f), (11f, 15f), 4);
-        area.SpotLine("L6.Coin", (23f, 14.5f), (31f, 14.5f), 5, first: 5);
-        area.SpotLine("L6.Coin", (28f, 6f), (34f, 6f), 3, first: 10);
-        area.Spot("L6.Badge", 17f, 15.5f, Heading.East);
-
-        // Level 9: four rioters among the tables; then the checkpoint past the north end of the counter,
-        // through the staff door and the kitchen to the dock.
-        area.Spot("L9.Spawn", 4f, 20f, Heading.North);
-        area.Spot("L9.Checkpoint1", 3f, 16.5f, Heading.North);
-        area.Spot("L9.Enemy1", 6f, 5f, Heading.South);
-        area.Spot("L9.Enemy2", 11f, 8.3f, Heading.South);
-        area.Spot("L9.Enemy3", 16.5f, 11.8f, Heading.West);
-        area.Spot("L9.Enemy4", 11f, 4.7f, Heading.South);
-        area.Spot("L9.Checkpoint2", 17f, 1.6f, Heading.East);
-        area.Spot("L9.Checkpoint3", 20.3f, 2f, Heading.East);
-        area.Spot("L9.Checkpoint4", 28f, 8f, Heading.East);
-        area.Spot("L9.Finish", 38f, 8f, Heading.East);
-        area.SpotLine("L9.Coin", (1.5f, 15f), (1.5f, 4f), 4);
-        area.SpotLine("L9.Coin", (6f, 8.3f), (16f, 8.3f), 4, first: 5);
-        area.SpotLine("L9.Coin", (23f, 9f), (33f, 9f), 4, first: 9);
-        area.Spot("L9.Badge", 19.5f, 15.5f, Heading.South);
+        area.Spots.View("Camera.Overview", new Vector3(3.2f, 3.6f, 30.5f), new Vector3(30f, 0f, 11f));
+        area.Spots.View("Camera.Kitchen", new Vector3(45f, 3.5f, 24.5f), new Vector3(60f, 0.5f, 5f));
+        area.Spots.View("Camera.Corridor", new Vector3(45f, 2.4f, 30.5f), new Vector3(66f, 0.8f, 30f));
+        area.Spots.View("Camera.Dock", new Vector3(73f, 4f, 23f), new Vector3(79f, 0.5f, 6f));
+        area.Spots.AtCell("Door.Entrance", 3f, 17f, Heading.North);
+        area.Spots.AtCell("Door.Kitchen", 21f, 2f, Heading.East);
+        area.Spots.AtCell("Door.Corridor", 21f, 14.5f, Heading.East);
+        area.Spots.AtCell("Door.CorridorKitchen", 32.5f, 13f, Heading.North);
+        area.Spots.AtCell("Door.Exit", 35f, 5.5f, Heading.East);
+        area.Spots.AtCell("Kitchen.Cook", 25.5f, 2.3f, Heading.North);
     }
 }

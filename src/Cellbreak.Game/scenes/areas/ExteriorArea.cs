@@ -447,48 +447,8 @@ public static class ExteriorArea
 
     private static void Spots(AreaBuilder area)
     {
-        area.View("Camera.Overview", new Vector3(78, 17, 2), new Vector3(32, 0, 34));
-        area.View("Camera.Gate", new Vector3(46f, 3f, 30f), new Vector3(40f, 2f, 9f));
-        area.Spot("Door.Gate", 19.5f, 4f, Heading.North);
-
-        // Level 1: the opening shot starts high over the east end; two thugs on the pavement; the police car drives
-        // in along the near lane from the east end, stops where the parked car stood, and the arrest
-        // ends the level beside it.
-        area.View("L1.IntroCamera.From", new Vector3(72, 14, 36), new Vector3(20, 0, 40));
-        area.Spot("L1.IntroCamera.Via", new Vector3(20, 6, 27), 0f);
-        area.Spot("L1.Spawn", 6f, 20.6f, Heading.East);
-        area.Spot("L1.Checkpoint1", 16f, 20.4f, Heading.East);
-        area.Spot("L1.Checkpoint2", 12f, 20.4f, Heading.West);
-        area.Spot("L1.Enemy1", 15f, 20.2f, Heading.West);
-        area.Spot("L1.Enemy2", 17.5f, 20.9f, Heading.West);
-        area.Spot("L1.PoliceRoute1", 37f, 18.5f, Heading.West);
-        area.Spot("L1.PoliceRoute2", 26f, 18.5f, Heading.West);
-        area.Spot("L1.PoliceRoute3", 12f, 18.5f, Heading.West);
-        area.Spot("L1.PoliceStop", 12f, 18.5f, Heading.West);
-        area.Spot("L1.ExteriorCar", 12f, 18.5f, Heading.West);
-        area.Spot("L1.PoliceMan", 12.5f, 19.9f, Heading.South);
-        area.Spot("L1.Finish", 12f, 20.4f, Heading.North);
-        area.SpotLine("L1.Coin", (9.5f, 20.5f), (30f, 20.5f), 6);
-        area.Spot("L1.Badge", 36f, 21f, Heading.East);
-
-        // Level 2: across the zebra, through the gap in the railing, across the yard to the gate and
-        // into the court. Civilians pace the two pavements and the yard's west aisle.
-        area.Spot("L2.Spawn", 12f, 20.5f, Heading.North);
-        area.Spot("L2.Escort", 13f, 20.8f, Heading.North);
-        area.Spot("L2.EscortStops", 19.5f, 10.2f, Heading.North);
-        area.Spot("L2.Checkpoint1", 19.5f, 20.4f, Heading.North);
-        area.Spot("L2.Checkpoint2", 19.5f, 14.6f, Heading.North);
-        area.Spot("L2.Checkpoint3", 19.5f, 9f, Heading.North);
-        area.Spot("L2.Checkpoint4", 19.5f, 5.6f, Heading.North);
-        area.Spot("L2.Conversation", 19.5f, 12.4f, Heading.North);
-        area.Spot("L2.Finish", 19.5f, 2f, Heading.North);
-        area.Spot("L2.CivilianA1", 3f, 14.9f, Heading.East);
-        area.Spot("L2.CivilianA2", 36f, 14.9f, Heading.West);
-        area.Spot("L2.CivilianB1", 36f, 20.4f, Heading.West);
-        area.Spot("L2.CivilianB2", 3f, 20.4f, Heading.East);
-        area.Spot("L2.CivilianC1", 3f, 8.5f, Heading.East);
-        area.Spot("L2.CivilianC2", 16f, 8.5f, Heading.West);
-        area.SpotLine("L2.Coin", (19.5f, 18.8f), (19.5f, 6.5f), 6);
-        area.Spot("L2.Badge", 2f, 11.2f, Heading.West);
+        area.Spots.View("Camera.Overview", new Vector3(78, 17, 2), new Vector3(32, 0, 34));
+        area.Spots.View("Camera.Gate", new Vector3(46f, 3f, 30f), new Vector3(40f, 2f, 9f));
+        area.Spots.AtCell("Door.Gate", 19.5f, 4f, Heading.North);
     }
 }

@@ -464,40 +464,12 @@ public static class GymArea
 
     private static void Spots(AreaBuilder area)
     {
-        area.View("Camera.Overview", new Vector3(40f, 4.6f, 36.5f), new Vector3(26f, 0f, 15f));
-        area.View("Camera.Ring", new Vector3(34f, 2.6f, 27f), new Vector3(28f, 0.8f, 19f));
-        area.View("Camera.Yard", new Vector3(53f, 6f, 53f), new Vector3(70f, 0f, 24f));
-        area.Spot("Door.Entrance", 3f, 19f, Heading.North);
-        area.Spot("Door.Yard", 25f, 8.5f, Heading.East);
-        area.Spot("Ring.Center", 13.5f, 9.5f, Heading.South);
-        area.Spot("Ring.Entrance", 13.5f, 12.3f, Heading.North);
-
-        // Level 5: from the lobby into the hall and up to the ring, where the boss waits; once he is
-        // down the checkpoint at the yard door opens the way out.
-        area.Spot("L5.Spawn", 3.5f, 22f, Heading.North);
-        area.Spot("L5.Checkpoint1", 3f, 17.8f, Heading.North);
-        area.Spot("L5.Checkpoint2", 13.5f, 12.6f, Heading.North);
-        area.Spot("L5.Enemy1", 13.5f, 9f, Heading.South);
-        area.Spot("L5.Checkpoint3", 24f, 8.5f, Heading.East);
-        area.Spot("L5.Finish", 27.5f, 8.5f, Heading.East);
-        area.SpotLine("L5.Coin", (4.3f, 16f), (4.3f, 8f), 4);
-        area.SpotLine("L5.Coin", (8f, 5f), (20f, 5f), 4, first: 5);
-        area.SpotLine("L5.Coin", (19f, 13f), (23f, 9.5f), 3, first: 9);
-        area.Spot("L5.Badge", 23.5f, 1.5f, Heading.North);
-
-        // Level 10: the whole way from the lobby past the weights and the mats to the yard door, across
-        // the court to the outer wall; the farewell plays a few steps before the ladder.
-        area.Spot("L10.Spawn", 3.5f, 22f, Heading.North);
-        area.Spot("L10.Checkpoint1", 3f, 17.8f, Heading.North);
-        area.Spot("L10.Checkpoint2", 9.2f, 13f, Heading.North);
-        area.Spot("L10.Checkpoint3", 19f, 4f, Heading.East);
-        area.Spot("L10.Checkpoint4", 24f, 8.5f, Heading.East);
-        area.Spot("L10.Checkpoint5", 32f, 18f, Heading.East);
-        area.Spot("L10.Farewell", 32f, 17f, Heading.East);
-        area.Spot("L10.Finish", 37.5f, 12f, Heading.East);
-        area.SpotLine("L10.Coin", (9.2f, 11f), (9.2f, 5f), 3);
-        area.SpotLine("L10.Coin", (20f, 16f), (22f, 11f), 3, first: 4);
-        area.SpotLine("L10.Coin", (28f, 12f), (36f, 22f), 5, first: 7);
-        area.Spot("L10.Badge", 27f, 25.5f, Heading.South);
+        area.Spots.View("Camera.Overview", new Vector3(40f, 4.6f, 36.5f), new Vector3(26f, 0f, 15f));
+        area.Spots.View("Camera.Ring", new Vector3(34f, 2.6f, 27f), new Vector3(28f, 0.8f, 19f));
+        area.Spots.View("Camera.Yard", new Vector3(53f, 6f, 53f), new Vector3(70f, 0f, 24f));
+        area.Spots.AtCell("Door.Entrance", 3f, 19f, Heading.North);
+        area.Spots.AtCell("Door.Yard", 25f, 8.5f, Heading.East);
+        area.Spots.AtCell("Ring.Center", 13.5f, 9.5f, Heading.South);
+        area.Spots.AtCell("Ring.Entrance", 13.5f, 12.3f, Heading.North);
     }
 }

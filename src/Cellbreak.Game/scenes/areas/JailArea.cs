@@ -524,74 +524,16 @@ public static class JailArea
 
     private static void Spots(AreaBuilder area)
     {
-        area.View("Camera.Overview", new Vector3(2.6f, 3.5f, 16.8f), new Vector3(30, 0.2f, 10.5f));
-        area.View("Camera.Intake", new Vector3(23f, 3.4f, 39f), new Vector3(6f, 0.5f, 30f));
-        area.View("Camera.Corridor", new Vector3(51f, 3.3f, 15.5f), new Vector3(94f, 0.8f, 12.5f));
-        area.View("Camera.GuardRoom", new Vector3(81f, 3.3f, 9.5f), new Vector3(92f, 0.8f, 2f));
-        area.View("Camera.StoreRoom", new Vector3(52.5f, 3.4f, 29.5f), new Vector3(80f, 0.5f, 20f));
-        area.View("Camera.Tunnel", new Vector3(90f, 3f, 33f), new Vector3(90f, 0.8f, 52f));
-        area.Spot("Door.Hall", 25f, 6.5f, Heading.East);
-        area.Spot("Door.GuardRoom", 43f, 5f, Heading.North);
-        area.Spot("Door.StoreRoom", 36.5f, 8f, Heading.South);
-        area.Spot("Door.Tunnel", 44.5f, 15f, Heading.South);
-        area.Spot("Door.PlayerCell", 7f, 3f, Heading.North);
-
-        // Level 3: change at the rack in the intake, out through its door and up the corridor into
-        // the hall, where three inmates turn on the newcomer as he steps in; once they are down the
-        // marker leads back to the open cell.
-        area.Spot("L3.Spawn", 6f, 18.3f, Heading.North);
-        area.Spot("L3.ChangeSpot", 10f, 15f, Heading.East);
-        area.Spot("L3.Clothes", new Vector3(23.2f, 1.5f, 32f), Heading.West);
-        area.Spot("L3.Checkpoint1", 10f, 15f, Heading.East);
-        area.Spot("L3.Checkpoint2", 2.5f, 13.4f, Heading.North);
-        area.Spot("L3.Checkpoint3", 2.5f, 9f, Heading.North);
-        area.Spot("L3.HallDoor", 2.5f, 7.6f, Heading.North);
-        area.Spot("L3.Checkpoint4", 6f, 6f, Heading.East);
-        area.Spot("L3.Checkpoint5", 7.5f, 5f, Heading.North);
-        area.Spot("L3.Enemy1", 11f, 5.5f, Heading.West);
-        area.Spot("L3.Enemy2", 13f, 7f, Heading.West);
-        area.Spot("L3.Enemy3", 12.5f, 4.5f, Heading.West);
-        area.Spot("L3.Finish", 7.5f, 1.5f, Heading.South);
-        area.SpotLine("L3.Coin", (8f, 17f), (4.5f, 14.5f), 3);
-        area.SpotLine("L3.Coin", (2.5f, 12f), (2.5f, 9.5f), 2, first: 4);
-        area.SpotLine("L3.Coin", (4f, 5f), (20f, 5f), 5, first: 6);
-        area.Spot("L3.Badge", 23f, 8f, Heading.West);
-
-        // Level 7, at night: from the open cell along the hall and the corridor past the solitary doors
-        // to the guard room, whose door opens as the player comes up; the keys lie on the desk, the
-        // finish is by the key board on the east wall.
-        area.Spot("L7.Spawn", 7.5f, 1.5f, Heading.South);
-        area.SpotLine("L7.Path", (7.5f, 5f), (13f, 6.5f), 2);
-        area.SpotLine("L7.Path", (24.5f, 6.5f), (43f, 6.5f), 4, first: 3);
-        area.Spot("L7.Path7", 43f, 3.5f, Heading.North);
-        area.Spot("L7.Path8", 45.5f, 2.5f, Heading.East);
-        area.Spot("L7.Checkpoint1", 13f, 6.5f, Heading.East);
-        area.Spot("L7.Checkpoint2", 25f, 6.5f, Heading.East);
-        area.Spot("L7.Checkpoint3", 36.5f, 6.5f, Heading.East);
-        area.Spot("L7.DoorTrigger", 43f, 6.4f, Heading.North);
-        area.Spot("L7.GuardRoom", 43f, 4.2f, Heading.North);
-        area.Spot("L7.Keys", new Vector3(87.9f, 0.8f, 4.3f), Heading.East);
-        area.Spot("L7.Finish", 45.5f, 2.5f, Heading.East);
-        area.SpotLine("L7.Coin", (15f, 7.5f), (20f, 7.5f), 3);
-        area.SpotLine("L7.Coin", (28f, 6.5f), (40f, 6.5f), 4, first: 4);
-        area.Spot("L7.Badge", 30f, 12f, Heading.South);
-
-        // Level 8: from the guard room, whose door opens as the player walks up to it (the start and
-        // the first checkpoint line up with the middle of the doorway, clear of the open leaf), through the
-        // store room into the tunnel, where the captain stands; the turret covers the bend; the
-        // tunnel runs on to the ladder in the end chamber.
-        area.Spot("L8.Spawn", 43.2f, 2.5f, Heading.South);
-        area.Spot("L8.DoorTrigger", 43f, 3.55f, Heading.North);
-        area.Spot("L8.Checkpoint1", 43.2f, 6.6f, Heading.South);
-        area.Spot("L8.Checkpoint2", 36.5f, 10.5f, Heading.South);
-        area.Spot("L8.Checkpoint3", 44.5f, 14f, Heading.South);
-        area.Spot("L8.Enemy1", 44.5f, 19.5f, Heading.North);
-        area.Spot("L8.Checkpoint4", 44.5f, 24f, Heading.South);
-        area.Spot("L8.Turret", 46f, 27.5f, Heading.West);
-        area.Spot("L8.Checkpoint5", 30f, 27.5f, Heading.West);
-        area.Spot("L8.Finish", 14.5f, 25f, Heading.West);
-        area.SpotLine("L8.Coin", (44.5f, 17f), (44.5f, 25f), 4);
-        area.SpotLine("L8.Coin", (40f, 27.5f), (18f, 27.5f), 6, first: 5);
-        area.Spot("L8.Badge", 14f, 22.5f, Heading.North);
+        area.Spots.View("Camera.Overview", new Vector3(2.6f, 3.5f, 16.8f), new Vector3(30, 0.2f, 10.5f));
+        area.Spots.View("Camera.Intake", new Vector3(23f, 3.4f, 39f), new Vector3(6f, 0.5f, 30f));
+        area.Spots.View("Camera.Corridor", new Vector3(51f, 3.3f, 15.5f), new Vector3(94f, 0.8f, 12.5f));
+        area.Spots.View("Camera.GuardRoom", new Vector3(81f, 3.3f, 9.5f), new Vector3(92f, 0.8f, 2f));
+        area.Spots.View("Camera.StoreRoom", new Vector3(52.5f, 3.4f, 29.5f), new Vector3(80f, 0.5f, 20f));
+        area.Spots.View("Camera.Tunnel", new Vector3(90f, 3f, 33f), new Vector3(90f, 0.8f, 52f));
+        area.Spots.AtCell("Door.Hall", 25f, 6.5f, Heading.East);
+        area.Spots.AtCell("Door.GuardRoom", 43f, 5f, Heading.North);
+        area.Spots.AtCell("Door.StoreRoom", 36.5f, 8f, Heading.South);
+        area.Spots.AtCell("Door.Tunnel", 44.5f, 15f, Heading.South);
+        area.Spots.AtCell("Door.PlayerCell", 7f, 3f, Heading.North);
     }
 }

@@ -335,40 +335,16 @@ public static class WashroomArea
 
     private static void Spots(AreaBuilder area)
     {
-        area.View("Camera.Overview", new Vector3(37.2f, 3.2f, 27f), new Vector3(18f, 0f, 8f));
-        area.View("Camera.Showers", new Vector3(40.8f, 3f, 27f), new Vector3(58f, 0.3f, 10f));
-        area.View("Camera.Stalls", new Vector3(4f, 3.3f, 12f), new Vector3(20f, 0.8f, 3f));
-        area.View("Camera.Exit", new Vector3(56f, 3.3f, 30.5f), new Vector3(56f, 0.5f, 39f));
-        area.Spot("Door.Entrance", 3f, 14f, Heading.North);
-        area.Spot("Door.Showers", 19f, 6f, Heading.East);
-        area.Spot("Door.Exit", 27.5f, 14f, Heading.South);
+        area.Spots.View("Camera.Overview", new Vector3(37.2f, 3.2f, 27f), new Vector3(18f, 0f, 8f));
+        area.Spots.View("Camera.Showers", new Vector3(40.8f, 3f, 27f), new Vector3(58f, 0.3f, 10f));
+        area.Spots.View("Camera.Stalls", new Vector3(4f, 3.3f, 12f), new Vector3(20f, 0.8f, 3f));
+        area.Spots.View("Camera.Exit", new Vector3(56f, 3.3f, 30.5f), new Vector3(56f, 0.5f, 39f));
+        area.Spots.AtCell("Door.Entrance", 3f, 14f, Heading.North);
+        area.Spots.AtCell("Door.Showers", 19f, 6f, Heading.East);
+        area.Spots.AtCell("Door.Exit", 27.5f, 14f, Heading.South);
         for (int i = 0; i < StallCount; i++)
         {
-            area.Spot("Door.Stall" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(3f + (i + 0.5f) * 2.2f, 0, 4.6f), Heading.North);
+            area.Spots.AtLocal("Door.Stall" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(3f + (i + 0.5f) * 2.2f, 0, 4.6f), Heading.North);
         }
-
-        // Level 4: in through the entrance door, four gang members among the stalls and basins, then
-        // the checkpoint at the shower door, through the steam and over the laser line to the way out.
-        area.Spot("L4.Spawn", 3.5f, 17.4f, Heading.North);
-        area.Spot("L4.Checkpoint1", 3f, 15.4f, Heading.North);
-        area.Spot("L4.Checkpoint2", 5f, 11f, Heading.North);
-        area.Spot("L4.Enemy1", 5f, 6f, Heading.South);
-        area.Spot("L4.Enemy2", 10f, 8f, Heading.West);
-        area.Spot("L4.Enemy3", 14f, 4.5f, Heading.South);
-        area.Spot("L4.Enemy4", 16f, 10.5f, Heading.West);
-        area.Spot("L4.Checkpoint3", 18f, 6f, Heading.East);
-        area.Spot("L4.Checkpoint4", 25f, 10.5f, Heading.South);
-        area.Spot("L4.Checkpoint5", 27.5f, 15.5f, Heading.South);
-        area.Spot("L4.Laser1.From", new Vector3(52.1f, 1f, 35f), Heading.East);
-        area.Spot("L4.Laser1.To", new Vector3(59.9f, 1f, 35f), Heading.West);
-        area.Spot("L4.Laser2.From", new Vector3(58.1f, 1f, 15f), Heading.East);
-        area.Spot("L4.Laser2.To", new Vector3(61.9f, 1f, 15f), Heading.West);
-        area.Spot("L4.Finish", 27.5f, 19f, Heading.South);
-        area.SpotLine("L4.Coin", (3.5f, 17.5f), (3.5f, 15.6f), 2);
-        area.SpotLine("L4.Coin", (5f, 12f), (9f, 9f), 2, first: 3);
-        area.SpotLine("L4.Coin", (9f, 6f), (16f, 6f), 3, first: 5);
-        area.SpotLine("L4.Coin", (22f, 4f), (29f, 4f), 4, first: 8);
-        area.SpotLine("L4.Coin", (22f, 11f), (28f, 11f), 3, first: 12);
-        area.Spot("L4.Badge", 29.5f, 1.5f, Heading.South);
     }
 }

@@ -10,8 +10,8 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 /// <summary>
 /// Lays out one level in its area: the level root (route markers: spawn, checkpoints, finish) and
 /// the content object under it (enemies, and named anchors where the story beats will stand), both
-/// switched off until the level controller picks the level. Spots come from the area, named
-/// "L{n}.Checkpoint1" and so on; the builder takes the names without the level's prefix.
+/// switched off until the level controller picks the level. Spots come from the level's own route,
+/// laid out on its area's map by the level's file.
 /// </summary>
 internal sealed class LevelBuilder
 {
@@ -20,7 +20,6 @@ internal sealed class LevelBuilder
     private const float CheckpointMarkerHeight = 1.6f;
     private const float EnemyMarkerHeight = 2.3f;
 
-    private readonly string prefix;
     private readonly IReadOnlyList<SceneObject> collectableSets;
     private readonly MiniMapCanvas markers;
 
@@ -34,8 +33,8 @@ internal sealed class LevelBuilder
         Root = root;
         Content = content;
         this.collectableSets = collectableSets;
-        prefix = "L" + info.Number.ToString(CultureInfo.InvariantCulture) + ".";
         Spots = area.RouteSheet("level " + info.Number.ToString(CultureInfo.InvariantCulture));
+        info.Route(Spots);
     }
 
     public LevelInfo Info { get; }
@@ -62,13 +61,7 @@ internal sealed class LevelBuilder
     /// <summary>The canvas of the level's screen: the stick, the buttons and the status.</summary>
     public SceneObject Screen { get; }
 
-    public AreaSpot Spot(string name) => Spots.All.TryGetValue(name, out var spot) ? spot : Area.Spot(prefix + name);
-
-    private IReadOnlyList<AreaSpot> Chain(string chainPrefix)
-    {
-        var own = Spots.Chain(chainPrefix);
-        return own.Count > 0 ? own : Area.Chain(prefix + chainPrefix);
-    }
+    public AreaSpot Spot(string name) => Spots.Spot(name);
 
     public SceneObject Spawn(string spot = "Spawn")
     {
@@ -213,7 +206,7 @@ internal sealed class LevelBuilder
     public SceneObject Anchors(string name, string chainPrefix)
     {
         var group = Content.CreateChild(name);
-        var chain = Chain(chainPrefix);
+        var chain = Spots.Chain(chainPrefix);
         for (int i = 0; i < chain.Count; i++)
         {
             var point = group.CreateChild("Point" + (i + 1).ToString(CultureInfo.InvariantCulture));
@@ -229,7 +222,7 @@ internal sealed class LevelBuilder
     /// </summary>
     public void Collectables()
     {
-        var spots = Chain("Coin");
+        var spots = Spots.Chain("Coin");
         for (int set = 0; set < collectableSets.Count; set++)
         {
             var group = collectableSets[set].CreateChild("Level" + Info.Number.ToString(CultureInfo.InvariantCulture));

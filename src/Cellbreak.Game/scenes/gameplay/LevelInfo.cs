@@ -1,16 +1,19 @@
+using Cellbreak.Game.Scenes.Areas;
+
 namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
 /// One row of the level table: the level's number, the root name of the area it plays in, its title,
 /// the steps of its route that the objective line follows (the level file's own), the enemies to
 /// defeat before its objective opens, the controls it shows, what the prisoner wears, the object that
-/// the used-up quota switches on, and the builder of its route and content.
+/// the used-up quota switches on, where its route runs in the area, and the builder of its content.
 /// </summary>
 internal sealed record LevelInfo(
     int Number,
     string AreaRoot,
     string Title,
     IReadOnlyList<ObjectiveStep> Steps,
+    Action<SpotSheet> Route,
     Action<LevelBuilder, GameManager> Build)
 {
     public int EnemyQuota { get; init; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellbreak.Game.Scenes;
 using Cellbreak.Game.Scenes.Areas;
+using Cellbreak.Game.Scenes.Gameplay;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.Scenes.Areas;
@@ -58,7 +59,7 @@ public sealed class AreaTests
         var problems = new List<string>();
         var overlapping = new List<Collider>();
 
-        foreach (var (name, spot) in area.Spots)
+        foreach (var (name, spot) in Placed(area))
         {
             if (!IsOnFloor(area, spot))
             {
@@ -94,7 +95,7 @@ public sealed class AreaTests
         var problems = new List<string>();
         var overlapping = new List<Collider>();
 
-        foreach (var (name, spot) in area.Spots)
+        foreach (var (name, spot) in Placed(area))
         {
             if (IsOnFloor(area, spot))
             {
@@ -127,7 +128,7 @@ public sealed class AreaTests
         var problems = new List<string>();
         float reach = area.WalkableBounds.Size.Length();
 
-        foreach (var (name, spot) in area.Spots)
+        foreach (var (name, spot) in Placed(area))
         {
             if (!IsOnFloor(area, spot))
             {
@@ -157,20 +158,20 @@ public sealed class AreaTests
     public void Each_level_finds_its_route_in_its_area(int level, string rootName, int enemies)
     {
         var world = new World(new SceneTable());
-        var area = Build(world, rootName);
-        string prefix = $"L{level}.";
+        var spots = RouteOf(level, Build(world, rootName));
 
-        Assert.Contains(prefix + "Spawn", area.Spots.Keys);
-        Assert.Contains(prefix + "Finish", area.Spots.Keys);
-        Assert.Contains(prefix + "Badge", area.Spots.Keys);
-        Assert.NotEmpty(area.Chain(prefix + "Checkpoint"));
-        Assert.InRange(area.Chain(prefix + "Coin").Count, 6, 30);
-        Assert.Equal(enemies, area.Chain(prefix + "Enemy").Count);
+        Assert.Equal(rootName, LevelCatalog.All[level - 1].AreaRoot);
+        Assert.Contains("Spawn", spots.All.Keys);
+        Assert.Contains("Finish", spots.All.Keys);
+        Assert.Contains("Badge", spots.All.Keys);
+        Assert.NotEmpty(spots.Chain("Checkpoint"));
+        Assert.InRange(spots.Chain("Coin").Count, 6, 30);
+        Assert.Equal(enemies, spots.Chain("Enemy").Count);
 
         // The checkpoints lead somewhere: spawn, checkpoints and finish are not all in one place.
-        var route = new List<Vector3> { area.Spot(prefix + "Spawn").Position };
-        route.AddRange(area.Chain(prefix + "Checkpoint").Select(spot => spot.Position));
-        route.Add(area.Spot(prefix + "Finish").Position);
+        var route = new List<Vector3> { spots.Spot("Spawn").Position };
+        route.AddRange(spots.Chain("Checkpoint").Select(spot => spot.Position));
+        route.Add(spots.Spot("Finish").Position);
         float length = 0f;
         for (int i = 1; i < route.Count; i++)
         {
@@ -187,27 +188,28 @@ public sealed class AreaTests
         var areas = AreaCatalog.BuildAll(world);
 
         var exterior = areas[ExteriorArea.RootName];
-        Assert.True(exterior.Chain("L1.PoliceRoute").Count >= 2);
-        Assert.Contains("L1.PoliceStop", exterior.Spots.Keys);
-        Assert.Equal(2, exterior.Chain("L2.CivilianA").Count);
+        Assert.True(RouteOf(1, exterior).Chain("PoliceRoute").Count >= 2);
+        Assert.Contains("PoliceStop", RouteOf(1, exterior).All.Keys);
+        Assert.Equal(2, RouteOf(2, exterior).Chain("CivilianA").Count);
         Assert.Equal(ExteriorArea.GateDoor, exterior.Door(ExteriorArea.GateDoor).Name);
 
         var jail = areas[JailArea.RootName];
-        Assert.Contains("L3.ChangeSpot", jail.Spots.Keys);
-        Assert.Contains("L8.Turret", jail.Spots.Keys);
-        Assert.True(jail.Chain("L7.Path").Count >= 4);
+        Assert.Contains("ChangeSpot", RouteOf(3, jail).All.Keys);
+        Assert.Contains("Turret", RouteOf(8, jail).All.Keys);
+        Assert.True(RouteOf(7, jail).Chain("Path").Count >= 4);
         Assert.Equal(JailArea.GuardRoomDoor, jail.Door(JailArea.GuardRoomDoor).Name);
 
         var washroom = areas[WashroomArea.RootName];
         Assert.Equal(WashroomArea.StallCount + 2, washroom.Doors.Count);
-        Assert.Contains("L4.Laser1.From", washroom.Spots.Keys);
+        Assert.Contains("Laser1.From", RouteOf(4, washroom).All.Keys);
 
         Assert.Contains("Ring.Center", areas[GymArea.RootName].Spots.Keys);
-        Assert.Contains("L6.Laser3.To", areas[CafeteriaArea.RootName].Spots.Keys);
-        Assert.Contains("L6.DelayedCheckpoint", areas[CafeteriaArea.RootName].Spots.Keys);
+        Assert.Contains("Laser3.To", RouteOf(6, areas[CafeteriaArea.RootName]).All.Keys);
+        Assert.Contains("DelayedCheckpoint", RouteOf(6, areas[CafeteriaArea.RootName]).All.Keys);
 
-        var missing = Assert.Throws<KeyNotFoundException>(() => jail.Spot("L3.Nowhere"));
-        Assert.Contains("jailArea has no spot \"L3.Nowhere\"", missing.Message);
+        var missing = Assert.Throws<KeyNotFoundException>(() => RouteOf(3, jail).Spot("Nowhere"));
+        Assert.Contains("level 3 has no spot \"Nowhere\"", missing.Message);
+        Assert.Contains("jailArea has no spot \"Nowhere\"", Assert.Throws<KeyNotFoundException>(() => jail.Spot("Nowhere")).Message);
     }
 
     [Fact]
@@ -216,7 +218,7 @@ public sealed class AreaTests
         var world = new World(new SceneTable());
         var exterior = AreaCatalog.BuildAll(world)[ExteriorArea.RootName];
 
-        var spawn = exterior.Spot("L1.Spawn");
+        var spawn = RouteOf(1, exterior).Spot("Spawn");
         Assert.True(Vector3.Distance(Vector3.UnitX, spawn.Forward) < 1e-4f, $"east is +X, got {spawn.Forward}");
         Assert.Equal(Heading.East, spawn.Yaw, 3);
         Assert.True(Vector3.Distance(-Vector3.UnitZ, exterior.Spot("Door.Gate").Forward) < 1e-4f);
@@ -273,6 +275,31 @@ public sealed class AreaTests
             var camera = lists.MainCamera;
             Assert.NotNull(camera);
             Assert.Equal(0, world.Log.ErrorCount);
+        }
+    }
+
+    /// <summary>The level's own route, laid out on its area's map.</summary>
+    private static SpotSheet RouteOf(int level, Area area)
+    {
+        var sheet = area.RouteSheet("level " + level);
+        LevelCatalog.All[level - 1].Route(sheet);
+        return sheet;
+    }
+
+    /// <summary>Every spot placed in the area: its own, and those of the routes of the levels that play in it.</summary>
+    private static IEnumerable<(string Name, AreaSpot Spot)> Placed(Area area)
+    {
+        foreach (var (name, spot) in area.Spots)
+        {
+            yield return (name, spot);
+        }
+
+        foreach (var level in LevelCatalog.All.Where(row => row.AreaRoot == area.Name))
+        {
+            foreach (var (name, spot) in RouteOf(level.Number, area).All)
+            {
+                yield return ($"L{level.Number}.{name}", spot);
+            }
         }
     }
 

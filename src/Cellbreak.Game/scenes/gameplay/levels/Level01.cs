@@ -59,6 +59,30 @@ internal static class Level01
         level.Collectables();
     }
 
+    // Where the route runs through the exterior: map cells, or metres from the area's origin where given as points.
+    internal static void Route(SpotSheet spots)
+    {
+        // The opening shot starts high over the east end; two thugs on the pavement; the police car drives
+        // in along the near lane from the east end, stops where the parked car stood, and the arrest
+        // ends the level beside it.
+        spots.View("IntroCamera.From", new Vector3(72, 14, 36), new Vector3(20, 0, 40));
+        spots.AtLocal("IntroCamera.Via", new Vector3(20, 6, 27), 0f);
+        spots.AtCell("Spawn", 6f, 20.6f, Heading.East);
+        spots.AtCell("Checkpoint1", 16f, 20.4f, Heading.East);
+        spots.AtCell("Checkpoint2", 12f, 20.4f, Heading.West);
+        spots.AtCell("Enemy1", 15f, 20.2f, Heading.West);
+        spots.AtCell("Enemy2", 17.5f, 20.9f, Heading.West);
+        spots.AtCell("PoliceRoute1", 37f, 18.5f, Heading.West);
+        spots.AtCell("PoliceRoute2", 26f, 18.5f, Heading.West);
+        spots.AtCell("PoliceRoute3", 12f, 18.5f, Heading.West);
+        spots.AtCell("PoliceStop", 12f, 18.5f, Heading.West);
+        spots.AtCell("ExteriorCar", 12f, 18.5f, Heading.West);
+        spots.AtCell("PoliceMan", 12.5f, 19.9f, Heading.South);
+        spots.AtCell("Finish", 12f, 20.4f, Heading.North);
+        spots.CellLine("Coin", (9.5f, 20.5f), (30f, 20.5f), 6);
+        spots.AtCell("Badge", 36f, 21f, Heading.East);
+    }
+
     // One routine runs the opening: when the shot starts the prisoner steps out of the picture, a
     // double of him stands in his place, and the stick, the buttons and the status go. When the shot
     // ends, or is skipped, the real one is back where the double stood with the buttons and the

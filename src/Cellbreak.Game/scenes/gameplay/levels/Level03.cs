@@ -52,6 +52,31 @@ internal static class Level03
         level.Collectables();
     }
 
+    // Where the route runs through the jail: map cells, or metres from the area's origin where given as points.
+    internal static void Route(SpotSheet spots)
+    {
+        // Change at the rack in the intake, out through its door and up the corridor into
+        // the hall, where three inmates turn on the newcomer as he steps in; once they are down the
+        // marker leads back to the open cell.
+        spots.AtCell("Spawn", 6f, 18.3f, Heading.North);
+        spots.AtCell("ChangeSpot", 10f, 15f, Heading.East);
+        spots.AtLocal("Clothes", new Vector3(23.2f, 1.5f, 32f), Heading.West);
+        spots.AtCell("Checkpoint1", 10f, 15f, Heading.East);
+        spots.AtCell("Checkpoint2", 2.5f, 13.4f, Heading.North);
+        spots.AtCell("Checkpoint3", 2.5f, 9f, Heading.North);
+        spots.AtCell("HallDoor", 2.5f, 7.6f, Heading.North);
+        spots.AtCell("Checkpoint4", 6f, 6f, Heading.East);
+        spots.AtCell("Checkpoint5", 7.5f, 5f, Heading.North);
+        spots.AtCell("Enemy1", 11f, 5.5f, Heading.West);
+        spots.AtCell("Enemy2", 13f, 7f, Heading.West);
+        spots.AtCell("Enemy3", 12.5f, 4.5f, Heading.West);
+        spots.AtCell("Finish", 7.5f, 1.5f, Heading.South);
+        spots.CellLine("Coin", (8f, 17f), (4.5f, 14.5f), 3);
+        spots.CellLine("Coin", (2.5f, 12f), (2.5f, 9.5f), 2, first: 4);
+        spots.CellLine("Coin", (4f, 5f), (20f, 5f), 5, first: 6);
+        spots.AtCell("Badge", 23f, 8f, Heading.West);
+    }
+
     // The player takes one of the uniforms hanging on the rack as he walks up and is in it two
     // seconds later, with a puff and a word, once.
     private static void UniformChange(LevelBuilder level, GameManager manager)

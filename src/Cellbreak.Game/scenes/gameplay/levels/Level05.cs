@@ -43,6 +43,23 @@ internal static class Level05
         level.Collectables();
     }
 
+    // Where the route runs through the gym: map cells, or metres from the area's origin where given as points.
+    internal static void Route(SpotSheet spots)
+    {
+        // From the lobby into the hall and up to the ring, where the boss waits; once he is
+        // down the checkpoint at the yard door opens the way out.
+        spots.AtCell("Spawn", 3.5f, 22f, Heading.North);
+        spots.AtCell("Checkpoint1", 3f, 17.8f, Heading.North);
+        spots.AtCell("Checkpoint2", 13.5f, 12.6f, Heading.North);
+        spots.AtCell("Enemy1", 13.5f, 9f, Heading.South);
+        spots.AtCell("Checkpoint3", 24f, 8.5f, Heading.East);
+        spots.AtCell("Finish", 27.5f, 8.5f, Heading.East);
+        spots.CellLine("Coin", (4.3f, 16f), (4.3f, 8f), 4);
+        spots.CellLine("Coin", (8f, 5f), (20f, 5f), 4, first: 5);
+        spots.CellLine("Coin", (19f, 13f), (23f, 9.5f), 3, first: 9);
+        spots.AtCell("Badge", 23.5f, 1.5f, Heading.North);
+    }
+
     // The arrow in the corner points the way to the boss until he is gone.
     private static void PointAt(LevelBuilder level, SceneObject boss)
     {

@@ -51,6 +51,29 @@ internal static class Level07
         level.Collectables();
     }
 
+    // Where the route runs through the jail: map cells, or metres from the area's origin where given as points.
+    internal static void Route(SpotSheet spots)
+    {
+        // At night: from the open cell along the hall and the corridor past the solitary doors
+        // to the guard room, whose door opens as the player comes up; the keys lie on the desk, the
+        // finish is by the key board on the east wall.
+        spots.AtCell("Spawn", 7.5f, 1.5f, Heading.South);
+        spots.CellLine("Path", (7.5f, 5f), (13f, 6.5f), 2);
+        spots.CellLine("Path", (24.5f, 6.5f), (43f, 6.5f), 4, first: 3);
+        spots.AtCell("Path7", 43f, 3.5f, Heading.North);
+        spots.AtCell("Path8", 45.5f, 2.5f, Heading.East);
+        spots.AtCell("Checkpoint1", 13f, 6.5f, Heading.East);
+        spots.AtCell("Checkpoint2", 25f, 6.5f, Heading.East);
+        spots.AtCell("Checkpoint3", 36.5f, 6.5f, Heading.East);
+        spots.AtCell("DoorTrigger", 43f, 6.4f, Heading.North);
+        spots.AtCell("GuardRoom", 43f, 4.2f, Heading.North);
+        spots.AtLocal("Keys", new Vector3(87.9f, 0.8f, 4.3f), Heading.East);
+        spots.AtCell("Finish", 45.5f, 2.5f, Heading.East);
+        spots.CellLine("Coin", (15f, 7.5f), (20f, 7.5f), 3);
+        spots.CellLine("Coin", (28f, 6.5f), (40f, 6.5f), 4, first: 4);
+        spots.AtCell("Badge", 30f, 12f, Heading.South);
+    }
+
     // Just above the floor, so the line is never lost in it.
     private static SceneObject GuideLine(SceneObject path)
     {

@@ -31,4 +31,23 @@ internal static class Level10
         Dialogues.Talk(level, "Farewell", farewell, seconds: 6f, width: 8f);
         level.Collectables();
     }
+
+    // Where the route runs through the gym: map cells, or metres from the area's origin where given as points.
+    internal static void Route(SpotSheet spots)
+    {
+        // The whole way from the lobby past the weights and the mats to the yard door, across
+        // the court to the outer wall; the farewell plays a few steps before the ladder.
+        spots.AtCell("Spawn", 3.5f, 22f, Heading.North);
+        spots.AtCell("Checkpoint1", 3f, 17.8f, Heading.North);
+        spots.AtCell("Checkpoint2", 9.2f, 13f, Heading.North);
+        spots.AtCell("Checkpoint3", 19f, 4f, Heading.East);
+        spots.AtCell("Checkpoint4", 24f, 8.5f, Heading.East);
+        spots.AtCell("Checkpoint5", 32f, 18f, Heading.East);
+        spots.AtCell("Farewell", 32f, 17f, Heading.East);
+        spots.AtCell("Finish", 37.5f, 12f, Heading.East);
+        spots.CellLine("Coin", (9.2f, 11f), (9.2f, 5f), 3);
+        spots.CellLine("Coin", (20f, 16f), (22f, 11f), 3, first: 4);
+        spots.CellLine("Coin", (28f, 12f), (36f, 22f), 5, first: 7);
+        spots.AtCell("Badge", 27f, 25.5f, Heading.South);
+    }
 }
