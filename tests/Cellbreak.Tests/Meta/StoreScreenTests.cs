@@ -492,6 +492,27 @@ public class StoreScreenTests
     }
 
     [Theory]
+    [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
+    public void With_keys_the_ring_passes_the_covered_select_button_by_and_reaches_buy_and_the_ad(string name)
+    {
+        var store = StoreCase.Named(name);
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
+        ShowItem(run, store.FirstPriced);
+        var focus = run.World.System<UiSystem>().Focus;
+
+        var ringed = new HashSet<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            run.Press(Key.Tab);
+            ringed.Add(focus.Current!.Owner.Name);
+        }
+
+        Assert.DoesNotContain(StoreCase.SelectButton(screen).Name, ringed);
+        Assert.Contains(StoreCase.BuyButton(screen).Name, ringed);
+        Assert.Contains(screen.Adbutton.Name, ringed);
+    }
+
+    [Theory]
     [InlineData("monster", true)]
     [InlineData("skin", false)]
     [InlineData("gun", false)]

@@ -45,11 +45,11 @@ public sealed class UiFocus
         reachable.Clear();
     }
 
-    internal void Step(List<UiButton> buttons, Devices devices, UiButton? hovered, float delta)
+    internal void Step(List<UiButton> buttons, Func<UiButton, bool> covered, Devices devices, UiButton? hovered, float delta)
     {
         claimedKeys.Clear();
         claimedPads.Clear();
-        Gather(buttons);
+        Gather(buttons, covered);
         // The ring follows the pointer over the buttons, so keys go on from there; a click puts it away.
         if (devices.MouseDelta != Vector2.Zero && hovered is not null && candidates.Contains(hovered))
         {
@@ -74,8 +74,9 @@ public sealed class UiFocus
         devices.WasPressed(Key.Enter) || devices.WasPressed(Key.Escape)
         || devices.WasPressed(GamepadButton.South) || devices.WasPressed(GamepadButton.East) || devices.WasPressed(GamepadButton.Start);
 
-    // A button that can be pressed is live, interactable and on the top layer or above it.
-    private void Gather(List<UiButton> buttons)
+    // A button that can be pressed is live, interactable and on the top layer or above it; the ring
+    // also skips one that other buttons cover, which no click can reach.
+    private void Gather(List<UiButton> buttons, Func<UiButton, bool> covered)
     {
         candidates.Clear();
         reachable.Clear();
@@ -87,7 +88,7 @@ public sealed class UiFocus
             }
 
             reachable.Add(button);
-            if (button.Focusable)
+            if (button.Focusable && !covered(button))
             {
                 candidates.Add(button);
             }

@@ -21,6 +21,13 @@ public sealed class UiSystem : WorldSystem
     private UiSlider? dragged;
     private Action<InputBinding>? capture;
 
+    // Where a button is tried for showing: its middle, then halfway to each edge.
+    private static readonly Vector2[] ShowingPoints = [new(0.5f, 0.5f), new(0.25f, 0.5f), new(0.75f, 0.5f), new(0.5f, 0.25f), new(0.5f, 0.75f)];
+
+    private readonly Func<UiButton, bool> coveredByOthers;
+
+    public UiSystem() => coveredByOthers = CoveredByOthers;
+
     public LiveSet<UiCanvas> Canvases { get; } = new();
 
     public int GraphicCount => drawOrder.Count;
@@ -143,7 +150,7 @@ public sealed class UiSystem : WorldSystem
         }
 
         TrackMouse();
-        Focus.Step(buttons, World.Devices, Hovered, World.Time.UnscaledDelta);
+        Focus.Step(buttons, coveredByOthers, World.Devices, Hovered, World.Time.UnscaledDelta);
         PressShortcuts();
     }
 
@@ -296,6 +303,28 @@ public sealed class UiSystem : WorldSystem
         }
 
         dragged.MoveTo(devices.MousePosition.X);
+    }
+
+    // A button that other buttons hide wherever it would show (the stores' select button under buy
+    // and watch-an-ad) takes no click, so the focus ring passes it by as well.
+    private bool CoveredByOthers(UiButton button)
+    {
+        if (button.Owner.Get<UiRect>() is not { } rect)
+        {
+            return false;
+        }
+
+        var screen = rect.Screen;
+        foreach (var point in ShowingPoints)
+        {
+            var hit = FindButtonAt(new Vector2(screen.X + (screen.Width * point.X), screen.Y + (screen.Height * point.Y)), out _, out _);
+            if (hit is null || hit == button)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private UiButton? FindButtonAt(Vector2 point, out bool overUi, out UiSlider? slider)

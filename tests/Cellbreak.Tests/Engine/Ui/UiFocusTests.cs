@@ -142,6 +142,34 @@ public class UiFocusTests
     }
 
     [Fact]
+    public void AButtonThatOtherButtonsCoverIsPassedByButOneThatPeeksOutIsNot()
+    {
+        var menu = new Menu();
+        Ui.Button(menu.Canvas, "Under", "UNDER", Ui.Bottom, new Vector2(0, -60), new Vector2(400, 80), Rgba.White, Rgba.Black, () => menu.Pressed.Add("Under"));
+        Ui.Button(menu.Canvas, "LeftHalf", "L", Ui.Bottom, new Vector2(-100, -60), new Vector2(210, 80), Rgba.White, Rgba.Black, () => menu.Pressed.Add("LeftHalf"));
+        var right = Ui.Button(menu.Canvas, "RightHalf", "R", Ui.Bottom, new Vector2(100, -60), new Vector2(210, 80), Rgba.White, Rgba.Black, () => menu.Pressed.Add("RightHalf"));
+        menu.Step(1);
+
+        Assert.DoesNotContain("Under", TabRound(menu));
+
+        right.Owner.SetActive(false);
+        menu.Step(1);
+        Assert.Contains("Under", TabRound(menu));
+    }
+
+    private static List<string> TabRound(Menu menu)
+    {
+        var seen = new List<string>();
+        for (int i = 0; i < 8; i++)
+        {
+            menu.Tap(Key.Tab);
+            seen.Add(menu.Focused!);
+        }
+
+        return seen;
+    }
+
+    [Fact]
     public void WhileABindingIsTakenTheNextPressGoesToItAlone()
     {
         var menu = new Menu();
