@@ -22,6 +22,7 @@ internal sealed class LevelBuilder
 
     private readonly IReadOnlyList<SceneObject> collectableSets;
     private readonly MiniMapCanvas markers;
+    private Vector3? firstLeg;
 
     public LevelBuilder(LevelInfo info, Area area, SceneObject root, SceneObject content, IReadOnlyList<SceneObject> collectableSets, MiniMapCanvas markers, SceneObject playerCharacter, SceneObject screen)
     {
@@ -101,18 +102,22 @@ internal sealed class LevelBuilder
         return route;
     }
 
+    /// <summary>Where the walk starts toward when a wall stands between the spawn and the first checkpoint: a doorway.</summary>
+    public void FirstLegToward(AreaSpot spot) => firstLeg = spot.Position;
+
     /// <summary>
-    /// Turns the spawn point toward the route's first open checkpoint, so the player and the camera
-    /// behind him start out looking the way to go. A level whose route opens later keeps its spot's heading.
+    /// Turns the spawn point toward the route's first leg, or else its first open checkpoint, so the
+    /// player and the camera behind him start out looking the way to go. A level whose route opens
+    /// later keeps its spot's heading.
     /// </summary>
     public void FaceRoute()
     {
-        if (SpawnPoint is null || FirstCheckpoint is null)
+        if (SpawnPoint is null || (firstLeg ?? FirstCheckpoint?.Position) is not { } target)
         {
             return;
         }
 
-        var toward = FirstCheckpoint.Position - SpawnPoint.Position;
+        var toward = target - SpawnPoint.Position;
         toward.Y = 0f;
         if (toward.LengthSquared() > 0.01f)
         {

@@ -4,6 +4,7 @@ using Cellbreak.Game.Autoplay;
 using Cellbreak.Game.Scenes.Gameplay;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
+using Cellbreak.Platform.Input;
 using Cellbreak.Tests.Gameplay;
 
 namespace Cellbreak.Tests.Scenes.Gameplay;
@@ -71,18 +72,22 @@ public sealed class ObjectiveLineTests
     [InlineData(8)]
     [InlineData(9)]
     [InlineData(10)]
-    public void The_player_and_the_camera_start_out_facing_the_first_checkpoint(int level)
+    public void Each_level_starts_with_the_player_and_the_camera_facing_a_way_to_the_first_checkpoint_that_walking_straight_on_takes(int level)
     {
         var run = LevelRun.Level(level);
         run.Step(2);
         var checkpoint = run.Find($"Level{level}").FindChild("Checkpoint1")!;
-        var toward = checkpoint.Position - run.Player.Position;
-        toward.Y = 0f;
-        var facing = run.Player.Forward with { Y = 0f };
-        Assert.True(Vector3.Dot(Vector3.Normalize(toward), Vector3.Normalize(facing)) > 0.99f, $"level {level} starts facing away from its route");
+        var start = run.Player.Position;
+        var facing = Vector3.Normalize(run.Player.Forward with { Y = 0f });
+        var looks = Vector3.Normalize(run.Manager.Cam.Owner.Forward with { Y = 0f });
+        Assert.True(Vector3.Dot(facing, looks) > 0.95f, $"level {level}'s camera looks away from where the player faces");
+        var toward = Vector3.Normalize((checkpoint.Position - start) with { Y = 0f });
+        Assert.True(Vector3.Dot(facing, toward) > 0.3f, $"level {level} starts facing away from its first checkpoint");
 
-        var camera = run.Manager.Cam;
-        var looks = camera.Owner.Forward with { Y = 0f };
-        Assert.True(Vector3.Dot(Vector3.Normalize(toward), Vector3.Normalize(looks)) > 0.9f, $"level {level}'s camera looks away from the route");
+        // Straight on, as a new player does: nothing in the way for the first few metres.
+        run.World.System<TouchInput>().SetScriptedStick(new Vector2(0f, 1f));
+        run.Seconds(1.5);
+        float walked = Vector3.Distance(start with { Y = 0f }, run.Player.Position with { Y = 0f });
+        Assert.True(walked > 4f || checkpoint.IsDestroyed, $"level {level}: walking straight on from the start got {walked} m");
     }
 }

@@ -31,6 +31,9 @@ internal static class Level07
     internal static void Build(LevelBuilder level, GameManager manager)
     {
         level.Spawn();
+
+        // The cell's bars stand between the bunk and the first checkpoint; the way out is the door.
+        level.FirstLegToward(level.Area.Spot("Door.PlayerCell"));
         LevelBuilder.Chain(
             level.Checkpoint("Checkpoint1", open: true),
             level.Checkpoint("Checkpoint2"),
