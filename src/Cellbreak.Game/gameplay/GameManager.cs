@@ -133,27 +133,9 @@ public class GameManager : Behaviour
 
     public void ShowInterStitial() => AdsManager.instance!.Show_Interstitial();
 
-    public void Monster_()
-    {
-        Particle.SetActive(true);
-        MonsterButt.SetActive(false);
-        PlayerButt.SetActive(true);
-        int i = Prefs.Get(SavedKeys.Monster);
-        Player[i].Position = Monsters[i].Position;
-        Player[i].Rotation = Monsters[i].Rotation;
-        StartRoutine(DelayMonster_());
-    }
+    public void Monster_() => ChangeForm(toMonster: true);
 
-    public void Player_()
-    {
-        Particle.SetActive(true);
-        MonsterButt.SetActive(true);
-        PlayerButt.SetActive(false);
-        int i = Prefs.Get(SavedKeys.Monster);
-        Monsters[i].Position = Player[i].Position;
-        Monsters[i].Rotation = Player[i].Rotation;
-        StartRoutine(DelayPlayer_());
-    }
+    public void Player_() => ChangeForm(toMonster: false);
 
     public void Shoot_() => GameWeapon.Instance!.Shoot();
 
@@ -166,19 +148,19 @@ public class GameManager : Behaviour
     {
         Bonus.SetActive(true);
         SkullParticle.SetActive(true);
-        StartRoutine(delaybonus());
+        StartRoutine(HideLater(Bonus, SkullParticle));
     }
 
     public void Coin_()
     {
         CoinParticle.SetActive(true);
-        StartRoutine(delayCoin());
+        StartRoutine(HideLater(CoinParticle));
     }
 
     public void CP_()
     {
         CP_Particle.SetActive(true);
-        StartRoutine(delayCP());
+        StartRoutine(HideLater(CP_Particle));
     }
 
     protected override void OnCreated()
@@ -290,46 +272,35 @@ public class GameManager : Behaviour
 
     private void Dress(Material skin) => PlayerSkin[Prefs.Get(SavedKeys.Monster)].Get<SkinRenderer>()!.Material = skin;
 
-    private IEnumerator<Wait> DelayMonster_()
+    // The new form takes the old one's place at once; it shows, and the camera follows it, a second later.
+    private void ChangeForm(bool toMonster)
+    {
+        Particle.SetActive(true);
+        MonsterButt.SetActive(!toMonster);
+        PlayerButt.SetActive(toMonster);
+        int i = Prefs.Get(SavedKeys.Monster);
+        var (from, to) = toMonster ? (Monsters[i], Player[i]) : (Player[i], Monsters[i]);
+        to.Position = from.Position;
+        to.Rotation = from.Rotation;
+        StartRoutine(SwapForms(from, to));
+    }
+
+    private IEnumerator<Wait> SwapForms(SceneObject from, SceneObject to)
     {
         yield return Wait.ForSeconds(1f);
-        int i = Prefs.Get(SavedKeys.Monster);
-        Player[i].SetActive(true);
-        Monsters[i].SetActive(false);
-        Cam.FollowTarget = Player[i];
-        Cam.CurrentTarget = Player[i];
+        to.SetActive(true);
+        from.SetActive(false);
+        Cam.FollowTarget = to;
+        Cam.CurrentTarget = to;
         yield return Wait.ForSeconds(3f);
         Particle.SetActive(false);
     }
 
-    private IEnumerator<Wait> DelayPlayer_()
-    {
-        yield return Wait.ForSeconds(1f);
-        int i = Prefs.Get(SavedKeys.Monster);
-        Player[i].SetActive(false);
-        Monsters[i].SetActive(true);
-        Cam.FollowTarget = Monsters[i];
-        Cam.CurrentTarget = Monsters[i];
-        yield return Wait.ForSeconds(3f);
-        Particle.SetActive(false);
-    }
-
-    private IEnumerator<Wait> delaybonus()
+    // The pickup, checkpoint and bonus effects show for three seconds.
+    private IEnumerator<Wait> HideLater(SceneObject effect, SceneObject? other = null)
     {
         yield return Wait.ForSeconds(3f);
-        Bonus.SetActive(false);
-        SkullParticle.SetActive(false);
-    }
-
-    private IEnumerator<Wait> delayCoin()
-    {
-        yield return Wait.ForSeconds(3f);
-        CoinParticle.SetActive(false);
-    }
-
-    private IEnumerator<Wait> delayCP()
-    {
-        yield return Wait.ForSeconds(3f);
-        CP_Particle.SetActive(false);
+        effect.SetActive(false);
+        other?.SetActive(false);
     }
 }

@@ -8,19 +8,9 @@ namespace Cellbreak.Game.Scenes.Areas;
 /// Named spots laid out on one area's map, kept in world space: the area's own (its doors, its camera
 /// views) or one level's route through it. Numbered spots form chains from 1 (<see cref="Chain"/>).
 /// </summary>
-public sealed class SpotSheet
+public sealed class SpotSheet(string owner, Vector3 origin, AsciiMap map)
 {
     private readonly Dictionary<string, AreaSpot> spots = [];
-    private readonly Vector3 origin;
-    private readonly AsciiMap map;
-    private readonly string owner;
-
-    internal SpotSheet(string owner, Vector3 origin, AsciiMap map)
-    {
-        this.owner = owner;
-        this.origin = origin;
-        this.map = map;
-    }
 
     public IReadOnlyDictionary<string, AreaSpot> All => spots;
 
@@ -34,6 +24,15 @@ public sealed class SpotSheet
     /// <summary>A spot at a point in metres from the area's origin, facing <paramref name="yawDegrees"/>.</summary>
     public void AtLocal(string name, Vector3 local, float yawDegrees) =>
         Add(name, new AreaSpot(origin + local, Orientation.FromYaw(yawDegrees)));
+
+    /// <summary>The spots <paramref name="prefix"/>1, <paramref name="prefix"/>2, ... at these map cells, each with its heading.</summary>
+    public void CellChain(string prefix, params (float Column, float Row, float Yaw)[] cells)
+    {
+        for (int i = 0; i < cells.Length; i++)
+        {
+            AtCell(prefix + (i + 1).ToString(CultureInfo.InvariantCulture), cells[i].Column, cells[i].Row, cells[i].Yaw);
+        }
+    }
 
     /// <summary>Spots numbered on from <paramref name="first"/>, evenly spaced from one cell point to another.</summary>
     public void CellLine(string prefix, (float Column, float Row) from, (float Column, float Row) to, int count, int first = 1)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Cellbreak.Game.Scenes.Gameplay;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes.Menu;
@@ -15,12 +14,10 @@ internal static class LevelSelectionPanel
     /// <summary>Seconds from the press of an unlocked level to the load of the level scene.</summary>
     public const float LoadingSeconds = 4f;
 
-    private const float TileWidth = 204f;
-    private const float TileHeight = 186f;
+    private static readonly Vector2 TileSize = new(204, 186);
     private const float Gap = 26f;
-    private const float MaxGridWidth = 1180f;
 
-    public static void Build(MenuPanels panels, IReadOnlyList<LevelInfo> levels)
+    public static void Build(MenuPanels panels, IReadOnlyList<Gameplay.LevelInfo> levels)
     {
         var panel = panels.LevelSelection;
         var selection = panel.Add<LevelSelection>();
@@ -42,7 +39,7 @@ internal static class LevelSelectionPanel
 
         // Two rows whatever the number of levels; tiles narrow where a row would not fit the screen.
         int columns = (levels.Count + 1) / 2;
-        var tile = new Vector2(MathF.Min(TileWidth, (MaxGridWidth - (columns - 1) * Gap) / columns), TileHeight);
+        var tile = TileSize with { X = MathF.Min(TileSize.X, (1180f - (columns - 1) * Gap) / columns) };
         float rowWidth = columns * tile.X + (columns - 1) * Gap;
         var grid = Ui.Node(panel, "LevelGrid", Ui.Top, new Vector2(0, 124), new Vector2(rowWidth, 2 * tile.Y + Gap));
         for (int i = 0; i < levels.Count; i++)
@@ -58,7 +55,7 @@ internal static class LevelSelectionPanel
         selection.LoadPanel = BuildLoadPanel(panel);
     }
 
-    private static SceneObject Tile(SceneObject grid, LevelInfo level, Vector2 position, Vector2 size, Action press)
+    private static SceneObject Tile(SceneObject grid, Gameplay.LevelInfo level, Vector2 position, Vector2 size, Action press)
     {
         string number = level.Number.ToString(CultureInfo.InvariantCulture);
         var face = Ui.Panel(grid, "LevelNumber" + number, Ui.TopLeft, position, size, Theme.Steel, 0.18f);

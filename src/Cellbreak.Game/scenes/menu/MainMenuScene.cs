@@ -1,6 +1,5 @@
-using System.Numerics;
 using Cellbreak.Game.Scenes.Audio;
-using Cellbreak.Game.Scenes.Gameplay;
+using System.Numerics;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Platform.Input;
 
@@ -16,7 +15,7 @@ public static class MainMenuScene
     /// <summary>The game's privacy page, opened by the main menu's privacy button.</summary>
     public const string PrivacyAddress = "https://www.example.com/cellbreak/privacy";
 
-    internal static void Build(World world, IReadOnlyList<LevelInfo> levels)
+    internal static void Build(World world, IReadOnlyList<Gameplay.LevelInfo> levels)
     {
         MenuStage.Build(world);
 

@@ -59,7 +59,6 @@ internal static class Level01
         level.Collectables();
     }
 
-    // Where the route runs through the exterior: map cells, or metres from the area's origin where given as points.
     internal static void Route(SpotSheet spots)
     {
         // The opening shot starts high over the east end; two thugs on the pavement; the police car drives
@@ -68,13 +67,9 @@ internal static class Level01
         spots.View("IntroCamera.From", new Vector3(72, 14, 36), new Vector3(20, 0, 40));
         spots.AtLocal("IntroCamera.Via", new Vector3(20, 6, 27), 0f);
         spots.AtCell("Spawn", 6f, 20.6f, Heading.East);
-        spots.AtCell("Checkpoint1", 16f, 20.4f, Heading.East);
-        spots.AtCell("Checkpoint2", 12f, 20.4f, Heading.West);
-        spots.AtCell("Enemy1", 15f, 20.2f, Heading.West);
-        spots.AtCell("Enemy2", 17.5f, 20.9f, Heading.West);
-        spots.AtCell("PoliceRoute1", 37f, 18.5f, Heading.West);
-        spots.AtCell("PoliceRoute2", 26f, 18.5f, Heading.West);
-        spots.AtCell("PoliceRoute3", 12f, 18.5f, Heading.West);
+        spots.CellChain("Checkpoint", (16f, 20.4f, Heading.East), (12f, 20.4f, Heading.West));
+        spots.CellChain("Enemy", (15f, 20.2f, Heading.West), (17.5f, 20.9f, Heading.West));
+        spots.CellChain("PoliceRoute", (37f, 18.5f, Heading.West), (26f, 18.5f, Heading.West), (12f, 18.5f, Heading.West));
         spots.AtCell("PoliceStop", 12f, 18.5f, Heading.West);
         spots.AtCell("ExteriorCar", 12f, 18.5f, Heading.West);
         spots.AtCell("PoliceMan", 12.5f, 19.9f, Heading.South);

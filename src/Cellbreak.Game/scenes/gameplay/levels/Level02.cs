@@ -53,7 +53,6 @@ internal static class Level02
         level.Collectables();
     }
 
-    // Where the route runs through the exterior: map cells, or metres from the area's origin where given as points.
     internal static void Route(SpotSheet spots)
     {
         // Across the zebra, through the gap in the railing, across the yard to the gate and
@@ -61,18 +60,15 @@ internal static class Level02
         spots.AtCell("Spawn", 12f, 20.5f, Heading.North);
         spots.AtCell("Escort", 13f, 20.8f, Heading.North);
         spots.AtCell("EscortStops", 19.5f, 10.2f, Heading.North);
-        spots.AtCell("Checkpoint1", 19.5f, 20.4f, Heading.North);
-        spots.AtCell("Checkpoint2", 19.5f, 14.6f, Heading.North);
-        spots.AtCell("Checkpoint3", 19.5f, 9f, Heading.North);
-        spots.AtCell("Checkpoint4", 19.5f, 5.6f, Heading.North);
+        spots.CellChain(
+            "Checkpoint",
+            (19.5f, 20.4f, Heading.North), (19.5f, 14.6f, Heading.North), (19.5f, 9f, Heading.North),
+            (19.5f, 5.6f, Heading.North));
         spots.AtCell("Conversation", 19.5f, 12.4f, Heading.North);
         spots.AtCell("Finish", 19.5f, 2f, Heading.North);
-        spots.AtCell("CivilianA1", 3f, 14.9f, Heading.East);
-        spots.AtCell("CivilianA2", 36f, 14.9f, Heading.West);
-        spots.AtCell("CivilianB1", 36f, 20.4f, Heading.West);
-        spots.AtCell("CivilianB2", 3f, 20.4f, Heading.East);
-        spots.AtCell("CivilianC1", 3f, 8.5f, Heading.East);
-        spots.AtCell("CivilianC2", 16f, 8.5f, Heading.West);
+        spots.CellChain("CivilianA", (3f, 14.9f, Heading.East), (36f, 14.9f, Heading.West));
+        spots.CellChain("CivilianB", (36f, 20.4f, Heading.West), (3f, 20.4f, Heading.East));
+        spots.CellChain("CivilianC", (3f, 8.5f, Heading.East), (16f, 8.5f, Heading.West));
         spots.CellLine("Coin", (19.5f, 18.8f), (19.5f, 6.5f), 6);
         spots.AtCell("Badge", 2f, 11.2f, Heading.West);
     }

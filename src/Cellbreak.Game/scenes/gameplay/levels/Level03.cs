@@ -52,7 +52,6 @@ internal static class Level03
         level.Collectables();
     }
 
-    // Where the route runs through the jail: map cells, or metres from the area's origin where given as points.
     internal static void Route(SpotSheet spots)
     {
         // Change at the rack in the intake, out through its door and up the corridor into
@@ -61,15 +60,12 @@ internal static class Level03
         spots.AtCell("Spawn", 6f, 18.3f, Heading.North);
         spots.AtCell("ChangeSpot", 10f, 15f, Heading.East);
         spots.AtLocal("Clothes", new Vector3(23.2f, 1.5f, 32f), Heading.West);
-        spots.AtCell("Checkpoint1", 10f, 15f, Heading.East);
-        spots.AtCell("Checkpoint2", 2.5f, 13.4f, Heading.North);
-        spots.AtCell("Checkpoint3", 2.5f, 9f, Heading.North);
+        spots.CellChain(
+            "Checkpoint",
+            (10f, 15f, Heading.East), (2.5f, 13.4f, Heading.North), (2.5f, 9f, Heading.North),
+            (6f, 6f, Heading.East), (7.5f, 5f, Heading.North));
         spots.AtCell("HallDoor", 2.5f, 7.6f, Heading.North);
-        spots.AtCell("Checkpoint4", 6f, 6f, Heading.East);
-        spots.AtCell("Checkpoint5", 7.5f, 5f, Heading.North);
-        spots.AtCell("Enemy1", 11f, 5.5f, Heading.West);
-        spots.AtCell("Enemy2", 13f, 7f, Heading.West);
-        spots.AtCell("Enemy3", 12.5f, 4.5f, Heading.West);
+        spots.CellChain("Enemy", (11f, 5.5f, Heading.West), (13f, 7f, Heading.West), (12.5f, 4.5f, Heading.West));
         spots.AtCell("Finish", 7.5f, 1.5f, Heading.South);
         spots.CellLine("Coin", (8f, 17f), (4.5f, 14.5f), 3);
         spots.CellLine("Coin", (2.5f, 12f), (2.5f, 9.5f), 2, first: 4);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cellbreak.Game.Scenes.Areas;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
@@ -52,25 +51,20 @@ internal static class Level04
         level.Collectables();
     }
 
-    // Where the route runs through the washroom: map cells, or metres from the area's origin where given as points.
     internal static void Route(SpotSheet spots)
     {
         // In through the entrance door, four gang members among the stalls and basins, then
         // the checkpoint at the shower door, through the steam and over the laser line to the way out.
         spots.AtCell("Spawn", 3.5f, 17.4f, Heading.North);
-        spots.AtCell("Checkpoint1", 3f, 15.4f, Heading.North);
-        spots.AtCell("Checkpoint2", 5f, 11f, Heading.North);
-        spots.AtCell("Enemy1", 5f, 6f, Heading.South);
-        spots.AtCell("Enemy2", 10f, 8f, Heading.West);
-        spots.AtCell("Enemy3", 14f, 4.5f, Heading.South);
-        spots.AtCell("Enemy4", 16f, 10.5f, Heading.West);
-        spots.AtCell("Checkpoint3", 18f, 6f, Heading.East);
-        spots.AtCell("Checkpoint4", 25f, 10.5f, Heading.South);
-        spots.AtCell("Checkpoint5", 27.5f, 15.5f, Heading.South);
-        spots.AtLocal("Laser1.From", new Vector3(52.1f, 1f, 35f), Heading.East);
-        spots.AtLocal("Laser1.To", new Vector3(59.9f, 1f, 35f), Heading.West);
-        spots.AtLocal("Laser2.From", new Vector3(58.1f, 1f, 15f), Heading.East);
-        spots.AtLocal("Laser2.To", new Vector3(61.9f, 1f, 15f), Heading.West);
+        spots.CellChain(
+            "Checkpoint",
+            (3f, 15.4f, Heading.North), (5f, 11f, Heading.North), (18f, 6f, Heading.East),
+            (25f, 10.5f, Heading.South), (27.5f, 15.5f, Heading.South));
+        spots.CellChain("Enemy", (5f, 6f, Heading.South), (10f, 8f, Heading.West), (14f, 4.5f, Heading.South), (16f, 10.5f, Heading.West));
+        spots.AtLocal("Laser1.From", new System.Numerics.Vector3(52.1f, 1f, 35f), Heading.East);
+        spots.AtLocal("Laser1.To", new System.Numerics.Vector3(59.9f, 1f, 35f), Heading.West);
+        spots.AtLocal("Laser2.From", new System.Numerics.Vector3(58.1f, 1f, 15f), Heading.East);
+        spots.AtLocal("Laser2.To", new System.Numerics.Vector3(61.9f, 1f, 15f), Heading.West);
         spots.AtCell("Finish", 27.5f, 19f, Heading.South);
         spots.CellLine("Coin", (3.5f, 17.5f), (3.5f, 15.6f), 2);
         spots.CellLine("Coin", (5f, 12f), (9f, 9f), 2, first: 3);

@@ -43,16 +43,13 @@ internal static class Level05
         level.Collectables();
     }
 
-    // Where the route runs through the gym: map cells, or metres from the area's origin where given as points.
     internal static void Route(SpotSheet spots)
     {
         // From the lobby into the hall and up to the ring, where the boss waits; once he is
         // down the checkpoint at the yard door opens the way out.
         spots.AtCell("Spawn", 3.5f, 22f, Heading.North);
-        spots.AtCell("Checkpoint1", 3f, 17.8f, Heading.North);
-        spots.AtCell("Checkpoint2", 13.5f, 12.6f, Heading.North);
+        spots.CellChain("Checkpoint", (3f, 17.8f, Heading.North), (13.5f, 12.6f, Heading.North), (24f, 8.5f, Heading.East));
         spots.AtCell("Enemy1", 13.5f, 9f, Heading.South);
-        spots.AtCell("Checkpoint3", 24f, 8.5f, Heading.East);
         spots.AtCell("Finish", 27.5f, 8.5f, Heading.East);
         spots.CellLine("Coin", (4.3f, 16f), (4.3f, 8f), 4);
         spots.CellLine("Coin", (8f, 5f), (20f, 5f), 4, first: 5);

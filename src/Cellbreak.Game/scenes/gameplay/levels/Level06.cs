@@ -62,21 +62,19 @@ internal static class Level06
         level.Collectables();
     }
 
-    // Where the route runs through the cafeteria: map cells, or metres from the area's origin where given as points.
     internal static void Route(SpotSheet spots)
     {
         // Across the hall at lunch, into the service corridor and over its three laser lines;
         // the checkpoint at the kitchen door opens late, once the cook turns to his stoves (he shouts
         // as the player steps on the waiting pad); out the back.
         spots.AtCell("Spawn", 4f, 20f, Heading.North);
-        spots.AtCell("Checkpoint1", 3f, 16.5f, Heading.North);
-        spots.AtCell("Checkpoint2", 11f, 12f, Heading.East);
-        spots.AtCell("Checkpoint3", 20.4f, 14.5f, Heading.East);
-        spots.AtCell("Checkpoint4", 31.5f, 14.5f, Heading.East);
+        spots.CellChain(
+            "Checkpoint",
+            (3f, 16.5f, Heading.North), (11f, 12f, Heading.East), (20.4f, 14.5f, Heading.East),
+            (31.5f, 14.5f, Heading.East), (33f, 5.5f, Heading.East));
         spots.AtCell("DelayedCheckpoint", 32.5f, 12.3f, Heading.North);
         spots.AtCell("Cook", 25.5f, 2.3f, Heading.North);
         spots.AtCell("Conversation", 32.5f, 12.3f, Heading.North);
-        spots.AtCell("Checkpoint5", 33f, 5.5f, Heading.East);
         spots.AtCell("Finish", 38f, 8f, Heading.East);
         for (int i = 0; i < 3; i++)
         {

@@ -54,7 +54,6 @@ internal static class Level07
         level.Collectables();
     }
 
-    // Where the route runs through the jail: map cells, or metres from the area's origin where given as points.
     internal static void Route(SpotSheet spots)
     {
         // At night: from the open cell along the hall and the corridor past the solitary doors
@@ -65,9 +64,7 @@ internal static class Level07
         spots.CellLine("Path", (24.5f, 6.5f), (43f, 6.5f), 4, first: 3);
         spots.AtCell("Path7", 43f, 3.5f, Heading.North);
         spots.AtCell("Path8", 45.5f, 2.5f, Heading.East);
-        spots.AtCell("Checkpoint1", 13f, 6.5f, Heading.East);
-        spots.AtCell("Checkpoint2", 25f, 6.5f, Heading.East);
-        spots.AtCell("Checkpoint3", 36.5f, 6.5f, Heading.East);
+        spots.CellChain("Checkpoint", (13f, 6.5f, Heading.East), (25f, 6.5f, Heading.East), (36.5f, 6.5f, Heading.East));
         spots.AtCell("DoorTrigger", 43f, 6.4f, Heading.North);
         spots.AtCell("GuardRoom", 43f, 4.2f, Heading.North);
         spots.AtLocal("Keys", new Vector3(87.9f, 0.8f, 4.3f), Heading.East);

@@ -44,7 +44,6 @@ internal static class Level08
         level.Collectables();
     }
 
-    // Where the route runs through the jail: map cells, or metres from the area's origin where given as points.
     internal static void Route(SpotSheet spots)
     {
         // From the guard room, whose door opens as the player walks up to it (the start and
@@ -53,13 +52,12 @@ internal static class Level08
         // tunnel runs on to the ladder in the end chamber.
         spots.AtCell("Spawn", 43.2f, 2.5f, Heading.South);
         spots.AtCell("DoorTrigger", 43f, 3.55f, Heading.North);
-        spots.AtCell("Checkpoint1", 43.2f, 6.6f, Heading.South);
-        spots.AtCell("Checkpoint2", 36.5f, 10.5f, Heading.South);
-        spots.AtCell("Checkpoint3", 44.5f, 14f, Heading.South);
+        spots.CellChain(
+            "Checkpoint",
+            (43.2f, 6.6f, Heading.South), (36.5f, 10.5f, Heading.South), (44.5f, 14f, Heading.South),
+            (44.5f, 24f, Heading.South), (30f, 27.5f, Heading.West));
         spots.AtCell("Enemy1", 44.5f, 19.5f, Heading.North);
-        spots.AtCell("Checkpoint4", 44.5f, 24f, Heading.South);
         spots.AtCell("Turret", 46f, 27.5f, Heading.West);
-        spots.AtCell("Checkpoint5", 30f, 27.5f, Heading.West);
         spots.AtCell("Finish", 14.5f, 25f, Heading.West);
         spots.CellLine("Coin", (44.5f, 17f), (44.5f, 25f), 4);
         spots.CellLine("Coin", (40f, 27.5f), (18f, 27.5f), 6, first: 5);

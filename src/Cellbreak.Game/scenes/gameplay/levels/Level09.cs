@@ -43,20 +43,13 @@ internal static class Level09
         level.Collectables();
     }
 
-    // Where the route runs through the cafeteria: map cells, or metres from the area's origin where given as points.
     internal static void Route(SpotSheet spots)
     {
         // Four rioters among the tables; then the checkpoint past the north end of the counter,
         // through the staff door and the kitchen to the dock.
         spots.AtCell("Spawn", 4f, 20f, Heading.North);
-        spots.AtCell("Checkpoint1", 3f, 16.5f, Heading.North);
-        spots.AtCell("Enemy1", 6f, 5f, Heading.South);
-        spots.AtCell("Enemy2", 11f, 8.3f, Heading.South);
-        spots.AtCell("Enemy3", 16.5f, 11.8f, Heading.West);
-        spots.AtCell("Enemy4", 11f, 4.7f, Heading.South);
-        spots.AtCell("Checkpoint2", 17f, 1.6f, Heading.East);
-        spots.AtCell("Checkpoint3", 20.3f, 2f, Heading.East);
-        spots.AtCell("Checkpoint4", 28f, 8f, Heading.East);
+        spots.CellChain("Checkpoint", (3f, 16.5f, Heading.North), (17f, 1.6f, Heading.East), (20.3f, 2f, Heading.East), (28f, 8f, Heading.East));
+        spots.CellChain("Enemy", (6f, 5f, Heading.South), (11f, 8.3f, Heading.South), (16.5f, 11.8f, Heading.West), (11f, 4.7f, Heading.South));
         spots.AtCell("Finish", 38f, 8f, Heading.East);
         spots.CellLine("Coin", (1.5f, 15f), (1.5f, 4f), 4);
         spots.CellLine("Coin", (6f, 8.3f), (16f, 8.3f), 4, first: 5);

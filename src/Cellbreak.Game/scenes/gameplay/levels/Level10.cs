@@ -32,17 +32,15 @@ internal static class Level10
         level.Collectables();
     }
 
-    // Where the route runs through the gym: map cells, or metres from the area's origin where given as points.
     internal static void Route(SpotSheet spots)
     {
         // The whole way from the lobby past the weights and the mats to the yard door, across
         // the court to the outer wall; the farewell plays a few steps before the ladder.
         spots.AtCell("Spawn", 3.5f, 22f, Heading.North);
-        spots.AtCell("Checkpoint1", 3f, 17.8f, Heading.North);
-        spots.AtCell("Checkpoint2", 9.2f, 13f, Heading.North);
-        spots.AtCell("Checkpoint3", 19f, 4f, Heading.East);
-        spots.AtCell("Checkpoint4", 24f, 8.5f, Heading.East);
-        spots.AtCell("Checkpoint5", 32f, 18f, Heading.East);
+        spots.CellChain(
+            "Checkpoint",
+            (3f, 17.8f, Heading.North), (9.2f, 13f, Heading.North), (19f, 4f, Heading.East),
+            (24f, 8.5f, Heading.East), (32f, 18f, Heading.East));
         spots.AtCell("Farewell", 32f, 17f, Heading.East);
         spots.AtCell("Finish", 37.5f, 12f, Heading.East);
         spots.CellLine("Coin", (9.2f, 11f), (9.2f, 5f), 3);
