@@ -6,7 +6,7 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
 /// Makes a stretch that plays without the player skippable: the whole screen under the pause menu
-/// becomes its skip button, with a small hint in the top-left corner that names the keys.
+/// becomes its skip button, with a small plate in the top-left corner that names the keys.
 /// </summary>
 internal static class SkipControl
 {
@@ -21,8 +21,9 @@ internal static class SkipControl
         var skip = area.Add<ShotSkip>();
         skip.Shot = shot;
         skip.SkipsOnRetry = skipsOnRetry;
-        var hint = Ui.Text(area, HintName, "", Ui.TopLeft, new Vector2(32f, hintTop), new Vector2(420f, Theme.SmallSize + 8f), Theme.SmallSize, Theme.Cream.WithAlpha(190));
-        hint.Horizontal = TextAlign.Start;
+        var plate = Ui.Panel(area, HintName, Ui.TopLeft, new Vector2(24f, hintTop), new Vector2(360f, Theme.SmallSize + 12f), Theme.Night.WithAlpha(150), 0.5f);
+        plate.CatchesMouse = false;
+        var hint = Ui.Label(plate.Owner, "", Theme.SmallSize, Theme.Cream.WithAlpha(210), "SkipKeys");
         var keys = hint.Owner.Add<BoundText>();
         keys.Template = "{Attack}, ENTER OR CLICK TO SKIP";
         keys.PadTemplate = "{Attack} TO SKIP";

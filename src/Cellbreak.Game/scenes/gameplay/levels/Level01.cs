@@ -116,7 +116,7 @@ internal static class Level01
         opening.DummyPlayer = standIn;
         opening.HiddenDuring.AddRange([level.PlayerCharacter, manager.JoyStick, manager.AllButtons, status]);
         opening.ShownAfter.AddRange([manager.AllButtons, status, control, checkpoint]);
-        SkipControl.Add(shot.FindChild("IntroLetterbox")!, opening, (LetterboxHeight - Theme.SmallSize) / 2f - 4f, skipsOnRetry: true);
+        SkipControl.Add(shot.FindChild("IntroLetterbox")!, opening, (LetterboxHeight - Theme.SmallSize - 12f) / 2f, skipsOnRetry: true);
     }
 
     // A camera drawn over the level's own: from high over the east end, looking at the thugs, it
