@@ -3,8 +3,9 @@ namespace Cellbreak.Rendering.Scene;
 /// <summary>
 /// GLSL 330 for the scene. Software GL runs vertex shaders on one thread, so light is worked out per
 /// vertex and the variants leave out what a draw does not need: batches are already in world space
-/// (no model matrix), and without a shadow map there is no light-space position. Per pixel there is
-/// only the shadow lookup and fog.
+/// (no model matrix), and without a shadow map there is no light-space position and the lit colour is
+/// finished per vertex, so each pixel interpolates seven values instead of thirteen. Per pixel there
+/// is only the shadow lookup and fog.
 /// </summary>
 internal static class SceneShaderSource
 {
@@ -13,13 +14,22 @@ internal static class SceneShaderSource
 
     private const string Version = "#version 330\n";
 
-    public static string SurfaceVertex(string defines) => Version + defines + SurfaceVertexBody;
+    public static string SurfaceVertex(string defines) => Version + defines + SoftCap + SurfaceVertexBody;
 
-    public static string SurfaceFragment(string defines) => Version + defines + SurfaceFragmentBody;
+    public static string SurfaceFragment(string defines) => Version + defines + SoftCap + SurfaceFragmentBody;
 
     public static string DepthVertex(string defines) => Version + defines + DepthVertexBody;
 
     public static string DepthFragment => Version + DepthFragmentBody;
+
+    // Light past full strength rises slowly, so bright faces keep their hue instead of going white.
+    private const string SoftCap = """
+        vec3 softCap(vec3 light)
+        {
+            return min(light, 1.0) + max(light - 1.0, 0.0) * 0.35;
+        }
+
+        """;
 
     private const string SurfaceVertexBody = """
         in vec3 vertexPosition;
@@ -42,12 +52,12 @@ internal static class SceneShaderSource
         uniform mat4 uLightViewProjection;
         uniform float uShadowNormalOffset;
         out vec3 vLight;
+        out vec3 vFill;
+        out vec3 vSun;
         #endif
 
         out vec3 vWorld;
         out vec4 vColor;
-        out vec3 vFill;
-        out vec3 vSun;
 
         void main()
         {
@@ -63,11 +73,15 @@ internal static class SceneShaderSource
             float facing = max(dot(normal, -uSunDirection), 0.0);
             // Sky light from above, less from the ground: the hemisphere fill keeps shade from going flat.
             vec3 fill = uAmbient * (0.6 + 0.55 * (normal.y * 0.5 + 0.5));
-            vFill = mix(fill + emission, vec3(1.0 + emission), unlit);
-            vSun = uSunColor * facing * (1.0 - unlit);
+            fill = mix(fill + emission, vec3(1.0 + emission), unlit);
+            vec3 sun = uSunColor * facing * (1.0 - unlit);
             vColor = vertexColor * uColor;
             vWorld = world;
-        #ifdef SHADOWED
+        #ifndef SHADOWED
+            vColor.rgb *= softCap(fill + sun);
+        #else
+            vFill = fill;
+            vSun = sun;
             // Pushing the lookup point out along the normal keeps lit faces from shadowing themselves.
             vec4 light = uLightViewProjection * vec4(world + normal * uShadowNormalOffset, 1.0);
             vLight = light.xyz * 0.5 + 0.5;
@@ -107,15 +121,14 @@ internal static class SceneShaderSource
         {
         #ifdef SHADOWED
             vec3 light = vFill + (vSun.r + vSun.g + vSun.b > 0.0 ? vSun * sunShare() : vec3(0.0));
+            vec3 lit = vColor.rgb * softCap(light);
         #else
-            vec3 light = vFill + vSun;
+            vec3 lit = vColor.rgb;
         #endif
-            // Light past full strength rises slowly, so bright faces keep their hue instead of going white.
-            light = min(light, 1.0) + max(light - 1.0, 0.0) * 0.35;
             vec3 toEye = vWorld - uEye;
             float far = dot(toEye, toEye) * uFogInverseSquare;
             float fog = far / (1.0 + far);
-            finalColor = vec4(mix(vColor.rgb * light, uFogColor, fog), vColor.a);
+            finalColor = vec4(mix(lit, uFogColor, fog), vColor.a);
         }
         """;
 
