@@ -27,6 +27,7 @@ public class LevelSelection : Behaviour
         UnlockLevelNum = Prefs.Get(SavedKeys.UnlockedLevelNum);
         levelNumber = 1;
         UnlockLevels(UnlockLevelNum);
+        StartTheRingOnTheNewestLevel();
     }
 
     public void UnlockLevels(int num)
@@ -34,6 +35,16 @@ public class LevelSelection : Behaviour
         for (int i = 0; i < num && i < LevelButtons.Count; i++)
         {
             LevelButtons[i].GetChild(1).SetActive(false);
+        }
+    }
+
+    // A player who comes from Next, or back for more, goes on with the newest level open, not level 1.
+    private void StartTheRingOnTheNewestLevel()
+    {
+        int newest = Math.Min(UnlockLevelNum, LevelButtons.Count) - 1;
+        for (int i = 0; i < LevelButtons.Count; i++)
+        {
+            LevelButtons[i].Get<UiButton>()!.FocusFirst = i == newest;
         }
     }
 

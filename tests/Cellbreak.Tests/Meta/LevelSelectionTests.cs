@@ -35,6 +35,19 @@ public class LevelSelectionTests
         }
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    [InlineData(11, 10)]
+    public void The_focus_ring_starts_on_the_newest_level_open(int saved, int ringed)
+    {
+        var run = OpenLevels((SavedKeys.UnlockedLevelNum, saved));
+
+        run.Press(Key.Down);
+
+        Assert.Equal("LevelNumber" + ringed, run.World.System<UiSystem>().Focus.Current?.Owner.Name);
+    }
+
     [Fact]
     public void A_saved_count_below_1_is_one_error_line_however_often_the_panel_opens()
     {
