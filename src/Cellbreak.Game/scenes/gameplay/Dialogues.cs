@@ -67,6 +67,7 @@ internal static class Dialogues
         plate.CatchesMouse = false;
         plate.Border = Theme.Gold;
         plate.BorderWidth = 3f;
+        plate.Owner.Add<MarkerObstacle>();
         var text = Ui.Label(plate.Owner, line, Theme.HeadingSize, Theme.Cream);
         text.Bold = true;
         return canvas;
@@ -86,6 +87,7 @@ internal static class Dialogues
         plate.CatchesMouse = false;
         plate.Border = color;
         plate.BorderWidth = 2f;
+        plate.Owner.Add<MarkerObstacle>();
         var label = Ui.Label(plate.Owner, line, Theme.SmallSize + 2f, color);
         if (line.Contains('{', StringComparison.Ordinal))
         {

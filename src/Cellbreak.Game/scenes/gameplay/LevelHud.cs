@@ -18,11 +18,11 @@ internal static class LevelHud
     private static readonly Rgba MonsterPurple = Rgba.Hex("#7c4dd6");
     private static readonly Rgba HumanTeal = Rgba.Hex("#2aa39a");
 
-    // The plates and buttons that the floating markers keep clear of, by the names they are built with.
+    // The screen's own plates and buttons that the floating markers keep clear of, by the names they are built with.
     private static readonly string[] MarkerObstacles =
     [
         "ObjectivePlate", "HealthPlate", "Bonus", "PauseButt", TouchControls.StickName, TouchControls.AttackName,
-        "Monster_", "Player_", "Shoot_", "ArrowHud",
+        "Monster_", "Player_", "Shoot_",
     ];
 
     /// <summary>Builds the screen and returns its canvas, the one that holds the stick, the buttons and the status.</summary>
@@ -49,16 +49,30 @@ internal static class LevelHud
         return canvas;
     }
 
-    /// <summary>Has the floating markers keep clear of the screen's plates and buttons, once every level is built.</summary>
+    /// <summary>
+    /// Has the floating markers keep clear of the screen's plates and buttons and of every plate the
+    /// levels marked (banners of the story, tips, the arrow), once every level is built.
+    /// </summary>
     public static void KeepClearOf(World world, MarkerClearance clearance)
     {
         foreach (string name in MarkerObstacles)
         {
-            var obstacles = world.Objects.Named(name);
-            for (int i = 0; i < obstacles.Count; i++)
+            var named = world.Objects.Named(name);
+            for (int i = 0; i < named.Count; i++)
             {
-                clearance.Avoid.Add(obstacles[i].Get<UiRect>()!);
+                named[i].Add<MarkerObstacle>();
             }
+        }
+
+        var marked = new List<MarkerObstacle>();
+        foreach (var root in world.Objects.Roots)
+        {
+            root.GetAllInChildren(marked, includeInactive: true);
+        }
+
+        foreach (var obstacle in marked)
+        {
+            clearance.Avoid.Add(obstacle.Owner.Get<UiRect>()!);
         }
     }
 

@@ -16,6 +16,7 @@ public static class ArrowHud
     public static (SceneObject Arrow, UiText Distance) Build(SceneObject canvas, Vector2 anchor, Vector2 position)
     {
         var holder = Ui.Node(canvas, "ArrowHud", anchor, position, new Vector2(96, 134));
+        holder.Add<MarkerObstacle>();
         var disc = Ui.Panel(holder, "Arrow", Ui.Top, Vector2.Zero, new Vector2(92, 92), Plate, 1f);
         disc.CatchesMouse = false;
         disc.Border = Theme.Gold.WithAlpha(170);
