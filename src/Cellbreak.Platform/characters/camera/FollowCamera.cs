@@ -140,14 +140,11 @@ public sealed class FollowCamera : Behaviour, ILateStep
         }
     }
 
-    // The old way, kept as the measure of what the rest costs: one ray, pulled in front of a wall.
+    // Without keeping the view, kept as the measure of what that costs: one ray, pulled in front of a wall.
     private Vector3 PlaceByRay(Vector3 pivot, float distance)
     {
-        var back = Back(Yaw, Pitch);
-        ClearDistance = World.Physics.Raycast(pivot, back, distance + WallMargin, out var hit, FollowTarget, staticOnly: true)
-            ? MathF.Max(0.2f, hit.Distance - WallMargin)
-            : distance;
-        return pivot + back * ClearDistance;
+        ClearDistance = Room(pivot, Pitch, distance);
+        return pivot + Back(Yaw, Pitch) * ClearDistance;
     }
 
     // The tilt nearest the player's own that leaves room (upward first), eased there and back; but
