@@ -493,6 +493,30 @@ public class StoreScreenTests
 
     [Theory]
     [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
+    public void The_key_strip_leaves_the_items_name_and_tagline_clear(string name)
+    {
+        var store = StoreCase.Named(name);
+        var (run, _) = Open(store, (SavedKeys.StartGame, 1));
+        run.Press(Key.Down);
+        var strip = run.Object("FocusHintStrip");
+        Assert.True(strip.ActiveInScene);
+
+        var stripRect = strip.Get<UiRect>()!.Screen;
+        var texts = new List<UiText>();
+        run.Object(store.Panel).GetAllInChildren(texts);
+        Assert.Contains(texts, static text => text.Owner.Name == "ItemTagline");
+        foreach (var text in texts)
+        {
+            if (text.Owner.Name is "ItemName" or "ItemTagline")
+            {
+                var rect = text.Owner.Get<UiRect>()!.Screen;
+                Assert.True(rect.Y + rect.Height <= stripRect.Y, $"{text.Owner.Name} ends at {rect.Y + rect.Height}, the strip starts at {stripRect.Y}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
     public void With_keys_the_ring_passes_the_covered_select_button_by_and_reaches_buy_and_the_ad(string name)
     {
         var store = StoreCase.Named(name);

@@ -130,11 +130,12 @@ internal static class StoreLayout
 
     private static StoreItemCaption BuildCaption(SceneObject panel, StoreDesign design)
     {
-        var holder = Ui.Node(panel, design.Prefix + "Caption", Ui.TopLeft, new Vector2(72, 548), new Vector2(680, 100));
+        // Ends above the menu's key strip in the bottom left corner.
+        var holder = Ui.Node(panel, design.Prefix + "Caption", Ui.TopLeft, new Vector2(72, 530), new Vector2(680, 78));
         var caption = holder.Add<StoreItemCaption>();
         var name = Ui.Text(holder, "ItemName", "", Ui.Top, Vector2.Zero, new Vector2(680, 52), 42f, Theme.Cream);
         name.Bold = true;
-        var tagline = Ui.Text(holder, "ItemTagline", "", Ui.Top, new Vector2(0, 54), new Vector2(680, 30), Theme.SmallSize, Theme.Gold);
+        var tagline = Ui.Text(holder, "ItemTagline", "", Ui.Top, new Vector2(0, 48), new Vector2(680, 30), Theme.SmallSize, Theme.Gold);
         var plate = Ui.Panel(panel, design.Prefix + "Tag", Ui.TopLeft, new Vector2(322, 112), new Vector2(180, 38), Theme.Go, 1f);
         plate.CatchesMouse = false;
         var tag = Ui.Label(plate.Owner, "", 20f, Theme.Night, "TagText");
