@@ -11,9 +11,10 @@ namespace Cellbreak.Window;
 /// <summary>
 /// Copies raylib's keyboard, mouse and first gamepad into the engine's devices each frame. Stick Y
 /// reads down as +1, as the pad reports it (the touch-input kit turns it into forward); triggers read 0 to 1.
-/// A key pressed and let go between two frames counts as down for one frame, so a quick tap is not lost.
+/// A key or mouse button pressed and let go between two frames counts as down for one frame, so a
+/// quick tap or click is not lost.
 /// </summary>
-internal sealed class DeviceFeed
+internal sealed class DeviceFeed : IDisposable
 {
     private const int Pad = 0;
 
@@ -24,6 +25,7 @@ internal sealed class DeviceFeed
     private readonly KeyboardKey[] keyMap = new KeyboardKey[Keys.Length];
     private readonly Raylib_cs.GamepadButton[] buttonMap = new Raylib_cs.GamepadButton[Buttons.Length];
     private readonly bool[] tapped = new bool[Keys.Length];
+    private readonly QuickClicks clicks = new();
 
     /// <summary>True for the frame in which F11, or Enter with Alt held, was pressed: the window's fullscreen switch.</summary>
     public bool FullscreenPressed { get; private set; }
@@ -44,10 +46,16 @@ internal sealed class DeviceFeed
     /// <summary>Feeds every device; <paramref name="pixelScale"/> turns window coordinates into render pixels.</summary>
     public void Feed(Devices devices, Vector2 pixelScale)
     {
-        devices.MousePosition = Raylib.GetMousePosition() * pixelScale;
+        var mouse = Raylib.GetMousePosition();
+        devices.MousePosition = mouse * pixelScale;
+        clicks.Take();
+        // Raw presses come from anywhere on the display: only those over our focused window count.
+        bool overWindow = Raylib.IsWindowFocused()
+            && mouse.X >= 0f && mouse.Y >= 0f && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight();
         foreach (var button in MouseButtons)
         {
-            devices.SetMouseButton(button, Raylib.IsMouseButtonDown(DeviceMaps.ButtonFor(button)));
+            bool quick = overWindow && clicks.Pressed(DeviceMaps.XButtonFor(button));
+            devices.SetMouseButton(button, Raylib.IsMouseButtonDown(DeviceMaps.ButtonFor(button)) || quick);
         }
         TakeTaps();
         // A quick Alt+Enter can come and go between two frames: then only the taps show it.
@@ -75,6 +83,8 @@ internal sealed class DeviceFeed
         devices.SetAxis(EngineAxis.LeftTrigger, connected ? StickShaping.Trigger(Raylib.GetGamepadAxisMovement(Pad, PadAxis.LeftTrigger)) : 0f);
         devices.SetAxis(EngineAxis.RightTrigger, connected ? StickShaping.Trigger(Raylib.GetGamepadAxisMovement(Pad, PadAxis.RightTrigger)) : 0f);
     }
+
+    public void Dispose() => clicks.Dispose();
 
     private bool Tapped(Key key) => tapped[(int)key];
 

@@ -59,6 +59,15 @@ internal static class DeviceMaps
         _ => Raylib_cs.MouseButton.Left,
     };
 
+    /// <summary>The X server's number for a button whose raw presses are read; 0 for one that is not.</summary>
+    public static int XButtonFor(Platform.Engine.MouseButton button) => button switch
+    {
+        Platform.Engine.MouseButton.Left => 1,
+        Platform.Engine.MouseButton.Middle => 2,
+        Platform.Engine.MouseButton.Right => 3,
+        _ => 0,
+    };
+
     public static PadButton ButtonFor(Platform.Engine.GamepadButton button) => button switch
     {
         Platform.Engine.GamepadButton.South => PadButton.RightFaceDown,

@@ -117,6 +117,7 @@ internal sealed class WindowHost : ILoopHost
     public void Dispose()
     {
         display.RememberNow();
+        devices.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }
