@@ -1,3 +1,4 @@
+using Cellbreak.Game.Scenes;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game;
@@ -9,6 +10,9 @@ public class LevelSelection : Behaviour
     public int UnlockLevelNum;
     public int levelNumber;
     public SceneObject LoadPanel = null!;
+
+    /// <summary>Says why a locked level does not start.</summary>
+    public ScreenNote Note = null!;
 
     protected override void OnEnabled()
     {
@@ -56,7 +60,13 @@ public class LevelSelection : Behaviour
             LoadPanel.SetActive(true);
             StartRoutine(LoadGame());
         }
+        else
+        {
+            Note.Show(LockedNote(levelNum));
+        }
     }
+
+    public static string LockedNote(int levelNum) => $"Level {levelNum} is locked: win the levels before it first.";
 
     private IEnumerator<Wait> LoadGame()
     {

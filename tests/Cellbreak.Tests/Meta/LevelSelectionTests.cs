@@ -82,15 +82,18 @@ public class LevelSelectionTests
     }
 
     [Fact]
-    public void A_locked_level_saves_its_number_and_nothing_else_happens()
+    public void A_locked_level_saves_its_number_says_why_it_does_not_start_and_nothing_else_happens()
     {
         var run = OpenLevels();
 
         run.Click("LevelNumber2");
+        Assert.True(run.Shown("ScreenNote"));
+        Assert.Equal(LevelSelection.LockedNote(2), run.Text(run.Object("ScreenNoteText")));
         run.Run(5);
 
         Assert.Equal(2, run.Pref(SavedKeys.Level));
         Assert.False(run.Shown("LoadPanel"));
+        Assert.False(run.Shown("ScreenNote"));
         Assert.Equal("MainMenu", run.World.Scenes.CurrentName);
     }
 

@@ -17,10 +17,11 @@ internal static class LevelSelectionPanel
     private static readonly Vector2 TileSize = new(204, 186);
     private const float Gap = 26f;
 
-    public static void Build(MenuPanels panels, IReadOnlyList<Gameplay.LevelInfo> levels)
+    public static void Build(MenuPanels panels, IReadOnlyList<Gameplay.LevelInfo> levels, ScreenNote note)
     {
         var panel = panels.LevelSelection;
         var selection = panel.Add<LevelSelection>();
+        selection.Note = note;
         Ui.FullPanel(panel, "LevelBackdrop", Theme.Night.WithAlpha(228));
 
         var header = Ui.Node(panel, "LevelHeader", Ui.TopLeft, Vector2.Zero, new Vector2(1280, 96));

@@ -49,7 +49,7 @@ public static class MainMenuScene
         menu.LevelSelection = panels.LevelSelection;
 
         MainMenuPanel.Build(panels, menu);
-        LevelSelectionPanel.Build(panels, levels);
+        LevelSelectionPanel.Build(panels, levels, menu.Note);
         MonsterStorePanel.Build(panels);
         SkinStorePanel.Build(panels);
         GunStorePanel.Build(panels);
