@@ -23,7 +23,7 @@ public static class GameScenes
         table.Add(SplashScene.Name, 0, SplashScene.Build);
         table.Add(MainMenu, 1, world => MainMenuScene.Build(world, levels));
         table.Add(GamePlay, 2, world => GameplayScene.Build(world, levels));
-        table.Add(GameOver, 3, world => ResultsScene.Build(world, levels.Count));
+        table.Add(GameOver, 3, world => ResultsScene.Build(world, levels));
         table.Add(ArenaScene.Name, ArenaScene.BuildIndex, ArenaScene.Build);
         table.Add(AdsTestScene.Name, AdsTestScene.BuildIndex, AdsTestScene.Build);
         AreaScenes.AddTo(table);

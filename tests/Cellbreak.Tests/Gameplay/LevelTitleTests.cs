@@ -22,7 +22,7 @@ public sealed class LevelTitleTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void The_level_s_screen_heads_it_with_the_same_title(int level)
+    public void The_level_s_screen_and_its_results_head_it_with_the_same_title(int level)
     {
         var run = LevelRun.Level(level);
         run.Step();
@@ -33,5 +33,9 @@ public sealed class LevelTitleTests
         {
             Assert.Equal(heading, run.Find("IntroTitle").Get<UiText>()!.Text);
         }
+
+        var results = new LevelRun((SavedKeys.Level, level), (SavedKeys.GameComplete, 1)).Load(GameScenes.GameOver);
+        results.Step();
+        Assert.Equal(heading, results.Find("CompletePanel").FindChild("LevelLine")!.Get<UiText>()!.Text);
     }
 }

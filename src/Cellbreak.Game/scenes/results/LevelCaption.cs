@@ -8,5 +8,12 @@ public sealed class LevelCaption : Behaviour
 {
     public UiText Text = null!;
 
-    protected override void OnCreated() => Text.Text = "LEVEL " + Prefs.Get(SavedKeys.Level).ToString(CultureInfo.InvariantCulture);
+    /// <summary>Per level, the heading its own screen shows; entry k belongs to level k+1.</summary>
+    public List<string> Headings = [];
+
+    protected override void OnCreated()
+    {
+        int level = Prefs.Get(SavedKeys.Level);
+        Text.Text = level >= 1 && level <= Headings.Count ? Headings[level - 1] : "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+    }
 }

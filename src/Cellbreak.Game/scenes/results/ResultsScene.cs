@@ -19,14 +19,15 @@ public static class ResultsScene
     /// <summary>Experience shown for a won level.</summary>
     public const int ShownExperience = 150;
 
-    public static void Build(World world, int levelCount)
+    internal static void Build(World world, IReadOnlyList<Gameplay.LevelInfo> levels)
     {
-        var results = new GameOver { Reward = ShownReward, XP_Reward = ShownExperience, LastLevel = levelCount };
+        var results = new GameOver { Reward = ShownReward, XP_Reward = ShownExperience, LastLevel = levels.Count };
+        var headings = levels.Select(level => level.Heading).ToList();
         var canvas = Ui.Canvas(world, "ResultsCanvas");
         Backdrop(canvas);
         Balance(canvas);
-        CompletePanel(canvas, results);
-        results.FailPanel = FailPanel(canvas);
+        CompletePanel(canvas, results, headings);
+        results.FailPanel = FailPanel(canvas, headings);
         Buttons(canvas, results);
 
         var cover = Ui.Canvas(world, "LoadingCanvas", sortOrder: 20);
@@ -62,14 +63,14 @@ public static class ResultsScene
         canvas.Add<CoinBalance>().Text = text;
     }
 
-    private static void CompletePanel(SceneObject canvas, GameOver results)
+    private static void CompletePanel(SceneObject canvas, GameOver results, List<string> headings)
     {
         var panel = Card(canvas, "CompletePanel", Theme.Gold);
         results.CompletePanel = panel;
         var title = Ui.Text(panel, "Title", "LEVEL COMPLETE", Ui.Top, new Vector2(0, 96), new Vector2(620, 64), 54f, Theme.Gold);
         title.Bold = true;
         var level = Ui.Text(panel, "LevelLine", "", Ui.Top, new Vector2(0, 150), new Vector2(620, 30), Theme.SmallSize, Theme.SteelLight);
-        level.Owner.Add<LevelCaption>().Text = level;
+        Caption(level, headings);
         for (int i = 0; i < 3; i++)
         {
             ScreenArt.Star(panel, new Vector2((i - 1) * 96, i == 1 ? -6 : 18), i == 1 ? 110 : 84, Theme.Gold);
@@ -124,13 +125,20 @@ public static class ResultsScene
         return value;
     }
 
-    private static SceneObject FailPanel(SceneObject canvas)
+    private static void Caption(UiText line, List<string> headings)
+    {
+        var caption = line.Owner.Add<LevelCaption>();
+        caption.Text = line;
+        caption.Headings.AddRange(headings);
+    }
+
+    private static SceneObject FailPanel(SceneObject canvas, List<string> headings)
     {
         var panel = Card(canvas, "FailPanel", Theme.Danger);
         var title = Ui.Text(panel, "Title", "MISSION FAILED", Ui.Top, new Vector2(0, 40), new Vector2(620, 64), 54f, Theme.Danger);
         title.Bold = true;
         var level = Ui.Text(panel, "LevelLine", "", Ui.Top, new Vector2(0, 100), new Vector2(620, 30), Theme.SmallSize, Theme.SteelLight);
-        level.Owner.Add<LevelCaption>().Text = level;
+        Caption(level, headings);
         Handcuffs(panel);
         Ui.Text(panel, "Note", "The guards caught up with you.", Ui.Top, new Vector2(0, 318), new Vector2(600, 40), Theme.BodySize, Theme.Cream);
         Ui.Text(panel, "Tip", "Watch for the red mark over a head: step back, then hit.", Ui.Top, new Vector2(0, 372), new Vector2(600, 40), Theme.SmallSize, Theme.SteelLight);
