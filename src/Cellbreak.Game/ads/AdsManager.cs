@@ -23,7 +23,7 @@ public class AdsManager : Behaviour
     public bool isTest;
 
     /// <summary>The live manager; set once and never cleared.</summary>
-    public static AdsManager? instance { get; private set; }
+    public static AdsManager? instance => World.Current?.Singletons.Get<AdsManager>();
 
     public string Banner_ID = "";
     public string Big_Banner_ID = "";
@@ -98,14 +98,13 @@ public class AdsManager : Behaviour
     {
         Time.Scale = 1f;
 
-        // A manager left over from an earlier world of this process (tests run many) does not count.
-        if (instance is not null && instance.World == World)
+        if (World.Singletons.Get<AdsManager>() is not null)
         {
             return;
         }
 
         Log.Line("Chalaaa . . . .");
-        instance = this;
+        World.Singletons.Claim(this);
         if (isTest)
         {
             Banner_ID = AdUnitIds.TestBanner;

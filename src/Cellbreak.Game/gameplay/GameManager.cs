@@ -13,14 +13,22 @@ namespace Cellbreak.Game;
 /// </summary>
 public class GameManager : Behaviour
 {
-    /// <summary>The controller of the running level scene; set at set-up, cleared when the scene goes.</summary>
-    public static GameManager? Instance { get; private set; }
+    /// <summary>The controller of the running world's level scene; set at set-up, cleared when the scene goes.</summary>
+    public static GameManager? Instance => World.Current?.Singletons.Get<GameManager>();
 
     /// <summary>Enemies still to defeat before the objective opens; may go below 0.</summary>
-    public static int deadnumber { get; set; }
+    public static int deadnumber
+    {
+        get => RunningTally.Left;
+        set => RunningTally.Left = value;
+    }
 
     /// <summary>Raised when a death leaves <see cref="deadnumber"/> at 0 or less.</summary>
-    public static bool EnemyCounter { get; set; }
+    public static bool EnemyCounter
+    {
+        get => RunningTally.QuotaUsedUp;
+        set => RunningTally.QuotaUsedUp = value;
+    }
 
     /// <summary>The keys by which a level tells the results screen it was won or lost.</summary>
     private static readonly string[] ResultMarkers = [SavedKeys.GameComplete, SavedKeys.GameOver];
@@ -78,6 +86,12 @@ public class GameManager : Behaviour
 
     /// <summary>The level being played, as read at set-up.</summary>
     public int Level => LevelNum;
+
+    private static EnemyTally RunningTally =>
+        World.Current?.Singletons.GetOrAdd<EnemyTally>() ?? throw new InvalidOperationException("the enemy tally is read with no world running");
+
+    // This scene's own world's tally, whichever world last ran on this thread.
+    private EnemyTally Tally => World.Singletons.GetOrAdd<EnemyTally>();
 
     public SceneObject Level_1inst => LevelContent[0];
     public SceneObject Level_2Ins => LevelContent[1];
@@ -165,10 +179,10 @@ public class GameManager : Behaviour
 
     protected override void OnCreated()
     {
-        Instance = this;
+        World.Singletons.Claim(this);
         Time.Scale = 1f;
-        deadnumber = 0;
-        EnemyCounter = false;
+        Tally.Left = 0;
+        Tally.QuotaUsedUp = false;
         ClearPendingResult();
         CollectableObjects[Random.Range(0, CollectableObjects.Count)].SetActive(true);
 
@@ -188,17 +202,16 @@ public class GameManager : Behaviour
     // The tally and the singleton belong to this level scene: nothing of them outlives it.
     protected override void OnDestroyed()
     {
-        if (Instance == this)
+        if (World.Singletons.Release(this))
         {
-            Instance = null;
-            deadnumber = 0;
-            EnemyCounter = false;
+            Tally.Left = 0;
+            Tally.QuotaUsedUp = false;
         }
     }
 
     protected override void OnFrame()
     {
-        if (!EnemyCounter)
+        if (!Tally.QuotaUsedUp)
         {
             return;
         }
@@ -217,7 +230,7 @@ public class GameManager : Behaviour
             ExteriorCar.SetActive(false);
         }
 
-        EnemyCounter = false;
+        Tally.QuotaUsedUp = false;
     }
 
     // A level left between its end and its results (home from the pause, or the game closed) must not
@@ -249,7 +262,7 @@ public class GameManager : Behaviour
 
     private void ApplyLevelRow(LevelInfo row)
     {
-        deadnumber = row.EnemyQuota;
+        Tally.Left = row.EnemyQuota;
         LevelArea[LevelNum - 1].SetActive(true);
         LevelContent[LevelNum - 1].SetActive(true);
         JoyStick.SetActive(true);

@@ -16,7 +16,7 @@ public class GameOver : Behaviour
     public const int DoubleRewardCoins = 500;
 
     /// <summary>The results screen of the running results scene; cleared when that scene goes.</summary>
-    public static GameOver? Instance { get; private set; }
+    public static GameOver? Instance => World.Current?.Singletons.Get<GameOver>();
 
     public SceneObject CompletePanel = null!;
     public SceneObject FailPanel = null!;
@@ -84,15 +84,12 @@ public class GameOver : Behaviour
 
     protected override void OnDestroyed()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        World.Singletons.Release(this);
     }
 
     protected override void OnCreated()
     {
-        Instance = this;
+        World.Singletons.Claim(this);
         if (Prefs.Get(SavedKeys.GameComplete) == 1)
         {
             if (Prefs.Get(SavedKeys.UnlockedLevelNum) == Prefs.Get(SavedKeys.Level))

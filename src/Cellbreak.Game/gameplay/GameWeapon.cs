@@ -1,4 +1,5 @@
 using Cellbreak.Platform.Characters;
+using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game;
 
@@ -9,21 +10,15 @@ namespace Cellbreak.Game;
 /// </summary>
 public class GameWeapon : ShooterWeapon
 {
-    public static GameWeapon? Instance { get; private set; }
+    public static GameWeapon? Instance => World.Current?.Singletons.Get<GameWeapon>();
 
-    protected override void OnEnabled() => Instance = this;
+    protected override void OnEnabled() => World.Singletons.Claim(this);
 
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroyed() => World.Singletons.Release(this);
 
     protected override void StartUp()
     {
-        Instance = this;
+        World.Singletons.Claim(this);
         base.StartUp();
     }
 }

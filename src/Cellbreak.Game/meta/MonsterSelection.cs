@@ -1,3 +1,5 @@
+using Cellbreak.Platform.Engine;
+
 namespace Cellbreak.Game;
 
 /// <summary>The monster store: the monster the player turns into, saved under "Monster".</summary>
@@ -5,7 +7,7 @@ public class MonsterSelection : FigureStore
 {
     private static readonly StoreKeys MonsterKeys = new(SavedKeys.MonsterBuyDone, SavedKeys.Video, SavedKeys.MonsterAdAsked, SavedKeys.Monster, GrantsStartingCoins: true);
 
-    public static MonsterSelection? Instance { get; private set; }
+    public static MonsterSelection? Instance => World.Current?.Singletons.Get<MonsterSelection>();
 
     public int CurrentMonsterindex;
 
@@ -19,15 +21,9 @@ public class MonsterSelection : FigureStore
 
     public void AdsDelay() => StartCooldown();
 
-    protected override void BecomeInstance() => Instance = this;
+    protected override void BecomeInstance() => World.Singletons.Claim(this);
 
-    protected override void ForgetInstance()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void ForgetInstance() => World.Singletons.Release(this);
 
     protected override void OnSelected() => AdsManager.instance!.Show_Interstitial();
 }

@@ -1,3 +1,5 @@
+using Cellbreak.Platform.Engine;
+
 namespace Cellbreak.Game;
 
 /// <summary>The skin store: the outfit of the player's human form, saved under "Player".</summary>
@@ -5,7 +7,7 @@ public class PlayerSelection : FigureStore
 {
     private static readonly StoreKeys SkinKeys = new(SavedKeys.PlayerBuyDone, SavedKeys.PlayerVideo, SavedKeys.SkinAdAsked, SavedKeys.Player, GrantsStartingCoins: true);
 
-    public static PlayerSelection? Instance { get; private set; }
+    public static PlayerSelection? Instance => World.Current?.Singletons.Get<PlayerSelection>();
 
     public int CurrentPlayerindex;
 
@@ -19,13 +21,7 @@ public class PlayerSelection : FigureStore
 
     public void AdsDelay_t() => StartCooldown();
 
-    protected override void BecomeInstance() => Instance = this;
+    protected override void BecomeInstance() => World.Singletons.Claim(this);
 
-    protected override void ForgetInstance()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void ForgetInstance() => World.Singletons.Release(this);
 }

@@ -12,7 +12,7 @@ public class WeaponSelection : StoreScreen
 
     private static readonly StoreKeys GunKeys = new(SavedKeys.BuyDone, SavedKeys.Video, SavedKeys.WeaponAdAsked, SavedKeys.Guns, GrantsStartingCoins: false);
 
-    public static WeaponSelection? Instance { get; private set; }
+    public static WeaponSelection? Instance => World.Current?.Singletons.Get<WeaponSelection>();
 
     public List<MonsterProperty> WeaponProperties = [];
     public UiImage Force = null!;
@@ -80,13 +80,7 @@ public class WeaponSelection : StoreScreen
         ShowBalance();
     }
 
-    protected override void BecomeInstance() => Instance = this;
+    protected override void BecomeInstance() => World.Singletons.Claim(this);
 
-    protected override void ForgetInstance()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void ForgetInstance() => World.Singletons.Release(this);
 }

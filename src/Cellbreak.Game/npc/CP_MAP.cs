@@ -13,21 +13,15 @@ public class CP_MAP : ObjectiveMarker
     public const string TipName = "Tip";
     public const string EdgeArrowName = "EdgeArrow";
 
-    public static CP_MAP? Instance { get; private set; }
+    public static CP_MAP? Instance => World.Current?.Singletons.Get<CP_MAP>();
 
     private readonly DistanceText distanceText = new();
     private SceneObject? tip;
     private UiImage? edgeArrow;
 
-    private protected override void BecomeInstance() => Instance = this;
+    private protected override void BecomeInstance() => World.Singletons.Claim(this);
 
-    private protected override void ForgetInstance()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    private protected override void ForgetInstance() => World.Singletons.Release(this);
 
     protected override void OnStarted()
     {

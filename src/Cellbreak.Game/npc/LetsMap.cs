@@ -1,21 +1,16 @@
 using Cellbreak.Platform.Characters;
+using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game;
 
 /// <summary>The marker over an enemy, shown while the enemy lives and is in front of the camera.</summary>
 public class LetsMap : ObjectiveMarker
 {
-    public static LetsMap? Instance { get; private set; }
+    public static LetsMap? Instance => World.Current?.Singletons.Get<LetsMap>();
 
-    private protected override void BecomeInstance() => Instance = this;
+    private protected override void BecomeInstance() => World.Singletons.Claim(this);
 
-    private protected override void ForgetInstance()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    private protected override void ForgetInstance() => World.Singletons.Release(this);
 
     protected override void OnFrame()
     {

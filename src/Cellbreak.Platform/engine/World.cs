@@ -35,9 +35,13 @@ public sealed class World
     private readonly HashSet<ReportedFault> reportedFaults = [];
     private int building;
 
+    // Per flow of control, so tests that run side by side each see their own world.
+    private static readonly AsyncLocal<World?> current = new();
+
     public World(SceneTable scenes, WorldOptions? options = null)
     {
         options ??= new WorldOptions();
+        current.Value = this;
         Log = options.Log ?? new Log();
         Random = new EngineRandom(options.Seed);
         Prefs = options.Prefs ?? new Prefs();
@@ -53,6 +57,15 @@ public sealed class World
             System<ScreenNotes>().Add($"Progress will not be saved until the save can be read:\n{reason}");
         }
     }
+
+    /// <summary>
+    /// The world last made or stepped on this flow of control: the running game's one world. Statics
+    /// that the game's scripts know by name read through it, so each world has its own.
+    /// </summary>
+    public static World? Current => current.Value;
+
+    /// <summary>The objects this world keeps one of.</summary>
+    public WorldSingletons Singletons { get; } = new();
 
     public Log Log { get; }
 
@@ -169,6 +182,7 @@ public sealed class World
 
     public void Step(float unscaledDelta)
     {
+        current.Value = this;
         Time.Advance(unscaledDelta, Standstill.IsOn);
         Reports.Drain();
         RunSystems(FramePhase.Input);
