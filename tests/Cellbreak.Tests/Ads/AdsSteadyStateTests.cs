@@ -2,6 +2,7 @@ using Cellbreak.Game;
 
 namespace Cellbreak.Tests.Ads;
 
+[Collection(AllocationCounting.Name)]
 public class AdsSteadyStateTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Cellbreak.Platform.Input;
 
 namespace Cellbreak.Tests.Characters;
 
+[Collection(AllocationCounting.Name)]
 public class FollowCameraTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.Engine;
 
+[Collection(AllocationCounting.Name)]
 public class SteadyStateAllocationTests
 {
     [Fact]

@@ -1,6 +1,8 @@
 using Cellbreak.Game;
+
 namespace Cellbreak.Tests.Frontend;
 
+[Collection(AllocationCounting.Name)]
 public class MenuSteadyStateTests
 {
     [Theory]

@@ -8,6 +8,7 @@ using Cellbreak.Tests.LevelScripts;
 
 namespace Cellbreak.Tests.Npc;
 
+[Collection(AllocationCounting.Name)]
 public class PointerSteadyStateTests
 {
     [Fact]
