@@ -13,6 +13,7 @@ public class ClothChanges : Behaviour
     public Material Prison = null!;
     public SceneObject Clothes = null!;
     public List<SceneObject> Players = [];
+    public GameManager Manager = null!;
 
     protected override void OnTriggerEntered(Collider other)
     {
@@ -31,6 +32,6 @@ public class ClothChanges : Behaviour
         yield return Wait.ForSeconds(2f);
         int i = Prefs.Get(SavedKeys.Monster);
         Players[i].Get<SkinRenderer>()!.Material = Prison;
-        GameManager.Instance!.Caps_();
+        Manager.Caps_();
     }
 }

@@ -9,7 +9,12 @@ namespace Cellbreak.Game;
 /// </summary>
 public class PoliceCar : Behaviour, IStoryShot
 {
-    public bool IsPlaying => GameManager.Instance is { } manager && manager.PoliceCarlv1.ActiveSelf && !manager.PoliceCarlv2.ActiveSelf;
+    public SceneObject Panel = null!;
+    public SceneObject PoliceMan = null!;
+    public SceneObject PoliceCarlv1 = null!;
+    public SceneObject PoliceCarlv2 = null!;
+
+    public bool IsPlaying => PoliceCarlv1.ActiveSelf && !PoliceCarlv2.ActiveSelf;
 
     public void Skip()
     {
@@ -19,11 +24,10 @@ public class PoliceCar : Behaviour, IStoryShot
         }
 
         StopAllRoutines();
-        var manager = GameManager.Instance!;
-        manager.Panel.SetActive(false);
-        manager.PoliceMan.SetActive(true);
-        manager.PoliceCarlv1.SetActive(false);
-        manager.PoliceCarlv2.SetActive(true);
+        Panel.SetActive(false);
+        PoliceMan.SetActive(true);
+        PoliceCarlv1.SetActive(false);
+        PoliceCarlv2.SetActive(true);
     }
 
     protected override void OnTriggerEntered(Collider other)
@@ -37,18 +41,18 @@ public class PoliceCar : Behaviour, IStoryShot
         StartRoutine(Delaytime());
     }
 
-    private static IEnumerator<Wait> Delaytime()
+    private IEnumerator<Wait> Delaytime()
     {
         yield return Wait.ForSeconds(1f);
-        GameManager.Instance!.Panel.SetActive(true);
+        Panel.SetActive(true);
         yield return Wait.ForSeconds(2f);
-        GameManager.Instance!.Panel.SetActive(false);
-        GameManager.Instance!.PoliceMan.SetActive(true);
+        Panel.SetActive(false);
+        PoliceMan.SetActive(true);
         yield return Wait.ForSeconds(3f);
-        GameManager.Instance!.Panel.SetActive(true);
+        Panel.SetActive(true);
         yield return Wait.ForSeconds(2f);
-        GameManager.Instance!.Panel.SetActive(false);
-        GameManager.Instance!.PoliceCarlv1.SetActive(false);
-        GameManager.Instance!.PoliceCarlv2.SetActive(true);
+        Panel.SetActive(false);
+        PoliceCarlv1.SetActive(false);
+        PoliceCarlv2.SetActive(true);
     }
 }

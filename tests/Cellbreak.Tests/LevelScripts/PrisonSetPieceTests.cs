@@ -11,8 +11,8 @@ public class PrisonSetPieceTests
     public void OnlyThePlayerTakesTheClothesAndIsDressedTwoSecondsAfterEntering()
     {
         var test = new ScriptWorld();
-        ControllerFixture.Build(test);
-        var (rack, bodies) = Rack(test, 3);
+        var manager = ControllerFixture.Build(test);
+        var (rack, bodies) = Rack(test, 3, manager);
         var inmate = test.Mover("Enemy");
         var player = test.Mover(CharacterAssembly.PlayerTag);
 
@@ -40,9 +40,9 @@ public class PrisonSetPieceTests
     public void TheUniformGoesOnTheBodyOfTheSavedMonster()
     {
         var test = new ScriptWorld();
-        ControllerFixture.Build(test);
+        var manager = ControllerFixture.Build(test);
         test.World.Prefs.Set(SavedKeys.Monster, 2);
-        var (rack, bodies) = Rack(test, 3);
+        var (rack, bodies) = Rack(test, 3, manager);
 
         test.Enter(test.Mover(CharacterAssembly.PlayerTag), rack);
         test.Seconds(2);
@@ -58,7 +58,7 @@ public class PrisonSetPieceTests
     {
         var test = new ScriptWorld();
         var manager = ControllerFixture.Build(test);
-        var stop = test.Volume<PoliceCar>("PoliceStop");
+        var stop = Stop(test, manager);
         var car = Car(test, tag);
 
         test.Enter(car, stop);
@@ -75,7 +75,7 @@ public class PrisonSetPieceTests
         var test = new ScriptWorld();
         var manager = ControllerFixture.Build(test);
         manager.PoliceCarlv1.SetActive(true);
-        var stop = test.Volume<PoliceCar>("PoliceStop");
+        var stop = Stop(test, manager);
         var car = Car(test, "police");
 
         test.Enter(car, stop);
@@ -115,7 +115,7 @@ public class PrisonSetPieceTests
         var test = new ScriptWorld();
         var manager = ControllerFixture.Build(test);
         manager.PoliceCarlv1.SetActive(true);
-        var stop = test.Volume<PoliceCar>("PoliceStop");
+        var stop = Stop(test, manager);
         var car = Car(test, "police");
         Assert.True(stop.IsPlaying);
 
@@ -136,7 +136,7 @@ public class PrisonSetPieceTests
     {
         var test = new ScriptWorld();
         var manager = ControllerFixture.Build(test);
-        var stop = test.Volume<PoliceCar>("PoliceStop");
+        var stop = Stop(test, manager);
         var car = Car(test, "police");
 
         test.Enter(car, stop);
@@ -162,7 +162,7 @@ public class PrisonSetPieceTests
     {
         var test = new ScriptWorld();
         var manager = ControllerFixture.Build(test);
-        var stop = test.Volume<PoliceCar>("PoliceStop");
+        var stop = Stop(test, manager);
 
         test.Enter(test.Mover("police"), stop);
         test.Seconds(9);
@@ -172,9 +172,20 @@ public class PrisonSetPieceTests
         Assert.Contains(test.Errors, line => line.Contains("PoliceStop (PoliceCar) OnTriggerEntered", StringComparison.Ordinal));
     }
 
-    private static (ClothChanges Rack, List<SkinRenderer> Bodies) Rack(ScriptWorld test, int forms)
+    private static PoliceCar Stop(ScriptWorld test, GameManager manager)
+    {
+        var stop = test.Volume<PoliceCar>("PoliceStop");
+        stop.Panel = manager.Panel;
+        stop.PoliceMan = manager.PoliceMan;
+        stop.PoliceCarlv1 = manager.PoliceCarlv1;
+        stop.PoliceCarlv2 = manager.PoliceCarlv2;
+        return stop;
+    }
+
+    private static (ClothChanges Rack, List<SkinRenderer> Bodies) Rack(ScriptWorld test, int forms, GameManager manager)
     {
         var rack = test.Volume<ClothChanges>("ClothesRack");
+        rack.Manager = manager;
         rack.Prison = new Material("PrisonUniform", new Rgba(255, 122, 26));
         rack.Clothes = test.Thing("Clothes");
         var bodies = new List<SkinRenderer>();

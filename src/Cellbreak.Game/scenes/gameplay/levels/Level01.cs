@@ -55,7 +55,7 @@ internal static class Level01
         manager.PoliceMan.SetActive(false);
 
         Opening(level, manager, checkpoint, loiterers, thugs);
-        PoliceStop(level, manager.PoliceCarlv1);
+        PoliceStop(level, manager);
         level.Collectables();
     }
 
@@ -179,10 +179,14 @@ internal static class Level01
     // The stop volume reaches further up the road than the last waypoint's, so the car halts there
     // before that waypoint could send it round the loop again. The arrest, from the car's coming to
     // the van's, may be skipped: its control rides on the car.
-    private static void PoliceStop(LevelBuilder level, SceneObject car)
+    private static void PoliceStop(LevelBuilder level, GameManager manager)
     {
         var arrest = level.Volume("PoliceStop", "PoliceStop", 6f).Add<PoliceCar>();
-        SkipControl.Add(Ui.Canvas(level.Content.World, "ArrestSkip", sortOrder: 4, parent: car), arrest, 100f, skipsOnRetry: false);
+        arrest.Panel = manager.Panel;
+        arrest.PoliceMan = manager.PoliceMan;
+        arrest.PoliceCarlv1 = manager.PoliceCarlv1;
+        arrest.PoliceCarlv2 = manager.PoliceCarlv2;
+        SkipControl.Add(Ui.Canvas(level.Content.World, "ArrestSkip", sortOrder: 4, parent: manager.PoliceCarlv1), arrest, 100f, skipsOnRetry: false);
     }
 
     // The finish pad lies by the car; its volume reaches over the whole street and yard, so the

@@ -79,6 +79,7 @@ internal static class Level03
     {
         var rack = level.Volume("ClothChange", "ChangeSpot", 3f);
         var change = rack.Add<ClothChanges>();
+        change.Manager = manager;
         change.Prison = manager.Prison;
         change.Clothes = HangingUniforms(level.Anchor("UniformRack", "Clothes"));
         change.Players.AddRange(manager.PlayerSkin);
