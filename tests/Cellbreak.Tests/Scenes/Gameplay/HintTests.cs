@@ -1,3 +1,5 @@
+using Cellbreak.Game;
+using Cellbreak.Platform.Engine;
 using Cellbreak.Tests.Gameplay;
 
 namespace Cellbreak.Tests.Scenes.Gameplay;
@@ -18,5 +20,21 @@ public sealed class HintTests
         run.Seconds(goneAt - shownAt);
         Assert.False(run.IsShown(hint));
         Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void Level_4s_monster_tip_leaves_the_fire_button_clear()
+    {
+        var run = LevelRun.Level(4, (SavedKeys.Guns, 2));
+        run.Seconds(1);
+        Assert.True(run.IsShown("MonsterHint"));
+        Assert.True(run.IsShown("Shoot_"));
+
+        var ui = run.World.System<UiSystem>();
+        ui.Layout();
+        var tip = run.Find("MonsterHint").Get<UiRect>()!.Screen;
+        var fire = run.Find("Shoot_").Get<UiRect>()!.Screen;
+
+        Assert.True(tip.X + tip.Width <= fire.X, $"the tip ends at {tip.X + tip.Width}, the fire button starts at {fire.X}");
     }
 }

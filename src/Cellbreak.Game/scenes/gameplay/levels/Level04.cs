@@ -45,7 +45,7 @@ internal static class Level04
 
         Lasers.Laser(level, "LaserLine1", "Laser1");
         Lasers.Laser(level, "LaserLine2", "Laser2");
-        var hint = Dialogues.Hint(level.Content, "MonsterHint", "{ChangeForm} or MONSTER: change into your monster, and back", 640f, Theme.Cream, "{ChangeForm} or MONSTER: change into your monster, and back");
+        var hint = Dialogues.Hint(level.Content, "MonsterHint", "{ChangeForm} or MONSTER: change into your monster, and back", 520f, Theme.Cream, "{ChangeForm} or MONSTER: change into your monster, and back");
         hint.SetActive(true);
         hint.Add<DisableMe>().time = HintSeconds;
         level.Collectables();
