@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellbreak.Game;
 using Cellbreak.Game.Autoplay;
 using Cellbreak.Game.Scenes;
 using Cellbreak.Platform.Characters;
@@ -38,8 +39,8 @@ internal static class CameraBench
     private static Result Play(int level, bool keepInView, bool timed)
     {
         var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
-        world.Prefs.Set("Level", level);
-        world.Prefs.Set("UnlockedLevelNum", level);
+        world.Prefs.Set(SavedKeys.Level, level);
+        world.Prefs.Set(SavedKeys.UnlockedLevelNum, level);
         SplashScene.BuildPersistent(world);
         world.Step(Frame);
         world.System<AutoPlayer>();

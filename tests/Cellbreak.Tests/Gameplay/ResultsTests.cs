@@ -77,7 +77,7 @@ public sealed class ResultsTests
     [Fact]
     public void Home_Retry_and_Next_keys_under_the_double_reward_ad_leave_nothing_and_the_watched_ad_pays()
     {
-        var run = new LevelRun(("Level", 4), ("UnlockedLevelNum", 4), ("GameComplete", 1));
+        var run = new LevelRun((SavedKeys.Level, 4), (SavedKeys.UnlockedLevelNum, 4), (SavedKeys.GameComplete, 1));
         for (int frame = 0; frame < 10 * 60 && !run.Lines.Exists(static line => line.StartsWith("INFO Rewarded ad loaded", StringComparison.Ordinal)); frame++)
         {
             run.Step();
@@ -98,7 +98,7 @@ public sealed class ResultsTests
         run.Seconds(5);
         Assert.Equal(GameScenes.GameOver, run.Scene);
         Assert.False(run.IsShown("Loading"));
-        Assert.Equal(1000, run.Prefs.Get("Reward"));
+        Assert.Equal(1000, run.Prefs.Get(SavedKeys.Reward));
         Assert.True(run.IsShown("DoubleReward2"));
     }
 
