@@ -15,13 +15,18 @@ public sealed class ShotSkip : Behaviour
 
     public bool SkipsOnRetry;
 
+    /// <summary>Seconds from the shot's start in which nothing skips it: the hits and clicks that end a fight run on into the shot that follows.</summary>
+    public float WaitSeconds;
+
     private UiButton button = null!;
     private bool askedRetry;
+    private float playedFor;
 
     protected override void OnCreated()
     {
         button = Owner.Get<UiButton>()!;
         button.OnClick = Shot.Skip;
+        button.Interactable = WaitSeconds <= 0f;
     }
 
     protected override void OnFrame()
@@ -36,7 +41,15 @@ public sealed class ShotSkip : Behaviour
             }
         }
 
-        if (Shot.IsPlaying && WantsSkip())
+        if (!Shot.IsPlaying)
+        {
+            playedFor = 0f;
+            return;
+        }
+
+        playedFor += Time.Delta;
+        button.Interactable = playedFor >= WaitSeconds;
+        if (button.Interactable && WantsSkip())
         {
             button.Press();
         }

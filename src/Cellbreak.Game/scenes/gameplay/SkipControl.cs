@@ -13,7 +13,7 @@ internal static class SkipControl
     public const string HintName = "SkipHint";
 
     /// <summary>Adds the control to <paramref name="canvas"/>, which must be on exactly while <paramref name="shot"/> plays.</summary>
-    public static void Add(SceneObject canvas, IStoryShot shot, float hintTop, bool skipsOnRetry)
+    public static void Add(SceneObject canvas, IStoryShot shot, float hintTop, bool skipsOnRetry, float waitSeconds = 0f)
     {
         // A wholly clear panel takes no clicks, so it keeps the faintest tint.
         var area = Ui.FullPanel(canvas, "SkipShot", Rgba.Black.WithAlpha(1)).Owner;
@@ -21,6 +21,7 @@ internal static class SkipControl
         var skip = area.Add<ShotSkip>();
         skip.Shot = shot;
         skip.SkipsOnRetry = skipsOnRetry;
+        skip.WaitSeconds = waitSeconds;
         var plate = Ui.Panel(area, HintName, Ui.TopLeft, new Vector2(24f, hintTop), new Vector2(360f, Theme.SmallSize + 12f), Theme.Night.WithAlpha(150), 0.5f);
         plate.CatchesMouse = false;
         var hint = Ui.Label(plate.Owner, "", Theme.SmallSize, Theme.Cream.WithAlpha(210), "SkipKeys");

@@ -222,6 +222,33 @@ public sealed class OpeningShotTests
         Assert.Empty(run.Errors);
     }
 
+    [Theory]
+    [InlineData(SkipBy.Space)]
+    [InlineData(SkipBy.Click)]
+    public void A_press_as_the_last_thug_falls_does_not_skip_the_arrest_but_one_a_moment_later_does(SkipBy device)
+    {
+        var run = LevelRun.Level(1);
+        run.WithEnemiesOn();
+        foreach (var thug in run.Enemies())
+        {
+            LevelRun.Kill(thug);
+        }
+
+        for (int frame = 0; frame < 5 * 60 && !run.IsShown("PoliceCarlv1"); frame++)
+        {
+            run.Step();
+        }
+
+        Press(run, device);
+        Assert.True(run.IsShown("PoliceCarlv1"));
+        Assert.False(run.IsShown("PoliceCarlv2"));
+
+        run.Seconds(1.0);
+        Press(run, device);
+        Assert.Equal((false, true), (run.IsShown("PoliceCarlv1"), run.IsShown("PoliceCarlv2")));
+        Assert.Empty(run.Errors);
+    }
+
     private static AnimCamera Opening(LevelRun run) => run.Find("Opening").Get<AnimCamera>()!;
 
     private static void Press(LevelRun run, SkipBy device)

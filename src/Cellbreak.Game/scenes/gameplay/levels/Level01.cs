@@ -21,6 +21,9 @@ internal static class Level01
     private const float HintSeconds = 6f;
     private const float LetterboxHeight = 96f;
 
+    // The arrest starts as the last thug falls, often under a run of hit presses that must not skip it.
+    private const float ArrestSkipWait = 0.75f;
+
     // What the objective line says along the route, step by step.
     internal static readonly ObjectiveStep[] Steps =
     [
@@ -186,7 +189,7 @@ internal static class Level01
         arrest.PoliceMan = manager.PoliceMan;
         arrest.PoliceCarlv1 = manager.PoliceCarlv1;
         arrest.PoliceCarlv2 = manager.PoliceCarlv2;
-        SkipControl.Add(Ui.Canvas(level.Content.World, "ArrestSkip", sortOrder: 4, parent: manager.PoliceCarlv1), arrest, 100f, skipsOnRetry: false);
+        SkipControl.Add(Ui.Canvas(level.Content.World, "ArrestSkip", sortOrder: 4, parent: manager.PoliceCarlv1), arrest, 100f, skipsOnRetry: false, waitSeconds: ArrestSkipWait);
     }
 
     // The finish pad lies by the car; its volume reaches over the whole street and yard, so the
