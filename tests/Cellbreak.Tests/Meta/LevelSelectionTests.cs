@@ -48,6 +48,20 @@ public class LevelSelectionTests
         Assert.Equal("LevelNumber" + ringed, run.World.System<UiSystem>().Focus.Current?.Owner.Name);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void The_loading_tip_speaks_of_the_monster_only_for_a_level_that_offers_it(int level, bool monster)
+    {
+        var run = OpenLevels((SavedKeys.UnlockedLevelNum, 10));
+
+        run.Click("LevelNumber" + level);
+
+        Assert.True(run.Shown("LoadPanel"));
+        Assert.Equal(monster ? Cellbreak.Game.Scenes.Menu.LevelSelectionPanel.MonsterTip : Cellbreak.Game.Scenes.Menu.LevelSelectionPanel.FightTip, run.Text(run.Object("LoadingTip")));
+    }
+
     [Fact]
     public void A_saved_count_below_1_is_one_error_line_however_often_the_panel_opens()
     {

@@ -43,17 +43,23 @@ internal static class LevelSelectionPanel
         var tile = TileSize with { X = MathF.Min(TileSize.X, (1180f - (columns - 1) * Gap) / columns) };
         float rowWidth = columns * tile.X + (columns - 1) * Gap;
         var grid = Ui.Node(panel, "LevelGrid", Ui.Top, new Vector2(0, 124), new Vector2(rowWidth, 2 * tile.Y + Gap));
+        // The loading panel is built last, to be drawn over the tiles; a press names the tip it shows.
+        UiText loadingTip = null!;
         for (int i = 0; i < levels.Count; i++)
         {
             var info = levels[i];
             var position = new Vector2((i % columns) * (tile.X + Gap), (i / columns) * (tile.Y + Gap));
-            selection.LevelButtons.Add(Tile(grid, info, position, tile, () => selection.LevelNumber(info.Number)));
+            selection.LevelButtons.Add(Tile(grid, info, position, tile, () =>
+            {
+                loadingTip.Text = TipFor(info);
+                selection.LevelNumber(info.Number);
+            }));
         }
 
         var footer = Ui.Node(panel, "LevelFooter", Ui.Top, new Vector2(0, 560), new Vector2(900, 40));
         MenuKit.Coin(footer, new Vector2(150, 0), 30f);
         Ui.Text(footer, "LevelFooterText", "Every win pays 500 coins. Find the badges on the way.", Ui.Left, new Vector2(176, 0), new Vector2(700, 40), 22f, Theme.Cream.WithAlpha(220)).Horizontal = TextAlign.Start;
-        selection.LoadPanel = BuildLoadPanel(panel);
+        selection.LoadPanel = BuildLoadPanel(panel, out loadingTip);
     }
 
     private static SceneObject Tile(SceneObject grid, Gameplay.LevelInfo level, Vector2 position, Vector2 size, Action press)
@@ -76,13 +82,19 @@ internal static class LevelSelectionPanel
         return face.Owner;
     }
 
-    private static SceneObject BuildLoadPanel(SceneObject panel)
+    public const string MonsterTip = "Tip: change into the monster when a fight turns against you.";
+    public const string FightTip = "Tip: watch for the red mark over a head: step back, then hit.";
+
+    // Only a level that offers the monster form gets the tip about it.
+    public static string TipFor(Gameplay.LevelInfo level) => level.Controls == Gameplay.LevelControls.All ? MonsterTip : FightTip;
+
+    private static SceneObject BuildLoadPanel(SceneObject panel, out UiText tip)
     {
         var load = Ui.FullPanel(panel, "LoadPanel", Theme.Night);
         load.Owner.Add<UiLayer>();
         var title = Ui.Text(load.Owner, "LoadingTitle", "GET READY", Ui.Middle, new Vector2(0, -90), new Vector2(900, 100), Theme.TitleSize * 0.8f, Theme.Orange);
         title.Bold = true;
-        Ui.Text(load.Owner, "LoadingTip", "Tip: change into the monster when a fight turns against you.", Ui.Middle, new Vector2(0, 0), new Vector2(1000, 40), Theme.BodySize, Theme.Cream);
+        tip = Ui.Text(load.Owner, "LoadingTip", MonsterTip, Ui.Middle, new Vector2(0, 0), new Vector2(1000, 40), Theme.BodySize, Theme.Cream);
         var track = Ui.Panel(load.Owner, "LoadingTrack", Ui.Middle, new Vector2(0, 80), new Vector2(560, 20), Theme.Steel, 1f);
         var fill = Ui.Image(track.Owner, "LoadingFill", Ui.Left, Vector2.Zero, new Vector2(560, 20), Theme.Orange);
         fill.Fill = FillMethod.Horizontal;
