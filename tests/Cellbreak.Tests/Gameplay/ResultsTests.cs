@@ -75,7 +75,7 @@ public sealed class ResultsTests
     }
 
     [Fact]
-    public void Home_Retry_and_Next_keys_under_the_double_reward_ad_leave_nothing_and_the_watched_ad_pays()
+    public void Home_Retry_Next_and_closing_keys_under_the_double_reward_ad_leave_nothing_and_the_watched_ad_pays()
     {
         var run = new LevelRun((SavedKeys.Level, 4), (SavedKeys.UnlockedLevelNum, 4), (SavedKeys.GameComplete, 1));
         for (int frame = 0; frame < 10 * 60 && !run.Lines.Exists(static line => line.StartsWith("INFO Rewarded ad loaded", StringComparison.Ordinal)); frame++)
@@ -87,7 +87,7 @@ public sealed class ResultsTests
         run.Seconds(3.1);
         run.Click("AdClose");
         run.Click("RewardedAds");
-        foreach (var key in new[] { Key.H, Key.R, Key.Enter, Key.Right, Key.W })
+        foreach (var key in new[] { Key.H, Key.R, Key.Enter, Key.Right, Key.W, Key.Escape, Key.Down, Key.Enter })
         {
             run.World.Devices.SetKey(key, true);
             run.Step(2);
@@ -96,6 +96,13 @@ public sealed class ResultsTests
         }
 
         run.Seconds(5);
+        Assert.True(run.IsShown("AdScreen"), "a key closed the rewarded ad before it paid");
+        run.World.Devices.SetKey(Key.Escape, true);
+        run.Step(2);
+        run.World.Devices.SetKey(Key.Escape, false);
+        run.Step(2);
+
+        Assert.False(run.IsShown("AdScreen"), "Escape does not close a rewarded ad that has paid");
         Assert.Equal(GameScenes.GameOver, run.Scene);
         Assert.False(run.IsShown("Loading"));
         Assert.Equal(1000, run.Prefs.Get(SavedKeys.Reward));

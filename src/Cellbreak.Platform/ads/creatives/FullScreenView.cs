@@ -7,8 +7,8 @@ namespace Cellbreak.Platform.Ads;
 /// <summary>
 /// The full-screen creative, built once and filled in for each ad: the network's top bar with the test
 /// badge, a card with the picture and the call to action, a countdown ring before the close button of an
-/// interstitial, and the progress bar and reward line of a rewarded ad. Texts change only when their
-/// value does.
+/// interstitial, and the progress bar and reward line of a rewarded ad. Keys close a rewarded ad only
+/// once it has paid. Texts change only when their value does.
 /// </summary>
 internal sealed class FullScreenView
 {
@@ -110,6 +110,7 @@ internal sealed class FullScreenView
         closeCaption.Text = appOpen ? "Continue to app" : "Close";
         close.Owner.Get<UiRect>()!.Size = new Vector2(appOpen ? ContinueWidth : CloseWidth, 50f);
         close.Owner.SetActive(closeShown);
+        TakeKeysOnClose(rewardAfter <= 0);
         timer.SetActive(!closeShown);
         progress.SetActive(rewardAfter > 0);
         progressFill.Color = AdBrand.Coral;
@@ -134,6 +135,14 @@ internal sealed class FullScreenView
     }
 
     public void Hide() => root.SetActive(false);
+
+    // Until a rewarded ad has paid, only a deliberate click closes it: a key pressed again after the
+    // one that started the ad would throw the reward away.
+    private void TakeKeysOnClose(bool takes)
+    {
+        close.Focusable = takes;
+        close.IsBack = takes;
+    }
 
     private static string FormatName(AdFormat format) => format switch
     {
@@ -172,6 +181,7 @@ internal sealed class FullScreenView
         if (left <= 0)
         {
             rewardShown = true;
+            TakeKeysOnClose(true);
             progressFill.Color = AdBrand.Mint;
             hint.Owner.SetActive(false);
             // The network cannot know what the game pays for the reward, so the creative names no amount.
