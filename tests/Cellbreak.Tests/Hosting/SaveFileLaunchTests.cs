@@ -16,8 +16,8 @@ public class SaveFileLaunchTests
         using var first = GameRun.StartProcess("--headless", "--seconds", "120", "--prefs", run.PrefsPath, "--log", run.LogPath);
         first.BeginOutputReadLine();
         first.BeginErrorReadLine();
-        WaitFor(() => File.Exists(run.LogPath) && new FileInfo(run.LogPath).Length > 0);
-        long firstLogLength = new FileInfo(run.LogPath).Length;
+        WaitFor(() => LengthOf(run.LogPath) > 0);
+        long firstLogLength = LengthOf(run.LogPath);
 
         using (var second = GameRun.StartProcess("--headless", "--seconds", "1", "--prefs", run.PrefsPath, "--log", run.LogPath, "--state", run.StatePath))
         {
@@ -29,7 +29,7 @@ public class SaveFileLaunchTests
         }
 
         Assert.False(File.Exists(run.StatePath));
-        Assert.True(new FileInfo(run.LogPath).Length >= firstLogLength);
+        Assert.True(LengthOf(run.LogPath) >= firstLogLength);
         Assert.Equal(0, Program.Main(["--headless", "--seconds", "1", "--prefs", run.File("other.json")]));
 
         first.Kill();
@@ -87,6 +87,14 @@ public class SaveFileLaunchTests
         Assert.Contains(run.State.GetProperty("active").EnumerateArray(), path => path.GetString() == "ScreenNotes/ScreenNote");
         Assert.Contains(run.LogLines, line => line.StartsWith($"ERROR prefs: {run.PrefsPath} cannot be read (Permission denied)", StringComparison.Ordinal));
         Assert.Equal([run.PrefsPath, run.PrefsPath + ".lock"], Directory.GetFiles(run.Folder, "prefs.json*").Order(StringComparer.Ordinal));
+    }
+
+    // The starting copy's check of its --log path may make and remove the file in between two looks,
+    // so the file's presence and length are read in one look.
+    private static long LengthOf(string path)
+    {
+        var file = new FileInfo(path);
+        return file.Exists ? file.Length : 0;
     }
 
     private static void WaitFor(Func<bool> condition)
