@@ -227,6 +227,56 @@ public sealed class ConsentTests : IDisposable
         Assert.Equal(0, run.World.Log.ErrorCount);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_form_shown_again_can_be_left_with_the_answer_kept_by_its_button_or_escape(bool byEscape, bool saved)
+    {
+        Assert.Null(new ConsentFile(ConsentPath).Write(saved));
+        var run = new AdsRun(consentPath: ConsentPath).Launch();
+        run.Run(5);
+        run.Click("OpenSettings");
+        run.Step();
+        run.Click("PrivacyChoices");
+        run.Run(0.6);
+        Assert.Equal(1, run.ActiveNamed("ConsentKeep"));
+
+        if (byEscape)
+        {
+            run.World.Devices.SetKey(Key.Escape, true);
+            run.Step(2);
+            run.World.Devices.SetKey(Key.Escape, false);
+        }
+        else
+        {
+            run.Click("ConsentKeep");
+        }
+
+        run.Step(2);
+        Assert.Equal(0, run.ActiveNamed("ConsentForm"));
+        Assert.Equal(1, run.ActiveNamed("SettingsCard"));
+        Assert.Equal(saved, new ConsentFile(ConsentPath).Read(out _));
+        Assert.Equal(saved, run.Sdk.Consent.Answer);
+        Assert.Equal(0, run.World.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void The_first_form_must_be_answered()
+    {
+        var run = new AdsRun(consentPath: ConsentPath).Launch();
+        run.Run(5);
+        Assert.Equal(1, run.ActiveNamed("ConsentForm"));
+        Assert.Equal(0, run.ActiveNamed("ConsentKeep"));
+
+        run.World.Devices.SetKey(Key.Escape, true);
+        run.Step(2);
+        run.World.Devices.SetKey(Key.Escape, false);
+        run.Step(2);
+
+        Assert.Equal(1, run.ActiveNamed("ConsentForm"));
+        Assert.Null(run.Sdk.Consent.Answer);
+    }
+
     [Fact]
     public void Privacy_choices_without_a_form_say_so_on_screen_and_in_one_error_line()
     {

@@ -92,8 +92,8 @@ public sealed class ConsentService
         onScreen = form;
         showOwner = owner;
         dismissed = closed;
-        view ??= new ConsentFormView(sdk.Overlay.Consent, () => Choose(true), () => Choose(false));
-        view.Present();
+        view ??= new ConsentFormView(sdk.Overlay.Consent, () => Choose(true), () => Choose(false), KeepAnswer);
+        view.Present(Answer is not null);
     }
 
     private static ConsentError? Validate(ConsentRequest request)
@@ -148,8 +148,6 @@ public sealed class ConsentService
             return;
         }
 
-        onScreen = null;
-        view!.Hide();
         Answer = consented;
         Status = ConsentStatus.Obtained;
         if (sdk.ConsentPath is { } path && new ConsentFile(path, sdk.ConsentFileReader).Write(consented) is { } problem)
@@ -157,6 +155,21 @@ public sealed class ConsentService
             sdk.World.Log.Error(problem);
         }
 
+        Close();
+    }
+
+    private void KeepAnswer()
+    {
+        if (onScreen is not null && Answer is not null)
+        {
+            Close();
+        }
+    }
+
+    private void Close()
+    {
+        onScreen = null;
+        view!.Hide();
         var callback = dismissed!;
         var owner = showOwner;
         dismissed = null;
