@@ -145,9 +145,10 @@ internal static class Program
 
         if (start.BuildIndex != 0)
         {
-            // As if the player had come through the splash: its keep-alive managers start first.
+            // As if the player had come through the splash and the menus: its keep-alive managers start first.
             SplashScene.BuildPersistent(world);
             world.Behaviours.RunStarts();
+            SplashScene.ArriveAt(start.Name);
         }
 
         world.Scenes.LoadNow(start);

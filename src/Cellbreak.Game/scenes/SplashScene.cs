@@ -44,6 +44,19 @@ public static class SplashScene
     }
 
     /// <summary>
+    /// What the menus on the way to <paramref name="scene"/> would have done to the started managers,
+    /// for a run that starts there: a level and the results are reached through the level selection,
+    /// which takes the bottom banner away.
+    /// </summary>
+    public static void ArriveAt(string scene)
+    {
+        if (scene is GameScenes.GamePlay or GameScenes.GameOver)
+        {
+            AdsManager.instance!.DestroyBanner();
+        }
+    }
+
+    /// <summary>
     /// The part of the splash that outlives it: the ad manager's object, with the app-open ad manager,
     /// the consent request and the screen note on it, and the carriers of music and sound effects. The ad manager keeps its
     /// object alive when it starts; a copy built while a manager is live stays inert and goes with its scene.

@@ -30,6 +30,21 @@ public class LaunchTests
     }
 
     [Theory]
+    [InlineData("MainMenu", true)]
+    [InlineData("GamePlay", false)]
+    [InlineData("GameOver", false)]
+    public void A_run_started_in_a_scene_shows_the_bottom_banner_only_where_the_way_there_would(string scene, bool banner)
+    {
+        using var run = new GameRun();
+        File.WriteAllText(run.PrefsPath, $"{{\"{SavedKeys.Level}\": 2, \"{SavedKeys.StartGame}\": 1}}");
+
+        Assert.Equal(0, run.Headless("--seconds", "3", "--scene", scene));
+
+        var active = run.State.GetProperty("active").EnumerateArray().Select(static path => path.GetString()).ToList();
+        Assert.Equal(banner, active.Contains("AdsOverlay/AdBanners/AdBannerStrip"));
+    }
+
+    [Theory]
     [InlineData("garbage", "\u0001\u0002 not json at all")]
     [InlineData("truncated", "{\"Level\": 3, \"Reward\": 5")]
     [InlineData("wrongly typed", "{\"Level\": \"three\", \"Reward\": 1.5}")]
