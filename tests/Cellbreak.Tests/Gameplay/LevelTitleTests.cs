@@ -38,4 +38,22 @@ public sealed class LevelTitleTests
         results.Step();
         Assert.Equal(heading, results.Find("CompletePanel").FindChild("LevelLine")!.Get<UiText>()!.Text);
     }
+
+    [Theory]
+    [InlineData(1, "The street thugs got the better of you.")]
+    [InlineData(3, "The guards caught up with you.")]
+    [InlineData(9, "The guards caught up with you.")]
+    public void A_lost_level_says_what_beat_the_prisoner_on_its_screen_and_its_results(int level, string defeat)
+    {
+        var run = LevelRun.Level(level);
+        run.Step();
+        run.Find("MissionFail").SetActive(true);
+        run.Step();
+        Assert.Equal(defeat, run.Find("MissionFail").FindChild("Plate")!.FindChild("Note")!.Get<UiText>()!.Text);
+
+        var results = new LevelRun((SavedKeys.Level, level), (SavedKeys.GameOver, 1)).Load(GameScenes.GameOver);
+        results.Step(2);
+        Assert.True(results.IsShown("FailPanel"));
+        Assert.Equal(defeat, results.Find("FailPanel").FindChild("Note")!.Get<UiText>()!.Text);
+    }
 }

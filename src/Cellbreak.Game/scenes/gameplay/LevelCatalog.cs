@@ -14,7 +14,7 @@ internal static class LevelCatalog
         new(1, ExteriorArea.RootName, "The Street", Level01.Steps, Level01.Route, Level01.Build)
         {
             EnemyQuota = 2, Controls = LevelControls.MoveAndFire, Outfit = LevelOutfit.StreetClothes,
-            Objective = "PoliceCarlv1", ObjectiveIsStoryScene = true,
+            Objective = "PoliceCarlv1", ObjectiveIsStoryScene = true, Defeat = "The street thugs got the better of you.",
         },
         new(2, ExteriorArea.RootName, "The Escort", Level02.Steps, Level02.Route, Level02.Build) { Outfit = LevelOutfit.StreetClothes },
         new(3, JailArea.RootName, "Intake", Level03.Steps, Level03.Route, Level03.Build) { EnemyQuota = 3, Outfit = LevelOutfit.ChosenSkin, Objective = "CP_Lv3" },

@@ -37,7 +37,7 @@ internal static class LevelHud
         manager.Bonus = KillBonus(canvas);
         manager.Panel = Dialogue(canvas, canvas.Add<DialogueQueue>());
         manager.MissionComplete = MissionComplete(canvas);
-        manager.MissionFail = MissionFail(canvas);
+        manager.MissionFail = MissionFail(canvas, manager.Table);
 
         var top = Ui.Canvas(world, "PauseCanvas", sortOrder: 10);
         PauseButton(top, manager);
@@ -188,7 +188,7 @@ internal static class LevelHud
         return banner.Owner;
     }
 
-    private static SceneObject MissionFail(SceneObject canvas)
+    private static SceneObject MissionFail(SceneObject canvas, IReadOnlyList<LevelInfo> levels)
     {
         var cover = Ui.FullPanel(canvas, "MissionFail", new Rgba(90, 0, 0, 120));
         cover.CatchesMouse = false;
@@ -198,7 +198,7 @@ internal static class LevelHud
         plate.BorderWidth = 4f;
         var title = Ui.Text(plate.Owner, "Title", "MISSION FAILED", Ui.Top, new Vector2(0, 22), new Vector2(680, 76), 62f, Theme.Danger);
         title.Bold = true;
-        Ui.Text(plate.Owner, "Note", "The guards are dragging you back to your cell...", Ui.Bottom, new Vector2(0, -20), new Vector2(680, 36), 24f, Theme.Cream);
+        LevelCaption.Add(Ui.Text(plate.Owner, "Note", "", Ui.Bottom, new Vector2(0, -20), new Vector2(680, 36), 24f, Theme.Cream), levels.Select(static level => level.Defeat), LevelInfo.CaughtByTheGuards);
         ShowSound.Add(cover.Owner, GameSounds.Lose);
         cover.Owner.SetActive(false);
         return cover.Owner;

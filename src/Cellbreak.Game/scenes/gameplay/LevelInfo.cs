@@ -28,6 +28,11 @@ internal sealed record LevelInfo(
     /// <summary>The objective is a story scene: the controls go and the street is cleared for it.</summary>
     public bool ObjectiveIsStoryScene { get; init; }
 
+    public const string CaughtByTheGuards = "The guards caught up with you.";
+
+    /// <summary>What the level's screen and the results say when the prisoner loses it.</summary>
+    public string Defeat { get; init; } = CaughtByTheGuards;
+
     /// <summary>"LEVEL 3  -  INTAKE": how the opening bar and the objective line head the level.</summary>
     public string Heading => $"LEVEL {Number}  -  {Title.ToUpperInvariant()}";
 }

@@ -23,11 +23,12 @@ public static class ResultsScene
     {
         var results = new GameOver { Reward = ShownReward, XP_Reward = ShownExperience, LastLevel = levels.Count };
         var headings = levels.Select(level => level.Heading).ToList();
+        var defeats = levels.Select(level => level.Defeat).ToList();
         var canvas = Ui.Canvas(world, "ResultsCanvas");
         Backdrop(canvas);
         Balance(canvas);
         CompletePanel(canvas, results, headings);
-        results.FailPanel = FailPanel(canvas, headings);
+        results.FailPanel = FailPanel(canvas, headings, defeats);
         Buttons(canvas, results);
 
         var cover = Ui.Canvas(world, "LoadingCanvas", sortOrder: 20);
@@ -70,7 +71,7 @@ public static class ResultsScene
         var title = Ui.Text(panel, "Title", "LEVEL COMPLETE", Ui.Top, new Vector2(0, 96), new Vector2(620, 64), 54f, Theme.Gold);
         title.Bold = true;
         var level = Ui.Text(panel, "LevelLine", "", Ui.Top, new Vector2(0, 150), new Vector2(620, 30), Theme.SmallSize, Theme.SteelLight);
-        Caption(level, headings);
+        LevelCaption.Add(level, headings);
         for (int i = 0; i < 3; i++)
         {
             ScreenArt.Star(panel, new Vector2((i - 1) * 96, i == 1 ? -6 : 18), i == 1 ? 110 : 84, Theme.Gold);
@@ -125,22 +126,15 @@ public static class ResultsScene
         return value;
     }
 
-    private static void Caption(UiText line, List<string> headings)
-    {
-        var caption = line.Owner.Add<LevelCaption>();
-        caption.Text = line;
-        caption.Headings.AddRange(headings);
-    }
-
-    private static SceneObject FailPanel(SceneObject canvas, List<string> headings)
+    private static SceneObject FailPanel(SceneObject canvas, List<string> headings, List<string> defeats)
     {
         var panel = Card(canvas, "FailPanel", Theme.Danger);
         var title = Ui.Text(panel, "Title", "MISSION FAILED", Ui.Top, new Vector2(0, 40), new Vector2(620, 64), 54f, Theme.Danger);
         title.Bold = true;
         var level = Ui.Text(panel, "LevelLine", "", Ui.Top, new Vector2(0, 100), new Vector2(620, 30), Theme.SmallSize, Theme.SteelLight);
-        Caption(level, headings);
+        LevelCaption.Add(level, headings);
         Handcuffs(panel);
-        Ui.Text(panel, "Note", "The guards caught up with you.", Ui.Top, new Vector2(0, 318), new Vector2(600, 40), Theme.BodySize, Theme.Cream);
+        LevelCaption.Add(Ui.Text(panel, "Note", "", Ui.Top, new Vector2(0, 318), new Vector2(600, 40), Theme.BodySize, Theme.Cream), defeats, Gameplay.LevelInfo.CaughtByTheGuards);
         Ui.Text(panel, "Tip", "Watch for the red mark over a head: step back, then hit.", Ui.Top, new Vector2(0, 372), new Vector2(600, 40), Theme.SmallSize, Theme.SteelLight);
         ShowSound.Add(panel, GameSounds.Lose);
         return panel;
