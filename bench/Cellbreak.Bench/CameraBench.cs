@@ -38,13 +38,8 @@ internal static class CameraBench
 
     private static Result Play(int level, bool keepInView, bool timed)
     {
-        var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
-        world.Prefs.Set(SavedKeys.Level, level);
-        world.Prefs.Set(SavedKeys.UnlockedLevelNum, level);
-        SplashScene.BuildPersistent(world);
-        world.Step(Frame);
-        world.System<AutoPlayer>();
-        world.Scenes.LoadNow(world.Scenes.Table.Find(GameScenes.GamePlay)!);
+        var world = BenchWorlds.ReadyFor(level);
+        BenchWorlds.LoadLevel(world);
         var follow = world.Find("MainCamera")!.Get<FollowCamera>()!;
         follow.KeepsTargetInView = keepInView;
 

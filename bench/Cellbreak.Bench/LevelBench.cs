@@ -33,15 +33,10 @@ internal static class LevelBench
 
     private static Result Play(int level, out double buildMs)
     {
-        var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
-        world.Prefs.Set(SavedKeys.Level, level);
-        world.Prefs.Set(SavedKeys.UnlockedLevelNum, level);
-        SplashScene.BuildPersistent(world);
-        world.Step(Frame);
-        world.System<AutoPlayer>();
+        var world = BenchWorlds.ReadyFor(level);
 
         long start = Stopwatch.GetTimestamp();
-        world.Scenes.LoadNow(world.Scenes.Table.Find(GameScenes.GamePlay)!);
+        BenchWorlds.LoadLevel(world);
         world.Step(Frame);
         buildMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 

@@ -24,13 +24,8 @@ internal static class RouteBench
         Console.WriteLine("level  walked    fights   finish reached   results after");
         for (int level = 1; level <= 10; level++)
         {
-            var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
-            world.Prefs.Set(SavedKeys.Level, level);
-            world.Prefs.Set(SavedKeys.UnlockedLevelNum, level);
-            SplashScene.BuildPersistent(world);
-            world.Step(Frame);
-            world.System<AutoPlayer>();
-            world.Scenes.LoadNow(world.Scenes.Table.Find(GameScenes.GamePlay)!);
+            var world = BenchWorlds.ReadyFor(level);
+            BenchWorlds.LoadLevel(world);
             world.Step(Frame);
             int fights = Math.Max(0, GameManager.deadnumber);
 
