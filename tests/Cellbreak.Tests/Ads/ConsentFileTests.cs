@@ -25,7 +25,7 @@ public sealed class ConsentFileTests : IDisposable
         switch (kind)
         {
             case "named pipe":
-                SpecialFiles.MakePipe(ConsentPath);
+                OddFiles.MakePipe(ConsentPath);
                 break;
             case "directory":
                 Directory.CreateDirectory(ConsentPath);
@@ -92,11 +92,11 @@ public sealed class ConsentFileTests : IDisposable
     [Fact]
     public void For_a_real_unprivileged_reader_a_file_without_read_rights_reads_as_no_answer_and_is_never_written_over()
     {
-        SpecialFiles.OpenToEveryone(folder);
-        SpecialFiles.MakeUnreadable(ConsentPath, Answer);
+        OddFiles.OpenToEveryone(folder);
+        OddFiles.MakeUnreadable(ConsentPath, Answer);
         var file = new ConsentFile(ConsentPath);
 
-        var (answer, problem, written) = SpecialFiles.AsUnprivileged(() => (file.Read(out string? why), why, file.Write(consented: true)));
+        var (answer, problem, written) = OddFiles.AsUnprivileged(() => (file.Read(out string? why), why, file.Write(consented: true)));
 
         Assert.Null(answer);
         Assert.True(file.LeftUnread);

@@ -32,7 +32,7 @@ public class CommandLineFilesTests
                 path = Path.Combine(run.File("plain"), "out");
                 break;
             default:
-                SpecialFiles.MakePipe(path);
+                OddFiles.MakePipe(path);
                 break;
         }
 
@@ -72,7 +72,7 @@ public class CommandLineFilesTests
         switch (kind)
         {
             case "named pipe":
-                SpecialFiles.MakePipe(path);
+                OddFiles.MakePipe(path);
                 break;
             case "directory":
                 Directory.CreateDirectory(path);

@@ -61,7 +61,7 @@ public class SaveFileLaunchTests
     public async Task A_named_pipe_as_the_save_or_the_consent_file_is_set_aside_and_start_up_goes_on(string name)
     {
         using var run = new GameRun();
-        SpecialFiles.MakePipe(run.File(name));
+        OddFiles.MakePipe(run.File(name));
 
         int exit = await Task.Run(() => run.Headless("--seconds", "4")).WaitAsync(TimeSpan.FromSeconds(60));
 
@@ -75,11 +75,11 @@ public class SaveFileLaunchTests
     public void A_save_the_player_may_not_read_is_left_untouched_and_the_screen_says_progress_will_not_be_saved()
     {
         using var run = new GameRun();
-        SpecialFiles.OpenToEveryone(run.Folder);
-        SpecialFiles.MakeUnreadable(run.PrefsPath, "{\"Level\": 3, \"Reward\": 1200}");
+        OddFiles.OpenToEveryone(run.Folder);
+        OddFiles.MakeUnreadable(run.PrefsPath, "{\"Level\": 3, \"Reward\": 1200}");
         string script = run.Script("at 0 prefs Reward 5\n");
 
-        int exit = SpecialFiles.AsUnprivileged(() => run.Headless("--seconds", "4", "--input", script));
+        int exit = OddFiles.AsUnprivileged(() => run.Headless("--seconds", "4", "--input", script));
 
         Assert.Equal(0, exit);
         Assert.Equal("{\"Level\": 3, \"Reward\": 1200}", File.ReadAllText(run.PrefsPath));

@@ -39,7 +39,7 @@ public sealed class RegularFileTests : IDisposable
                 Directory.CreateDirectory(path);
                 break;
             case "named pipe":
-                SpecialFiles.MakePipe(path);
+                OddFiles.MakePipe(path);
                 break;
             case "link to a device":
                 File.CreateSymbolicLink(path, "/dev/null");
@@ -62,11 +62,11 @@ public sealed class RegularFileTests : IDisposable
     [Fact]
     public void A_file_without_read_rights_is_unreadable_not_missing()
     {
-        SpecialFiles.OpenToEveryone(folder);
+        OddFiles.OpenToEveryone(folder);
         string path = Path.Combine(folder, "locked");
-        SpecialFiles.MakeUnreadable(path, "{}");
+        OddFiles.MakeUnreadable(path, "{}");
 
-        var read = SpecialFiles.AsUnprivileged(() => RegularFile.Read(path, maxBytes: 16));
+        var read = OddFiles.AsUnprivileged(() => RegularFile.Read(path, maxBytes: 16));
 
         Assert.Equal(new FileContents(FileState.Unreadable, null, "Permission denied"), read);
     }

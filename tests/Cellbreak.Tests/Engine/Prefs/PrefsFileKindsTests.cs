@@ -119,10 +119,10 @@ public sealed class PrefsFileKindsTests : IDisposable
     [Fact]
     public void A_save_without_read_rights_is_left_untouched_for_a_real_unprivileged_reader()
     {
-        SpecialFiles.OpenToEveryone(folder.Folder);
-        SpecialFiles.MakeUnreadable(folder.FilePath, GoodMain);
+        OddFiles.OpenToEveryone(folder.Folder);
+        OddFiles.MakeUnreadable(folder.FilePath, GoodMain);
 
-        var prefs = SpecialFiles.AsUnprivileged(() =>
+        var prefs = OddFiles.AsUnprivileged(() =>
         {
             var opened = folder.Open();
             opened.Set(SavedKeys.Reward, 5);
@@ -140,7 +140,7 @@ public sealed class PrefsFileKindsTests : IDisposable
         switch (kind)
         {
             case "named pipe":
-                SpecialFiles.MakePipe(path);
+                OddFiles.MakePipe(path);
                 break;
             case "directory":
                 Directory.CreateDirectory(Path.Combine(path, "inside"));

@@ -9,7 +9,7 @@ namespace Cellbreak.Tests.Engine;
 /// thread whose file-system identity is the "nobody" user, so a file of mode 000 really is unreadable there.
 /// </summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
-internal static class SpecialFiles
+internal static class OddFiles
 {
     private const uint Nobody = 65534;
 
