@@ -4,7 +4,7 @@ namespace Cellbreak.Tests.Ads;
 
 public class AdNetworkSettingsTests
 {
-    public static TheoryData<string, AdNetworkSettings> GoodSpecs => new()
+    public static TheoryData<string, AdNetworkSettings> GoodSettings => new()
     {
         { "fill=1,latency=0.5,openfail=0,watch=5,seed=7", new AdNetworkSettings() },
         { "fill=0", new AdNetworkSettings { Fill = 0 } },
@@ -17,7 +17,7 @@ public class AdNetworkSettingsTests
     };
 
     [Theory]
-    [MemberData(nameof(GoodSpecs))]
+    [MemberData(nameof(GoodSettings))]
     public void Good_settings_set_what_it_names_and_keeps_the_defaults_for_the_rest(string network, AdNetworkSettings expected)
     {
         Assert.True(AdNetworkSettings.TryParse(network, out var settings, out string error), error);
