@@ -90,13 +90,7 @@ internal sealed class LevelRun
     public void WithEnemiesOn()
     {
         PastOpening();
-        var changes = new List<CharacterChange>();
-        foreach (var root in World.Objects.Roots)
-        {
-            root.GetAllInChildren(changes);
-        }
-
-        foreach (var change in changes)
+        foreach (var change in All<CharacterChange>())
         {
             for (int frame = 0; frame < 10 * 60 && !change.Enemy_1.ActiveInScene; frame++)
             {
@@ -126,6 +120,19 @@ internal sealed class LevelRun
     }
 
     public SceneObject Find(string name) => World.Objects.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object {name}");
+
+    /// <summary>Every live behaviour of the kind in the running scenes, in scene order.</summary>
+    public List<T> All<T>()
+        where T : Behaviour
+    {
+        var found = new List<T>();
+        foreach (var root in World.Objects.Roots)
+        {
+            root.GetAllInChildren(found);
+        }
+
+        return found;
+    }
 
     public bool IsShown(string name) => World.Find(name) is not null;
 

@@ -15,7 +15,7 @@ public sealed class PickupTests
         var second = player.Add<SphereCollider>();
         second.Radius = 0.3f;
         second.Center = new Vector3(0f, 0.9f, 0f);
-        var coin = FirstLive<CoinCollect>(run);
+        var coin = run.All<CoinCollect>()[0];
 
         coin.Owner.Position = player.Position + new Vector3(0f, 0.9f, 0f);
         run.Step();
@@ -35,7 +35,7 @@ public sealed class PickupTests
         run.Step();
         var player = run.Player;
         player.Add<SphereCollider>().Center = new Vector3(0f, 0.9f, 0f);
-        var badge = FirstLive<BadgeCollect>(run);
+        var badge = run.All<BadgeCollect>()[0];
 
         badge.Owner.Position = player.Position + new Vector3(0f, 0.9f, 0f);
         run.Step();
@@ -51,8 +51,8 @@ public sealed class PickupTests
         var run = LevelRun.Level(3);
         run.WithEnemiesOn();
         var inmate = run.Enemies()[0];
-        var coin = FirstLive<CoinCollect>(run);
-        var checkpoint = FirstLive<CheckPoints>(run);
+        var coin = run.All<CoinCollect>()[0];
+        var checkpoint = run.All<CheckPoints>()[0];
 
         coin.Owner.Position = inmate.Position + new Vector3(0f, 0.9f, 0f);
         checkpoint.Owner.Position = inmate.Position;
@@ -133,17 +133,5 @@ public sealed class PickupTests
         run.RunUntilScene(Cellbreak.Game.Scenes.GameScenes.GameOver, delay + 0.2);
         Assert.True(run.IsShown("CompletePanel"));
         Assert.Equal(8, run.Prefs.Get(SavedKeys.UnlockedLevelNum));
-    }
-
-    private static T FirstLive<T>(LevelRun run)
-        where T : Behaviour
-    {
-        var found = new List<T>();
-        foreach (var root in run.World.Objects.Roots)
-        {
-            root.GetAllInChildren(found);
-        }
-
-        return found[0];
     }
 }

@@ -20,7 +20,7 @@ public sealed class ValueRangeTests
         var run = LevelRun.Level(6, (key, int.MaxValue - 2));
         run.Step();
         var player = run.Player;
-        Behaviour item = pickup == "coin" ? First<CoinCollect>(run) : First<BadgeCollect>(run);
+        Behaviour item = pickup == "coin" ? run.All<CoinCollect>()[0] : run.All<BadgeCollect>()[0];
 
         item.Owner.Position = player.Position + new Vector3(0f, 0.9f, 0f);
         run.Step();
@@ -100,17 +100,5 @@ public sealed class ValueRangeTests
         Assert.True(run.IsShown("CompletePanel"));
         Assert.False(run.IsShown("FailPanel"));
         Assert.Equal(3, run.Prefs.Get(SavedKeys.UnlockedLevelNum));
-    }
-
-    private static T First<T>(LevelRun run)
-        where T : Behaviour
-    {
-        var found = new List<T>();
-        foreach (var root in run.World.Objects.Roots)
-        {
-            root.GetAllInChildren(found);
-        }
-
-        return found[0];
     }
 }

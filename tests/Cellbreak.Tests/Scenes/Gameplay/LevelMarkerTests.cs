@@ -25,7 +25,7 @@ public sealed class LevelMarkerTests
             Assert.Same(canvas, marker.ArrowPointer.Parent);
         }
 
-        var open = Open<CheckPoints>(run);
+        var open = run.All<CheckPoints>();
         Assert.NotEmpty(open);
         foreach (var checkpoint in open)
         {
@@ -73,17 +73,5 @@ public sealed class LevelMarkerTests
         run.Seconds(CharacterHealth.RemoveAfterSeconds + 0.5);
         Assert.True(enemy.IsDestroyed);
         Assert.False(pointer.ActiveSelf);
-    }
-
-    private static List<T> Open<T>(LevelRun run)
-        where T : Behaviour
-    {
-        var found = new List<T>();
-        foreach (var root in run.World.Objects.Roots)
-        {
-            root.GetAllInChildren(found);
-        }
-
-        return found;
     }
 }
