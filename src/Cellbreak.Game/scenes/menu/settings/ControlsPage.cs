@@ -61,30 +61,12 @@ internal static class ControlsPage
     private static UiText KeyButton(SceneObject page, string name, Vector2 position, Action press)
     {
         var button = Ui.Button(page, name, "", Ui.TopLeft, position, new Vector2(KeyWidth, RowHeight), MenuKit.Track, Theme.Cream, press);
-        var face = button.Owner.Get<UiPanel>()!;
-        face.Roundness = 0.3f;
-        face.Border = Theme.SteelLight;
-        face.BorderWidth = 2f;
+        SettingsKit.Frame(button, 0.3f);
         var text = Ui.Label(button.Owner, "", 20f, Theme.Gold, "KeyText");
         text.Bold = true;
         return text;
     }
 
-    private static SceneObject Toggle(SceneObject page, string name, string caption, string indicatorName, Vector2 position, Action press)
-    {
-        float width = (KeyWidth * 0.5f) - 3;
-        var button = Ui.Button(page, name, "", Ui.TopLeft, position, new Vector2(width, RowHeight), Theme.Steel, Theme.Cream, press);
-        var face = button.Owner.Get<UiPanel>()!;
-        face.Roundness = 0.3f;
-        face.Border = Theme.SteelLight;
-        face.BorderWidth = 2f;
-        var indicator = Ui.FullPanel(button.Owner, indicatorName, Theme.Orange);
-        indicator.Roundness = 0.3f;
-        indicator.Border = Theme.Gold;
-        indicator.BorderWidth = 2f;
-        indicator.CatchesMouse = false;
-        var label = Ui.Label(button.Owner, caption, 20f, Theme.Cream, "Caption");
-        label.Bold = true;
-        return indicator.Owner;
-    }
+    private static SceneObject Toggle(SceneObject page, string name, string caption, string indicatorName, Vector2 position, Action press) =>
+        SettingsKit.LitButton(page, name, caption, indicatorName, position, new Vector2((KeyWidth * 0.5f) - 3, RowHeight), 0.3f, 2f, 20f, press).Owner;
 }

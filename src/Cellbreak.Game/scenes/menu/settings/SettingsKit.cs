@@ -35,25 +35,41 @@ internal static class SettingsKit
     {
         float width = (ControlsWidth - (count - 1) * Gap) / count;
         float x = ControlsLeft + slot * (width + Gap);
-        var button = Ui.Button(page, name, "", Ui.TopLeft, new Vector2(x, y), new Vector2(width, RowHeight), Theme.Steel, Theme.Cream, press);
-        var face = button.Owner.Get<UiPanel>()!;
-        face.Roundness = 0.3f;
-        face.Border = Theme.SteelLight;
-        face.BorderWidth = 2f;
-        var indicator = Ui.FullPanel(button.Owner, indicatorName, Chosen);
-        indicator.Roundness = 0.3f;
-        indicator.Border = Theme.Gold;
-        indicator.BorderWidth = 3f;
-        indicator.CatchesMouse = false;
+        var indicator = LitButton(page, name, caption, indicatorName, new Vector2(x, y), new Vector2(width, RowHeight), 0.3f, 3f, count > 2 ? 22f : 26f, press);
         var mark = Ui.Image(indicator.Owner, "Tick", Ui.TopRight, new Vector2(10, -10), new Vector2(28, 28), Theme.Gold, ImageShape.Circle);
         mark.CatchesMouse = false;
         var tick = Ui.Label(mark.Owner, "\u2713", 20f, Theme.Night, "TickMark");
         tick.Shadow = false;
         tick.Bold = true;
         indicator.Owner.SetActive(shownAtFirst);
-        var label = Ui.Label(button.Owner, caption, count > 2 ? 22f : 26f, Theme.Cream, "Caption");
-        label.Bold = true;
         return indicator.Owner;
+    }
+
+    /// <summary>
+    /// A steel button with an orange lit face (returned) between its own face and its caption; the
+    /// caller shows the lit face on the button that is chosen.
+    /// </summary>
+    public static UiPanel LitButton(SceneObject parent, string name, string caption, string litName, Vector2 position, Vector2 size, float roundness, float litBorder, float captionSize, Action press)
+    {
+        var button = Ui.Button(parent, name, "", Ui.TopLeft, position, size, Theme.Steel, Theme.Cream, press);
+        Frame(button, roundness);
+        var lit = Ui.FullPanel(button.Owner, litName, Chosen);
+        lit.Roundness = roundness;
+        lit.Border = Theme.Gold;
+        lit.BorderWidth = litBorder;
+        lit.CatchesMouse = false;
+        var label = Ui.Label(button.Owner, caption, captionSize, Theme.Cream, "Caption");
+        label.Bold = true;
+        return lit;
+    }
+
+    /// <summary>Rounds a button's face and edges it in light steel.</summary>
+    public static void Frame(UiButton button, float roundness)
+    {
+        var face = button.Owner.Get<UiPanel>()!;
+        face.Roundness = roundness;
+        face.Border = Theme.SteelLight;
+        face.BorderWidth = 2f;
     }
 
     /// <summary>A value between two arrow buttons, which step it down and up.</summary>

@@ -32,18 +32,7 @@ internal sealed class SettingsPages
     {
         int index = pages.Count;
         var page = Ui.Node(body, pageName, Ui.TopLeft, new Vector2(0, PageTop), new Vector2(cardSize.X, cardSize.Y - PageTop));
-        var tab = Ui.Button(body, "Open" + pageName, "", Ui.TopLeft, new Vector2(32 + index * (TabSize.X + TabGap), TabTop), TabSize, Theme.Steel, Theme.Cream, () => Show(index));
-        var face = tab.Owner.Get<UiPanel>()!;
-        face.Roundness = 0.4f;
-        face.Border = Theme.SteelLight;
-        face.BorderWidth = 2f;
-        var lit = Ui.FullPanel(tab.Owner, "Lit", Theme.Orange);
-        lit.Roundness = 0.4f;
-        lit.Border = Theme.Gold;
-        lit.BorderWidth = 2f;
-        lit.CatchesMouse = false;
-        var label = Ui.Label(tab.Owner, caption, 22f, Theme.Cream, "Caption");
-        label.Bold = true;
+        var lit = SettingsKit.LitButton(body, "Open" + pageName, caption, "Lit", new Vector2(32 + index * (TabSize.X + TabGap), TabTop), TabSize, 0.4f, 2f, 22f, () => Show(index));
         pages.Add((page, lit.Owner));
         return page;
     }
