@@ -61,6 +61,33 @@ public sealed class UiButton : Component
         return true;
     }
 
+    /// <summary>Whether one of <paramref name="buttons"/> answers to <paramref name="key"/> as its shortcut.</summary>
+    internal static bool AnyHasShortcut(List<UiButton> buttons, InputBinding key)
+    {
+        foreach (var button in buttons)
+        {
+            if (button.Shortcut == key)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal static bool AnyHasPadShortcut(List<UiButton> buttons, GamepadButton pad)
+    {
+        foreach (var button in buttons)
+        {
+            if (button.PadShortcut == pad)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     protected internal override void WentDormant()
     {
         Hovered = false;

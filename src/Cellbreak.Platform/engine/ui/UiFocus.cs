@@ -367,31 +367,9 @@ public sealed class UiFocus
     private bool Held(Devices devices, Key key, GamepadButton pad) =>
         (devices.IsDown(key) && !ShortcutOfLayer(key)) || (devices.IsDown(pad) && !PadShortcutOfLayer(pad));
 
-    private bool ShortcutOfLayer(Key key)
-    {
-        foreach (var button in reachable)
-        {
-            if (button.Shortcut == InputBinding.Of(key))
-            {
-                return true;
-            }
-        }
+    private bool ShortcutOfLayer(Key key) => UiButton.AnyHasShortcut(reachable, key);
 
-        return false;
-    }
-
-    private bool PadShortcutOfLayer(GamepadButton pad)
-    {
-        foreach (var button in reachable)
-        {
-            if (button.PadShortcut == pad)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private bool PadShortcutOfLayer(GamepadButton pad) => UiButton.AnyHasPadShortcut(reachable, pad);
 
     private void Claim(Key? key, GamepadButton? pad)
     {

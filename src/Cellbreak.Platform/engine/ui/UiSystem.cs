@@ -366,8 +366,8 @@ public sealed class UiSystem : WorldSystem
                 continue;
             }
 
-            bool key = button.Shortcut.WasPressed(devices) && !Claimed(button.Shortcut) && !Focus.Claims(button.Shortcut);
-            bool pad = button.PadShortcut is { } padShortcut && devices.WasPressed(padShortcut) && !ClaimedPad(padShortcut) && !Focus.ClaimsPad(padShortcut);
+            bool key = button.Shortcut.WasPressed(devices) && !UiButton.AnyHasShortcut(shortcutPresses, button.Shortcut) && !Focus.Claims(button.Shortcut);
+            bool pad = button.PadShortcut is { } padShortcut && devices.WasPressed(padShortcut) && !UiButton.AnyHasPadShortcut(shortcutPresses, padShortcut) && !Focus.ClaimsPad(padShortcut);
             if (key || pad)
             {
                 shortcutPresses.Add(button);
@@ -378,32 +378,6 @@ public sealed class UiSystem : WorldSystem
         {
             button.Press();
         }
-    }
-
-    private bool Claimed(InputBinding key)
-    {
-        foreach (var button in shortcutPresses)
-        {
-            if (button.Shortcut == key)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private bool ClaimedPad(GamepadButton padButton)
-    {
-        foreach (var button in shortcutPresses)
-        {
-            if (button.PadShortcut == padButton)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private void ApplyLooks()
