@@ -103,7 +103,7 @@ internal static class CameraBench
         var fades = world.System<CameraFades>();
         for (int i = 0; i < fades.Count; i++)
         {
-            if (fades[i].Alpha > 0.5f && CameraFades.Crosses(eye, follow.Chest, fades[i].Bounds))
+            if (fades[i].Alpha > 0.5f && fades[i].Bounds.MeetsRay(eye, line, 1f))
             {
                 return true;
             }

@@ -81,7 +81,7 @@ public sealed class Physics
             }
 
             var shape = radius > 0f ? ShapeOf(collider).Grown(radius) : ShapeOf(collider);
-            if (!RayMeetsBounds(origin, direction, shape.Bounds, best))
+            if (!shape.Bounds.MeetsRay(origin, direction, best))
             {
                 continue;
             }
@@ -130,37 +130,6 @@ public sealed class Physics
 
     private static long KeyOf(Collider a, Collider b) =>
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
-
-    private static bool RayMeetsBounds(Vector3 origin, Vector3 direction, in Bounds bounds, float maxDistance)
-    {
-        float enter = 0f;
-        float exit = maxDistance;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float o = origin[axis];
-            float d = direction[axis];
-            if (MathF.Abs(d) < 1e-9f)
-            {
-                if (o < bounds.Min[axis] || o > bounds.Max[axis])
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            float t1 = (bounds.Min[axis] - o) / d;
-            float t2 = (bounds.Max[axis] - o) / d;
-            enter = MathF.Max(enter, MathF.Min(t1, t2));
-            exit = MathF.Min(exit, MathF.Max(t1, t2));
-            if (enter > exit)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
 
     private void Refresh()
     {

@@ -17,6 +17,41 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     public bool Contains(Vector3 point) =>
         point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y && point.Z >= Min.Z && point.Z <= Max.Z;
 
+    /// <summary>
+    /// Whether the ray from <paramref name="origin"/> along <paramref name="direction"/> passes through the box
+    /// within <paramref name="maxDistance"/>, counted in lengths of <paramref name="direction"/>.
+    /// </summary>
+    public bool MeetsRay(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        float enter = 0f;
+        float exit = maxDistance;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = origin[axis];
+            float d = direction[axis];
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < Min[axis] || o > Max[axis])
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            float t1 = (Min[axis] - o) / d;
+            float t2 = (Max[axis] - o) / d;
+            enter = MathF.Max(enter, MathF.Min(t1, t2));
+            exit = MathF.Min(exit, MathF.Max(t1, t2));
+            if (enter > exit)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public static Bounds Around(Vector3 center, Vector3 halfExtents) => new(center - halfExtents, center + halfExtents);
 
     /// <summary>The smallest box holding every point; empty (all zero) when there are none.</summary>
