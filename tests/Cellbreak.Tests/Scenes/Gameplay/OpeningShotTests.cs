@@ -187,17 +187,7 @@ public sealed class OpeningShotTests
     [InlineData(true)]
     public void The_arrest_plays_to_the_van_or_skips_straight_to_it_and_the_level_ends_either_way(bool skip)
     {
-        var run = LevelRun.Level(1);
-        run.WithEnemiesOn();
-        foreach (var thug in run.Enemies())
-        {
-            LevelRun.Kill(thug);
-        }
-
-        for (int frame = 0; frame < 5 * 60 && !run.IsShown("PoliceCarlv1"); frame++)
-        {
-            run.Step();
-        }
+        var run = AsThePatrolCarArrives();
 
         run.Seconds(1.0);
         Assert.True(run.IsShown("PoliceCarlv1"));
@@ -227,6 +217,21 @@ public sealed class OpeningShotTests
     [InlineData(SkipBy.Click)]
     public void A_press_as_the_last_thug_falls_does_not_skip_the_arrest_but_one_a_moment_later_does(SkipBy device)
     {
+        var run = AsThePatrolCarArrives();
+
+        Press(run, device);
+        Assert.True(run.IsShown("PoliceCarlv1"));
+        Assert.False(run.IsShown("PoliceCarlv2"));
+
+        run.Seconds(1.0);
+        Press(run, device);
+        Assert.Equal((false, true), (run.IsShown("PoliceCarlv1"), run.IsShown("PoliceCarlv2")));
+        Assert.Empty(run.Errors);
+    }
+
+    /// <summary>Level 1 with its whole quota on and then down, stepped until the patrol car shows.</summary>
+    private static LevelRun AsThePatrolCarArrives()
+    {
         var run = LevelRun.Level(1);
         run.WithEnemiesOn();
         foreach (var thug in run.Enemies())
@@ -239,14 +244,7 @@ public sealed class OpeningShotTests
             run.Step();
         }
 
-        Press(run, device);
-        Assert.True(run.IsShown("PoliceCarlv1"));
-        Assert.False(run.IsShown("PoliceCarlv2"));
-
-        run.Seconds(1.0);
-        Press(run, device);
-        Assert.Equal((false, true), (run.IsShown("PoliceCarlv1"), run.IsShown("PoliceCarlv2")));
-        Assert.Empty(run.Errors);
+        return run;
     }
 
     private static AnimCamera Opening(LevelRun run) => run.Find("Opening").Get<AnimCamera>()!;

@@ -10,12 +10,7 @@ public sealed class PoliceSceneTests
     [Fact]
     public void Once_the_thugs_are_down_the_patrol_car_drives_down_the_road_stops_and_the_arrest_ends_the_level()
     {
-        var run = LevelRun.Level(1);
-        run.PastOpening();
-        foreach (var thug in run.Enemies())
-        {
-            LevelRun.Kill(thug);
-        }
+        var run = WithTheThugsDown();
 
         run.Step(2);
         var car = run.Manager.PoliceCarlv1;
@@ -41,12 +36,7 @@ public sealed class PoliceSceneTests
     [Fact]
     public void The_officer_says_two_lines_each_long_enough_to_read_and_the_camera_turns_to_him_as_he_steps_out()
     {
-        var run = LevelRun.Level(1);
-        run.PastOpening();
-        foreach (var thug in run.Enemies())
-        {
-            LevelRun.Kill(thug);
-        }
+        var run = WithTheThugsDown();
 
         var panel = run.Find("Panel");
         var line = panel.FindChild("Line")!.Get<UiText>()!;
@@ -73,12 +63,7 @@ public sealed class PoliceSceneTests
     [Fact]
     public void When_the_officer_steps_out_the_camera_swings_round_to_him()
     {
-        var run = LevelRun.Level(1);
-        run.PastOpening();
-        foreach (var thug in run.Enemies())
-        {
-            LevelRun.Kill(thug);
-        }
+        var run = WithTheThugsDown();
 
         // The fight ended up the street, with the player and the camera facing on along it, away from where the officer gets out.
         var officer = run.Manager.PoliceMan;
@@ -96,5 +81,17 @@ public sealed class PoliceSceneTests
         toward.Y = 0f;
         var looks = run.Manager.Cam.Owner.Forward with { Y = 0f };
         Assert.True(Vector3.Dot(Vector3.Normalize(toward), Vector3.Normalize(looks)) > 0.9f, "the camera looks away from the officer");
+    }
+
+    private static LevelRun WithTheThugsDown()
+    {
+        var run = LevelRun.Level(1);
+        run.PastOpening();
+        foreach (var thug in run.Enemies())
+        {
+            LevelRun.Kill(thug);
+        }
+
+        return run;
     }
 }
