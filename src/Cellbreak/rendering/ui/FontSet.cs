@@ -30,12 +30,13 @@ internal sealed class FontSet : IDisposable
     private readonly string? boldPath = Find("DejaVuSans-Bold.ttf");
     private readonly Font?[] regular = new Font?[LoadSizes.Length];
     private readonly Font?[] bold = new Font?[LoadSizes.Length];
+    private bool? isFallback;
 
     /// <summary>True when no bold face was found, so bold is drawn by doubling the regular one.</summary>
     public bool FakeBold => boldPath is null || IsFallback;
 
-    /// <summary>True when raylib's small bitmap font stands in for a TTF one.</summary>
-    public bool IsFallback => regularPath is null || Face(regular, regularPath, LoadSizes.Length - 1).Texture.Id == Raylib.GetFontDefault().Texture.Id;
+    /// <summary>True when raylib's small bitmap font stands in for a TTF one; found out once, as every text drawn asks.</summary>
+    public bool IsFallback => isFallback ??= regularPath is null || Face(regular, regularPath, LoadSizes.Length - 1).Texture.Id == Raylib.GetFontDefault().Texture.Id;
 
     /// <summary>The face to draw a text of <paramref name="size"/> pixels from.</summary>
     public Font For(bool isBold, float size)
