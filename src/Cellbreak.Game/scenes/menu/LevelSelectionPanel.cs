@@ -58,7 +58,7 @@ internal static class LevelSelectionPanel
 
         var footer = Ui.Node(panel, "LevelFooter", Ui.Top, new Vector2(0, 560), new Vector2(900, 40));
         MenuKit.Coin(footer, new Vector2(150, 0), 30f);
-        Ui.Text(footer, "LevelFooterText", "Every win pays 500 coins. Find the badges on the way.", Ui.Left, new Vector2(176, 0), new Vector2(700, 40), 22f, Theme.Cream.WithAlpha(220)).Horizontal = TextAlign.Start;
+        Ui.Text(footer, "LevelFooterText", "Every win pays " + GameOver.WinCoins.ToString(CultureInfo.InvariantCulture) + " coins. Find the badges on the way.", Ui.Left, new Vector2(176, 0), new Vector2(700, 40), 22f, Theme.Cream.WithAlpha(220)).Horizontal = TextAlign.Start;
         selection.LoadPanel = BuildLoadPanel(panel, out loadingTip);
     }
 
