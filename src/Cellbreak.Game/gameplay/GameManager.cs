@@ -93,24 +93,6 @@ public class GameManager : Behaviour
     // This scene's own world's tally, whichever world last ran on this thread.
     private EnemyTally Tally => World.Singletons.GetOrAdd<EnemyTally>();
 
-    public SceneObject Level_1inst => LevelContent[0];
-    public SceneObject Level_2Ins => LevelContent[1];
-    public SceneObject Level_3Ins => LevelContent[2];
-    public SceneObject Level_4Ins => LevelContent[3];
-    public SceneObject Level_5Ins => LevelContent[4];
-    public SceneObject Level_6Ins => LevelContent[5];
-    public SceneObject Level_7Ins => LevelContent[6];
-    public SceneObject Level_8Ins => LevelContent[7];
-    public SceneObject Level_9Ins => LevelContent[8];
-    public SceneObject Level_10Ins => LevelContent[9];
-
-    /// <summary>The checkpoints that the used-up quota of levels 3, 4, 5, 8 and 9 opens.</summary>
-    public SceneObject CP_Lv3 => LevelObjective[2]!;
-    public SceneObject CP_Lv4 => LevelObjective[3]!;
-    public SceneObject CP_Lv5 => LevelObjective[4]!;
-    public SceneObject CP_Lv8 => LevelObjective[7]!;
-    public SceneObject CP_Lv9 => LevelObjective[8]!;
-
     public void PauseButt()
     {
         Pause();
