@@ -30,7 +30,7 @@ public sealed class Devices
 
     public bool MousePressed => WasPressed(MouseButton.Left);
 
-    public bool MouseReleased => !mouse[0] && mouseBeforeFrame[0];
+    public bool MouseReleased => !IsDown(MouseButton.Left) && mouseBeforeFrame[(int)MouseButton.Left];
 
     public bool GamepadConnected { get; set; }
 
