@@ -42,9 +42,7 @@ public sealed class ScreenNotes : WorldSystem
         text!.Text = string.Join('\n', notes);
         int lines = text.Text.Split('\n').Length;
         strip.Get<UiRect>()!.At(Ui.Top, new Vector2(0, 8), new Vector2(NoteWidth, 16 + (LineHeight * lines)));
-        strip.SetActive(true);
-        shownAt = World.Time.UnscaledNow;
-        shownForScene = World.Scenes.Generation;
+        Show();
     }
 
     protected internal override void Step()
@@ -56,14 +54,19 @@ public sealed class ScreenNotes : WorldSystem
 
         if (shownForScene != World.Scenes.Generation)
         {
-            shownForScene = World.Scenes.Generation;
-            shownAt = World.Time.UnscaledNow;
-            strip.SetActive(true);
+            Show();
         }
         else if (strip.ActiveSelf && World.Time.UnscaledNow - shownAt >= ShowSeconds)
         {
             strip.SetActive(false);
         }
+    }
+
+    private void Show()
+    {
+        shownForScene = World.Scenes.Generation;
+        shownAt = World.Time.UnscaledNow;
+        strip!.SetActive(true);
     }
 
     private SceneObject Build()
