@@ -20,6 +20,7 @@ public sealed class UiFocus
     private readonly List<UiButton> candidates = [];
     private readonly List<UiButton> reachable = [];
     private readonly List<UiButton> left = [];
+    private readonly List<UiButton> ordered = [];
     private readonly List<InputBinding> claimedKeys = [];
     private readonly List<GamepadButton> claimedPads = [];
     private Vector2 heldDirection;
@@ -41,6 +42,7 @@ public sealed class UiFocus
     {
         Current = null;
         left.Clear();
+        ordered.Clear();
         candidates.Clear();
         reachable.Clear();
     }
@@ -267,14 +269,15 @@ public sealed class UiFocus
             return;
         }
 
-        var ordered = ReadingOrder();
+        SortInReadingOrder();
         int at = ordered.IndexOf(Current);
         Current = ordered[((at + by) % ordered.Count + ordered.Count) % ordered.Count];
     }
 
-    private List<UiButton> ReadingOrder()
+    private void SortInReadingOrder()
     {
-        var ordered = new List<UiButton>(candidates);
+        ordered.Clear();
+        ordered.AddRange(candidates);
         ordered.Sort(static (a, b) =>
         {
             var ra = a.Owner.Get<UiRect>()!.Screen;
@@ -282,7 +285,6 @@ public sealed class UiFocus
             bool sameRow = MathF.Abs(ra.Center.Y - rb.Center.Y) < MathF.Min(ra.Height, rb.Height) * 0.5f;
             return sameRow ? ra.Center.X.CompareTo(rb.Center.X) : ra.Center.Y.CompareTo(rb.Center.Y);
         });
-        return ordered;
     }
 
     // The nearest button that way: first among those in line with this one (overlapping it across
