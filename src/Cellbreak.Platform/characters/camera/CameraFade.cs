@@ -64,20 +64,12 @@ public sealed class CameraFade : Component
             }
         }
 
-        Span<Vector3> corners = stackalloc Vector3[8];
         var world = Owner.LocalToWorld;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var renderer in renderers)
         {
-            var local = renderer.Mesh.LocalBounds;
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = new Vector3((i & 1) == 0 ? local.Min.X : local.Max.X, (i & 2) == 0 ? local.Min.Y : local.Max.Y, (i & 4) == 0 ? local.Min.Z : local.Max.Z);
-                corners[i] = Vector3.Transform(corner, world);
-            }
-
-            var piece = Bounds.Of(corners);
+            var piece = renderer.Mesh.LocalBounds.Transformed(world);
             min = Vector3.Min(min, piece.Min);
             max = Vector3.Max(max, piece.Max);
         }

@@ -52,6 +52,18 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
         return true;
     }
 
+    /// <summary>The world-space box that holds this one after <paramref name="world"/> (row vectors).</summary>
+    public Bounds Transformed(in Matrix4x4 world)
+    {
+        var center = Vector3.Transform(Center, world);
+        var half = Size * 0.5f;
+        var extent = new Vector3(
+            MathF.Abs(world.M11) * half.X + MathF.Abs(world.M21) * half.Y + MathF.Abs(world.M31) * half.Z,
+            MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z,
+            MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z);
+        return new Bounds(center - extent, center + extent);
+    }
+
     public static Bounds Around(Vector3 center, Vector3 halfExtents) => new(center - halfExtents, center + halfExtents);
 
     /// <summary>The smallest box holding every point; empty (all zero) when there are none.</summary>

@@ -46,18 +46,3 @@ internal readonly struct Frustum
         return plane.X * x + plane.Y * y + plane.Z * z + plane.W >= 0f;
     }
 }
-
-internal static class WorldBounds
-{
-    /// <summary>The world-space box that holds <paramref name="local"/> after <paramref name="world"/> (row vectors).</summary>
-    public static Bounds Transform(in Bounds local, in Matrix4x4 world)
-    {
-        var center = Vector3.Transform(local.Center, world);
-        var half = local.Size * 0.5f;
-        var extent = new Vector3(
-            MathF.Abs(world.M11) * half.X + MathF.Abs(world.M21) * half.Y + MathF.Abs(world.M31) * half.Z,
-            MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z,
-            MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z);
-        return new Bounds(center - extent, center + extent);
-    }
-}

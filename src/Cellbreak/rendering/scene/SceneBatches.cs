@@ -93,7 +93,7 @@ internal sealed class SceneBatches : IDisposable
 
             var entry = library.Resolve(mesh);
             var world = renderer.Owner.LocalToWorld;
-            var bounds = WorldBounds.Transform(entry.Template?.Bounds ?? mesh.LocalBounds, world);
+            var bounds = (entry.Template?.Bounds ?? mesh.LocalBounds).Transformed(world);
             bool seen = view.Camera.Intersects(bounds);
             var material = renderer.Material ?? Plain;
             bool seeThrough = material.Color.A < 255;
@@ -140,7 +140,7 @@ internal sealed class SceneBatches : IDisposable
         int castFrom = castingPieces.Count;
         foreach (var piece in pieces)
         {
-            var box = pieces.Length == 1 ? default : WorldBounds.Transform(piece.Box, world);
+            var box = pieces.Length == 1 ? default : piece.Box.Transformed(world);
             if (seen && (pieces.Length == 1 || view.Camera.Intersects(box)))
             {
                 seenPieces.Add(piece.Geometry);

@@ -40,7 +40,7 @@ public class FrustumTests
         var local = Bounds.Around(Vector3.Zero, new Vector3(0.5f));
         var world = Matrix4x4.CreateRotationY(MathF.PI / 4f) * Matrix4x4.CreateTranslation(10, 0, 0);
 
-        var moved = WorldBounds.Transform(local, world);
+        var moved = local.Transformed(world);
 
         float half = MathF.Sqrt(2f) / 2f;
         Assert.Equal(10f - half, moved.Min.X, 4);
