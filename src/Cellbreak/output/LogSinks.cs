@@ -28,12 +28,15 @@ internal sealed class LogSinks : IDisposable
         log.Written += Write;
     }
 
+    /// <summary>A log line as the file and the crash report keep it: "INFO text" or "ERROR text".</summary>
+    public static string Line(LogLevel level, string text) => (level == LogLevel.Error ? "ERROR " : "INFO ") + text;
+
     public void Dispose() => Close();
 
     private void Write(LogLevel level, string text)
     {
-        string prefix = level == LogLevel.Error ? "ERROR " : "INFO ";
-        (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(prefix + text);
+        string line = Line(level, text);
+        (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
         if (file is null)
         {
             return;
@@ -41,7 +44,7 @@ internal sealed class LogSinks : IDisposable
 
         try
         {
-            file.WriteLine(prefix + text);
+            file.WriteLine(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -26,7 +26,7 @@ internal sealed class LogTail
 
     private void Keep(LogLevel level, string text)
     {
-        lines[next] = (level == LogLevel.Error ? "ERROR " : "INFO ") + text;
+        lines[next] = LogSinks.Line(level, text);
         next = (next + 1) % lines.Length;
         count = Math.Min(count + 1, lines.Length);
     }
