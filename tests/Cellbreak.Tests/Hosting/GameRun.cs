@@ -29,7 +29,10 @@ internal sealed class GameRun : IDisposable
         Program.Main(["--headless", "--prefs", PrefsPath, "--state", StatePath, "--log", LogPath, .. args]);
 
     /// <summary>Starts the built game as a process of its own, with its output captured.</summary>
-    public static Process StartProcess(params string[] args)
+    public static Process StartProcess(params string[] args) => Process.Start(ProcessStart(args))!;
+
+    /// <summary>How to start the built game as a process of its own, with its output captured, for a test that changes its surroundings first.</summary>
+    public static ProcessStartInfo ProcessStart(params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Cellbreak.dll"));
@@ -38,7 +41,7 @@ internal sealed class GameRun : IDisposable
             start.ArgumentList.Add(arg);
         }
 
-        return Process.Start(start)!;
+        return start;
     }
 
     public JsonElement State => JsonDocument.Parse(System.IO.File.ReadAllText(StatePath)).RootElement;

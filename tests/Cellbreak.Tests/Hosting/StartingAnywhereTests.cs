@@ -22,10 +22,7 @@ public class StartingAnywhereTests
     [Fact]
     public void Without_a_display_the_game_says_what_is_missing_in_one_line_and_exits_with_1()
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(typeof(DisplayCheck).Assembly.Location);
-        start.ArgumentList.Add("--seconds");
-        start.ArgumentList.Add("1");
+        var start = GameRun.ProcessStart("--seconds", "1");
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         using var game = Process.Start(start)!;
