@@ -60,6 +60,9 @@ public sealed class LiveSet<T>
 
     public T this[int index] => items[index];
 
+    /// <summary>Where <paramref name="item"/> is walked, or -1 when it is not in the set.</summary>
+    public int IndexOf(T item) => slots.TryGetValue(item, out int slot) ? slot : -1;
+
     public void Add(T item)
     {
         if (slots.ContainsKey(item))

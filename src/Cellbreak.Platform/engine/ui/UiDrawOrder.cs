@@ -38,7 +38,7 @@ internal static class UiDrawOrder
             return a.SortOrder.CompareTo(b.SortOrder);
         }
 
-        return IndexOf(canvases, a).CompareTo(IndexOf(canvases, b));
+        return canvases.IndexOf(a).CompareTo(canvases.IndexOf(b));
     }
 
     private static int CompareInTree(SceneObject a, SceneObject b)
@@ -91,19 +91,6 @@ internal static class UiDrawOrder
         for (int i = 0; i < siblings.Count; i++)
         {
             if (siblings[i] == obj)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    private static int IndexOf(LiveSet<UiCanvas> canvases, UiCanvas canvas)
-    {
-        for (int i = 0; i < canvases.Count; i++)
-        {
-            if (canvases[i] == canvas)
             {
                 return i;
             }
