@@ -48,7 +48,7 @@ public class GameOver : Behaviour
     {
         if (lost)
         {
-            World.System<LevelRetry>().Retrying(Prefs.Get(SavedKeys.Level));
+            World.Singletons.GetOrAdd<LevelRetry>().Retrying(Prefs.Get(SavedKeys.Level));
         }
 
         Loading.SetActive(true);

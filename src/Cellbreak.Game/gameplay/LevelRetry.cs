@@ -1,16 +1,12 @@
-using Cellbreak.Platform.Engine;
-
 namespace Cellbreak.Game;
 
 /// <summary>
 /// Carries over the scene load that the results screen's retry replays the level just lost, so the
-/// level's opening shot, already seen, skips itself once.
+/// level's opening shot, already seen, skips itself once; one per world.
 /// </summary>
-public sealed class LevelRetry : WorldSystem
+public sealed class LevelRetry
 {
     private int lostLevel;
-
-    protected override FramePhase Phase => FramePhase.Late;
 
     /// <summary>The results screen's retry after losing <paramref name="level"/>.</summary>
     public void Retrying(int level) => lostLevel = level;
@@ -21,9 +17,5 @@ public sealed class LevelRetry : WorldSystem
         bool retried = level != 0 && level == lostLevel;
         lostLevel = 0;
         return retried;
-    }
-
-    protected override void Step()
-    {
     }
 }

@@ -34,7 +34,7 @@ public sealed class ShotSkip : Behaviour
         if (SkipsOnRetry && !askedRetry)
         {
             askedRetry = true;
-            if (World.System<LevelRetry>().TakeRetry(Prefs.Get(SavedKeys.Level)))
+            if (World.Singletons.GetOrAdd<LevelRetry>().TakeRetry(Prefs.Get(SavedKeys.Level)))
             {
                 Shot.Skip();
                 return;
