@@ -169,7 +169,7 @@ public class AdsManager : Behaviour
         if (ad is null || error is not null)
         {
             Log.Error("interstitial ad failed to load an ad with error : " + error);
-            interstitialRetryWait = StartRoutine(RetryAfter(interstitialRetry.NextWait(), RequestInterstitial));
+            interstitialRetryWait = StartRoutine(interstitialRetry.AfterNextWait(RequestInterstitial));
             return;
         }
 
@@ -199,7 +199,7 @@ public class AdsManager : Behaviour
         if (ad is null || error is not null)
         {
             Log.Error("Rewarded ad failed to load an ad with error : " + error);
-            rewardedRetryWait = StartRoutine(RetryAfter(rewardedRetry.NextWait(), Request_Rewarded));
+            rewardedRetryWait = StartRoutine(rewardedRetry.AfterNextWait(Request_Rewarded));
             return;
         }
 
@@ -207,13 +207,6 @@ public class AdsManager : Behaviour
         Log.Line("Rewarded ad loaded with response : " + ad.Response);
         rewardedAd = ad;
         RegisterEventHandlers(ad);
-    }
-
-    /// <summary>Waits in loop time, so a paused level does not hold the next attempt back.</summary>
-    private static IEnumerator<Wait> RetryAfter(float seconds, Action request)
-    {
-        yield return Wait.ForLoopSeconds(seconds);
-        request();
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Cellbreak.Platform.Engine;
+
 namespace Cellbreak.Game;
 
 /// <summary>
@@ -21,4 +23,14 @@ public sealed class LoadRetry
     }
 
     public void Succeeded() => next = FirstWait;
+
+    /// <summary>Runs <paramref name="request"/> after the next wait, in loop time, so a paused level does not hold it back.</summary>
+    public IEnumerator<Wait> AfterNextWait(Action request) => After(NextWait(), request);
+
+    // The wait is taken when the attempt is planned, not when its routine first steps.
+    private static IEnumerator<Wait> After(float seconds, Action request)
+    {
+        yield return Wait.ForLoopSeconds(seconds);
+        request();
+    }
 }

@@ -65,7 +65,7 @@ public class appOpen_AdsManager : Behaviour
         if (ad is null || error is not null)
         {
             Log.Error("app open ad failed to load an ad with error : " + error);
-            retryWait = StartRoutine(RetryLoad(retry.NextWait()));
+            retryWait = StartRoutine(retry.AfterNextWait(LoadAppOpenAd));
             return;
         }
 
@@ -100,13 +100,6 @@ public class appOpen_AdsManager : Behaviour
         {
             StartRoutine(ShowAppOpenAdWithDelay());
         }
-    }
-
-    /// <summary>Waits in loop time, so a paused level does not hold the next attempt back.</summary>
-    private IEnumerator<Wait> RetryLoad(float seconds)
-    {
-        yield return Wait.ForLoopSeconds(seconds);
-        LoadAppOpenAd();
     }
 
     // Loop time: coming back to a level paused on the way out, the ad shows over the pause menu at once
