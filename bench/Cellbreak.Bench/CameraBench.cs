@@ -19,13 +19,12 @@ namespace Cellbreak.Bench;
 /// </summary>
 internal static class CameraBench
 {
-    private const float Frame = 1f / 60f;
     private const int FrameLimit = 60 * 240;
 
     public static void Run()
     {
         Console.WriteLine("level   frames   hidden before   hidden after   too near before   too near after   camera step with   without   alloc/frame");
-        for (int level = 1; level <= 10; level++)
+        for (int level = 1; level <= CampaignPlayer.LevelCount; level++)
         {
             var before = Play(level, keepInView: false, timed: false);
             var after = Play(level, keepInView: true, timed: false);
@@ -52,7 +51,7 @@ internal static class CameraBench
         long bytes = 0;
         while (world.Scenes.CurrentName == GameScenes.GamePlay && frames < FrameLimit)
         {
-            world.Step(Frame);
+            world.Step(BenchWorlds.Frame);
             frames++;
             if (!InPlay(world, follow, out var player))
             {

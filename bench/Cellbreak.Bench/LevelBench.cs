@@ -16,7 +16,6 @@ namespace Cellbreak.Bench;
 /// </summary>
 internal static class LevelBench
 {
-    private const float Frame = 1f / 60f;
     private const int SettleFrames = 60;
     private const int FrameLimit = 60 * 240;
 
@@ -24,7 +23,7 @@ internal static class LevelBench
     {
         Play(1, out _);
         Console.WriteLine("level  build+first frame   won after   frames   median frame    p99 frame   alloc/frame  frames that allocate");
-        for (int level = 1; level <= 10; level++)
+        for (int level = 1; level <= CampaignPlayer.LevelCount; level++)
         {
             var result = Play(level, out double buildMs);
             Console.WriteLine($"{level,5}  {buildMs,14:0.0} ms  {result.WonAfter,8:0.0} s  {result.Frames,7}  {result.Median,10:0.0} us  {result.P99,9:0.0} us  {result.BytesPerFrame,8:0.#} B  {result.AllocatingFrames,6}");
@@ -37,12 +36,12 @@ internal static class LevelBench
 
         long start = Stopwatch.GetTimestamp();
         BenchWorlds.LoadLevel(world);
-        world.Step(Frame);
+        world.Step(BenchWorlds.Frame);
         buildMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
         for (int i = 0; i < SettleFrames; i++)
         {
-            world.Step(Frame);
+            world.Step(BenchWorlds.Frame);
         }
 
         var samples = new List<double>(FrameLimit);
@@ -52,7 +51,7 @@ internal static class LevelBench
         {
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long before = Stopwatch.GetTimestamp();
-            world.Step(Frame);
+            world.Step(BenchWorlds.Frame);
             samples.Add(Stopwatch.GetElapsedTime(before).TotalMicroseconds);
             bytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             frames++;
@@ -70,7 +69,7 @@ internal static class LevelBench
 
         samples.Sort();
         return new Result(
-            world.Scenes.CurrentName == GameScenes.GameOver ? frames * Frame : double.NaN,
+            world.Scenes.CurrentName == GameScenes.GameOver ? frames * BenchWorlds.Frame : double.NaN,
             frames,
             samples[samples.Count / 2],
             samples[(int)(samples.Count * 0.99)],

@@ -13,7 +13,6 @@ namespace Cellbreak.Bench;
 /// </summary>
 internal static class RouteBench
 {
-    private const float Frame = 1f / 60f;
     private const int FrameLimit = 60 * 300;
 
     // Longer than a run's step could be: a change of form puts the other body in place.
@@ -22,11 +21,11 @@ internal static class RouteBench
     public static void Run()
     {
         Console.WriteLine("level  walked    fights   finish reached   results after");
-        for (int level = 1; level <= 10; level++)
+        for (int level = 1; level <= CampaignPlayer.LevelCount; level++)
         {
             var world = BenchWorlds.ReadyFor(level);
             BenchWorlds.LoadLevel(world);
-            world.Step(Frame);
+            world.Step(BenchWorlds.Frame);
             int fights = Math.Max(0, GameManager.deadnumber);
 
             var last = world.FindWithTag(CharacterAssembly.PlayerTag)?.Position;
@@ -35,7 +34,7 @@ internal static class RouteBench
             int frame = 0;
             for (; frame < FrameLimit && world.Scenes.CurrentName == GameScenes.GamePlay; frame++)
             {
-                world.Step(Frame);
+                world.Step(BenchWorlds.Frame);
                 var here = world.FindWithTag(CharacterAssembly.PlayerTag)?.Position;
                 if (here is { } now && last is { } before)
                 {
@@ -47,11 +46,11 @@ internal static class RouteBench
                 last = here ?? last;
                 if (double.IsNaN(finish) && world.Prefs.Get(SavedKeys.GameComplete) == 1)
                 {
-                    finish = (frame + 1) * Frame;
+                    finish = (frame + 1) * BenchWorlds.Frame;
                 }
             }
 
-            string results = world.Scenes.CurrentName == GameScenes.GameOver ? $"{frame * Frame:0.0} s" : "not reached";
+            string results = world.Scenes.CurrentName == GameScenes.GameOver ? $"{frame * BenchWorlds.Frame:0.0} s" : "not reached";
             Console.WriteLine($"{level,5}  {walked,5:0} m  {fights,7}  {finish,13:0.0} s   {results,12}");
         }
     }
