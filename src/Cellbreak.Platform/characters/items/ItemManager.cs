@@ -22,17 +22,11 @@ public class ItemManager : Behaviour
     /// <summary>True once the start items have been added.</summary>
     public bool IsStocked { get; private set; }
 
-    private bool startedUp;
-
-    protected override void OnStarted()
-    {
-        startedUp = true;
-        StartRoutine(StartUp());
-    }
+    protected override void OnStarted() => StartRoutine(StartUp());
 
     protected override void OnEnabled()
     {
-        if (startedUp && !IsStocked)
+        if (HasStarted && !IsStocked)
         {
             StartRoutine(StartUp());
         }

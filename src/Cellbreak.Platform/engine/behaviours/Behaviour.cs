@@ -23,6 +23,9 @@ public abstract class Behaviour : Component
 
     internal BehaviourTraits Traits => BehaviourTraits.Of(GetType());
 
+    /// <summary>True from the call of <see cref="OnStarted"/> on.</summary>
+    protected bool HasStarted => started;
+
     protected GameTime Time => World.Time;
 
     protected Prefs Prefs => World.Prefs;
