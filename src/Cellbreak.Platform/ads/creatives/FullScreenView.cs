@@ -60,7 +60,6 @@ internal sealed class FullScreenView
         timerDigits.Bold = true;
 
         this.close = Ui.Button(bar, "AdClose", "Close", Ui.Right, new Vector2(-24f, 0f), new Vector2(CloseWidth, 50f), AdBrand.Paper, AdBrand.Ink, close, 24f);
-        this.close.IsBack = true;
         closeCaption = this.close.Owner.GetInChildren<UiText>(includeInactive: true)!;
         closeCaption.Shadow = false;
 
