@@ -46,6 +46,9 @@ internal sealed class GameRun : IDisposable
 
     public JsonElement State => JsonDocument.Parse(System.IO.File.ReadAllText(StatePath)).RootElement;
 
+    /// <summary>The paths of the objects the state report lists as active.</summary>
+    public List<string> Active => [.. State.GetProperty("active").EnumerateArray().Select(static path => path.GetString()!)];
+
     public string[] LogLines => System.IO.File.ReadAllLines(LogPath);
 
     public string Script(string text)

@@ -40,8 +40,7 @@ public class LaunchTests
 
         Assert.Equal(0, run.Headless("--seconds", "3", "--scene", scene));
 
-        var active = run.State.GetProperty("active").EnumerateArray().Select(static path => path.GetString()).ToList();
-        Assert.Equal(banner, active.Contains("AdsOverlay/AdBanners/AdBannerStrip"));
+        Assert.Equal(banner, run.Active.Contains("AdsOverlay/AdBanners/AdBannerStrip"));
     }
 
     [Theory]
@@ -108,7 +107,7 @@ public class LaunchTests
         run.Headless("--seconds", "5", "--input", script);
 
         Assert.Single(run.LogLines, "ERROR input: no active button named OpenLevelSelection");
-        Assert.Contains("MenuCanvas/LevelSelection", run.State.GetProperty("active").EnumerateArray().Select(static path => path.GetString()));
+        Assert.Contains("MenuCanvas/LevelSelection", run.Active);
     }
 
     [Fact]

@@ -23,7 +23,5 @@ public sealed class RandomSeedTests
     }
 
     private static string Collectables(GameRun run) =>
-        string.Join(",", run.State.GetProperty("active").EnumerateArray()
-            .Select(path => path.GetString()!)
-            .Where(path => path.StartsWith("Collectables", StringComparison.Ordinal)));
+        string.Join(",", run.Active.Where(static path => path.StartsWith("Collectables", StringComparison.Ordinal)));
 }

@@ -84,7 +84,7 @@ public class SaveFileLaunchTests
         Assert.Equal(0, exit);
         Assert.Equal("{\"Level\": 3, \"Reward\": 1200}", File.ReadAllText(run.PrefsPath));
         Assert.Equal(5, run.State.GetProperty("prefs").GetProperty(SavedKeys.Reward).GetInt32());
-        Assert.Contains(run.State.GetProperty("active").EnumerateArray(), path => path.GetString() == "ScreenNotes/ScreenNote");
+        Assert.Contains("ScreenNotes/ScreenNote", run.Active);
         Assert.Contains(run.LogLines, line => line.StartsWith($"ERROR prefs: {run.PrefsPath} cannot be read (Permission denied)", StringComparison.Ordinal));
         Assert.Equal([run.PrefsPath, run.PrefsPath + ".lock"], Directory.GetFiles(run.Folder, "prefs.json*").Order(StringComparer.Ordinal));
     }
