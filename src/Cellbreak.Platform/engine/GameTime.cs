@@ -30,7 +30,7 @@ public sealed class GameTime
     }
 
     /// <param name="standingStill">True while the game stands still: loop time passes, game time does not.</param>
-    internal void Advance(float unscaledDelta, bool standingStill = false)
+    internal void Advance(float unscaledDelta, bool standingStill)
     {
         UnscaledDelta = Math.Clamp(unscaledDelta, 0f, MaxDelta);
         Delta = standingStill ? 0f : UnscaledDelta * scale;
