@@ -104,22 +104,14 @@ public class StartingAnywhereTests
     [Fact]
     public void The_version_is_printed_and_nothing_starts()
     {
+        // A process of its own: the standard output of this one is shared with the tests running beside it.
         using var run = new GameRun();
-        var output = new StringWriter();
-        var before = Console.Out;
-        Console.SetOut(output);
-        int code;
-        try
-        {
-            code = run.Headless("--version");
-        }
-        finally
-        {
-            Console.SetOut(before);
-        }
+        using var game = GameRun.StartProcess("--headless", "--prefs", run.PrefsPath, "--state", run.StatePath, "--log", run.LogPath, "--version");
+        string output = game.StandardOutput.ReadToEnd();
+        Assert.True(game.WaitForExit(30_000));
 
-        Assert.Equal(0, code);
-        Assert.StartsWith("Cellbreak 1.", output.ToString(), StringComparison.Ordinal);
+        Assert.Equal(0, game.ExitCode);
+        Assert.StartsWith("Cellbreak 1.", output, StringComparison.Ordinal);
         Assert.False(File.Exists(run.StatePath));
     }
 }
