@@ -138,25 +138,6 @@ internal sealed class MeshLibrary : IDisposable
         public MeshPiece[]? Uploaded { get; } = uploaded;
 
         public long LastUsed { get; set; }
-
-        public int TriangleCount
-        {
-            get
-            {
-                if (Template is not null)
-                {
-                    return Template.Indices.Length / 3;
-                }
-
-                int total = 0;
-                foreach (var piece in Uploaded!)
-                {
-                    total += piece.Geometry.IndexCount / 3;
-                }
-
-                return total;
-            }
-        }
     }
 }
 
