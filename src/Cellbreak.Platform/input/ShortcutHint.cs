@@ -42,9 +42,9 @@ public sealed class ShortcutHint : Behaviour
     protected override void OnCreated()
     {
         button = Owner.Parent?.Get<UiButton>() ?? throw new InvalidOperationException($"{Owner.Path} is not on a button");
-        plate = Owner.Get<UiPanel>();
-        plateColor = plate?.Color ?? Rgba.Clear;
-        plateBorder = plate?.Border ?? Rgba.Clear;
+        plate = Owner.Get<UiPanel>() ?? throw new InvalidOperationException($"{Owner.Path} has no plate");
+        plateColor = plate.Color;
+        plateBorder = plate.Border;
     }
 
     protected override void OnEnabled() => shown = false;
@@ -65,12 +65,9 @@ public sealed class ShortcutHint : Behaviour
         shownOnPad = onPad;
         string text = onPad ? GamepadLabels.Label(pad!.Value) : key.IsNone ? "" : key.Label;
         Label!.Text = text;
-        if (plate is not null)
-        {
-            plate.Color = text.Length == 0 ? Rgba.Clear : plateColor;
-            plate.Border = text.Length == 0 ? Rgba.Clear : plateBorder;
-            var rect = plate.Rect;
-            rect.Size = rect.Size with { X = MathF.Max(rect.Size.Y, (text.Length * 0.62f * Label.FontSize) + 14f) };
-        }
+        plate!.Color = text.Length == 0 ? Rgba.Clear : plateColor;
+        plate.Border = text.Length == 0 ? Rgba.Clear : plateBorder;
+        var rect = plate.Rect;
+        rect.Size = rect.Size with { X = MathF.Max(rect.Size.Y, (text.Length * 0.62f * Label.FontSize) + 14f) };
     }
 }
