@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Cellbreak.Game;
 using Cellbreak.Tests.Hosting;
 
@@ -27,11 +26,8 @@ public sealed class AutoplayRunTests
         // The results pay 500; every coin the bot picked up on the way added 5 before that.
         int coins = prefs.GetProperty(SavedKeys.Reward).GetInt32();
         Assert.True(coins >= 500 && (coins - 500) % 5 == 0, $"balance {coins}");
-        var active = Active(state);
+        var active = GameRun.ActiveIn(state);
         Assert.Contains("ResultsCanvas/CompletePanel", active);
         Assert.DoesNotContain("ResultsCanvas/FailPanel", active);
     }
-
-    private static List<string> Active(JsonElement state) =>
-        [.. state.GetProperty("active").EnumerateArray().Select(static path => path.GetString()!)];
 }

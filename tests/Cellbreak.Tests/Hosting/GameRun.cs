@@ -47,7 +47,10 @@ internal sealed class GameRun : IDisposable
     public JsonElement State => JsonDocument.Parse(System.IO.File.ReadAllText(StatePath)).RootElement;
 
     /// <summary>The paths of the objects the state report lists as active.</summary>
-    public List<string> Active => [.. State.GetProperty("active").EnumerateArray().Select(static path => path.GetString()!)];
+    public List<string> Active => ActiveIn(State);
+
+    /// <summary>The paths of the objects a state report already read lists as active.</summary>
+    public static List<string> ActiveIn(JsonElement state) => [.. state.GetProperty("active").EnumerateArray().Select(static path => path.GetString()!)];
 
     public string[] LogLines => System.IO.File.ReadAllLines(LogPath);
 

@@ -92,7 +92,7 @@ public class MenuScenarioTests
         var state = run.State;
         string context = string.Join('\n', run.LogLines);
         var prefs = state.GetProperty("prefs").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
-        var active = state.GetProperty("active").EnumerateArray().Select(a => a.GetString()).ToHashSet();
+        var active = GameRun.ActiveIn(state);
         Assert.True(state.GetProperty("scene").GetString() == "MainMenu", context);
         Assert.Equal(2, prefs[SavedKeys.UnlockedLevelNum]);
         Assert.Equal(0, prefs[SavedKeys.GameComplete]);
@@ -137,7 +137,7 @@ public class MenuScenarioTests
             Assert.True(state.GetProperty("errors").GetInt32() == 0, context);
             var prefs = state.GetProperty("prefs").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
             Assert.Equal(expected, prefs.OrderBy(p => p.Key, StringComparer.Ordinal));
-            var active = state.GetProperty("active").EnumerateArray().Select(a => a.GetString()).ToHashSet();
+            var active = GameRun.ActiveIn(state);
             foreach (var path in step.Shown ?? [])
             {
                 Assert.True(active.Contains(path), $"{path} is not shown; {context}");
