@@ -134,14 +134,14 @@ public sealed class TouchInput : WorldSystem
         var devices = World.Devices;
         var moved = Vector2.Zero;
         bool stickCaptured = false;
-        int reachable = 0;
+        bool anyReachable = false;
         foreach (var stick in sticks)
         {
             bool takesInput = ui?.IsReachable(stick.Owner) ?? true;
             stick.Track(devices, ui, takesInput);
             moved += stick.Value;
             stickCaptured |= stick.IsDragged;
-            reachable += takesInput ? 1 : 0;
+            anyReachable |= takesInput;
         }
 
         foreach (var button in buttons)
@@ -149,12 +149,12 @@ public sealed class TouchInput : WorldSystem
             button.Track(devices);
         }
 
-        if (reachable > 0)
+        if (anyReachable)
         {
             moved += KeyboardStick(devices) + PadStick(devices, GamepadAxis.LeftX, GamepadAxis.LeftY);
         }
 
-        covered = ui?.TopLayer is not null && reachable == 0;
+        covered = ui?.TopLayer is not null && !anyReachable;
         Stick = covered ? Vector2.Zero : scriptedStick ?? ClampLength(moved);
         TrackViewDrag(devices, stickCaptured);
     }
