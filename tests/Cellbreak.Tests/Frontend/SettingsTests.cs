@@ -16,12 +16,12 @@ public class SettingsTests
     /// both "on" indicators, "high", the carriers on, and the engine's starting level (high).
     /// </summary>
     [Theory]
-    [InlineData(0, 0, 0, "1010010", true, true, QualityLevel.Medium)]
-    [InlineData(2, 1, 0, "0110010", false, true, QualityLevel.Medium)]
+    [InlineData(0, 0, 0, "1010001", true, true, QualityLevel.High)]
+    [InlineData(2, 1, 0, "0110001", false, true, QualityLevel.High)]
     [InlineData(1, 2, 1, "1001100", true, false, QualityLevel.Low)]
     [InlineData(2, 2, 2, "0101010", false, false, QualityLevel.Medium)]
     [InlineData(1, 1, 3, "1010001", true, true, QualityLevel.High)]
-    [InlineData(5, -1, 4, "1010010", true, true, QualityLevel.Medium)]
+    [InlineData(5, -1, 4, "1010001", true, true, QualityLevel.High)]
     public void Start_up_shows_and_applies_the_saved_choices(int music, int sound, int quality, string shown, bool musicOn, bool soundOn, QualityLevel level)
     {
         var run = new MenuRun((SavedKeys.Music, music), (SavedKeys.Sound, sound), (SavedKeys.Quality, quality));
@@ -64,10 +64,10 @@ public class SettingsTests
     }
 
     [Theory]
-    [InlineData("Music_Off", SavedKeys.Music, 2, "0110010", false, true, QualityLevel.Medium)]
-    [InlineData("Music_On", SavedKeys.Music, 1, "1010010", true, true, QualityLevel.Medium)]
-    [InlineData("Sound_Off", SavedKeys.Sound, 2, "1001010", true, false, QualityLevel.Medium)]
-    [InlineData("Sound_On", SavedKeys.Sound, 1, "1010010", true, true, QualityLevel.Medium)]
+    [InlineData("Music_Off", SavedKeys.Music, 2, "0110001", false, true, QualityLevel.High)]
+    [InlineData("Music_On", SavedKeys.Music, 1, "1010001", true, true, QualityLevel.High)]
+    [InlineData("Sound_Off", SavedKeys.Sound, 2, "1001001", true, false, QualityLevel.High)]
+    [InlineData("Sound_On", SavedKeys.Sound, 1, "1010001", true, true, QualityLevel.High)]
     [InlineData("Quality_Low", SavedKeys.Quality, 1, "1010100", true, true, QualityLevel.Low)]
     [InlineData("Quality_Medium", SavedKeys.Quality, 2, "1010010", true, true, QualityLevel.Medium)]
     [InlineData("Quality_High", SavedKeys.Quality, 3, "1010001", true, true, QualityLevel.High)]

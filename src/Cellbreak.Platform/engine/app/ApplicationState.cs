@@ -26,8 +26,8 @@ public sealed class ApplicationState
     private readonly GameTime time;
     private string? lastOpened;
     private double lastOpenedAt;
-    // Medium by default: software GL, common on machines without a GPU, keeps 60 FPS there.
-    private QualityLevel quality = QualityLevel.Medium;
+    // High until the player chooses: the default 1280x720 window holds 60 FPS at High even on software GL.
+    private QualityLevel quality = QualityLevel.High;
 
     internal ApplicationState(Log log, GameTime time, IUrlOpener urlOpener)
     {
