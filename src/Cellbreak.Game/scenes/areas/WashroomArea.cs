@@ -54,14 +54,15 @@ public static class WashroomArea
     private static readonly AreaLighting Lighting = new(Rgba.Hex("#1a2329"), Rgba.Hex("#eaf8ff"), 0.9f, Rgba.Hex("#7d8c96"), -60f, 130f);
 
     private static readonly MapLegend Legend = new MapLegend()
-        .Floor('t', new FloorPaint(Rgba.Hex("#e4e9eb"), Rgba.Hex("#b8c7cf"), 2))
-        .Floor('s', new FloorPaint(Rgba.Hex("#a5cddb"), Rgba.Hex("#86b4c6"), 2))
-        .Floor('e', Rgba.Hex("#8b959c"), Rgba.Hex("#939da4"))
-        .Floor('x', Rgba.Hex("#8b959c"), Rgba.Hex("#939da4"))
+        // Slate tiles, not white ones: under the lights a white floor glares and hides the on-screen stick.
+        .Floor('t', new FloorPaint(Rgba.Hex("#6c8590"), Rgba.Hex("#58707b"), 2))
+        .Floor('s', new FloorPaint(Rgba.Hex("#4e8aa2"), Rgba.Hex("#427a91"), 2))
+        .Floor('e', Rgba.Hex("#6a747b"), Rgba.Hex("#727c83"))
+        .Floor('x', Rgba.Hex("#6a747b"), Rgba.Hex("#727c83"))
         .Wall('#', new WallPaint(TileBlue, Tile, Rgba.Hex("#2f5566"), Ceiling) { LowerHeight = 1.5f, Window = Rgba.Hex("#dff3ff"), WindowFrom = 3f, WindowTo = 3.6f, WindowWidth = 1.2f })
-        .Door('d', Rgba.Hex("#8b959c"), Rgba.Hex("#2f5566"))
-        .Door('D', Rgba.Hex("#8b959c"), Rgba.Hex("#2f5566"))
-        .Fence('w', Rgba.Hex("#9cc6d6"), new BarrierPaint(Tile, TileBlue, 1.5f, FenceStyle.Solid));
+        .Door('d', Rgba.Hex("#6a747b"), Rgba.Hex("#2f5566"))
+        .Door('D', Rgba.Hex("#6a747b"), Rgba.Hex("#2f5566"))
+        .Fence('w', Rgba.Hex("#4e8aa2"), new BarrierPaint(Tile, TileBlue, 1.5f, FenceStyle.Solid));
 
     public static Area Build(World world, Vector3 origin)
     {
@@ -241,7 +242,7 @@ public static class WashroomArea
 
         foreach (var (x, z, w) in new[] { (16f, 22f, 1.6f), (24f, 8f, 1.1f), (31f, 17f, 1.3f) })
         {
-            area.Flat.Box(new Vector3(x, 0.01f, z), new Vector3(w, 0.01f, w * 0.7f), Rgba.Hex("#cfe6f0"), 25f);
+            area.Flat.Box(new Vector3(x, 0.01f, z), new Vector3(w, 0.01f, w * 0.7f), Rgba.Hex("#7fa3b3"), 25f);
         }
     }
 
