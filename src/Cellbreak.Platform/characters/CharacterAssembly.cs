@@ -94,12 +94,16 @@ public static class CharacterAssembly
         var bar = tell.CreateChild("Stroke");
         bar.LocalPosition = new Vector3(0f, 0.16f, 0f);
         bar.LocalScale = new Vector3(0.09f, 0.26f, 0.09f);
-        bar.Add<MeshRenderer>().Material = red;
+        var barRenderer = bar.Add<MeshRenderer>();
+        barRenderer.Material = red;
         var dot = tell.CreateChild("Dot");
         dot.LocalScale = new Vector3(0.1f);
         var dotRenderer = dot.Add<MeshRenderer>();
         dotRenderer.Mesh = Mesh.Sphere;
         dotRenderer.Material = red;
+        // A glowing sign, not a thing in the room: it throws no shadow.
+        barRenderer.CastsShadow = false;
+        dotRenderer.CastsShadow = false;
         tell.SetActive(false);
         return tell;
     }

@@ -100,6 +100,8 @@ public sealed class WeaponSet
         var renderer = piece.Add<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
+        // Held in the hand, the gun is inside its bearer's ground shadow.
+        renderer.CastsBlob = false;
         return renderer;
     }
 }

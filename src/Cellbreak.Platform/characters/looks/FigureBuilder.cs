@@ -23,6 +23,9 @@ public static class FigureBuilder
 
         var figure = character.CreateChild("Figure");
         var rig = figure.Add<FigureRig>();
+        var shadow = figure.Add<GroundShadow>();
+        shadow.Footprint = new Vector2(0.62f * k * w, 0.42f * k * w);
+        shadow.Height = 1.8f * k;
         rig.Style = style;
         float thigh = 0.46f * k * style.LegLength;
         float shin = 0.44f * k * style.LegLength;
@@ -211,6 +214,7 @@ public static class FigureBuilder
         var renderer = part.Add<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
+        renderer.CastsBlob = false;
         rig.Renderers.Add(renderer);
         return renderer;
     }

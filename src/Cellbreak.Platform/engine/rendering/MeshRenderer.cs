@@ -9,6 +9,9 @@ public sealed class MeshRenderer : Component
 
     public bool CastsShadow = true;
 
+    /// <summary>Whether, where shadows are soft patches, this mesh gets a patch of its own under it.</summary>
+    public bool CastsBlob = true;
+
     protected internal override void WentLive() => World.System<RenderLists>().Meshes.Add(this);
 
     protected internal override void WentDormant() => World.System<RenderLists>().Meshes.Remove(this);

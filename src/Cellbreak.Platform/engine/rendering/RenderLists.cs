@@ -16,6 +16,8 @@ public sealed class RenderLists : WorldSystem
 
     public LiveSet<ParticleEmitter> Particles { get; } = new();
 
+    public LiveSet<GroundShadow> GroundShadows { get; } = new();
+
     /// <summary>The enabled camera with the highest depth draws the world.</summary>
     public Camera? MainCamera
     {

@@ -55,6 +55,7 @@ internal sealed class SceneBatches : IDisposable
         seenDistances.Clear();
         castingPieces.Clear();
         GatherMeshes(lists, view, stats);
+        GatherGroundShadows(lists, view);
         GatherLines(lists, view.Eye);
         GatherParticles(lists);
         library.EndFrame();
@@ -127,7 +128,7 @@ internal sealed class SceneBatches : IDisposable
                 GatherPieces(entry.Uploaded!, world, normals, material, seen, casts, seeThrough, view, stats);
             }
 
-            if (seen && renderer.CastsShadow && view.Shadows == ShadowKind.Blob)
+            if (seen && renderer.CastsShadow && renderer.CastsBlob && view.Shadows == ShadowKind.Blob)
             {
                 AddBlob(bounds, view.Eye, view.SunDirection);
             }
@@ -179,6 +180,24 @@ internal sealed class SceneBatches : IDisposable
 
             pieces[j + 1] = piece;
             distances[j + 1] = distance;
+        }
+    }
+
+    private void GatherGroundShadows(RenderLists lists, in FrameView view)
+    {
+        if (view.Shadows != ShadowKind.Blob)
+        {
+            return;
+        }
+
+        var shadows = lists.GroundShadows;
+        for (int i = 0; i < shadows.Count; i++)
+        {
+            var box = shadows[i].WorldBox;
+            if (view.Camera.Intersects(box))
+            {
+                AddBlob(box, view.Eye, view.SunDirection);
+            }
         }
     }
 
