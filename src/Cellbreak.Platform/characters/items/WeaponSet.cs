@@ -59,11 +59,25 @@ public sealed class WeaponSet
 
         // The barrel continues the forearm: down at rest, ahead when the arm is raised to aim.
         gun.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
-        var metal = new Material("GunMetal", new Rgba(44, 46, 52));
-        Piece(gun, Mesh.Cube, metal, new Vector3(0f, -0.04f, 0f), new Vector3(0.06f, 0.14f, 0.08f), Quaternion.Identity);
-        Piece(gun, Mesh.Cube, metal, new Vector3(0f, 0.03f, -0.1f), new Vector3(0.06f, 0.07f, 0.26f), Quaternion.Identity);
+        // A pale steel slide over a dark frame, wooden grip panels and a bore: it reads as a pistol
+        // in the hand and on the store's pedestal, where one dark colour was only a box.
+        var slide = new Material("GunSlide", new Rgba(132, 140, 150));
+        var frame = new Material("GunMetal", new Rgba(46, 48, 54));
+        var panels = new Material("GunGrip", new Rgba(118, 74, 42));
+        var bore = new Material("GunBore", new Rgba(14, 14, 16));
+        var gripTilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.22f);
+        Piece(gun, Mesh.Cube, frame, new Vector3(0f, -0.045f, 0.01f), new Vector3(0.052f, 0.13f, 0.072f), gripTilt);
+        Piece(gun, Mesh.Cube, panels, new Vector3(0f, -0.05f, 0.012f), new Vector3(0.062f, 0.095f, 0.052f), gripTilt);
+        Piece(gun, Mesh.Cube, frame, new Vector3(0f, 0.008f, -0.085f), new Vector3(0.054f, 0.032f, 0.21f), Quaternion.Identity);
+        Piece(gun, Mesh.Cube, slide, new Vector3(0f, 0.042f, -0.1f), new Vector3(0.062f, 0.042f, 0.27f), Quaternion.Identity);
+        Piece(gun, Mesh.Cube, frame, new Vector3(0f, -0.027f, -0.07f), new Vector3(0.018f, 0.012f, 0.075f), Quaternion.Identity);
+        Piece(gun, Mesh.Cube, frame, new Vector3(0f, -0.012f, -0.106f), new Vector3(0.018f, 0.04f, 0.012f), Quaternion.Identity);
+        Piece(gun, Mesh.Cube, slide, new Vector3(0f, -0.01f, -0.055f), new Vector3(0.01f, 0.03f, 0.012f), Quaternion.Identity);
+        Piece(gun, Mesh.Cube, frame, new Vector3(0f, 0.069f, -0.225f), new Vector3(0.012f, 0.014f, 0.014f), Quaternion.Identity);
+        Piece(gun, Mesh.Cube, frame, new Vector3(0f, 0.069f, 0.025f), new Vector3(0.04f, 0.014f, 0.012f), Quaternion.Identity);
+        Piece(gun, Mesh.Cylinder, bore, new Vector3(0f, 0.042f, -0.235f), new Vector3(0.024f, 0.004f, 0.024f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f));
         var muzzle = gun.CreateChild("Muzzle");
-        muzzle.LocalPosition = new Vector3(0f, 0.03f, -0.25f);
+        muzzle.LocalPosition = new Vector3(0f, 0.042f, -0.25f);
 
         var flash = muzzle.CreateChild("Flash");
         var fire = new Material("MuzzleFlash", new Rgba(255, 220, 110)) { Unlit = true, Emission = 1f };
