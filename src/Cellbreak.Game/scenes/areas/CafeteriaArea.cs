@@ -57,8 +57,9 @@ public static class CafeteriaArea
     private static readonly WallPaint HallWall = new(Rgba.Hex("#c0642b"), Rgba.Hex("#efe4cc"), Rgba.Hex("#6b3a1f"), Ceiling);
 
     private static readonly MapLegend Legend = new MapLegend()
-        .Floor('f', new FloorPaint(Rgba.Hex("#e6dcc6"), Rgba.Hex("#b5523f"), 2))
-        .Floor('k', new FloorPaint(Rgba.Hex("#d3d6d2"), Rgba.Hex("#aeb3b0"), 2))
+        // Sand and a worn terracotta: the hall's floor carries its colour without shouting over the tables.
+        .Floor('f', new FloorPaint(Rgba.Hex("#d4c6a8"), Rgba.Hex("#a8664f"), 2))
+        .Floor('k', new FloorPaint(Rgba.Hex("#bfc3be"), Rgba.Hex("#9ca29e"), 2))
         .Floor('p', Rgba.Hex("#8d8f8c"), Rgba.Hex("#959794"))
         .Floor('e', Rgba.Hex("#8d8f8c"), Rgba.Hex("#959794"))
         .Floor('q', Rgba.Hex("#85827a"), Rgba.Hex("#8c8980"))
