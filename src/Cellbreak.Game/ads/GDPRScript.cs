@@ -90,12 +90,19 @@ public class GDPRScript : Behaviour
         _consentForm = form;
         if (Consent.Status == ConsentStatus.Required)
         {
+            // The player cannot move while the form is up, so a level under it waits as under a full-screen ad.
+            if (GameManager.Instance is not null)
+            {
+                World.Standstill.Hold(this);
+            }
+
             Consent.ShowForm(this, _consentForm!, OnShowForm);
         }
     }
 
     private void OnShowForm(ConsentError? error)
     {
+        World.Standstill.Release(this);
         if (error is not null)
         {
             Log.Error(error.ToString());

@@ -278,6 +278,28 @@ public sealed class ConsentTests : IDisposable
     }
 
     [Fact]
+    public void A_level_stands_still_under_the_form_and_goes_on_once_it_is_answered()
+    {
+        var run = new AdsRun(consentPath: ConsentPath);
+        run.World.Prefs.Set(Cellbreak.Game.SavedKeys.Level, 1);
+        run.StartIn("GamePlay", answerConsent: false);
+        for (int frame = 0; frame < 5 * 60 && run.ActiveNamed("ConsentForm") == 0; frame++)
+        {
+            run.Step();
+        }
+
+        Assert.Equal(1, run.ActiveNamed("ConsentForm"));
+        double shownAt = run.World.Time.Now;
+        run.Run(8);
+        Assert.Equal(shownAt, run.World.Time.Now);
+
+        run.Click("ConsentAccept");
+        run.Run(1);
+        Assert.True(run.World.Time.Now > shownAt + 0.9);
+        Assert.Equal(0, run.World.Log.ErrorCount);
+    }
+
+    [Fact]
     public void Privacy_choices_without_a_form_say_so_on_screen_and_in_one_error_line()
     {
         var run = new AdsRun("form=0", ConsentPath).Launch();

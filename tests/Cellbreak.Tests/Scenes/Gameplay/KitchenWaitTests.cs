@@ -21,7 +21,8 @@ public sealed class KitchenWaitTests
         Assert.True(run.IsShown("SoupSteam"));
         Assert.True(run.IsShown("CookBusy"));
 
-        run.Seconds(pad.Get<ChekPoint_Delay>()!.time);
+        // The consent form, answered the frame it comes up, holds the level still for a frame or two.
+        run.Seconds(pad.Get<ChekPoint_Delay>()!.time + 0.05);
         Assert.True(kitchen.ActiveSelf);
         Assert.False(run.IsShown("CookBusy"));
         Assert.True(run.IsShown("Cook"));
