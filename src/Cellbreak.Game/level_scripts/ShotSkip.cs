@@ -61,6 +61,6 @@ public sealed class ShotSkip : Behaviour
         return devices.WasPressed(Key.Space)
             || devices.WasPressed(Key.Enter)
             || devices.WasPressed(GamepadButton.South)
-            || World.System<TouchInput>().Bindings.Binding(KitActions.Attack).WasPressed(devices);
+            || World.System<TouchInput>().Bindings.WasPressed(KitActions.Attack, devices);
     }
 }

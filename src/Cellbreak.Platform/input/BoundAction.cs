@@ -3,7 +3,7 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Platform.Input;
 
 /// <summary>
-/// Gives its object's button the key and pad button of an action in the kit's <see cref="ActionMap"/>,
+/// Gives its object's button the keys and pad button of an action in the kit's <see cref="ActionMap"/>,
 /// and keeps them when the player rebinds the action.
 /// </summary>
 public sealed class BoundAction : Behaviour
@@ -31,6 +31,7 @@ public sealed class BoundAction : Behaviour
     {
         var button = Owner.Get<UiButton>()!;
         button.Shortcut = map!.Binding(Action);
+        button.SecondShortcut = map.OtherBinding(Action);
         button.PadShortcut = map.Pad(Action);
     }
 }

@@ -3,8 +3,9 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Platform.Input;
 
 /// <summary>
-/// The actions of the kit's own controls, with their default keys: moving the stick four ways,
-/// turning the view, and the attack button. A game adds its own to these in one <see cref="ActionMap"/>.
+/// The actions of the kit's own controls, with their default keys: moving the stick four ways (WASD,
+/// and the arrows beside them), turning the view (Z and X, and the comma and full stop, whose shifted
+/// signs point that way), and the attack button. A game adds its own to these in one <see cref="ActionMap"/>.
 /// </summary>
 public static class KitActions
 {
@@ -18,13 +19,13 @@ public static class KitActions
 
     public static IReadOnlyList<InputAction> All { get; } =
     [
-        new(MoveForward, Key.W),
-        new(MoveBack, Key.S),
-        new(MoveLeft, Key.A),
-        new(MoveRight, Key.D),
+        new(MoveForward, Key.W, SecondDefault: Key.Up),
+        new(MoveBack, Key.S, SecondDefault: Key.Down),
+        new(MoveLeft, Key.A, SecondDefault: Key.Left),
+        new(MoveRight, Key.D, SecondDefault: Key.Right),
         new(Attack, Key.Space, GamepadButton.South),
-        new(TurnLeft, Key.Left),
-        new(TurnRight, Key.Right),
+        new(TurnLeft, Key.Z, SecondDefault: Key.Comma),
+        new(TurnRight, Key.X, SecondDefault: Key.Period),
     ];
 
     /// <summary>

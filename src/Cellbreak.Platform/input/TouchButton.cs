@@ -55,7 +55,7 @@ public sealed class TouchButton : Behaviour
             mouseHeld = false;
         }
 
-        bool deviceHeld = mouseHeld || ui.Shortcut.IsDown(devices) || (ui.PadShortcut is { } pad && devices.IsDown(pad));
+        bool deviceHeld = mouseHeld || ui.ShortcutDown(devices) || (ui.PadShortcut is { } pad && devices.IsDown(pad));
         bool tap = pendingTap && !deviceHeld && !deviceHeldBefore;
         pendingTap = false;
         IsHeld = ui.CanPress && (deviceHeld || tap);

@@ -6,7 +6,7 @@ namespace Cellbreak.Platform.Input;
 /// <summary>
 /// The touch-input kit: every device folds into one movement vector and a few named axes.
 /// <see cref="Stick"/> (x right, y forward, length at most 1) is the sum of the on-screen sticks
-/// dragged with the mouse, the four move keys of <see cref="Bindings"/>, and the gamepad's left stick;
+/// dragged with the mouse, the move keys of <see cref="Bindings"/>, and the gamepad's left stick;
 /// the keys and the pad are shortcuts for an on-screen stick, so they move nothing while none is
 /// shown. The axis "Mouse X" (and "Mouse Y") is the turn of this frame: a left-button drag that
 /// began on free screen space (not over user interface), a right-button drag anywhere, the turn
@@ -166,7 +166,7 @@ public sealed class TouchInput : WorldSystem
         return ClampLength(new Vector2(x, y));
     }
 
-    private float Held(Devices devices, string action) => Bindings.Binding(action).IsDown(devices) ? 1f : 0f;
+    private float Held(Devices devices, string action) => Bindings.IsDown(action, devices) ? 1f : 0f;
 
     private static Vector2 ClampLength(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
 

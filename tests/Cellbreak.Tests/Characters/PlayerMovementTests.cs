@@ -12,6 +12,7 @@ public class PlayerMovementTests
         ScriptedStick,
         KeyW,
         ReboundForwardKey,
+        UpArrow,
         GamepadLeftStick,
         OnScreenStick,
     }
@@ -19,6 +20,7 @@ public class PlayerMovementTests
     [Theory]
     [InlineData(Drive.KeyW)]
     [InlineData(Drive.ReboundForwardKey)]
+    [InlineData(Drive.UpArrow)]
     [InlineData(Drive.GamepadLeftStick)]
     [InlineData(Drive.OnScreenStick)]
     public void EveryDeviceMovesTheCharacterThroughTheSamePathAsTheStick(Drive drive)
@@ -118,7 +120,10 @@ public class PlayerMovementTests
                 devices.SetKey(Key.W, true);
                 break;
             case Drive.ReboundForwardKey:
-                world.System<TouchInput>().Bindings.Rebind(KitActions.MoveForward, Key.Up);
+                world.System<TouchInput>().Bindings.Rebind(KitActions.MoveForward, Key.K);
+                devices.SetKey(Key.K, true);
+                break;
+            case Drive.UpArrow:
                 devices.SetKey(Key.Up, true);
                 break;
             case Drive.GamepadLeftStick:

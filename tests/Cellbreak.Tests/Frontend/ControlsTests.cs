@@ -1,4 +1,5 @@
 using Cellbreak.Game;
+using Cellbreak.Game.Scenes;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Platform.Input;
 
@@ -35,6 +36,121 @@ public class ControlsTests
         }
 
         Assert.Equal(1, hits);
+    }
+
+    public static TheoryData<string, Key, Key?> Defaults => new()
+    {
+        { KitActions.MoveForward, Key.W, Key.Up },
+        { KitActions.MoveBack, Key.S, Key.Down },
+        { KitActions.MoveLeft, Key.A, Key.Left },
+        { KitActions.MoveRight, Key.D, Key.Right },
+        { KitActions.Attack, Key.Space, null },
+        { GameControls.Fire, Key.F, null },
+        { GameControls.ChangeForm, Key.Q, null },
+        { GameControls.Pause, Key.P, null },
+        { KitActions.TurnLeft, Key.Z, Key.Comma },
+        { KitActions.TurnRight, Key.X, Key.Period },
+    };
+
+    [Theory]
+    [MemberData(nameof(Defaults))]
+    public void AFreshSaveMovesOnWasdAndTheArrowsAndShowsBothKeys(string action, Key primary, Key? second)
+    {
+        var menu = new MenuRun();
+        OpenControls(menu);
+        var map = GameControls.Map(menu.World);
+        var expectedSecond = second is { } key ? InputBinding.Of(key) : InputBinding.None;
+
+        Assert.Equal(InputBinding.Of(primary), map.Binding(action, KeySlot.Primary));
+        Assert.Equal(expectedSecond, map.Binding(action, KeySlot.Second));
+        Assert.Equal(InputBinding.Of(primary).Label, menu.Text(menu.Object("Rebind_" + action).GetInChildren<UiText>()!.Owner));
+        Assert.Equal(expectedSecond.Label, menu.Text(menu.Object("RebindSecond_" + action).GetInChildren<UiText>()!.Owner));
+    }
+
+    [Fact]
+    public void NoButtonOfTheMenusStoresLevelOrResultsAnswersToATurnKey()
+    {
+        var map = new ActionMap(GameControls.Actions, GameControls.Reserved);
+        var turnKeys = new List<InputBinding>();
+        foreach (string turn in new[] { KitActions.TurnLeft, KitActions.TurnRight })
+        {
+            turnKeys.Add(map.Binding(turn, KeySlot.Primary));
+            turnKeys.Add(map.Binding(turn, KeySlot.Second));
+        }
+
+        foreach (string scene in new[] { GameScenes.MainMenu, GameScenes.GamePlay, GameScenes.GameOver })
+        {
+            var run = new Cellbreak.Tests.Gameplay.LevelRun((SavedKeys.Level, 4), (SavedKeys.UnlockedLevelNum, 4)).Load(scene);
+            run.Step(3);
+            var buttons = new List<UiButton>();
+            foreach (var root in run.World.Objects.Roots)
+            {
+                root.GetAllInChildren(buttons, includeInactive: true);
+            }
+
+            Assert.NotEmpty(buttons);
+            foreach (var button in buttons)
+            {
+                Assert.DoesNotContain(button.Shortcut, turnKeys);
+                Assert.DoesNotContain(button.SecondShortcut, turnKeys);
+            }
+        }
+    }
+
+    [Fact]
+    public void ASecondKeyTakenFromAnotherActionLeavesItsFirstAndPlaysBesideTheFirstInTheLevel()
+    {
+        var menu = new MenuRun();
+        OpenControls(menu);
+        var message = menu.Object("ControlsMessage").Get<UiText>()!;
+        var desktop = menu.World.Desktop;
+
+        menu.Click("RebindSecond_Attack");
+        Tap(menu, Key.Up);
+        Assert.Equal("\u2191 came off MOVE FORWARD, which keeps W: it is on HIT (SECOND KEY) now.", message.Text);
+        Assert.Equal("Up", desktop.Get(GameControls.BindingSetting(KitActions.Attack, KeySlot.Second)));
+        Assert.Equal("", desktop.Get(GameControls.BindingSetting(KitActions.MoveForward, KeySlot.Second)));
+        Assert.Equal("\u2014", menu.Text(menu.Object("RebindSecond_MoveForward").GetInChildren<UiText>()!.Owner));
+
+        menu.Click("Rebind_MoveForward");
+        Tap(menu, Key.Backspace);
+        Assert.Equal("MOVE FORWARD needs a key: MOVE FORWARD stays on W.", message.Text);
+        menu.Click("RebindSecond_TurnLeft");
+        Tap(menu, Key.Backspace);
+        Assert.Equal("CAMERA LEFT (SECOND KEY) is free now; CAMERA LEFT stays on Z.", message.Text);
+        Assert.Equal("", desktop.Get(GameControls.BindingSetting(KitActions.TurnLeft, KeySlot.Second)));
+
+        menu.World.Prefs.Set(SavedKeys.Level, 1);
+        menu.World.Scenes.LoadNow(menu.World.Scenes.Table.Find("GamePlay")!);
+        menu.Run(12);
+        var input = menu.World.System<TouchInput>();
+        int hits = 0;
+        foreach (var key in new[] { Key.Space, Key.Up })
+        {
+            menu.World.Devices.SetKey(key, true);
+            menu.Step();
+            hits += input.WasPressed(TouchControls.AttackName) ? 1 : 0;
+            menu.World.Devices.SetKey(key, false);
+            menu.Step();
+        }
+
+        Assert.Equal(2, hits);
+    }
+
+    [Fact]
+    public void HoldingTheUpArrowWalksThePrisonerOnInTheFirstLevel()
+    {
+        var run = Cellbreak.Tests.Gameplay.LevelRun.Level(1);
+        run.PastOpening();
+        var start = run.Player.Position;
+
+        run.World.Devices.SetKey(Key.Up, true);
+        run.Seconds(1);
+        run.World.Devices.SetKey(Key.Up, false);
+
+        var moved = run.Player.Position - start;
+        Assert.True(new System.Numerics.Vector2(moved.X, moved.Z).Length() > 1.5f, $"moved only {moved}");
+        Assert.Empty(run.Errors);
     }
 
     [Fact]
@@ -156,6 +272,8 @@ public class ControlsTests
         Assert.True(menu.Shown("SettingsControls"));
         Tap(menu, Key.Down);
         Assert.Equal("Rebind_Fire", focus.Current?.Owner.Name);
+        Tap(menu, Key.Left);
+        Assert.Equal("RebindSecond_MoveForward", focus.Current?.Owner.Name);
         Tap(menu, Key.Left);
         Assert.Equal("Rebind_MoveForward", focus.Current?.Owner.Name);
         Tap(menu, Key.Enter);

@@ -12,7 +12,24 @@ public class ActionMapTests
         new("Jump", Key.J),
     ];
 
+    // Walking and turning have a second key each, as the game's moving and turning do.
+    private static readonly InputAction[] TwoKeyActions =
+    [
+        new("Walk", Key.W, SecondDefault: Key.Up),
+        new("Turn", Key.Z, SecondDefault: Key.Comma),
+        new("Hit", Key.Space),
+    ];
+
     private static ActionMap Map() => new(Actions, [Key.Escape, MouseButton.Left]);
+
+    private static ActionMap TwoKeyMap() => new(TwoKeyActions, [Key.Escape, MouseButton.Left]);
+
+    // "W/Up Z/Comma Space/none": each action's first and second key.
+    private static string Layout(ActionMap map) =>
+        string.Join(' ', map.Actions.Select(action => $"{map.Binding(action.Name, KeySlot.Primary)}/{map.Binding(action.Name, KeySlot.Second)}"));
+
+    private static Dictionary<(string, KeySlot), string> Codes(ActionMap map) =>
+        map.Saved().ToDictionary(entry => (entry.Action, entry.Slot), entry => entry.Code);
 
     [Fact]
     public void TakingAFreeKeyBindsItAndTellsWhoeverListens()
@@ -65,24 +82,27 @@ public class ActionMapTests
 
         map.ResetToDefaults();
 
-        Assert.Equal(["Space", "F", "J"], map.Saved().Select(pair => pair.Value));
+        Assert.Equal(["Space", "", "F", "", "J", ""], map.Saved().Select(entry => entry.Code));
     }
 
     [Fact]
     public void SavedCodesComeBackAsTheyWere()
     {
-        var map = Map();
+        var map = TwoKeyMap();
         map.Rebind("Hit", MouseButton.Back);
-        map.Rebind("Fire", Key.Keypad5);
-        var saved = map.Saved().ToDictionary(pair => pair.Key, pair => pair.Value);
+        map.Rebind("Hit", Key.Keypad5, KeySlot.Second);
+        map.Rebind("Turn", Key.Up);
+        Assert.True(map.Unbind("Turn", KeySlot.Second));
+        var saved = Codes(map);
 
-        var again = Map();
+        var again = TwoKeyMap();
         var log = new Log();
         var lines = new List<string>();
         log.Written += (_, text) => lines.Add(text);
-        again.Load(name => saved.GetValueOrDefault(name), log);
+        again.Load((name, slot) => saved.GetValueOrDefault((name, slot)), log);
 
-        Assert.Equal(saved, again.Saved().ToDictionary(pair => pair.Key, pair => pair.Value));
+        Assert.Equal("W/none Up/none MouseBack/Keypad5", Layout(again));
+        Assert.Equal(saved, Codes(again));
         Assert.Empty(lines);
     }
 
@@ -107,10 +127,71 @@ public class ActionMapTests
         var lines = new List<string>();
         log.Written += (_, text) => lines.Add(text);
 
-        map.Load(name => saved[name], log);
+        map.Load((name, slot) => slot == KeySlot.Primary ? saved[name] : null, log);
 
         Assert.Equal(expected, string.Join(' ', map.Actions.Select(action => map.Binding(action.Name).ToString())));
         Assert.Equal([line], lines);
+    }
+
+    public static TheoryData<string, KeySlot, Key, RebindOutcome, string?, string> Rebinds => new()
+    {
+        // action, its key, the key taken; the outcome, who gave it up, and every key after
+        { "Walk", KeySlot.Primary, Key.K, RebindOutcome.Bound, null, "K/Up Z/Comma Space/none" },
+        { "Turn", KeySlot.Primary, Key.Up, RebindOutcome.Taken, "Walk", "W/none Up/Comma Space/none" },
+        { "Hit", KeySlot.Second, Key.W, RebindOutcome.Taken, "Walk", "none/Up Z/Comma Space/W" },
+        { "Hit", KeySlot.Primary, Key.Comma, RebindOutcome.Taken, "Turn", "W/Up Z/none Comma/none" },
+        { "Turn", KeySlot.Primary, Key.Space, RebindOutcome.Swapped, "Hit", "W/Up Space/Comma Z/none" },
+        { "Walk", KeySlot.Second, Key.W, RebindOutcome.Bound, null, "Up/W Z/Comma Space/none" },
+        { "Turn", KeySlot.Second, Key.Comma, RebindOutcome.Unchanged, null, "W/Up Z/Comma Space/none" },
+        { "Walk", KeySlot.Second, Key.Escape, RebindOutcome.Refused, null, "W/Up Z/Comma Space/none" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rebinds))]
+    public void AKeyTakenFromAnotherActionComesOffItOrSwapsWhenItWasItsOnlyKey(string action, KeySlot slot, Key key, RebindOutcome outcome, string? other, string expected)
+    {
+        var map = TwoKeyMap();
+        int changes = 0;
+        map.Changed += () => changes++;
+
+        Assert.Equal(new RebindResult(outcome, other), map.Rebind(action, key, slot));
+
+        Assert.Equal(expected, Layout(map));
+        Assert.Equal(outcome is RebindOutcome.Unchanged or RebindOutcome.Refused ? 0 : 1, changes);
+    }
+
+    [Fact]
+    public void EitherKeyWorksTheActionAndTheHintNamesTheOneInForce()
+    {
+        var map = TwoKeyMap();
+        var devices = new Devices();
+        devices.SetKey(Key.Up, true);
+        Assert.True(map.IsDown("Walk", devices));
+        Assert.True(map.WasPressed("Walk", devices));
+        Assert.False(map.IsDown("Turn", devices));
+        Assert.Equal(InputBinding.Of(Key.W), map.Binding("Walk"));
+        Assert.Equal(InputBinding.Of(Key.Up), map.OtherBinding("Walk"));
+
+        map.Rebind("Hit", Key.W);
+        Assert.Equal(InputBinding.Of(Key.Up), map.Binding("Walk"));
+        Assert.Equal(InputBinding.None, map.OtherBinding("Walk"));
+        Assert.False(map.Unbind("Walk", KeySlot.Second), "the only key left was cleared");
+        Assert.True(map.IsDown("Walk", devices));
+    }
+
+    [Fact]
+    public void AFileFromBeforeSecondKeysLoadsAsItWasAndQuietlyLeavesASecondKeyItsKeysHold()
+    {
+        var saved = new Dictionary<string, string> { ["Walk"] = "K", ["Turn"] = "Up", ["Hit"] = "Space" };
+        var map = TwoKeyMap();
+        var log = new Log();
+        var lines = new List<string>();
+        log.Written += (_, text) => lines.Add(text);
+
+        map.Load((name, slot) => slot == KeySlot.Primary ? saved[name] : null, log);
+
+        Assert.Equal("K/none Up/Comma Space/none", Layout(map));
+        Assert.Empty(lines);
     }
 
     [Fact]

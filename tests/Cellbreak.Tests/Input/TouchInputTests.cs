@@ -75,7 +75,9 @@ public class TouchInputTests
     [Theory]
     [InlineData(new[] { Key.W, Key.D }, 0f, 0f, 0.7071f, 0.7071f)]
     [InlineData(new[] { Key.A }, 0f, 0f, -1f, 0f)]
-    [InlineData(new[] { Key.S, Key.Left }, 0f, 0f, 0f, -1f)]
+    [InlineData(new[] { Key.S, Key.Z }, 0f, 0f, 0f, -1f)]
+    [InlineData(new[] { Key.Up, Key.Right }, 0f, 0f, 0.7071f, 0.7071f)]
+    [InlineData(new[] { Key.W, Key.Down }, 0f, 0f, 0f, 0f)]
     [InlineData(new Key[0], 0.1f, -0.1f, 0f, 0f)]
     [InlineData(new Key[0], 0f, -1f, 0f, 1f)]
     [InlineData(new[] { Key.D }, 0f, -1f, 0.7071f, 0.7071f)]
@@ -145,14 +147,14 @@ public class TouchInputTests
     {
         var (kit, input) = Controls();
         var devices = kit.World.Devices;
-        devices.SetKey(Key.Left, true);
+        devices.SetKey(Key.Z, true);
         kit.Step();
         Assert.Equal(-input.PadTurnPerSecond * KitWorld.Frame, input.Axis(TouchInput.MouseX), 3);
 
-        input.Bindings.Rebind(KitActions.TurnLeft, Key.Comma);
+        input.Bindings.Rebind(KitActions.TurnLeft, Key.J);
         kit.Step();
         Assert.Equal(0f, input.Axis(TouchInput.MouseX));
-        devices.SetKey(Key.Comma, true);
+        devices.SetKey(Key.J, true);
         kit.Step();
         Assert.Equal(-input.PadTurnPerSecond * KitWorld.Frame, input.Axis(TouchInput.MouseX), 3);
     }

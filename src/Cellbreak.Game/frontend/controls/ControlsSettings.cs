@@ -6,13 +6,15 @@ using Cellbreak.Platform.Input;
 namespace Cellbreak.Game;
 
 /// <summary>
-/// The controls page: each action's key on a button that, pressed, takes the next key or mouse
-/// button for it; a taken key that another action held swaps the two, a kept one (Escape, the left
+/// The controls page: each action's two keys on buttons that, pressed, take the next key or mouse
+/// button for it, or Backspace to leave that key free while the other stays; a key another action
+/// held comes off it (or swaps, when it was that action's only key), a kept one (Escape, the left
 /// and right mouse buttons, the window's keys) is refused, and the line at the top says which
 /// happened. Besides: the look sensitivity in steps, invert Y, and a reset of all of them.
 /// </summary>
 public class ControlsSettings : Behaviour
 {
+    /// <summary>Each action's key texts in the page's order, its first key then its second.</summary>
     public List<UiText> KeyTexts = [];
     public UiText Message = null!;
     public UiText SensitivityText = null!;
@@ -21,8 +23,11 @@ public class ControlsSettings : Behaviour
 
     private const string Waiting = "Choose an action, then press its new key or mouse button.";
 
+    private const float KeyFontSize = 20f;
+    private const int LongLabel = 8;
+
     private ActionMap? map;
-    private string? taking;
+    private (string Action, KeySlot Slot)? taking;
 
     protected override void OnEnabled()
     {
@@ -42,13 +47,13 @@ public class ControlsSettings : Behaviour
         }
     }
 
-    /// <summary>Waits for the next key or mouse button and gives it to <paramref name="action"/>.</summary>
-    public void Rebind_(string action)
+    /// <summary>Waits for the next key or mouse button and gives it to that key of <paramref name="action"/>.</summary>
+    public void Rebind_(string action, KeySlot slot = KeySlot.Primary)
     {
-        taking = action;
-        KeyTexts[IndexOf(action)].Text = "PRESS...";
-        Say($"Press the new key or mouse button for {GameControls.Caption(action)}. Escape keeps it as it is.", Theme.Gold);
-        World.System<UiSystem>().CaptureNext(binding => Take(action, binding));
+        taking = (action, slot);
+        ShowKeys();
+        Say($"Press the new key or mouse button for {Caption(action, slot)}. Backspace clears it, Escape keeps it.", Theme.Gold);
+        World.System<UiSystem>().CaptureNext(binding => Take(action, slot, binding));
     }
 
     public void Sensitivity_Down() => StepSensitivity(-GameControls.SensitivityStep);
@@ -76,32 +81,58 @@ public class ControlsSettings : Behaviour
         Say("Every control is back to its default.", Theme.Go);
     }
 
-    private void Take(string action, InputBinding binding)
+    private void Take(string action, KeySlot slot, InputBinding binding)
     {
         taking = null;
-        string caption = GameControls.Caption(action);
+        string caption = Caption(action, slot);
         if (binding.IsNone || binding == InputBinding.Of(Key.Escape))
         {
             ShowKeys();
-            Say($"{caption} stays on {map!.Binding(action).Label}.", Theme.SteelLight);
+            Say($"{caption} stays on {map!.Binding(action, slot).Label}.", Theme.SteelLight);
             return;
         }
 
-        var result = map!.Rebind(action, binding);
+        if (binding == InputBinding.Of(Key.Backspace))
+        {
+            Clear(action, slot, caption);
+            return;
+        }
+
+        var result = map!.Rebind(action, binding, slot);
         ShowKeys();
         switch (result.Outcome)
         {
             case RebindOutcome.Swapped:
                 Say($"{binding.Label} was on {GameControls.Caption(result.Other!)}: swapped, it is on {map.Binding(result.Other!).Label} now.", Theme.Gold);
                 break;
+            case RebindOutcome.Taken:
+                Say($"{binding.Label} came off {GameControls.Caption(result.Other!)}, which keeps {map.Binding(result.Other!).Label}: it is on {caption} now.", Theme.Gold);
+                break;
             case RebindOutcome.Refused:
-                Say($"{binding.Label} {GameControls.KeptFor(binding)}: {caption} stays on {map.Binding(action).Label}.", Theme.Danger);
+                Say($"{binding.Label} {GameControls.KeptFor(binding)}: {caption} stays on {map.Binding(action, slot).Label}.", Theme.Danger);
                 break;
             default:
                 Say($"{caption}: {binding.Label}.", Theme.Go);
                 break;
         }
     }
+
+    private void Clear(string action, KeySlot slot, string caption)
+    {
+        bool cleared = map!.Unbind(action, slot);
+        ShowKeys();
+        if (cleared)
+        {
+            Say($"{caption} is free now; {GameControls.Caption(action)} stays on {map.Binding(action).Label}.", Theme.Go);
+        }
+        else
+        {
+            Say($"{GameControls.Caption(action)} needs a key: {caption} stays on {map.Binding(action, slot).Label}.", Theme.Danger);
+        }
+    }
+
+    private static string Caption(string action, KeySlot slot) =>
+        slot == KeySlot.Second ? $"{GameControls.Caption(action)} (SECOND KEY)" : GameControls.Caption(action);
 
     private void StepSensitivity(int by)
     {
@@ -114,10 +145,24 @@ public class ControlsSettings : Behaviour
     private void ShowKeys()
     {
         var actions = map!.Actions;
-        for (int i = 0; i < actions.Count && i < KeyTexts.Count; i++)
+        for (int i = 0; i < actions.Count; i++)
         {
-            KeyTexts[i].Text = actions[i].Name == taking ? "PRESS..." : map.Binding(actions[i].Name).Label;
+            Show(actions[i].Name, KeySlot.Primary, 2 * i);
+            Show(actions[i].Name, KeySlot.Second, (2 * i) + 1);
         }
+    }
+
+    // A long name ("MIDDLE MOUSE") takes a smaller size to stay on its key cap.
+    private void Show(string action, KeySlot slot, int index)
+    {
+        if (index >= KeyTexts.Count)
+        {
+            return;
+        }
+
+        string label = taking == (action, slot) ? "PRESS..." : map!.Binding(action, slot).Label;
+        KeyTexts[index].Text = label;
+        KeyTexts[index].FontSize = label.Length > LongLabel ? KeyFontSize * 0.7f : KeyFontSize;
     }
 
     private void ShowLook()
@@ -132,19 +177,5 @@ public class ControlsSettings : Behaviour
     {
         Message.Text = text;
         Message.Color = color;
-    }
-
-    private int IndexOf(string action)
-    {
-        var actions = map!.Actions;
-        for (int i = 0; i < actions.Count; i++)
-        {
-            if (actions[i].Name == action)
-            {
-                return i;
-            }
-        }
-
-        throw new ArgumentException($"no action {action}", nameof(action));
     }
 }

@@ -28,8 +28,11 @@ public static class GameControls
         Kit(KitActions.TurnRight),
     ];
 
-    /// <summary>The kit's reserved keys, and the window's own: F3 shows the frame times, F11 goes fullscreen.</summary>
-    public static IReadOnlyList<InputBinding> Reserved { get; } = [.. KitActions.Reserved, Key.F3, Key.F11];
+    /// <summary>
+    /// The kit's reserved keys, the window's own (F3 shows the frame times, F11 goes fullscreen), and
+    /// Backspace, which clears a key on the controls page.
+    /// </summary>
+    public static IReadOnlyList<InputBinding> Reserved { get; } = [.. KitActions.Reserved, Key.F3, Key.F11, Key.Backspace];
 
     /// <summary>What the controls page calls each action.</summary>
     public static string Caption(string action) => action switch
@@ -55,6 +58,7 @@ public static class GameControls
         { Kind: BindingKind.Mouse, MouseButton: MouseButton.Right } => "turns the camera",
         { Kind: BindingKind.Key, Key: Key.F3 } => "shows the frame times",
         { Kind: BindingKind.Key, Key: Key.F11 } => "switches fullscreen",
+        { Kind: BindingKind.Key, Key: Key.Backspace } => "clears a key here",
         _ => "is kept",
     };
 
@@ -65,15 +69,23 @@ public static class GameControls
 
     public static readonly FlagSetting InvertY = new("invertY", false);
 
-    private static readonly Dictionary<string, TextSetting> BindingSettings = Actions.ToDictionary(
-        static action => action.Name,
-        static action => new TextSetting("key" + action.Name, action.Default.Code, static code => InputBinding.TryParse(code, out _), "a key or mouse button name"));
+    // The first key keeps the entry name it always had, so a file from before second keys loads as it was.
+    private static readonly Dictionary<(string, KeySlot), TextSetting> BindingSettings = Actions
+        .SelectMany(static action => new[]
+        {
+            (Key: (action.Name, KeySlot.Primary), Setting: KeySetting("key" + action.Name, action.Default)),
+            (Key: (action.Name, KeySlot.Second), Setting: KeySetting("key" + action.Name + "2", action.SecondDefault)),
+        })
+        .ToDictionary(static entry => entry.Key, static entry => entry.Setting);
 
-    /// <summary>The desktop settings entry that keeps an action's key.</summary>
-    public static TextSetting BindingSetting(string action) => BindingSettings[action];
+    /// <summary>The desktop settings entry that keeps an action's key in that slot; an empty code is a key left free.</summary>
+    public static TextSetting BindingSetting(string action, KeySlot slot = KeySlot.Primary) => BindingSettings[(action, slot)];
 
     /// <summary>The world's action map, with the player's saved keys; the kit reads it too.</summary>
     public static ActionMap Map(World world) => world.System<PlayerControls>().Map;
+
+    private static TextSetting KeySetting(string key, InputBinding fallback) =>
+        new(key, fallback.Code, static code => code.Length == 0 || InputBinding.TryParse(code, out _), "a key or mouse button name, or \"\" for none");
 
     private static InputAction Kit(string name)
     {

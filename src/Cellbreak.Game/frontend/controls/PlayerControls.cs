@@ -29,7 +29,7 @@ public sealed class PlayerControls : WorldSystem
     {
         var desktop = World.Desktop;
         var loaded = new ActionMap(GameControls.Actions, GameControls.Reserved);
-        loaded.Load(action => desktop.TryGet(GameControls.BindingSetting(action), out string code) ? code : null, World.Log);
+        loaded.Load((action, slot) => desktop.TryGet(GameControls.BindingSetting(action, slot), out string code) ? code : null, World.Log);
         loaded.Changed += () => Save(loaded);
         World.System<TouchInput>().Bindings = loaded;
         map = loaded;
@@ -39,17 +39,9 @@ public sealed class PlayerControls : WorldSystem
 
     private void Save(ActionMap changed)
     {
-        foreach (var (action, code) in changed.Saved())
+        foreach (var (action, slot, code) in changed.Saved())
         {
-            var setting = GameControls.BindingSetting(action);
-            if (code.Length == 0)
-            {
-                World.Desktop.Clear(setting);
-            }
-            else
-            {
-                World.Desktop.Set(setting, code);
-            }
+            World.Desktop.Set(GameControls.BindingSetting(action, slot), code);
         }
     }
 

@@ -15,6 +15,9 @@ public sealed class UiButton : Component
     /// <summary>The key or mouse button that presses it, none by default.</summary>
     public InputBinding Shortcut;
 
+    /// <summary>Another key that presses it as well; the hints name <see cref="Shortcut"/>.</summary>
+    public InputBinding SecondShortcut;
+
     public GamepadButton? PadShortcut;
 
     /// <summary>The way back or out of the screen it is on: Escape presses it, and so does the pad's B on a menu.</summary>
@@ -40,6 +43,12 @@ public sealed class UiButton : Component
     public bool CanPress => IsLive && Interactable && World.System<UiSystem>().IsReachable(Owner);
 
     /// <summary>Calls the handler as a click would; false when the button cannot be pressed now.</summary>
+    public bool ShortcutDown(Devices devices) => Shortcut.IsDown(devices) || SecondShortcut.IsDown(devices);
+
+    /// <summary>The shortcut key that went down this frame, none if neither did.</summary>
+    public InputBinding ShortcutPressed(Devices devices) =>
+        Shortcut.WasPressed(devices) ? Shortcut : SecondShortcut.WasPressed(devices) ? SecondShortcut : InputBinding.None;
+
     public bool Press()
     {
         if (!CanPress)
@@ -66,7 +75,7 @@ public sealed class UiButton : Component
     {
         foreach (var button in buttons)
         {
-            if (button.Shortcut == key)
+            if (button.Shortcut == key || button.SecondShortcut == key)
             {
                 return true;
             }

@@ -366,7 +366,8 @@ public sealed class UiSystem : WorldSystem
                 continue;
             }
 
-            bool key = button.Shortcut.WasPressed(devices) && !UiButton.AnyHasShortcut(shortcutPresses, button.Shortcut) && !Focus.Claims(button.Shortcut);
+            var pressed = button.ShortcutPressed(devices);
+            bool key = !pressed.IsNone && !UiButton.AnyHasShortcut(shortcutPresses, pressed) && !Focus.Claims(pressed);
             bool pad = button.PadShortcut is { } padShortcut && devices.WasPressed(padShortcut) && !UiButton.AnyHasPadShortcut(shortcutPresses, padShortcut) && !Focus.ClaimsPad(padShortcut);
             if (key || pad)
             {
