@@ -20,6 +20,7 @@ public sealed class UiSystem : WorldSystem
     private UiButton? pressed;
     private UiSlider? dragged;
     private Action<InputBinding>? capture;
+    private InputBinding heldFromCapture;
 
     // Where a button is tried for showing: its middle, then halfway to each edge.
     private static readonly Vector2[] ShowingPoints = [new(0.5f, 0.5f), new(0.25f, 0.5f), new(0.75f, 0.5f), new(0.5f, 0.25f), new(0.5f, 0.75f)];
@@ -150,6 +151,13 @@ public sealed class UiSystem : WorldSystem
         }
 
         TrackMouse();
+        // The key just taken for a binding, held on, is not also a step of the ring or a shortcut.
+        if (heldFromCapture.IsDown(World.Devices))
+        {
+            return;
+        }
+
+        heldFromCapture = InputBinding.None;
         Focus.Step(buttons, coveredByOthers, World.Devices, Hovered, World.Time.UnscaledDelta);
         PressShortcuts();
     }
@@ -158,6 +166,7 @@ public sealed class UiSystem : WorldSystem
     {
         Focus.Forget();
         capture = null;
+        heldFromCapture = InputBinding.None;
     }
 
     private void Capture()
@@ -171,6 +180,7 @@ public sealed class UiSystem : WorldSystem
 
         var done = capture!;
         capture = null;
+        heldFromCapture = taken;
         done(taken);
     }
 

@@ -189,6 +189,24 @@ public class UiFocusTests
     }
 
     [Fact]
+    public void AnArrowTakenForABindingAndHeldOnMovesNoRing()
+    {
+        var menu = new Menu();
+        var ui = menu.World.System<UiSystem>();
+        menu.Tap(Key.Down);
+        ui.CaptureNext(_ => { });
+
+        menu.World.Devices.SetKey(Key.Down, true);
+        menu.Step(40);
+        Assert.Equal("Play", menu.Focused);
+
+        menu.World.Devices.SetKey(Key.Down, false);
+        menu.Step(1);
+        menu.Tap(Key.Down);
+        Assert.Equal("Store", menu.Focused);
+    }
+
+    [Fact]
     public void TheHintStripShowsWhileTheRingMovesNamesThePadsButtonsAndGoesAfterAWhile()
     {
         var menu = new Menu();
