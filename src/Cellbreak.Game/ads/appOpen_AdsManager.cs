@@ -96,7 +96,9 @@ public class appOpen_AdsManager : Behaviour
     private void OnAppStateChanged(AppState state)
     {
         Log.Line("App State changed to : " + state);
-        if (state == AppState.Foreground)
+
+        // The player comes back to the ad he left; another one once he closes it would be two in a row.
+        if (state == AppState.Foreground && !Ads.ShowsFullScreenAd)
         {
             StartRoutine(ShowAppOpenAdWithDelay());
         }

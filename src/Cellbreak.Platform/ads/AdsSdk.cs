@@ -25,6 +25,9 @@ public sealed class AdsSdk : WorldSystem
 
     public ConsentService Consent => consent ??= new ConsentService(this);
 
+    /// <summary>Whether an interstitial, rewarded or app-open ad is on screen now.</summary>
+    public bool ShowsFullScreenAd => stage is { IsShowing: true };
+
     internal TestNetwork Network { get; } = new(new AdNetworkSettings());
 
     internal AdOverlay Overlay => overlay ??= new AdOverlay(World);

@@ -93,6 +93,45 @@ public class AppOpenAdsManagerTests
         Assert.True(lines.IndexOf("INFO Showing app open ad.") < lines.IndexOf("ERROR App open ad is not ready yet."));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_return_while_another_full_screen_ad_is_up_brings_no_app_open_ad_after_it(bool rewarded)
+    {
+        var run = new AdsRun().Launch();
+        run.RunUntil("INFO Rewarded ad loaded with response : ");
+        if (rewarded)
+        {
+            AdsManager.instance!.Show_Rewarded(() => { });
+        }
+        else
+        {
+            AdsManager.instance!.Show_Interstitial();
+        }
+
+        run.Step();
+        int mark = run.Lines.Count;
+        run.SetBackground(true);
+        run.Step();
+        run.SetBackground(false);
+        run.Run(6);
+        run.Click("AdClose");
+        run.Run(1);
+
+        var lines = run.LinesSince(mark);
+        Assert.Contains(Foreground, lines);
+        Assert.DoesNotContain("INFO Showing app open ad.", lines);
+        Assert.Equal(0, run.ActiveNamed("AdScreen"));
+        Assert.Equal(0, run.World.Log.ErrorCount);
+
+        // The next return shows it as usual.
+        run.SetBackground(true);
+        run.Step();
+        run.SetBackground(false);
+        run.Run(0.5);
+        Assert.Contains("INFO Showing app open ad.", run.LinesSince(mark));
+    }
+
     [Fact]
     public void While_the_time_scale_is_zero_the_short_wait_still_ends_so_the_ad_shows_over_the_paused_game()
     {
