@@ -52,6 +52,17 @@ internal static class Level07
 
         Keys(level);
         level.Collectables();
+        Night(level);
+    }
+
+    // Lights out: a cold, dim moon through the high windows, so the lamps and the line carry the way.
+    private static void Night(LevelBuilder level)
+    {
+        var night = level.Root.Add<NightLight>();
+        night.Sun = level.Area.Root.FindChild("Sun")!.Get<Light>()!;
+        night.Color = Rgba.Hex("#9db3e6");
+        night.Intensity = 0.55f;
+        night.Ambient = Rgba.Hex("#4c5874");
     }
 
     internal static void Route(SpotSheet spots)
