@@ -24,6 +24,7 @@ public class GameOver : Behaviour
     public SceneObject DoubleReward2 = null!;
     public SceneObject Loading = null!;
     public UiButton NextButton = null!;
+    public UiButton RestartButton = null!;
     public int Reward;
     public int XP_Reward;
 
@@ -115,6 +116,10 @@ public class GameOver : Behaviour
             FailPanel.SetActive(true);
             Prefs.Set(SavedKeys.GameOver, 0);
             lost = true;
+
+            // After a loss the way on is the same level again: the ring starts there and Enter leads there, not on.
+            RestartButton.FocusFirst = true;
+            NextButton.Shortcut = InputBinding.None;
         }
 
         if (Prefs.Get(SavedKeys.Level) == LastLevel)

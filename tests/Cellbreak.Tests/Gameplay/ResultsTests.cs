@@ -140,6 +140,47 @@ public sealed class ResultsTests
         Assert.Equal(7, again.Manager.Level);
     }
 
+    // The first key shows the ring: Enter itself, or Tab for a player who moves the ring first.
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Tab)]
+    public void After_a_loss_the_ring_starts_on_retry_and_enter_plays_the_level_again(Key first)
+    {
+        var run = Results((SavedKeys.Level, 3), (SavedKeys.UnlockedLevelNum, 3), (SavedKeys.GameOver, 1));
+        var ui = run.World.System<UiSystem>();
+
+        Press(run, first);
+        Assert.Equal(GameScenes.GameOver, run.Scene);
+        Assert.True(ui.Focus.Visible);
+        Assert.Equal("Restart", ui.Focus.Current!.Owner.Name);
+
+        Press(run, Key.Enter);
+        run.Step();
+        Assert.Equal(GameScenes.GamePlay, run.Scene);
+        Assert.Equal(0, run.Prefs.Get(SavedKeys.Next));
+        Assert.Equal(3, run.Manager.Level);
+    }
+
+    [Fact]
+    public void After_a_win_enter_goes_on_to_the_level_selection()
+    {
+        var run = Results((SavedKeys.Level, 3), (SavedKeys.UnlockedLevelNum, 3), (SavedKeys.GameComplete, 1));
+
+        Press(run, Key.Enter);
+        run.Step();
+
+        Assert.Equal(GameScenes.MainMenu, run.Scene);
+        Assert.True(run.IsShown("LevelSelection"));
+    }
+
+    private static void Press(LevelRun run, Key key)
+    {
+        run.World.Devices.SetKey(key, true);
+        run.Step();
+        run.World.Devices.SetKey(key, false);
+        run.Step();
+    }
+
     internal static string Value(LevelRun run, string row) => run.Find(row).FindChild("Value")!.Get<UiText>()!.Text;
 
     private static LevelRun Results(params (string Key, int Value)[] saved)

@@ -173,7 +173,7 @@ public static class ResultsScene
     {
         var row = Ui.Node(canvas, "Buttons", Ui.Bottom, new Vector2(0, -34), new Vector2(660, 80));
         Button(row, "Home", "HOME", -220, Theme.Steel, Theme.Cream, results.Home, Key.H).IsBack = true;
-        Button(row, "Restart", "RETRY", 0, Theme.Orange, Theme.Night, results.Restart, Key.R);
+        results.RestartButton = Button(row, "Restart", "RETRY", 0, Theme.Orange, Theme.Night, results.Restart, Key.R);
         results.NextButton = Button(row, "Next", "NEXT", 220, Theme.Go, Theme.Night, results.Next, Key.Enter);
     }
 
