@@ -537,6 +537,23 @@ public class StoreScreenTests
     }
 
     [Theory]
+    [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
+    public void Buy_and_watch_ad_meet_edge_to_edge_so_the_ring_round_one_is_not_drawn_under_the_other(string name)
+    {
+        var store = StoreCase.Named(name);
+        var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
+        ShowItem(run, store.FirstPriced);
+
+        var buy = StoreCase.BuyButton(screen).Get<UiRect>()!.Screen;
+        var ad = screen.Adbutton.Get<UiRect>()!.Screen;
+        var select = StoreCase.SelectButton(screen).Get<UiRect>()!.Screen;
+
+        Assert.Equal(buy.X + buy.Width, ad.X, 0.01f);
+        Assert.Equal(select.X, buy.X, 0.01f);
+        Assert.Equal(select.X + select.Width, ad.X + ad.Width, 0.01f);
+    }
+
+    [Theory]
     [InlineData("monster", true)]
     [InlineData("skin", false)]
     [InlineData("gun", false)]

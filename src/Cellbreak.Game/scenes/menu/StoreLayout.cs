@@ -57,9 +57,9 @@ internal static class StoreLayout
 {
     private static readonly Vector2 CardSize = new(440, 540);
 
-    // Buy and watch-an-ad side by side cover the select button's whole width; they overlap a little
-    // so that no edge of the select button shows between their rounded corners.
-    private static readonly Vector2 HalfAction = new((440 - 48) / 2f + 10f, 104);
+    // Buy and watch-an-ad side by side cover the select button's whole width and meet without
+    // overlapping, so the focus ring round either one is not drawn across the other.
+    private static readonly Vector2 HalfAction = new((440 - 48) / 2f, 104);
     private static readonly Rgba[] BarColors = [Rgba.Hex("#e2474b"), Theme.Orange, Rgba.Hex("#3cc7b0")];
     private static readonly Rgba BuyColor = Theme.OrangeDeep;
     private static readonly Rgba SelectColor = Rgba.Hex("#27a455");
