@@ -19,21 +19,10 @@ public sealed class ConsentFileTests : IDisposable
     [Theory]
     [InlineData("named pipe", "a named pipe")]
     [InlineData("directory", "a directory")]
-    [InlineData("link to a device", "a character device")]
+    [InlineData("endless device", "a character device")]
     public async Task Something_other_than_a_file_is_set_aside_unread_and_the_user_is_asked_again(string kind, string what)
     {
-        switch (kind)
-        {
-            case "named pipe":
-                OddFiles.MakePipe(ConsentPath);
-                break;
-            case "directory":
-                Directory.CreateDirectory(ConsentPath);
-                break;
-            default:
-                File.CreateSymbolicLink(ConsentPath, "/dev/zero");
-                break;
-        }
+        OddFiles.Make(ConsentPath, kind);
 
         var run = new AdsRun(consentPath: ConsentPath).Launch();
         await Task.Run(() => run.Run(1.2)).WaitAsync(TimeSpan.FromSeconds(10));

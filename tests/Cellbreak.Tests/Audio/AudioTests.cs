@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using Cellbreak.Audio;
 using Cellbreak.Game.Scenes.Audio;
 using Cellbreak.Platform.Engine;
+using Cellbreak.Tests.Characters;
 
 namespace Cellbreak.Tests.Audio;
 
@@ -11,7 +12,7 @@ public class AudioTests
     public void One_shots_are_heard_only_from_a_live_source_and_only_for_the_frame_they_were_asked_in()
     {
         SceneObject? speaker = null;
-        var world = SingleSceneWorld(w => speaker = w.Create("Sound"));
+        var world = new KitWorld(w => speaker = w.Create("Sound")).World;
         var source = speaker!.Add<AudioSource>();
         var audio = world.System<AudioSystem>();
 
@@ -32,7 +33,7 @@ public class AudioTests
     public void One_shots_overlap_and_a_missing_clip_is_refused_where_it_is_asked_for()
     {
         SceneObject? speaker = null;
-        var world = SingleSceneWorld(w => speaker = w.Create("Sound"));
+        var world = new KitWorld(w => speaker = w.Create("Sound")).World;
         var source = speaker!.Add<AudioSource>();
         var audio = world.System<AudioSystem>();
 
@@ -48,7 +49,7 @@ public class AudioTests
     public void One_shots_are_asked_for_at_the_master_level_times_their_group_level()
     {
         SceneObject? speaker = null;
-        var world = SingleSceneWorld(w => speaker = w.Create("Sound"));
+        var world = new KitWorld(w => speaker = w.Create("Sound")).World;
         var source = speaker!.Add<AudioSource>();
         source.Volume = 0.8f;
         world.Desktop.Set(DesktopKeys.MasterVolume, 50);
@@ -67,12 +68,12 @@ public class AudioTests
     {
         SceneObject? switchObject = null;
         SceneObject? speaker = null;
-        var world = SingleSceneWorld(w =>
+        var world = new KitWorld(w =>
         {
             switchObject = w.Create("SoundManager");
             switchObject.Add<AudioGroupSwitch>().Group = AudioGroup.Effects;
             speaker = w.Create("Speaker");
-        });
+        }).World;
         var effects = speaker!.Add<AudioSource>();
         var music = speaker.Add<AudioSource>();
         music.Group = AudioGroup.Music;
@@ -96,13 +97,13 @@ public class AudioTests
     public void A_looping_source_plays_while_its_object_is_active()
     {
         SceneObject? music = null;
-        var world = SingleSceneWorld(w =>
+        var world = new KitWorld(w =>
         {
             music = w.Create("Music");
             var source = music.Add<AudioSource>();
             source.Clip = GameMusic.Menu;
             source.Loop = true;
-        });
+        }).World;
         var loops = world.System<AudioSystem>().Loops;
 
         Assert.Equal(1, loops.Count);
@@ -134,14 +135,5 @@ public class AudioTests
         Assert.Equal(22050, BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(24)));
         Assert.Equal(short.MaxValue, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(46)));
         Assert.Equal(-short.MaxValue, BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(48)));
-    }
-
-    private static World SingleSceneWorld(Action<World> build)
-    {
-        var table = new SceneTable();
-        table.Add("Test", 0, build);
-        var world = new World(table);
-        world.Scenes.LoadNow(table.Find(0)!);
-        return world;
     }
 }

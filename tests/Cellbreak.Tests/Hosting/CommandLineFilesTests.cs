@@ -21,20 +21,7 @@ public class CommandLineFilesTests
     public async Task An_output_path_that_cannot_be_written_exits_2_before_anything_starts(string option, string kind, string says)
     {
         using var run = new GameRun();
-        string path = run.File("out");
-        switch (kind)
-        {
-            case "directory":
-                Directory.CreateDirectory(path);
-                break;
-            case "under a file":
-                File.WriteAllText(run.File("plain"), "");
-                path = Path.Combine(run.File("plain"), "out");
-                break;
-            default:
-                OddFiles.MakePipe(path);
-                break;
-        }
+        string path = OddFiles.Make(run.File("out"), kind);
 
         string? error = OutputPaths.Check(option, path);
         int exit = await Task.Run(() => Program.Main(["--headless", "--seconds", "1", "--prefs", run.PrefsPath, option, path])).WaitAsync(TimeSpan.FromSeconds(30));
@@ -69,17 +56,13 @@ public class CommandLineFilesTests
     {
         using var run = new GameRun();
         string path = run.File("input.txt");
-        switch (kind)
+        if (kind == "too long a line")
         {
-            case "named pipe":
-                OddFiles.MakePipe(path);
-                break;
-            case "directory":
-                Directory.CreateDirectory(path);
-                break;
-            case "too long a line":
-                File.WriteAllText(path, "at 0 click Next\nat 1 click " + new string('N', 1000) + "\n");
-                break;
+            File.WriteAllText(path, "at 0 click Next\nat 1 click " + new string('N', 1000) + "\n");
+        }
+        else
+        {
+            OddFiles.Make(path, kind);
         }
 
         var parsed = InputScript.ParseFile(path);

@@ -4,14 +4,58 @@ using System.Text;
 namespace Cellbreak.Tests.Engine;
 
 /// <summary>
-/// Files that are not what they seem, for tests: named pipes, links to devices, and reads made as a user
-/// without rights. The tests run as root, which reads any file; <see cref="AsUnprivileged"/> runs code on a
+/// Files that are not what they seem, for tests: folders, named pipes, links to devices, paths under a
+/// file, and reads made as a user without rights. The tests run as root, which reads any file; <see cref="AsUnprivileged"/> runs code on a
 /// thread whose file-system identity is the "nobody" user, so a file of mode 000 really is unreadable there.
 /// </summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 internal static class OddFiles
 {
     private const uint Nobody = 65534;
+
+    /// <summary>
+    /// Puts a thing of that kind at <paramref name="path"/> and returns the path to use: "missing" (nothing),
+    /// "regular" (a file holding <c>{}</c>), "link to a regular file", "directory", "directory holding a folder",
+    /// "named pipe", "link to a device" (/dev/null), "endless device" (/dev/zero), or "under a file" (a path
+    /// whose folder is a file).
+    /// </summary>
+    public static string Make(string path, string kind)
+    {
+        switch (kind)
+        {
+            case "missing":
+                break;
+            case "regular":
+                File.WriteAllText(path, "{}");
+                break;
+            case "link to a regular file":
+                File.WriteAllText(path + ".real", "{}");
+                File.CreateSymbolicLink(path, path + ".real");
+                break;
+            case "directory":
+                Directory.CreateDirectory(path);
+                break;
+            case "directory holding a folder":
+                Directory.CreateDirectory(Path.Combine(path, "inside"));
+                break;
+            case "named pipe":
+                MakePipe(path);
+                break;
+            case "link to a device":
+                File.CreateSymbolicLink(path, "/dev/null");
+                break;
+            case "endless device":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "under a file":
+                File.WriteAllText(path + ".file", "");
+                return Path.Combine(path + ".file", Path.GetFileName(path));
+            default:
+                throw new ArgumentException($"no odd file of kind \"{kind}\"", nameof(kind));
+        }
+
+        return path;
+    }
 
     public static void MakePipe(string path)
     {

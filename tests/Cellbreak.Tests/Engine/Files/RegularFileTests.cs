@@ -22,34 +22,13 @@ public sealed class RegularFileTests : IDisposable
     public async Task Only_regular_files_are_read_and_nothing_else_is_opened_or_waited_on(string kind, FileState state, string? problem)
     {
         string path = Path.Combine(folder, "target");
-        switch (kind)
+        if (kind == "too large")
         {
-            case "regular":
-                File.WriteAllText(path, "{}");
-                break;
-            case "link to a regular file":
-                File.WriteAllText(path + ".real", "{}");
-                File.CreateSymbolicLink(path, path + ".real");
-                break;
-            case "under a file":
-                File.WriteAllText(path + ".file", "");
-                path = Path.Combine(path + ".file", "target");
-                break;
-            case "directory":
-                Directory.CreateDirectory(path);
-                break;
-            case "named pipe":
-                OddFiles.MakePipe(path);
-                break;
-            case "link to a device":
-                File.CreateSymbolicLink(path, "/dev/null");
-                break;
-            case "endless device":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case "too large":
-                File.WriteAllText(path, new string('x', 17));
-                break;
+            File.WriteAllText(path, new string('x', 17));
+        }
+        else
+        {
+            path = OddFiles.Make(path, kind);
         }
 
         var read = await Task.Run(() => RegularFile.Read(path, maxBytes: 16)).WaitAsync(TimeSpan.FromSeconds(5));

@@ -17,7 +17,7 @@ public sealed class PrefsFileKindsTests : IDisposable
     public static TheoryData<string, bool> NotFiles() => new()
     {
         { "named pipe", true }, { "named pipe", false },
-        { "directory", true }, { "directory", false },
+        { "directory holding a folder", true }, { "directory holding a folder", false },
         { "link to a device", true }, { "link to a device", false },
     };
 
@@ -25,7 +25,7 @@ public sealed class PrefsFileKindsTests : IDisposable
     [MemberData(nameof(NotFiles))]
     public async Task A_save_that_is_not_a_file_is_set_aside_unread_and_the_store_starts_from_the_backup_or_empty(string kind, bool backup)
     {
-        Make(folder.FilePath, kind);
+        OddFiles.Make(folder.FilePath, kind);
         if (backup)
         {
             File.WriteAllText(folder.BackupPath, GoodBackup);
@@ -35,7 +35,7 @@ public sealed class PrefsFileKindsTests : IDisposable
 
         Assert.Equal(backup ? 7 : 0, prefs.Get(SavedKeys.Level));
         string aside = Assert.Single(folder.PathsStartingWith("prefs.json.aside-"));
-        Assert.Equal(kind == "directory", Directory.Exists(aside));
+        Assert.Equal(kind == "directory holding a folder", Directory.Exists(aside));
         string error = Assert.Single(folder.Errors);
         Assert.Contains($"{folder.FilePath} is a ", error, StringComparison.Ordinal);
         Assert.Contains(aside, error, StringComparison.Ordinal);
@@ -48,11 +48,11 @@ public sealed class PrefsFileKindsTests : IDisposable
 
     [Theory]
     [InlineData("named pipe")]
-    [InlineData("directory")]
+    [InlineData("directory holding a folder")]
     public async Task A_backup_that_is_not_a_file_is_set_aside_and_the_next_write_keeps_a_real_backup(string kind)
     {
         File.WriteAllText(folder.FilePath, GoodMain);
-        Make(folder.BackupPath, kind);
+        OddFiles.Make(folder.BackupPath, kind);
 
         var prefs = await Task.Run(() => folder.Open()).WaitAsync(TimeSpan.FromSeconds(5));
         prefs.Set(SavedKeys.Level, 4);
@@ -133,21 +133,5 @@ public sealed class PrefsFileKindsTests : IDisposable
         Assert.NotNull(prefs.NotSavedReason);
         Assert.Equal(GoodMain, File.ReadAllText(folder.FilePath));
         Assert.Equal([folder.FilePath], folder.PathsStartingWith("prefs.json"));
-    }
-
-    private static void Make(string path, string kind)
-    {
-        switch (kind)
-        {
-            case "named pipe":
-                OddFiles.MakePipe(path);
-                break;
-            case "directory":
-                Directory.CreateDirectory(Path.Combine(path, "inside"));
-                break;
-            default:
-                File.CreateSymbolicLink(path, "/dev/null");
-                break;
-        }
     }
 }
