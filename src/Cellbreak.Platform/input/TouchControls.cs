@@ -14,17 +14,23 @@ public static class TouchControls
     public const string StickName = "Stick";
     public const string AttackName = "Attack";
 
-    private static readonly Rgba Ring = new(255, 255, 255, 60);
-    private static readonly Rgba Knob = new(255, 255, 255, 170);
+    // Each part pairs a light tone with a dark one, so the stick shows on a white tiled floor as
+    // well as on a dark street.
+    private static readonly Rgba Pad = new(14, 18, 28, 96);
+    private static readonly Rgba Rim = new(255, 255, 255, 110);
+    private static readonly Rgba Knob = new(255, 255, 255, 200);
+    private static readonly Rgba KnobEdge = new(14, 18, 28, 150);
     private static readonly Rgba AttackColor = new(222, 70, 52, 215);
 
     public static SceneObject Build(SceneObject canvas)
     {
         var group = Ui.FullNode(canvas, GroupName);
 
-        var stickBase = Ui.Image(group, StickName, Ui.BottomLeft, new Vector2(70, -60), new Vector2(190, 190), Ring, ImageShape.Circle);
+        var stickBase = Ui.Image(group, StickName, Ui.BottomLeft, new Vector2(70, -60), new Vector2(190, 190), Pad, ImageShape.Circle);
+        Ui.Image(stickBase.Owner, "Rim", Ui.Middle, Vector2.Zero, new Vector2(190, 190), Rim, ImageShape.Ring).CatchesMouse = false;
         var knob = Ui.Image(stickBase.Owner, "Knob", Ui.Middle, Vector2.Zero, new Vector2(84, 84), Knob, ImageShape.Circle);
         knob.CatchesMouse = false;
+        Ui.Image(knob.Owner, "KnobEdge", Ui.Middle, Vector2.Zero, new Vector2(84, 84), KnobEdge, ImageShape.Ring).CatchesMouse = false;
         var stick = stickBase.Owner.Add<TouchStick>();
         stick.Knob = knob.Owner;
         stick.Reach = 70f;

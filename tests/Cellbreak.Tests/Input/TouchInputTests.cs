@@ -273,6 +273,55 @@ public class TouchInputTests
         Assert.Equal(!byScript, input.IsHeld(TouchControls.AttackName));
     }
 
+    [Theory]
+    [InlineData(255)]
+    [InlineData(0)]
+    public void The_stick_and_its_knob_each_stand_out_from_a_white_tiled_floor_and_from_a_dark_street(byte floor)
+    {
+        var (kit, _) = Controls();
+        var stick = kit.World.Find(TouchControls.StickName)!;
+        var knob = stick.FindChild("Knob")!;
+
+        Assert.True(StrongestContrast(stick, floor, skip: knob) >= 0.3f, "the stick's ring is lost on the floor");
+        Assert.True(StrongestContrast(knob, floor, skip: null) >= 0.3f, "the knob is lost on the floor");
+    }
+
+    // The largest difference in brightness any drawn part of the object makes over a grey floor.
+    private static float StrongestContrast(SceneObject part, byte floor, SceneObject? skip)
+    {
+        var images = new List<UiImage>();
+        part.GetAllInChildren(images);
+        float under = floor / 255f;
+        float strongest = 0f;
+        foreach (var image in images)
+        {
+            if (IsUnder(image.Owner, skip))
+            {
+                continue;
+            }
+
+            var c = image.Color;
+            float alpha = c.A / 255f;
+            float brightness = ((0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B)) / 255f;
+            strongest = MathF.Max(strongest, MathF.Abs(alpha * (brightness - under)));
+        }
+
+        return strongest;
+    }
+
+    private static bool IsUnder(SceneObject? obj, SceneObject? ancestor)
+    {
+        for (; ancestor is not null && obj is not null; obj = obj.Parent)
+        {
+            if (obj == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static (KitWorld Kit, TouchInput Input) Controls()
     {
         var kit = new KitWorld(world => TouchControls.Build(Ui.Canvas(world, "Canvas")));
