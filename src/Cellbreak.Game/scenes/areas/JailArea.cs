@@ -495,6 +495,8 @@ public static class JailArea
         area.Solid.Box(new Vector3(93f, 0.2f, 56f), new Vector3(1.4f, 0.4f, 1.4f), SteelDark, shade: FaceShade.Soft);
         area.Glow.Box(new Vector3(93.9f, 3.2f, 56f), new Vector3(0.1f, 0.3f, 0.8f), Rgba.Hex("#ff3b30"));
 
+        RockFaces(area);
+
         // The end chamber: a ladder up to a grate, daylight falling through it.
         for (float y = 0.3f; y < 3.9f; y += 0.35f)
         {
@@ -509,6 +511,71 @@ public static class JailArea
         area.Glow.Quad(new(26.2f, Ceiling - 0.01f, 49f), new(28.2f, Ceiling - 0.01f, 49f), new(28.2f, Ceiling - 0.01f, 51f), new(26.2f, Ceiling - 0.01f, 51f), Rgba.Hex("#fff6d6"));
         Furniture.HangingLamp(area, new Vector3(31, 0, 47), 2.6f, Ceiling, Rgba.Hex("#3a3430"), Bulb);
     }
+
+    // The dug walls are rough: boulders heaped on top of them, where the camera looks down, and
+    // lumps of rock at their foot on every other cell, inside the line of the timber posts. Out of
+    // reach and too low to shade anything, they go with the backdrop: a few draws, no shadow pass.
+    private static void RockFaces(AreaBuilder area)
+    {
+        var map = area.Map;
+        float half = map.CellSize * 0.5f;
+        ReadOnlySpan<Rgba> rocks = [Rgba.Hex("#5e5146"), Rgba.Hex("#6b5d50"), Rgba.Hex("#54483e"), Rgba.Hex("#736353")];
+        foreach (var (column, row) in map.Cells('R'))
+        {
+            var faces = TunnelFaces(map, column, row);
+            if (faces.Count == 0)
+            {
+                continue;
+            }
+
+            uint hash = CellHash(column, row);
+            var center = map.Point(column, row);
+            for (int k = 0; k < 2; k++)
+            {
+                float side = k == 0 ? -0.45f : 0.45f;
+                var top = center + new Vector3(side + Wobble(hash, k) * 0.3f, Ceiling + 0.05f, -side + Wobble(hash, k + 1) * 0.3f);
+                var size = new Vector3(0.9f + Wobble(hash, k + 2) * 0.25f, 0.55f + Wobble(hash, k + 3) * 0.25f, 0.85f + Wobble(hash, k + 4) * 0.25f);
+                area.Backdrop.Box(top + new Vector3(0, size.Y * 0.5f, 0), size, rocks[(int)((hash >> k * 2) % 4)].Scaled(0.8f), Wobble(hash, k + 5) * 45f, FaceShade.Soft);
+            }
+            if ((column + row) % 2 != 0)
+            {
+                continue;
+            }
+
+            foreach (var outward in faces)
+            {
+                var lump = new Vector3(0.9f + Wobble(hash, 6) * 0.3f, 0.55f + Wobble(hash, 7) * 0.25f, 0.5f);
+                var foot = center + outward * (half + 0.05f) + new Vector3(0, lump.Y * 0.5f, 0);
+                float yaw = (outward.X != 0 ? 90f : 0f) + Wobble(hash, 8) * 12f;
+                area.Backdrop.Box(foot, lump, rocks[(int)((hash >> 4) % 4)].Scaled(0.92f), yaw, FaceShade.Soft);
+            }
+        }
+    }
+
+    private static List<Vector3> TunnelFaces(AsciiMap map, int column, int row)
+    {
+        var faces = new List<Vector3>(2);
+        foreach (var (dc, dr) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+        {
+            if (map.IsWalkable(column + dc, row + dr) && map[column + dc, row + dr] == '~')
+            {
+                faces.Add(new Vector3(dc, 0, dr));
+            }
+        }
+
+        return faces;
+    }
+
+    private static uint CellHash(int column, int row)
+    {
+        uint hash = (uint)(column * 73856093) ^ (uint)(row * 19349663);
+        hash ^= hash >> 13;
+        hash *= 0x5bd1e995;
+        return hash ^ (hash >> 15);
+    }
+
+    // A steady value in -1..1 for one cell and one use of it.
+    private static float Wobble(uint hash, int salt) => ((hash >> salt * 3) % 1000) / 500f - 1f;
 
     private static void Frame(AreaBuilder area, Vector3 middle, bool alongX)
     {
