@@ -41,7 +41,9 @@ public sealed class LevelTitleTests
 
     [Theory]
     [InlineData(1, "The street thugs got the better of you.")]
-    [InlineData(3, "The guards caught up with you.")]
+    [InlineData(3, "The inmates got the better of you.")]
+    [InlineData(4, "The washroom gang got the better of you.")]
+    [InlineData(5, "The boss put you down.")]
     [InlineData(9, "The guards caught up with you.")]
     public void A_lost_level_says_what_beat_the_prisoner_on_its_screen_and_its_results(int level, string defeat)
     {

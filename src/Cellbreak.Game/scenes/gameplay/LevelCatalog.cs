@@ -17,9 +17,18 @@ internal static class LevelCatalog
             Objective = "PoliceCarlv1", ObjectiveIsStoryScene = true, Defeat = "The street thugs got the better of you.",
         },
         new(2, ExteriorArea.RootName, "The Escort", Level02.Steps, Level02.Route, Level02.Build) { Outfit = LevelOutfit.StreetClothes },
-        new(3, JailArea.RootName, "Intake", Level03.Steps, Level03.Route, Level03.Build) { EnemyQuota = 3, Outfit = LevelOutfit.ChosenSkin, Objective = "CP_Lv3" },
-        new(4, WashroomArea.RootName, "Washroom Gang", Level04.Steps, Level04.Route, Level04.Build) { EnemyQuota = 4, Controls = LevelControls.All, Objective = "CP_Lv4" },
-        new(5, GymArea.RootName, "The Ring", Level05.Steps, Level05.Route, Level05.Build) { EnemyQuota = 1, Controls = LevelControls.All, Objective = "CP_Lv5" },
+        new(3, JailArea.RootName, "Intake", Level03.Steps, Level03.Route, Level03.Build)
+        {
+            EnemyQuota = 3, Outfit = LevelOutfit.ChosenSkin, Objective = "CP_Lv3", Defeat = "The inmates got the better of you.",
+        },
+        new(4, WashroomArea.RootName, "Washroom Gang", Level04.Steps, Level04.Route, Level04.Build)
+        {
+            EnemyQuota = 4, Controls = LevelControls.All, Objective = "CP_Lv4", Defeat = "The washroom gang got the better of you.",
+        },
+        new(5, GymArea.RootName, "The Ring", Level05.Steps, Level05.Route, Level05.Build)
+        {
+            EnemyQuota = 1, Controls = LevelControls.All, Objective = "CP_Lv5", Defeat = "The boss put you down.",
+        },
         new(6, CafeteriaArea.RootName, "Lunch Break", Level06.Steps, Level06.Route, Level06.Build),
         new(7, JailArea.RootName, "Lights Out", Level07.Steps, Level07.Route, Level07.Build),
         new(8, JailArea.RootName, "The Tunnel", Level08.Steps, Level08.Route, Level08.Build) { EnemyQuota = 1, Controls = LevelControls.All, Objective = "CP_Lv8" },
