@@ -553,6 +553,29 @@ public class StoreScreenTests
         Assert.Equal(select.X + select.Width, ad.X + ad.Width, 0.01f);
     }
 
+    [Fact]
+    public void The_pistol_on_show_is_mostly_light_steel_that_stands_out_from_the_dim_store_room()
+    {
+        var (run, screen) = Open(StoreCase.Gun, (SavedKeys.StartGame, 1));
+        int pistol = Catalogue.Weapons.Length - 1;
+        ShowItem(run, pistol);
+        var pieces = new List<MeshRenderer>();
+        StoreCase.Previews(screen)[pistol].GetAllInChildren(pieces);
+
+        // Each piece counts by the side it turns to the camera at first.
+        float area = 0f;
+        float light = 0f;
+        foreach (var piece in pieces)
+        {
+            var size = piece.Owner.LossyScale;
+            var c = piece.Material.Color;
+            area += size.X * size.Y;
+            light += size.X * size.Y * ((0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B)) / 255f;
+        }
+
+        Assert.True(light / area >= 0.45f, $"the pistol's mean brightness is {light / area:0.00}");
+    }
+
     [Theory]
     [InlineData("monster", true)]
     [InlineData("skin", false)]

@@ -31,7 +31,7 @@ internal static class GunStorePanel
         {
             StorePreviews.Fists(rack, "GunPreview0", Figures.Prisoner.Skin),
             StorePreviews.Weapon(rack, "GunPreview1", looks.Bat.Template!, new Vector3(0f, 0.15f, 0f), Quaternion.CreateFromYawPitchRoll(0f, MathF.PI / 2f, 0.35f), 2.6f),
-            StorePreviews.Weapon(rack, "GunPreview2", looks.Gun.Template!, new Vector3(0f, 1.0f, 0f), Quaternion.CreateFromYawPitchRoll(MathF.PI / 2f, 0f, 0.2f), 7.5f),
+            StorePreviews.Pistol(rack, "GunPreview2"),
         };
 
         var items = Catalogue.Weapons;

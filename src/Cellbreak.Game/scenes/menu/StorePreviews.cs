@@ -32,7 +32,7 @@ internal static class StorePreviews
         return figure;
     }
 
-    /// <summary>A turning copy of a weapon look, held up on its own at display size.</summary>
+    /// <summary>A turning copy of a close-fighting weapon's look, held up on its own at display size.</summary>
     public static SceneObject Weapon(SceneObject parent, string name, SceneObject look, Vector3 offset, Quaternion turn, float scale)
     {
         var root = Turning(parent, name);
@@ -42,15 +42,6 @@ internal static class StorePreviews
         display.LocalScale = new Vector3(scale);
         var copy = parent.World.Copy(look, display);
         copy.LocalRotation = Quaternion.Identity;
-
-        // A gun on show fires nothing and throws no sparks.
-        if (copy.Get<ShooterWeapon>() is { } gun)
-        {
-            gun.Enabled = false;
-        }
-
-        copy.FindChild("Flash")?.SetActive(false);
-        copy.FindChild("Sparks")?.SetActive(false);
 
         // Dark metal would vanish against the dim room; on show it gives back a little light.
         var pieces = new List<MeshRenderer>();
@@ -86,6 +77,41 @@ internal static class StorePreviews
             Piece(fist, Mesh.Cube, tape, new Vector3(0f, 0.3f, -0.23f), new Vector3(0.5f, 0.08f, 0.04f));
         }
 
+        return root;
+    }
+
+    /// <summary>
+    /// A pistol built for the pedestal, side-on to the camera at first: a light steel slide over a dark
+    /// frame, a trigger in its guard and a brown grip, so its outline reads at display size where the
+    /// small in-hand look, scaled up, is only a dark block.
+    /// </summary>
+    public static SceneObject Pistol(SceneObject parent, string name)
+    {
+        var root = Turning(parent, name);
+        var gun = root.CreateChild(name + "Display");
+        gun.LocalPosition = new Vector3(0.1f, 0.2f, 0f);
+        gun.LocalScale = new Vector3(1.3f);
+        var steel = new Material("PistolSteel", Rgba.Hex("#a9b2bd")) { Emission = 0.2f };
+        var frame = new Material("PistolFrame", Rgba.Hex("#5a626e")) { Emission = 0.2f };
+        var bore = new Material("PistolBore", Rgba.Hex("#1d2026"));
+        var grip = new Material("PistolGrip", Rgba.Hex("#8a5a34")) { Emission = 0.15f };
+        Piece(gun, Mesh.Cube, steel, new Vector3(0.1f, 0.9f, 0f), new Vector3(1.5f, 0.3f, 0.26f));
+        for (int i = 0; i < 4; i++)
+        {
+            Piece(gun, Mesh.Cube, frame, new Vector3(-0.5f + i * 0.08f, 0.9f, 0f), new Vector3(0.035f, 0.24f, 0.28f));
+        }
+
+        Piece(gun, Mesh.Cube, frame, new Vector3(0.8f, 1.08f, 0f), new Vector3(0.06f, 0.07f, 0.06f));
+        Piece(gun, Mesh.Cube, frame, new Vector3(-0.58f, 1.08f, 0f), new Vector3(0.08f, 0.07f, 0.18f));
+        Piece(gun, Mesh.Cube, frame, new Vector3(0.05f, 0.69f, 0f), new Vector3(1.3f, 0.14f, 0.24f));
+        var muzzle = Piece(gun, Mesh.Cylinder, bore, new Vector3(0.86f, 0.9f, 0f), new Vector3(0.13f, 0.04f, 0.13f));
+        muzzle.Owner.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        var handle = Piece(gun, Mesh.Cube, grip, new Vector3(-0.43f, 0.3f, 0f), new Vector3(0.36f, 0.72f, 0.25f));
+        handle.Owner.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.28f);
+        Piece(gun, Mesh.Cube, frame, new Vector3(0.02f, 0.42f, 0f), new Vector3(0.42f, 0.05f, 0.1f));
+        Piece(gun, Mesh.Cube, frame, new Vector3(0.21f, 0.52f, 0f), new Vector3(0.05f, 0.22f, 0.1f));
+        var trigger = Piece(gun, Mesh.Cube, bore, new Vector3(-0.03f, 0.54f, 0f), new Vector3(0.05f, 0.17f, 0.06f));
+        trigger.Owner.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
         return root;
     }
 
