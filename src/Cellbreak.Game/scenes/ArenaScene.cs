@@ -58,7 +58,7 @@ public static class ArenaScene
         var waveText = Ui.Text(canvas, "WaveText", "Get ready", Ui.Top, new Vector2(0, 20), new Vector2(500, 50), Theme.HeadingSize, Theme.Gold);
         waveText.Bold = true;
         var leftText = Ui.Text(canvas, "EnemiesLeft", "", Ui.Top, new Vector2(0, 70), new Vector2(500, 34), Theme.SmallSize, Theme.Cream);
-        var help = Ui.Panel(canvas, "HelpPlate", Ui.Bottom, new Vector2(0, -10), new Vector2(900, 32), Theme.Shade, 1f);
+        var help = Ui.Panel(canvas, "HelpPlate", Ui.Top, new Vector2(0, 112), new Vector2(800, 32), Theme.Shade, 1f);
         help.CatchesMouse = false;
         var keys = Ui.Label(help.Owner, "", 18f, Theme.Cream, "Help").Owner.Add<BoundText>();
         keys.Template = "{MoveForward}{MoveLeft}{MoveBack}{MoveRight}[ or {MoveForward.2}{MoveLeft.2}{MoveBack.2}{MoveRight.2}] move  -  drag or {TurnLeft} {TurnRight} to look  -  {Attack} hit  -  F fire  -  Q change form";

@@ -58,7 +58,6 @@ public static class GameControls
         { Kind: BindingKind.Mouse, MouseButton: MouseButton.Right } => "turns the camera",
         { Kind: BindingKind.Key, Key: Key.F3 } => "shows the frame times",
         { Kind: BindingKind.Key, Key: Key.F11 } => "switches fullscreen",
-        { Kind: BindingKind.Key, Key: Key.Backspace } => "clears a key here",
         _ => "is kept",
     };
 
