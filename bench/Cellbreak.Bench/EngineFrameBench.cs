@@ -6,22 +6,26 @@ namespace Cellbreak.Bench;
 /// <summary>
 /// 10,000 active objects whose behaviour moves them every frame, one headless frame at a time,
 /// beside a plain loop doing the same arithmetic on an array of positions, the two timed in turns in
-/// CPU time of the thread.
+/// CPU time of the thread. Each object drifts along a current that depends on where it is, so
+/// neither loop can lift the trigonometry out; both read only the frame's delta, as the game's
+/// behaviours do. At the end both sets of positions must be the same, or the comparison is void.
 /// </summary>
 internal static class EngineFrameBench
 {
     private const int Count = 10_000;
+    private const float Delta = 1f / 60f;
 
     public static void Run()
     {
+        var objects = new SceneObject[Count];
         var table = new SceneTable();
         table.Add("Movers", 0, world =>
         {
             for (int i = 0; i < Count; i++)
             {
-                var obj = world.Create("Mover" + i);
-                obj.Position = new Vector3(i % 100, 0, i / 100);
-                obj.Add<Mover>();
+                objects[i] = world.Create("Mover" + i);
+                objects[i].Position = Start(i);
+                objects[i].Add<Mover>();
             }
         });
 
@@ -31,32 +35,39 @@ internal static class EngineFrameBench
         var positions = new Vector3[Count];
         for (int i = 0; i < Count; i++)
         {
-            positions[i] = new Vector3(i % 100, 0, i / 100);
+            positions[i] = Start(i);
         }
 
-        float time = 0f;
-        var (engineCost, plainCost) = FrameCost.MeasurePair(
-            () => engine.Step(1f / 60f),
+        var cost = PairedCost.Measure(
+            () => engine.Step(Delta),
             () =>
             {
-                time += 1f / 60f;
                 for (int i = 0; i < positions.Length; i++)
                 {
-                    positions[i] = Mover.Next(positions[i], time, 1f / 60f);
+                    positions[i] = Mover.Next(positions[i], Delta);
                 }
             });
 
-        Console.WriteLine($"engine frame, {Count} movers : {engineCost}");
-        Console.WriteLine($"plain loop,   {Count} items  : {plainCost}");
-        Console.WriteLine($"ratio engine / plain (median): {engineCost.MedianMicroseconds / plainCost.MedianMicroseconds:0.00}x");
-        Console.WriteLine($"ratio engine / plain (fastest frames): {engineCost.MinMicroseconds / plainCost.MinMicroseconds:0.00}x");
+        for (int i = 0; i < Count; i++)
+        {
+            if (objects[i].Position != positions[i])
+            {
+                throw new InvalidOperationException($"mover {i} is at {objects[i].Position} in the engine but at {positions[i]} in the plain loop");
+            }
+        }
+
+        Console.WriteLine($"engine frame, {Count} movers : {cost.First}");
+        Console.WriteLine($"plain loop,   {Count} items  : {cost.Second}");
+        Console.WriteLine($"ratio engine / plain: {cost}");
     }
+
+    private static Vector3 Start(int i) => new(i % 100, 0, i / 100);
 
     private sealed class Mover : Behaviour
     {
-        public static Vector3 Next(Vector3 position, float time, float delta) =>
-            position + new Vector3(MathF.Sin(time), 0f, MathF.Cos(time)) * delta;
+        public static Vector3 Next(Vector3 position, float delta) =>
+            position + new Vector3(MathF.Sin(position.Z), 0f, MathF.Cos(position.X)) * delta;
 
-        protected internal override void OnFrame() => Owner.Position = Next(Owner.Position, (float)Time.Now, Time.Delta);
+        protected internal override void OnFrame() => Owner.Position = Next(Owner.Position, Time.Delta);
     }
 }
