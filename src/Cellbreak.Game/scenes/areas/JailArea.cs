@@ -74,7 +74,7 @@ public static class JailArea
         .Floor('w', new FloorPaint(Rgba.Hex("#7a5a3c"), Rgba.Hex("#86664a"), 5, FloorPattern.Planks))
         .Floor('s', Rgba.Hex("#6f6a60"), Rgba.Hex("#77726a"))
         .Floor('~', Rgba.Hex("#5b4632"), Rgba.Hex("#634c37"))
-        .Wall('#', new WallPaint(Teal, Cream, Rgba.Hex("#2f3d3a"), Ceiling))
+        .Wall('#', new WallPaint(Teal, Cream, Rgba.Hex("#2f3d3a"), Ceiling) { Stripe = Rgba.Hex("#c46a2e"), StripeHeight = 2.2f })
         .Wall('R', new WallPaint(Rock, Rgba.Hex("#6b5d50"), Rgba.Hex("#4a3f36"), Ceiling) { LowerHeight = 0.6f })
         .Bars('B', Rgba.Hex("#6a6d70"), new BarrierPaint(Steel, SteelDark, Ceiling))
         .Door('O', Rgba.Hex("#6a6d70"), SteelDark)
@@ -457,6 +457,7 @@ public static class JailArea
         {
             Furniture.CeilingLamp(area, new Vector3(x, 0, 23.5f), 0f, Ceiling, 2.4f, Tube);
         }
+
     }
 
     private static void Tunnel(AreaBuilder area)

@@ -179,6 +179,11 @@ internal static class MapGeometry
         area.Solid.Box(center with { Y = paint.LowerHeight + upper * 0.5f }, new Vector3(x, upper, z), paint.Upper, shade: UpperShade);
         area.Solid.Box(center with { Y = paint.LowerHeight }, new Vector3(x + 0.04f, 0.08f, z + 0.04f), paint.Trim, shade: UpperShade);
         area.Solid.Box(center with { Y = paint.Height + 0.06f }, new Vector3(x + 0.1f, 0.12f, z + 0.1f), paint.Trim, shade: UpperShade);
+        if (paint.Stripe is { } stripe)
+        {
+            area.Solid.Box(center with { Y = paint.StripeHeight }, new Vector3(x + 0.03f, 0.14f, z + 0.03f), stripe, shade: UpperShade);
+        }
+
         area.WallBlock(center with { Y = paint.Height * 0.5f }, new Vector3(x, paint.Height, z));
     }
 

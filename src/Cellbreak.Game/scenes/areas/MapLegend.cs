@@ -36,6 +36,11 @@ public sealed record WallPaint(Rgba Lower, Rgba Upper, Rgba Trim, float Height)
 
     /// <summary>A flat pier on the faces that look onto floor every so many cells along the wall, or none at 0.</summary>
     public int PierEvery { get; init; }
+
+    /// <summary>A painted band round the wall at <see cref="StripeHeight"/>, or none: it breaks up a tall plain upper wall.</summary>
+    public Rgba? Stripe { get; init; }
+
+    public float StripeHeight { get; init; } = 2.3f;
 }
 
 public enum FenceStyle
