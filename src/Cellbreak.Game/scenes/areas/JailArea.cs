@@ -458,6 +458,105 @@ public static class JailArea
             Furniture.CeilingLamp(area, new Vector3(x, 0, 23.5f), 0f, Ceiling, 2.4f, Tube);
         }
 
+        StoreRoomFloor(area);
+        StoreRoomGoods(area);
+    }
+
+    // Painted bays where the goods stand and a hatched no-go zone in front of the hole.
+    private static void StoreRoomFloor(AreaBuilder area)
+    {
+        const float y = 0.012f;
+        var paint = Rgba.Hex("#d9a82e");
+        foreach (var (x0, z0, x1, z1) in new[] { (54.2f, 25.2f, 58.4f, 29.8f), (61.6f, 20.6f, 66.8f, 24.6f) })
+        {
+            area.Flat.Box(new Vector3(x0, y, (z0 + z1) * 0.5f), new Vector3(0.12f, 0.01f, z1 - z0), paint);
+            area.Flat.Box(new Vector3(x1, y, (z0 + z1) * 0.5f), new Vector3(0.12f, 0.01f, z1 - z0), paint);
+            area.Flat.Box(new Vector3((x0 + x1) * 0.5f, y, z0), new Vector3(x1 - x0 + 0.12f, 0.01f, 0.12f), paint);
+        }
+
+        area.Flat.Box(new Vector3(90.5f, y, 28.6f), new Vector3(6.6f, 0.01f, 2.6f), Rgba.Hex("#2b2a28"));
+        for (float x = 88.8f; x < 92.5f; x += 0.9f)
+        {
+            area.Flat.Box(new Vector3(x, y + 0.002f, 28.6f), new Vector3(0.34f, 0.01f, 2.9f), paint, 35f);
+        }
+    }
+
+    // Sacks on a pallet, drums, a workbench with its tool board, a laundry cart and the fuse box.
+    private static void StoreRoomGoods(AreaBuilder area)
+    {
+        var sack = Rgba.Hex("#cdbf9a");
+        using (area.At(new Vector3(56.3f, 0, 27.4f), 8f))
+        {
+            area.Solid.Box(new Vector3(0, 0.08f, 0), new Vector3(1.8f, 0.16f, 1.3f), Rgba.Hex("#a88a5a"), shade: FaceShade.Soft);
+            for (int i = 0; i < 6; i++)
+            {
+                float x = -0.55f + i % 3 * 0.55f;
+                float z = i < 3 ? -0.3f : 0.3f;
+                area.Solid.Box(new Vector3(x, 0.32f, z), new Vector3(0.5f, 0.32f, 0.58f), sack.Scaled(0.92f + i % 2 * 0.08f), 4f * (i - 2), FaceShade.Soft);
+            }
+
+            area.Solid.Box(new Vector3(-0.25f, 0.62f, 0f), new Vector3(0.52f, 0.3f, 0.6f), sack, 80f, FaceShade.Soft);
+            area.Solid.Box(new Vector3(0.35f, 0.62f, 0.05f), new Vector3(0.52f, 0.3f, 0.6f), sack.Scaled(0.95f), 96f, FaceShade.Soft);
+            area.Block(new Vector3(0, 0.4f, 0), new Vector3(1.8f, 0.8f, 1.3f));
+        }
+
+        var drum = Rgba.Hex("#3b6ea5");
+        foreach (var (x, z) in new[] { (63.2f, 22f), (64.1f, 21.6f), (63.7f, 22.9f), (65.6f, 22.3f) })
+        {
+            area.Solid.Cylinder(new Vector3(x, 0, z), new Vector3(x, 0.95f, z), 0.32f, drum, sides: 10);
+            area.Solid.Cylinder(new Vector3(x, 0.3f, z), new Vector3(x, 0.36f, z), 0.335f, drum.Scaled(0.75f), sides: 10, capped: false);
+            area.Solid.Cylinder(new Vector3(x, 0.66f, z), new Vector3(x, 0.72f, z), 0.335f, drum.Scaled(0.75f), sides: 10, capped: false);
+        }
+
+        using (area.At(new Vector3(64.4f, 0, 22.2f)))
+        {
+            area.Block(new Vector3(0, 0.48f, 0), new Vector3(3f, 0.95f, 2f));
+        }
+
+        // The workbench stands against the north wall, west of the doorway.
+        using (area.At(new Vector3(70.3f, 0, 18.75f), 180f))
+        {
+            area.Solid.Box(new Vector3(0, 0.88f, 0), new Vector3(2.6f, 0.08f, 0.9f), Wood, shade: FaceShade.Soft);
+            foreach (float x in stackalloc[] { -1.2f, 1.2f })
+            {
+                area.Solid.Box(new Vector3(x, 0.42f, 0), new Vector3(0.08f, 0.84f, 0.8f), SteelDark);
+            }
+
+            area.Solid.Box(new Vector3(0, 0.3f, 0), new Vector3(2.4f, 0.04f, 0.8f), SteelDark);
+            area.Solid.Box(new Vector3(0, 1.85f, 0.42f), new Vector3(2.4f, 1.2f, 0.04f), Rgba.Hex("#b99a6a"), shade: FaceShade.Soft);
+            for (int i = 0; i < 7; i++)
+            {
+                var tool = i % 3 == 0 ? Orange : i % 3 == 1 ? Rgba.Hex("#c0c4c8") : Rgba.Hex("#c23b3b");
+                area.Solid.Box(new Vector3(-1f + i * 0.33f, 1.75f + i % 2 * 0.25f, 0.38f), new Vector3(0.08f, 0.45f - i % 3 * 0.08f, 0.04f), tool);
+            }
+
+            area.Solid.Box(new Vector3(-0.6f, 1.01f, -0.05f), new Vector3(0.5f, 0.18f, 0.3f), Rgba.Hex("#c23b3b"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0.5f, 0.97f, 0.1f), new Vector3(0.7f, 0.1f, 0.4f), Rgba.Hex("#d8d2c4"));
+            area.Block(new Vector3(0, 0.5f, 0.05f), new Vector3(2.6f, 1f, 0.9f));
+        }
+
+        using (area.At(new Vector3(55.2f, 0, 21.2f), 70f))
+        {
+            area.Solid.Box(new Vector3(0, 0.55f, 0), new Vector3(1.1f, 0.7f, 0.7f), Rgba.Hex("#8a9aa8"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 0.93f, 0), new Vector3(1.04f, 0.14f, 0.64f), Rgba.Hex("#e9e2d0"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0.2f, 1.04f, 0.1f), new Vector3(0.5f, 0.12f, 0.36f), Orange.Scaled(0.9f), 15f, FaceShade.Soft);
+            foreach (float x in stackalloc[] { -0.45f, 0.45f })
+            {
+                area.Solid.Cylinder(new Vector3(x, 0.08f, -0.3f), new Vector3(x, 0.08f, 0.3f), 0.08f, SteelDark, sides: 6);
+            }
+
+            area.Block(new Vector3(0, 0.55f, 0), new Vector3(1.1f, 1.1f, 0.7f));
+        }
+
+        using (area.At(new Vector3(72f, 0, 29.9f), 180f))
+        {
+            area.Solid.Box(new Vector3(0, 1.6f, 0), new Vector3(0.9f, 1.1f, 0.2f), Rgba.Hex("#7d8a94"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 1.6f, -0.11f), new Vector3(0.8f, 1f, 0.02f), Rgba.Hex("#6a7680"));
+            area.Solid.Box(new Vector3(0, 1.9f, -0.12f), new Vector3(0.3f, 0.2f, 0.02f), Rgba.Hex("#e0b23a"));
+            area.Glow.Box(new Vector3(0.28f, 1.25f, -0.12f), new Vector3(0.06f, 0.06f, 0.02f), Rgba.Hex("#3ccf6e"));
+            area.Solid.Box(new Vector3(0.2f, 2.95f, 0.02f), new Vector3(0.1f, 1.6f, 0.1f), Rgba.Hex("#5d6670"));
+            area.Solid.Box(new Vector3(-0.2f, 2.95f, 0.02f), new Vector3(0.1f, 1.6f, 0.1f), Rgba.Hex("#5d6670"));
+        }
     }
 
     private static void Tunnel(AreaBuilder area)
