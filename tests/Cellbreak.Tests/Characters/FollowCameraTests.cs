@@ -84,7 +84,9 @@ public class FollowCameraTests
         LowCeiling,
     }
 
-    // The target stands just in front of the obstacle, on the camera's side of the orbit.
+    // The target stands just in front of the obstacle, on the camera's side of the orbit. Backed
+    // against a wall too tall to look over, the camera swings round along it rather than rising over
+    // the head into a view from above.
     [Theory]
     [InlineData(Obstacle.Fence)]
     [InlineData(Obstacle.TallWall)]
@@ -114,6 +116,9 @@ public class FollowCameraTests
             Assert.True(Vector3.Distance(camera.Owner.Position, camera.Pivot) >= camera.NearestAllowed - 0.01f, $"frame {i}: the camera came to {Vector3.Distance(camera.Owner.Position, camera.Pivot):0.00} m");
             var line = camera.Chest - camera.Owner.Position;
             Assert.False(kit.World.Physics.Raycast(camera.Owner.Position, line, line.Length(), out _, a, staticOnly: true), $"frame {i}: the chest is hidden");
+            var fromPivot = camera.Owner.Position - camera.Pivot;
+            float elevation = MathF.Asin(fromPivot.Y / fromPivot.Length()) * 180f / MathF.PI;
+            Assert.True(elevation <= camera.MaxRaisedPitch + 0.5f, $"frame {i}: looks down from {elevation:0} degrees");
         }
     }
 
@@ -145,7 +150,7 @@ public class FollowCameraTests
         camera.SetTargets(a);
         kit.Seconds(1f);
         var awning = kit.World.Create("Awning");
-        awning.Position = Vector3.Lerp(camera.Chest, camera.Owner.Position, 0.5f);
+        awning.Position = Vector3.Lerp(camera.Chest, camera.Owner.Position, 0.3f);
         var renderer = awning.Add<MeshRenderer>();
         renderer.Material = new Material("Awning", Rgba.White);
         var fade = awning.Add<CameraFade>();
@@ -156,6 +161,44 @@ public class FollowCameraTests
         awning.SetActive(false);
         awning.Position += new Vector3(5f, 0f, 0f);
         awning.SetActive(true);
+        kit.Seconds(0.5f);
+        Assert.Equal(1f, fade.Alpha);
+        Assert.Equal(255, renderer.Material.Color.A);
+    }
+
+    // A piece right beside the camera would fill the picture even see-through: it goes whole, and
+    // comes back once the camera has moved on. What keeps it gone is the camera that draws, not
+    // the follow camera alone.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_piece_beside_the_drawing_camera_is_hidden_whole_and_comes_back_when_it_moves_on(bool storyShot)
+    {
+        var kit = Scene(out var camera);
+        var a = kit.Find("A");
+        camera.SetTargets(a);
+        kit.Seconds(1f);
+        var eye = camera.Owner.Position;
+        if (storyShot)
+        {
+            var shot = kit.World.Create("Shot");
+            shot.Position = new Vector3(-20f, 3f, 0f);
+            shot.Add<Camera>().Depth = 1;
+            eye = shot.Position;
+        }
+
+        var post = kit.World.Create("Post");
+        post.Position = eye + camera.Owner.Right * 1.2f;
+        var renderer = post.Add<MeshRenderer>();
+        renderer.Material = new Material("Post", Rgba.White);
+        var fade = post.Add<CameraFade>();
+        kit.Seconds(0.5f);
+        Assert.Equal(0f, fade.Alpha);
+        Assert.Equal(0, renderer.Material.Color.A);
+
+        post.SetActive(false);
+        post.Position = eye + camera.Owner.Right * 8f;
+        post.SetActive(true);
         kit.Seconds(0.5f);
         Assert.Equal(1f, fade.Alpha);
         Assert.Equal(255, renderer.Material.Color.A);

@@ -275,16 +275,20 @@ public static class ExteriorArea
         }
     }
 
+    // The lamps stand at the kerbs, clear of the shop fronts and of the walk along the pavement. The
+    // camera follows the player along the far pavement, so its lamps are pieces that go while the
+    // camera passes them.
     private static void Street(AreaBuilder area)
     {
         foreach (float x in stackalloc[] { 8f, 24f, 56f, 72f })
         {
-            StreetLamp(area, new Vector3(x, 0, 28.6f), 180f);
+            StreetLamp(area, area.Solid, new Vector3(x, 0, 31.75f), 180f);
         }
 
+        int lamp = 0;
         foreach (float x in stackalloc[] { 6f, 22f, 38f, 54f, 70f })
         {
-            StreetLamp(area, new Vector3(x, 0, 43.4f), 0f);
+            StreetLamp(area, area.Fading("StreetLamp" + (++lamp).ToString(CultureInfo.InvariantCulture)), new Vector3(x, 0, 40.25f), 0f);
         }
 
         var curb = new (float X, Rgba Body, CarKind Kind)[]
@@ -320,14 +324,18 @@ public static class ExteriorArea
         }
     }
 
-    private static void StreetLamp(AreaBuilder area, Vector3 at, float yaw)
+    private static void StreetLamp(AreaBuilder area, MeshBuilder post, Vector3 at, float yaw)
     {
+        using (post.At(at, yaw))
+        {
+            post.Cylinder(Vector3.Zero, new Vector3(0, 0.5f, 0), 0.16f, Steel, sides: 8);
+            post.Cylinder(Vector3.Zero, new Vector3(0, 5.6f, 0), 0.08f, Steel, sides: 8);
+            post.Box(new Vector3(0, 5.6f, -0.8f), new Vector3(0.1f, 0.1f, 1.7f), Steel);
+            post.Box(new Vector3(0, 5.55f, -1.6f), new Vector3(0.45f, 0.16f, 0.7f), Steel);
+        }
+
         using (area.At(at, yaw))
         {
-            area.Solid.Cylinder(Vector3.Zero, new Vector3(0, 0.5f, 0), 0.16f, Steel, sides: 8);
-            area.Solid.Cylinder(Vector3.Zero, new Vector3(0, 5.6f, 0), 0.08f, Steel, sides: 8);
-            area.Solid.Box(new Vector3(0, 5.6f, -0.8f), new Vector3(0.1f, 0.1f, 1.7f), Steel);
-            area.Solid.Box(new Vector3(0, 5.55f, -1.6f), new Vector3(0.45f, 0.16f, 0.7f), Steel);
             area.Glow.Box(new Vector3(0, 5.45f, -1.6f), new Vector3(0.36f, 0.05f, 0.6f), LampLight);
             area.Block(new Vector3(0, 1.5f, 0), new Vector3(0.3f, 3f, 0.3f));
         }

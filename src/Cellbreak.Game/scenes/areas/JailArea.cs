@@ -693,7 +693,7 @@ public static class JailArea
     {
         area.Spots.View("Camera.Overview", new Vector3(2.6f, 3.5f, 16.8f), new Vector3(30, 0.2f, 10.5f));
         area.Spots.View("Camera.Intake", new Vector3(23f, 3.4f, 39f), new Vector3(6f, 0.5f, 30f));
-        area.Spots.View("Camera.Corridor", new Vector3(51f, 3.3f, 15.5f), new Vector3(94f, 0.8f, 12.5f));
+        area.Spots.View("Camera.Corridor", new Vector3(53f, 3.3f, 15.5f), new Vector3(94f, 0.8f, 12.5f));
         area.Spots.View("Camera.GuardRoom", new Vector3(81f, 3.3f, 9.5f), new Vector3(92f, 0.8f, 2f));
         area.Spots.View("Camera.StoreRoom", new Vector3(52.5f, 3.4f, 29.5f), new Vector3(80f, 0.5f, 20f));
         area.Spots.View("Camera.Tunnel", new Vector3(90f, 3f, 33f), new Vector3(90f, 0.8f, 52f));

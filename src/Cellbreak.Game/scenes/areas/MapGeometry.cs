@@ -42,6 +42,7 @@ internal sealed class CeilingPlan(float height, Rgba color)
 internal static class MapGeometry
 {
     private const float BarSpacing = 0.25f;
+    private const float CeilingSlab = 0.5f;
     private static readonly FaceShade WallShade = FaceShade.Soft;
     private static readonly FaceShade UpperShade = FaceShade.Soft with { Foot = 1f };
     private static readonly (int, int)[] Neighbours = [(1, 0), (-1, 0), (0, 1), (0, -1)];
@@ -327,6 +328,9 @@ internal static class MapGeometry
         var center = map.Point(column, row);
         var lintel = Abs(across * cell) + Abs(through * cell);
         area.Solid.Box(center with { Y = (opening + wall.Height) * 0.5f }, lintel + new Vector3(0, wall.Height - opening, 0), wall.Upper, shade: UpperShade);
+
+        // Over every head, so only the camera meets it: it keeps out of the wall above the opening.
+        area.WallBlock(center with { Y = (opening + wall.Height) * 0.5f }, lintel + new Vector3(0, wall.Height - opening, 0));
         area.Solid.Box(center with { Y = wall.Height + 0.06f }, lintel + Abs(through * 0.1f) + new Vector3(0, 0.12f, 0), wall.Trim, shade: UpperShade);
         area.Solid.Box(center with { Y = opening + 0.06f }, Abs(across * cell) + Abs(through * (cell + 0.08f)) + new Vector3(0, 0.12f, 0), frame.Main, shade: UpperShade);
         for (int sideSign = -1; sideSign <= 1; sideSign += 2)
@@ -383,6 +387,10 @@ internal static class MapGeometry
                 float z0 = center.Z - size.Y;
                 float z1 = center.Z + size.Y;
                 area.Ceiling.Quad(new(x0, height, z0), new(x1, height, z0), new(x1, height, z1), new(x0, height, z1), color);
+
+                // A slab over the ceiling that only the camera meets: it stays in the room rather
+                // than rising through the ceiling into a view down over the walls.
+                area.WallBlock(new Vector3(center.X, height + CeilingSlab * 0.5f, center.Z), new Vector3(size.X * 2f, CeilingSlab, size.Y * 2f));
             }
         }
 

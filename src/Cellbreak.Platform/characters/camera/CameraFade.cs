@@ -5,8 +5,10 @@ namespace Cellbreak.Platform.Characters;
 
 /// <summary>
 /// Marks a thin piece of the set (an awning, a post, a door frame) that fades while it stands between
-/// the follow camera and the player, and comes back once it does not. It works on its own object's
-/// mesh renderers, whose material it owns: the renderer draws a material that is not opaque as see-through.
+/// the follow camera and the player, and goes whole while the camera is right beside it or in it
+/// (a piece that close would fill the picture, see-through or not), and comes back once neither holds.
+/// It works on its own object's mesh renderers, whose material it owns: the renderer draws a material
+/// that is not opaque as see-through, and one that is wholly clear not at all.
 /// </summary>
 public sealed class CameraFade : Component
 {
@@ -19,6 +21,9 @@ public sealed class CameraFade : Component
     /// <summary>Room around the piece that also counts as in the way.</summary>
     public float Margin = 0.15f;
 
+    /// <summary>Nearer to the camera than this, the piece is hidden whole.</summary>
+    public float HideWithin = 2.5f;
+
     private readonly List<MeshRenderer> renderers = [];
     private Bounds bounds;
     private float alpha = 1f;
@@ -30,9 +35,11 @@ public sealed class CameraFade : Component
     /// <summary>Where the piece is, in the world, with its margin.</summary>
     public Bounds Bounds => bounds;
 
-    internal void Fade(bool inTheWay, float delta)
+    internal void Fade(Vector3 eye, Vector3 line, float delta)
     {
-        float target = inTheWay ? FadedAlpha : 1f;
+        float target = Vector3.Distance(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye) < HideWithin ? 0f
+            : bounds.MeetsRay(eye, line, 1f) ? FadedAlpha
+            : 1f;
         if (alpha == target)
         {
             return;

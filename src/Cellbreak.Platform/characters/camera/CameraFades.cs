@@ -4,12 +4,17 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Platform.Characters;
 
 /// <summary>
-/// The live <see cref="CameraFade"/> pieces. The follow camera hands over, once a frame, the line
-/// from itself to what it must keep in view; each piece across that line fades, the others come back.
+/// The live <see cref="CameraFade"/> pieces, worked once a frame from the camera that draws the world,
+/// whichever it is (the follow camera, a story shot): each piece beside that camera goes, each piece
+/// across the line to what it keeps in view fades, the others come back. The camera that keeps a
+/// subject in view says so each frame (<see cref="Keep"/>); a camera that keeps none only hides what
+/// is beside it.
 /// </summary>
 public sealed class CameraFades : WorldSystem
 {
     private readonly LiveSet<CameraFade> pieces = new();
+    private Camera? keeper;
+    private Vector3 subject;
 
     public int Count => pieces.Count;
 
@@ -17,15 +22,11 @@ public sealed class CameraFades : WorldSystem
 
     protected internal override FramePhase Phase => FramePhase.Late;
 
-    /// <summary>Fades what stands on the line from <paramref name="eye"/> to <paramref name="subject"/>.</summary>
-    public void Clear(Vector3 eye, Vector3 subject, float delta)
+    /// <summary>This frame, <paramref name="camera"/> keeps <paramref name="point"/> in view.</summary>
+    public void Keep(Camera camera, Vector3 point)
     {
-        var line = subject - eye;
-        for (int i = 0; i < pieces.Count; i++)
-        {
-            var piece = pieces[i];
-            piece.Fade(piece.Bounds.MeetsRay(eye, line, 1f), delta);
-        }
+        keeper = camera;
+        subject = point;
     }
 
     internal void Add(CameraFade piece) => pieces.Add(piece);
@@ -34,5 +35,18 @@ public sealed class CameraFades : WorldSystem
 
     protected internal override void Step()
     {
+        if (World.System<RenderLists>().MainCamera is not { } camera)
+        {
+            return;
+        }
+
+        var eye = camera.Owner.Position;
+        var line = camera == keeper && !keeper.Owner.IsDestroyed ? subject - eye : Vector3.Zero;
+        keeper = null;
+        float delta = World.Time.UnscaledDelta;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            pieces[i].Fade(eye, line, delta);
+        }
     }
 }

@@ -8,11 +8,13 @@ namespace Cellbreak.Platform.Characters;
 /// The third-person camera. It orbits <see cref="FollowTarget"/> at a distance, turned by the
 /// touch-input kit's "Mouse X" axis (and tilted by "Mouse Y"), and looks at <see cref="CurrentTarget"/>
 /// (the follow target when unset). It keeps the target in view: a ball swept from the target's head
-/// out to the camera's place finds the walls and ceilings in the way, and where that leaves less room
-/// than <see cref="MinDistance"/> the orbit tilts (over a fence, under a ceiling) until there is room,
-/// rather than pulling into the head. A wall pulls the camera in at once; the room it gives back, and
-/// a tilt no longer needed, come back eased. The thin things that still stand between the camera and
-/// the target's chest (<see cref="CameraFade"/>) fade while they do. Both targets should point at the
+/// out to the camera's place finds the set in the way (walls, ceilings, doors, cars; not the
+/// characters), and where that leaves less room than <see cref="MinDistance"/> the orbit tilts (over
+/// a fence, under a ceiling) until there is room, rather than pulling into the head; backed against
+/// a wall too tall to look over, it swings round along the wall instead of rising into a view from
+/// overhead. A wall pulls the camera in at once; the room it gives back, and a tilt or swing no
+/// longer needed, come back eased. The thin things that still stand between the camera and the
+/// target's chest (<see cref="CameraFade"/>) fade while they do. Both targets should point at the
 /// same character; a form change sets the follow target, then the current target. Steps after
 /// movement, so it frames where the characters ended up this frame.
 /// </summary>
@@ -43,11 +45,17 @@ public sealed class FollowCamera : Behaviour, ILateStep
 
     public float MaxPitch = 60f;
 
-    /// <summary>Steepest the orbit tilts over an obstacle to keep its room.</summary>
-    public float MaxRaisedPitch = 80f;
+    /// <summary>Steepest the orbit tilts over an obstacle to keep its room: enough for a fence at the back.</summary>
+    public float MaxRaisedPitch = 55f;
 
     /// <summary>Degrees per try when looking for a tilt with room.</summary>
     public float TiltStep = 7.5f;
+
+    /// <summary>Furthest the orbit swings round the target, either way, where no tilt has room.</summary>
+    public float MaxSwing = 105f;
+
+    /// <summary>Degrees per try when looking for a swing with room.</summary>
+    public float SwingStep = 15f;
 
     /// <summary>Degrees about the vertical axis per unit of the axis.</summary>
     public float TurnPerUnit = 1f;
@@ -69,9 +77,11 @@ public sealed class FollowCamera : Behaviour, ILateStep
 
     private TouchInput? input;
     private CameraFades? fades;
+    private Camera? view;
     private bool placed;
     private float shownDistance;
     private float shownTilt;
+    private float shownSwing;
 
     /// <summary>Degrees about the vertical axis; 0 looks along -Z.</summary>
     public float Yaw { get; set; }
@@ -117,7 +127,8 @@ public sealed class FollowCamera : Behaviour, ILateStep
         var wanted = placed ? Vector3.Lerp(Owner.Position, place, 1f - MathF.Exp(-Stiffness * delta)) : place;
 
         // The eased place may cut behind a wall while gliding: pull it in front again. Where that
-        // would bring it nearer than allowed, the place itself is taken.
+        // would bring it nearer than allowed, or over the head (gliding from one side to the other),
+        // the place itself is taken.
         var reach = wanted - pivot;
         float length = reach.Length();
         if (length > 1e-4f && Cast(pivot, reach / length, length + WallMargin, out float blocked))
@@ -125,7 +136,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
             wanted = pivot + reach / length * MathF.Max(0.2f, MathF.Min(length, blocked - WallMargin));
         }
 
-        if (KeepsTargetInView && Vector3.Distance(wanted, pivot) < NearestAllowed && Vector3.Distance(place, pivot) > Vector3.Distance(wanted, pivot))
+        if (KeepsTargetInView && (Vector3.Distance(wanted, pivot) < NearestAllowed && Vector3.Distance(place, pivot) > Vector3.Distance(wanted, pivot) || Steep(wanted - pivot)))
         {
             wanted = place;
         }
@@ -134,65 +145,77 @@ public sealed class FollowCamera : Behaviour, ILateStep
         Owner.Position = wanted;
         var look = CurrentTarget is { IsDestroyed: false } target ? target.Position + new Vector3(0f, PivotHeight * SizeOf(target), 0f) : pivot;
         Owner.LookAt(look);
-        if (KeepsTargetInView)
+        if (KeepsTargetInView && view is not null)
         {
-            fades!.Clear(wanted, Chest, delta);
+            fades!.Keep(view, Chest);
         }
     }
 
     // Without keeping the view, kept as the measure of what that costs: one ray, pulled in front of a wall.
     private Vector3 PlaceByRay(Vector3 pivot, float distance)
     {
-        ClearDistance = Room(pivot, Pitch, distance);
+        ClearDistance = Room(pivot, Yaw, Pitch, distance);
         return pivot + Back(Yaw, Pitch) * ClearDistance;
     }
 
-    // The tilt nearest the player's own that leaves room (upward first), eased there and back; but
-    // where the eased tilt has no room, taken at once.
+    // The tilt nearest the player's own that leaves room (upward first), or failing that the swing
+    // nearest his own yaw (the side it swung to last first, so it does not flip over), eased there
+    // and back; but where the eased orbit has no room, taken at once.
     private Vector3 PlaceInView(Vector3 pivot, float distance, float delta)
     {
-        float best = Room(pivot, Pitch, distance);
-        float bestTilt = 0f;
-        int steps = (int)MathF.Ceiling(MathF.Max(MaxRaisedPitch - Pitch, Pitch - MinPitch) / TiltStep);
-        for (int step = 1; step <= steps && best < NearestAllowed; step++)
+        var best = new Orbit(0f, 0f, Room(pivot, Yaw, Pitch, distance));
+        int tilts = (int)MathF.Ceiling(MathF.Max(MaxRaisedPitch - Pitch, Pitch - MinPitch) / TiltStep);
+        for (int step = 1; step <= tilts && best.Room < NearestAllowed; step++)
         {
-            for (int sign = 1; sign >= -1 && best < NearestAllowed; sign -= 2)
+            for (int sign = 1; sign >= -1 && best.Room < NearestAllowed; sign -= 2)
             {
                 float tilt = sign * step * TiltStep;
-                if (Pitch + tilt > MaxRaisedPitch || Pitch + tilt < MinPitch)
+                if (Pitch + tilt <= MaxRaisedPitch && Pitch + tilt >= MinPitch)
                 {
-                    continue;
-                }
-
-                float room = Room(pivot, Pitch + tilt, distance);
-                if (room > best)
-                {
-                    (best, bestTilt) = (room, tilt);
+                    best = Better(best, new Orbit(tilt, 0f, Room(pivot, Yaw, Pitch + tilt, distance)));
                 }
             }
         }
 
-        float ease = placed ? MathF.Exp(-ReturnRate * delta) : 0f;
-        float tiltShown = bestTilt + (shownTilt - bestTilt) * ease;
-        float roomShown = MathF.Abs(tiltShown - bestTilt) < 0.01f ? best : Room(pivot, Pitch + tiltShown, distance);
-        if (roomShown < NearestAllowed && roomShown < best)
+        int swings = (int)(MaxSwing / SwingStep);
+        int first = shownSwing < 0f ? -1 : 1;
+        for (int step = 1; step <= swings && best.Room < NearestAllowed; step++)
         {
-            (tiltShown, roomShown) = (bestTilt, best);
+            for (int side = 0; side < 2 && best.Room < NearestAllowed; side++)
+            {
+                float swing = (side == 0 ? first : -first) * step * SwingStep;
+                best = Better(best, new Orbit(0f, swing, Room(pivot, Yaw + swing, Pitch, distance)));
+            }
         }
 
-        shownTilt = tiltShown;
-        shownDistance = placed && roomShown > shownDistance ? roomShown + (shownDistance - roomShown) * ease : roomShown;
+        float ease = placed ? MathF.Exp(-ReturnRate * delta) : 0f;
+        var shown = new Orbit(best.Tilt + (shownTilt - best.Tilt) * ease, best.Swing + (shownSwing - best.Swing) * ease, best.Room);
+        if (MathF.Abs(shown.Tilt - best.Tilt) >= 0.01f || MathF.Abs(shown.Swing - best.Swing) >= 0.01f)
+        {
+            shown = shown with { Room = Room(pivot, Yaw + shown.Swing, Pitch + shown.Tilt, distance) };
+            if (shown.Room < NearestAllowed && shown.Room < best.Room)
+            {
+                shown = best;
+            }
+        }
+
+        (shownTilt, shownSwing) = (shown.Tilt, shown.Swing);
+        shownDistance = placed && shown.Room > shownDistance ? shown.Room + (shownDistance - shown.Room) * ease : shown.Room;
         ClearDistance = shownDistance;
-        return pivot + Back(Yaw, Pitch + shownTilt) * shownDistance;
+        return pivot + Back(Yaw + shownSwing, Pitch + shownTilt) * shownDistance;
     }
 
-    private float Room(Vector3 pivot, float pitch, float distance) =>
-        Cast(pivot, Back(Yaw, pitch), distance + WallMargin, out float blocked) ? MathF.Max(0.2f, blocked - WallMargin) : distance;
+    private bool Steep(Vector3 fromPivot) => fromPivot.Y > fromPivot.Length() * MathF.Sin(MathF.Max(MaxRaisedPitch, Pitch) * MathF.PI / 180f) + 1e-3f;
+
+    private static Orbit Better(Orbit best, Orbit tried) => tried.Room > best.Room ? tried : best;
+
+    private float Room(Vector3 pivot, float yaw, float pitch, float distance) =>
+        Cast(pivot, Back(yaw, pitch), distance + WallMargin, out float blocked) ? MathF.Max(0.2f, blocked - WallMargin) : distance;
 
     private bool Cast(Vector3 origin, Vector3 direction, float reach, out float distance)
     {
         bool hit = KeepsTargetInView
-            ? World.Physics.SphereCast(origin, direction, ProbeRadius, reach, out var found, FollowTarget, staticOnly: true)
+            ? World.Physics.SphereCast(origin, direction, ProbeRadius, reach, out var found, FollowTarget, bodies: false)
             : World.Physics.Raycast(origin, direction, reach, out found, FollowTarget, staticOnly: true);
         distance = found.Distance;
         return hit;
@@ -233,12 +256,17 @@ public sealed class FollowCamera : Behaviour, ILateStep
 
         placed = false;
         shownTilt = 0f;
+        shownSwing = 0f;
     }
+
+    // A way round the target away from the player's own: degrees over his pitch and round his yaw, and the room it leaves.
+    private readonly record struct Orbit(float Tilt, float Swing, float Room);
 
     protected override void OnCreated()
     {
         input = World.System<TouchInput>();
         fades = World.System<CameraFades>();
+        view = Owner.Get<Camera>();
         SnapBehind();
     }
 

@@ -56,12 +56,13 @@ public sealed class Physics
     /// The first solid collider that a ball of <paramref name="radius"/> swept along the ray touches,
     /// with the distance the ball's centre travels before it does. Boxes are met a little early at
     /// their edges and corners, never late. A collider the ball already overlaps at the start is passed
-    /// over, so a sweep from beside a wall still finds what lies ahead.
+    /// over, so a sweep from beside a wall still finds what lies ahead. Without bodies, the characters'
+    /// capsules are passed through: only the set counts, moving doors and cars included.
     /// </summary>
-    public bool SphereCast(Vector3 origin, Vector3 direction, float radius, float maxDistance, out RaycastHit hit, SceneObject? ignoreTree = null, bool staticOnly = false) =>
-        Cast(origin, direction, radius, maxDistance, out hit, ignoreTree, includeTriggers: false, staticOnly);
+    public bool SphereCast(Vector3 origin, Vector3 direction, float radius, float maxDistance, out RaycastHit hit, SceneObject? ignoreTree = null, bool staticOnly = false, bool bodies = true) =>
+        Cast(origin, direction, radius, maxDistance, out hit, ignoreTree, includeTriggers: false, staticOnly, bodies);
 
-    private bool Cast(Vector3 origin, Vector3 direction, float radius, float maxDistance, out RaycastHit hit, SceneObject? ignoreTree, bool includeTriggers, bool staticOnly)
+    private bool Cast(Vector3 origin, Vector3 direction, float radius, float maxDistance, out RaycastHit hit, SceneObject? ignoreTree, bool includeTriggers, bool staticOnly, bool bodies = true)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f)
@@ -75,7 +76,7 @@ public sealed class Physics
         for (int i = 0; i < live.Count; i++)
         {
             var collider = live[i];
-            if ((collider.IsTrigger && !includeTriggers) || (staticOnly && !collider.IsStatic) || (ignoreTree is not null && collider.Owner.Root == ignoreTree.Root))
+            if ((collider.IsTrigger && !includeTriggers) || (staticOnly && !collider.IsStatic) || (!bodies && collider is CapsuleCollider) || (ignoreTree is not null && collider.Owner.Root == ignoreTree.Root))
             {
                 continue;
             }

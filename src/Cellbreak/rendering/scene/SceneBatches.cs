@@ -87,7 +87,9 @@ internal sealed class SceneBatches : IDisposable
         {
             var renderer = meshes[i];
             var mesh = renderer.Mesh;
-            if (mesh is null)
+
+            // A wholly clear material (a piece hidden from the camera) is neither drawn nor casts a shadow.
+            if (mesh is null || renderer.Material is { Color.A: 0 })
             {
                 continue;
             }

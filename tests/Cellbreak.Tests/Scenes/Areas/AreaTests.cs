@@ -47,7 +47,8 @@ public sealed class AreaTests
 
         var renderers = new List<MeshRenderer>();
         area.Root.GetAllInChildren(renderers, includeInactive: true);
-        Assert.InRange(renderers.Count, 3, 32);
+        // The merged meshes, and a renderer of its own for each piece that fades from the camera.
+        Assert.InRange(renderers.Count, 3, 40);
         Assert.All(renderers, r => Assert.InRange(r.Mesh.Positions.Length, 1, MeshBuilder.MaxVertices));
     }
 

@@ -6,22 +6,33 @@ namespace Cellbreak.Tests.Scenes.Gameplay;
 
 public sealed class FadingSetTests
 {
+    // The far pavement runs from the kerb at z 40 to the shop fronts at z 44.
+    private const float Kerb = 40f;
+
     [Fact]
-    public void The_street_s_awnings_are_each_a_fading_piece_of_its_own_over_the_pavement()
+    public void The_far_pavement_s_awnings_and_lamp_posts_are_fading_pieces_each_and_the_posts_stand_at_the_kerb_clear_of_the_awnings()
     {
         var run = LevelRun.Level(1);
         run.PastOpening();
         var fades = run.World.System<CameraFades>();
-        var awnings = new List<CameraFade>();
+        var pieces = new List<CameraFade>();
         for (int i = 0; i < fades.Count; i++)
         {
-            awnings.Add(fades[i]);
+            pieces.Add(fades[i]);
         }
 
+        var awnings = pieces.FindAll(static piece => piece.Owner.Name.StartsWith("Awning", StringComparison.Ordinal));
+        var posts = pieces.FindAll(static piece => piece.Owner.Name.StartsWith("StreetLamp", StringComparison.Ordinal));
         Assert.Equal(8, awnings.Count);
-        Assert.All(awnings, awning => Assert.StartsWith("Awning", awning.Owner.Name, StringComparison.Ordinal));
-        var materials = awnings.Select(static awning => awning.Owner.Get<MeshRenderer>()!.Material).Distinct().ToList();
-        Assert.Equal(8, materials.Count);
+        Assert.Equal(5, posts.Count);
+        Assert.Equal(pieces.Count, awnings.Count + posts.Count);
+        Assert.Equal(pieces.Count, pieces.Select(static piece => piece.Owner.Get<MeshRenderer>()!.Material).Distinct().Count());
         Assert.All(awnings, awning => Assert.True(awning.Bounds.Size.X > 6f && awning.Bounds.Min.Y > 2f, $"{awning.Owner.Name} at {awning.Bounds}"));
+        foreach (var post in posts)
+        {
+            var foot = post.Owner.Get<MeshRenderer>()!.Mesh.LocalBounds.Transformed(post.Owner.LocalToWorld);
+            Assert.InRange(foot.Max.Z, Kerb, Kerb + 0.6f);
+            Assert.DoesNotContain(awnings, awning => awning.Bounds.Overlaps(post.Bounds));
+        }
     }
 }

@@ -56,7 +56,8 @@ internal static class Level03
     {
         // Change at the rack in the intake, out through its door and up the corridor into
         // the hall, where three inmates turn on the newcomer as he steps in; once they are down the
-        // marker leads back to the open cell.
+        // marker leads back to the open cell. The finish stands straight in from the cell door, so the
+        // camera following him in looks through the doorway rather than at its side.
         spots.AtCell("Spawn", 6f, 18.3f, Heading.North);
         spots.AtCell("ChangeSpot", 10f, 15f, Heading.East);
         spots.AtLocal("Clothes", new Vector3(23.2f, 1.5f, 32f), Heading.West);
@@ -66,7 +67,7 @@ internal static class Level03
             (6f, 6f, Heading.East), (7.5f, 5f, Heading.North));
         spots.AtCell("HallDoor", 2.5f, 7.6f, Heading.North);
         spots.CellChain("Enemy", (11f, 5.5f, Heading.West), (13f, 7f, Heading.West), (12.5f, 4.5f, Heading.West));
-        spots.AtCell("Finish", 7.5f, 1.5f, Heading.South);
+        spots.AtCell("Finish", 7f, 2f, Heading.South);
         spots.CellLine("Coin", (8f, 17f), (4.5f, 14.5f), 3);
         spots.CellLine("Coin", (2.5f, 12f), (2.5f, 9.5f), 2, first: 4);
         spots.CellLine("Coin", (4f, 5f), (20f, 5f), 5, first: 6);
