@@ -32,6 +32,9 @@ public sealed class UiFocus
     /// <summary>Whether the ring is drawn: the keyboard or the pad was used since the last click.</summary>
     public bool Visible { get; private set; }
 
+    /// <summary>Whether Escape goes back or out from the top layer: a button of it is its way back.</summary>
+    public bool OffersBack => TopmostBack(focusable: true) is not null || TopmostBack(focusable: false) is not null;
+
     /// <summary>Whether the focus took this key this frame, so no shortcut presses with it too.</summary>
     public bool Claims(InputBinding key) => claimedKeys.Contains(key);
 

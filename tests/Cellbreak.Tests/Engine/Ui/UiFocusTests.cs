@@ -228,6 +228,27 @@ public class UiFocusTests
         Assert.True(hint.Strip.ActiveSelf);
     }
 
+    [Fact]
+    public void TheHintStripNamesTheWayBackOnlyWhileTheScreenHasOne()
+    {
+        var menu = new Menu();
+        var hint = Cellbreak.Platform.Input.FocusHint.Build(menu.Canvas, new Vector2(16, -72));
+        menu.Tap(Key.Down);
+        Assert.All(hint.BackItem, part => Assert.True(part.ActiveInScene));
+        float full = hint.StripRect!.Size.X;
+
+        menu.Buttons["Back"].Owner.SetActive(false);
+        menu.Step(1);
+        Assert.Equal(2, hint.BackItem.Count);
+        Assert.All(hint.BackItem, part => Assert.False(part.ActiveInScene));
+        Assert.True(hint.StripRect.Size.X < full);
+
+        menu.Buttons["Back"].Owner.SetActive(true);
+        menu.Step(1);
+        Assert.All(hint.BackItem, part => Assert.True(part.ActiveInScene));
+        Assert.Equal(full, hint.StripRect.Size.X);
+    }
+
     /// <summary>Play on top with the Enter shortcut, Store and Settings side by side under it, Back in the corner.</summary>
     private sealed class Menu
     {
