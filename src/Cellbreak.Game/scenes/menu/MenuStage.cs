@@ -41,24 +41,33 @@ internal static class MenuStage
     private static void BuildRoom(SceneObject room)
     {
         Block(room, "Floor", new Vector3(0f, -0.1f, -2f), new Vector3(30f, 0.2f, 24f), Rgba.Hex("#1d222e"));
+        Block(room, "Walkway", new Vector3(0f, 0.005f, -3.1f), new Vector3(30f, 0.01f, 1.6f), Rgba.Hex("#252b39"));
+        Block(room, "WalkwayLine", new Vector3(0f, 0.012f, -2.25f), new Vector3(30f, 0.01f, 0.1f), Rgba.Hex("#b58a2a"));
         Block(room, "BackWall", new Vector3(0f, 4f, -5.5f), new Vector3(30f, 8f, 0.4f), Concrete);
-        Block(room, "WallBand", new Vector3(0f, 1.1f, -5.25f), new Vector3(30f, 0.12f, 0.1f), Theme.OrangeDeep);
 
-        // A row of cells in the back wall, each a dark recess behind bars with a lit window.
+        // A row of cells a metre deep in the back wall, each behind bars, with a bunk in the dark and a
+        // moonlit window, a pillar between two cells and a caged lamp over every door.
         for (int cell = 0; cell < 5; cell++)
         {
             float x = -7f + cell * 3.6f;
             var door = room.CreateChild("Cell" + cell);
             door.LocalPosition = new Vector3(x, 0f, -5.2f);
             Block(door, "Recess", new Vector3(0f, 1.5f, 0f), new Vector3(2.6f, 3f, 0.1f), ConcreteDark);
-            Glow(door, "Window", new Vector3(0f, 2.5f, 0.02f), new Vector3(0.8f, 0.4f, 0.05f), Rgba.Hex("#8fb7ff"), 0.9f);
+            Glow(door, "Window", new Vector3(0.5f, 2.3f, 0.07f), new Vector3(0.7f, 0.4f, 0.04f), Rgba.Hex("#8fb7ff"), 0.9f);
+            Block(door, "WindowBar", new Vector3(0.5f, 2.3f, 0.1f), new Vector3(0.05f, 0.4f, 0.04f), ConcreteDark);
+            Block(door, "Bunk", new Vector3(-0.55f, 0.45f, 0.45f), new Vector3(1.3f, 0.12f, 0.75f), Rgba.Hex("#2b3344"));
+            Block(door, "Blanket", new Vector3(-0.45f, 0.55f, 0.45f), new Vector3(1f, 0.08f, 0.7f), Rgba.Hex("#33415c"));
             for (int bar = 0; bar < 8; bar++)
             {
-                var rod = Part(door, "Bar" + bar, Mesh.Cylinder, new Vector3(-1.15f + bar * 0.33f, 1.5f, 0.18f), new Vector3(0.07f, 3f, 0.07f), Bars);
+                var rod = Part(door, "Bar" + bar, Mesh.Cylinder, new Vector3(-1.15f + bar * 0.33f, 1.5f, 1.05f), new Vector3(0.07f, 3f, 0.07f), Bars);
                 rod.CastsShadow = false;
             }
 
-            Block(door, "Lintel", new Vector3(0f, 3.05f, 0.18f), new Vector3(2.8f, 0.14f, 0.14f), Bars);
+            Block(door, "Lintel", new Vector3(0f, 3.05f, 1.05f), new Vector3(2.8f, 0.14f, 0.14f), Bars);
+            Block(door, "Pillar", new Vector3(1.8f, 1.65f, 0.55f), new Vector3(1f, 3.3f, 1.1f), Concrete.Scaled(1.15f));
+            Block(door, "PillarBand", new Vector3(1.8f, 1.1f, 0.55f), new Vector3(1.04f, 0.12f, 1.14f), Theme.OrangeDeep);
+            Block(door, "Plate", new Vector3(0f, 3.35f, 1.12f), new Vector3(0.5f, 0.22f, 0.04f), Rgba.Hex("#c9c2b0"));
+            Glow(door, "DoorLamp", new Vector3(1.8f, 2.7f, 1.12f), new Vector3(0.28f, 0.16f, 0.06f), Rgba.Hex("#ffd08a"), 1f);
         }
 
         Glow(room, "Lamp", new Vector3(0f, 4.4f, -0.4f), new Vector3(0.9f, 0.12f, 0.9f), Rgba.Hex("#ffe2a8"), 1f, Mesh.Cylinder);
