@@ -427,7 +427,10 @@ public static class ExteriorArea
         }
     }
 
-    // Awnings, doors and lit names over the shop windows of the far pavement, flats above.
+    // Awnings, doors and lit names over the shop windows of the far pavement, flats above. The names
+    // hang over the camera's eye as it follows along the pavement, so they do not fill its picture.
+    private const float SignHeight = 4.3f;
+
     private static void Shops(AreaBuilder area)
     {
         var awnings = new[] { Rgba.Hex("#c9372c"), Rgba.Hex("#2f7d5b"), Rgba.Hex("#2b5ea8"), Rgba.Hex("#e07b1f"), Rgba.Hex("#7a3d8f"), Rgba.Hex("#c9372c"), Rgba.Hex("#d9a521"), Rgba.Hex("#2f7d5b") };
@@ -440,7 +443,7 @@ public static class ExteriorArea
             var awning = area.Fading("Awning" + (shop + 1).ToString(CultureInfo.InvariantCulture));
             awning.Box(new Vector3(x, 3.15f, 43.3f), new Vector3(7f, 0.1f, 1.4f), color, shade: FaceShade.Soft);
             awning.Box(new Vector3(x, 2.95f, 42.62f), new Vector3(7f, 0.4f, 0.05f), color.Scaled(0.85f));
-            area.Glow.Box(new Vector3(x, 3.85f, face - 0.02f), new Vector3(4.4f, 0.6f, 0.08f), signs[shop]);
+            area.Glow.Box(new Vector3(x, SignHeight, face - 0.02f), new Vector3(4.4f, 0.6f, 0.08f), signs[shop]);
             area.Solid.Box(new Vector3(x + 2.4f, 1.15f, face - 0.02f), new Vector3(1.2f, 2.3f, 0.1f), Rgba.Hex("#3b2a22"));
         }
 
