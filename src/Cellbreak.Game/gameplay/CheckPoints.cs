@@ -21,10 +21,7 @@ public class CheckPoints : Behaviour
         }
 
         // The marker's copy lives on the canvas, not under the checkpoint, so it would outlast it.
-        if (Owner.Get<CP_MAP>() is { ArrowPointer: not null } marker)
-        {
-            marker.ArrowPointer.SetActive(false);
-        }
+        Owner.Get<CP_MAP>()?.Hide();
 
         GameManager.Instance!.CP_();
         Owner.Destroy();

@@ -16,6 +16,7 @@ public class FinishPoint : Behaviour
 
         Prefs.Set(SavedKeys.GameComplete, 1);
         Owner.Get<MeshRenderer>()!.Enabled = false;
+        Owner.Get<CP_MAP>()?.Hide();
         GameManager.Instance!.MissionComplete.SetActive(true);
         StartRoutine(DelayTime());
     }

@@ -30,6 +30,13 @@ public class CP_MAP : ObjectiveMarker
         edgeArrow = ArrowPointer.FindChild(EdgeArrowName)?.Get<UiImage>();
     }
 
+    /// <summary>Takes the marker off the screen for good: its point has been reached.</summary>
+    public void Hide()
+    {
+        Enabled = false;
+        ArrowPointer?.SetActive(false);
+    }
+
     protected override void OnFrame()
     {
         var screen = Project();

@@ -77,9 +77,7 @@ internal sealed class LevelBuilder
     {
         var checkpoint = Marker(name ?? spot, spot, Markers.CheckpointPad, Markers.CheckpointBeam, Markers.ArrowGreen, 1.1f);
         checkpoint.Add<CheckPoints>();
-        var marker = checkpoint.Add<CP_MAP>();
-        marker.ArrowPointerTemplate = markers.CheckpointMarker;
-        marker.PositionOffset = new Vector3(0f, CheckpointMarkerHeight, 0f);
+        ShowOnScreen(checkpoint);
         checkpoint.SetActive(open);
         if (open)
         {
@@ -130,8 +128,24 @@ internal sealed class LevelBuilder
     {
         var finish = Marker("Finish", spot, Markers.FinishFlagPad, Markers.FinishBeam, Markers.ArrowGold, 1.4f);
         finish.Add<FinishPoint>().time = time;
+
+        // A finish the route leads to shows on the screen like a checkpoint; one open from the start
+        // (the first level's arrest) is reached by the story, wherever the player stands.
+        if (!open)
+        {
+            ShowOnScreen(finish);
+        }
+
         finish.SetActive(open);
         return finish;
+    }
+
+    // The floating marker with the distance, on the screen's edge while the point is out of view.
+    private void ShowOnScreen(SceneObject point)
+    {
+        var marker = point.Add<CP_MAP>();
+        marker.ArrowPointerTemplate = markers.CheckpointMarker;
+        marker.PositionOffset = new Vector3(0f, CheckpointMarkerHeight, 0f);
     }
 
     /// <summary>A waiting pad that opens <paramref name="checkpoint"/> some seconds after the player steps on it.</summary>

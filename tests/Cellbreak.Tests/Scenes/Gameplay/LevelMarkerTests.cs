@@ -57,6 +57,31 @@ public sealed class LevelMarkerTests
         Assert.NotSame(firstPointer, second.Get<CP_MAP>()!.ArrowPointer);
     }
 
+    public static TheoryData<int> LevelsWalkedToTheFinish => [2, 3, 4, 5, 6, 7, 8, 9, 10];
+
+    [Theory]
+    [MemberData(nameof(LevelsWalkedToTheFinish))]
+    public void The_finish_shows_its_marker_once_it_opens_and_takes_it_away_when_reached(int level)
+    {
+        var run = LevelRun.Level(level);
+        run.Step();
+        var finish = run.Find("Level" + level).FindChild("Finish")!;
+        var marker = finish.Get<CP_MAP>();
+        Assert.NotNull(marker);
+
+        finish.SetActive(true);
+        run.Step(2);
+        Assert.Same(run.Find(MiniMapCanvas.Name), marker.ArrowPointer.Parent);
+        Assert.True(marker.ArrowPointer.ActiveSelf);
+
+        finish.Position = run.Player.Position;
+        run.Step(2);
+        Assert.False(marker.ArrowPointer.ActiveSelf);
+        run.Step(2);
+        Assert.False(marker.ArrowPointer.ActiveSelf);
+        Assert.Empty(run.Errors);
+    }
+
     [Fact]
     public void A_fallen_enemys_marker_goes_at_once()
     {
