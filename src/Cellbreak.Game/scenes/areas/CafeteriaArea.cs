@@ -75,6 +75,7 @@ public static class CafeteriaArea
         var area = new AreaBuilder(world, RootName, origin, new AsciiMap(Rows, Legend));
         MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#efe9dc")) { Grid = Rgba.Hex("#b9b1a0") }.OpenOver('q'));
         DiningHall(area);
+        LineUpRoom(area);
         ServingCounter(area);
         Kitchen(area);
         Corridor(area);
@@ -137,6 +138,80 @@ public static class CafeteriaArea
         Furniture.SecurityCamera(area, new Vector3(2.3f, 3.9f, 33.7f), -135f);
         Furniture.ClosedDoor(area, new Vector3(8f, 0, 45.97f), 0f, Rgba.Hex("#c0642b"), Rgba.Hex("#6b3a1f"));
         Furniture.SecurityCamera(area, new Vector3(41.7f, 3.9f, 2.3f), 45f);
+    }
+
+    // The room where the line forms before the hall opens: a railed queue lane along the east wall,
+    // a trolley of trays, a water cooler, the day's menu and rules on the walls, lamps overhead.
+    // The way from the spawn to the hall door (x 5 to 11) stays clear.
+    private static void LineUpRoom(AreaBuilder area)
+    {
+        foreach (float z in stackalloc[] { 37.6f, 44.6f })
+        {
+            area.Solid.Cylinder(new Vector3(12f, 0, z), new Vector3(12f, 1f, z), 0.05f, Steel, sides: 6);
+        }
+
+        for (float z = 38.8f; z < 44f; z += 1.2f)
+        {
+            area.Solid.Cylinder(new Vector3(12f, 0, z), new Vector3(12f, 1f, z), 0.04f, Steel, sides: 6);
+        }
+
+        Furniture.Pipe(area, new Vector3(12f, 1f, 37.6f), new Vector3(12f, 1f, 44.6f), 0.035f, Steel);
+        Furniture.Pipe(area, new Vector3(12f, 0.55f, 37.6f), new Vector3(12f, 0.55f, 44.6f), 0.025f, Steel);
+        using (area.At(new Vector3(12f, 0, 41.1f)))
+        {
+            area.Block(new Vector3(0, 0.5f, 0), new Vector3(0.2f, 1f, 7.1f));
+        }
+
+        for (float z = 38.5f; z < 45f; z += 1.6f)
+        {
+            area.Flat.Box(new Vector3(14f, 0.012f, z), new Vector3(1.4f, 0.01f, 0.1f), Rgba.Hex("#e0b23a"));
+        }
+
+        // The trolley of clean trays by the west wall.
+        using (area.At(new Vector3(3.2f, 0, 39.5f), Heading.East))
+        {
+            area.Solid.Box(new Vector3(0, 0.9f, 0), new Vector3(1.2f, 0.06f, 0.7f), Steel, shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 0.25f, 0), new Vector3(1.2f, 0.06f, 0.7f), Steel, shade: FaceShade.Soft);
+            foreach (var (x, z) in new[] { (-0.55f, -0.3f), (0.55f, -0.3f), (-0.55f, 0.3f), (0.55f, 0.3f) })
+            {
+                area.Solid.Box(new Vector3(x, 0.5f, z), new Vector3(0.05f, 0.9f, 0.05f), SteelDark);
+            }
+
+            for (int i = 0; i < 6; i++)
+            {
+                area.Solid.Box(new Vector3(0, 0.96f + i * 0.05f, 0), new Vector3(0.5f, 0.03f, 0.38f), i % 2 == 0 ? Tray : Tray.Scaled(0.85f));
+                area.Solid.Box(new Vector3(0.05f, 0.31f + i * 0.05f, 0), new Vector3(0.5f, 0.03f, 0.38f), i % 2 == 0 ? Tray.Scaled(0.85f) : Tray);
+            }
+
+            area.Block(new Vector3(0, 0.6f, 0), new Vector3(1.3f, 1.2f, 0.8f));
+        }
+
+        // A water cooler in the south-west corner.
+        using (area.At(new Vector3(2.6f, 0, 45.3f)))
+        {
+            area.Solid.Box(new Vector3(0, 0.55f, 0), new Vector3(0.45f, 1.1f, 0.45f), Rgba.Hex("#e8e6e0"), shade: FaceShade.Soft);
+            area.Solid.Cylinder(new Vector3(0, 1.1f, 0), new Vector3(0, 1.55f, 0), 0.17f, Rgba.Hex("#8fc8ff"), sides: 10);
+            area.Solid.Box(new Vector3(0.1f, 0.85f, 0.24f), new Vector3(0.08f, 0.08f, 0.06f), Rgba.Hex("#2b6fd6"));
+            area.Block(new Vector3(0, 0.75f, 0), new Vector3(0.5f, 1.5f, 0.5f));
+        }
+
+        // The day's menu over the queue and the house rules beside the door.
+        Furniture.Sign(area, new Vector3(14f, 2.6f, 36.06f), 180f, new Vector2(2.6f, 1.2f), Rgba.Hex("#3a2a20"), Rgba.Hex("#26332b"), lit: false);
+        for (int i = 0; i < 4; i++)
+        {
+            area.Glow.Box(new Vector3(13.2f + i % 2 * 1.3f, 2.95f - i / 2 * 0.45f, 36.14f), new Vector3(1f, 0.1f, 0.02f), i % 2 == 0 ? Rgba.Hex("#f2efe6") : Rgba.Hex("#ffb347"));
+        }
+
+        Furniture.Sign(area, new Vector3(3.8f, 2.4f, 36.06f), 180f, new Vector2(1.1f, 1.4f), Rgba.Hex("#6b3a1f"), Rgba.Hex("#efe4cc"), lit: false);
+        for (int i = 0; i < 5; i++)
+        {
+            area.Solid.Box(new Vector3(3.8f, 2.85f - i * 0.22f, 36.14f), new Vector3(i == 0 ? 0.8f : 0.9f, 0.06f, 0.02f), i == 0 ? Rgba.Hex("#c0642b") : Rgba.Hex("#5a636b"));
+        }
+
+        Furniture.Bench(area, new Vector3(9f, 0, 45.5f), 0f, 3.2f, BenchWood, SteelDark);
+        Furniture.CeilingLamp(area, new Vector3(8.5f, 0, 38.5f), 0f, Ceiling, 2.6f, Tube);
+        Furniture.CeilingLamp(area, new Vector3(8.5f, 0, 43.5f), 0f, Ceiling, 2.6f, Tube);
+        Furniture.SecurityCamera(area, new Vector3(15.7f, 3.9f, 36.3f), -45f);
     }
 
     // A long table with a bench on each side and a few trays left on it.
