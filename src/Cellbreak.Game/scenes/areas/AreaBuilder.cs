@@ -55,7 +55,7 @@ internal sealed class AreaBuilder
     /// <summary>Floors and markings: everything flat on the ground, casting no shadow.</summary>
     public MeshBuilder Flat { get; } = new();
 
-    /// <summary>Ceilings, faintly lit so a room never looks capped in black.</summary>
+    /// <summary>Ceilings and what hangs from them, faintly lit so a room never looks capped in black, casting no shadow.</summary>
     public MeshBuilder Ceiling { get; } = new();
 
     public MeshBuilder Solid { get; } = new();
@@ -86,10 +86,10 @@ internal sealed class AreaBuilder
     /// <summary>The local point at map cell coordinates.</summary>
     public Vector3 Cell(float column, float row, float height = 0f) => Map.Point(column, row, height);
 
-    /// <summary>Places what follows, in the flat, solid and glowing meshes and in <see cref="Block"/>, until disposed.</summary>
+    /// <summary>Places what follows, in the flat, ceiling, solid and glowing meshes and in <see cref="Block"/>, until disposed.</summary>
     public Placement At(Vector3 position, float yawDegrees = 0f)
     {
-        var placement = new Placement(this, frameOrigin, frameYaw, Flat.At(position, yawDegrees), Solid.At(position, yawDegrees), Glow.At(position, yawDegrees));
+        var placement = new Placement(this, frameOrigin, frameYaw, Flat.At(position, yawDegrees), Ceiling.At(position, yawDegrees), Solid.At(position, yawDegrees), Glow.At(position, yawDegrees));
         frameOrigin += Vector3.Transform(position, Orientation.FromYaw(frameYaw));
         frameYaw += yawDegrees;
         return placement;
@@ -201,15 +201,17 @@ internal sealed class AreaBuilder
         private readonly Vector3 origin;
         private readonly float yaw;
         private readonly MeshBuilder.FrameScope flat;
+        private readonly MeshBuilder.FrameScope ceiling;
         private readonly MeshBuilder.FrameScope solid;
         private readonly MeshBuilder.FrameScope glow;
 
-        internal Placement(AreaBuilder area, Vector3 origin, float yaw, MeshBuilder.FrameScope flat, MeshBuilder.FrameScope solid, MeshBuilder.FrameScope glow)
+        internal Placement(AreaBuilder area, Vector3 origin, float yaw, MeshBuilder.FrameScope flat, MeshBuilder.FrameScope ceiling, MeshBuilder.FrameScope solid, MeshBuilder.FrameScope glow)
         {
             this.area = area;
             this.origin = origin;
             this.yaw = yaw;
             this.flat = flat;
+            this.ceiling = ceiling;
             this.solid = solid;
             this.glow = glow;
         }
@@ -218,6 +220,7 @@ internal sealed class AreaBuilder
         {
             glow.Dispose();
             solid.Dispose();
+            ceiling.Dispose();
             flat.Dispose();
             area.Restore(origin, yaw);
         }

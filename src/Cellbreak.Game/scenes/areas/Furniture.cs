@@ -62,21 +62,24 @@ internal static class Furniture
         }
     }
 
-    /// <summary>A lit panel hanging under a ceiling at <paramref name="height"/>, <paramref name="length"/> along X.</summary>
+    /// <summary>
+    /// A lit panel hanging under a ceiling at <paramref name="height"/>, <paramref name="length"/> along X.
+    /// It goes with the ceiling: a lamp throwing a shadow on the floor below it read as a rug.
+    /// </summary>
     public static void CeilingLamp(AreaBuilder area, Vector3 at, float yaw, float height, float length, Rgba light)
     {
         using (area.At(at, yaw))
         {
-            area.Solid.Box(new Vector3(0, height - 0.08f, 0), new Vector3(length + 0.12f, 0.12f, 0.5f), Metal);
+            area.Ceiling.Box(new Vector3(0, height - 0.08f, 0), new Vector3(length + 0.12f, 0.12f, 0.5f), Metal);
             area.Glow.Box(new Vector3(0, height - 0.16f, 0), new Vector3(length, 0.05f, 0.36f), light);
         }
     }
 
-    /// <summary>A lamp on a cord: a shade with a glowing bulb under it, its bulb at <paramref name="height"/>.</summary>
+    /// <summary>A lamp on a cord: a shade with a glowing bulb under it, its bulb at <paramref name="height"/>. It casts no shadow, as a ceiling lamp.</summary>
     public static void HangingLamp(AreaBuilder area, Vector3 at, float height, float ceiling, Rgba shade, Rgba light)
     {
-        area.Solid.Cylinder(at + new Vector3(0, height + 0.3f, 0), at + new Vector3(0, ceiling, 0), 0.015f, Metal, sides: 4, capped: false);
-        area.Solid.Cylinder(at + new Vector3(0, height + 0.02f, 0), at + new Vector3(0, height + 0.32f, 0), 0.32f, shade, sides: 10);
+        area.Ceiling.Cylinder(at + new Vector3(0, height + 0.3f, 0), at + new Vector3(0, ceiling, 0), 0.015f, Metal, sides: 4, capped: false);
+        area.Ceiling.Cylinder(at + new Vector3(0, height + 0.02f, 0), at + new Vector3(0, height + 0.32f, 0), 0.32f, shade, sides: 10);
         area.Glow.Cylinder(at + new Vector3(0, height - 0.06f, 0), at + new Vector3(0, height + 0.02f, 0), 0.24f, light, sides: 10);
     }
 
