@@ -63,7 +63,7 @@ public static class JailArea
     private static readonly Rgba Tube = Rgba.Hex("#eef6ff");
     private static readonly Rgba Bulb = Rgba.Hex("#ffcf7a");
     private static readonly Rgba Screen = Rgba.Hex("#5fb4ff");
-    private static readonly Rgba Rock = Rgba.Hex("#5e5146");
+    private static readonly Rgba Rock = Rgba.Hex("#76665a");
 
     private static readonly AreaLighting Lighting = new(Rgba.Hex("#141a22"), Rgba.Hex("#e9f0ff"), 0.95f, Rgba.Hex("#6c7480"), -62f, 150f);
 
@@ -73,9 +73,9 @@ public static class JailArea
         .Floor('i', new FloorPaint(Rgba.Hex("#62798a"), Rgba.Hex("#8b9aa5"), 2))
         .Floor('w', new FloorPaint(Rgba.Hex("#7a5a3c"), Rgba.Hex("#86664a"), 5, FloorPattern.Planks))
         .Floor('s', Rgba.Hex("#6f6a60"), Rgba.Hex("#77726a"))
-        .Floor('~', Rgba.Hex("#5b4632"), Rgba.Hex("#634c37"))
+        .Floor('~', Rgba.Hex("#7a5f44"), Rgba.Hex("#84694c"))
         .Wall('#', new WallPaint(Teal, Cream, Rgba.Hex("#2f3d3a"), Ceiling) { Stripe = Rgba.Hex("#c46a2e"), StripeHeight = 2.2f })
-        .Wall('R', new WallPaint(Rock, Rgba.Hex("#6b5d50"), Rgba.Hex("#4a3f36"), Ceiling) { LowerHeight = 0.6f })
+        .Wall('R', new WallPaint(Rock, Rgba.Hex("#8f7c68"), Rgba.Hex("#4a3f36"), Ceiling) { LowerHeight = 0.6f })
         .Bars('B', Rgba.Hex("#6a6d70"), new BarrierPaint(Steel, SteelDark, Ceiling))
         .Door('O', Rgba.Hex("#6a6d70"), SteelDark)
         .Door('D', Rgba.Hex("#7c7f80"), SteelDark)
@@ -85,7 +85,7 @@ public static class JailArea
     public static Area Build(World world, Vector3 origin)
     {
         var area = new AreaBuilder(world, RootName, origin, new AsciiMap(Rows, Legend));
-        MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#c9c4b6")) { Grid = Rgba.Hex("#8f8a7e") }.With('~', Rgba.Hex("#3e332a")).With('h', Rgba.Hex("#3e332a")).With('w', Rgba.Hex("#a89f8c")));
+        MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#c9c4b6")) { Grid = Rgba.Hex("#8f8a7e") }.With('~', Rgba.Hex("#6b5a48")).With('h', Rgba.Hex("#6b5a48")).With('w', Rgba.Hex("#a89f8c")));
         Cells(area);
         Hall(area);
         Intake(area);
@@ -561,23 +561,16 @@ public static class JailArea
 
     private static void Tunnel(AreaBuilder area)
     {
-        // Timber frames hold the rock up every four metres, bulbs hang from every other one.
+        // Timber frames hold the rock up every four metres; every other one carries a bulb on a post,
+        // left and right in turn, clear of the middle where the camera follows.
         for (float z = 34f; z < 54f; z += 4f)
         {
-            Frame(area, new Vector3(90, 0, z), alongX: true);
-            if ((int)z % 8 == 2)
-            {
-                Furniture.HangingLamp(area, new Vector3(90, 0, z + 2f), 2.6f, Ceiling, Rgba.Hex("#3a3430"), Bulb);
-            }
+            Frame(area, new Vector3(90, 0, z), alongX: true, lampSide: (int)z % 8 == 2 ? ((int)z % 16 == 2 ? 1 : -1) : 0);
         }
 
         for (float x = 30f; x < 88f; x += 4f)
         {
-            Frame(area, new Vector3(x, 0, 56), alongX: false);
-            if ((int)x % 8 == 6)
-            {
-                Furniture.HangingLamp(area, new Vector3(x + 2f, 0, 56), 2.6f, Ceiling, Rgba.Hex("#3a3430"), Bulb);
-            }
+            Frame(area, new Vector3(x, 0, 56), alongX: false, lampSide: (int)x % 8 == 6 ? ((int)x % 16 == 6 ? 1 : -1) : 0);
         }
 
         var stone = Rgba.Hex("#6b5d50");
@@ -677,16 +670,23 @@ public static class JailArea
     // A steady value in -1..1 for one cell and one use of it.
     private static float Wobble(uint hash, int salt) => ((hash >> salt * 3) % 1000) / 500f - 1f;
 
-    private static void Frame(AreaBuilder area, Vector3 middle, bool alongX)
+    // Two posts and a beam under the rock; a bulb on one post when asked.
+    private static void Frame(AreaBuilder area, Vector3 middle, bool alongX, int lampSide)
     {
         var across = alongX ? Vector3.UnitX : Vector3.UnitZ;
         foreach (float side in stackalloc[] { -1.8f, 1.8f })
         {
             var post = middle + across * side;
-            area.Solid.Box(post + new Vector3(0, 1.5f, 0), alongX ? new Vector3(0.2f, 3f, 0.2f) : new Vector3(0.2f, 3f, 0.2f), Wood, shade: FaceShade.Soft);
+            area.Solid.Box(post + new Vector3(0, 1.5f, 0), new Vector3(0.2f, 3f, 0.2f), Wood, shade: FaceShade.Soft);
         }
 
         area.Solid.Box(middle + new Vector3(0, 3.1f, 0), Vector3.Abs(across * 4f) + new Vector3(0, 0.22f, 0) + Vector3.Abs(new Vector3(across.Z, 0, across.X) * 0.22f), Wood.Scaled(0.9f), shade: FaceShade.Soft);
+        if (lampSide != 0)
+        {
+            var bulb = middle + across * (lampSide * 1.62f) + new Vector3(0, 2.45f, 0);
+            area.Solid.Box(bulb + new Vector3(0, 0.16f, 0) + across * (lampSide * 0.04f), new Vector3(0.18f, 0.06f, 0.18f), Rgba.Hex("#3a3430"));
+            area.Glow.Box(bulb, new Vector3(0.14f, 0.22f, 0.14f), Bulb);
+        }
     }
 
     private static void Spots(AreaBuilder area)
