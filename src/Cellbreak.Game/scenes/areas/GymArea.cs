@@ -298,14 +298,17 @@ public static class GymArea
             area.Block(new Vector3(0, 0.75f, 0), new Vector3(22f, 1.5f, 2.6f));
         }
 
-        // Steel trusses span the hall north to south; the lamps hang between them.
+        // Steel trusses span the hall north to south; the lamps hang between them. Painted pale and
+        // hung with the ceiling: dark and shadow-casting, they drew black bars over the top of the
+        // picture and long streaks across the boards.
+        var truss = Rgba.Hex("#8a949e");
         for (float x = 4f; x < 50f; x += 8f)
         {
-            area.Solid.Box(new Vector3(x, Ceiling - 0.3f, 20f), new Vector3(0.3f, 0.6f, 36f), Iron, shade: FaceShade.Soft);
-            area.Solid.Box(new Vector3(x, Ceiling - 1.2f, 20f), new Vector3(0.16f, 0.16f, 36f), Iron);
+            area.Ceiling.Box(new Vector3(x, Ceiling - 0.3f, 20f), new Vector3(0.3f, 0.6f, 36f), truss, shade: FaceShade.Soft);
+            area.Ceiling.Box(new Vector3(x, Ceiling - 1.2f, 20f), new Vector3(0.16f, 0.16f, 36f), truss);
             for (float z = 4f; z < 37f; z += 4f)
             {
-                area.Solid.Box(new Vector3(x, Ceiling - 0.75f, z), new Vector3(0.1f, 0.9f, 0.1f), Iron);
+                area.Ceiling.Box(new Vector3(x, Ceiling - 0.75f, z), new Vector3(0.1f, 0.9f, 0.1f), truss);
             }
         }
 
