@@ -181,10 +181,12 @@ public static class JailArea
 
         GuardPost(area, new Vector3(44.5f, 0, 13f));
 
-        // Beams across the hall over every cell wall; the lamps hang between them.
+        // Beams across the hall over every cell wall; the lamps hang between them. They go with the
+        // ceiling, as the lamps do, flat under it: no bars of shadow across the hall, and less of a
+        // beam in front of a camera up under the roof.
         for (float x = 7f; x < 50f; x += 6f)
         {
-            area.Solid.Box(new Vector3(x, Ceiling - 0.18f, 13f), new Vector3(0.3f, 0.36f, 10f), Rgba.Hex("#5d6670"), shade: FaceShade.Soft);
+            area.Ceiling.Box(new Vector3(x, Ceiling - 0.1f, 13f), new Vector3(0.3f, 0.2f, 10f), Rgba.Hex("#5d6670"), shade: FaceShade.Soft);
         }
 
         for (float x = 10f; x < 48f; x += 6f)
