@@ -54,7 +54,7 @@ public static class CafeteriaArea
 
     private static readonly AreaLighting Lighting = new(Rgba.Hex("#a7cfe8"), Rgba.Hex("#fff2dc"), 1f, Rgba.Hex("#827c76"), -55f, 140f);
 
-    private static readonly WallPaint HallWall = new(Rgba.Hex("#c0642b"), Rgba.Hex("#efe4cc"), Rgba.Hex("#6b3a1f"), Ceiling);
+    private static readonly WallPaint HallWall = new(Rgba.Hex("#c0642b"), Rgba.Hex("#efe4cc"), Rgba.Hex("#6b3a1f"), Ceiling) { Stripe = Rgba.Hex("#c0642b"), StripeHeight = 2.05f };
 
     private static readonly MapLegend Legend = new MapLegend()
         // Sand and a worn terracotta: the hall's floor carries its colour without shouting over the tables.
