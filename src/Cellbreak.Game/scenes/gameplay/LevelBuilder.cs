@@ -90,7 +90,7 @@ internal sealed class LevelBuilder
     /// <summary>The level's title and its table of steps, each bound to the object of the level it names.</summary>
     public ObjectiveRoute Route()
     {
-        var route = new ObjectiveRoute { Title = Info.Heading };
+        var route = new ObjectiveRoute { Title = Info.Heading, Quota = Info.EnemyQuota };
         foreach (var step in Info.Steps)
         {
             var marker = step.Marker is null ? null : Root.FindChild(step.Marker) ?? throw new InvalidOperationException($"level {Info.Number}: no object {step.Marker} for the step \"{step.Text}\"");

@@ -62,6 +62,26 @@ public sealed class ObjectiveLineTests
         Assert.Empty(run.Errors);
     }
 
+    // Level 4's gang comes at the player before he is among the stalls, where the fight step would begin.
+    [Fact]
+    public void A_fight_that_comes_to_the_player_before_its_step_is_the_line_from_the_first_takedown()
+    {
+        var run = LevelRun.Level(4);
+        run.Step();
+        var line = run.Find("ObjectiveLine").Get<UiText>()!;
+        Assert.Equal("In through the washroom door.", line.Text);
+
+        LevelRun.Kill(run.Enemies()[0]);
+        run.Step(2);
+        Assert.Equal("Take down the gang!   3 left", line.Text);
+
+        // Reaching the stalls afterwards does not take the line back.
+        run.Find("Level4").FindChild("Checkpoint2")!.SetActive(true);
+        run.Step(2);
+        Assert.Equal("Take down the gang!   3 left", line.Text);
+        Assert.Empty(run.Errors);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(3)]

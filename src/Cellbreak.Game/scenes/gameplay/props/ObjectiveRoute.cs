@@ -5,7 +5,8 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 /// <summary>
 /// One step of a route as the objective line tells it. A step with a marker (a checkpoint, the finish,
 /// a group that comes on) begins when its marker is active; a step without one begins when the step
-/// before it is done. A fight step also shows how many enemies of the quota are left.
+/// before it is done. A fight step also shows how many enemies of the quota are left, and begins at the
+/// first takedown if the enemies came to the player before he got to it.
 /// </summary>
 public readonly record struct RouteStep(SceneObject? Marker, string Text, bool Fight);
 
@@ -14,12 +15,16 @@ public sealed class ObjectiveRoute
 {
     public string Title = "";
 
+    /// <summary>The enemies to defeat before the route's objective opens.</summary>
+    public int Quota;
+
     public List<RouteStep> Steps = [];
 }
 
 /// <summary>
 /// Where along its steps a route has got to. It only moves forward: to the furthest step whose marker
-/// is active, or from a done step to a following step without a marker.
+/// is active, to the next fight step once that fight has begun, or from a done step to a following step
+/// without a marker.
 /// </summary>
 public sealed class RouteProgress
 {
@@ -27,7 +32,7 @@ public sealed class RouteProgress
 
     public void Reset() => Current = 0;
 
-    public int Advance(List<RouteStep> steps)
+    public int Advance(List<RouteStep> steps, bool fightBegun)
     {
         for (int i = steps.Count - 1; i > Current; i--)
         {
@@ -38,12 +43,31 @@ public sealed class RouteProgress
             }
         }
 
+        if (fightBegun && NextFight(steps) is int fight)
+        {
+            Current = fight;
+            return Current;
+        }
+
         while (Current + 1 < steps.Count && steps[Current + 1].Marker is null && IsDone(steps[Current].Marker))
         {
             Current++;
         }
 
         return Current;
+    }
+
+    private int? NextFight(List<RouteStep> steps)
+    {
+        for (int i = Current + 1; i < steps.Count; i++)
+        {
+            if (steps[i].Fight)
+            {
+                return i;
+            }
+        }
+
+        return null;
     }
 
     private static bool IsOn(SceneObject? marker) => marker is { IsDestroyed: false, ActiveInScene: true };

@@ -37,7 +37,8 @@ public sealed class ObjectiveText : Behaviour
             return;
         }
 
-        int step = progress.Advance(route.Steps);
+        bool fightBegun = GameManager.deadnumber < route.Quota;
+        int step = progress.Advance(route.Steps, fightBegun);
         var current = route.Steps[step];
         int count = current.Fight ? GameManager.deadnumber : 0;
         if (step == shownStep && count == shownCount)
