@@ -45,7 +45,8 @@ public sealed class CameraFade : Component
             return;
         }
 
-        float step = Speed * delta;
+        // Beside the camera it goes at once: half faded there it would still fill the picture.
+        float step = target == 0f ? 1f : Speed * delta;
         alpha = MathF.Abs(target - alpha) <= step ? target : alpha + MathF.Sign(target - alpha) * step;
         byte shown = (byte)MathF.Round(alpha * 255f);
         if (shown == shownAlpha)

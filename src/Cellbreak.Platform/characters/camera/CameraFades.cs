@@ -5,12 +5,12 @@ namespace Cellbreak.Platform.Characters;
 
 /// <summary>
 /// The live <see cref="CameraFade"/> pieces, worked once a frame from the camera that draws the world,
-/// whichever it is (the follow camera, a story shot): each piece beside that camera goes, each piece
+/// whichever it is (the follow camera, a story shot), after the cameras have moved: each piece beside that camera goes, each piece
 /// across the line to what it keeps in view fades, the others come back. The camera that keeps a
 /// subject in view says so each frame (<see cref="Keep"/>); a camera that keeps none only hides what
 /// is beside it.
 /// </summary>
-public sealed class CameraFades : WorldSystem
+public sealed class CameraFades : WorldSystem, ILateStep
 {
     private readonly LiveSet<CameraFade> pieces = new();
     private Camera? keeper;
@@ -29,11 +29,31 @@ public sealed class CameraFades : WorldSystem
         subject = point;
     }
 
-    internal void Add(CameraFade piece) => pieces.Add(piece);
+    internal void Add(CameraFade piece)
+    {
+        pieces.Add(piece);
+        if (pieces.Count == 1)
+        {
+            World.System<LateSteps>().Add(this, LateOrder.Overlay);
+        }
+    }
 
-    internal void Remove(CameraFade piece) => pieces.Remove(piece);
+    internal void Remove(CameraFade piece)
+    {
+        pieces.Remove(piece);
+        if (pieces.Count == 0)
+        {
+            World.System<LateSteps>().Remove(this);
+        }
+    }
 
     protected internal override void Step()
+    {
+    }
+
+    protected internal override void SceneUnloaded() => keeper = null;
+
+    public void LateStep()
     {
         if (World.System<RenderLists>().MainCamera is not { } camera)
         {
@@ -41,7 +61,7 @@ public sealed class CameraFades : WorldSystem
         }
 
         var eye = camera.Owner.Position;
-        var line = camera == keeper && !keeper.Owner.IsDestroyed ? subject - eye : Vector3.Zero;
+        var line = camera == keeper ? subject - eye : Vector3.Zero;
         keeper = null;
         float delta = World.Time.UnscaledDelta;
         for (int i = 0; i < pieces.Count; i++)

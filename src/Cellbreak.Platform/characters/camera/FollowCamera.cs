@@ -57,6 +57,9 @@ public sealed class FollowCamera : Behaviour, ILateStep
     /// <summary>Degrees per try when looking for a swing with room.</summary>
     public float SwingStep = 15f;
 
+    /// <summary>Share of the distance a swing looks for before it settles for less.</summary>
+    public float RoomySwing = 0.7f;
+
     /// <summary>Degrees about the vertical axis per unit of the axis.</summary>
     public float TurnPerUnit = 1f;
 
@@ -68,6 +71,12 @@ public sealed class FollowCamera : Behaviour, ILateStep
 
     /// <summary>Room kept between the camera and a wall that blocks the view.</summary>
     public float WallMargin = 0.3f;
+
+    /// <summary>Room the camera keeps from a wall beside it, so the wall does not fill its side of the picture.</summary>
+    public float SideClearance = 1.5f;
+
+    /// <summary>Furthest the camera steps aside from such a wall, as a share of its distance.</summary>
+    public float MaxSideStep = 0.25f;
 
     /// <summary>Radius of the ball swept for walls: under the body's own, so it never starts in a wall the body touches.</summary>
     public float ProbeRadius = 0.2f;
@@ -82,6 +91,10 @@ public sealed class FollowCamera : Behaviour, ILateStep
     private float shownDistance;
     private float shownTilt;
     private float shownSwing;
+    private float shownStep;
+
+    // Where the camera is on its orbit, before any step aside: what the next frame eases from.
+    private Vector3 onOrbit;
 
     /// <summary>Degrees about the vertical axis; 0 looks along -Z.</summary>
     public float Yaw { get; set; }
@@ -124,7 +137,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
         Chest = FollowTarget.Position + new Vector3(0f, ChestHeight * size, 0f);
         NearestAllowed = MathF.Min(MinDistance, Distance) * size;
         var place = KeepsTargetInView ? PlaceInView(pivot, Distance * size, delta) : PlaceByRay(pivot, Distance * size);
-        var wanted = placed ? Vector3.Lerp(Owner.Position, place, 1f - MathF.Exp(-Stiffness * delta)) : place;
+        var wanted = placed ? Vector3.Lerp(onOrbit, place, 1f - MathF.Exp(-Stiffness * delta)) : place;
 
         // The eased place may cut behind a wall while gliding: pull it in front again. Where that
         // would bring it nearer than allowed, or over the head (gliding from one side to the other),
@@ -141,10 +154,12 @@ public sealed class FollowCamera : Behaviour, ILateStep
             wanted = place;
         }
 
+        var aside = KeepsTargetInView ? SideStep(pivot, wanted, delta) : Vector3.Zero;
+        onOrbit = wanted;
         placed = true;
-        Owner.Position = wanted;
+        Owner.Position = wanted + aside;
         var look = CurrentTarget is { IsDestroyed: false } target ? target.Position + new Vector3(0f, PivotHeight * SizeOf(target), 0f) : pivot;
-        Owner.LookAt(look);
+        Owner.LookAt(look + aside);
         if (KeepsTargetInView && view is not null)
         {
             fades!.Keep(view, Chest);
@@ -177,11 +192,13 @@ public sealed class FollowCamera : Behaviour, ILateStep
             }
         }
 
-        int swings = (int)(MaxSwing / SwingStep);
+        // A swing is worth taking only if it leaves the camera a good way out, not at arm's length.
+        float roomy = MathF.Max(NearestAllowed, distance * RoomySwing);
+        int swings = best.Room < NearestAllowed ? (int)(MaxSwing / SwingStep) : 0;
         int first = shownSwing < 0f ? -1 : 1;
-        for (int step = 1; step <= swings && best.Room < NearestAllowed; step++)
+        for (int step = 1; step <= swings && best.Room < roomy; step++)
         {
-            for (int side = 0; side < 2 && best.Room < NearestAllowed; side++)
+            for (int side = 0; side < 2 && best.Room < roomy; side++)
             {
                 float swing = (side == 0 ? first : -first) * step * SwingStep;
                 best = Better(best, new Orbit(0f, swing, Room(pivot, Yaw + swing, Pitch, distance)));
@@ -204,6 +221,43 @@ public sealed class FollowCamera : Behaviour, ILateStep
         ClearDistance = shownDistance;
         return pivot + Back(Yaw + shownSwing, Pitch + shownTilt) * shownDistance;
     }
+
+    // A wall right beside the camera fills its side of the picture: the camera and the point it looks
+    // at step away from it together, so the view keeps its heading and the player stands a little
+    // off the middle, as far as the room on the other side and a clear line back to the target
+    // allow. The step comes and goes eased.
+    private Vector3 SideStep(Vector3 pivot, Vector3 place, float delta)
+    {
+        var flat = new Vector3(pivot.X - place.X, 0f, pivot.Z - place.Z);
+        float reach = flat.Length();
+        if (reach < 1e-2f)
+        {
+            shownStep = 0f;
+            return Vector3.Zero;
+        }
+
+        var right = new Vector3(-flat.Z, 0f, flat.X) / reach;
+        float rightGap = Gap(place, right);
+        float leftGap = Gap(place, -right);
+        float wanted = MathF.Max(0f, SideClearance - leftGap) - MathF.Max(0f, SideClearance - rightGap);
+        float most = reach * MaxSideStep;
+        wanted = Math.Clamp(wanted, -most, most);
+        shownStep = placed ? wanted + (shownStep - wanted) * MathF.Exp(-Stiffness * delta) : wanted;
+        shownStep = Math.Clamp(shownStep, -MathF.Max(0f, leftGap - WallMargin), MathF.Max(0f, rightGap - WallMargin));
+        var moved = place + right * shownStep;
+        var back = moved - pivot;
+        float length = back.Length();
+        if (MathF.Abs(shownStep) < 1e-3f || Cast(pivot, back / length, length + WallMargin, out _))
+        {
+            shownStep = 0f;
+            return Vector3.Zero;
+        }
+
+        return right * shownStep;
+    }
+
+    private float Gap(Vector3 from, Vector3 direction) =>
+        Cast(from, direction, SideClearance, out float distance) ? distance : SideClearance;
 
     private bool Steep(Vector3 fromPivot) => fromPivot.Y > fromPivot.Length() * MathF.Sin(MathF.Max(MaxRaisedPitch, Pitch) * MathF.PI / 180f) + 1e-3f;
 
@@ -257,6 +311,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
         placed = false;
         shownTilt = 0f;
         shownSwing = 0f;
+        shownStep = 0f;
     }
 
     // A way round the target away from the player's own: degrees over his pitch and round his yaw, and the room it leaves.

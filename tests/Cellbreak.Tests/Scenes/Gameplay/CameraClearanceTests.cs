@@ -20,6 +20,13 @@ public sealed class CameraClearanceTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(10)]
     public void As_the_bot_plays_the_level_the_camera_keeps_clear_of_the_set_and_the_player_in_view(int level)
     {
         var run = LevelRun.Level(level);
@@ -38,10 +45,13 @@ public sealed class CameraClearanceTests
         var camera = run.Manager.Cam;
         camera.Yaw = Orientation.YawOf(-Vector3.UnitZ);
         var input = run.World.System<TouchInput>();
-        input.SetScriptedStick(new Vector2(0f, -1f));
         var problems = new List<string>();
         for (int frame = 0; frame < 150; frame++)
         {
+            // Toward the shops whichever way the camera turns to keep its room.
+            var forward = Vector3.Normalize(camera.Owner.Forward with { Y = 0f });
+            var right = new Vector3(-forward.Z, 0f, forward.X);
+            input.SetScriptedStick(new Vector2(Vector3.Dot(Vector3.UnitZ, right), Vector3.Dot(Vector3.UnitZ, forward)));
             run.Step();
             Check(run, frame, problems);
         }

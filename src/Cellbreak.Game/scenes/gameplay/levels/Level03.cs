@@ -56,15 +56,16 @@ internal static class Level03
     {
         // Change at the rack in the intake, out through its door and up the corridor into
         // the hall, where three inmates turn on the newcomer as he steps in; once they are down the
-        // marker leads back to the open cell. The finish stands straight in from the cell door, so the
-        // camera following him in looks through the doorway rather than at its side.
+        // marker leads back to the open cell. The last checkpoint and the finish stand straight out
+        // from and in through the cell door, so the camera following him in looks through the
+        // doorway rather than at its side.
         spots.AtCell("Spawn", 6f, 18.3f, Heading.North);
         spots.AtCell("ChangeSpot", 10f, 15f, Heading.East);
         spots.AtLocal("Clothes", new Vector3(23.2f, 1.5f, 32f), Heading.West);
         spots.CellChain(
             "Checkpoint",
             (10f, 15f, Heading.East), (2.5f, 13.4f, Heading.North), (2.5f, 9f, Heading.North),
-            (6f, 6f, Heading.East), (7.5f, 5f, Heading.North));
+            (6f, 6f, Heading.East), (7f, 5f, Heading.North));
         spots.AtCell("HallDoor", 2.5f, 7.6f, Heading.North);
         spots.CellChain("Enemy", (11f, 5.5f, Heading.West), (13f, 7f, Heading.West), (12.5f, 4.5f, Heading.West));
         spots.AtCell("Finish", 7f, 2f, Heading.South);
