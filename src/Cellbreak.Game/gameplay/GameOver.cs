@@ -19,6 +19,10 @@ public class GameOver : Behaviour
     public static GameOver? Instance => World.Current?.Singletons.Get<GameOver>();
 
     public SceneObject CompletePanel = null!;
+
+    /// <summary>The completion panel's title, and what takes its place once the last level is won.</summary>
+    public SceneObject CompleteTitle = null!;
+    public SceneObject Finale = null!;
     public SceneObject FailPanel = null!;
     public SceneObject DoubleReward = null!;
     public SceneObject DoubleReward2 = null!;
@@ -108,6 +112,9 @@ public class GameOver : Behaviour
             Credit(WinCoins);
             DoubleRewardtext.Text = "+" + DoubleRewardCoins.ToString(CultureInfo.InvariantCulture);
             Prefs.Set(SavedKeys.GameComplete, 0);
+            bool escaped = Prefs.Get(SavedKeys.Level) == LastLevel;
+            CompleteTitle.SetActive(!escaped);
+            Finale.SetActive(escaped);
         }
 
         if (Prefs.Get(SavedKeys.GameOver) == 1)

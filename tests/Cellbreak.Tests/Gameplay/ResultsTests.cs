@@ -34,6 +34,19 @@ public sealed class ResultsTests
     }
 
     [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    public void Winning_the_last_level_ends_the_story_with_its_own_title_and_a_word_that_every_level_stays_open(int level, bool ending)
+    {
+        var run = Results((SavedKeys.Level, level), (SavedKeys.UnlockedLevelNum, level), (SavedKeys.GameComplete, 1));
+
+        Assert.Equal(!ending, run.IsShown("Title"));
+        Assert.Equal(ending, run.IsShown("FinaleTitle"));
+        Assert.Equal(ending, run.IsShown("FinaleNote"));
+        Assert.Equal("YOU'RE FREE!", run.World.Objects.FindIncludingInactive("FinaleTitle")!.Get<UiText>()!.Text);
+    }
+
+    [Theory]
     [InlineData(3, false)]
     [InlineData(10, true)]
     public void A_loss_shows_only_the_failure_panel_and_pays_nothing(int level, bool nextDisabled)

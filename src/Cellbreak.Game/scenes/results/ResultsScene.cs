@@ -70,8 +70,10 @@ public static class ResultsScene
         results.CompletePanel = panel;
         var title = Ui.Text(panel, "Title", "LEVEL COMPLETE", Ui.Top, new Vector2(0, 96), new Vector2(620, 64), 54f, Theme.Gold);
         title.Bold = true;
+        results.CompleteTitle = title.Owner;
         var level = Ui.Text(panel, "LevelLine", "", Ui.Top, new Vector2(0, 150), new Vector2(620, 30), Theme.SmallSize, Theme.SteelLight);
         LevelCaption.Add(level, headings);
+        results.Finale = Finale(panel);
         for (int i = 0; i < 3; i++)
         {
             ScreenArt.Star(panel, new Vector2((i - 1) * 96, i == 1 ? -6 : 18), i == 1 ? 110 : 84, Theme.Gold);
@@ -108,6 +110,18 @@ public static class ResultsScene
         ShowSound.Add(paid.Owner, GameSounds.Badge);
         paid.Owner.SetActive(false);
         results.DoubleReward2 = paid.Owner;
+    }
+
+    // After the last level the way out is won: the title says so, and a line under the card tells
+    // the player the story is over and every level stays open.
+    private static SceneObject Finale(SceneObject panel)
+    {
+        var finale = Ui.FullNode(panel, "Finale");
+        var title = Ui.Text(finale, "FinaleTitle", "YOU'RE FREE!", Ui.Top, new Vector2(0, 96), new Vector2(620, 64), 54f, Theme.Gold);
+        title.Bold = true;
+        Ui.Text(finale, "FinaleNote", "The end: every level won and the prison behind you. Each level stays open to play again.", Ui.Bottom, new Vector2(0, 48), new Vector2(900, 36), Theme.SmallSize, Theme.Cream);
+        finale.SetActive(false);
+        return finale;
     }
 
     private static UiText RewardRow(SceneObject panel, string name, string label, float y, bool coin)
