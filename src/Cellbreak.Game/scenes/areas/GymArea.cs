@@ -450,6 +450,8 @@ public static class GymArea
             area.Solid.Box(new Vector3(0, 2.55f, 0), new Vector3(4f, 0.3f, 4f), Iron, shade: FaceShade.Soft);
         }
 
+        Verges(area);
+
         // Where level 10 ends: a ladder against the outer wall and a gap cut in the wire.
         using (area.At(new Vector3(77.55f, 0, 25f), Heading.West))
         {
@@ -461,6 +463,38 @@ public static class GymArea
             for (float h = 0.35f; h < 7.2f; h += 0.4f)
             {
                 area.Solid.Box(new Vector3(0, h, 0), new Vector3(0.7f, 0.05f, 0.06f), Wood);
+            }
+        }
+    }
+
+    // Grass grows where no one walks: a strip along the foot of every wall round the yard, with a
+    // tuft now and then, so the concrete meets the walls with something alive.
+    private static void Verges(AreaBuilder area)
+    {
+        const float width = 1.1f;
+        const float y = 0.011f;
+        var map = area.Map;
+        float half = map.CellSize * 0.5f;
+        ReadOnlySpan<Rgba> grass = [Rgba.Hex("#5d7a36"), Rgba.Hex("#68863c"), Rgba.Hex("#547030")];
+        foreach (var (column, row) in map.Cells('y'))
+        {
+            foreach (var (dc, dr) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            {
+                if (map.KindAt(column + dc, row + dr) != CellKind.Wall)
+                {
+                    continue;
+                }
+
+                int shade = (column * 7 + row * 3 + dc + dr * 2 + 8) % 3;
+                var toWall = new Vector3(dc, 0, dr);
+                var along = new Vector3(Math.Abs(dr), 0, Math.Abs(dc));
+                var middle = map.Point(column, row) + toWall * (half - width * 0.5f);
+                area.Flat.Box(middle with { Y = y }, along * map.CellSize + Vector3.Abs(toWall) * width + new Vector3(0, 0.01f, 0), grass[shade]);
+                if ((column + row) % 2 == 0)
+                {
+                    var tuft = middle + along * ((shade - 1) * 0.5f) + new Vector3(0, 0.18f, 0);
+                    area.Solid.Box(tuft, new Vector3(0.5f, 0.36f, 0.42f), grass[(shade + 1) % 3].Scaled(1.1f), 20f * shade, FaceShade.Soft);
+                }
             }
         }
     }
