@@ -339,6 +339,32 @@ public static class JailArea
             Furniture.WallLamp(area, new Vector3(x + 3.2f, 3.2f, 15.95f), 0f, Tube);
         }
 
+        // The south wall: extinguishers, the notice board, a hose cabinet, flat to the wall.
+        foreach (float x in stackalloc[] { 61f, 83.5f })
+        {
+            area.Solid.Box(new Vector3(x, 1.2f, 15.95f), new Vector3(0.3f, 0.08f, 0.1f), SteelDark);
+            area.Solid.Cylinder(new Vector3(x, 0.75f, 15.8f), new Vector3(x, 1.35f, 15.8f), 0.12f, Rgba.Hex("#c9372c"), sides: 8);
+            area.Solid.Cylinder(new Vector3(x, 1.35f, 15.8f), new Vector3(x, 1.45f, 15.8f), 0.05f, Rgba.Hex("#2b2d31"), sides: 6);
+        }
+
+        using (area.At(new Vector3(68.2f, 0, 15.96f)))
+        {
+            area.Solid.Box(new Vector3(0, 1.7f, 0), new Vector3(1.5f, 1f, 0.06f), Wood, shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 1.7f, -0.03f), new Vector3(1.36f, 0.86f, 0.02f), Rgba.Hex("#b08a5a"));
+            ReadOnlySpan<Rgba> papers = [Rgba.Hex("#f2efe6"), Rgba.Hex("#ffe08a"), Rgba.Hex("#f2efe6"), Rgba.Hex("#ffb0a0"), Rgba.Hex("#f2efe6")];
+            for (int i = 0; i < papers.Length; i++)
+            {
+                area.Solid.Box(new Vector3(-0.5f + i * 0.25f, 1.75f + (i % 2 == 0 ? 0.12f : -0.14f), -0.045f), new Vector3(0.2f, 0.28f, 0.01f), papers[i]);
+            }
+        }
+
+        using (area.At(new Vector3(89.5f, 0, 15.9f)))
+        {
+            area.Solid.Box(new Vector3(0, 1.3f, 0), new Vector3(0.8f, 0.9f, 0.2f), Rgba.Hex("#b02a22"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 1.3f, -0.11f), new Vector3(0.6f, 0.7f, 0.02f), Rgba.Hex("#d9dcdf"));
+            area.Solid.Cylinder(new Vector3(0, 1.3f, -0.1f), new Vector3(0, 1.3f, -0.13f), 0.22f, Rgba.Hex("#c9372c"), sides: 10);
+        }
+
         Furniture.Pipe(area, new Vector3(51, 3.6f, 12.35f), new Vector3(94, 3.6f, 12.35f), 0.1f, Rgba.Hex("#7d8a94"));
         Furniture.Pipe(area, new Vector3(51, 3.35f, 12.3f), new Vector3(94, 3.35f, 12.3f), 0.06f, Rgba.Hex("#b0503a"));
         Furniture.SecurityCamera(area, new Vector3(93.7f, 3.5f, 15.7f), 45f);
