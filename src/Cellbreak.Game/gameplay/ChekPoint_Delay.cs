@@ -23,5 +23,8 @@ public class ChekPoint_Delay : Behaviour
     {
         yield return Wait.ForSeconds(time);
         CheckPoint.SetActive(true);
+
+        // The way on is the checkpoint now, with a marker of its own.
+        Owner.Get<CP_MAP>()?.Hide();
     }
 }

@@ -152,6 +152,7 @@ internal sealed class LevelBuilder
     public SceneObject DelayTrigger(string spot, float seconds, SceneObject checkpoint, bool open = false)
     {
         var trigger = Marker("DelayTrigger", spot, Markers.WaitPad, Markers.WaitBeam, null, 1.0f);
+        ShowOnScreen(trigger);
         var delay = trigger.Add<ChekPoint_Delay>();
         delay.time = seconds;
         delay.CheckPoint = checkpoint;

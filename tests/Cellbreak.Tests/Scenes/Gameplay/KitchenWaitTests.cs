@@ -6,6 +6,28 @@ namespace Cellbreak.Tests.Scenes.Gameplay;
 public sealed class KitchenWaitTests
 {
     [Fact]
+    public void The_waiting_pad_is_marked_on_the_screen_until_the_kitchen_opens_and_then_the_kitchen_is()
+    {
+        var run = LevelRun.Level(6);
+        run.Step();
+        var route = run.Find("Level6");
+        var pad = route.FindChild("DelayTrigger")!;
+        var kitchen = route.FindChild("Checkpoint5")!;
+        pad.SetActive(true);
+        run.Step(2);
+        var marker = pad.Get<CP_MAP>();
+        Assert.NotNull(marker);
+        Assert.True(marker.ArrowPointer.ActiveSelf);
+
+        pad.Position = run.Player.Position;
+        run.Seconds(pad.Get<ChekPoint_Delay>()!.time + 0.5);
+
+        Assert.False(marker.ArrowPointer.ActiveSelf);
+        Assert.True(kitchen.Get<CP_MAP>()!.ArrowPointer.ActiveSelf);
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
     public void On_level_6s_waiting_pad_the_soup_boils_over_and_the_word_to_wait_stays_until_the_kitchen_opens()
     {
         var run = LevelRun.Level(6);
