@@ -5,8 +5,8 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game.Scenes.Areas;
 
 /// <summary>
-/// The street outside the prison on a warm afternoon: shops along the far side, a road closed off at
-/// both ends, a parking yard behind a railing, and the prison wall with its sliding gate and an entry
+/// The street outside the prison on a warm afternoon: shops along the far side, the road and the
+/// pavement closed off at both ends by low barriers, a parking yard behind a railing, and the prison wall with its sliding gate and an entry
 /// court behind it. Levels 1 (the fight on the pavement and the police car) and 2 (the walk to the gate).
 /// </summary>
 public static class ExteriorArea
@@ -36,8 +36,8 @@ public static class ExteriorArea
         "x======================================x",
         "x======================================x",
         "x======================================x",
-        "H--------------------------------------J",
-        "H--------------------------------------J",
+        "y--------------------------------------y",
+        "y--------------------------------------y",
         "HHHHHHHHHHKKKKKKKKKKJJJJJJJJJJHHHHHHHHHH",
         "HHHHHHHHHHKKKKKKKKKKJJJJJJJJJJHHHHHHHHHH",
     ];
@@ -54,6 +54,9 @@ public static class ExteriorArea
     private static readonly Rgba WindowDim = Rgba.Hex("#e8d6a0");
     private static readonly Rgba Prison = Rgba.Hex("#ff7a1a");
 
+    // Closes the road and the far pavement at both ends: low, so the camera looks over it at a player at the end.
+    private static readonly BarrierPaint StreetBarrier = new(Rgba.Hex("#e2ddd1"), Rgba.Hex("#c9372c"), 1.1f, FenceStyle.Solid);
+
     private static readonly AreaLighting Lighting = new(Rgba.Hex("#8fc3ea"), Rgba.Hex("#ffe2b8"), 1.1f, Rgba.Hex("#7b8798"), -48f, 29f);
 
     private static readonly MapLegend Legend = new MapLegend()
@@ -68,7 +71,8 @@ public static class ExteriorArea
         .Wall('J', new WallPaint(Rgba.Hex("#b07a2a"), Rgba.Hex("#c99445"), Rgba.Hex("#f1e6cc"), 7f) { Window = Rgba.Hex("#ffe2a1"), WindowFrom = 0.9f, WindowTo = 2.8f, WindowWidth = 1.75f })
         .Door('G', Rgba.Hex("#9c8f7c"), Steel, 4.6f)
         .Fence('f', Rgba.Hex("#5b8a3c"), new BarrierPaint(Rgba.Hex("#2f4a3b"), Rgba.Hex("#6d8b78"), 1.8f))
-        .Fence('x', Road, new BarrierPaint(Rgba.Hex("#e2ddd1"), Rgba.Hex("#c9372c"), 1.1f, FenceStyle.Solid));
+        .Fence('x', Road, StreetBarrier)
+        .Fence('y', Pavement, StreetBarrier);
 
     public static Area Build(World world, Vector3 origin)
     {
