@@ -223,13 +223,7 @@ public static class WashroomArea
 
         Furniture.Bench(area, new Vector3(5f, 0, 10f), Heading.West, 5f, Rgba.Hex("#7b5534"), Chrome);
 
-        using (area.At(new Vector3(36.5f, 0, 8f), 20f))
-        {
-            area.Solid.Box(new Vector3(0, 0.55f, 0), new Vector3(1.1f, 0.7f, 0.6f), Rgba.Hex("#e0b23a"), shade: FaceShade.Soft);
-            area.Solid.Cylinder(new Vector3(0.75f, 0.1f, 0), new Vector3(0.75f, 0.5f, 0), 0.25f, Rgba.Hex("#c9372c"), sides: 10);
-            area.Solid.Cylinder(new Vector3(0.75f, 0.4f, 0), new Vector3(0.2f, 1.5f, 0.2f), 0.025f, Rgba.Hex("#8a6a3a"), sides: 5);
-            area.Block(new Vector3(0.2f, 0.5f, 0), new Vector3(1.7f, 1f, 0.7f));
-        }
+        CleanersCart(area, new Vector3(36.5f, 0, 8f), 20f);
 
         // A folding warning sign: two yellow boards leaning together.
         using (area.At(new Vector3(8f, 0, 20f), 30f))
@@ -243,6 +237,17 @@ public static class WashroomArea
         foreach (var (x, z, w) in new[] { (16f, 22f, 1.6f), (24f, 8f, 1.1f), (31f, 17f, 1.3f) })
         {
             area.Flat.Box(new Vector3(x, 0.01f, z), new Vector3(w, 0.01f, w * 0.7f), Rgba.Hex("#7fa3b3"), 25f);
+        }
+    }
+
+    private static void CleanersCart(AreaBuilder area, Vector3 at, float yaw)
+    {
+        using (area.At(at, yaw))
+        {
+            area.Solid.Box(new Vector3(0, 0.55f, 0), new Vector3(1.1f, 0.7f, 0.6f), Rgba.Hex("#e0b23a"), shade: FaceShade.Soft);
+            area.Solid.Cylinder(new Vector3(0.75f, 0.1f, 0), new Vector3(0.75f, 0.5f, 0), 0.25f, Rgba.Hex("#c9372c"), sides: 10);
+            area.Solid.Cylinder(new Vector3(0.75f, 0.4f, 0), new Vector3(0.2f, 1.5f, 0.2f), 0.025f, Rgba.Hex("#8a6a3a"), sides: 5);
+            area.Block(new Vector3(0.2f, 0.5f, 0), new Vector3(1.7f, 1f, 0.7f));
         }
     }
 
@@ -307,7 +312,13 @@ public static class WashroomArea
         SwingDoor(area, EntranceDoor, new Vector3(6.1f, 0, 29f), 0f);
         SwingDoor(area, ShowerDoor, new Vector3(39f, 0, 12.1f), Heading.East);
 
+        // The entrance: towels and soap on a shelf and the cleaner's cart by the west wall, the way
+        // from the spawn to the door left clear, a bench on the east.
         Furniture.Bench(area, new Vector3(11.4f, 0, 35f), Heading.West, 3f, Rgba.Hex("#7b5534"), Chrome);
+        Furniture.Shelf(area, new Vector3(4.32f, 0, 32.8f), Heading.East, 2.6f, 2f, Chrome, [Porcelain, TileBlue, Rgba.Hex("#f2c21b"), Porcelain]);
+        CleanersCart(area, new Vector3(5.2f, 0, 38.6f), 90f);
+        Furniture.Bin(area, new Vector3(11.4f, 0, 38.9f), Partition);
+        Drain(area, new Vector3(8f, 0, 37.5f));
         Furniture.CeilingLamp(area, new Vector3(8f, 0, 35f), Heading.West, Ceiling, 2f, Tube);
         Furniture.Sign(area, new Vector3(8f, 3f, 29.97f), 0f, new Vector2(1.6f, 0.4f), Rgba.Hex("#2f5566"), Rgba.Hex("#dff3ff"), lit: true);
 
