@@ -20,10 +20,17 @@ public class CheckPoints : Behaviour
             nextCheckpoints.SetActive(true);
         }
 
+        GameManager.Instance!.CP_();
+        Leave();
+    }
+
+    /// <summary>Leaves the route unreached, opening nothing: the level's objective has taken over from it.</summary>
+    public void Pass() => Leave();
+
+    private void Leave()
+    {
         // The marker's copy lives on the canvas, not under the checkpoint, so it would outlast it.
         Owner.Get<CP_MAP>()?.Hide();
-
-        GameManager.Instance!.CP_();
         Owner.Destroy();
     }
 }

@@ -205,6 +205,7 @@ public class GameManager : Behaviour
         }
 
         objective.SetActive(true);
+        PassCheckpointsLeftOpen(objective);
         if (Table[LevelNum - 1].ObjectiveIsStoryScene)
         {
             JoyStick.SetActive(false);
@@ -213,6 +214,21 @@ public class GameManager : Behaviour
         }
 
         Tally.QuotaUsedUp = false;
+    }
+
+    // The fight may come to the player before he has reached the checkpoints on the way to it; the
+    // objective then takes over from them, so no marker points back along a way no longer needed.
+    private void PassCheckpointsLeftOpen(SceneObject objective)
+    {
+        var open = new List<CheckPoints>();
+        Levels[LevelNum - 1].GetAllInChildren(open);
+        foreach (var checkpoint in open)
+        {
+            if (checkpoint.Owner != objective)
+            {
+                checkpoint.Pass();
+            }
+        }
     }
 
     // A level left between its end and its results (home from the pause, or the game closed) must not

@@ -82,6 +82,29 @@ public sealed class LevelMarkerTests
         Assert.Empty(run.Errors);
     }
 
+    // Level 5's boss leaves the ring for the player on his way in, before he steps on the ring's checkpoint.
+    [Fact]
+    public void A_checkpoint_left_behind_when_the_fight_came_to_the_player_goes_once_the_objective_opens()
+    {
+        var run = LevelRun.Level(5);
+        run.Step();
+        var route = run.Find("Level5");
+        var ring = route.FindChild("Checkpoint2")!;
+        ring.SetActive(true);
+        run.Step(2);
+        var pointer = ring.Get<CP_MAP>()!.ArrowPointer;
+        Assert.True(pointer.ActiveSelf);
+
+        LevelRun.Kill(run.Enemies()[0]);
+        run.Step(3);
+
+        Assert.True(route.FindChild("CP_Lv5")!.ActiveInScene);
+        Assert.True(ring.IsDestroyed);
+        Assert.False(pointer.ActiveSelf);
+        Assert.Equal("Head for the yard door.", run.Find("ObjectiveLine").Get<UiText>()!.Text);
+        Assert.Empty(run.Errors);
+    }
+
     [Fact]
     public void A_fallen_enemys_marker_goes_at_once()
     {
