@@ -18,6 +18,9 @@ public class FinishPoint : Behaviour
         Owner.Get<MeshRenderer>()!.Enabled = false;
         Owner.Get<CP_MAP>()?.Hide();
         GameManager.Instance!.MissionComplete.SetActive(true);
+
+        // The level is won: he waits for the results where he won, rather than walking on into the scenery.
+        GameManager.Instance.HideControls();
         StartRoutine(DelayTime());
     }
 

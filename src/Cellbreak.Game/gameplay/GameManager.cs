@@ -208,12 +208,18 @@ public class GameManager : Behaviour
         PassCheckpointsLeftOpen(objective);
         if (Table[LevelNum - 1].ObjectiveIsStoryScene)
         {
-            JoyStick.SetActive(false);
-            AllButtons.SetActive(false);
+            HideControls();
             ExteriorCar.SetActive(false);
         }
 
         Tally.QuotaUsedUp = false;
+    }
+
+    /// <summary>Takes the stick and the action buttons away, keys and pad included, for a story scene or a level's end.</summary>
+    public void HideControls()
+    {
+        JoyStick.SetActive(false);
+        AllButtons.SetActive(false);
     }
 
     // The fight may come to the player before he has reached the checkpoints on the way to it; the

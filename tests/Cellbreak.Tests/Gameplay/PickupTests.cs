@@ -134,4 +134,28 @@ public sealed class PickupTests
         Assert.True(run.IsShown("CompletePanel"));
         Assert.Equal(8, run.Prefs.Get(SavedKeys.UnlockedLevelNum));
     }
+
+    // Walking on through level 2's gate after the win took the player into the wall, the camera into his head.
+    [Fact]
+    public void Once_the_finish_is_reached_the_controls_go_and_the_player_stays_where_he_won()
+    {
+        var run = LevelRun.Level(2);
+        run.Step();
+        var finish = run.Find("Level2").FindChild("Finish")!;
+        finish.SetActive(true);
+        var start = run.Player.Position;
+        run.World.Devices.SetKey(Key.W, true);
+        run.Seconds(0.5);
+        Assert.True(Vector3.Distance(start, run.Player.Position) > 1f, "W walks the player on");
+
+        finish.Position = run.Player.Position;
+        run.Step(2);
+        var won = run.Player.Position;
+        run.Seconds(1.5);
+
+        Assert.False(run.Manager.JoyStick.ActiveInScene);
+        Assert.False(run.Manager.AllButtons.ActiveInScene);
+        Assert.True(Vector3.Distance(won, run.Player.Position) < 0.3f, "the player walked on after the win");
+        Assert.True(run.IsShown("MissionComplete"));
+    }
 }
