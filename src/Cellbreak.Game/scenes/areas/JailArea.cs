@@ -633,42 +633,34 @@ public static class JailArea
         Furniture.HangingLamp(area, new Vector3(31, 0, 47), 2.6f, Ceiling, Rgba.Hex("#3a3430"), Bulb);
     }
 
-    // The dug walls are rough: boulders heaped on top of them, where the camera looks down, and
-    // lumps of rock at their foot on every other cell, inside the line of the timber posts. Out of
-    // reach and too low to shade anything, they go with the backdrop: a few draws, no shadow pass.
+    // The dug walls are rough: lumps of rock stand out of them, at the foot on every other cell
+    // and at shoulder height on every third, no further out than the timber posts. Too small to
+    // shade anything, they go with the backdrop: a few draws, no shadow pass.
     private static void RockFaces(AreaBuilder area)
     {
         var map = area.Map;
         float half = map.CellSize * 0.5f;
-        ReadOnlySpan<Rgba> rocks = [Rgba.Hex("#5e5146"), Rgba.Hex("#6b5d50"), Rgba.Hex("#54483e"), Rgba.Hex("#736353")];
+        ReadOnlySpan<Rgba> rocks = [Rgba.Hex("#6b5d50"), Rgba.Hex("#7a6a5a"), Rgba.Hex("#645749"), Rgba.Hex("#857361")];
         foreach (var (column, row) in map.Cells('R'))
         {
-            var faces = TunnelFaces(map, column, row);
-            if (faces.Count == 0)
-            {
-                continue;
-            }
-
             uint hash = CellHash(column, row);
             var center = map.Point(column, row);
-            for (int k = 0; k < 2; k++)
+            foreach (var outward in TunnelFaces(map, column, row))
             {
-                float side = k == 0 ? -0.45f : 0.45f;
-                var top = center + new Vector3(side + Wobble(hash, k) * 0.3f, Ceiling + 0.05f, -side + Wobble(hash, k + 1) * 0.3f);
-                var size = new Vector3(0.9f + Wobble(hash, k + 2) * 0.25f, 0.55f + Wobble(hash, k + 3) * 0.25f, 0.85f + Wobble(hash, k + 4) * 0.25f);
-                area.Backdrop.Box(top + new Vector3(0, size.Y * 0.5f, 0), size, rocks[(int)((hash >> k * 2) % 4)].Scaled(0.8f), Wobble(hash, k + 5) * 45f, FaceShade.Soft);
-            }
-            if ((column + row) % 2 != 0)
-            {
-                continue;
-            }
-
-            foreach (var outward in faces)
-            {
-                var lump = new Vector3(0.9f + Wobble(hash, 6) * 0.3f, 0.55f + Wobble(hash, 7) * 0.25f, 0.5f);
-                var foot = center + outward * (half + 0.05f) + new Vector3(0, lump.Y * 0.5f, 0);
                 float yaw = (outward.X != 0 ? 90f : 0f) + Wobble(hash, 8) * 12f;
-                area.Backdrop.Box(foot, lump, rocks[(int)((hash >> 4) % 4)].Scaled(0.92f), yaw, FaceShade.Soft);
+                if ((column + row) % 2 == 0)
+                {
+                    var lump = new Vector3(0.9f + Wobble(hash, 6) * 0.3f, 0.55f + Wobble(hash, 7) * 0.25f, 0.5f);
+                    var foot = center + outward * (half + 0.05f) + new Vector3(0, lump.Y * 0.5f, 0);
+                    area.Backdrop.Box(foot, lump, rocks[(int)((hash >> 4) % 4)], yaw, FaceShade.Soft);
+                }
+
+                if ((column + row) % 3 == 0)
+                {
+                    var lump = new Vector3(1.1f + Wobble(hash, 2) * 0.3f, 0.7f + Wobble(hash, 3) * 0.2f, 0.4f);
+                    var high = center + outward * half + new Vector3(0, 1.8f + Wobble(hash, 4) * 0.4f, 0);
+                    area.Backdrop.Box(high, lump, rocks[(int)(hash % 4)].Scaled(1.05f), yaw + Wobble(hash, 5) * 10f, FaceShade.Soft);
+                }
             }
         }
     }
