@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Tests.Gameplay;
 
@@ -22,5 +23,23 @@ public sealed class GuideLineTests
         }
 
         Assert.Empty(run.Errors);
+    }
+
+    [Fact]
+    public void Level_7s_line_leads_round_the_furniture_and_walls_never_through_them()
+    {
+        var run = LevelRun.Level(7);
+        run.Step(2);
+        var points = run.Find("GuideLine").Get<LineRenderer>()!.Points;
+        var physics = run.World.Physics;
+
+        // At knee height, where a player following the line would walk into whatever it crosses.
+        var knee = new Vector3(0f, 0.5f, 0f);
+        for (int i = 0; i + 1 < points.Count; i++)
+        {
+            var leg = points[i + 1] - points[i];
+            bool blocked = physics.Raycast(points[i] + knee, Vector3.Normalize(leg), leg.Length(), out var hit, staticOnly: true);
+            Assert.False(blocked, $"leg {i + 1} of the line runs into {(blocked ? hit.Collider.Owner.Name : "")} at {hit.Point}");
+        }
     }
 }

@@ -72,9 +72,12 @@ internal static class Level07
         // finish is by the key board on the east wall.
         spots.AtCell("Spawn", 7.5f, 1.5f, Heading.South);
         spots.CellLine("Path", (7.5f, 5f), (13f, 6.5f), 2);
-        spots.CellLine("Path", (24.5f, 6.5f), (43f, 6.5f), 4, first: 3);
-        spots.AtCell("Path7", 43f, 3.5f, Heading.North);
-        spots.AtCell("Path8", 45.5f, 2.5f, Heading.East);
+
+        // Round the side of the guard post in the hall, not through its desk.
+        spots.AtCell("Path3", 21f, 8.3f, Heading.East);
+        spots.CellLine("Path", (24.5f, 6.5f), (43f, 6.5f), 4, first: 4);
+        spots.AtCell("Path8", 43f, 3.5f, Heading.North);
+        spots.AtCell("Path9", 45.5f, 2.5f, Heading.East);
         spots.CellChain("Checkpoint", (13f, 6.5f, Heading.East), (25f, 6.5f, Heading.East), (36.5f, 6.5f, Heading.East));
         spots.AtCell("DoorTrigger", 43f, 6.4f, Heading.North);
         spots.AtCell("GuardRoom", 43f, 4.2f, Heading.North);
