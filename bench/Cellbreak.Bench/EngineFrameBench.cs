@@ -8,7 +8,9 @@ namespace Cellbreak.Bench;
 /// beside a plain loop doing the same arithmetic on an array of positions, the two timed in turns in
 /// CPU time of the thread. Each object drifts along a current that depends on where it is, so
 /// neither loop can lift the trigonometry out; both read only the frame's delta, as the game's
-/// behaviours do. At the end both sets of positions must be the same, or the comparison is void.
+/// behaviours do. (Narrowing the double clock to float in each object's step would time a stall in
+/// the generated code, not the engine: the plain loop doing the same runs slower than the engine.)
+/// At the end both sets of positions must be the same, or the comparison is void.
 /// </summary>
 internal static class EngineFrameBench
 {
