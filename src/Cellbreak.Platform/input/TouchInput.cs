@@ -29,6 +29,7 @@ public sealed class TouchInput : WorldSystem
     private readonly Dictionary<string, float> scriptedAxes = new(StringComparer.Ordinal);
     private Vector2? scriptedStick;
     private Vector2 look;
+    private float keyTurn;
     private bool freeDrag;
     private bool covered;
     private UiSystem? ui;
@@ -47,6 +48,15 @@ public sealed class TouchInput : WorldSystem
 
     /// <summary>Axis units per second with the right stick held fully over.</summary>
     public float PadTurnPerSecond { get; set; } = 180f;
+
+    /// <summary>Axis units per second once a turn key has been held a moment: a smooth sweep, a full turn in three seconds.</summary>
+    public float KeyTurnPerSecond { get; set; } = 120f;
+
+    /// <summary>Seconds a held turn key takes to come most of the way to its full rate, so a tap turns only a few degrees.</summary>
+    public float KeyTurnRise { get; set; } = 0.2f;
+
+    /// <summary>Seconds the key turn takes to die away once let go: short, so the view stops where the player let go.</summary>
+    public float KeyTurnFall { get; set; } = 0.05f;
 
     /// <summary>Gamepad stick travel that counts as resting.</summary>
     public float DeadZone { get; set; } = 0.15f;
@@ -204,6 +214,7 @@ public sealed class TouchInput : WorldSystem
         if (covered)
         {
             freeDrag = false;
+            keyTurn = 0f;
             return;
         }
 
@@ -214,14 +225,33 @@ public sealed class TouchInput : WorldSystem
             look = new Vector2(delta.X, -delta.Y) * DragPerPixel;
         }
 
-        float perSecond = PadTurnPerSecond * World.Time.UnscaledDelta;
-        look += PadStick(devices, GamepadAxis.RightX, GamepadAxis.RightY) * perSecond;
-        look.X += (Held(devices, KitActions.TurnRight) - Held(devices, KitActions.TurnLeft)) * perSecond;
+        float seconds = World.Time.UnscaledDelta;
+        look += PadStick(devices, GamepadAxis.RightX, GamepadAxis.RightY) * (PadTurnPerSecond * seconds);
+        look.X += KeyTurn(devices, seconds) * seconds;
         look *= LookSensitivity;
         if (InvertY)
         {
             look.Y = -look.Y;
         }
+    }
+
+    // A turn key eases in, so a tap nudges the view and a hold sweeps it; it eases out quickly, and
+    // the other key stops the turn at once before easing in its own way.
+    private float KeyTurn(Devices devices, float delta)
+    {
+        float goal = (Held(devices, KitActions.TurnRight) - Held(devices, KitActions.TurnLeft)) * KeyTurnPerSecond;
+        if (goal * keyTurn < 0f)
+        {
+            keyTurn = 0f;
+        }
+
+        keyTurn = goal + (keyTurn - goal) * MathF.Exp(-delta / (goal == 0f ? KeyTurnFall : KeyTurnRise));
+        if (goal == 0f && MathF.Abs(keyTurn) < 0.5f)
+        {
+            keyTurn = 0f;
+        }
+
+        return keyTurn;
     }
 
     private TouchButton? FindButton(string name)

@@ -154,6 +154,28 @@ public class ControlsTests
     }
 
     [Fact]
+    public void A_turn_key_tapped_in_the_first_level_turns_the_camera_a_little_and_held_a_second_sweeps_it()
+    {
+        var run = Cellbreak.Tests.Gameplay.LevelRun.Level(1);
+        run.PastOpening();
+        var camera = run.Find("MainCamera").Get<Cellbreak.Platform.Characters.FollowCamera>()!;
+
+        float Turned(float held)
+        {
+            float start = camera.Yaw;
+            run.World.Devices.SetKey(Key.X, true);
+            run.Seconds(held);
+            run.World.Devices.SetKey(Key.X, false);
+            run.Seconds(0.5f);
+            return MathF.Abs(EulerAngles.Signed(camera.Yaw - start));
+        }
+
+        Assert.InRange(Turned(0.1f), 2f, 7f);
+        Assert.InRange(Turned(1f), 90f, 120f);
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
     public void EscapeAndTheOtherActionsKeySayWhatHappenedAndResetPutsAllBack()
     {
         var menu = new MenuRun();

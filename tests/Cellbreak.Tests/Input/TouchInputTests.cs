@@ -142,21 +142,61 @@ public class TouchInputTests
         Assert.False(input.WasPressed(TouchControls.AttackName), "the right button presses no on-screen button");
     }
 
+    // Degrees the view turns for a turn key held that long, counted until the turn has died away,
+    // at three frame rates: a tap nudges, a hold sweeps at the full rate less the ease-in.
+    [Theory]
+    [InlineData(0.1f, 2f, 7f)]
+    [InlineData(0.25f, 10f, 20f)]
+    [InlineData(2f, 205f, 235f)]
+    public void A_turn_key_tapped_nudges_the_view_and_held_sweeps_it_at_any_frame_rate(float held, float least, float most)
+    {
+        foreach (float frame in new[] { 1f / 30f, 1f / 60f, 1f / 144f })
+        {
+            var (kit, input) = Controls();
+            var devices = kit.World.Devices;
+            float turned = 0f;
+            devices.SetKey(Key.X, true);
+            for (int i = 0; i < MathF.Round(held / frame); i++)
+            {
+                kit.World.Step(frame);
+                turned += input.Axis(TouchInput.MouseX);
+            }
+
+            devices.SetKey(Key.X, false);
+            for (int i = 0; i < MathF.Round(0.5f / frame); i++)
+            {
+                kit.World.Step(frame);
+                turned += input.Axis(TouchInput.MouseX);
+            }
+
+            Assert.InRange(turned, least, most);
+            Assert.Equal(0f, input.Axis(TouchInput.MouseX));
+        }
+    }
+
     [Fact]
-    public void TheTurnKeysTurnPerSecondAndFollowTheirBinding()
+    public void The_other_turn_key_stops_the_turn_at_once_and_the_turn_follows_the_binding()
     {
         var (kit, input) = Controls();
         var devices = kit.World.Devices;
         devices.SetKey(Key.Z, true);
-        kit.Step();
-        Assert.Equal(-input.PadTurnPerSecond * KitWorld.Frame, input.Axis(TouchInput.MouseX), 3);
+        kit.Seconds(1f);
+        Assert.Equal(-input.KeyTurnPerSecond * KitWorld.Frame, input.Axis(TouchInput.MouseX), 1);
 
+        devices.SetKey(Key.Z, false);
+        devices.SetKey(Key.Period, true);
+        kit.Step();
+        Assert.InRange(input.Axis(TouchInput.MouseX), 0f, 0.1f * input.KeyTurnPerSecond * KitWorld.Frame);
+
+        devices.SetKey(Key.Period, false);
         input.Bindings.Rebind(KitActions.TurnLeft, Key.J);
+        kit.Seconds(0.5f);
+        devices.SetKey(Key.Z, true);
         kit.Step();
         Assert.Equal(0f, input.Axis(TouchInput.MouseX));
         devices.SetKey(Key.J, true);
-        kit.Step();
-        Assert.Equal(-input.PadTurnPerSecond * KitWorld.Frame, input.Axis(TouchInput.MouseX), 3);
+        kit.Seconds(1f);
+        Assert.Equal(-input.KeyTurnPerSecond * KitWorld.Frame, input.Axis(TouchInput.MouseX), 1);
     }
 
     [Theory]
