@@ -66,7 +66,7 @@ public static class GymArea
         .Floor('g', new FloorPaint(Rgba.Hex("#c79a62"), Rgba.Hex("#b98a53"), 5, FloorPattern.Planks))
         .Floor('l', new FloorPaint(Rgba.Hex("#6c7480"), Rgba.Hex("#7a828e"), 2))
         .Floor('y', Rgba.Hex("#8f8b82"), Rgba.Hex("#96928a"))
-        .Wall('#', new WallPaint(Rgba.Hex("#8a2f2f"), Rgba.Hex("#d6d3cc"), Rgba.Hex("#3b2a2a"), Ceiling) { LowerHeight = 1.6f, Window = Rgba.Hex("#e6f4ff"), WindowFrom = 4f, WindowTo = 5.3f, WindowWidth = 1.5f })
+        .Wall('#', new WallPaint(Rgba.Hex("#8a2f2f"), Rgba.Hex("#d6d3cc"), Rgba.Hex("#3b2a2a"), Ceiling) { LowerHeight = 1.6f, Stripe = Rgba.Hex("#8a2f2f"), StripeHeight = 2.6f, Window = Rgba.Hex("#e6f4ff"), WindowFrom = 4f, WindowTo = 5.3f, WindowWidth = 1.5f })
         .Wall('Y', new WallPaint(Rgba.Hex("#77736a"), Concrete, Rgba.Hex("#5b574f"), 7f) { PierEvery = 3 })
         .Door('D', Rgba.Hex("#8f8b82"), Iron, 3f);
 
