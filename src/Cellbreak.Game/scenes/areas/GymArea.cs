@@ -299,16 +299,16 @@ public static class GymArea
         }
 
         // Steel trusses span the hall north to south; the lamps hang between them. Painted pale and
-        // hung with the ceiling: dark and shadow-casting, they drew black bars over the top of the
-        // picture and long streaks across the boards.
+        // hung with the ceiling, shallow and high: dark, deep and shadow-casting, they drew black bars
+        // over the top of the picture and long streaks across the boards.
         var truss = Rgba.Hex("#8a949e");
         for (float x = 4f; x < 50f; x += 8f)
         {
-            area.Ceiling.Box(new Vector3(x, Ceiling - 0.3f, 20f), new Vector3(0.3f, 0.6f, 36f), truss, shade: FaceShade.Soft);
-            area.Ceiling.Box(new Vector3(x, Ceiling - 1.2f, 20f), new Vector3(0.16f, 0.16f, 36f), truss);
+            area.Ceiling.Box(new Vector3(x, Ceiling - 0.2f, 20f), new Vector3(0.3f, 0.4f, 36f), truss, shade: FaceShade.Soft);
+            area.Ceiling.Box(new Vector3(x, Ceiling - 0.8f, 20f), new Vector3(0.14f, 0.14f, 36f), truss);
             for (float z = 4f; z < 37f; z += 4f)
             {
-                area.Ceiling.Box(new Vector3(x, Ceiling - 0.75f, z), new Vector3(0.1f, 0.9f, 0.1f), truss);
+                area.Ceiling.Box(new Vector3(x, Ceiling - 0.5f, z), new Vector3(0.1f, 0.6f, 0.1f), truss);
             }
         }
 
