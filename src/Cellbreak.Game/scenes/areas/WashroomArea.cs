@@ -62,7 +62,7 @@ public static class WashroomArea
         .Wall('#', new WallPaint(TileBlue, Tile, Rgba.Hex("#2f5566"), Ceiling) { LowerHeight = 1.5f, Stripe = Rgba.Hex("#3f7f9c"), StripeHeight = 2.45f, Window = Rgba.Hex("#dff3ff"), WindowFrom = 3f, WindowTo = 3.6f, WindowWidth = 1.2f })
         .Door('d', Rgba.Hex("#6a747b"), Rgba.Hex("#2f5566"))
         .Door('D', Rgba.Hex("#6a747b"), Rgba.Hex("#2f5566"))
-        .Fence('w', Rgba.Hex("#4e8aa2"), new BarrierPaint(Tile, TileBlue, 1.5f, FenceStyle.Solid));
+        .Fence('w', Rgba.Hex("#4e8aa2"), new BarrierPaint(TileBlue, TileBlue.Scaled(0.88f), 1.5f, FenceStyle.Solid));
 
     public static Area Build(World world, Vector3 origin)
     {
