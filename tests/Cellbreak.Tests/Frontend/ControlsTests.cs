@@ -13,29 +13,16 @@ public class ControlsTests
         var menu = new MenuRun();
         OpenControls(menu);
         menu.Click("Rebind_Attack");
-        Tap(menu, Key.J);
+        menu.Press(Key.J);
 
         Assert.Equal("J", menu.World.Desktop.Get(GameControls.BindingSetting(KitActions.Attack)));
         Assert.Equal("J", menu.Text(menu.Object("Rebind_Attack").GetInChildren<UiText>()!.Owner));
 
-        menu.World.Prefs.Set(SavedKeys.Level, 1);
-        menu.World.Scenes.LoadNow(menu.World.Scenes.Table.Find("GamePlay")!);
-        var input = menu.World.System<TouchInput>();
-        menu.Run(12);
+        PlayTheFirstLevel(menu);
         var hint = menu.World.Find(TouchControls.AttackName)!.GetInChildren<ShortcutHint>()!.Label!;
         Assert.Equal("J", hint.Text);
 
-        int hits = 0;
-        foreach (var key in new[] { Key.Space, Key.J })
-        {
-            menu.World.Devices.SetKey(key, true);
-            menu.Step();
-            hits += input.WasPressed(TouchControls.AttackName) ? 1 : 0;
-            menu.World.Devices.SetKey(key, false);
-            menu.Step();
-        }
-
-        Assert.Equal(1, hits);
+        Assert.Equal(1, Hits(menu, Key.Space, Key.J));
     }
 
     public static TheoryData<string, Key, Key?> Defaults => new()
@@ -106,35 +93,22 @@ public class ControlsTests
         var desktop = menu.World.Desktop;
 
         menu.Click("RebindSecond_Attack");
-        Tap(menu, Key.Up);
+        menu.Press(Key.Up);
         Assert.Equal("\u2191 came off MOVE FORWARD, which keeps W: it is on HIT (SECOND KEY) now.", message.Text);
         Assert.Equal("Up", desktop.Get(GameControls.BindingSetting(KitActions.Attack, KeySlot.Second)));
         Assert.Equal("", desktop.Get(GameControls.BindingSetting(KitActions.MoveForward, KeySlot.Second)));
         Assert.Equal("\u2014", menu.Text(menu.Object("RebindSecond_MoveForward").GetInChildren<UiText>()!.Owner));
 
         menu.Click("Rebind_MoveForward");
-        Tap(menu, Key.Backspace);
+        menu.Press(Key.Backspace);
         Assert.Equal("MOVE FORWARD needs a key: MOVE FORWARD stays on W.", message.Text);
         menu.Click("RebindSecond_TurnLeft");
-        Tap(menu, Key.Backspace);
+        menu.Press(Key.Backspace);
         Assert.Equal("CAMERA LEFT (SECOND KEY) is free now; CAMERA LEFT stays on Z.", message.Text);
         Assert.Equal("", desktop.Get(GameControls.BindingSetting(KitActions.TurnLeft, KeySlot.Second)));
 
-        menu.World.Prefs.Set(SavedKeys.Level, 1);
-        menu.World.Scenes.LoadNow(menu.World.Scenes.Table.Find("GamePlay")!);
-        menu.Run(12);
-        var input = menu.World.System<TouchInput>();
-        int hits = 0;
-        foreach (var key in new[] { Key.Space, Key.Up })
-        {
-            menu.World.Devices.SetKey(key, true);
-            menu.Step();
-            hits += input.WasPressed(TouchControls.AttackName) ? 1 : 0;
-            menu.World.Devices.SetKey(key, false);
-            menu.Step();
-        }
-
-        Assert.Equal(2, hits);
+        PlayTheFirstLevel(menu);
+        Assert.Equal(2, Hits(menu, Key.Space, Key.Up));
     }
 
     [Fact]
@@ -183,12 +157,12 @@ public class ControlsTests
         var message = menu.Object("ControlsMessage").Get<UiText>()!;
 
         menu.Click("Rebind_Fire");
-        Tap(menu, Key.Escape);
+        menu.Press(Key.Escape);
         Assert.Equal("FIRE stays on F.", message.Text);
         Assert.True(menu.Shown("SettingsCard"), "the Escape that answered the page did not close the settings");
 
         menu.Click("Rebind_Fire");
-        Tap(menu, Key.Q);
+        menu.Press(Key.Q);
         Assert.Equal("Q was on CHANGE FORM: swapped, it is on F now.", message.Text);
 
         menu.Click("Rebind_Pause");
@@ -250,59 +224,59 @@ public class ControlsTests
         var menu = new MenuRun();
         var focus = menu.World.System<UiSystem>().Focus;
         menu.Ads.RunUntil("INFO Rewarded ad loaded with response : ");
-        Tap(menu, Key.Down);
+        menu.Press(Key.Down);
         Assert.Equal("OpenLevelSelection", focus.Current?.Owner.Name);
 
-        Tap(menu, Key.Enter);
+        menu.Press(Key.Enter);
         Assert.True(menu.Shown("LevelSelection"));
         Assert.Equal("LevelNumber1", focus.Current?.Owner.Name);
-        Tap(menu, Key.Right);
+        menu.Press(Key.Right);
         Assert.Equal("LevelNumber2", focus.Current?.Owner.Name);
-        Tap(menu, Key.Escape);
+        menu.Press(Key.Escape);
         Assert.False(menu.Shown("LevelSelection"));
         Assert.Equal("OpenLevelSelection", focus.Current?.Owner.Name);
 
         foreach (var (store, close) in new[] { ("MonsterStore", "CloseMonsterStore"), ("SkinStore", "CloseSkinStore"), ("GunStore", "CloseGunStore") })
         {
-            Tap(menu, Key.Down);
-            Tap(menu, Key.Enter);
+            menu.Press(Key.Down);
+            menu.Press(Key.Enter);
             Assert.True(menu.Shown(store), store);
             Assert.True(menu.Object(close).Get<UiButton>()!.IsBack, close);
-            Tap(menu, Key.Escape);
+            menu.Press(Key.Escape);
             Assert.False(menu.Shown(store), store);
         }
 
         Assert.Equal("OpenGunStore", focus.Current?.Owner.Name);
         for (int i = 0; i < 8 && focus.Current?.Owner.Name != "OpenSettings"; i++)
         {
-            Tap(menu, Key.Up);
+            menu.Press(Key.Up);
         }
 
-        Tap(menu, Key.Enter);
+        menu.Press(Key.Enter);
         Assert.True(menu.Shown("SettingsCard"));
         Assert.Equal("Music_On", focus.Current?.Owner.Name);
-        Tap(menu, Key.Up);
-        Tap(menu, Key.Left);
+        menu.Press(Key.Up);
+        menu.Press(Key.Left);
         Assert.Equal("OpenSettingsGeneral", focus.Current?.Owner.Name);
         foreach (string tab in new[] { "OpenSettingsDisplay", "OpenSettingsAudio", "OpenSettingsControls" })
         {
-            Tap(menu, Key.Right);
+            menu.Press(Key.Right);
             Assert.Equal(tab, focus.Current?.Owner.Name);
-            Tap(menu, Key.Enter);
+            menu.Press(Key.Enter);
         }
 
         Assert.True(menu.Shown("SettingsControls"));
-        Tap(menu, Key.Down);
+        menu.Press(Key.Down);
         Assert.Equal("Rebind_Fire", focus.Current?.Owner.Name);
-        Tap(menu, Key.Left);
+        menu.Press(Key.Left);
         Assert.Equal("RebindSecond_MoveForward", focus.Current?.Owner.Name);
-        Tap(menu, Key.Left);
+        menu.Press(Key.Left);
         Assert.Equal("Rebind_MoveForward", focus.Current?.Owner.Name);
-        Tap(menu, Key.Enter);
-        Tap(menu, Key.K);
+        menu.Press(Key.Enter);
+        menu.Press(Key.K);
         Assert.Equal(InputBinding.Of(Key.K), GameControls.Map(menu.World).Binding(KitActions.MoveForward));
 
-        Tap(menu, Key.Escape);
+        menu.Press(Key.Escape);
         Assert.False(menu.Shown("SettingsCard"));
         Assert.Equal("OpenSettings", focus.Current?.Owner.Name);
     }
@@ -348,7 +322,7 @@ public class ControlsTests
         var menu = new MenuRun();
         menu.Click("OpenLevelSelection");
         menu.Click("LevelNumber1");
-        Tap(menu, Key.Escape);
+        menu.Press(Key.Escape);
         Assert.True(menu.Shown("LevelSelection"));
 
         menu.Run(5);
@@ -361,11 +335,27 @@ public class ControlsTests
         menu.Click("OpenSettingsControls");
     }
 
-    private static void Tap(MenuRun menu, Key key)
+    private static void PlayTheFirstLevel(MenuRun menu)
     {
-        menu.World.Devices.SetKey(key, true);
-        menu.Step();
-        menu.World.Devices.SetKey(key, false);
-        menu.Step();
+        menu.World.Prefs.Set(SavedKeys.Level, 1);
+        menu.World.Scenes.LoadNow(menu.World.Scenes.Table.Find("GamePlay")!);
+        menu.Run(12);
+    }
+
+    /// <summary>How many of the keys, each pressed for a frame in turn, the level took as a hit.</summary>
+    private static int Hits(MenuRun menu, params Key[] keys)
+    {
+        var input = menu.World.System<TouchInput>();
+        int hits = 0;
+        foreach (var key in keys)
+        {
+            menu.World.Devices.SetKey(key, true);
+            menu.Step();
+            hits += input.WasPressed(TouchControls.AttackName) ? 1 : 0;
+            menu.World.Devices.SetKey(key, false);
+            menu.Step();
+        }
+
+        return hits;
     }
 }
