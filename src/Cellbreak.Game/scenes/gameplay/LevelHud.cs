@@ -42,7 +42,8 @@ internal static class LevelHud
         var top = Ui.Canvas(world, "PauseCanvas", sortOrder: 10);
         PauseButton(top, manager);
         manager.PausePanel = PauseMenu(top, manager);
-        FocusHint.Build(top, new Vector2(16, -72));
+        // Lower than on the menus: a level's tip plate sits at the menus' height, under the pause's shade.
+        FocusHint.Build(top, new Vector2(16, -16));
 
         var cover = Ui.Canvas(world, "LoadingCanvas", sortOrder: 20);
         manager.Loading = LoadingCover(cover);

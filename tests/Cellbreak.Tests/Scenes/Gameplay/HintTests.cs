@@ -22,6 +22,42 @@ public sealed class HintTests
         Assert.Empty(run.Errors);
     }
 
+    // Paused while a tip is up: the pause menu's key strip and the tip, dimmed under the shade, side by side.
+    [Theory]
+    [InlineData(1, "ControlsHint", 7.0)]
+    [InlineData(4, "MonsterHint", 1.0)]
+    public void The_pause_menus_key_strip_leaves_the_levels_tip_clear(int level, string hint, double pausedAt)
+    {
+        var run = LevelRun.Level(level);
+        run.Seconds(pausedAt);
+        run.World.Devices.SetKey(Key.Escape, true);
+        run.Step();
+        run.World.Devices.SetKey(Key.Escape, false);
+        run.Step();
+
+        // The pause's interstitial, where one has loaded by then, closed first.
+        if (run.IsShown("AdScreen"))
+        {
+            run.Seconds(3.1);
+            run.Click("AdClose");
+            run.Step();
+        }
+
+        Assert.True(run.IsShown("PausePanel"));
+        Assert.True(run.IsShown(hint));
+        run.World.Devices.SetKey(Key.Tab, true);
+        run.Step();
+        run.World.Devices.SetKey(Key.Tab, false);
+        run.Step();
+        var strip = run.Find("FocusHintStrip");
+        Assert.True(strip.ActiveInScene);
+
+        run.World.System<UiSystem>().Layout();
+        var tip = run.Find(hint).Get<UiRect>()!.Screen;
+        var keys = strip.Get<UiRect>()!.Screen;
+        Assert.True(keys.Y >= tip.Y + tip.Height || keys.X >= tip.X + tip.Width, $"the key strip ({keys}) covers the tip ({tip})");
+    }
+
     [Fact]
     public void Level_4s_monster_tip_leaves_the_fire_button_clear()
     {
