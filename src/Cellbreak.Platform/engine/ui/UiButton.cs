@@ -42,13 +42,14 @@ public sealed class UiButton : Component
     /// <summary>Live, interactable and not under the top layer.</summary>
     public bool CanPress => IsLive && Interactable && World.System<UiSystem>().IsReachable(Owner);
 
-    /// <summary>Calls the handler as a click would; false when the button cannot be pressed now.</summary>
+    /// <summary>Whether either shortcut key is held.</summary>
     public bool ShortcutDown(Devices devices) => Shortcut.IsDown(devices) || SecondShortcut.IsDown(devices);
 
     /// <summary>The shortcut key that went down this frame, none if neither did.</summary>
     public InputBinding ShortcutPressed(Devices devices) =>
         Shortcut.WasPressed(devices) ? Shortcut : SecondShortcut.WasPressed(devices) ? SecondShortcut : InputBinding.None;
 
+    /// <summary>Calls the handler as a click would; false when the button cannot be pressed now.</summary>
     public bool Press()
     {
         if (!CanPress)
