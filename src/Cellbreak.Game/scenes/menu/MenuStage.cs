@@ -87,8 +87,10 @@ internal static class MenuStage
         Part(pedestal, "Top", Mesh.Cylinder, new Vector3(0f, 0.29f, 0f), new Vector3(2.3f, 0.06f, 2.3f), Rgba.Hex("#3d4761"));
     }
 
+    // The room's blocks lie on the floor or stand against the back wall: none throws a shadow worth
+    // drawing, and on medium quality each would lay a soft patch of its own.
     private static void Block(SceneObject parent, string name, Vector3 position, Vector3 size, Rgba color) =>
-        Part(parent, name, Mesh.Cube, position, size, color);
+        Part(parent, name, Mesh.Cube, position, size, color).CastsShadow = false;
 
     private static void Glow(SceneObject parent, string name, Vector3 position, Vector3 size, Rgba color, float emission, Mesh? mesh = null)
     {
