@@ -60,6 +60,23 @@ public class OverlayPauseTests
     }
 
     [Fact]
+    public void A_level_paused_with_Escape_shows_the_ring_on_resume_at_once_and_Enter_resumes()
+    {
+        var run = LevelRun.Level(4);
+        run.Step();
+
+        PressEach(run, Key.Escape);
+        Assert.True(run.IsShown("PausePanel"));
+        var focus = run.World.System<UiSystem>().Focus;
+        Assert.True(focus.Visible);
+        Assert.Equal("ResumeButt", focus.Current?.Owner.Name);
+
+        PressEach(run, Key.Enter);
+        Assert.False(run.IsShown("PausePanel"));
+        Assert.Equal(1f, run.World.Time.Scale);
+    }
+
+    [Fact]
     public void Under_the_pause_menu_only_its_own_buttons_answer()
     {
         var run = LevelRun.Level(4);

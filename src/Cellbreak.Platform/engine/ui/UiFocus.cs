@@ -176,8 +176,10 @@ public sealed class UiFocus
         var back = TopmostBack(focusable: true) ?? (escape ? TopmostBack(focusable: false) : null);
         if (back is not null)
         {
+            // The screen it leads to is reached by keys and shows its ring at once, also where the one
+            // left had none to show (a level paused with Escape).
             Claim(escape ? Key.Escape : null, pad ? GamepadButton.East : null);
-            Visible |= pad;
+            Visible = true;
             back.Press();
         }
     }
