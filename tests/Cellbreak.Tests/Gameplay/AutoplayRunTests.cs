@@ -5,10 +5,8 @@ namespace Cellbreak.Tests.Gameplay;
 
 public sealed class AutoplayRunTests
 {
-    public static TheoryData<int> Levels => [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(StoryLevels.All), MemberType = typeof(StoryLevels))]
     public void The_bot_wins_each_level_and_the_results_unlock_the_next_and_pay_500(int level)
     {
         using var run = new GameRun();

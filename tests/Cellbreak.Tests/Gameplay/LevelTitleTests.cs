@@ -7,8 +7,6 @@ namespace Cellbreak.Tests.Gameplay;
 
 public sealed class LevelTitleTests
 {
-    public static TheoryData<int> Levels => [.. LevelCatalog.All.Select(row => row.Number)];
-
     [Fact]
     public void The_level_selection_names_each_level_by_its_title()
     {
@@ -21,7 +19,7 @@ public sealed class LevelTitleTests
     }
 
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(StoryLevels.All), MemberType = typeof(StoryLevels))]
     public void The_level_s_screen_and_its_results_head_it_with_the_same_title(int level)
     {
         var run = LevelRun.Level(level);

@@ -17,16 +17,7 @@ namespace Cellbreak.Tests.Scenes.Gameplay;
 public sealed class CameraClearanceTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
+    [MemberData(nameof(StoryLevels.All), MemberType = typeof(StoryLevels))]
     public void As_the_bot_plays_the_level_the_camera_keeps_clear_of_the_set_and_the_player_in_view(int level)
     {
         var run = LevelRun.Level(level);

@@ -7,10 +7,8 @@ namespace Cellbreak.Tests.Scenes.Gameplay;
 
 public sealed class LevelMarkerTests
 {
-    public static TheoryData<int> AllLevels => [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
-
     [Theory]
-    [MemberData(nameof(AllLevels))]
+    [MemberData(nameof(StoryLevels.All), MemberType = typeof(StoryLevels))]
     public void Every_standing_enemy_and_open_checkpoint_has_its_marker_on_the_markers_canvas(int level)
     {
         var run = LevelRun.Level(level);
@@ -57,10 +55,8 @@ public sealed class LevelMarkerTests
         Assert.NotSame(firstPointer, second.Get<CP_MAP>()!.ArrowPointer);
     }
 
-    public static TheoryData<int> LevelsWalkedToTheFinish => [2, 3, 4, 5, 6, 7, 8, 9, 10];
-
     [Theory]
-    [MemberData(nameof(LevelsWalkedToTheFinish))]
+    [MemberData(nameof(StoryLevels.AfterTheFirst), MemberType = typeof(StoryLevels))]
     public void The_finish_shows_its_marker_once_it_opens_and_takes_it_away_when_reached(int level)
     {
         var run = LevelRun.Level(level);

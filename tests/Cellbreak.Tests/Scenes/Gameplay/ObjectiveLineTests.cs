@@ -83,15 +83,7 @@ public sealed class ObjectiveLineTests
     }
 
     [Theory]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
+    [MemberData(nameof(StoryLevels.AfterTheFirst), MemberType = typeof(StoryLevels))]
     public void Each_level_starts_with_the_player_and_the_camera_facing_a_way_to_the_first_checkpoint_that_walking_straight_on_takes(int level)
     {
         var run = LevelRun.Level(level);
