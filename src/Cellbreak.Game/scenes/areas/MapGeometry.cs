@@ -327,10 +327,12 @@ internal static class MapGeometry
         float opening = frame.Height;
         var center = map.Point(column, row);
         var lintel = Abs(across * cell) + Abs(through * cell);
-        area.Solid.Box(center with { Y = (opening + wall.Height) * 0.5f }, lintel + new Vector3(0, wall.Height - opening, 0), wall.Upper, shade: UpperShade);
+        var aboveCenter = center with { Y = (opening + wall.Height) * 0.5f };
+        var aboveSize = lintel + new Vector3(0, wall.Height - opening, 0);
+        area.Solid.Box(aboveCenter, aboveSize, wall.Upper, shade: UpperShade);
 
         // Over every head, so only the camera meets it: it keeps out of the wall above the opening.
-        area.WallBlock(center with { Y = (opening + wall.Height) * 0.5f }, lintel + new Vector3(0, wall.Height - opening, 0));
+        area.WallBlock(aboveCenter, aboveSize);
         area.Solid.Box(center with { Y = wall.Height + 0.06f }, lintel + Abs(through * 0.1f) + new Vector3(0, 0.12f, 0), wall.Trim, shade: UpperShade);
         area.Solid.Box(center with { Y = opening + 0.06f }, Abs(across * cell) + Abs(through * (cell + 0.08f)) + new Vector3(0, 0.12f, 0), frame.Main, shade: UpperShade);
         for (int sideSign = -1; sideSign <= 1; sideSign += 2)
