@@ -21,13 +21,14 @@ public class CheckPoints : Behaviour
         }
 
         GameManager.Instance!.CP_();
-        Leave();
+        Pass();
     }
 
-    /// <summary>Leaves the route unreached, opening nothing: the level's objective has taken over from it.</summary>
-    public void Pass() => Leave();
-
-    private void Leave()
+    /// <summary>
+    /// Takes the checkpoint and its marker away, opening nothing: the last of reaching it, and all
+    /// there is to one the level's objective has taken over from.
+    /// </summary>
+    public void Pass()
     {
         // The marker's copy lives on the canvas, not under the checkpoint, so it would outlast it.
         Owner.Get<CP_MAP>()?.Hide();
