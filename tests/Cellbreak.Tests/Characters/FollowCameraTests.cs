@@ -24,6 +24,33 @@ public class FollowCameraTests
         Assert.True(Vector3.Dot(camera.Owner.Forward, toB) > 0.999f, "looks at the current target");
     }
 
+    // The camera stands behind A at +Z: B ahead of A and off to the side, or behind the camera.
+    [Theory]
+    [InlineData(-6f, true)]
+    [InlineData(12f, false)]
+    public void A_subject_in_front_is_framed_beside_the_target_and_one_behind_the_camera_is_not(float z, bool framed)
+    {
+        var kit = Scene(out var camera);
+        var a = kit.Find("A");
+        var b = kit.Find("B");
+        b.Position = new Vector3(4f, 0f, z);
+        camera.SetTargets(a);
+        camera.Yaw = 0f;
+        camera.Subject = b;
+        kit.Seconds(3f);
+
+        var head = new Vector3(0f, camera.PivotHeight, 0f);
+        var between = Vector3.Lerp(a.Position + head, b.Position + head, camera.SubjectShare);
+        var toTarget = Vector3.Normalize(a.Position + head - camera.Owner.Position);
+        var toBetween = Vector3.Normalize(between - camera.Owner.Position);
+        Assert.True(Vector3.Dot(camera.Owner.Forward, framed ? toBetween : toTarget) > 0.999f, $"looks along {camera.Owner.Forward}");
+
+        b.SetActive(false);
+        kit.Seconds(3f);
+        toTarget = Vector3.Normalize(a.Position + head - camera.Owner.Position);
+        Assert.True(Vector3.Dot(camera.Owner.Forward, toTarget) > 0.999f, "a subject gone lets the target back into the middle");
+    }
+
     [Fact]
     public void GlidesOverToNewTargetsInsteadOfJumping()
     {

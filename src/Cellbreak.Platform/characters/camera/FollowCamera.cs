@@ -24,6 +24,16 @@ public sealed class FollowCamera : Behaviour, ILateStep
 
     public SceneObject? CurrentTarget;
 
+    /// <summary>
+    /// Someone the target faces in a story beat (an officer who speaks): while set and in front of the
+    /// camera, the camera looks between the target and them, so both are in the picture even where a
+    /// wall keeps the camera from standing behind the target's back.
+    /// </summary>
+    public SceneObject? Subject;
+
+    /// <summary>Share of the way from the target to the subject that the camera looks at.</summary>
+    public float SubjectShare = 0.5f;
+
     /// <summary>While no follow target is set, the active object with this tag is taken for both targets.</summary>
     public string? TargetTag;
 
@@ -92,6 +102,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
     private float shownTilt;
     private float shownSwing;
     private float shownStep;
+    private float shownSubject;
 
     // Where the camera is on its orbit, before any step aside: what the next frame eases from.
     private Vector3 onOrbit;
@@ -158,13 +169,34 @@ public sealed class FollowCamera : Behaviour, ILateStep
         onOrbit = wanted;
         placed = true;
         Owner.Position = wanted + aside;
-        var look = CurrentTarget is { IsDestroyed: false } target ? target.Position + new Vector3(0f, PivotHeight * SizeOf(target), 0f) : pivot;
-        Owner.LookAt(look + aside);
+        var look = CurrentTarget is { IsDestroyed: false } target ? Head(target) : pivot;
+        Owner.LookAt(Framed(look, wanted, delta) + aside);
         if (KeepsTargetInView && view is not null)
         {
             fades!.Keep(view, Chest);
         }
     }
+
+    // The point looked at moves toward the subject, eased in and out; not toward one behind the
+    // camera, which would turn the view away from the target.
+    private Vector3 Framed(Vector3 look, Vector3 place, float delta)
+    {
+        float wanted = 0f;
+        if (Subject is { IsDestroyed: false, ActiveInScene: true } subject)
+        {
+            var toTarget = Vector3.Normalize(look - place);
+            var toSubject = Head(subject) - place;
+            float ahead = toSubject.LengthSquared() > 1e-4f ? Vector3.Dot(toTarget, Vector3.Normalize(toSubject)) : 0f;
+            wanted = Math.Clamp(ahead * 2f, 0f, 1f);
+        }
+
+        shownSubject = wanted + (shownSubject - wanted) * MathF.Exp(-ReturnRate * delta);
+        return Subject is { IsDestroyed: false } seen && shownSubject > 1e-3f
+            ? Vector3.Lerp(look, Head(seen), SubjectShare * shownSubject)
+            : look;
+    }
+
+    private Vector3 Head(SceneObject character) => character.Position + new Vector3(0f, PivotHeight * SizeOf(character), 0f);
 
     // Without keeping the view, kept as the measure of what that costs: one ray, pulled in front of a wall.
     private Vector3 PlaceByRay(Vector3 pivot, float distance)

@@ -32,14 +32,75 @@ public sealed class CameraClearanceTests
     public void Backed_into_the_shop_fronts_in_level_1_s_fight_the_camera_keeps_clear_through_the_arrest()
     {
         var run = LevelRun.Level(1);
+        var problems = BackIntoTheShopFronts(run);
+
+        problems.AddRange(PlayToTheResults(run));
+
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    // Wherever along the shops he stood, from a second after the officer steps out (time for the
+    // camera to turn) to the end, the officer is in the middle third of the picture and the prisoner
+    // in it too, although the shop wall keeps the camera from standing behind the prisoner's back.
+    [Theory]
+    [InlineData(13f)]
+    [InlineData(20f)]
+    [InlineData(24f)]
+    [InlineData(26f)]
+    [InlineData(28f)]
+    public void Backed_into_the_shop_fronts_in_level_1_s_fight_the_officer_is_in_the_picture_while_he_speaks(float along)
+    {
+        var run = LevelRun.Level(1);
+        BackIntoTheShopFronts(run, along);
+        var officer = run.Find("PoliceMan");
+        var prisoner = run.Player;
+        var view = run.Manager.Cam.Owner.Get<Camera>()!;
+        var problems = new List<string>();
+        int framesOn = 0;
+        for (int frame = 0; frame < 30 * 60 && run.Scene == GameScenes.GamePlay && problems.Count < 5; frame++)
+        {
+            run.Step();
+            if (!officer.ActiveInScene || ++framesOn < 60)
+            {
+                continue;
+            }
+
+            Framed(run, view, officer.Position + new Vector3(0f, 1.6f, 0f), 1f / 6f, $"frame {framesOn}: the officer", problems);
+            Framed(run, view, prisoner.Position + new Vector3(0f, 1.2f, 0f), 0.5f, $"frame {framesOn}: the prisoner", problems);
+        }
+
+        Assert.True(framesOn > 120, $"the officer was there for {framesOn} frames only");
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    private static void Framed(LevelRun run, Camera view, Vector3 point, float halfWidth, string what, List<string> problems)
+    {
+        float width = run.World.App.ScreenWidth;
+        float height = run.World.App.ScreenHeight;
+        var screen = view.WorldToScreen(point);
+        if (screen.Z <= 0f || MathF.Abs(screen.X - width / 2f) > width * halfWidth || screen.Y < 0f || screen.Y > height)
+        {
+            problems.Add($"{what} is at {screen} on screen, seen from {view.Owner.Position}");
+        }
+    }
+
+    // The thugs come at a prisoner who keeps backing against the shops, whichever way the camera
+    // turns to keep its room, and fall there.
+    private static List<string> BackIntoTheShopFronts(LevelRun run, float? along = null)
+    {
         run.PastOpening();
+        if (along is { } x)
+        {
+            run.Player.Position = run.Player.Position with { X = x };
+            run.Step();
+        }
+
         var camera = run.Manager.Cam;
         camera.Yaw = Orientation.YawOf(-Vector3.UnitZ);
         var input = run.World.System<TouchInput>();
         var problems = new List<string>();
         for (int frame = 0; frame < 150; frame++)
         {
-            // Toward the shops whichever way the camera turns to keep its room.
             var forward = Vector3.Normalize(camera.Owner.Forward with { Y = 0f });
             var right = new Vector3(-forward.Z, 0f, forward.X);
             input.SetScriptedStick(new Vector2(Vector3.Dot(Vector3.UnitZ, right), Vector3.Dot(Vector3.UnitZ, forward)));
@@ -54,9 +115,7 @@ public sealed class CameraClearanceTests
             LevelRun.Kill(thug);
         }
 
-        problems.AddRange(PlayToTheResults(run));
-
-        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+        return problems;
     }
 
     private static List<string> PlayToTheResults(LevelRun run)

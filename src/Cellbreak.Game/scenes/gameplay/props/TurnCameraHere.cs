@@ -5,7 +5,8 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
 /// Swings the follow camera round the player toward its own object each time the object comes on, so
-/// a story beat that happens behind the player is seen. The player can take the camera back at once.
+/// a story beat that happens behind the player is seen, and has the camera keep the object in the
+/// picture beside him while it is on. The player can take the camera back at once.
 /// </summary>
 public sealed class TurnCameraHere : Behaviour
 {
@@ -15,7 +16,11 @@ public sealed class TurnCameraHere : Behaviour
 
     private bool turning;
 
-    protected override void OnEnabled() => turning = true;
+    protected override void OnEnabled()
+    {
+        turning = true;
+        Camera.Subject = Owner;
+    }
 
     protected override void OnFrame()
     {
