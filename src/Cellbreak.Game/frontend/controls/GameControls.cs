@@ -14,6 +14,9 @@ public static class GameControls
     public const string ChangeForm = "ChangeForm";
     public const string Pause = "Pause";
 
+    /// <summary>The move keys for a key text: the four first keys, then " or" and the four second keys while all four are there.</summary>
+    public const string MoveKeys = "{MoveForward}{MoveLeft}{MoveBack}{MoveRight}[ or {MoveForward.2}{MoveLeft.2}{MoveBack.2}{MoveRight.2}]";
+
     public static IReadOnlyList<InputAction> Actions { get; } =
     [
         Kit(KitActions.MoveForward),

@@ -102,7 +102,7 @@ internal static class Level01
         cue.JoyStick = manager.JoyStick;
         cue.CameraAnim = shot;
         cue.Panel = callout;
-        var controls = Dialogues.Hint(control, "ControlsHint", "Move: {MoveForward}{MoveLeft}{MoveBack}{MoveRight}[ or {MoveForward.2}{MoveLeft.2}{MoveBack.2}{MoveRight.2}] or drag the stick     Hit: {Attack} or HIT", 720f, Theme.Cream, "Move: left stick     Hit: {Attack} or HIT");
+        var controls = Dialogues.Hint(control, "ControlsHint", "Move: " + GameControls.MoveKeys + " or drag the stick     Hit: {Attack} or HIT", 720f, Theme.Cream, "Move: left stick     Hit: {Attack} or HIT");
         controls.SetActive(true);
         controls.Add<DisableMe>().time = HintSeconds;
         var turn = control.Add<CharacterChange>();
