@@ -335,6 +335,25 @@ public static class CafeteriaArea
             area.Block(new Vector3(0, 0.5f, 0), new Vector3(12f, 1f, 0.9f));
         }
 
+        // White tiles behind the stoves and the sinks, and pans hung on a rail over the sinks.
+        var tiles = Rgba.Hex("#e4e9ea");
+        area.Solid.Box(new Vector3(51.5f, 1.85f, back + 0.03f), new Vector3(12.4f, 1.7f, 0.04f), tiles);
+        area.Solid.Box(new Vector3(44.03f, 1.65f, 17f), new Vector3(0.04f, 1.3f, 5.2f), tiles);
+        foreach (float y in stackalloc[] { 1.45f, 2.05f })
+        {
+            area.Solid.Box(new Vector3(51.5f, y + 0.2f, back + 0.055f), new Vector3(12.4f, 0.02f, 0.01f), Rgba.Hex("#b9c1c4"));
+            area.Solid.Box(new Vector3(44.055f, y, 17f), new Vector3(0.01f, 0.02f, 5.2f), Rgba.Hex("#b9c1c4"));
+        }
+
+        Furniture.Pipe(area, new Vector3(44.2f, 2.45f, 15f), new Vector3(44.2f, 2.45f, 19f), 0.025f, Steel);
+        for (int i = 0; i < 4; i++)
+        {
+            float z = 15.5f + i * 1f;
+            float radius = 0.14f + i % 2 * 0.05f;
+            area.Solid.Box(new Vector3(44.16f, 2.3f, z), new Vector3(0.03f, 0.3f, 0.04f), SteelDark);
+            area.Solid.Cylinder(new Vector3(44.1f, 2.1f - radius, z), new Vector3(44.18f, 2.1f - radius, z), radius, i % 2 == 0 ? Steel : Rgba.Hex("#2b2d31"), sides: 10);
+        }
+
         // Two steel islands with pans, boards and vegetables.
         var produce = new[] { Rgba.Hex("#d13b2b"), Rgba.Hex("#5fa83a"), Rgba.Hex("#f0c419"), Rgba.Hex("#e58a2a") };
         foreach (float x in stackalloc[] { 51f, 60f })
