@@ -70,9 +70,9 @@ public sealed class WeaponSet
         Piece(gun, Mesh.Cube, slide, new Vector3(0f, 0.042f, -0.1f), new Vector3(0.062f, 0.042f, 0.27f), Quaternion.Identity);
 
         // The small parts cast no shadow of their own: the grip and the slide already cover theirs.
+        Piece(gun, Mesh.Cube, panels, new Vector3(0f, -0.05f, 0.012f), new Vector3(0.062f, 0.095f, 0.052f), gripTilt).CastsShadow = false;
         ReadOnlySpan<(Material Material, Vector3 Position, Vector3 Scale)> details =
         [
-            (panels, new Vector3(0f, -0.05f, 0.012f), new Vector3(0.062f, 0.095f, 0.052f)),
             (frame, new Vector3(0f, 0.008f, -0.085f), new Vector3(0.054f, 0.032f, 0.21f)),
             (frame, new Vector3(0f, -0.027f, -0.07f), new Vector3(0.018f, 0.012f, 0.075f)),
             (frame, new Vector3(0f, -0.012f, -0.106f), new Vector3(0.018f, 0.04f, 0.012f)),
@@ -80,10 +80,9 @@ public sealed class WeaponSet
             (frame, new Vector3(0f, 0.069f, -0.225f), new Vector3(0.012f, 0.014f, 0.014f)),
             (frame, new Vector3(0f, 0.069f, 0.025f), new Vector3(0.04f, 0.014f, 0.012f)),
         ];
-        for (int i = 0; i < details.Length; i++)
+        foreach (var (material, position, scale) in details)
         {
-            var (material, position, scale) = details[i];
-            Piece(gun, Mesh.Cube, material, position, scale, i == 0 ? gripTilt : Quaternion.Identity).CastsShadow = false;
+            Piece(gun, Mesh.Cube, material, position, scale, Quaternion.Identity).CastsShadow = false;
         }
 
         Piece(gun, Mesh.Cylinder, bore, new Vector3(0f, 0.042f, -0.235f), new Vector3(0.024f, 0.004f, 0.024f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)).CastsShadow = false;
