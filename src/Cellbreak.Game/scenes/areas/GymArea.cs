@@ -358,6 +358,25 @@ public static class GymArea
 
         Furniture.ClosedDoor(area, new Vector3(9f, 0, 49.97f), 0f, Rgba.Hex("#8a2f2f"), Iron);
         Furniture.Sign(area, new Vector3(7f, 3.4f, 40.03f), 180f, new Vector2(2.4f, 0.6f), Iron, Padding, lit: true);
+
+        // Fight posters by the door, the kit shelf with gloves and pads, a mirror and a laundry hamper.
+        ReadOnlySpan<(float X, Rgba Paper, Rgba Print)> posters = [(11.2f, Rgba.Hex("#e0b23a"), Padding), (13.6f, Rgba.Hex("#f2efe6"), MatBlue)];
+        foreach (var (x, paper, print) in posters)
+        {
+            area.Solid.Box(new Vector3(x, 2.2f, 40.03f), new Vector3(1.1f, 1.5f, 0.02f), paper);
+            area.Solid.Box(new Vector3(x, 2.45f, 40.05f), new Vector3(0.8f, 0.6f, 0.02f), print);
+            area.Solid.Box(new Vector3(x, 1.75f, 40.05f), new Vector3(0.8f, 0.12f, 0.02f), Plate);
+        }
+
+        Furniture.Shelf(area, new Vector3(15.68f, 0, 47.4f), Heading.West, 2.4f, 1.7f, Iron, [Padding, Padding.Scaled(0.85f), MatBlue, Rope]);
+        area.Solid.Box(new Vector3(15.96f, 1.7f, 41.8f), new Vector3(0.04f, 1.1f, 1.6f), Rgba.Hex("#b9d9e8"));
+        area.Solid.Box(new Vector3(15.98f, 1.7f, 41.8f), new Vector3(0.02f, 1.2f, 1.7f), Chrome);
+        using (area.At(new Vector3(3.1f, 0, 48.6f)))
+        {
+            area.Solid.Cylinder(Vector3.Zero, new Vector3(0, 0.8f, 0), 0.35f, Rgba.Hex("#5b6470"), sides: 10);
+            area.Solid.Cylinder(new Vector3(0, 0.8f, 0), new Vector3(0, 0.92f, 0), 0.3f, Rgba.Hex("#f2efe6"), sides: 10);
+            area.Block(new Vector3(0, 0.45f, 0), new Vector3(0.7f, 0.9f, 0.7f));
+        }
         Furniture.CeilingLamp(area, new Vector3(9f, 0, 45f), 0f, Ceiling, 3f, Lamp);
     }
 
