@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Platform.Input;
 using Cellbreak.Tests.Characters;
+using Cellbreak.Tests.Rendering;
 
 namespace Cellbreak.Tests.Input;
 
@@ -342,8 +343,7 @@ public class TouchInputTests
 
             var c = image.Color;
             float alpha = c.A / 255f;
-            float brightness = ((0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B)) / 255f;
-            strongest = MathF.Max(strongest, MathF.Abs(alpha * (brightness - under)));
+            strongest = MathF.Max(strongest, MathF.Abs(alpha * (Brightness.Of(c) - under)));
         }
 
         return strongest;

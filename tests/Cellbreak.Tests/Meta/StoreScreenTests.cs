@@ -2,6 +2,7 @@ using Cellbreak.Game;
 using Cellbreak.Game.Scenes;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Tests.Frontend;
+using Cellbreak.Tests.Rendering;
 
 namespace Cellbreak.Tests.Meta;
 
@@ -568,9 +569,8 @@ public class StoreScreenTests
         foreach (var piece in pieces)
         {
             var size = piece.Owner.LossyScale;
-            var c = piece.Material.Color;
             area += size.X * size.Y;
-            light += size.X * size.Y * ((0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B)) / 255f;
+            light += size.X * size.Y * Brightness.Of(piece.Material.Color);
         }
 
         Assert.True(light / area >= 0.45f, $"the pistol's mean brightness is {light / area:0.00}");
