@@ -155,20 +155,22 @@ public class TouchInputTests
         {
             var (kit, input) = Controls();
             var devices = kit.World.Devices;
-            float turned = 0f;
-            devices.SetKey(Key.X, true);
-            for (int i = 0; i < MathF.Round(held / frame); i++)
+            float Turned(float seconds)
             {
-                kit.World.Step(frame);
-                turned += input.Axis(TouchInput.MouseX);
+                float sum = 0f;
+                for (int i = 0; i < MathF.Round(seconds / frame); i++)
+                {
+                    kit.World.Step(frame);
+                    sum += input.Axis(TouchInput.MouseX);
+                }
+
+                return sum;
             }
 
+            devices.SetKey(Key.X, true);
+            float turned = Turned(held);
             devices.SetKey(Key.X, false);
-            for (int i = 0; i < MathF.Round(0.5f / frame); i++)
-            {
-                kit.World.Step(frame);
-                turned += input.Axis(TouchInput.MouseX);
-            }
+            turned += Turned(0.5f);
 
             Assert.InRange(turned, least, most);
             Assert.Equal(0f, input.Axis(TouchInput.MouseX));
