@@ -225,14 +225,7 @@ public static class WashroomArea
 
         CleanersCart(area, new Vector3(36.5f, 0, 8f), 20f);
 
-        // A folding warning sign: two yellow boards leaning together.
-        using (area.At(new Vector3(8f, 0, 20f), 30f))
-        {
-            area.Solid.Box(new Vector3(0, 0.4f, -0.12f), new Vector3(0.45f, 0.8f, 0.03f), Rgba.Hex("#f2c21b"), shade: FaceShade.Soft);
-            area.Solid.Box(new Vector3(0, 0.4f, 0.12f), new Vector3(0.45f, 0.8f, 0.03f), Rgba.Hex("#f2c21b"), shade: FaceShade.Soft);
-            area.Solid.Box(new Vector3(0, 0.5f, -0.14f), new Vector3(0.25f, 0.25f, 0.01f), Rgba.Hex("#1d1f22"));
-            area.Block(new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.8f, 0.4f));
-        }
+        WetFloorSign(area, new Vector3(8f, 0, 20f), 30f);
 
         foreach (var (x, z, w) in new[] { (16f, 22f, 1.6f), (24f, 8f, 1.1f), (31f, 17f, 1.3f) })
         {
@@ -248,6 +241,18 @@ public static class WashroomArea
             area.Solid.Cylinder(new Vector3(0.75f, 0.1f, 0), new Vector3(0.75f, 0.5f, 0), 0.25f, Rgba.Hex("#c9372c"), sides: 10);
             area.Solid.Cylinder(new Vector3(0.75f, 0.4f, 0), new Vector3(0.2f, 1.5f, 0.2f), 0.025f, Rgba.Hex("#8a6a3a"), sides: 5);
             area.Block(new Vector3(0.2f, 0.5f, 0), new Vector3(1.7f, 1f, 0.7f));
+        }
+    }
+
+    // A folding warning sign: two yellow boards leaning together.
+    private static void WetFloorSign(AreaBuilder area, Vector3 at, float yaw)
+    {
+        using (area.At(at, yaw))
+        {
+            area.Solid.Box(new Vector3(0, 0.4f, -0.12f), new Vector3(0.45f, 0.8f, 0.03f), Rgba.Hex("#f2c21b"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 0.4f, 0.12f), new Vector3(0.45f, 0.8f, 0.03f), Rgba.Hex("#f2c21b"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 0.5f, -0.14f), new Vector3(0.25f, 0.25f, 0.01f), Rgba.Hex("#1d1f22"));
+            area.Block(new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.8f, 0.4f));
         }
     }
 
@@ -330,6 +335,16 @@ public static class WashroomArea
         }
 
         Furniture.CeilingLamp(area, new Vector3(56f, 0, 32f), Heading.West, Ceiling, 2f, Tube);
+
+        // Towels drying on a rail by the west wall and a warning sign by the east one, clear of the beam.
+        Furniture.Pipe(area, new Vector3(52.25f, 1.6f, 31f), new Vector3(52.25f, 1.6f, 33.6f), 0.03f, Chrome);
+        for (int i = 0; i < 4; i++)
+        {
+            area.Solid.Box(new Vector3(52.27f, 1.3f, 31.35f + i * 0.62f), new Vector3(0.06f, 0.6f, 0.5f), i % 2 == 0 ? Porcelain : TileBlue, shade: FaceShade.Soft);
+        }
+
+        WetFloorSign(area, new Vector3(59.3f, 0, 37.6f), -20f);
+        Drain(area, new Vector3(56f, 0, 33f));
         Furniture.ClosedDoor(area, new Vector3(56f, 0, 39.97f), 0f, Rgba.Hex("#4a7f9a"), Rgba.Hex("#2f5566"));
         Furniture.ClosedDoor(area, new Vector3(8f, 0, 39.97f), 0f, Rgba.Hex("#4a7f9a"), Rgba.Hex("#2f5566"));
         Furniture.Sign(area, new Vector3(56f, 2.8f, 39.97f), 0f, new Vector2(1.8f, 0.5f), Rgba.Hex("#1d2630"), Rgba.Hex("#3ccf6e"), lit: true);
