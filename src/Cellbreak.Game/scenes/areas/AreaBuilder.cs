@@ -23,7 +23,7 @@ internal sealed class AreaBuilder
     private readonly SceneObject ground;
     private readonly SceneObject doorGroup;
     private readonly SceneObject effects;
-    private readonly List<(string Name, MeshBuilder Mesh)> fading = [];
+    private readonly List<(string Name, MeshBuilder Mesh, float? HideWithin)> fading = [];
     private Vector3 frameOrigin;
     private float frameYaw;
     private int rotatedBlocks;
@@ -65,12 +65,13 @@ internal sealed class AreaBuilder
 
     /// <summary>
     /// A thin piece over or beside the walks (an awning, a post) that fades while it stands between
-    /// the camera and the player: drawn on its own, in a material of its own. Local to the root.
+    /// the camera and the player, and goes while the camera is right beside it (within
+    /// <paramref name="hideWithin"/>, when given): drawn on its own, in a material of its own. Local to the root.
     /// </summary>
-    public MeshBuilder Fading(string name)
+    public MeshBuilder Fading(string name, float? hideWithin = null)
     {
         var mesh = new MeshBuilder();
-        fading.Add((name, mesh));
+        fading.Add((name, mesh, hideWithin));
         return mesh;
     }
 
@@ -158,11 +159,12 @@ internal sealed class AreaBuilder
         AddRenderers(geometry.CreateChild("Solid"), Solid.Build(ChunkSize), SurfaceMaterial, castsShadow: true);
         AddRenderers(geometry.CreateChild("Glow"), Glow.Build(ChunkSize), GlowMaterial, castsShadow: false);
         AddRenderers(geometry.CreateChild("Backdrop"), Backdrop.Build(), SurfaceMaterial, castsShadow: false);
-        foreach (var (name, mesh) in fading)
+        foreach (var (name, mesh, hideWithin) in fading)
         {
             var piece = geometry.CreateChild(name);
             AddRenderers(piece, mesh.Build(), new Material(name, Rgba.White), castsShadow: true);
-            piece.Add<CameraFade>();
+            var fade = piece.Add<CameraFade>();
+            fade.HideWithin = hideWithin ?? fade.HideWithin;
         }
 
         var walkable = Map.WalkableBounds();

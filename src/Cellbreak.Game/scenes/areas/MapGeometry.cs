@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Cellbreak.Platform.Engine;
 
@@ -43,6 +44,10 @@ internal static class MapGeometry
 {
     private const float BarSpacing = 0.25f;
     private const float CeilingSlab = 0.5f;
+
+    // Near enough that a door post goes only once the camera is at the opening, where it would fill a
+    // side of the picture; further off, the posts frame the door ahead.
+    private const float DoorPostHideWithin = 1.2f;
     private static readonly FaceShade WallShade = FaceShade.Soft;
     private static readonly FaceShade UpperShade = FaceShade.Soft with { Foot = 1f };
     private static readonly (int, int)[] Neighbours = [(1, 0), (-1, 0), (0, 1), (0, -1)];
@@ -344,8 +349,11 @@ internal static class MapGeometry
                 continue;
             }
 
+            // A post runs the depth of the wall, right beside a camera in the doorway: it fades like
+            // the street's awnings, and goes only while the camera is in or at the doorway.
             var post = center + across * (sideSign * (cell * 0.5f - 0.08f));
-            area.Solid.Box(post with { Y = opening * 0.5f }, Abs(across * 0.16f) + Abs(through * (cell + 0.08f)) + new Vector3(0, opening, 0), frame.Main, shade: WallShade);
+            string name = string.Create(CultureInfo.InvariantCulture, $"DoorPost{column}_{row}{(sideSign < 0 ? 'a' : 'b')}");
+            area.Fading(name, DoorPostHideWithin).Box(post with { Y = opening * 0.5f }, Abs(across * 0.16f) + Abs(through * (cell + 0.08f)) + new Vector3(0, opening, 0), frame.Main, shade: WallShade);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Tests.Gameplay;
@@ -9,6 +10,48 @@ public sealed class FadingSetTests
     // The far pavement runs from the kerb at z 40 to the shop fronts at z 44.
     private const float Kerb = 40f;
 
+    private const string DoorPost = "DoorPost";
+
+    // A camera standing in a doorway does not have its posts beside it; one a few steps out in front
+    // of the door sees them frame it.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(9)]
+    public void A_doorway_s_posts_go_while_the_camera_stands_in_it_and_frame_it_from_a_few_steps_off(int level)
+    {
+        var run = LevelRun.Level(level);
+        run.PastOpening();
+        var follow = run.Manager.Cam;
+        follow.Enabled = false;
+        var fades = run.World.System<CameraFades>();
+        var posts = new List<CameraFade>();
+        for (int i = 0; i < fades.Count; i++)
+        {
+            if (fades[i].Owner.Name.StartsWith(DoorPost, StringComparison.Ordinal))
+            {
+                posts.Add(fades[i]);
+            }
+        }
+
+        Assert.NotEmpty(posts);
+        foreach (var pair in posts.GroupBy(static post => post.Owner.Name[..^1]))
+        {
+            var sides = pair.ToList();
+            var middle = sides.Aggregate(Vector3.Zero, static (sum, post) => sum + post.Bounds.Center) / sides.Count;
+            var size = sides[0].Bounds.Size;
+            var through = size.X > size.Z ? Vector3.UnitX : Vector3.UnitZ;
+            Assert.True(MathF.Min(size.X, size.Z) < 0.5f, $"{sides[0].Owner.Name} is {size} across");
+
+            follow.Owner.Position = middle with { Y = 1.6f };
+            run.Step();
+            Assert.All(sides, post => Assert.Equal(0f, post.Alpha));
+
+            follow.Owner.Position = (middle + through * 3.5f) with { Y = 1.6f };
+            run.Seconds(0.2);
+            Assert.All(sides, post => Assert.Equal(1f, post.Alpha));
+        }
+    }
+
     [Fact]
     public void The_far_pavement_s_awnings_and_lamp_posts_are_fading_pieces_each_and_the_posts_stand_at_the_kerb_clear_of_the_awnings()
     {
@@ -18,7 +61,10 @@ public sealed class FadingSetTests
         var pieces = new List<CameraFade>();
         for (int i = 0; i < fades.Count; i++)
         {
-            pieces.Add(fades[i]);
+            if (!fades[i].Owner.Name.StartsWith(DoorPost, StringComparison.Ordinal))
+            {
+                pieces.Add(fades[i]);
+            }
         }
 
         var awnings = pieces.FindAll(static piece => piece.Owner.Name.StartsWith("Awning", StringComparison.Ordinal));
