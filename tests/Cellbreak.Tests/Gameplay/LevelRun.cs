@@ -68,6 +68,15 @@ internal sealed class LevelRun
 
     public void Seconds(double seconds) => Step((int)Math.Round(seconds * 60));
 
+    /// <summary>Presses a key for one frame and lets it go the next.</summary>
+    public void Press(Key key)
+    {
+        World.Devices.SetKey(key, true);
+        Step();
+        World.Devices.SetKey(key, false);
+        Step();
+    }
+
     /// <summary>
     /// Steps at least once, and on past level 1's opening shot until its thugs are on and the stick
     /// is back: the state every other level starts in.

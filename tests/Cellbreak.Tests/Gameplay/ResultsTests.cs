@@ -162,12 +162,12 @@ public sealed class ResultsTests
         var run = Results((SavedKeys.Level, 3), (SavedKeys.UnlockedLevelNum, 3), (SavedKeys.GameOver, 1));
         var ui = run.World.System<UiSystem>();
 
-        Press(run, first);
+        run.Press(first);
         Assert.Equal(GameScenes.GameOver, run.Scene);
         Assert.True(ui.Focus.Visible);
         Assert.Equal("Restart", ui.Focus.Current!.Owner.Name);
 
-        Press(run, Key.Enter);
+        run.Press(Key.Enter);
         run.Step();
         Assert.Equal(GameScenes.GamePlay, run.Scene);
         Assert.Equal(0, run.Prefs.Get(SavedKeys.Next));
@@ -179,19 +179,11 @@ public sealed class ResultsTests
     {
         var run = Results((SavedKeys.Level, 3), (SavedKeys.UnlockedLevelNum, 3), (SavedKeys.GameComplete, 1));
 
-        Press(run, Key.Enter);
+        run.Press(Key.Enter);
         run.Step();
 
         Assert.Equal(GameScenes.MainMenu, run.Scene);
         Assert.True(run.IsShown("LevelSelection"));
-    }
-
-    private static void Press(LevelRun run, Key key)
-    {
-        run.World.Devices.SetKey(key, true);
-        run.Step();
-        run.World.Devices.SetKey(key, false);
-        run.Step();
     }
 
     internal static string Value(LevelRun run, string row) => run.Find(row).FindChild("Value")!.Get<UiText>()!.Text;

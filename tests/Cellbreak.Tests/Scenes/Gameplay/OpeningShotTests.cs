@@ -271,16 +271,12 @@ public sealed class OpeningShotTests
                 return;
         }
 
-        var key = device switch
+        run.Press(device switch
         {
             SkipBy.Space => Key.Space,
             SkipBy.Enter => Key.Enter,
             _ => Key.J,
-        };
-        devices.SetKey(key, true);
-        run.Step();
-        devices.SetKey(key, false);
-        run.Step();
+        });
     }
 
     private static List<string> ActiveObjects(LevelRun run)
