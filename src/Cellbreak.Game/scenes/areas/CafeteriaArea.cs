@@ -464,6 +464,34 @@ public static class CafeteriaArea
         Furniture.Crate(area, new Vector3(75.4f, 0, 3.4f), 12f, new Vector3(1f, 0.8f, 1f), Crate.Scaled(0.9f));
         Furniture.Crate(area, new Vector3(73.8f, 0, 22.5f), 0f, new Vector3(1.3f, 1.1f, 1.3f), Crate.Scaled(1.1f));
 
+        // Deliveries along the east wall: pallets stacked with boxes and sacks, a cage of gas bottles.
+        foreach (var (z, layers) in new[] { (13.5f, 2), (15.4f, 1) })
+        {
+            Furniture.Crate(area, new Vector3(82.7f, 0, z), 0f, new Vector3(1.2f, 0.15f, 1.6f), Rgba.Hex("#a88a5a"));
+            for (int layer = 0; layer < layers; layer++)
+            {
+                Furniture.Crate(area, new Vector3(82.7f, 0.15f + layer * 0.7f, z), layer * 6f, new Vector3(1.1f, 0.7f, 1.5f), layer % 2 == 0 ? Rgba.Hex("#c9a36b") : Rgba.Hex("#e9e2d0"));
+            }
+        }
+
+        using (area.At(new Vector3(82.9f, 0, 22.6f)))
+        {
+            foreach (float x in stackalloc[] { -0.45f, 0.45f })
+            {
+                area.Solid.Box(new Vector3(x, 0.8f, 0), new Vector3(0.05f, 1.6f, 1.4f), SteelDark);
+            }
+
+            area.Solid.Box(new Vector3(0, 1.6f, 0), new Vector3(0.95f, 0.05f, 1.4f), SteelDark);
+            for (int i = 0; i < 3; i++)
+            {
+                float z = -0.45f + i * 0.45f;
+                area.Solid.Cylinder(new Vector3(0, 0, z), new Vector3(0, 1.2f, z), 0.17f, Rgba.Hex("#2f7d5b"), sides: 8);
+                area.Solid.Cylinder(new Vector3(0, 1.2f, z), new Vector3(0, 1.35f, z), 0.07f, Steel, sides: 6);
+            }
+
+            area.Block(new Vector3(0, 0.8f, 0), new Vector3(1f, 1.6f, 1.5f));
+        }
+
         // The back door's frame holds a rolled-up shutter and a lamp.
         area.Solid.Box(new Vector3(71f, 3.55f, 12f), new Vector3(1.6f, 0.5f, 4f), SteelDark, shade: FaceShade.Soft);
         Furniture.WallLamp(area, new Vector3(72.03f, 4.2f, 12f), Heading.East, Warm);
