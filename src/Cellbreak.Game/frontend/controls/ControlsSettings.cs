@@ -23,7 +23,8 @@ public class ControlsSettings : Behaviour
 
     private const string Waiting = "Choose an action, then press its new key or mouse button.";
 
-    private const float KeyFontSize = 20f;
+    /// <summary>The size a key cap's name is drawn at; a long one takes a smaller size.</summary>
+    internal const float KeyFontSize = 20f;
     private const int LongLabel = 8;
 
     private ActionMap? map;

@@ -66,7 +66,7 @@ internal static class ControlsPage
     {
         var button = Ui.Button(page, name, "", Ui.TopLeft, position, new Vector2(KeyWidth, RowHeight), MenuKit.Track, Theme.Cream, press);
         SettingsKit.Frame(button, 0.3f);
-        var text = Ui.Label(button.Owner, "", 20f, Theme.Gold, "KeyText");
+        var text = Ui.Label(button.Owner, "", ControlsSettings.KeyFontSize, Theme.Gold, "KeyText");
         text.Bold = true;
         return text;
     }
