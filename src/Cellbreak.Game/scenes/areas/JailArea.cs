@@ -435,6 +435,26 @@ public static class JailArea
 
         Furniture.CeilingLamp(area, new Vector3(86f, 0, 6.5f), 0f, Ceiling, 3f, Rgba.Hex("#fff1cf"));
 
+        // The block's plan on the south wall, and caps and jackets on hooks beside the door.
+        Furniture.Sign(area, new Vector3(82.8f, 1.9f, 9.95f), 0f, new Vector2(2.2f, 1.3f), Wood, Rgba.Hex("#e9e2d0"), lit: false);
+        ReadOnlySpan<(float X, float Y, float W, float H, Rgba Color)> plan =
+        [
+            (-0.6f, 0.3f, 0.8f, 0.4f, Teal), (0.35f, 0.3f, 0.9f, 0.4f, Rgba.Hex("#6f8fb0")), (-0.6f, -0.25f, 0.8f, 0.45f, Orange),
+            (0.35f, -0.25f, 0.9f, 0.45f, Rgba.Hex("#8b8578")), (0.75f, -0.05f, 0.12f, 0.12f, Rgba.Hex("#c23b3b")),
+        ];
+        foreach (var (x, y, w, h, color) in plan)
+        {
+            area.Solid.Box(new Vector3(82.8f + x, 1.9f + y, 9.86f), new Vector3(w, h, 0.02f), color);
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            float x = 90.8f + i * 0.6f;
+            area.Solid.Box(new Vector3(x, 1.75f, 9.94f), new Vector3(0.05f, 0.05f, 0.12f), Rgba.Hex("#c0c4c8"));
+            area.Solid.Box(new Vector3(x, 1.25f, 9.9f), new Vector3(0.45f, 0.9f, 0.12f), Rgba.Hex("#3d5a80"), shade: FaceShade.Soft);
+            area.Solid.Cylinder(new Vector3(x, 1.8f, 9.85f), new Vector3(x, 1.92f, 9.85f), 0.14f, i == 1 ? Rgba.Hex("#1d2630") : Rgba.Hex("#2e3a4f"), sides: 8);
+        }
+
         // The guard room door: a steel leaf hinged on the west side of the doorway.
         area.Door(GuardRoomDoor, new Vector3(86.1f, 0, 11f), 0f, new Vector3(0.9f, 1.25f, 0), new Vector3(1.8f, 2.5f, 0.12f), leaf =>
         {
