@@ -51,6 +51,35 @@ public class FollowCameraTests
         Assert.True(Vector3.Dot(camera.Owner.Forward, toTarget) > 0.999f, "a subject gone lets the target back into the middle");
     }
 
+    // Two 5 m walls leave a 2 m gap right where the camera's orbit behind A would stand: a doorway
+    // 2 m deep it moves through toward A, a corridor 12 m long it stays in.
+    [Theory]
+    [InlineData(4.5f, 2f, true)]
+    [InlineData(2f, 12f, false)]
+    public void A_camera_whose_place_is_in_a_doorway_stands_just_past_it_but_stays_in_a_corridor(float nearEdge, float depth, bool movesThrough)
+    {
+        var kit = Scene(out var camera);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            KitWorld.Block(kit.World, "Wall" + side, new Vector3(side * 4f, 2.5f, nearEdge + depth / 2f), new Vector3(6f, 5f, depth));
+        }
+
+        camera.SetTargets(kit.Find("A"));
+        camera.Yaw = 0f;
+        kit.Seconds(2f);
+
+        var at = camera.Owner.Position;
+        float distance = Vector3.Distance(at, camera.Pivot);
+        if (movesThrough)
+        {
+            Assert.True(at.Z < nearEdge && distance >= camera.NearestAllowed, $"the camera stands at {at}, {distance} from the pivot");
+        }
+        else
+        {
+            Assert.Equal(camera.Distance, distance, 1);
+        }
+    }
+
     [Fact]
     public void GlidesOverToNewTargetsInsteadOfJumping()
     {

@@ -88,6 +88,9 @@ public sealed class FollowCamera : Behaviour, ILateStep
     /// <summary>Furthest the camera steps aside from such a wall, as a share of its distance.</summary>
     public float MaxSideStep = 0.25f;
 
+    /// <summary>Deepest gap between walls (a doorway) that the camera moves through toward the target rather than stand in it.</summary>
+    public float DoorwayDepth = 2.5f;
+
     /// <summary>Radius of the ball swept for walls: under the body's own, so it never starts in a wall the body touches.</summary>
     public float ProbeRadius = 0.2f;
 
@@ -147,7 +150,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
         Pivot = pivot;
         Chest = FollowTarget.Position + new Vector3(0f, ChestHeight * size, 0f);
         NearestAllowed = MathF.Min(MinDistance, Distance) * size;
-        var place = KeepsTargetInView ? PlaceInView(pivot, Distance * size, delta) : PlaceByRay(pivot, Distance * size);
+        var place = KeepsTargetInView ? OutOfDoorway(pivot, PlaceInView(pivot, Distance * size, delta)) : PlaceByRay(pivot, Distance * size);
         var wanted = placed ? Vector3.Lerp(onOrbit, place, 1f - MathF.Exp(-Stiffness * delta)) : place;
 
         // The eased place may cut behind a wall while gliding: pull it in front again. Where that
@@ -286,6 +289,43 @@ public sealed class FollowCamera : Behaviour, ILateStep
         }
 
         return right * shownStep;
+    }
+
+    // In a doorway the walls either side fill the picture: where the way to the target leaves the
+    // doorway a short step nearer, the camera stands just past it. A corridor longer than a doorway
+    // is not stepped out of, and neither is room nearer than allowed given up for it.
+    private Vector3 OutOfDoorway(Vector3 pivot, Vector3 place)
+    {
+        var toPivot = pivot - place;
+        float length = toPivot.Length();
+        if (length < 1e-3f || !Squeezed(place, toPivot))
+        {
+            return place;
+        }
+
+        var along = toPivot / length;
+        for (float moved = 0.5f; moved <= DoorwayDepth && length - moved - WallMargin >= NearestAllowed; moved += 0.5f)
+        {
+            var nearer = place + along * moved;
+            if (!Squeezed(nearer, toPivot))
+            {
+                return nearer + along * WallMargin;
+            }
+        }
+
+        return place;
+    }
+
+    private bool Squeezed(Vector3 at, Vector3 toPivot)
+    {
+        var right = new Vector3(-toPivot.Z, 0f, toPivot.X);
+        if (right.LengthSquared() < 1e-6f)
+        {
+            return false;
+        }
+
+        right = Vector3.Normalize(right);
+        return Gap(at, right) < SideClearance && Gap(at, -right) < SideClearance;
     }
 
     private float Gap(Vector3 from, Vector3 direction) =>
