@@ -663,7 +663,7 @@ public static class JailArea
         ReadOnlySpan<Rgba> rocks = [Rgba.Hex("#6b5d50"), Rgba.Hex("#7a6a5a"), Rgba.Hex("#645749"), Rgba.Hex("#857361")];
         foreach (var (column, row) in map.Cells('R'))
         {
-            uint hash = CellHash(column, row);
+            uint hash = MapGeometry.CellHash(column, row);
             var center = map.Point(column, row);
             foreach (var outward in TunnelFaces(map, column, row))
             {
@@ -697,14 +697,6 @@ public static class JailArea
         }
 
         return faces;
-    }
-
-    private static uint CellHash(int column, int row)
-    {
-        uint hash = (uint)(column * 73856093) ^ (uint)(row * 19349663);
-        hash ^= hash >> 13;
-        hash *= 0x5bd1e995;
-        return hash ^ (hash >> 15);
     }
 
     // A steady value in -1..1 for one cell and one use of it.

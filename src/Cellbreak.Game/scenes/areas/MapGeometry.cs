@@ -105,13 +105,15 @@ internal static class MapGeometry
     }
 
     /// <summary>A small steady variation per cell, so large floors do not look printed.</summary>
-    private static float Jitter(int column, int row)
+    private static float Jitter(int column, int row) => 0.95f + (CellHash(column, row) % 1000) / 1000f * 0.1f;
+
+    /// <summary>Well-mixed bits that stay the same for a cell from one build to the next, for steady variation.</summary>
+    internal static uint CellHash(int column, int row)
     {
         uint hash = (uint)(column * 73856093) ^ (uint)(row * 19349663);
         hash ^= hash >> 13;
         hash *= 0x5bd1e995;
-        hash ^= hash >> 15;
-        return 0.95f + (hash % 1000) / 1000f * 0.1f;
+        return hash ^ (hash >> 15);
     }
 
     private static List<char> SymbolsOf(AsciiMap map, CellKind kind)
