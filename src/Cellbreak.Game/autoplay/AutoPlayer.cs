@@ -313,7 +313,7 @@ public sealed class AutoPlayer : WorldSystem
 
         var direction = Vector3.Normalize(toward);
         direction = Unstick(from, direction);
-        Steer(direction);
+        Steer(player, direction);
     }
 
     // Walking into a corner or another character: sidestep for a moment, alternating sides.
@@ -343,15 +343,15 @@ public sealed class AutoPlayer : WorldSystem
         return direction;
     }
 
-    // The stick is read relative to the camera: forward is where the camera looks.
-    private void Steer(Vector3 direction)
+    // The stick is read relative to the way the player's forward walks; the camera is turned after it.
+    private void Steer(SceneObject player, Vector3 direction)
     {
+        var walk = player.Get<PlayerInput>() is { } controls ? controls.WalkForward : -Vector3.UnitZ;
+        var right = Vector3.Cross(walk, Vector3.UnitY);
+        Hold(new Vector2(Vector3.Dot(direction, right), Vector3.Dot(direction, walk)));
+
         var camera = World.System<RenderLists>().MainCamera;
         var forward = camera is null ? -Vector3.UnitZ : Flat(camera.Owner.Forward);
-        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : -Vector3.UnitZ;
-        var right = Vector3.Cross(forward, Vector3.UnitY);
-        Hold(new Vector2(Vector3.Dot(direction, right), Vector3.Dot(direction, forward)));
-
         float cameraYaw = Orientation.YawOf(forward);
         float error = EulerAngles.Signed(Orientation.YawOf(direction) - cameraYaw);
         input!.SetScriptedAxis(TouchInput.MouseX, Math.Clamp(-error * CameraFollow, -4f, 4f));

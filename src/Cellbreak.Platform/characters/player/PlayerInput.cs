@@ -6,7 +6,8 @@ namespace Cellbreak.Platform.Characters;
 
 /// <summary>
 /// The player character's input component. Each frame it turns the touch-input kit's stick into a
-/// move relative to the camera's heading (walking for a short push, running for a full one), and
+/// move relative to the camera's heading (walking for a short push, running for a full one; a held
+/// move keeps the heading its press began with, see <see cref="WalkHeading"/>), and
 /// the kit's attack button (the object named <see cref="AttackButton"/>) into blows, repeated while
 /// held. Until it has found the HUD it looks for it every frame; on first finding it, it hands its
 /// character over, so the HUD hears this character's death. The HUD shows the form enabled last.
@@ -29,6 +30,7 @@ public class PlayerInput : Behaviour
     public string EnemyTag = CharacterAssembly.EnemyTag;
 
     private readonly List<SceneObject> enemies = [];
+    private readonly WalkHeading heading = new();
 
     private TouchInput? input;
     private CharacterMotor? motor;
@@ -38,6 +40,9 @@ public class PlayerInput : Behaviour
     private Hud? hud;
 
     public Hud? ServedBy => hud;
+
+    /// <summary>Forward on the ground that the stick's forward walks along now.</summary>
+    public Vector3 WalkForward => heading.Forward(World.System<RenderLists>().MainCamera);
 
     protected override void OnCreated()
     {
@@ -55,6 +60,7 @@ public class PlayerInput : Behaviour
 
     protected override void OnEnabled()
     {
+        heading.Release();
         if (hud is not null && health is not null)
         {
             hud.Show(health);
@@ -66,6 +72,7 @@ public class PlayerInput : Behaviour
         FindHud();
         if (health is { IsDead: true })
         {
+            heading.Release();
             motor!.Move(Vector3.Zero);
             SetGait(0f, 0f);
             return;
@@ -131,13 +138,11 @@ public class PlayerInput : Behaviour
     {
         if (stick.LengthSquared() < 1e-6f)
         {
+            heading.Release();
             return Vector3.Zero;
         }
 
-        var camera = World.System<RenderLists>().MainCamera;
-        var forward = camera is null ? -Vector3.UnitZ : camera.Owner.Forward;
-        forward.Y = 0f;
-        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : -Vector3.UnitZ;
+        var forward = heading.Hold(World.System<RenderLists>().MainCamera);
         var right = Vector3.Cross(forward, Vector3.UnitY);
         var direction = right * stick.X + forward * stick.Y;
         return direction.LengthSquared() > 1e-6f ? Vector3.Normalize(direction) : Vector3.Zero;

@@ -99,9 +99,10 @@ public sealed class CameraClearanceTests
         camera.Yaw = Orientation.YawOf(-Vector3.UnitZ);
         var input = run.World.System<TouchInput>();
         var problems = new List<string>();
+        var walk = run.Player.Get<PlayerInput>()!;
         for (int frame = 0; frame < 150; frame++)
         {
-            var forward = Vector3.Normalize(camera.Owner.Forward with { Y = 0f });
+            var forward = walk.WalkForward;
             var right = new Vector3(-forward.Z, 0f, forward.X);
             input.SetScriptedStick(new Vector2(Vector3.Dot(Vector3.UnitZ, right), Vector3.Dot(Vector3.UnitZ, forward)));
             run.Step();
