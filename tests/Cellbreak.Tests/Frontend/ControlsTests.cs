@@ -1,7 +1,10 @@
+using System.Numerics;
 using Cellbreak.Game;
 using Cellbreak.Game.Scenes;
+using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Platform.Input;
+using Cellbreak.Tests.Gameplay;
 
 namespace Cellbreak.Tests.Frontend;
 
@@ -67,7 +70,7 @@ public class ControlsTests
 
         foreach (string scene in new[] { GameScenes.MainMenu, GameScenes.GamePlay, GameScenes.GameOver })
         {
-            var run = new Cellbreak.Tests.Gameplay.LevelRun((SavedKeys.Level, 4), (SavedKeys.UnlockedLevelNum, 4)).Load(scene);
+            var run = new LevelRun((SavedKeys.Level, 4), (SavedKeys.UnlockedLevelNum, 4)).Load(scene);
             run.Step(3);
             var buttons = new List<UiButton>();
             foreach (var root in run.World.Objects.Roots)
@@ -114,7 +117,7 @@ public class ControlsTests
     [Fact]
     public void HoldingTheUpArrowWalksThePrisonerOnInTheFirstLevel()
     {
-        var run = Cellbreak.Tests.Gameplay.LevelRun.Level(1);
+        var run = LevelRun.Level(1);
         run.PastOpening();
         var start = run.Player.Position;
 
@@ -123,16 +126,16 @@ public class ControlsTests
         run.World.Devices.SetKey(Key.Up, false);
 
         var moved = run.Player.Position - start;
-        Assert.True(new System.Numerics.Vector2(moved.X, moved.Z).Length() > 1.5f, $"moved only {moved}");
+        Assert.True(new Vector2(moved.X, moved.Z).Length() > 1.5f, $"moved only {moved}");
         Assert.Empty(run.Errors);
     }
 
     [Fact]
     public void A_turn_key_tapped_in_the_first_level_turns_the_camera_a_little_and_held_a_second_sweeps_it()
     {
-        var run = Cellbreak.Tests.Gameplay.LevelRun.Level(1);
+        var run = LevelRun.Level(1);
         run.PastOpening();
-        var camera = run.Find("MainCamera").Get<Cellbreak.Platform.Characters.FollowCamera>()!;
+        var camera = run.Find("MainCamera").Get<FollowCamera>()!;
 
         float Turned(float held)
         {
@@ -197,7 +200,7 @@ public class ControlsTests
             var log = new Log();
             var lines = new List<string>();
             log.Written += (_, text) => lines.Add(text);
-            var world = new World(Cellbreak.Game.Scenes.GameScenes.Create(), new WorldOptions { Log = log, Desktop = DesktopSettings.Open(path, log) });
+            var world = new World(GameScenes.Create(), new WorldOptions { Log = log, Desktop = DesktopSettings.Open(path, log) });
 
             var map = GameControls.Map(world);
 
@@ -284,7 +287,7 @@ public class ControlsTests
     [Fact]
     public void APadPlugsInAndOutMidLevelAndTheHintsAndControlsFollow()
     {
-        var run = Cellbreak.Tests.Gameplay.LevelRun.Level(1);
+        var run = LevelRun.Level(1);
         run.PastOpening();
         var devices = run.World.Devices;
         var input = run.World.System<TouchInput>();
