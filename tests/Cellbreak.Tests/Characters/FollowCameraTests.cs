@@ -44,11 +44,14 @@ public class FollowCameraTests
         var toTarget = Vector3.Normalize(a.Position + head - camera.Owner.Position);
         var toBetween = Vector3.Normalize(between - camera.Owner.Position);
         Assert.True(Vector3.Dot(camera.Owner.Forward, framed ? toBetween : toTarget) > 0.999f, $"looks along {camera.Owner.Forward}");
+        var view = camera.Owner.Get<Camera>()!;
+        Assert.True(framed ? view.FieldOfView < 60f : view.FieldOfView == 60f, $"a field of view of {view.FieldOfView}");
 
         b.SetActive(false);
         kit.Seconds(3f);
         toTarget = Vector3.Normalize(a.Position + head - camera.Owner.Position);
         Assert.True(Vector3.Dot(camera.Owner.Forward, toTarget) > 0.999f, "a subject gone lets the target back into the middle");
+        Assert.Equal(60f, view.FieldOfView);
     }
 
     // Two 5 m walls leave a 2 m gap right where the camera's orbit behind A would stand: a doorway

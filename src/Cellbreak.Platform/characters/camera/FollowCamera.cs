@@ -34,6 +34,12 @@ public sealed class FollowCamera : Behaviour, ILateStep
     /// <summary>Share of the way from the target to the subject that the camera looks at.</summary>
     public float SubjectShare = 0.5f;
 
+    /// <summary>Narrowest field of view, in degrees, the camera closes to so a subject further off is seen bigger.</summary>
+    public float SubjectFieldOfView = 36f;
+
+    /// <summary>Share of the field of view that the target's and the subject's heads span, at most, as the view closes in.</summary>
+    public float SubjectSpan = 0.6f;
+
     /// <summary>While no follow target is set, the active object with this tag is taken for both targets.</summary>
     public string? TargetTag;
 
@@ -106,6 +112,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
     private float shownSwing;
     private float shownStep;
     private float shownSubject;
+    private float? unzoomed;
 
     // Where the camera is on its orbit, before any step aside: what the next frame eases from.
     private Vector3 onOrbit;
@@ -194,9 +201,38 @@ public sealed class FollowCamera : Behaviour, ILateStep
         }
 
         shownSubject = wanted + (shownSubject - wanted) * MathF.Exp(-ReturnRate * delta);
-        return Subject is { IsDestroyed: false } seen && shownSubject > 1e-3f
-            ? Vector3.Lerp(look, Head(seen), SubjectShare * shownSubject)
-            : look;
+        if (Subject is not { IsDestroyed: false } seen || shownSubject <= 1e-3f)
+        {
+            Zoom(1f);
+            return look;
+        }
+
+        // Closing in on the two, as far as both heads stay well inside the picture.
+        var head = Head(seen);
+        float span = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(look - place), Vector3.Normalize(head - place)), -1f, 1f)) * 180f / MathF.PI;
+        if (view is not null)
+        {
+            unzoomed ??= view.FieldOfView;
+            float fitted = Math.Clamp(span / SubjectSpan, SubjectFieldOfView, unzoomed.Value);
+            Zoom(1f + (fitted / unzoomed.Value - 1f) * shownSubject);
+        }
+
+        return Vector3.Lerp(look, head, SubjectShare * shownSubject);
+    }
+
+    // A share of the field of view the camera had before it closed in; 1 gives that back.
+    private void Zoom(float share)
+    {
+        if (view is null || unzoomed is not { } whole)
+        {
+            return;
+        }
+
+        view.FieldOfView = whole * share;
+        if (share >= 1f)
+        {
+            unzoomed = null;
+        }
     }
 
     private Vector3 Head(SceneObject character) => character.Position + new Vector3(0f, PivotHeight * SizeOf(character), 0f);
