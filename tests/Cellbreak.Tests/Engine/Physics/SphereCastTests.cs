@@ -38,6 +38,27 @@ public class SphereCastTests
         Assert.Equal(4f - 0.5f - 0.2f - 0.6f, hit.Distance, 0.01f);
     }
 
+    // A character's capsule stands in the way of both sweeps: the one toward the box (static set) and
+    // the one toward the ball (moving set, as a door or a car).
+    [Theory]
+    [InlineData(0f, true, "Body0")]
+    [InlineData(0f, false, "Box")]
+    [InlineData(4f, true, "Body4")]
+    [InlineData(4f, false, "Ball")]
+    public void Without_bodies_a_ball_passes_through_the_characters_and_meets_the_set_behind_them(float x, bool bodies, string met)
+    {
+        var test = Scene();
+        foreach (var (name, at) in new[] { ("Body0", 0f), ("Body4", 4f) })
+        {
+            var body = test.World.Create(name);
+            body.Position = new Vector3(at, 0f, -2.5f);
+            body.Add<CapsuleCollider>().Radius = 0.3f;
+        }
+
+        Assert.True(test.World.Physics.SphereCast(new Vector3(x, 0f, -5f), Vector3.UnitZ, 0.2f, 10f, out var hit, bodies: bodies));
+        Assert.Equal(met, hit.Collider.Owner.Name);
+    }
+
     private static TestWorld Scene() => new(world =>
     {
         world.Create("Box").Add<BoxCollider>().IsStatic = true;
