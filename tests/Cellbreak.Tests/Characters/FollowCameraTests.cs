@@ -141,16 +141,18 @@ public class FollowCameraTests
         Fence,
         TallWall,
         LowCeiling,
+        Corner,
     }
 
     // The target stands just in front of the obstacle, on the camera's side of the orbit. Backed
     // against a wall too tall to look over, the camera swings round along it rather than rising over
-    // the head into a view from above.
+    // the head into a view from above; looking into a corner, it goes round to the open side.
     [Theory]
     [InlineData(Obstacle.Fence)]
     [InlineData(Obstacle.TallWall)]
     [InlineData(Obstacle.LowCeiling)]
-    public void Hard_by_a_fence_a_wall_or_under_a_ceiling_the_camera_keeps_its_room_and_the_chest_in_view(Obstacle obstacle)
+    [InlineData(Obstacle.Corner)]
+    public void Hard_by_a_fence_a_wall_in_a_corner_or_under_a_ceiling_the_camera_keeps_its_room_and_the_chest_in_view(Obstacle obstacle)
     {
         var kit = Scene(out var camera);
         var a = kit.Find("A");
@@ -163,6 +165,11 @@ public class FollowCameraTests
                 break;
             case Obstacle.TallWall:
                 KitWorld.Block(kit.World, "Wall", new Vector3(0f, 5f, 0.9f), new Vector3(10f, 10f, 0.4f));
+                break;
+            case Obstacle.Corner:
+                KitWorld.Block(kit.World, "Wall", new Vector3(0f, 5f, 0.8f), new Vector3(10f, 10f, 0.4f));
+                KitWorld.Block(kit.World, "Side wall", new Vector3(0.8f, 5f, 0f), new Vector3(0.4f, 10f, 10f));
+                camera.Yaw = 45f;
                 break;
             default:
                 KitWorld.Block(kit.World, "Ceiling", new Vector3(0f, 3.2f, 0f), new Vector3(20f, 0.4f, 20f));

@@ -264,10 +264,13 @@ public sealed class FollowCamera : Behaviour, ILateStep
         }
 
         // A swing is worth taking only if it leaves the camera a good way out, not at arm's length.
+        // Where none within reach leaves even the nearest allowed (a corner, a doorway seen
+        // sideways), it goes on round to the front rather than into the head.
         float roomy = MathF.Max(NearestAllowed, distance * RoomySwing);
-        int swings = best.Room < NearestAllowed ? (int)(MaxSwing / SwingStep) : 0;
+        int usual = (int)(MaxSwing / SwingStep);
+        int swings = best.Room < NearestAllowed ? (int)(180f / SwingStep) : 0;
         int first = shownSwing < 0f ? -1 : 1;
-        for (int step = 1; step <= swings && best.Room < roomy; step++)
+        for (int step = 1; step <= swings && best.Room < (step <= usual ? roomy : NearestAllowed); step++)
         {
             for (int side = 0; side < 2 && best.Room < roomy; side++)
             {
