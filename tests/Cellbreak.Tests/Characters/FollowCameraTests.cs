@@ -40,9 +40,9 @@ public class FollowCameraTests
         kit.Seconds(3f);
 
         var head = new Vector3(0f, camera.PivotHeight, 0f);
-        var between = Vector3.Lerp(a.Position + head, b.Position + head, camera.SubjectShare);
         var toTarget = Vector3.Normalize(a.Position + head - camera.Owner.Position);
-        var toBetween = Vector3.Normalize(between - camera.Owner.Position);
+        var toSubject = Vector3.Normalize(b.Position + head - camera.Owner.Position);
+        var toBetween = Vector3.Normalize(Vector3.Lerp(toTarget, toSubject, camera.SubjectShare));
         Assert.True(Vector3.Dot(camera.Owner.Forward, framed ? toBetween : toTarget) > 0.999f, $"looks along {camera.Owner.Forward}");
         var view = camera.Owner.Get<Camera>()!;
         Assert.True(framed ? view.FieldOfView < 60f : view.FieldOfView == 60f, $"a field of view of {view.FieldOfView}");

@@ -31,7 +31,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
     /// </summary>
     public SceneObject? Subject;
 
-    /// <summary>Share of the way from the target to the subject that the camera looks at.</summary>
+    /// <summary>Share of the turn from the target to the subject that the camera looks along.</summary>
     public float SubjectShare = 0.5f;
 
     /// <summary>Narrowest field of view, in degrees, the camera closes to so a subject further off is seen bigger.</summary>
@@ -187,37 +187,34 @@ public sealed class FollowCamera : Behaviour, ILateStep
         }
     }
 
-    // The point looked at moves toward the subject, eased in and out; not toward one behind the
-    // camera, which would turn the view away from the target.
+    // The view turns toward the subject, eased in and out, by angle rather than by distance (a
+    // subject far off would otherwise draw the view past the target); not toward one behind the
+    // camera, which would turn the view away from the target. It closes in on the two as far as both
+    // heads stay well inside the picture.
     private Vector3 Framed(Vector3 look, Vector3 place, float delta)
     {
-        float wanted = 0f;
-        if (Subject is { IsDestroyed: false, ActiveInScene: true } subject)
-        {
-            var toTarget = Vector3.Normalize(look - place);
-            var toSubject = Head(subject) - place;
-            float ahead = toSubject.LengthSquared() > 1e-4f ? Vector3.Dot(toTarget, Vector3.Normalize(toSubject)) : 0f;
-            wanted = Math.Clamp(ahead * 2f, 0f, 1f);
-        }
-
+        var toLook = look - place;
+        var toTarget = Vector3.Normalize(toLook);
+        var toHead = Subject is { IsDestroyed: false } seen ? Vector3.Normalize(Head(seen) - place) : toTarget;
+        float ahead = Vector3.Dot(toTarget, toHead);
+        float wanted = Subject is { ActiveInScene: true } && float.IsFinite(ahead) ? Math.Clamp(ahead * 2f, 0f, 1f) : 0f;
         shownSubject = wanted + (shownSubject - wanted) * MathF.Exp(-ReturnRate * delta);
-        if (Subject is not { IsDestroyed: false } seen || shownSubject <= 1e-3f)
+        if (Subject is not { IsDestroyed: false } || shownSubject <= 1e-3f || !float.IsFinite(ahead))
         {
             Zoom(1f);
             return look;
         }
 
-        // Closing in on the two, as far as both heads stay well inside the picture.
-        var head = Head(seen);
-        float span = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(look - place), Vector3.Normalize(head - place)), -1f, 1f)) * 180f / MathF.PI;
         if (view is not null)
         {
+            float span = MathF.Acos(Math.Clamp(ahead, -1f, 1f)) * 180f / MathF.PI;
             unzoomed ??= view.FieldOfView;
             float fitted = Math.Clamp(span / SubjectSpan, SubjectFieldOfView, unzoomed.Value);
             Zoom(1f + (fitted / unzoomed.Value - 1f) * shownSubject);
         }
 
-        return Vector3.Lerp(look, head, SubjectShare * shownSubject);
+        var turned = Vector3.Lerp(toTarget, toHead, SubjectShare * shownSubject);
+        return turned.LengthSquared() > 1e-6f ? place + Vector3.Normalize(turned) * toLook.Length() : look;
     }
 
     // A share of the field of view the camera had before it closed in; 1 gives that back.
