@@ -392,9 +392,9 @@ public static class JailArea
             area.Block(new Vector3(0, 0.4f, 0), new Vector3(5f, 0.8f, 1.1f));
         }
 
-        foreach (float x in stackalloc[] { 84.5f, 87.5f })
+        foreach (float x in stackalloc[] { 84.2f, 88.7f })
         {
-            using (area.At(new Vector3(x, 0, 5.6f)))
+            using (area.At(new Vector3(x, 0, 5.4f)))
             {
                 area.Solid.Box(new Vector3(0, 0.45f, 0), new Vector3(0.5f, 0.08f, 0.5f), Rgba.Hex("#2b2d31"));
                 area.Solid.Box(new Vector3(0, 0.75f, 0.23f), new Vector3(0.5f, 0.55f, 0.06f), Rgba.Hex("#2b2d31"));
