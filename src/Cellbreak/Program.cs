@@ -44,7 +44,7 @@ internal static class Program
             return WriteDesktopEntry(options.DesktopEntryFolder);
         }
 
-        if (OutputPaths.Check(options) is { } unwritable)
+        if ((OutputPaths.CheckSave(options.PrefsPath) ?? OutputPaths.Check(options)) is { } unwritable)
         {
             return Refuse(unwritable);
         }

@@ -56,6 +56,27 @@ public static class OutputPaths
         }
     }
 
+    /// <summary>
+    /// What is wrong with keeping the save at <paramref name="path"/>, or null: it must be a regular file
+    /// (or a link to one) or nothing yet, in a folder that can exist. A folder, a device, a pipe or a
+    /// socket there belongs to something else and is never touched.
+    /// </summary>
+    public static string? CheckSave(string? path)
+    {
+        if (path is null)
+        {
+            return null;
+        }
+
+        string full = Path.GetFullPath(path);
+        if (RegularFile.NotRegularKind(full) is { } kind)
+        {
+            return $"--prefs: cannot keep the save in {path}: it is {kind}, not a file";
+        }
+
+        return FileInTheWay(full) is { } blocker ? $"--prefs: cannot keep the save in {path}: {blocker} is a file, not a folder" : null;
+    }
+
     private static string? FileInTheWay(string full)
     {
         for (string? folder = Path.GetDirectoryName(full); folder is not null; folder = Path.GetDirectoryName(folder))

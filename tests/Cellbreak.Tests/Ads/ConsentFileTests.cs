@@ -18,7 +18,7 @@ public sealed class ConsentFileTests : IDisposable
 
     [Theory]
     [InlineData("named pipe", "a named pipe")]
-    [InlineData("directory", "a directory")]
+    [InlineData("socket", "a socket")]
     [InlineData("endless device", "a character device")]
     public async Task Something_other_than_a_file_is_set_aside_unread_and_the_user_is_asked_again(string kind, string what)
     {
@@ -34,6 +34,21 @@ public sealed class ConsentFileTests : IDisposable
 
         run.Click("ConsentAccept");
         Assert.True(new ConsentFile(ConsentPath).Read(out _));
+    }
+
+    [Fact]
+    public async Task A_folder_in_its_place_is_left_as_it_is_and_the_answer_holds_for_the_run()
+    {
+        OddFiles.Make(ConsentPath, "directory holding a folder");
+
+        var run = new AdsRun(consentPath: ConsentPath).Launch();
+        await Task.Run(() => run.Run(1.2)).WaitAsync(TimeSpan.FromSeconds(10));
+        run.Click("ConsentAccept");
+
+        Assert.True(run.Sdk.Consent.Answer);
+        Assert.True(Directory.Exists(Path.Combine(ConsentPath, "inside")));
+        Assert.Equal([ConsentPath], Directory.GetFileSystemEntries(folder));
+        Assert.True(run.World.System<ScreenNotes>().Showing);
     }
 
     [Fact]

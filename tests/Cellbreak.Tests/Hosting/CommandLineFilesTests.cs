@@ -33,6 +33,61 @@ public class CommandLineFilesTests
         Assert.False(File.Exists(run.PrefsPath + ".lock"));
     }
 
+    [Theory]
+    [InlineData("directory", "it is a directory, not a file")]
+    [InlineData("directory holding a folder", "it is a directory, not a file")]
+    [InlineData("named pipe", "it is a named pipe, not a file")]
+    [InlineData("socket", "it is a socket, not a file")]
+    [InlineData("link to a device", "it is a character device, not a file")]
+    [InlineData("link to a directory", "it is a directory, not a file")]
+    [InlineData("link to a pipe", "it is a named pipe, not a file")]
+    [InlineData("link to a socket", "it is a socket, not a file")]
+    [InlineData("under a file", "is a file, not a folder")]
+    public async Task A_save_path_that_is_not_a_file_exits_2_with_one_line_and_leaves_it_as_it_was(string kind, string says)
+    {
+        using var run = new GameRun();
+        string path = OddFiles.Make(run.File("prefs.json"), kind);
+        var before = FolderListing(run.Folder);
+
+        int exit = await Task.Run(() => Program.Main(["--headless", "--seconds", "1", "--prefs", path])).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(2, exit);
+        string error = OutputPaths.CheckSave(path)!;
+        Assert.StartsWith($"--prefs: cannot keep the save in {path}: ", error, StringComparison.Ordinal);
+        Assert.EndsWith(says, error, StringComparison.Ordinal);
+        Assert.Equal(before, FolderListing(run.Folder));
+    }
+
+    [Fact]
+    public void The_system_null_device_as_the_save_exits_2_and_stays_the_device()
+    {
+        Assert.Equal(2, Program.Main(["--headless", "--seconds", "1", "--prefs", "/dev/null"]));
+        Assert.Equal("--prefs: cannot keep the save in /dev/null: it is a character device, not a file", OutputPaths.CheckSave("/dev/null"));
+        Assert.Equal("a character device", Cellbreak.Platform.Engine.RegularFile.NotRegularKind("/dev/null"));
+    }
+
+    [Theory]
+    [InlineData("link to a regular file")]
+    [InlineData("hard link")]
+    public void A_save_reached_by_a_link_is_used_and_the_file_behind_it_keeps_what_it_held(string kind)
+    {
+        using var run = new GameRun();
+        OddFiles.Make(run.PrefsPath, kind);
+
+        int exit = run.Headless("--seconds", "2", "--input", run.Script("at 0.5 prefs Reward 70\n"));
+
+        Assert.Equal(0, exit);
+        Assert.Equal(70, run.State.GetProperty("prefs").GetProperty(SavedKeys.Reward).GetInt32());
+        Assert.Equal("{}", File.ReadAllText(run.PrefsPath + ".real"));
+        Assert.Contains("\"Reward\": 70", File.ReadAllText(run.PrefsPath), StringComparison.Ordinal);
+    }
+
+    /// <summary>Every name under <paramref name="folder"/> with its kind and size, to see that nothing changed.</summary>
+    private static List<string> FolderListing(string folder) =>
+        [.. new DirectoryInfo(folder).EnumerateFileSystemInfos("*", SearchOption.AllDirectories)
+            .Select(static entry => $"{entry.FullName} {entry.Attributes} {entry.LinkTarget} {entry.LastWriteTimeUtc:O}")
+            .Order(StringComparer.Ordinal)];
+
     [Fact]
     public void A_writable_path_passes_and_the_check_leaves_no_file_behind_nor_cuts_one_that_is_there()
     {

@@ -56,9 +56,9 @@ public class SaveFileLaunchTests
     }
 
     [Theory]
-    [InlineData("prefs.json")]
+    [InlineData("prefs.json.bak")]
     [InlineData("consent.json")]
-    public async Task A_named_pipe_as_the_save_or_the_consent_file_is_set_aside_and_start_up_goes_on(string name)
+    public async Task A_named_pipe_as_the_backup_or_the_consent_file_is_set_aside_and_start_up_goes_on(string name)
     {
         using var run = new GameRun();
         OddFiles.MakePipe(run.File(name));

@@ -20,6 +20,7 @@ internal static class LinuxFiles
 
     private const int CurrentFolder = -100;
     private const int EmptyPath = 0x1000;
+    private const int LinkItself = 0x100;
     private const uint TypeField = 0x1;
     private const int StatxSize = 256;
     private const int ModeOffset = 28;
@@ -28,6 +29,7 @@ internal static class LinuxFiles
 
     private const int NoSuchFile = 2;
     private const int NotAFolder = 20;
+    private const int PermissionDenied = 13;
 
     private static readonly byte[] NoPath = [0];
 
@@ -74,6 +76,26 @@ internal static class LinuxFiles
         return there && !IsRegular(status) ? RegularFile.Describe(Mode(status)) : null;
     }
 
+    /// <summary>The type bits of what stands at <paramref name="path"/> itself, a link not followed; null when nothing is there.</summary>
+    public static uint? EntryType(string path)
+    {
+        byte[] status = new byte[StatxSize];
+        return statx(CurrentFolder, Encoding.UTF8.GetBytes(path + '\0'), LinkItself, TypeField, status) == 0
+            ? Mode(status) & TypeMask
+            : null;
+    }
+
+    /// <summary>Renames the entry itself, whatever it is: a link stays a link, however .NET would look through it.</summary>
+    public static void Rename(string from, string to)
+    {
+        if (rename(Encoding.UTF8.GetBytes(from + '\0'), Encoding.UTF8.GetBytes(to + '\0')) != 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            string message = Marshal.GetPInvokeErrorMessage(errno);
+            throw errno == PermissionDenied ? new UnauthorizedAccessException(message) : new IOException(message);
+        }
+    }
+
     private static bool IsRegular(byte[] status) => (Mode(status) & TypeMask) == RegularType;
 
     private static uint Mode(byte[] status) => BitConverter.ToUInt16(status, ModeOffset);
@@ -85,9 +107,12 @@ internal static class LinuxFiles
         ? FileContents.Missing
         : new FileContents(FileState.Unreadable, Problem: Marshal.GetPInvokeErrorMessage(errno));
 
-#pragma warning disable SYSLIB1054 // LibraryImport would need unsafe code in this project for two plain calls.
+#pragma warning disable SYSLIB1054 // LibraryImport would need unsafe code in this project for three plain calls.
     [DllImport("libc", SetLastError = true)]
     private static extern int open(byte[] nulTerminatedPath, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int rename(byte[] from, byte[] to);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int statx(int folder, byte[] nulTerminatedPath, int flags, uint mask, byte[] status);

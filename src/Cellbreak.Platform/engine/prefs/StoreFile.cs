@@ -8,8 +8,9 @@ internal delegate bool StoreReader<T>(byte[] bytes, out T values, out string pro
 /// file that is synced and renamed over the target, so a crash at any moment leaves the old or the new
 /// file, never a broken one. Before each save the file as it was is kept as the backup (<c>.bak</c>)
 /// the same way. A file that does not read is moved aside and the store starts from the backup.
-/// Only regular files are read: a pipe, a device or a folder in their place is moved aside unopened,
-/// and a file this process may not read is left as it is and never written over.
+/// Only regular files are read: a pipe, a socket or a link to something else in their place is moved
+/// aside unopened; a folder or a device is left where it is and the store keeps to memory, as it does
+/// over a file this process may not read, which is never written over.
 /// </summary>
 internal sealed class StoreFile
 {
@@ -86,10 +87,18 @@ internal sealed class StoreFile
                 return backup.Values;
             default:
                 string what = main.State == FileState.NotRegular ? $"is {main.Problem}, not a file" : $"could not be read ({main.Problem})";
-                string aside = FileAside.Move(path, main.State == FileState.NotRegular ? "aside" : "corrupt");
+                var (moved, aside) = FileAside.Move(path, main.State == FileState.NotRegular ? "aside" : "corrupt");
                 string start = backup.Bytes is not null ? "starting from the backup"
                     : backup.Problem is not null ? $"starting empty, the backup could not be used either ({backup.Problem})"
                     : "starting empty";
+                if (!moved)
+                {
+                    // Whatever stands there stays; a save would have to go through it.
+                    NotSavedReason = $"{path} {what}";
+                    log.Error($"{topic}: {path} {what}; {aside}; {start} and {holds} will not be saved in this run");
+                    return backup.Values;
+                }
+
                 log.Error($"{topic}: {path} {what}; {aside}, {start}");
                 break;
         }
@@ -147,7 +156,10 @@ internal sealed class StoreFile
         switch (backup.State)
         {
             case FileState.NotRegular:
-                log.Error($"{topic}: the backup {backupPath} is {backup.Problem}, not a file; {FileAside.Move(backupPath, "aside")}");
+                var (moved, aside) = FileAside.Move(backupPath, "aside");
+                keepsBackup = moved;
+                string kept = moved ? "" : "; no new backup is kept in this run";
+                log.Error($"{topic}: the backup {backupPath} is {backup.Problem}, not a file; {aside}{kept}");
                 return default;
             case FileState.Unreadable:
                 keepsBackup = false;

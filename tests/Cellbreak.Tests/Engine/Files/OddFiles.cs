@@ -12,12 +12,14 @@ namespace Cellbreak.Tests.Engine;
 internal static class OddFiles
 {
     private const uint Nobody = 65534;
+    private const uint SocketType = 0xC000;
 
     /// <summary>
     /// Puts a thing of that kind at <paramref name="path"/> and returns the path to use: "missing" (nothing),
     /// "regular" (a file holding <c>{}</c>), "link to a regular file", "directory", "directory holding a folder",
-    /// "named pipe", "link to a device" (/dev/null), "endless device" (/dev/zero), or "under a file" (a path
-    /// whose folder is a file).
+    /// "named pipe", "socket", "link to a device" (/dev/null), "endless device" (/dev/zero), "link to a directory",
+    /// "link to a pipe", "link to a socket", "hard link" (a second name of a file holding <c>{}</c>), or "under a file"
+    /// (a path whose folder is a file).
     /// </summary>
     public static string Make(string path, string kind)
     {
@@ -41,6 +43,29 @@ internal static class OddFiles
             case "named pipe":
                 MakePipe(path);
                 break;
+            case "socket":
+                MakeSocket(path);
+                break;
+            case "link to a directory":
+                Directory.CreateDirectory(path + ".real");
+                File.CreateSymbolicLink(path, path + ".real");
+                break;
+            case "link to a pipe":
+                MakePipe(path + ".real");
+                File.CreateSymbolicLink(path, path + ".real");
+                break;
+            case "link to a socket":
+                MakeSocket(path + ".real");
+                File.CreateSymbolicLink(path, path + ".real");
+                break;
+            case "hard link":
+                File.WriteAllText(path + ".real", "{}");
+                if (link(Encoding.UTF8.GetBytes(path + ".real\0"), Encoding.UTF8.GetBytes(path + '\0')) != 0)
+                {
+                    throw new IOException($"link {path} failed");
+                }
+
+                break;
             case "link to a device":
                 File.CreateSymbolicLink(path, "/dev/null");
                 break;
@@ -62,6 +87,15 @@ internal static class OddFiles
         if (mkfifo(Encoding.UTF8.GetBytes(path + '\0'), 0x1B6) != 0)
         {
             throw new IOException($"mkfifo {path} failed: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
+        }
+    }
+
+    /// <summary>A socket's name in the file system, as a server leaves it.</summary>
+    public static void MakeSocket(string path)
+    {
+        if (mknod(Encoding.UTF8.GetBytes(path + '\0'), SocketType | 0x1B6, 0) != 0)
+        {
+            throw new IOException($"mknod {path} failed: {Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError())}");
         }
     }
 
@@ -107,6 +141,12 @@ internal static class OddFiles
 #pragma warning disable SYSLIB1054
     [DllImport("libc", SetLastError = true)]
     private static extern int mkfifo(byte[] path, uint mode);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mknod(byte[] path, uint mode, ulong device);
+
+    [DllImport("libc")]
+    private static extern int link(byte[] existing, byte[] newName);
 
     [DllImport("libc")]
     private static extern int setfsuid(uint fsuid);

@@ -17,8 +17,9 @@ public sealed class PrefsFileKindsTests : IDisposable
     public static TheoryData<string, bool> NotFiles() => new()
     {
         { "named pipe", true }, { "named pipe", false },
-        { "directory holding a folder", true }, { "directory holding a folder", false },
+        { "socket", true }, { "socket", false },
         { "link to a device", true }, { "link to a device", false },
+        { "link to a directory", true }, { "link to a directory", false },
     };
 
     [Theory]
@@ -35,7 +36,6 @@ public sealed class PrefsFileKindsTests : IDisposable
 
         Assert.Equal(backup ? 7 : 0, prefs.Get(SavedKeys.Level));
         string aside = Assert.Single(folder.PathsStartingWith("prefs.json.aside-"));
-        Assert.Equal(kind == "directory holding a folder", Directory.Exists(aside));
         string error = Assert.Single(folder.Errors);
         Assert.Contains($"{folder.FilePath} is a ", error, StringComparison.Ordinal);
         Assert.Contains(aside, error, StringComparison.Ordinal);
@@ -44,11 +44,36 @@ public sealed class PrefsFileKindsTests : IDisposable
         prefs.Set(SavedKeys.Reward, 40);
         Assert.Equal(40, folder.Open().Get(SavedKeys.Reward));
         Assert.Single(folder.Errors);
+        // What a link pointed to is never moved nor written.
+        Assert.Equal(kind is "link to a directory", Directory.Exists(folder.FilePath + ".real"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_folder_in_the_saves_place_is_left_as_it_is_and_the_run_plays_on_in_memory(bool backup)
+    {
+        OddFiles.Make(folder.FilePath, "directory holding a folder");
+        if (backup)
+        {
+            File.WriteAllText(folder.BackupPath, GoodBackup);
+        }
+
+        var prefs = folder.Open();
+        prefs.Set(SavedKeys.Reward, 40);
+
+        Assert.Equal(backup ? 7 : 0, prefs.Get(SavedKeys.Level));
+        Assert.Equal(40, prefs.Get(SavedKeys.Reward));
+        Assert.True(Directory.Exists(Path.Combine(folder.FilePath, "inside")));
+        Assert.Empty(folder.PathsStartingWith("prefs.json.aside-"));
+        Assert.Equal($"{folder.FilePath} is a directory, not a file", prefs.NotSavedReason);
+        Assert.Contains("a directory is not the game's to move, so it is left as it is", Assert.Single(folder.Errors), StringComparison.Ordinal);
+        Assert.Equal(backup ? GoodBackup : null, File.Exists(folder.BackupPath) ? File.ReadAllText(folder.BackupPath) : null);
     }
 
     [Theory]
     [InlineData("named pipe")]
-    [InlineData("directory holding a folder")]
+    [InlineData("link to a directory")]
     public async Task A_backup_that_is_not_a_file_is_set_aside_and_the_next_write_keeps_a_real_backup(string kind)
     {
         File.WriteAllText(folder.FilePath, GoodMain);
@@ -60,6 +85,20 @@ public sealed class PrefsFileKindsTests : IDisposable
         Assert.Equal(3, PrefsFolder.Level(folder.BackupPath));
         Assert.Single(folder.PathsStartingWith("prefs.json.bak.aside-"));
         Assert.Contains($"the backup {folder.BackupPath} is a ", Assert.Single(folder.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_folder_in_the_backups_place_is_left_as_it_is_and_the_save_goes_on_without_a_backup()
+    {
+        File.WriteAllText(folder.FilePath, GoodMain);
+        OddFiles.Make(folder.BackupPath, "directory holding a folder");
+
+        var prefs = folder.Open();
+        prefs.Set(SavedKeys.Level, 4);
+
+        Assert.Equal(4, PrefsFolder.Level(folder.FilePath));
+        Assert.True(Directory.Exists(Path.Combine(folder.BackupPath, "inside")));
+        Assert.Contains("no new backup is kept in this run", Assert.Single(folder.Errors), StringComparison.Ordinal);
     }
 
     [Fact]
