@@ -26,11 +26,13 @@ public sealed class AutoPlayer : WorldSystem
     private const float StuckSeconds = 1.2f;
     private const float NudgeSeconds = 0.5f;
     private const float GiveUpOnCoinSeconds = 4f;
+    private const float HazardLookAhead = 1.5f;
 
     private readonly List<CheckPoints> checkpoints = [];
     private readonly List<FinishPoint> finishes = [];
     private readonly List<ChekPoint_Delay> waits = [];
     private readonly List<CoinCollect> coins = [];
+    private readonly List<RouteHazard> hazards = [];
     private readonly List<SceneObject> enemies = [];
     private readonly List<Vector3> path = [];
 
@@ -104,6 +106,7 @@ public sealed class AutoPlayer : WorldSystem
         finishes.Clear();
         waits.Clear();
         coins.Clear();
+        hazards.Clear();
         enemies.Clear();
         path.Clear();
         chasedCoin = null;
@@ -127,12 +130,14 @@ public sealed class AutoPlayer : WorldSystem
         finishes.Clear();
         waits.Clear();
         coins.Clear();
+        hazards.Clear();
         foreach (var root in World.Objects.Roots)
         {
             root.GetAllInChildren(checkpoints, includeInactive: true);
             root.GetAllInChildren(finishes, includeInactive: true);
             root.GetAllInChildren(waits, includeInactive: true);
             root.GetAllInChildren(coins, includeInactive: true);
+            root.GetAllInChildren(hazards, includeInactive: true);
         }
 
         path.Clear();
@@ -312,8 +317,30 @@ public sealed class AutoPlayer : WorldSystem
         }
 
         var direction = Vector3.Normalize(toward);
+        if (WaitOut(from, direction))
+        {
+            Hold(Vector2.Zero);
+            stuckFor = 0f;
+            return;
+        }
+
         direction = Unstick(from, direction);
         Steer(player, direction);
+    }
+
+    // A torch, a gun's sweep or a watched door just ahead: stand where it is safe until it has passed.
+    private bool WaitOut(Vector3 from, Vector3 direction)
+    {
+        var ahead = from + direction * HazardLookAhead;
+        foreach (var hazard in hazards)
+        {
+            if (hazard.IsLive && hazard.Threatens(ahead) && !hazard.Threatens(from))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Walking into a corner or another character: sidestep for a moment, alternating sides.

@@ -81,6 +81,27 @@ public class DialogueQueueTests
         Assert.False(panel.ActiveSelf);
     }
 
+    [Fact]
+    public void The_way_on_held_for_the_talking_opens_only_once_the_last_line_is_read()
+    {
+        var (test, queue) = Fixture();
+        var (first, _) = Dialogue(test, queue, "First", Line);
+        var (second, secondPanel) = Dialogue(test, queue, "Second", "xy");
+        var finish = test.Thing("Finish", active: false);
+        first.SetActive(true);
+        second.SetActive(true);
+        test.Step();
+        first.SetActive(false);
+        second.SetActive(false);
+        var hold = test.Thing("Hold").Add<OpenWhenQuiet>();
+        hold.Queue = queue;
+        hold.Next = finish;
+
+        int opened = test.FramesUntil(() => finish.ActiveSelf);
+        Assert.False(secondPanel.ActiveSelf);
+        Assert.InRange(opened, Typing + Reading, Typing + Reading + 120);
+    }
+
     private static (ScriptWorld Test, DialogueQueue Queue) Fixture()
     {
         var test = new ScriptWorld();

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Cellbreak.Platform.Characters;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game;
+
+/// <summary>
+/// A ladder up a wall: the player walking into its volume climbs, his own controls set aside, along
+/// <see cref="Points"/> (up, across the top, down the far side) at <see cref="Speed"/>, and gets
+/// them back at the last point. It climbs once.
+/// </summary>
+public sealed class ClimbOver : Behaviour
+{
+    public List<SceneObject> Points = [];
+
+    public float Speed = 2f;
+
+    private SceneObject? climber;
+    private int next;
+
+    public bool IsClimbing => climber is not null;
+
+    public bool HasClimbed { get; private set; }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.Owner.Tag != Tags.Player || climber is not null || HasClimbed || Points.Count == 0)
+        {
+            return;
+        }
+
+        climber = other.Owner;
+        next = 0;
+        Controls(false);
+        climber.Get<Animator>()?.SetBool(Animator.Walk, true);
+    }
+
+    protected override void OnFrame()
+    {
+        if (climber is null)
+        {
+            return;
+        }
+
+        var target = Points[next].Position;
+        var to = target - climber.Position;
+        float step = Speed * Time.Delta;
+        if (to.Length() > step)
+        {
+            climber.Position += Vector3.Normalize(to) * step;
+            var flat = new Vector3(to.X, 0f, to.Z);
+            if (flat.LengthSquared() > 0.01f)
+            {
+                climber.Rotation = Orientation.FromYaw(Orientation.YawOf(flat));
+            }
+
+            return;
+        }
+
+        climber.Position = target;
+        if (++next < Points.Count)
+        {
+            return;
+        }
+
+        climber.Get<Animator>()?.SetBool(Animator.Walk, false);
+        Controls(true);
+        climber = null;
+        HasClimbed = true;
+    }
+
+    private void Controls(bool on)
+    {
+        if (climber!.Get<PlayerInput>() is { } input)
+        {
+            input.Enabled = on;
+        }
+    }
+}
