@@ -19,6 +19,7 @@ internal static class Program
         ["routes"] = _ => RouteBench.Run(),
         ["campaign"] = _ => CampaignBench.Run(),
         ["camera"] = _ => CameraBench.Run(),
+        ["ads"] = AdPaceBench.Run,
         ["frame"] = FrameBench.Run,
     };
 

@@ -29,6 +29,7 @@ public sealed class AdError
     public const int AnotherAdOnScreen = 13;
     public const int InBackground = 14;
     public const int PresentationFailed = 15;
+    public const int FrequencyCapped = 16;
 
     public AdError(int code, string message)
     {

@@ -5,7 +5,7 @@ namespace Cellbreak.Platform.Ads;
 /// <summary>
 /// How the simulated ad network behaves, so that no-fill, load errors and failures to open can be
 /// produced on purpose. Written on the command line as <c>key=value</c> pairs joined by commas,
-/// for example <c>fill=1,latency=0.5,openfail=0,watch=5,seed=7</c>; keys left out keep their defaults.
+/// for example <c>fill=1,latency=0.5,openfail=0,watch=5,cap=120,seed=7</c>; keys left out keep their defaults.
 /// </summary>
 public sealed record AdNetworkSettings
 {
@@ -26,6 +26,12 @@ public sealed record AdNetworkSettings
 
     /// <summary>Whether the network has a consent form for the game.</summary>
     public bool ConsentForm { get; init; } = true;
+
+    /// <summary>
+    /// Frequency cap: seconds that must pass after a full-screen ad closes before an interstitial may show, and
+    /// none in the first minute after launch (<see cref="AdPacing"/>). 0 turns the pacing off.
+    /// </summary>
+    public double Cap { get; init; } = AdPacing.DefaultCap;
 
     /// <summary>Seed of the network's own random generator, apart from the game's.</summary>
     public int Seed { get; init; } = 7;
@@ -103,6 +109,14 @@ public sealed record AdNetworkSettings
 
                 settings = settings with { Watch = watch };
                 return null;
+            case "cap":
+                if (!TryNumber(value, out double cap) || cap < 0)
+                {
+                    return $"cap must be seconds, 0 or more, got '{value}'";
+                }
+
+                settings = settings with { Cap = cap };
+                return null;
             case "form":
                 if (value is not ("0" or "1"))
                 {
@@ -120,7 +134,7 @@ public sealed record AdNetworkSettings
                 settings = settings with { Seed = seed };
                 return null;
             default:
-                return $"unknown key '{key}'; the keys are fill, latency, loadfail, openfail, watch, form, seed";
+                return $"unknown key '{key}'; the keys are fill, latency, loadfail, openfail, watch, cap, form, seed";
         }
     }
 

@@ -30,6 +30,8 @@ public sealed class AdsSdk : WorldSystem
 
     internal TestNetwork Network { get; } = new(new AdNetworkSettings());
 
+    internal AdPacing Pacing { get; } = new();
+
     internal AdOverlay Overlay => overlay ??= new AdOverlay(World);
 
     internal FullScreenStage Stage => stage ??= new FullScreenStage(this);
@@ -100,6 +102,9 @@ public sealed class AdsSdk : WorldSystem
 
         remove => appStateHandlers.Remove(value);
     }
+
+    /// <summary>Whether the frequency cap keeps an ad of <paramref name="format"/> off the screen now.</summary>
+    internal bool HoldsBack(AdFormat format) => Pacing.Holds(format, World.Time.UnscaledNow, Settings.Cap);
 
     /// <summary>Runs <paramref name="work"/> on a worker and hands its result to <paramref name="deliver"/> on the main loop after the network's latency.</summary>
     internal void Fetch<T>(Component? owner, Func<T> work, Action<T> deliver) => Fetch(owner, work, deliver, Settings.Latency);

@@ -34,8 +34,8 @@ public abstract class FullScreenAd
 
     public bool IsDestroyed { get; private set; }
 
-    /// <summary>False once a show was attempted or the handle was destroyed.</summary>
-    public bool CanShow => !IsDestroyed && !showAttempted;
+    /// <summary>False once a show was attempted or the handle was destroyed, and while the network's frequency cap holds the ad back.</summary>
+    public bool CanShow => !IsDestroyed && !showAttempted && !Sdk.HoldsBack(Format);
 
     public AdResponse? Response => Fetched.Response;
 

@@ -26,6 +26,13 @@ internal sealed class FullScreenStage
 
     public void Show(FullScreenAd ad, Action<Reward>? rewardEarned)
     {
+        // A held-back ad is refused before it is claimed, so it stays loaded for when the cap lets it through.
+        if (sdk.HoldsBack(ad.Format))
+        {
+            ad.ReportFailedToOpen(new AdError(AdError.FrequencyCapped, "The network's frequency cap holds this ad back for now; try again later."));
+            return;
+        }
+
         var refusal = ad.ClaimShow() ?? Obstacle();
         if (refusal is not null)
         {
@@ -97,6 +104,7 @@ internal sealed class FullScreenStage
         showing = null;
         earned = null;
         view!.Hide();
+        sdk.Pacing.Closed(sdk.World.Time.UnscaledNow);
         sdk.World.Standstill.Release(this);
         closed.ReportClosed();
     }

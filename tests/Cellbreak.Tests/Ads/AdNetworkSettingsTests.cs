@@ -6,7 +6,9 @@ public class AdNetworkSettingsTests
 {
     public static TheoryData<string, AdNetworkSettings> GoodSettings => new()
     {
-        { "fill=1,latency=0.5,openfail=0,watch=5,seed=7", new AdNetworkSettings() },
+        { "fill=1,latency=0.5,openfail=0,watch=5,cap=120,seed=7", new AdNetworkSettings() },
+        { "cap=0", new AdNetworkSettings { Cap = 0 } },
+        { "cap=45.5", new AdNetworkSettings { Cap = 45.5 } },
         { "fill=0", new AdNetworkSettings { Fill = 0 } },
         { " fill = 0.25 , watch=1.5 ", new AdNetworkSettings { Fill = 0.25, Watch = 1.5 } },
         { "latency=0", new AdNetworkSettings { Latency = 0 } },
@@ -36,6 +38,8 @@ public class AdNetworkSettingsTests
     [InlineData("latency=Infinity", "latency must be seconds")]
     [InlineData("watch=0", "watch must be seconds, more than 0, got '0'")]
     [InlineData("watch=", "watch must be seconds")]
+    [InlineData("cap=-1", "cap must be seconds, 0 or more, got '-1'")]
+    [InlineData("cap=never", "cap must be seconds")]
     [InlineData("seed=1.5", "seed must be a 32-bit integer, got '1.5'")]
     [InlineData("seed=99999999999", "seed must be a 32-bit integer")]
     [InlineData("form=yes", "form must be 0 or 1, got 'yes'")]

@@ -149,7 +149,7 @@ public class AdsManagerTests
     {
         var run = new AdsRun("fill=0,watch=1").Launch();
         run.RunUntil("ERROR Rewarded ad failed");
-        run.Sdk.Configure(new AdNetworkSettings { Watch = 1 }, null);
+        run.Sdk.Configure(new AdNetworkSettings { Watch = 1, Cap = 0 }, null);
 
         run.RunUntil(RewardedLoaded, limit: 3.6);
         int paid = 0;
@@ -364,7 +364,7 @@ public class AdsManagerTests
             run.LinesSince(mark));
         Assert.Equal(1, run.ActiveNamed("ScreenNote"));
 
-        run.Sdk.Configure(new AdNetworkSettings { Watch = 1 }, null);
+        run.Sdk.Configure(new AdNetworkSettings { Watch = 1, Cap = 0 }, null);
         run.Run(0.6);
         Manager.Show_Rewarded(() => paid++);
         run.Run(1.2);

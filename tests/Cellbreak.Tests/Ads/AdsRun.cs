@@ -5,7 +5,7 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Tests.Ads;
 
 /// <summary>
-/// A headless world with the game's scenes and a configured ads SDK. It keeps every log line as the
+/// A headless world with the game's scenes and a configured ads SDK, uncapped unless the network settings name a cap. It keeps every log line as the
 /// log file writes it ("INFO text" or "ERROR text") and steps frames of 1/60 s.
 /// </summary>
 internal sealed class AdsRun
@@ -16,11 +16,13 @@ internal sealed class AdsRun
     {
         World = new World(scenes ?? GameScenes.Create(), new WorldOptions { Seed = 1 });
         World.Log.Written += (level, text) => Lines.Add((level == LogLevel.Error ? "ERROR " : "INFO ") + text);
-        var settings = new AdNetworkSettings();
-        if (network.Length > 0)
+        // The ad timings the game's own code sets are tested without the network's frequency cap; a test of the pacing names its cap.
+        if (!network.Contains("cap=", StringComparison.Ordinal))
         {
-            Assert.True(AdNetworkSettings.TryParse(network, out settings, out string error), error);
+            network = network.Length == 0 ? "cap=0" : "cap=0," + network;
         }
+
+        Assert.True(AdNetworkSettings.TryParse(network, out var settings, out string error), error);
 
         Sdk.Configure(settings, consentPath);
     }

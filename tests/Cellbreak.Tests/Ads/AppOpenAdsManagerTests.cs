@@ -213,7 +213,7 @@ public class AppOpenAdsManagerTests
     {
         var run = new AdsRun("fill=0").Launch();
         run.RunUntil("ERROR app open ad failed to load an ad with error : ");
-        run.Sdk.Configure(new Cellbreak.Platform.Ads.AdNetworkSettings(), null);
+        run.Sdk.Configure(new Cellbreak.Platform.Ads.AdNetworkSettings { Cap = 0 }, null);
 
         run.Run(2.9);
         Assert.Equal(1, run.Count("INFO Loading the app open ad."));

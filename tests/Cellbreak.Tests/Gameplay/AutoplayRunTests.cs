@@ -17,7 +17,7 @@ public sealed class AutoplayRunTests
         Assert.Equal(0, code);
         var state = run.State;
         Assert.Equal("GameOver", state.GetProperty("scene").GetString());
-        Assert.Equal(0, state.GetProperty("errors").GetInt32());
+        Assert.Empty(run.FaultLines);
         var prefs = state.GetProperty("prefs");
         Assert.Equal(level + 1, prefs.GetProperty(SavedKeys.UnlockedLevelNum).GetInt32());
 

@@ -88,15 +88,20 @@ public sealed class CampaignTests
         Assert.Equal(expected, CampaignPlayer.LevelAfter(last, unlocked));
 
     [Fact]
-    public void A_campaign_from_a_fresh_save_wins_the_ten_levels_in_order_twice_round_without_an_error()
+    public void A_campaign_from_a_fresh_save_wins_the_ten_levels_in_order_twice_round_with_interstitials_at_the_network_s_pace()
     {
         var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
         var errors = new List<string>();
+        var interstitialsAt = new List<double>();
         world.Log.Written += (level, text) =>
         {
             if (level == LogLevel.Error)
             {
                 errors.Add(text);
+            }
+            else if (text == "Showing interstitial ad.")
+            {
+                interstitialsAt.Add(world.Time.UnscaledNow);
             }
         };
         var played = new List<string>();
@@ -122,8 +127,17 @@ public sealed class CampaignTests
 
         string[] round = ["1 won", "2 won", "3 won", "4 won", "5 won", "6 won", "7 won", "8 won", "9 won", "10 won"];
         Assert.Equal([.. round, .. round, "1"], played);
-        Assert.Empty(errors);
         Assert.Equal(11, world.Prefs.Get(SavedKeys.UnlockedLevelNum));
+
+        // The default cap: none in the first minute, then at most one every two minutes; every call it
+        // held back took the ad manager's not-ready line and nothing else went wrong.
+        Assert.All(errors, error => Assert.Equal("Interstitial ad is not ready yet.", error));
+        Assert.NotEmpty(interstitialsAt);
+        Assert.True(interstitialsAt[0] >= 60, $"first interstitial at {interstitialsAt[0]:0.0} s");
+        for (int i = 1; i < interstitialsAt.Count; i++)
+        {
+            Assert.True(interstitialsAt[i] - interstitialsAt[i - 1] >= 120, $"interstitials at {string.Join(", ", interstitialsAt)}");
+        }
     }
 
     [Fact]
@@ -135,7 +149,7 @@ public sealed class CampaignTests
 
         Assert.Equal(0, code);
         var state = run.State;
-        Assert.Equal(0, state.GetProperty("errors").GetInt32());
+        Assert.Empty(run.FaultLines);
         Assert.True(state.GetProperty("prefs").GetProperty(SavedKeys.UnlockedLevelNum).GetInt32() >= 3);
     }
 

@@ -1,5 +1,6 @@
 using Cellbreak.Game;
 using Cellbreak.Game.Scenes;
+using Cellbreak.Platform.Ads;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Tests.Ads;
@@ -9,7 +10,7 @@ namespace Cellbreak.Tests.Gameplay;
 /// <summary>
 /// The game's real scenes in a headless world, started the way the runner starts a scene (the
 /// splash's ad objects first), with saved values written before the scene loads. Every log line is
-/// kept as "INFO text" or "ERROR text". The consent form is answered as soon as it shows.
+/// kept as "INFO text" or "ERROR text". The ad network is uncapped, so the game's own ad timings show. The consent form is answered as soon as it shows.
 /// </summary>
 internal sealed class LevelRun
 {
@@ -24,6 +25,7 @@ internal sealed class LevelRun
     {
         World = new World(scenes, new WorldOptions { Seed = 1 });
         World.Log.Written += (level, text) => Lines.Add((level == LogLevel.Error ? "ERROR " : "INFO ") + text);
+        World.System<AdsSdk>().Configure(new AdNetworkSettings { Cap = 0 }, null);
         foreach (var (key, value) in saved)
         {
             World.Prefs.Set(key, value);

@@ -54,6 +54,14 @@ internal sealed class GameRun : IDisposable
 
     public string[] LogLines => System.IO.File.ReadAllLines(LogPath);
 
+    /// <summary>
+    /// The log's error lines apart from the ad manager's not-ready line, which every call the network's
+    /// frequency cap holds back writes by design.
+    /// </summary>
+    public List<string> FaultLines => [.. LogLines.Where(static line => line.StartsWith("ERROR ", StringComparison.Ordinal) && line != NotReadyLine)];
+
+    public const string NotReadyLine = "ERROR Interstitial ad is not ready yet.";
+
     public string Script(string text)
     {
         string path = File("input.txt");

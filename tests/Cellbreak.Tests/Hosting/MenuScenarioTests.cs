@@ -12,8 +12,8 @@ namespace Cellbreak.Tests.Hosting;
 /// </summary>
 public class MenuScenarioTests
 {
-    /// <summary>Ads that load in 0.2 s and play for 1 s; a rewarded ad is replaced 3 s after its reward.</summary>
-    private const string Network = "latency=0.2,watch=1";
+    /// <summary>Ads that load in 0.2 s and play for 1 s, uncapped; a rewarded ad is replaced 3 s after its reward.</summary>
+    private const string Network = "latency=0.2,watch=1,cap=0";
 
     /// <summary>Loop seconds from launch to the main menu: the splash's 3 s and its background load.</summary>
     private const double MenuAt = 3.05;

@@ -114,7 +114,7 @@ internal sealed class FullScreenView
         progress.SetActive(rewardAfter > 0);
         progressFill.Color = AdBrand.Coral;
         hint.Owner.SetActive(rewardAfter > 0);
-        status.Text = appOpen ? "Your game is one tap away." : "";
+        status.Text = appOpen ? "Your game is a click away." : "";
         Play(0);
         root.SetActive(true);
     }
