@@ -34,7 +34,7 @@ public static class CommandLine
         new(StateOption, "FILE", "at exit write the scene, frame, time scale, prefs, active objects and error count as JSON"),
         new(ScreenshotOption, "FILE", "windowed: save the last frame as PNG at exit"),
         new(AutoplayOption, null, "a bot plays the level scene through the player's own controls; with 'campaign' it goes on through the menus, level after level", OptionalValue: CampaignMode),
-        new(AdsOption, "SETTINGS", "the simulated ad network, e.g. fill=1,latency=0.5,loadfail=0,openfail=0,watch=5,form=1,seed=7"),
+        new(AdsOption, "SETTINGS", "the simulated ad network, e.g. fill=1,latency=0.5,loadfail=0,openfail=0,watch=5,cap=120,form=1,seed=7"),
         new(SeedOption, "N", "seed of the engine's random generator (32-bit integer)"),
         new(HelpOption, null, "show this text"),
         new(VersionOption, null, "print the game's version"),
