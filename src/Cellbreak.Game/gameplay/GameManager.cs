@@ -72,6 +72,9 @@ public class GameManager : Behaviour
     /// <summary>Per level, what its used-up quota opens, or null where nothing does.</summary>
     public List<SceneObject?> LevelObjective = [];
 
+    /// <summary>Levels that could not be built (each said in one error line): starting one goes back to the menu.</summary>
+    public HashSet<int> LeftOut = [];
+
     public List<SceneObject> Monsters = [];
     public List<SceneObject> Player = [];
     public List<SceneObject> SpawnPosition = [];
@@ -169,6 +172,12 @@ public class GameManager : Behaviour
         CollectableObjects[Random.Range(0, CollectableObjects.Count)].SetActive(true);
 
         LevelNum = SavedLevel();
+        if (LeftOut.Contains(LevelNum))
+        {
+            Scenes.Load("MainMenu");
+            return;
+        }
+
         Levels[LevelNum - 1].SetActive(true);
 
         var human = Monsters[Prefs.Get(SavedKeys.Monster)];

@@ -7,39 +7,31 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Tests.Gameplay;
 
-/// <summary>A level added to the game as a new level is: its own file, and one row of the level table.</summary>
+/// <summary>A level added to the game as a new level is: its own file, with its route declared once, and one row of the level table.</summary>
 internal static class Level11
 {
-    internal static readonly ObjectiveStep[] Steps =
+    internal static readonly LevelRoute Route = new(Spawn: (3.5f, 22f),
     [
-        ObjectiveStep.At("Checkpoint1", "Across the gym to the ropes."),
-        ObjectiveStep.Fight("Put the trainer down!"),
-        ObjectiveStep.At("CP_Lv11", "On to the yard door."),
-        ObjectiveStep.At("Finish", "Out into the yard."),
-    ];
+        Step.Checkpoint("Ropes", (3f, 17.8f), Heading.North, "Across the gym to the ropes."),
+        Step.Fight("Put the trainer down!"),
+        Step.Checkpoint("YardDoor", (24f, 8.5f), Heading.East, "On to the yard door."),
+        Step.Finish((27.5f, 8.5f), Heading.East, "Out into the yard."),
+    ]);
 
-    public static readonly LevelInfo Row = new(11, GymArea.RootName, "Last Round", Steps, Route, Build)
+    public static readonly LevelInfo Row = new(11, GymArea.RootName, "Last Round", Route, Layout, Build)
     {
-        EnemyQuota = 1, Controls = LevelControls.All, Objective = "CP_Lv11",
+        EnemyQuota = 1, Controls = LevelControls.All,
     };
 
-    private static void Route(SpotSheet spots)
+    private static void Layout(SpotSheet spots)
     {
-        spots.AtCell("Spawn", 3.5f, 22f, Heading.North);
-        spots.AtCell("Checkpoint1", 3f, 17.8f, Heading.North);
         spots.AtCell("Enemy1", 13.5f, 9f, Heading.South);
-        spots.AtCell("Checkpoint2", 24f, 8.5f, Heading.East);
-        spots.AtCell("Finish", 27.5f, 8.5f, Heading.East);
         spots.CellLine("Coin", (4.3f, 16f), (4.3f, 8f), 4);
         spots.AtCell("Badge", 23.5f, 1.5f, Heading.North);
     }
 
     private static void Build(LevelBuilder level, GameManager manager)
     {
-        level.Spawn();
-        level.Checkpoint("Checkpoint1", open: true);
-        var objective = level.Checkpoint("Checkpoint2", name: "CP_Lv11");
-        LevelBuilder.Chain(objective, level.Finish());
         level.Enemy("Trainer", Figures.Inmate, 80f, "Enemy1", wake: 8f);
         level.Collectables();
     }
@@ -66,7 +58,7 @@ public sealed class EleventhLevelTests
 
         LevelRun.Kill(run.Enemies().Single());
         run.Step();
-        Assert.True(run.IsShown("CP_Lv11"));
+        Assert.True(run.IsShown("YardDoor"));
         Assert.Empty(run.Errors);
     }
 

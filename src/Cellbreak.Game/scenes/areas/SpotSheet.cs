@@ -21,6 +21,15 @@ public sealed class SpotSheet(string owner, Vector3 origin, AsciiMap map)
     public void AtCell(string name, float column, float row, float yawDegrees) =>
         AtLocal(name, map.Point(column, row), yawDegrees);
 
+    /// <summary>A spot on the floor at map cell coordinates, facing <paramref name="target"/> (north when it is none or right here).</summary>
+    public void AtCellFacing(string name, float column, float row, Vector3? target)
+    {
+        var local = map.Point(column, row);
+        var toward = (target ?? origin + local) - (origin + local);
+        toward.Y = 0f;
+        AtLocal(name, local, toward.LengthSquared() > 0.01f ? Orientation.YawOf(toward) : 0f);
+    }
+
     /// <summary>A spot at a point in metres from the area's origin, facing <paramref name="yawDegrees"/>.</summary>
     public void AtLocal(string name, Vector3 local, float yawDegrees) =>
         Add(name, new AreaSpot(origin + local, Orientation.FromYaw(yawDegrees)));

@@ -60,8 +60,7 @@ public static class GameplayScene
                 throw new InvalidOperationException($"row {i + 1} of the level table is level {info.Number}");
             }
 
-            var level = Level(world, manager, info, areas[info.AreaRoot], markers, playerCharacter, screen);
-            objective.Routes.Add(level.Route());
+            objective.Routes.Add(Level(world, manager, info, areas[info.AreaRoot], markers, playerCharacter, screen));
         }
 
         LevelHud.KeepClearOf(world, markers.Canvas.Add<MarkerClearance>());
@@ -110,27 +109,54 @@ public static class GameplayScene
         manager.BackgroundMusic = music;
     }
 
-    private static LevelBuilder Level(World world, GameManager manager, LevelInfo info, Area area, MiniMapCanvas markers, SceneObject playerCharacter, SceneObject screen)
+    // A level that cannot be built is left out whole, said in one line, so the others still play;
+    // starting it goes back to the menu.
+    private static ObjectiveRoute Level(World world, GameManager manager, LevelInfo info, Area area, MiniMapCanvas markers, SceneObject playerCharacter, SceneObject screen)
     {
         string number = info.Number.ToString(CultureInfo.InvariantCulture);
         var root = world.Create("Level" + number);
         root.SetActive(false);
         var content = root.CreateChild(info.Number == 1 ? "Level_1inst" : "Level_" + number + "Ins");
         content.SetActive(false);
-        var level = new LevelBuilder(info, area, root, content, manager.CollectableObjects, markers, playerCharacter, screen);
-        info.Build(level, manager);
-        level.FaceRoute();
+        SceneObject spawn;
+        SceneObject? objective;
+        ObjectiveRoute line;
+        try
+        {
+            var level = new LevelBuilder(info, area, root, content, manager.CollectableObjects, markers, playerCharacter, screen);
+            level.LayRoute();
+            info.Build(level, manager);
+            spawn = level.SpawnPoint!;
+            objective = level.Objective();
+            line = level.ObjectiveLine();
+        }
+        catch (Exception fault)
+        {
+            world.Log.Error($"level {number} \"{info.Title}\" is left out: {fault.Message}");
+            foreach (var child in root.Children.ToList())
+            {
+                if (child != content)
+                {
+                    child.Destroy();
+                }
+            }
+
+            foreach (var child in content.Children.ToList())
+            {
+                child.Destroy();
+            }
+
+            manager.LeftOut.Add(info.Number);
+            spawn = root.CreateChild("SpawnPoint");
+            objective = null;
+            line = new ObjectiveRoute { Title = info.Heading };
+        }
 
         manager.Levels.Add(root);
-        manager.SpawnPosition.Add(level.SpawnPoint ?? throw new InvalidOperationException($"level {number} has no spawn point"));
+        manager.SpawnPosition.Add(spawn);
         manager.LevelContent.Add(content);
         manager.LevelArea.Add(area.Root);
-        manager.LevelObjective.Add(Objective(root, info));
-        return level;
+        manager.LevelObjective.Add(objective);
+        return line;
     }
-
-    private static SceneObject? Objective(SceneObject root, LevelInfo info) =>
-        info.Objective is null
-            ? null
-            : root.FindChild(info.Objective) ?? throw new InvalidOperationException($"level {info.Number} has no object {info.Objective} for its objective");
 }

@@ -16,13 +16,10 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 internal sealed class LevelBuilder
 {
     private const float CoinHeight = 0.9f;
-    private const float CheckpointTriggerHeight = 3f;
-    private const float CheckpointMarkerHeight = 1.6f;
     private const float EnemyMarkerHeight = 2.3f;
 
     private readonly IReadOnlyList<SceneObject> collectableSets;
     private readonly MiniMapCanvas markers;
-    private Vector3? firstLeg;
 
     public LevelBuilder(LevelInfo info, Area area, SceneObject root, SceneObject content, IReadOnlyList<SceneObject> collectableSets, MiniMapCanvas markers, SceneObject playerCharacter, SceneObject screen)
     {
@@ -34,8 +31,7 @@ internal sealed class LevelBuilder
         Root = root;
         Content = content;
         this.collectableSets = collectableSets;
-        Spots = area.RouteSheet("level " + info.Number.ToString(CultureInfo.InvariantCulture));
-        info.Route(Spots);
+        Spots = info.Spots(area);
     }
 
     public LevelInfo Info { get; }
@@ -51,11 +47,6 @@ internal sealed class LevelBuilder
     /// <summary>The level's content object: enemies and the places of its story beats.</summary>
     public SceneObject Content { get; }
 
-    public SceneObject? SpawnPoint { get; private set; }
-
-    /// <summary>The first checkpoint that is open from the start, where the route begins.</summary>
-    public SceneObject? FirstCheckpoint { get; private set; }
-
     /// <summary>The holder of every form of the player character.</summary>
     public SceneObject PlayerCharacter { get; }
 
@@ -64,110 +55,42 @@ internal sealed class LevelBuilder
 
     public AreaSpot Spot(string name) => Spots.Spot(name);
 
-    public SceneObject Spawn(string spot = "Spawn")
-    {
-        var point = Root.CreateChild("SpawnPoint");
-        Spot(spot).Place(point);
-        SpawnPoint = point;
-        return point;
-    }
+    /// <summary>What the route made for the step of that name: its checkpoint, wait pad or finish.</summary>
+    public SceneObject Step(string name) =>
+        Made is not null && Made.Objects.TryGetValue(name, out var made) ? made : throw new KeyNotFoundException($"level {Info.Number} has no placed step \"{name}\"");
 
-    /// <summary>A checkpoint of the route; closed ones wait for the one before them, or for the objective.</summary>
-    public SceneObject Checkpoint(string spot, bool open = false, string? name = null)
+    /// <summary>The route's objects, made from its declaration before the level's own build runs.</summary>
+    public MadeRoute? Made { get; private set; }
+
+    public SceneObject? SpawnPoint => Made?.Spawn;
+
+    /// <summary>Makes the spawn and the placed steps of the declared route, each opening what the route says it opens.</summary>
+    public void LayRoute() => Made = new RoutePoints(Root, Spots, markers).Make(Info.Route, Info.EnemyQuota);
+
+    /// <summary>The level's title and its steps for the objective line, each bound to the object it waits for.</summary>
+    public ObjectiveRoute ObjectiveLine()
     {
-        var checkpoint = Marker(name ?? spot, spot, Markers.CheckpointPad, Markers.CheckpointBeam, Markers.ArrowGreen, 1.1f);
-        checkpoint.Add<CheckPoints>();
-        ShowOnScreen(checkpoint);
-        checkpoint.SetActive(open);
-        if (open)
+        var line = new ObjectiveRoute { Title = Info.Heading, Quota = Info.EnemyQuota };
+        foreach (var step in Info.Route.Steps)
         {
-            FirstCheckpoint ??= checkpoint;
+            line.Steps.Add(new RouteStep(StepObject(step), step.Text, step.Kind == StepKind.Fight));
         }
 
-        return checkpoint;
+        return line;
     }
 
-    /// <summary>The level's title and its table of steps, each bound to the object of the level it names.</summary>
-    public ObjectiveRoute Route()
+    /// <summary>What the used-up quota opens: the object of the step after the fight; none without a fight.</summary>
+    public SceneObject? Objective() => Info.Route.Objective is { } step ? StepObject(step) : null;
+
+    private SceneObject? StepObject(Step step) => step.Kind switch
     {
-        var route = new ObjectiveRoute { Title = Info.Heading, Quota = Info.EnemyQuota };
-        foreach (var step in Info.Steps)
-        {
-            var marker = step.Marker is null ? null : Root.FindChild(step.Marker) ?? throw new InvalidOperationException($"level {Info.Number}: no object {step.Marker} for the step \"{step.Text}\"");
-            route.Steps.Add(new RouteStep(marker, step.Text, step.IsFight));
-        }
+        StepKind.Fight => step.ComesOn is { } group ? Named(group, step) : null,
+        StepKind.Scene => Named(step.Name, step),
+        _ => Step(step.Name),
+    };
 
-        return route;
-    }
-
-    /// <summary>Where the walk starts toward when a wall stands between the spawn and the first checkpoint: a doorway.</summary>
-    public void FirstLegToward(AreaSpot spot) => firstLeg = spot.Position;
-
-    /// <summary>
-    /// Turns the spawn point toward the route's first leg, or else its first open checkpoint, so the
-    /// player and the camera behind him start out looking the way to go. A level whose route opens
-    /// later keeps its spot's heading.
-    /// </summary>
-    public void FaceRoute()
-    {
-        if (SpawnPoint is null || (firstLeg ?? FirstCheckpoint?.Position) is not { } target)
-        {
-            return;
-        }
-
-        var toward = target - SpawnPoint.Position;
-        toward.Y = 0f;
-        if (toward.LengthSquared() > 0.01f)
-        {
-            SpawnPoint.Rotation = Orientation.FromYaw(Orientation.YawOf(toward));
-        }
-    }
-
-    /// <summary>The end of the route: its pad is the marker that the finish switches off.</summary>
-    public SceneObject Finish(string spot = "Finish", float time = 4f, bool open = false)
-    {
-        var finish = Marker("Finish", spot, Markers.FinishFlagPad, Markers.FinishBeam, Markers.ArrowGold, 1.4f);
-        finish.Add<FinishPoint>().time = time;
-
-        // A finish the route leads to shows on the screen like a checkpoint; one open from the start
-        // (the first level's arrest) is reached by the story, wherever the player stands.
-        if (!open)
-        {
-            ShowOnScreen(finish);
-        }
-
-        finish.SetActive(open);
-        return finish;
-    }
-
-    // The floating marker with the distance, on the screen's edge while the point is out of view.
-    private void ShowOnScreen(SceneObject point)
-    {
-        var marker = point.Add<CP_MAP>();
-        marker.ArrowPointerTemplate = markers.CheckpointMarker;
-        marker.PositionOffset = new Vector3(0f, CheckpointMarkerHeight, 0f);
-    }
-
-    /// <summary>A waiting pad that opens <paramref name="checkpoint"/> some seconds after the player steps on it.</summary>
-    public SceneObject DelayTrigger(string spot, float seconds, SceneObject checkpoint, bool open = false)
-    {
-        var trigger = Marker("DelayTrigger", spot, Markers.WaitPad, Markers.WaitBeam, null, 1.0f);
-        ShowOnScreen(trigger);
-        var delay = trigger.Add<ChekPoint_Delay>();
-        delay.time = seconds;
-        delay.CheckPoint = checkpoint;
-        trigger.SetActive(open);
-        return trigger;
-    }
-
-    /// <summary>Each point of the route opens the next when it is reached.</summary>
-    public static void Chain(params SceneObject[] route)
-    {
-        for (int i = 0; i + 1 < route.Length; i++)
-        {
-            route[i].Get<CheckPoints>()!.nextCheckpoints = route[i + 1];
-        }
-    }
+    private SceneObject Named(string name, Step step) =>
+        Root.FindChild(name) ?? throw new InvalidOperationException($"no object {name} for the step \"{step.Text}\"");
 
     /// <summary>An enemy of the level's quota, waiting at its spot until the player comes within <paramref name="wake"/>.</summary>
     public SceneObject Enemy(string name, FigureStyle style, float health, string spot, float wake, float hitScale = 1f, SceneObject? parent = null)
@@ -311,39 +234,6 @@ internal sealed class LevelBuilder
         trigger.Radius = radius;
         trigger.IsTrigger = true;
         return pickup;
-    }
-
-    private SceneObject Marker(string name, string spot, Mesh pad, Material beam, Material? arrowMaterial, float beamRadius)
-    {
-        var marker = Root.CreateChild(name);
-        Spot(spot).Place(marker);
-        var padRenderer = marker.Add<MeshRenderer>();
-        padRenderer.Mesh = pad;
-        padRenderer.Material = Markers.Glowing;
-        padRenderer.CastsShadow = false;
-        var trigger = marker.Add<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(2.2f, CheckpointTriggerHeight, 2.2f);
-        trigger.Center = new Vector3(0f, CheckpointTriggerHeight * 0.5f, 0f);
-
-        var column = marker.CreateChild("Beam");
-        column.LocalPosition = new Vector3(0f, 3.5f, 0f);
-        column.LocalScale = new Vector3(beamRadius, 7f, beamRadius);
-        Draw(column, Mesh.Cylinder, beam).CastsShadow = false;
-        column.Add<Pulse>();
-
-        if (arrowMaterial is not null)
-        {
-            var arrow = marker.CreateChild("Arrow");
-            arrow.LocalPosition = new Vector3(0f, 2.6f, 0f);
-            arrow.Add<Spin>().BobHeight = 0.25f;
-            var cone = arrow.CreateChild("Cone");
-            cone.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-            cone.LocalScale = new Vector3(0.6f, 0.7f, 0.6f);
-            Draw(cone, Mesh.Cone, arrowMaterial).CastsShadow = false;
-        }
-
-        return marker;
     }
 
     private SceneObject Fighter(string name, FigureStyle style, float health, string spot, SceneObject? parent)

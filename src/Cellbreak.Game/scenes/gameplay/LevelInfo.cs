@@ -4,16 +4,16 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
 /// One row of the level table: the level's number, the root name of the area it plays in, its title,
-/// the steps of its route that the objective line follows (the level file's own), the enemies to
-/// defeat before its objective opens, the controls it shows, what the prisoner wears, the object that
-/// the used-up quota switches on, where its route runs in the area, and the builder of its content.
+/// its route (declared once in the level's file), the other spots it lays out in the area, the
+/// builder of its content, and the enemies to defeat before its objective opens, the controls it
+/// shows and what the prisoner wears.
 /// </summary>
 internal sealed record LevelInfo(
     int Number,
     string AreaRoot,
     string Title,
-    IReadOnlyList<ObjectiveStep> Steps,
-    Action<SpotSheet> Route,
+    LevelRoute Route,
+    Action<SpotSheet> Layout,
     Action<LevelBuilder, GameManager> Build)
 {
     public int EnemyQuota { get; init; }
@@ -22,16 +22,22 @@ internal sealed record LevelInfo(
 
     public LevelOutfit Outfit { get; init; } = LevelOutfit.PrisonUniform;
 
-    /// <summary>The level object, by name, that opens when the quota is used up; none leaves the flag raised.</summary>
-    public string? Objective { get; init; }
-
-    /// <summary>The objective is a story scene: the controls go and the street is cleared for it.</summary>
-    public bool ObjectiveIsStoryScene { get; init; }
+    /// <summary>What the used-up quota opens is a story scene: the controls go and the street is cleared for it.</summary>
+    public bool ObjectiveIsStoryScene => Route.Objective?.Kind == StepKind.Scene;
 
     public const string CaughtByTheGuards = "The guards caught up with you.";
 
     /// <summary>What the level's screen and the results say when the prisoner loses it.</summary>
     public string Defeat { get; init; } = CaughtByTheGuards;
+
+    /// <summary>The level's own spots on its area's map: its route's, then the others its file lays out.</summary>
+    public SpotSheet Spots(Area area)
+    {
+        var sheet = area.RouteSheet("level " + Number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Route.Lay(sheet, area);
+        Layout(sheet);
+        return sheet;
+    }
 
     /// <summary>"LEVEL 3  -  INTAKE": how the opening bar and the objective line head the level.</summary>
     public string Heading => $"LEVEL {Number}  -  {Title.ToUpperInvariant()}";

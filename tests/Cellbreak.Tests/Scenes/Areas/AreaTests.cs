@@ -206,7 +206,7 @@ public sealed class AreaTests
 
         Assert.Contains("Ring.Center", areas[GymArea.RootName].Spots.Keys);
         Assert.Contains("Laser3.To", RouteOf(6, areas[CafeteriaArea.RootName]).All.Keys);
-        Assert.Contains("DelayedCheckpoint", RouteOf(6, areas[CafeteriaArea.RootName]).All.Keys);
+        Assert.Contains("DelayTrigger", RouteOf(6, areas[CafeteriaArea.RootName]).All.Keys);
 
         var missing = Assert.Throws<KeyNotFoundException>(() => RouteOf(3, jail).Spot("Nowhere"));
         Assert.Contains("level 3 has no spot \"Nowhere\"", missing.Message);
@@ -219,15 +219,15 @@ public sealed class AreaTests
         var world = new World(new SceneTable());
         var exterior = AreaCatalog.BuildAll(world)[ExteriorArea.RootName];
 
-        var spawn = RouteOf(1, exterior).Spot("Spawn");
-        Assert.True(Vector3.Distance(Vector3.UnitX, spawn.Forward) < 1e-4f, $"east is +X, got {spawn.Forward}");
-        Assert.Equal(Heading.East, spawn.Yaw, 3);
+        var spot = RouteOf(1, exterior).Spot("PoliceRoute1");
+        Assert.True(Vector3.Distance(-Vector3.UnitX, spot.Forward) < 1e-4f, $"west is -X, got {spot.Forward}");
+        Assert.Equal(Heading.West, spot.Yaw, 3);
         Assert.True(Vector3.Distance(-Vector3.UnitZ, exterior.Spot("Door.Gate").Forward) < 1e-4f);
 
         var target = world.Create("Target");
-        spawn.Place(target);
-        Assert.Equal(spawn.Position, target.Position);
-        Assert.True(Vector3.Distance(spawn.Forward, target.Forward) < 1e-4f);
+        spot.Place(target);
+        Assert.Equal(spot.Position, target.Position);
+        Assert.True(Vector3.Distance(spot.Forward, target.Forward) < 1e-4f);
 
         foreach (var area in AreaCatalog.BuildAll(new World(new SceneTable())).Values)
         {
@@ -280,12 +280,7 @@ public sealed class AreaTests
     }
 
     /// <summary>The level's own route, laid out on its area's map.</summary>
-    private static SpotSheet RouteOf(int level, Area area)
-    {
-        var sheet = area.RouteSheet("level " + level);
-        LevelCatalog.All[level - 1].Route(sheet);
-        return sheet;
-    }
+    private static SpotSheet RouteOf(int level, Area area) => LevelCatalog.All[level - 1].Spots(area);
 
     /// <summary>Every spot placed in the area: its own, and those of the routes of the levels that play in it.</summary>
     private static IEnumerable<(string Name, AreaSpot Spot)> Placed(Area area)

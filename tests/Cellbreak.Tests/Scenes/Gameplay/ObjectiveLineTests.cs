@@ -88,7 +88,8 @@ public sealed class ObjectiveLineTests
     {
         var run = LevelRun.Level(level);
         run.Step(2);
-        var checkpoint = run.Find($"Level{level}").FindChild("Checkpoint1")!;
+        var first = LevelCatalog.All[level - 1].Route.Steps.First(step => step.IsPlaced);
+        var checkpoint = run.Find($"Level{level}").FindChild(first.Name)!;
         var start = run.Player.Position;
         var facing = Vector3.Normalize(run.Player.Forward with { Y = 0f });
         var looks = Vector3.Normalize(run.Manager.Cam.Owner.Forward with { Y = 0f });

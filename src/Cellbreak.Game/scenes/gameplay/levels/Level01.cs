@@ -24,18 +24,19 @@ internal static class Level01
     // The arrest starts as the last thug falls, often under a run of hit presses that must not skip it.
     private const float ArrestSkipWait = 0.75f;
 
-    // What the objective line says along the route, step by step.
-    internal static readonly ObjectiveStep[] Steps =
+    // The opening hands over the first checkpoint; the arrest, reached by the story, ends the level.
+    internal static readonly LevelRoute Route = new(Spawn: (6f, 20.6f),
     [
-        ObjectiveStep.Fight("Defeat the thugs!", "Thugs"),
-        ObjectiveStep.At("PoliceCarlv1", "The police are here. Stay put."),
-        ObjectiveStep.At("PoliceCarlv2", "You're under arrest."),
-    ];
+        Step.Checkpoint("Checkpoint1", (16f, 20.4f), Heading.East, "Defeat the thugs!").OpenedByScript(),
+        Step.Fight("Defeat the thugs!", comesOn: "Thugs"),
+        Step.Scene("PoliceCarlv1", "The police are here. Stay put."),
+        Step.Scene("PoliceCarlv2", "You're under arrest."),
+        Step.Finish((12f, 20.4f), Heading.North, "You're under arrest."),
+    ]);
 
     internal static void Build(LevelBuilder level, GameManager manager)
     {
-        level.Spawn();
-        var checkpoint = level.Checkpoint("Checkpoint1");
+        var checkpoint = level.Step("Checkpoint1");
 
         var loiterers = level.Content.CreateChild("Loiterers");
         var thugs = level.Content.CreateChild("Thugs");
@@ -62,21 +63,18 @@ internal static class Level01
         level.Collectables();
     }
 
-    internal static void Route(SpotSheet spots)
+    internal static void Layout(SpotSheet spots)
     {
         // The opening shot starts high over the east end; two thugs on the pavement; the police car drives
         // in along the near lane from the east end, stops where the parked car stood, and the arrest
         // ends the level beside it.
         spots.View("IntroCamera.From", new Vector3(72, 14, 36), new Vector3(20, 0, 40));
         spots.AtLocal("IntroCamera.Via", new Vector3(20, 6, 27), 0f);
-        spots.AtCell("Spawn", 6f, 20.6f, Heading.East);
-        spots.CellChain("Checkpoint", (16f, 20.4f, Heading.East), (12f, 20.4f, Heading.West));
         spots.CellChain("Enemy", (15f, 20.2f, Heading.West), (17.5f, 20.9f, Heading.West));
         spots.CellChain("PoliceRoute", (37f, 18.5f, Heading.West), (26f, 18.5f, Heading.West), (12f, 18.5f, Heading.West));
         spots.AtCell("PoliceStop", 12f, 18.5f, Heading.West);
         spots.AtCell("ExteriorCar", 12f, 18.5f, Heading.West);
         spots.AtCell("PoliceMan", 12.5f, 19.9f, Heading.South);
-        spots.AtCell("Finish", 12f, 20.4f, Heading.North);
         spots.CellLine("Coin", (9.5f, 20.5f), (30f, 20.5f), 6);
         spots.AtCell("Badge", 36f, 21f, Heading.East);
     }
@@ -196,7 +194,8 @@ internal static class Level01
     // player is inside it wherever the fight ended.
     private static void ArrestFinish(LevelBuilder level, SceneObject car)
     {
-        var finish = level.Finish("Finish", time: 4f, open: true);
+        var finish = level.Step(Step.FinishName);
+        finish.SetActive(true);
         finish.SetParent(car, keepWorldPose: true);
         var reach = finish.Get<BoxCollider>()!;
         var street = level.Area.WalkableBounds;

@@ -17,25 +17,18 @@ internal static class Level02
     // As quick as the prisoner, so he keeps up at the prisoner's shoulder however fast the walk goes.
     private const float EscortSpeed = 5.5f;
 
-    // What the objective line says along the route, step by step.
-    internal static readonly ObjectiveStep[] Steps =
+    // Across the zebra, through the gap in the railing, across the yard to the gate and into the court.
+    internal static readonly LevelRoute Route = new(Spawn: (12f, 20.5f),
     [
-        ObjectiveStep.At("Checkpoint1", "Walk along the pavement with your escort."),
-        ObjectiveStep.At("Checkpoint2", "Cross the road to the gap in the railing."),
-        ObjectiveStep.At("Checkpoint3", "Across the yard to the prison gate."),
-        ObjectiveStep.At("Checkpoint4", "Walk up to the gate: it opens for you."),
-        ObjectiveStep.At("Finish", "Through the gate, into the prison."),
-    ];
+        Step.Checkpoint("Checkpoint1", (19.5f, 20.4f), Heading.North, "Walk along the pavement with your escort."),
+        Step.Checkpoint("Checkpoint2", (19.5f, 14.6f), Heading.North, "Cross the road to the gap in the railing."),
+        Step.Checkpoint("Checkpoint3", (19.5f, 9f), Heading.North, "Across the yard to the prison gate."),
+        Step.Checkpoint("Checkpoint4", (19.5f, 5.6f), Heading.North, "Walk up to the gate: it opens for you."),
+        Step.Finish((19.5f, 2f), Heading.North, "Through the gate, into the prison."),
+    ]);
 
     internal static void Build(LevelBuilder level, GameManager manager)
     {
-        level.Spawn();
-        LevelBuilder.Chain(
-            level.Checkpoint("Checkpoint1", open: true),
-            level.Checkpoint("Checkpoint2"),
-            level.Checkpoint("Checkpoint3"),
-            level.Checkpoint("Checkpoint4"),
-            level.Finish());
         Doors.SlidingEnterExit(level, ExteriorArea.GateDoor, GateSlide, reach: 3.4f);
 
         Escort(level);
@@ -53,19 +46,12 @@ internal static class Level02
         level.Collectables();
     }
 
-    internal static void Route(SpotSheet spots)
+    internal static void Layout(SpotSheet spots)
     {
-        // Across the zebra, through the gap in the railing, across the yard to the gate and
-        // into the court. Civilians pace the two pavements and the yard's west aisle.
-        spots.AtCell("Spawn", 12f, 20.5f, Heading.North);
+        // Civilians pace the two pavements and the yard's west aisle.
         spots.AtCell("Escort", 13f, 20.8f, Heading.North);
         spots.AtCell("EscortStops", 19.5f, 10.2f, Heading.North);
-        spots.CellChain(
-            "Checkpoint",
-            (19.5f, 20.4f, Heading.North), (19.5f, 14.6f, Heading.North), (19.5f, 9f, Heading.North),
-            (19.5f, 5.6f, Heading.North));
         spots.AtCell("Conversation", 19.5f, 12.4f, Heading.North);
-        spots.AtCell("Finish", 19.5f, 2f, Heading.North);
         spots.CellChain("CivilianA", (3f, 14.9f, Heading.East), (36f, 14.9f, Heading.West));
         spots.CellChain("CivilianB", (36f, 20.4f, Heading.West), (3f, 20.4f, Heading.East));
         spots.CellChain("CivilianC", (3f, 8.5f, Heading.East), (16f, 8.5f, Heading.West));

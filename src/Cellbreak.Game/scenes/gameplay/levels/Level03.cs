@@ -24,51 +24,34 @@ internal static class Level03
         Figures.Inmate with { Skin = Rgba.Hex("#e2b48e"), Scale = 1.06f },
     ];
 
-    // What the objective line says along the route, step by step.
-    internal static readonly ObjectiveStep[] Steps =
+    // Change at the rack in the intake, out through its door and up the corridor into the hall,
+    // where three inmates turn on the newcomer; once they are down the marker leads back to the open
+    // cell. The last checkpoint and the finish stand straight out from and in through the cell door,
+    // so the camera following him in looks through the doorway rather than at its side.
+    internal static readonly LevelRoute Route = new(Spawn: (6f, 18.3f),
     [
-        ObjectiveStep.At("Checkpoint1", "Get a uniform from the clothes rack."),
-        ObjectiveStep.At("Checkpoint2", "Out of the intake room."),
-        ObjectiveStep.At("Checkpoint3", "Up the corridor to the hall."),
-        ObjectiveStep.At("Checkpoint4", "Into the hall."),
-        ObjectiveStep.Fight("Deal with the inmates!", "Inmates"),
-        ObjectiveStep.At("CP_Lv3", "Back to your cell."),
-        ObjectiveStep.At("Finish", "Into your cell."),
-    ];
+        Step.Checkpoint("Checkpoint1", (10f, 15f), Heading.East, "Get a uniform from the clothes rack."),
+        Step.Checkpoint("Checkpoint2", (2.5f, 13.4f), Heading.North, "Out of the intake room."),
+        Step.Checkpoint("Checkpoint3", (2.5f, 9f), Heading.North, "Up the corridor to the hall."),
+        Step.Checkpoint("Checkpoint4", (6f, 6f), Heading.East, "Into the hall."),
+        Step.Fight("Deal with the inmates!", comesOn: "Inmates"),
+        Step.Checkpoint("CP_Lv3", (7f, 5f), Heading.North, "Back to your cell."),
+        Step.Finish((7f, 2f), Heading.South, "Into your cell."),
+    ]);
 
     internal static void Build(LevelBuilder level, GameManager manager)
     {
-        level.Spawn();
-        LevelBuilder.Chain(
-            level.Checkpoint("Checkpoint1", open: true),
-            level.Checkpoint("Checkpoint2"),
-            level.Checkpoint("Checkpoint3"),
-            level.Checkpoint("Checkpoint4"));
-        var objective = level.Checkpoint("Checkpoint5", name: "CP_Lv3");
-        LevelBuilder.Chain(objective, level.Finish());
-
         UniformChange(level, manager);
         HallFight(level);
         level.Collectables();
     }
 
-    internal static void Route(SpotSheet spots)
+    internal static void Layout(SpotSheet spots)
     {
-        // Change at the rack in the intake, out through its door and up the corridor into
-        // the hall, where three inmates turn on the newcomer as he steps in; once they are down the
-        // marker leads back to the open cell. The last checkpoint and the finish stand straight out
-        // from and in through the cell door, so the camera following him in looks through the
-        // doorway rather than at its side.
-        spots.AtCell("Spawn", 6f, 18.3f, Heading.North);
         spots.AtCell("ChangeSpot", 10f, 15f, Heading.East);
         spots.AtLocal("Clothes", new Vector3(23.2f, 1.5f, 32f), Heading.West);
-        spots.CellChain(
-            "Checkpoint",
-            (10f, 15f, Heading.East), (2.5f, 13.4f, Heading.North), (2.5f, 9f, Heading.North),
-            (6f, 6f, Heading.East), (7f, 5f, Heading.North));
         spots.AtCell("HallDoor", 2.5f, 7.6f, Heading.North);
         spots.CellChain("Enemy", (11f, 5.5f, Heading.West), (13f, 7f, Heading.West), (12.5f, 4.5f, Heading.West));
-        spots.AtCell("Finish", 7f, 2f, Heading.South);
         spots.CellLine("Coin", (8f, 17f), (4.5f, 14.5f), 3);
         spots.CellLine("Coin", (2.5f, 12f), (2.5f, 9.5f), 2, first: 4);
         spots.CellLine("Coin", (4f, 5f), (20f, 5f), 5, first: 6);

@@ -16,24 +16,21 @@ internal static class Level04
 
     private static readonly FigureStyle Gang = Figures.Thug with { Outfit = Rgba.Hex("#2d5d3a"), Accent = Rgba.Hex("#d8c040"), Extras = FigureExtras.Beanie };
 
-    // What the objective line says along the route, step by step.
-    internal static readonly ObjectiveStep[] Steps =
+    // In through the entrance door, four gang members among the stalls and basins, then the
+    // checkpoint at the shower door, through the steam and over the laser line to the way out.
+    internal static readonly LevelRoute Route = new(Spawn: (3.5f, 17.4f),
     [
-        ObjectiveStep.At("Checkpoint1", "In through the washroom door."),
-        ObjectiveStep.At("Checkpoint2", "The gang waits among the stalls."),
-        ObjectiveStep.Fight("Take down the gang!"),
-        ObjectiveStep.At("CP_Lv4", "On to the shower door."),
-        ObjectiveStep.At("Checkpoint4", "Through the steam of the showers."),
-        ObjectiveStep.At("Checkpoint5", "Past the alarm beams."),
-        ObjectiveStep.At("Finish", "Out of the washroom."),
-    ];
+        Step.Checkpoint("Checkpoint1", (3f, 15.4f), Heading.North, "In through the washroom door."),
+        Step.Checkpoint("Checkpoint2", (5f, 11f), Heading.North, "The gang waits among the stalls."),
+        Step.Fight("Take down the gang!"),
+        Step.Checkpoint("CP_Lv4", (18f, 6f), Heading.East, "On to the shower door."),
+        Step.Checkpoint("Checkpoint4", (25f, 10.5f), Heading.South, "Through the steam of the showers."),
+        Step.Checkpoint("Checkpoint5", (27.5f, 15.5f), Heading.South, "Past the alarm beams."),
+        Step.Finish((27.5f, 19f), Heading.South, "Out of the washroom."),
+    ]);
 
     internal static void Build(LevelBuilder level, GameManager manager)
     {
-        level.Spawn();
-        LevelBuilder.Chain(level.Checkpoint("Checkpoint1", open: true), level.Checkpoint("Checkpoint2"));
-        var objective = level.Checkpoint("Checkpoint3", name: "CP_Lv4");
-        LevelBuilder.Chain(objective, level.Checkpoint("Checkpoint4"), level.Checkpoint("Checkpoint5"), level.Finish());
         Doors.EnterExit(level, WashroomArea.EntranceDoor, -95f, reach: 2.5f);
         Doors.EnterExit(level, WashroomArea.ShowerDoor, -95f, reach: 2.5f);
 
@@ -51,21 +48,13 @@ internal static class Level04
         level.Collectables();
     }
 
-    internal static void Route(SpotSheet spots)
+    internal static void Layout(SpotSheet spots)
     {
-        // In through the entrance door, four gang members among the stalls and basins, then
-        // the checkpoint at the shower door, through the steam and over the laser line to the way out.
-        spots.AtCell("Spawn", 3.5f, 17.4f, Heading.North);
-        spots.CellChain(
-            "Checkpoint",
-            (3f, 15.4f, Heading.North), (5f, 11f, Heading.North), (18f, 6f, Heading.East),
-            (25f, 10.5f, Heading.South), (27.5f, 15.5f, Heading.South));
         spots.CellChain("Enemy", (5f, 6f, Heading.South), (10f, 8f, Heading.West), (14f, 4.5f, Heading.South), (16f, 10.5f, Heading.West));
         spots.AtLocal("Laser1.From", new System.Numerics.Vector3(52.1f, 1f, 35f), Heading.East);
         spots.AtLocal("Laser1.To", new System.Numerics.Vector3(59.9f, 1f, 35f), Heading.West);
         spots.AtLocal("Laser2.From", new System.Numerics.Vector3(58.1f, 1f, 15f), Heading.East);
         spots.AtLocal("Laser2.To", new System.Numerics.Vector3(61.9f, 1f, 15f), Heading.West);
-        spots.AtCell("Finish", 27.5f, 19f, Heading.South);
         spots.CellLine("Coin", (3.5f, 17.5f), (3.5f, 15.6f), 2);
         spots.CellLine("Coin", (5f, 12f), (9f, 9f), 2, first: 3);
         spots.CellLine("Coin", (9f, 6f), (16f, 6f), 3, first: 5);

@@ -19,23 +19,19 @@ internal static class Level05
 
     private static readonly FigureStyle Boss = Figures.Inmate with { Name = "Boss", Scale = 1.7f, Bulk = 1.5f, Outfit = Rgba.Hex("#b8441a"), Hunch = 10f, Extras = FigureExtras.Beanie };
 
-    // What the objective line says along the route, step by step.
-    internal static readonly ObjectiveStep[] Steps =
+    // From the lobby into the hall and up to the ring, where the boss waits; once he is down the
+    // checkpoint at the yard door opens the way out.
+    internal static readonly LevelRoute Route = new(Spawn: (3.5f, 22f),
     [
-        ObjectiveStep.At("Checkpoint1", "Out of the locker room."),
-        ObjectiveStep.At("Checkpoint2", "Into the gym hall: the boss is in the ring."),
-        ObjectiveStep.Fight("Beat the boss!"),
-        ObjectiveStep.At("CP_Lv5", "Head for the yard door."),
-        ObjectiveStep.At("Finish", "Out into the yard."),
-    ];
+        Step.Checkpoint("Checkpoint1", (3f, 17.8f), Heading.North, "Out of the locker room."),
+        Step.Checkpoint("Checkpoint2", (13.5f, 12.6f), Heading.North, "Into the gym hall: the boss is in the ring."),
+        Step.Fight("Beat the boss!"),
+        Step.Checkpoint("CP_Lv5", (24f, 8.5f), Heading.East, "Head for the yard door."),
+        Step.Finish((27.5f, 8.5f), Heading.East, "Out into the yard."),
+    ]);
 
     internal static void Build(LevelBuilder level, GameManager manager)
     {
-        level.Spawn();
-        LevelBuilder.Chain(level.Checkpoint("Checkpoint1", open: true), level.Checkpoint("Checkpoint2"));
-        var objective = level.Checkpoint("Checkpoint3", name: "CP_Lv5");
-        LevelBuilder.Chain(objective, level.Finish());
-
         var boss = level.Enemy("BossInmate", Boss, 220f, "Enemy1", wake: 8f, hitScale: 0.9f);
         PointAt(level, boss);
 
@@ -43,14 +39,9 @@ internal static class Level05
         level.Collectables();
     }
 
-    internal static void Route(SpotSheet spots)
+    internal static void Layout(SpotSheet spots)
     {
-        // From the lobby into the hall and up to the ring, where the boss waits; once he is
-        // down the checkpoint at the yard door opens the way out.
-        spots.AtCell("Spawn", 3.5f, 22f, Heading.North);
-        spots.CellChain("Checkpoint", (3f, 17.8f, Heading.North), (13.5f, 12.6f, Heading.North), (24f, 8.5f, Heading.East));
         spots.AtCell("Enemy1", 13.5f, 9f, Heading.South);
-        spots.AtCell("Finish", 27.5f, 8.5f, Heading.East);
         spots.CellLine("Coin", (4.3f, 16f), (4.3f, 8f), 4);
         spots.CellLine("Coin", (8f, 5f), (20f, 5f), 4, first: 5);
         spots.CellLine("Coin", (19f, 13f), (23f, 9.5f), 3, first: 9);

@@ -25,32 +25,23 @@ internal static class Level06
 
     public const float KitchenWaitSeconds = 3f;
 
-    // What the objective line says along the route, step by step.
-    internal static readonly ObjectiveStep[] Steps =
+    // Across the hall at lunch, into the service corridor and over its three laser lines; the
+    // checkpoint at the kitchen door opens late, once the cook turns to his stoves (he shouts as the
+    // player steps on the waiting pad); out the back.
+    internal static readonly LevelRoute Route = new(Spawn: (4f, 20f),
     [
-        ObjectiveStep.At("Checkpoint1", "Slip into the dining hall."),
-        ObjectiveStep.At("Checkpoint2", "Across the hall, past the tables."),
-        ObjectiveStep.At("Checkpoint3", "Keep going, clear of the red beams."),
-        ObjectiveStep.At("Checkpoint4", "Into the service corridor."),
-        ObjectiveStep.At("DelayTrigger", "Wait on the amber pad by the kitchen."),
-        ObjectiveStep.At("Checkpoint5", "Now! Through the kitchen."),
-        ObjectiveStep.At("Finish", "Out past the dock."),
-    ];
+        Step.Checkpoint("Checkpoint1", (3f, 16.5f), Heading.North, "Slip into the dining hall."),
+        Step.Checkpoint("Checkpoint2", (11f, 12f), Heading.East, "Across the hall, past the tables."),
+        Step.Checkpoint("Checkpoint3", (20.4f, 14.5f), Heading.East, "Keep going, clear of the red beams."),
+        Step.Checkpoint("Checkpoint4", (31.5f, 14.5f), Heading.East, "Into the service corridor."),
+        Step.Wait("DelayTrigger", (32.5f, 12.3f), Heading.North, "Wait on the amber pad by the kitchen.", KitchenWaitSeconds),
+        Step.Checkpoint("Checkpoint5", (33f, 5.5f), Heading.East, "Now! Through the kitchen."),
+        Step.Finish((38f, 8f), Heading.East, "Out past the dock."),
+    ]);
 
     internal static void Build(LevelBuilder level, GameManager manager)
     {
-        level.Spawn();
-        var kitchen = level.Checkpoint("Checkpoint5");
-        LevelBuilder.Chain(kitchen, level.Finish());
-        var wait = level.DelayTrigger("DelayedCheckpoint", KitchenWaitSeconds, kitchen);
-        LevelBuilder.Chain(
-            level.Checkpoint("Checkpoint1", open: true),
-            level.Checkpoint("Checkpoint2"),
-            level.Checkpoint("Checkpoint3"),
-            level.Checkpoint("Checkpoint4"),
-            wait);
-
-        Distraction(level, wait);
+        Distraction(level, level.Step("DelayTrigger"));
         var cook = Dialogues.Typed(level, "CookTalk", "COOK", "Who left the soup on? Nobody move!");
         Dialogues.Talk(level, "Conversation", cook, seconds: 7f, width: 5f);
         for (int i = 1; i <= 3; i++)
@@ -62,20 +53,10 @@ internal static class Level06
         level.Collectables();
     }
 
-    internal static void Route(SpotSheet spots)
+    internal static void Layout(SpotSheet spots)
     {
-        // Across the hall at lunch, into the service corridor and over its three laser lines;
-        // the checkpoint at the kitchen door opens late, once the cook turns to his stoves (he shouts
-        // as the player steps on the waiting pad); out the back.
-        spots.AtCell("Spawn", 4f, 20f, Heading.North);
-        spots.CellChain(
-            "Checkpoint",
-            (3f, 16.5f, Heading.North), (11f, 12f, Heading.East), (20.4f, 14.5f, Heading.East),
-            (31.5f, 14.5f, Heading.East), (33f, 5.5f, Heading.East));
-        spots.AtCell("DelayedCheckpoint", 32.5f, 12.3f, Heading.North);
         spots.AtCell("Cook", 25.5f, 2.3f, Heading.North);
         spots.AtCell("Conversation", 32.5f, 12.3f, Heading.North);
-        spots.AtCell("Finish", 38f, 8f, Heading.East);
         for (int i = 0; i < 3; i++)
         {
             float x = 50f + i * 6f;

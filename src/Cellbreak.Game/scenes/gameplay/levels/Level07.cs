@@ -19,26 +19,19 @@ internal static class Level07
     // Round the keys and the finish alike, so the level cannot end with the keys left on the desk.
     private const float KeysMargin = 1.3f;
 
-    // What the objective line says along the route, step by step.
-    internal static readonly ObjectiveStep[] Steps =
+    // At night: from the open cell along the hall and the corridor past the solitary doors to the
+    // guard room, whose door opens as the player comes up; the finish is by the key board on the
+    // east wall. The cell's bars stand between the bunk and the first checkpoint: the start faces its door.
+    internal static readonly LevelRoute Route = new(Spawn: (7.5f, 1.5f),
     [
-        ObjectiveStep.At("Checkpoint1", "Out of your cell: follow the green line."),
-        ObjectiveStep.At("Checkpoint2", "Along the corridor, past the solitary doors."),
-        ObjectiveStep.At("Checkpoint3", "On to the guard room."),
-        ObjectiveStep.At("Finish", "Take the keys from the desk."),
-    ];
+        Step.Checkpoint("Checkpoint1", (13f, 6.5f), Heading.East, "Out of your cell: follow the green line."),
+        Step.Checkpoint("Checkpoint2", (25f, 6.5f), Heading.East, "Along the corridor, past the solitary doors."),
+        Step.Checkpoint("Checkpoint3", (36.5f, 6.5f), Heading.East, "On to the guard room."),
+        Step.Finish((45.5f, 2.5f), Heading.East, "Take the keys from the desk."),
+    ]) { FirstLeg = "Door.PlayerCell" };
 
     internal static void Build(LevelBuilder level, GameManager manager)
     {
-        level.Spawn();
-
-        // The cell's bars stand between the bunk and the first checkpoint; the way out is the door.
-        level.FirstLegToward(level.Area.Spot("Door.PlayerCell"));
-        LevelBuilder.Chain(
-            level.Checkpoint("Checkpoint1", open: true),
-            level.Checkpoint("Checkpoint2"),
-            level.Checkpoint("Checkpoint3"),
-            level.Finish());
         Doors.OpenOnEntry(level, JailArea.GuardRoomDoor, 95f, "DoorTrigger", new Vector3(6f, 3f, 3f));
 
         var line = GuideLine(level.Anchors("GuideLine", "Path"));
@@ -65,12 +58,9 @@ internal static class Level07
         night.Ambient = Rgba.Hex("#4c5874");
     }
 
-    internal static void Route(SpotSheet spots)
+    internal static void Layout(SpotSheet spots)
     {
-        // At night: from the open cell along the hall and the corridor past the solitary doors
-        // to the guard room, whose door opens as the player comes up; the keys lie on the desk, the
-        // finish is by the key board on the east wall.
-        spots.AtCell("Spawn", 7.5f, 1.5f, Heading.South);
+        // The glowing line, the guard room's door and the keys on the desk.
         spots.CellLine("Path", (7.5f, 5f), (13f, 6.5f), 2);
 
         // Round the side of the guard post in the hall, not through its desk.
@@ -78,11 +68,9 @@ internal static class Level07
         spots.CellLine("Path", (24.5f, 6.5f), (43f, 6.5f), 4, first: 4);
         spots.AtCell("Path8", 43f, 3.5f, Heading.North);
         spots.AtCell("Path9", 45.5f, 2.5f, Heading.East);
-        spots.CellChain("Checkpoint", (13f, 6.5f, Heading.East), (25f, 6.5f, Heading.East), (36.5f, 6.5f, Heading.East));
         spots.AtCell("DoorTrigger", 43f, 6.4f, Heading.North);
         spots.AtCell("GuardRoom", 43f, 4.2f, Heading.North);
         spots.AtLocal("Keys", new Vector3(87.9f, 0.8f, 4.3f), Heading.East);
-        spots.AtCell("Finish", 45.5f, 2.5f, Heading.East);
         spots.CellLine("Coin", (15f, 7.5f), (20f, 7.5f), 3);
         spots.CellLine("Coin", (28f, 6.5f), (40f, 6.5f), 4, first: 4);
         spots.AtCell("Badge", 30f, 12f, Heading.South);

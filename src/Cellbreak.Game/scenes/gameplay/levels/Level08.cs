@@ -18,24 +18,22 @@ internal static class Level08
     // Far enough to reach the tunnel door, so he comes for the player the moment he steps in.
     private const float CaptainWake = 14f;
 
-    // What the objective line says along the route, step by step.
-    internal static readonly ObjectiveStep[] Steps =
+    // From the guard room, whose door opens as the player walks up to it (the start and the first
+    // checkpoint line up with the middle of the doorway, clear of the open leaf), through the store
+    // room into the tunnel, where the captain stands; the tunnel runs on to the ladder in the end chamber.
+    internal static readonly LevelRoute Route = new(Spawn: (43.2f, 2.5f),
     [
-        ObjectiveStep.At("Checkpoint1", "Out of the guard room."),
-        ObjectiveStep.At("Checkpoint2", "Through the store room."),
-        ObjectiveStep.At("Checkpoint3", "To the tunnel door."),
-        ObjectiveStep.Fight("Defeat the guard captain!", "CaptainFights"),
-        ObjectiveStep.At("CP_Lv8", "Into the tunnel."),
-        ObjectiveStep.At("Checkpoint5", "Follow the tunnel out."),
-        ObjectiveStep.At("Finish", "Up the ladder in the end chamber."),
-    ];
+        Step.Checkpoint("Checkpoint1", (43.2f, 6.6f), Heading.South, "Out of the guard room."),
+        Step.Checkpoint("Checkpoint2", (36.5f, 10.5f), Heading.South, "Through the store room."),
+        Step.Checkpoint("Checkpoint3", (44.5f, 14f), Heading.South, "To the tunnel door."),
+        Step.Fight("Defeat the guard captain!", comesOn: "CaptainFights"),
+        Step.Checkpoint("CP_Lv8", (44.5f, 24f), Heading.South, "Into the tunnel."),
+        Step.Checkpoint("Checkpoint5", (30f, 27.5f), Heading.West, "Follow the tunnel out."),
+        Step.Finish((14.5f, 25f), Heading.West, "Up the ladder in the end chamber."),
+    ]);
 
     internal static void Build(LevelBuilder level, GameManager manager)
     {
-        level.Spawn();
-        LevelBuilder.Chain(level.Checkpoint("Checkpoint1", open: true), level.Checkpoint("Checkpoint2"), level.Checkpoint("Checkpoint3"));
-        var objective = level.Checkpoint("Checkpoint4", name: "CP_Lv8");
-        LevelBuilder.Chain(objective, level.Checkpoint("Checkpoint5"), level.Finish());
         Doors.OpenOnEntry(level, JailArea.GuardRoomDoor, 95f, "DoorTrigger", new Vector3(5f, 3f, 3f));
 
         CaptainArrives(level);
@@ -44,21 +42,12 @@ internal static class Level08
         level.Collectables();
     }
 
-    internal static void Route(SpotSheet spots)
+    internal static void Layout(SpotSheet spots)
     {
-        // From the guard room, whose door opens as the player walks up to it (the start and
-        // the first checkpoint line up with the middle of the doorway, clear of the open leaf), through the
-        // store room into the tunnel, where the captain stands; the turret covers the bend; the
-        // tunnel runs on to the ladder in the end chamber.
-        spots.AtCell("Spawn", 43.2f, 2.5f, Heading.South);
+        // The guard room's door, the captain in the tunnel and the turret covering the bend.
         spots.AtCell("DoorTrigger", 43f, 3.55f, Heading.North);
-        spots.CellChain(
-            "Checkpoint",
-            (43.2f, 6.6f, Heading.South), (36.5f, 10.5f, Heading.South), (44.5f, 14f, Heading.South),
-            (44.5f, 24f, Heading.South), (30f, 27.5f, Heading.West));
         spots.AtCell("Enemy1", 44.5f, 19.5f, Heading.North);
         spots.AtCell("Turret", 46f, 27.5f, Heading.West);
-        spots.AtCell("Finish", 14.5f, 25f, Heading.West);
         spots.CellLine("Coin", (44.5f, 17f), (44.5f, 25f), 4);
         spots.CellLine("Coin", (40f, 27.5f), (18f, 27.5f), 6, first: 5);
         spots.AtCell("Badge", 14f, 22.5f, Heading.North);

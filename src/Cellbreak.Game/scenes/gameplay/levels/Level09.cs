@@ -13,23 +13,20 @@ internal static class Level09
 {
     private static readonly Rgba[] Shirts = [Rgba.Hex("#e2681e"), Rgba.Hex("#d9d2c2"), Rgba.Hex("#e2681e"), Rgba.Hex("#c45a1a")];
 
-    // What the objective line says along the route, step by step.
-    internal static readonly ObjectiveStep[] Steps =
+    // Four rioters among the tables; then the checkpoint past the north end of the counter, through
+    // the staff door and the kitchen to the dock.
+    internal static readonly LevelRoute Route = new(Spawn: (4f, 20f),
     [
-        ObjectiveStep.At("Checkpoint1", "Onto the riot floor."),
-        ObjectiveStep.Fight("Stop the rioters!"),
-        ObjectiveStep.At("CP_Lv9", "Past the serving counter."),
-        ObjectiveStep.At("Checkpoint3", "Through the kitchen door."),
-        ObjectiveStep.At("Checkpoint4", "Across the kitchen."),
-        ObjectiveStep.At("Finish", "Out onto the dock."),
-    ];
+        Step.Checkpoint("Checkpoint1", (3f, 16.5f), Heading.North, "Onto the riot floor."),
+        Step.Fight("Stop the rioters!"),
+        Step.Checkpoint("CP_Lv9", (17f, 1.6f), Heading.East, "Past the serving counter."),
+        Step.Checkpoint("Checkpoint3", (20.3f, 2f), Heading.East, "Through the kitchen door."),
+        Step.Checkpoint("Checkpoint4", (28f, 8f), Heading.East, "Across the kitchen."),
+        Step.Finish((38f, 8f), Heading.East, "Out onto the dock."),
+    ]);
 
     internal static void Build(LevelBuilder level, GameManager manager)
     {
-        level.Spawn();
-        level.Checkpoint("Checkpoint1", open: true);
-        var objective = level.Checkpoint("Checkpoint2", name: "CP_Lv9");
-        LevelBuilder.Chain(objective, level.Checkpoint("Checkpoint3"), level.Checkpoint("Checkpoint4"), level.Finish());
         Doors.EnterExit(level, CafeteriaArea.KitchenDoor, 95f, reach: 2.5f);
 
         for (int i = 1; i <= 4; i++)
@@ -43,14 +40,9 @@ internal static class Level09
         level.Collectables();
     }
 
-    internal static void Route(SpotSheet spots)
+    internal static void Layout(SpotSheet spots)
     {
-        // Four rioters among the tables; then the checkpoint past the north end of the counter,
-        // through the staff door and the kitchen to the dock.
-        spots.AtCell("Spawn", 4f, 20f, Heading.North);
-        spots.CellChain("Checkpoint", (3f, 16.5f, Heading.North), (17f, 1.6f, Heading.East), (20.3f, 2f, Heading.East), (28f, 8f, Heading.East));
         spots.CellChain("Enemy", (6f, 5f, Heading.South), (11f, 8.3f, Heading.South), (16.5f, 11.8f, Heading.West), (11f, 4.7f, Heading.South));
-        spots.AtCell("Finish", 38f, 8f, Heading.East);
         spots.CellLine("Coin", (1.5f, 15f), (1.5f, 4f), 4);
         spots.CellLine("Coin", (6f, 8.3f), (16f, 8.3f), 4, first: 5);
         spots.CellLine("Coin", (23f, 9f), (33f, 9f), 4, first: 9);
