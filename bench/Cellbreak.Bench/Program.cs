@@ -1,10 +1,11 @@
 using Cellbreak.Bench.Frame;
+using Cellbreak.Bench.Hitches;
 
 namespace Cellbreak.Bench;
 
 /// <summary>
 /// Runs benchmarks by name: <c>dotnet run -c Release --project bench/Cellbreak.Bench -- [name ...] [--option=value ...]</c>.
-/// All but <c>frame</c> run headless; <c>frame</c> opens windows and is left out when no name is given.
+/// All but <c>frame</c> and <c>hitches</c> run headless; those two open windows and are left out when no name is given.
 /// </summary>
 internal static class Program
 {
@@ -21,13 +22,14 @@ internal static class Program
         ["camera"] = _ => CameraBench.Run(),
         ["ads"] = AdPaceBench.Run,
         ["frame"] = FrameBench.Run,
+        ["hitches"] = HitchBench.Run,
     };
 
     private static int Main(string[] args)
     {
         var options = new BenchOptions(args.Where(BenchOptions.IsOption));
         var named = args.Where(arg => !BenchOptions.IsOption(arg)).ToArray();
-        var names = named.Length > 0 ? named : Benchmarks.Keys.Where(name => name != "frame").ToArray();
+        var names = named.Length > 0 ? named : Benchmarks.Keys.Where(name => name is not ("frame" or "hitches")).ToArray();
         foreach (var name in names)
         {
             if (!Benchmarks.TryGetValue(name, out var run))

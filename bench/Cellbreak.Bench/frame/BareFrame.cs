@@ -8,10 +8,12 @@ using Raylib_cs;
 namespace Cellbreak.Bench.Frame;
 
 /// <summary>
-/// One frame the game drew, written down, and drawn again by the plainest raylib code that makes the
-/// same picture: every batch of the frame uploaded once as a static mesh and drawn whole with the
-/// same shader, the area meshes drawn whole without culling, the sky as two full-window gradients
-/// under everything, the interface as raylib triangles and text lines, all blended.
+/// One frame the game drew, written down, and drawn again by the plainest raylib code that does the
+/// same work: every batch of the frame uploaded once as a static mesh and drawn whole with the same
+/// shader, the cells of the area meshes the game drew in the order it drew them, the sky behind the
+/// opaque surfaces where the game drew one, and the interface as raylib triangles and text lines,
+/// blended where the game blended. What it leaves out is the game's own work: logic, gathering,
+/// culling and uploading the frame's geometry.
 /// </summary>
 internal sealed class BareFrame : IDisposable
 {
@@ -19,9 +21,12 @@ internal sealed class BareFrame : IDisposable
     private readonly List<GpuGeometry> blended = [];
     private readonly List<GpuGeometry> casters = [];
     private readonly List<PlacedMesh> placed = [];
+    private readonly List<GpuGeometry> seenPieces;
+    private readonly List<GpuGeometry> castingPieces;
     private readonly List<UiDrawList.Entry> ui;
     private readonly SceneLighting lighting;
     private readonly SkyGradient sky;
+    private readonly bool skyDrawn;
     private readonly ShadowKind shadows;
     private readonly int shadowMapSize;
 
@@ -34,14 +39,13 @@ internal sealed class BareFrame : IDisposable
         Copy(batches.Blobs, blended);
         Copy(batches.SeeThrough, blended);
         Copy(batches.Shadow, casters);
-        foreach (var mesh in batches.Placed)
-        {
-            placed.Add(mesh with { Seen = true });
-        }
-
+        placed.AddRange(batches.Placed);
+        seenPieces = [.. batches.SeenPieces];
+        castingPieces = [.. batches.CastingPieces];
         ui = [.. uiList.Entries];
         lighting = scene.Lighting;
         sky = scene.Sky;
+        skyDrawn = scene.SkyDrawn;
         shadows = scene.Shadows;
         shadowMapSize = quality.ShadowMapSize;
     }
@@ -59,9 +63,7 @@ internal sealed class BareFrame : IDisposable
             passes.End(FramePass.Shadow);
         }
 
-        DrawSky(width, height);
-        passes.End(FramePass.Sky);
-        DrawSurfaces(tools);
+        DrawSurfaces(tools, width, height, passes);
         passes.End(FramePass.Scene);
 
         DrawInterface();
@@ -116,10 +118,7 @@ internal sealed class BareFrame : IDisposable
             if (mesh.Casts)
             {
                 tools.Shader.UsePlacedDepth(mesh.World);
-                foreach (var piece in mesh.Whole)
-                {
-                    piece.Geometry.Draw();
-                }
+                DrawRun(castingPieces, mesh.CastRun);
             }
         }
 
@@ -128,30 +127,13 @@ internal sealed class BareFrame : IDisposable
         ShadowMap.End();
     }
 
-    private void DrawSky(int width, int height)
-    {
-        int horizon = (int)MathF.Round(sky.HorizonY);
-        Raylib.ClearBackground(ToColor(sky.Horizon));
-        if (horizon > 0)
-        {
-            Raylib.DrawRectangleGradientV(0, 0, width, Math.Min(horizon, height), ToColor(sky.Zenith), ToColor(sky.Horizon));
-        }
-
-        if (horizon < height)
-        {
-            int top = Math.Max(horizon, 0);
-            Raylib.DrawRectangleGradientV(0, top, width, height - top, ToColor(sky.Horizon), ToColor(sky.Ground));
-        }
-
-        Rlgl.DrawRenderBatchActive();
-    }
-
-    private void DrawSurfaces(Tools tools)
+    private void DrawSurfaces(Tools tools, int width, int height, FramePasses passes)
     {
         var shader = tools.Shader;
         var frameLighting = lighting;
         frameLighting.ShadowMap = shadows == ShadowKind.Map ? tools.ShadowMap.DepthTexture : 0;
 
+        Raylib.ClearBackground(ToColor(sky.Horizon));
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
         shader.BeginSurfaces(frameLighting);
@@ -161,7 +143,16 @@ internal sealed class BareFrame : IDisposable
         }
 
         DrawPlaced(shader, seeThrough: false);
-        shader.UseBatched();
+        SceneShader.EndSurfaces();
+        passes.End(FramePass.Scene);
+        if (skyDrawn)
+        {
+            SceneRenderer.DrawSkyBehind(sky, width, height);
+        }
+
+        passes.End(FramePass.Sky);
+        Rlgl.EnableDepthTest();
+        shader.BeginSurfaces(frameLighting);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         foreach (var geometry in blended)
@@ -187,18 +178,39 @@ internal sealed class BareFrame : IDisposable
             var color = mesh.Material.Color;
             var tint = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
             shader.UsePlaced(mesh.World, mesh.Normals, tint, mesh.Material.Emission, mesh.Material.Unlit);
-            foreach (var piece in mesh.Whole)
-            {
-                piece.Geometry.Draw();
-            }
+            DrawRun(seenPieces, mesh.SeenRun);
+        }
+    }
+
+    private static void DrawRun(List<GpuGeometry> pieces, (int From, int Count) run)
+    {
+        for (int i = run.From; i < run.From + run.Count; i++)
+        {
+            pieces[i].Draw();
         }
     }
 
     private unsafe void DrawInterface()
     {
         Rlgl.DisableBackfaceCulling();
+        bool blending = true;
         foreach (var entry in ui)
         {
+            if (entry.Blended != blending)
+            {
+                Rlgl.DrawRenderBatchActive();
+                if (entry.Blended)
+                {
+                    Rlgl.EnableColorBlend();
+                }
+                else
+                {
+                    Rlgl.DisableColorBlend();
+                }
+
+                blending = entry.Blended;
+            }
+
             if (entry.Triangles is { } points)
             {
                 for (int i = 0; i + 2 < points.Length; i += 3)
@@ -216,6 +228,7 @@ internal sealed class BareFrame : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableBackfaceCulling();
     }
 

@@ -91,6 +91,9 @@ internal sealed class SceneRenderer : IDisposable
 
     internal SkyGradient Sky { get; private set; }
 
+    /// <summary>Whether the last frame drew the sky behind its opaque surfaces.</summary>
+    internal bool SkyDrawn { get; private set; } = true;
+
     internal SceneLighting Lighting { get; private set; }
 
     public void Dispose()

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Globalization;
+using Cellbreak.Game;
+using Cellbreak.Game.Autoplay;
+using Cellbreak.Game.Scenes;
+using Cellbreak.Hosting;
+using Cellbreak.Platform.Ads;
+using Cellbreak.Platform.Engine;
+using Cellbreak.Window;
+
+namespace Cellbreak.Bench.Hitches;
+
+/// <summary>
+/// Plays the campaign windowed with the bot, from the splash on a fresh save, once for each window size
+/// and quality level, each in a process of its own so that every session starts as a player's launch
+/// does: nothing compiled, nothing uploaded. Every frame is timed swap to swap; per level it prints
+/// the median, 99th percentile and longest frame and what showed then, and the first frame of play
+/// after the level's load.
+/// </summary>
+internal static class HitchBench
+{
+    public static void Run(BenchOptions options)
+    {
+        if (options.List("session", "").Length == 2)
+        {
+            RunSession(options);
+            return;
+        }
+
+        var sizes = options.List("sizes", "1280x720,1920x1080");
+        var qualities = options.List("quality", "low,medium,high");
+        Console.WriteLine($"load {Load()}; levels {string.Join(',', options.List("levels", "1-10"))}; frames timed swap to swap, each session in a fresh process");
+        foreach (var size in sizes)
+        {
+            foreach (var quality in qualities)
+            {
+                RunChild(size, quality, options.List("levels", "1-10"));
+            }
+        }
+
+        Console.WriteLine($"load {Load()} at the end");
+    }
+
+    private static string Load() => File.ReadAllText("/proc/loadavg").Trim();
+
+    private static void RunChild(string size, string quality, string[] levels)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = false };
+        foreach (var arg in Environment.GetCommandLineArgs().Take(1).Where(a => a.EndsWith(".dll", StringComparison.Ordinal)))
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.ArgumentList.Add("hitches");
+        start.ArgumentList.Add($"--session={size},{quality}");
+        start.ArgumentList.Add($"--levels={string.Join(',', levels)}");
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+    }
+
+    private static void RunSession(BenchOptions options)
+    {
+        var session = options.List("session", "");
+        var size = session[0].Split('x');
+        int width = int.Parse(size[0], CultureInfo.InvariantCulture);
+        int height = int.Parse(size[1], CultureInfo.InvariantCulture);
+        var quality = Enum.Parse<QualityLevel>(session[1], ignoreCase: true);
+        var levels = LevelRange(options.List("levels", "1-10"));
+
+        var log = new Log();
+        var desktop = new DesktopSettings();
+        desktop.Set(DesktopKeys.WindowWidth, width);
+        desktop.Set(DesktopKeys.WindowHeight, height);
+        desktop.Set(DesktopKeys.VSync, false);
+        var world = new World(GameScenes.Create(), new WorldOptions { Log = log, Seed = 1, Desktop = desktop });
+        world.System<AdsSdk>().Configure(new AdNetworkSettings(), null);
+        world.Prefs.Set(SavedKeys.UnlockedLevelNum, levels.Max());
+        world.Prefs.Set(SavedKeys.Quality, (int)quality + 1);
+        SavedQuality.Apply(world);
+        world.System<AutoPlayer>();
+        var campaign = world.System<CampaignPlayer>();
+        foreach (int level in levels)
+        {
+            campaign.Picks.Enqueue(level);
+        }
+
+        var recorder = new FrameRecorder();
+        using (var host = new WindowHost(world.Desktop, log))
+        {
+            var loop = new GameLoop(world, host);
+            loop.Add(recorder);
+            loop.Add(new StopAfterLevels(recorder, levels.Length));
+            world.Scenes.LoadNow(world.Scenes.Table.Find(0)!);
+            loop.Run();
+        }
+
+        HitchReport.Print($"{width}x{height}", quality, recorder.Frames);
+    }
+
+    private static int[] LevelRange(string[] items)
+    {
+        var levels = new List<int>();
+        foreach (var item in items)
+        {
+            var ends = item.Split('-');
+            int from = int.Parse(ends[0], CultureInfo.InvariantCulture);
+            int to = ends.Length > 1 ? int.Parse(ends[1], CultureInfo.InvariantCulture) : from;
+            for (int level = from; level <= to; level++)
+            {
+                levels.Add(level);
+            }
+        }
+
+        return [.. levels];
+    }
+
+    /// <summary>Ends the loop when the level after the last one wanted is entered: its results and ad have been seen.</summary>
+    private sealed class StopAfterLevels(FrameRecorder recorder, int levels) : IFrameHook
+    {
+        public void BeforeFrame(World world)
+        {
+        }
+
+        public void AfterFrame(World world)
+        {
+            if (recorder.LevelsEntered > levels || (recorder.LevelsEntered == levels && world.Scenes.CurrentName == GameScenes.MainMenu))
+            {
+                world.App.Quit();
+            }
+        }
+    }
+}
