@@ -71,13 +71,20 @@ public class GameOver : Behaviour
 
     public void RewardedAds()
     {
+        using var save = Prefs.Transaction();
         AdsManager.instance!.Show_Rewarded(RewardedAds_func);
         Prefs.Set(SavedKeys.DoubleRewardAdAsked, 1);
     }
 
     public void RewardedAds_func()
     {
-        Prefs.Add(SavedKeys.Reward, DoubleRewardCoins);
+        // The coins and the flag of the ad that paid them reach the disk together.
+        using (Prefs.Transaction())
+        {
+            Prefs.Add(SavedKeys.Reward, DoubleRewardCoins);
+            Prefs.Set(SavedKeys.DoubleRewardAdAsked, 1);
+        }
+
         Credit(DoubleRewardCoins);
         DoubleReward.SetActive(false);
         DoubleReward2.SetActive(true);
@@ -95,6 +102,9 @@ public class GameOver : Behaviour
     protected override void OnCreated()
     {
         World.Singletons.Claim(this);
+
+        // The unlock, the coins and the markers paid off are one save: a kill leaves the win unpaid or paid, never half.
+        using var save = Prefs.Transaction();
         if (Prefs.Get(SavedKeys.GameComplete) == 1)
         {
             if (Prefs.Get(SavedKeys.UnlockedLevelNum) == Prefs.Get(SavedKeys.Level))

@@ -188,6 +188,7 @@ public abstract class StoreScreen : Behaviour
         isbuy = false;
         if (Prefs.Get(SavedKeys.StartGame) == 0)
         {
+            using var save = Prefs.Transaction();
             // Added to what the player already earned, never set over it: levels won before the first
             // visit to a store keep their coins.
             if (Keys.GrantsStartingCoins)
@@ -263,9 +264,14 @@ public abstract class StoreScreen : Behaviour
             return;
         }
 
-        Prefs.Set(SavedKeys.Reward, balance - Prices[i]);
+        // The coins and the item change hands in one save.
+        using (Prefs.Transaction())
+        {
+            Prefs.Set(SavedKeys.Reward, balance - Prices[i]);
+            Prefs.Set(ownedKeys[i], 1);
+        }
+
         ShowBalance();
-        Prefs.Set(ownedKeys[i], 1);
 
         // The buy button must not stay pressable for an owned item until the next frame's refresh:
         // a second press in the same frame would pay again.
@@ -322,6 +328,7 @@ public abstract class StoreScreen : Behaviour
     /// </summary>
     private void CountWatchedAd(int item)
     {
+        using var save = Prefs.Transaction();
         Prefs.Add(videoKeys[item], 1);
         if (!IsOwned(item) && HasWatchedEnough(item))
         {

@@ -12,9 +12,9 @@ internal sealed class AdsRun
 {
     public const float Frame = 1f / 60f;
 
-    public AdsRun(string network = "", string? consentPath = null, SceneTable? scenes = null)
+    public AdsRun(string network = "", string? consentPath = null, SceneTable? scenes = null, Prefs? prefs = null)
     {
-        World = new World(scenes ?? GameScenes.Create(), new WorldOptions { Seed = 1 });
+        World = new World(scenes ?? GameScenes.Create(), new WorldOptions { Seed = 1, Prefs = prefs });
         World.Log.Written += (level, text) => Lines.Add((level == LogLevel.Error ? "ERROR " : "INFO ") + text);
         // The ad timings the game's own code sets are tested without the network's frequency cap; a test of the pacing names its cap.
         if (!network.Contains("cap=", StringComparison.Ordinal))

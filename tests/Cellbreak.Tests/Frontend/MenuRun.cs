@@ -19,8 +19,19 @@ internal sealed class MenuRun
     }
 
     public MenuRun(string network, params (string Key, int Value)[] prefs)
+        : this(network, null, prefs)
     {
-        Ads = new AdsRun(network);
+    }
+
+    /// <summary>The menu over <paramref name="store"/>, a store of the test's own (one over a file, say).</summary>
+    public MenuRun(Prefs? store, params (string Key, int Value)[] prefs)
+        : this(FastAds, store, prefs)
+    {
+    }
+
+    private MenuRun(string network, Prefs? store, (string Key, int Value)[] prefs)
+    {
+        Ads = new AdsRun(network, prefs: store);
         foreach (var (key, value) in prefs)
         {
             World.Prefs.Set(key, value);

@@ -22,8 +22,19 @@ internal sealed class LevelRun
     }
 
     public LevelRun(SceneTable scenes, params (string Key, int Value)[] saved)
+        : this(scenes, null, saved)
     {
-        World = new World(scenes, new WorldOptions { Seed = 1 });
+    }
+
+    /// <summary>The game over <paramref name="store"/>, a store of the test's own (one over a file, say).</summary>
+    public LevelRun(Prefs store, params (string Key, int Value)[] saved)
+        : this(GameScenes.Create(), store, saved)
+    {
+    }
+
+    private LevelRun(SceneTable scenes, Prefs? store, (string Key, int Value)[] saved)
+    {
+        World = new World(scenes, new WorldOptions { Seed = 1, Prefs = store });
         World.Log.Written += (level, text) => Lines.Add((level == LogLevel.Error ? "ERROR " : "INFO ") + text);
         World.System<AdsSdk>().Configure(new AdNetworkSettings { Cap = 0 }, null);
         foreach (var (key, value) in saved)

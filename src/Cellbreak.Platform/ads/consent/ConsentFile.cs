@@ -87,7 +87,7 @@ public sealed class ConsentFile
 
     private static string? Joined(List<string> errors) => errors.Count == 0 ? null : string.Join("; ", errors);
 
-    private static bool TryRead(byte[] bytes, out bool? answer, out string problem)
+    private static bool TryRead(byte[] bytes, out bool? answer, out string problem, List<string> mended)
     {
         answer = null;
         problem = "";

@@ -9,6 +9,8 @@ public sealed class Prefs
 {
     private readonly Dictionary<string, int> values;
     private readonly StoreFile? file;
+    private int openTransactions;
+    private bool changedInTransaction;
 
     public Prefs()
     {
@@ -19,6 +21,10 @@ public sealed class Prefs
     {
         this.file = file;
         values = file.Load<Dictionary<string, int>>(PrefsJson.TryRead) ?? new Dictionary<string, int>(StringComparer.Ordinal);
+        if (file.HasMendedEntries)
+        {
+            file.SaveMended(PrefsJson.Write(values));
+        }
     }
 
     /// <summary>Opens the store kept in <paramref name="path"/>; problems with the file are log lines, never exceptions.</summary>
@@ -58,6 +64,33 @@ public sealed class Prefs
         }
 
         values[key] = value;
+        if (openTransactions > 0)
+        {
+            changedInTransaction = true;
+            return;
+        }
+
+        file?.Save(PrefsJson.Write(values));
+    }
+
+    /// <summary>
+    /// Makes every change until the returned scope ends one save: reads see each change at once, and the
+    /// file is written once, when the outermost scope ends, so a kill leaves all of them or none.
+    /// </summary>
+    public PrefsTransaction Transaction()
+    {
+        openTransactions++;
+        return new PrefsTransaction(this);
+    }
+
+    internal void EndTransaction()
+    {
+        if (openTransactions == 0 || --openTransactions > 0 || !changedInTransaction)
+        {
+            return;
+        }
+
+        changedInTransaction = false;
         file?.Save(PrefsJson.Write(values));
     }
 
@@ -74,4 +107,14 @@ public sealed class Prefs
 
     /// <summary>A copy of every pair, ordered by key ordinally so that dumps are the same on every run.</summary>
     public IReadOnlyDictionary<string, int> Snapshot() => new SortedDictionary<string, int>(values, StringComparer.Ordinal);
+}
+
+/// <summary>The scope of <see cref="Prefs.Transaction"/>: its end writes what changed inside it, once.</summary>
+public readonly struct PrefsTransaction : IDisposable
+{
+    private readonly Prefs prefs;
+
+    internal PrefsTransaction(Prefs prefs) => this.prefs = prefs;
+
+    public void Dispose() => prefs.EndTransaction();
 }

@@ -25,8 +25,12 @@ internal static class PrefsJson
         return buffer.ToArray();
     }
 
-    /// <summary>Reads <paramref name="bytes"/> or says in a few words why they are not a preferences file.</summary>
-    public static bool TryRead(byte[] bytes, out Dictionary<string, int> values, out string problem)
+    /// <summary>
+    /// Reads <paramref name="bytes"/> or says in a few words why they are not a preferences file. An entry
+    /// whose value is not a 32-bit integer is left out, so its key reads its default, and what was wrong
+    /// with it goes into <paramref name="mended"/>; every good entry is kept.
+    /// </summary>
+    public static bool TryRead(byte[] bytes, out Dictionary<string, int> values, out string problem, List<string> mended)
     {
         values = new Dictionary<string, int>(StringComparer.Ordinal);
         problem = "";
@@ -57,8 +61,9 @@ internal static class PrefsJson
             {
                 if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out int value))
                 {
-                    problem = $"the value of \"{property.Name}\" is not a 32-bit integer";
-                    return false;
+                    mended.Add($"the value of \"{property.Name}\" is {Shown(property.Value)}, not a 32-bit integer");
+                    values.Remove(property.Name);
+                    continue;
                 }
 
                 values[property.Name] = value;
@@ -76,6 +81,14 @@ internal static class PrefsJson
         }
 
         return false;
+    }
+
+    // A few characters of what stood there are enough to find it in the file kept aside.
+    private static string Shown(JsonElement value)
+    {
+        const int MaxShown = 40;
+        string text = value.GetRawText();
+        return text.Length <= MaxShown ? text : string.Concat(text.AsSpan(0, MaxShown), "...");
     }
 
     private static string Describe(JsonValueKind kind) => kind switch

@@ -1,7 +1,10 @@
 namespace Cellbreak.Platform.Engine;
 
-/// <summary>Reads a store's file format, or says in a few words why the bytes are not such a file.</summary>
-internal delegate bool StoreReader<T>(byte[] bytes, out T values, out string problem);
+/// <summary>
+/// Reads a store's file format, or says in a few words why the bytes are not such a file. A reader that
+/// can leave a bad entry out and keep the rest says what it left out in <paramref name="mended"/>.
+/// </summary>
+internal delegate bool StoreReader<T>(byte[] bytes, out T values, out string problem, List<string> mended);
 
 /// <summary>
 /// The file under a store (the preferences, the desktop settings). A save goes through a fresh temp
@@ -32,6 +35,10 @@ internal sealed class StoreFile
 
     // False while the backup is a file this process may not read: it is not written over then.
     private bool keepsBackup = true;
+
+    // What the reader left out of the values Load returned, and whether they came from the main file.
+    private List<string> mended = [];
+    private bool mendedMain;
 
     /// <param name="topic">What the log lines start with, such as "prefs".</param>
     /// <param name="replaceFile">Moves a finished temp file over its target; tests put a failing one here.</param>
@@ -69,8 +76,11 @@ internal sealed class StoreFile
         if (main.Bytes is not null)
         {
             savedBytes = main.Bytes;
+            (mended, mendedMain) = (main.Mended!, true);
             return main.Values;
         }
+
+        mended = backup.Mended ?? [];
 
         switch (main.State)
         {
@@ -111,6 +121,36 @@ internal sealed class StoreFile
         // Restore the main file now, or a quit before the next change would start empty next time.
         Save(backup.Bytes);
         return backup.Values;
+    }
+
+    /// <summary>True when the values <see cref="Load"/> returned left out bad entries; <see cref="SaveMended"/> then writes them.</summary>
+    public bool HasMendedEntries => mended.Count > 0;
+
+    /// <summary>
+    /// Says what was left out, one error line an entry, keeps the file as it was aside (the backup is
+    /// kept as it is), and saves <paramref name="bytes"/>, the values without the bad entries.
+    /// </summary>
+    public void SaveMended(byte[] bytes)
+    {
+        string source = mendedMain ? path : backupPath;
+        foreach (string entry in mended)
+        {
+            log.Error($"{topic}: in {source}, {entry}; it reads as never set, the other entries are kept");
+        }
+
+        mended = [];
+        if (mendedMain)
+        {
+            var (moved, aside) = FileAside.Move(path, "corrupt");
+            log.Line($"{topic}: {path} as it was: {aside}");
+            if (moved)
+            {
+                // The file with the bad entries is not the backup to keep: the backup stays as it is.
+                savedBytes = null;
+            }
+        }
+
+        Save(bytes);
     }
 
     public void Save(byte[] bytes)
@@ -196,8 +236,9 @@ internal sealed class StoreFile
         switch (contents.State)
         {
             case FileState.Read:
-                return reader(contents.Bytes!, out var values, out string problem)
-                    ? new Stored<T>(FileState.Read, values, contents.Bytes, null)
+                var left = new List<string>();
+                return reader(contents.Bytes!, out var values, out string problem, left)
+                    ? new Stored<T>(FileState.Read, values, contents.Bytes, null, left)
                     : new Stored<T>(FileState.Read, default, null, problem);
             case FileState.TooLarge:
                 return new Stored<T>(FileState.Read, default, null, $"it is {contents.Problem}");
@@ -210,5 +251,5 @@ internal sealed class StoreFile
     /// A file as the store found it: values and bytes when it is a good file, otherwise the state and the
     /// problem (bad contents are <see cref="FileState.Read"/> with a problem; a missing file has neither).
     /// </summary>
-    private readonly record struct Stored<T>(FileState State, T? Values, byte[]? Bytes, string? Problem);
+    private readonly record struct Stored<T>(FileState State, T? Values, byte[]? Bytes, string? Problem, List<string>? Mended = null);
 }

@@ -46,7 +46,7 @@ internal static class SettingsJson
     }
 
     /// <summary>Reads <paramref name="bytes"/>, or says why they are not a JSON object at all.</summary>
-    public static bool TryRead(byte[] bytes, out Dictionary<string, StoredValue> values, out string problem)
+    public static bool TryRead(byte[] bytes, out Dictionary<string, StoredValue> values, out string problem, List<string> mended)
     {
         values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
         problem = "";

@@ -25,11 +25,6 @@ public sealed class PrefsFileTests : IDisposable
         {
             ["garbage bytes"] = [0x00, 0xFF, 0x13, 0x37, 0x80],
             ["truncated"] = Encoding.UTF8.GetBytes("{\"Level\": 3, \"Rew"),
-            ["string value"] = Encoding.UTF8.GetBytes("{\"Level\": \"3\"}"),
-            ["fraction"] = Encoding.UTF8.GetBytes("{\"Level\": 3.5}"),
-            ["nested object"] = Encoding.UTF8.GetBytes("{\"Level\": {\"value\": 3}}"),
-            ["null value"] = Encoding.UTF8.GetBytes("{\"Level\": null}"),
-            ["above int range"] = Encoding.UTF8.GetBytes("{\"Reward\": 2147483648}"),
             ["top-level array"] = Encoding.UTF8.GetBytes("[1, 2, 3]"),
             ["empty"] = [],
             ["invalid UTF-8 key"] = [.. "{\""u8, 0xC3, 0x28, .. "\": 1}"u8],
@@ -72,6 +67,49 @@ public sealed class PrefsFileTests : IDisposable
         var reopened = folder.Open();
         Assert.Equal(expected, reopened.Snapshot());
         Assert.Single(folder.Errors);
+    }
+
+    [Theory]
+    [InlineData("\"two\"")]
+    [InlineData("3.5")]
+    [InlineData("1e3")]
+    [InlineData("-2147483649")]
+    [InlineData("98765432109876543210")]
+    [InlineData("null")]
+    [InlineData("true")]
+    [InlineData("[1]")]
+    [InlineData("{\"value\": 3}")]
+    public void A_bad_entry_reads_as_never_set_and_every_good_entry_is_kept(string bad)
+    {
+        string text = $"{{\"Reward\": 98765, \"badge\": {bad}, \"UnlockedLevelNum\": 9}}";
+        File.WriteAllText(folder.FilePath, text);
+        File.WriteAllText(folder.BackupPath, GoodBackup);
+
+        var prefs = folder.Open();
+
+        Assert.Equal(new Dictionary<string, int> { [SavedKeys.Reward] = 98765, [SavedKeys.UnlockedLevelNum] = 9 }, prefs.Snapshot());
+        string error = Assert.Single(folder.Errors);
+        Assert.StartsWith($"prefs: in {folder.FilePath}, the value of \"badge\" is {bad}, not a 32-bit integer", error, StringComparison.Ordinal);
+        Assert.Equal(text, File.ReadAllText(Assert.Single(folder.FilesStartingWith("prefs.json.corrupt-"))));
+        Assert.Equal(GoodBackup, File.ReadAllText(folder.BackupPath));
+
+        Assert.Equal(prefs.Snapshot(), folder.Open().Snapshot());
+        Assert.Single(folder.Errors);
+    }
+
+    [Fact]
+    public void Each_bad_entry_is_one_error_line_and_a_bad_backup_entry_is_mended_the_same_way()
+    {
+        File.WriteAllText(folder.BackupPath, "{\"Level\": \"x\", \"Reward\": null, \"badge\": 4}");
+
+        var prefs = folder.Open();
+
+        Assert.Equal(new Dictionary<string, int> { [SavedKeys.Badge] = 4 }, prefs.Snapshot());
+        Assert.Equal(3, folder.Errors.Count);
+        Assert.Contains(folder.Errors, line => line.Contains($"in {folder.BackupPath}, the value of \"Level\" is \"x\"", StringComparison.Ordinal));
+        Assert.Contains(folder.Errors, line => line.Contains($"in {folder.BackupPath}, the value of \"Reward\" is null", StringComparison.Ordinal));
+        Assert.Equal(prefs.Snapshot(), folder.Open().Snapshot());
+        Assert.Equal(3, folder.Errors.Count);
     }
 
     [Fact]
