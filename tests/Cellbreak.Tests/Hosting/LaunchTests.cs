@@ -44,10 +44,10 @@ public class LaunchTests
     }
 
     [Theory]
-    [InlineData("garbage", "\u0001\u0002 not json at all")]
-    [InlineData("truncated", "{\"Level\": 3, \"Reward\": 5")]
-    [InlineData("wrongly typed", "{\"Level\": \"three\", \"Reward\": 1.5}")]
-    public void A_broken_preferences_file_is_kept_aside_and_the_game_starts(string kind, string content)
+    [InlineData("garbage", "\u0001\u0002 not json at all", 1)]
+    [InlineData("truncated", "{\"Level\": 3, \"Reward\": 5", 1)]
+    [InlineData("wrongly typed", "{\"Level\": \"three\", \"Reward\": 1.5, \"badge\": 4}", 2)]
+    public void A_broken_preferences_file_is_kept_aside_and_the_game_starts(string kind, string content, int errors)
     {
         using var run = new GameRun();
         System.IO.File.WriteAllText(run.PrefsPath, content);
@@ -58,8 +58,9 @@ public class LaunchTests
         Assert.True(keptAside.Length == 1, kind);
         Assert.Equal(content, System.IO.File.ReadAllText(keptAside[0]));
         Assert.Equal("MainMenu", run.State.GetProperty("scene").GetString());
-        Assert.Equal(1, run.State.GetProperty("errors").GetInt32());
-        Assert.Contains(run.LogLines, line => line.StartsWith("ERROR prefs: ", StringComparison.Ordinal));
+        Assert.Equal(errors, run.State.GetProperty("errors").GetInt32());
+        Assert.Equal(errors, run.LogLines.Count(static line => line.StartsWith("ERROR prefs: ", StringComparison.Ordinal)));
+        Assert.Equal(kind == "wrongly typed" ? 4 : 0, run.State.GetProperty("prefs").TryGetProperty(SavedKeys.Badge, out var badge) ? badge.GetInt32() : 0);
     }
 
     [Theory]
