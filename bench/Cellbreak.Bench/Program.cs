@@ -21,6 +21,7 @@ internal static class Program
         ["campaign"] = _ => CampaignBench.Run(),
         ["camera"] = _ => CameraBench.Run(),
         ["ads"] = AdPaceBench.Run,
+        ["fights"] = FightBench.Run,
         ["frame"] = FrameBench.Run,
         ["hitches"] = HitchBench.Run,
     };

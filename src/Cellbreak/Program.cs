@@ -134,7 +134,11 @@ internal static class Program
             loop.Add(new ScriptPlayer(script, world, host));
         }
 
-        if (options.Autoplay)
+        if (options.Novice)
+        {
+            world.System<NovicePlayer>();
+        }
+        else if (options.Autoplay)
         {
             world.System<AutoPlayer>();
             if (options.Campaign)

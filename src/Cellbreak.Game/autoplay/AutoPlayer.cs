@@ -22,7 +22,6 @@ public sealed class AutoPlayer : WorldSystem
     private const float CoinDetour = 5f;
     private const float ReplanSeconds = 0.5f;
     private const float CornerReached = 0.45f;
-    private const float CameraFollow = 0.08f;
     private const float StuckSeconds = 1.2f;
     private const float NudgeSeconds = 0.5f;
     private const float GiveUpOnCoinSeconds = 4f;
@@ -47,7 +46,10 @@ public sealed class AutoPlayer : WorldSystem
     private CoinCollect? chasedCoin;
     private float coinFor;
     private CoinCollect? skippedCoin;
-    private TouchInput? input;
+    private BotHands? hands;
+
+    /// <summary>Whether it changes into the monster where the level offers it; off, it fights in the human form's loadout.</summary>
+    public bool ChangesForm { get; set; } = true;
 
     protected override FramePhase Phase => FramePhase.Input;
 
@@ -56,24 +58,17 @@ public sealed class AutoPlayer : WorldSystem
 
     protected override void Step()
     {
-        input ??= World.System<TouchInput>();
-        var manager = GameManager.Instance;
-        if (manager is not { IsLive: true } || manager.World != World || AnswerOverlay() || World.Standstill.IsOn || World.Time.Scale <= 0f)
+        hands ??= new BotHands(World);
+        var player = hands.PlayerToControl();
+        if (player is null)
         {
-            Release();
             return;
         }
 
+        var manager = GameManager.Instance!;
         if (manager != level)
         {
             Survey(manager);
-        }
-
-        var player = World.FindWithTag(Tags.Player);
-        if (player is null || player.Get<Health>() is { IsDead: true })
-        {
-            Release();
-            return;
         }
 
         var position = player.Position;
@@ -95,7 +90,8 @@ public sealed class AutoPlayer : WorldSystem
             Walk(player, foe.Position);
             return;
         }
-        Release();
+
+        hands.Release();
     }
 
     // Nothing the bot worked out about the last level carries over: its lists, path and stuck clock go with it.
@@ -113,14 +109,7 @@ public sealed class AutoPlayer : WorldSystem
         skippedCoin = null;
         stuckFor = 0f;
         nudgeLeft = 0f;
-        Release();
-    }
-
-    // Only buttons of the top layer can be pressed, so whichever of these is on top takes the click.
-    private bool AnswerOverlay()
-    {
-        var ui = World.System<UiSystem>();
-        return ui.TopLayer is not null && (ui.Click("AdClose") || ui.Click("ConsentAccept"));
+        hands?.Release();
     }
 
     private void Survey(GameManager manager)
@@ -172,16 +161,15 @@ public sealed class AutoPlayer : WorldSystem
 
     private void Fight(SceneObject player, SceneObject foe, float distance)
     {
-        var ui = World.System<UiSystem>();
-        if (distance <= EngageDistance)
+        if (distance <= EngageDistance && ChangesForm)
         {
             // The stronger form when the level offers it; the press shows the way back at once.
-            ui.Click("Monster_");
+            hands!.Press("Monster_");
         }
 
         if (distance <= FireDistance && distance > StrikeDistance)
         {
-            ui.Click("Shoot_");
+            hands!.Press("Shoot_");
         }
 
         if (distance > StrikeDistance)
@@ -190,8 +178,8 @@ public sealed class AutoPlayer : WorldSystem
             return;
         }
 
-        Hold(Vector2.Zero);
-        ui.Click(PlayerInput.AttackButton);
+        hands!.Stand();
+        hands.Press(PlayerInput.AttackButton);
     }
 
     // The open checkpoint, else the finish, else a pad to wait on; a coin close by comes first.
@@ -312,20 +300,20 @@ public sealed class AutoPlayer : WorldSystem
 
         if (toward.LengthSquared() < 1e-4f)
         {
-            Hold(Vector2.Zero);
+            hands!.Stand();
             return;
         }
 
         var direction = Vector3.Normalize(toward);
         if (WaitOut(from, direction))
         {
-            Hold(Vector2.Zero);
+            hands!.Stand();
             stuckFor = 0f;
             return;
         }
 
         direction = Unstick(from, direction);
-        Steer(player, direction);
+        hands!.Steer(player, direction, turnCamera: true);
     }
 
     // A torch, a gun's sweep or a watched door just ahead: stand where it is safe until it has passed.
@@ -370,39 +358,5 @@ public sealed class AutoPlayer : WorldSystem
         return direction;
     }
 
-    // The stick is read relative to the way the player's forward walks; the camera is turned after it.
-    private void Steer(SceneObject player, Vector3 direction)
-    {
-        var walk = player.Get<PlayerInput>() is { } controls ? controls.WalkForward : -Vector3.UnitZ;
-        var right = Vector3.Cross(walk, Vector3.UnitY);
-        Hold(new Vector2(Vector3.Dot(direction, right), Vector3.Dot(direction, walk)));
-
-        var camera = World.System<RenderLists>().MainCamera;
-        var forward = camera is null ? -Vector3.UnitZ : Flat(camera.Owner.Forward);
-        float cameraYaw = Orientation.YawOf(forward);
-        float error = EulerAngles.Signed(Orientation.YawOf(direction) - cameraYaw);
-        input!.SetScriptedAxis(TouchInput.MouseX, Math.Clamp(-error * CameraFollow, -4f, 4f));
-    }
-
-    private void Hold(Vector2 stick)
-    {
-        input!.SetScriptedStick(stick);
-        if (stick == Vector2.Zero)
-        {
-            input.SetScriptedAxis(TouchInput.MouseX, 0f);
-        }
-    }
-
-    private void Release()
-    {
-        if (input is null)
-        {
-            return;
-        }
-
-        input.SetScriptedStick(Vector2.Zero);
-        input.SetScriptedAxis(TouchInput.MouseX, 0f);
-    }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+    private static Vector3 Flat(Vector3 v) => BotHands.Flat(v);
 }

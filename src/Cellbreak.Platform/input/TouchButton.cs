@@ -4,7 +4,7 @@ namespace Cellbreak.Platform.Input;
 
 /// <summary>
 /// Gives an on-screen <see cref="UiButton"/> a held state, for actions that repeat while held
-/// (attack). Held while the mouse is down on it, or its shortcut key or pad button is down. It goes
+/// (attack). Held while the mouse is down on it, its shortcut key or pad button is down, or a script holds it. It goes
 /// down on the mouse press, not the release, and a click without a press (an input script, a
 /// keyboard shortcut) counts as a tap: down for that one frame. Read it by the object's name through
 /// <see cref="TouchInput.IsHeld"/> and <see cref="TouchInput.WasPressed"/>.
@@ -55,7 +55,7 @@ public sealed class TouchButton : Behaviour
             mouseHeld = false;
         }
 
-        bool deviceHeld = mouseHeld || ui.ShortcutDown(devices) || (ui.PadShortcut is { } pad && devices.IsDown(pad));
+        bool deviceHeld = mouseHeld || ui.ShortcutDown(devices) || (ui.PadShortcut is { } pad && devices.IsDown(pad)) || input!.IsScriptHeld(Owner.Name);
         bool tap = pendingTap && !deviceHeld && !deviceHeldBefore;
         pendingTap = false;
         IsHeld = ui.CanPress && (deviceHeld || tap);

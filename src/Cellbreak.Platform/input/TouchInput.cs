@@ -27,6 +27,7 @@ public sealed class TouchInput : WorldSystem
     private readonly List<TouchStick> sticks = [];
     private readonly List<TouchButton> buttons = [];
     private readonly Dictionary<string, float> scriptedAxes = new(StringComparer.Ordinal);
+    private readonly HashSet<string> scriptedHolds = new(StringComparer.Ordinal);
     private Vector2? scriptedStick;
     private Vector2 look;
     private float keyTurn;
@@ -116,6 +117,24 @@ public sealed class TouchInput : WorldSystem
             scriptedAxes.Remove(name);
         }
     }
+
+    /// <summary>
+    /// Holds the on-screen button on the object of that name down, as a finger resting on it would,
+    /// until let go; it presses only while the button is shown and reachable, like every device.
+    /// </summary>
+    public void SetScriptedHold(string buttonName, bool held)
+    {
+        if (held)
+        {
+            scriptedHolds.Add(buttonName);
+        }
+        else
+        {
+            scriptedHolds.Remove(buttonName);
+        }
+    }
+
+    internal bool IsScriptHeld(string buttonName) => scriptedHolds.Contains(buttonName);
 
     /// <summary>Whether the on-screen button on the object of that name is held down now.</summary>
     public bool IsHeld(string buttonName) => FindButton(buttonName)?.IsHeld ?? false;

@@ -22,6 +22,7 @@ public static class CommandLine
     private const string VersionOption = "--version";
     private const string DesktopEntryOption = "--desktop-entry";
     private const string CampaignMode = "campaign";
+    private const string NoviceMode = "novice";
 
     private static readonly OptionInfo[] Options =
     [
@@ -33,7 +34,7 @@ public static class CommandLine
         new(InputOption, "FILE", "play an input script"),
         new(StateOption, "FILE", "at exit write the scene, frame, time scale, prefs, active objects and error count as JSON"),
         new(ScreenshotOption, "FILE", "windowed: save the last frame as PNG at exit"),
-        new(AutoplayOption, null, "a bot plays the level scene through the player's own controls; with 'campaign' it goes on through the menus, level after level", OptionalValue: CampaignMode),
+        new(AutoplayOption, null, "a bot plays the level scene through the player's own controls; with 'campaign' it goes on through the menus, level after level; 'novice' is a bot with a first-time player's limits", OptionalValues: [CampaignMode, NoviceMode]),
         new(AdsOption, "SETTINGS", "the simulated ad network, e.g. fill=1,latency=0.5,loadfail=0,openfail=0,watch=5,cap=120,form=1,seed=7"),
         new(SeedOption, "N", "seed of the engine's random generator (32-bit integer)"),
         new(HelpOption, null, "show this text"),
@@ -79,7 +80,7 @@ public static class CommandLine
             }
 
             string value = string.Empty;
-            if (option.OptionalValue is not null && i + 1 < args.Count && args[i + 1] == option.OptionalValue)
+            if (option.OptionalValues is not null && i + 1 < args.Count && option.OptionalValues.Contains(args[i + 1]))
             {
                 value = args[++i];
             }
@@ -143,7 +144,7 @@ public static class CommandLine
                 options = options with { ScreenshotPath = value };
                 return null;
             case AutoplayOption:
-                options = options with { Autoplay = true, Campaign = value == CampaignMode };
+                options = options with { Autoplay = true, Campaign = value == CampaignMode, Novice = value == NoviceMode };
                 return null;
             case AdsOption:
                 string? adsError = validateAds?.Invoke(value);
@@ -200,9 +201,9 @@ public static class CommandLine
         return text.ToString();
     }
 
-    /// <summary>An option; <paramref name="OptionalValue"/> is a word that may follow it and is taken with it when it does.</summary>
-    private sealed record OptionInfo(string Name, string? ValueName, string Description, string? OptionalValue = null)
+    /// <summary>An option; <paramref name="OptionalValues"/> are the words one of which may follow it and is taken with it when it does.</summary>
+    private sealed record OptionInfo(string Name, string? ValueName, string Description, string[]? OptionalValues = null)
     {
-        public string Synopsis => ValueName is not null ? $"{Name} {ValueName}" : OptionalValue is not null ? $"{Name} [{OptionalValue}]" : Name;
+        public string Synopsis => ValueName is not null ? $"{Name} {ValueName}" : OptionalValues is not null ? $"{Name} [{string.Join('|', OptionalValues)}]" : Name;
     }
 }

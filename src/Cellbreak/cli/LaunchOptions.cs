@@ -29,6 +29,9 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="Autoplay"/>: the bot also goes through the menus, on from level to level.</summary>
     public bool Campaign { get; init; }
 
+    /// <summary>With <see cref="Autoplay"/>: the bot plays with a first-time player's limits.</summary>
+    public bool Novice { get; init; }
+
     /// <summary>The ad network settings exactly as written; their meaning belongs to the ads module.</summary>
     public string? Ads { get; init; }
 

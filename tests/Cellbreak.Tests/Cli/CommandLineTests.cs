@@ -43,17 +43,19 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData(new[] { "--autoplay" }, false)]
-    [InlineData(new[] { "--autoplay", "campaign" }, true)]
-    [InlineData(new[] { "--autoplay", "campaign", "--headless" }, true)]
-    [InlineData(new[] { "--autoplay", "--scene", "campaign" }, false)]
-    public void Autoplay_takes_campaign_as_an_optional_word(string[] args, bool campaign)
+    [InlineData(new[] { "--autoplay" }, false, false)]
+    [InlineData(new[] { "--autoplay", "campaign" }, true, false)]
+    [InlineData(new[] { "--autoplay", "campaign", "--headless" }, true, false)]
+    [InlineData(new[] { "--autoplay", "--scene", "campaign" }, false, false)]
+    [InlineData(new[] { "--autoplay", "novice", "--headless" }, false, true)]
+    public void Autoplay_takes_campaign_or_novice_as_an_optional_word(string[] args, bool campaign, bool novice)
     {
         Parsed<LaunchOptions> parsed = CommandLine.Parse(args);
 
         Assert.True(parsed.Succeeded, parsed.Error?.Message);
         Assert.True(parsed.Value.Autoplay);
         Assert.Equal(campaign, parsed.Value.Campaign);
+        Assert.Equal(novice, parsed.Value.Novice);
     }
 
     [Fact]
