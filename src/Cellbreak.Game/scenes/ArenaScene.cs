@@ -26,6 +26,7 @@ public static class ArenaScene
         BuildWalls(yard);
         BuildObstacles(yard);
         BuildLight(world);
+        Audio.CombatSounds.Register(world);
 
         var weapons = WeaponSet.Build(world);
         var human = CharacterAssembly.Player(world, "Prisoner", Figures.Prisoner);

@@ -23,6 +23,9 @@ public static class CharacterAssembly
         var melee = obj.Add<MeleeAttack>();
         melee.WindUp = 0.12f;
         melee.Recovery = 0.22f;
+
+        // Only the heaviest blows (a slam) stagger the player: a newcomer keeps his hands.
+        obj.Get<HitReaction>()!.StaggeredFrom = HitWeight.Heavy;
         obj.Add<Equipment>();
         obj.Add<TItems>();
         obj.Add<PlayerInput>().RunSpeed = 5.5f * MathF.Sqrt(style.Scale);
@@ -49,8 +52,11 @@ public static class CharacterAssembly
         melee.WindUp = 0.55f;
         melee.Recovery = 0.35f;
         melee.Reach = 1.3f * style.Scale;
-        melee.Tell = Tell(obj, 2.25f * style.Scale);
-        obj.Add<AiCharacter>().AttackRange = 1.6f * style.Scale;
+        melee.StartWithin = 1.6f * style.Scale;
+        var rig = obj.GetInChildren<FigureRig>(includeInactive: true);
+        melee.Tell = AttackTell.Build(obj, style.Scale, melee.WindUp, rig?.HandRight).Owner;
+        obj.Get<HitReaction>()!.KnockbackScale = 1f / style.Bulk;
+        obj.Add<AiCharacter>();
         FloatingHealthBar.Build(obj, obj.Get<Health>()!, 2.05f * style.Scale);
         return obj;
     }
@@ -77,34 +83,12 @@ public static class CharacterAssembly
         capsule.Radius = 0.34f * style.Scale * MathF.Sqrt(style.Bulk);
         capsule.Height = 1.8f * style.Scale;
         capsule.Center = new Vector3(0f, 0.9f * style.Scale, 0f);
+        obj.Add<AudioSource>();
         obj.Add<THealth>().MaxHealth = maxHealth;
         obj.Add<Animator>().SetBool(Animator.Idle, true);
         FigureBuilder.Build(obj, style, skin);
         obj.Add<FigureAnimation>();
         obj.Add<HitReaction>();
         return obj;
-    }
-
-    // A red mark over the head, shown while a blow winds up.
-    private static SceneObject Tell(SceneObject character, float height)
-    {
-        var tell = character.CreateChild("WindUpTell");
-        tell.LocalPosition = new Vector3(0f, height, 0f);
-        var red = new Material("Tell", new Rgba(255, 60, 40)) { Unlit = true, Emission = 1f };
-        var bar = tell.CreateChild("Stroke");
-        bar.LocalPosition = new Vector3(0f, 0.16f, 0f);
-        bar.LocalScale = new Vector3(0.09f, 0.26f, 0.09f);
-        var barRenderer = bar.Add<MeshRenderer>();
-        barRenderer.Material = red;
-        var dot = tell.CreateChild("Dot");
-        dot.LocalScale = new Vector3(0.1f);
-        var dotRenderer = dot.Add<MeshRenderer>();
-        dotRenderer.Mesh = Mesh.Sphere;
-        dotRenderer.Material = red;
-        // A glowing sign, not a thing in the room: it throws no shadow.
-        barRenderer.CastsShadow = false;
-        dotRenderer.CastsShadow = false;
-        tell.SetActive(false);
-        return tell;
     }
 }

@@ -10,6 +10,7 @@ public sealed class GameTime
     public const float MaxDelta = 1f / 15f;
 
     private float scale = 1f;
+    private float frozenLeft;
 
     public float Delta { get; private set; }
 
@@ -23,6 +24,16 @@ public sealed class GameTime
 
     public long Frame { get; private set; }
 
+    /// <summary>True while a landed blow holds game time still.</summary>
+    public bool IsFrozen => frozenLeft > 0f;
+
+    /// <summary>
+    /// Holds game time still for a moment, counted on the loop clock, as a blow lands: the longest
+    /// freeze asked for wins, freezes do not add up. The time scale is left alone, so a pause or an
+    /// ad during a freeze behaves as ever.
+    /// </summary>
+    public void Freeze(float seconds) => frozenLeft = MathF.Max(frozenLeft, seconds);
+
     public float Scale
     {
         get => scale;
@@ -33,7 +44,9 @@ public sealed class GameTime
     internal void Advance(float unscaledDelta, bool standingStill)
     {
         UnscaledDelta = Math.Clamp(unscaledDelta, 0f, MaxDelta);
-        Delta = standingStill ? 0f : UnscaledDelta * scale;
+        bool frozen = frozenLeft > 0f;
+        frozenLeft = MathF.Max(0f, frozenLeft - UnscaledDelta);
+        Delta = standingStill || frozen ? 0f : UnscaledDelta * scale;
         UnscaledNow += UnscaledDelta;
         Now += Delta;
         Frame++;

@@ -67,7 +67,9 @@ public class CombatTests
         Assert.Equal(60f - gun.Damage, enemy.Get<Health>()!.CurrentHealth);
         Assert.True(gun.Flash!.ActiveInScene);
         Assert.True(gun.Sparks!.ParticleCount > 0);
-        kit.Seconds(0.25f);
+
+        // The landed shot holds the game a moment before the cool-down runs on.
+        kit.Seconds(0.25f + HitWeights.Freeze(HitWeight.Light));
         Assert.False(gun.Flash.ActiveInScene);
         gun.Shoot();
         Assert.Equal(2, gun.ShotsFired);

@@ -16,9 +16,15 @@ public class ArenaSceneTests
         Step(world, 2f);
         var thug = world.Find("Thug1")!;
         float start = Distance(thug, player);
-        Step(world, 7f);
+        float nearest = start;
+        for (int frame = 0; frame < 7 * 60; frame++)
+        {
+            world.Step(1f / 60f);
+            nearest = MathF.Min(nearest, Distance(thug, player));
+        }
 
-        Assert.True(Distance(thug, player) < MathF.Min(start, 2.2f), $"the thug closed in from {start} to {Distance(thug, player)}");
+        // Between its blows a fighter steps back to wait its turn, so it is the nearest approach that shows the chase.
+        Assert.True(nearest < MathF.Min(start, 2.2f), $"the thug closed in from {start} to {nearest}");
         Step(world, 3f);
         Assert.True(player.Get<Health>()!.CurrentHealth < 100f, "the thugs landed blows");
         Assert.Equal(0, world.Log.ErrorCount);

@@ -10,6 +10,7 @@ internal static class LevelEffects
     public static void Build(World world, GameManager manager)
     {
         var effects = world.Create("Effects");
+        CombatSounds.Register(world);
 
         manager.Particle = Effect(effects, "Particle", GameSounds.Transform, new Rgba(176, 96, 255), new Rgba(64, 255, 208, 0), emitter =>
         {

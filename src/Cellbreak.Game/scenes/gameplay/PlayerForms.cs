@@ -38,6 +38,7 @@ internal static class PlayerForms
             {
                 Damage = 12f + entry.Stats.Damage * 0.25f,
                 Reach = 1.2f * entry.Look.Scale,
+                Sound = entry.Look == Figures.Golem ? HitSound.Stone : HitSound.Claw,
             };
             Stock(monster, claws, weapons.Bat, weapons.Gun);
             monster.SetActive(false);

@@ -4,41 +4,106 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Platform.Characters;
 
 /// <summary>
-/// A computer-driven fighter: when the character tagged <see cref="TargetTag"/> is alive and within
-/// <see cref="AttackRange"/>, it stops, turns to face it and strikes with its melee attack, whose
-/// wind-up gives the target time to see the blow coming. Who moves it (a chase through its
-/// navigation agent, a patrol) is up to other behaviours. At its death the kit stops its agent,
-/// drops its collider out of the way and lets it fall.
+/// A computer-driven fighter. Within <see cref="EngageDistance"/> of its living target it asks for a
+/// turn (<see cref="AttackTokens"/>): with one it closes in, sprinting over the last few metres,
+/// and uses the first of its moves (<see cref="IFighterMove"/>: a blow, a lunge, a throw) that is
+/// ready and in range, then gives the turn back and rests; without one it holds off at
+/// <see cref="RingDistance"/> and circles, facing its target. A hit while a move winds up staggers
+/// it and breaks the move off (unless it shrugs off that weight). Who walks it toward the target
+/// (a chase through its navigation agent) is up to other behaviours: this one only sets how near
+/// the agent stops, how fast it goes and the sideways circling. At its death the kit stops its
+/// agent, drops its collider out of the way, gives back its turn and lets it fall.
 /// </summary>
 public sealed class AiCharacter : Behaviour
 {
     public string TargetTag = CharacterAssembly.PlayerTag;
 
-    public float AttackRange = 1.7f;
-
-    /// <summary>Seconds between the end of one blow and the start of the next.</summary>
+    /// <summary>Seconds between the end of one attack and asking for the next turn.</summary>
     public float Pause = 0.6f;
 
+    /// <summary>Within this distance of the target the fighter joins the fight.</summary>
+    public float EngageDistance = 8f;
+
+    /// <summary>Where a fighter without a turn holds off.</summary>
+    public float RingDistance = 3.4f;
+
+    /// <summary>Sideways speed of the circling, metres per second.</summary>
+    public float CircleSpeed = 1.2f;
+
+    /// <summary>With a turn and farther than this, the fighter sprints.</summary>
+    public float SprintFrom = 2.6f;
+
+    public float SprintFactor = 1.75f;
+
+    /// <summary>A turn not used within this many seconds goes back, so the others get theirs.</summary>
+    public float TurnSeconds = 3.5f;
+
+    private readonly List<IFighterMove> moves = [];
     private Health? health;
-    private MeleeAttack? melee;
     private NavAgent? agent;
     private Animator? animator;
     private CharacterMotor? motor;
+    private HitReaction? reaction;
+    private IFighterMove? current;
+    private float baseSpeed;
+    private float baseStopping;
     private float rest;
+    private float turnHeld;
+    private float circleSide = 1f;
+    private float circleClock;
 
     /// <summary>The current health the kit keeps for this character.</summary>
     public float CurrentHealth => health!.CurrentHealth;
 
+    /// <summary>True while it holds a turn to attack.</summary>
+    public bool HasTurn => World.System<AttackTokens>().Holds(this);
+
+    /// <summary>The move under way, if any.</summary>
+    public IFighterMove? Current => current;
+
+    public bool IsWindingUp => current is { IsInterruptible: true };
+
+    /// <summary>Multiplies the rest between attacks (a second phase rests less).</summary>
+    public float PauseScale { get; set; } = 1f;
+
     protected override void OnCreated()
     {
         health = Owner.Get<Health>() ?? throw new InvalidOperationException($"{Owner.Path} has no Health");
-        melee = Owner.Get<MeleeAttack>();
         agent = Owner.Get<NavAgent>();
         animator = Owner.Get<Animator>();
         motor = Owner.Get<CharacterMotor>();
+        reaction = Owner.Get<HitReaction>();
+        foreach (var component in Owner.Components)
+        {
+            if (component is IFighterMove move && !moves.Contains(move))
+            {
+                moves.Add(move);
+            }
+        }
+
+        // Specials before the plain blow: the blow is the fallback at close range.
+        moves.Sort((a, b) => (a is MeleeAttack).CompareTo(b is MeleeAttack));
+        if (agent is not null)
+        {
+            baseSpeed = agent.Speed;
+            baseStopping = agent.StoppingDistance;
+        }
+
         health.Died += _ => Fall();
         health.Revived += Rise;
+        health.Struck += Struck;
     }
+
+    /// <summary>Adds a move made after the character was put together (a second phase's).</summary>
+    public void AddMove(IFighterMove move)
+    {
+        if (!moves.Contains(move))
+        {
+            moves.Insert(0, move);
+        }
+    }
+
+    protected override void OnDisabled() => GiveBackTurn();
 
     protected internal override void OnFrame()
     {
@@ -48,30 +113,156 @@ public sealed class AiCharacter : Behaviour
         }
 
         var target = World.FindWithTag(TargetTag);
-        bool busy = melee is { IsBusy: true };
-        if (agent is not null)
+        bool staggered = reaction is { IsStaggered: true };
+        if (staggered && current is { IsInterruptible: true })
         {
-            agent.IsStopped = busy;
+            current.Interrupt();
         }
 
-        rest -= busy ? 0f : Time.Delta;
-        if (target is null || melee is null || target.Get<Health>() is not { IsDead: false })
+        if (current is { IsBusy: false })
         {
+            current = null;
+            GiveBackTurn();
+            rest = Pause * PauseScale;
+        }
+
+        bool busy = current is not null;
+        if (agent is not null)
+        {
+            agent.IsStopped = busy || staggered;
+            agent.Strafe = Vector3.Zero;
+            agent.UpdateRotation = true;
+        }
+
+        if (!busy && !staggered)
+        {
+            rest -= Time.Delta;
+        }
+
+        if (target is null || target.Get<Health>() is not { IsDead: false })
+        {
+            GiveBackTurn();
+            Relax();
             return;
         }
 
         var to = target.Position - Owner.Position;
         to.Y = 0f;
-        if (to.Length() > AttackRange)
+        float distance = to.Length();
+        if (staggered)
         {
             return;
         }
 
-        Face(to);
-        if (!busy && rest <= 0f && melee.Attack())
+        if (busy)
         {
-            rest = Pause + melee.WindUp + melee.Recovery;
+            if (current!.Tracks)
+            {
+                Face(to);
+            }
+
+            return;
         }
+
+        var tokens = World.System<AttackTokens>();
+        bool wants = distance <= EngageDistance && rest <= 0f;
+        if (!wants)
+        {
+            GiveBackTurn();
+        }
+        else if (tokens.TryTake(this))
+        {
+            turnHeld += Time.Delta;
+            if (turnHeld > TurnSeconds)
+            {
+                GiveBackTurn();
+                rest = Pause * PauseScale;
+            }
+            else
+            {
+                Press(target, to, distance);
+                return;
+            }
+        }
+
+        if (distance <= EngageDistance)
+        {
+            Circle(to, distance);
+        }
+        else
+        {
+            Relax();
+        }
+    }
+
+    // With a turn: close in, sprinting when far, and start the first move the distance allows.
+    private void Press(SceneObject target, Vector3 to, float distance)
+    {
+        Face(to);
+        foreach (var move in moves)
+        {
+            if (move.IsReady && distance >= move.MinRange && distance <= move.MaxRange && move.Begin(target))
+            {
+                current = move;
+                turnHeld = 0f;
+                return;
+            }
+        }
+
+        if (agent is not null)
+        {
+            agent.StoppingDistance = baseStopping;
+            agent.Speed = baseSpeed * (distance > SprintFrom ? SprintFactor : 1f);
+        }
+    }
+
+    // Without a turn: hold off at the ring, step sideways round the target, back off when crowded in.
+    private void Circle(Vector3 to, float distance)
+    {
+        Face(to);
+        if (agent is null || distance < 1e-3f)
+        {
+            return;
+        }
+
+        circleClock -= Time.Delta;
+        if (circleClock <= 0f)
+        {
+            circleClock = 1.5f + Random.Range(0f, 1.5f);
+            circleSide = Random.Range(0f, 1f) < 0.5f ? -1f : 1f;
+        }
+
+        var toward = to / distance;
+        var side = new Vector3(-toward.Z, 0f, toward.X) * (circleSide * CircleSpeed);
+        float back = distance < RingDistance - 0.6f ? -baseSpeed * 0.6f : 0f;
+        agent.StoppingDistance = RingDistance;
+        agent.Speed = baseSpeed;
+        agent.Strafe = side + toward * back;
+        agent.UpdateRotation = false;
+    }
+
+    private void Relax()
+    {
+        if (agent is not null)
+        {
+            agent.StoppingDistance = baseStopping;
+            agent.Speed = baseSpeed;
+        }
+    }
+
+    private void Struck(Hit hit)
+    {
+        // A blow into a wind-up breaks it, whatever the steadiness after an earlier stagger.
+        if (reaction is not null && current is { IsInterruptible: true } && hit.Weight >= reaction.StaggeredFrom)
+        {
+            reaction.Stagger(HitWeights.Stagger(hit.Weight));
+        }
+    }
+
+    private void GiveBackTurn()
+    {
+        turnHeld = 0f;
+        World.System<AttackTokens>().Release(this);
     }
 
     private void Face(Vector3 direction)
@@ -88,8 +279,12 @@ public sealed class AiCharacter : Behaviour
 
     private void Fall()
     {
+        current?.Interrupt();
+        current = null;
+        GiveBackTurn();
         if (agent is not null)
         {
+            agent.Strafe = Vector3.Zero;
             agent.Enabled = false;
         }
 

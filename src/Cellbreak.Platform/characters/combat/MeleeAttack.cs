@@ -5,11 +5,13 @@ namespace Cellbreak.Platform.Characters;
 
 /// <summary>
 /// A close-range blow: a wind-up the target can see (the figure draws its arm back and the optional
-/// <see cref="Tell"/> marker shows), then a strike that hurts every living character in reach whose
-/// tag differs from the attacker's, then a short recovery. Damage and reach come from the melee item
-/// in the character's equipment when there is one, from these fields otherwise (fists).
+/// <see cref="Tell"/> shows), then a strike that hands a <see cref="Hit"/> to every living character
+/// in reach whose tag differs from the attacker's, then a short recovery. Damage, reach and sound
+/// come from the melee item in the character's equipment when there is one, from these fields
+/// otherwise (fists). A blow may be heavier or harder than the usual (a combo's last); a wind-up
+/// can be broken off by a stagger, a strike under way cannot.
 /// </summary>
-public sealed class MeleeAttack : Behaviour
+public sealed class MeleeAttack : Behaviour, IFighterMove
 {
     public float Damage = 10f;
 
@@ -19,6 +21,14 @@ public sealed class MeleeAttack : Behaviour
 
     public float Recovery = 0.3f;
 
+    /// <summary>How near a computer-driven fighter must be before it starts this blow.</summary>
+    public float StartWithin = 1.6f;
+
+    /// <summary>The weight of an ordinary blow.</summary>
+    public HitWeight Weight = HitWeight.Normal;
+
+    public HitSound Sound = HitSound.Punch;
+
     /// <summary>Shown during the wind-up, so the target sees the blow coming.</summary>
     public SceneObject? Tell;
 
@@ -27,23 +37,48 @@ public sealed class MeleeAttack : Behaviour
     private Animator? animator;
     private Health? health;
     private Equipment? equipment;
+    private AudioSource? voice;
     private float windUpLeft;
     private float recoveryLeft;
+    private HitWeight blowWeight;
+    private float blowScale = 1f;
 
     // Timers rather than a timed routine, so a blow allocates nothing.
     public bool IsBusy => windUpLeft > 0f || recoveryLeft > 0f;
 
+    public bool IsWindingUp => windUpLeft > 0f;
+
+    float IFighterMove.MinRange => 0f;
+
+    float IFighterMove.MaxRange => StartWithin;
+
+    bool IFighterMove.IsReady => IsLive;
+
+    bool IFighterMove.IsInterruptible => IsWindingUp;
+
+    bool IFighterMove.Tracks => IsWindingUp;
+
+    bool IFighterMove.Begin(SceneObject target) => Attack();
+
     /// <summary>Characters hit by the last strike.</summary>
     public int LastHits { get; private set; }
 
-    /// <summary>Starts a blow; false while one is under way or the attacker is dead.</summary>
-    public bool Attack()
+    /// <summary>Raised at each strike with how many characters it landed on (0 for a miss).</summary>
+    public event Action<int>? Landed;
+
+    /// <summary>
+    /// Starts a blow of <paramref name="weight"/> dealing <paramref name="damageScale"/> times the
+    /// usual damage; false while one is under way or the attacker is dead.
+    /// </summary>
+    public bool Attack(HitWeight? weight = null, float damageScale = 1f)
     {
         if (IsBusy || health is { IsDead: true })
         {
             return false;
         }
 
+        blowWeight = weight ?? Weight;
+        blowScale = damageScale;
         windUpLeft = MathF.Max(WindUp, 1e-4f);
         animator?.SetFloat(Animator.WindUp, WindUp);
         animator?.SetBool(Animator.Attack, true);
@@ -51,11 +86,21 @@ public sealed class MeleeAttack : Behaviour
         return true;
     }
 
+    /// <summary>Breaks off a blow still winding up (the attacker staggered); a strike already thrown is not called back.</summary>
+    public void Interrupt()
+    {
+        if (windUpLeft > 0f)
+        {
+            Cancel();
+        }
+    }
+
     protected override void OnCreated()
     {
         animator = Owner.Get<Animator>();
         health = Owner.Get<Health>();
         equipment = Owner.Get<Equipment>();
+        voice = Owner.Get<AudioSource>();
         if (health is not null)
         {
             health.Died += _ => Cancel();
@@ -73,7 +118,13 @@ public sealed class MeleeAttack : Behaviour
             {
                 Tell?.SetActive(false);
                 var item = (equipment ??= Owner.Get<Equipment>())?.Melee;
-                Strike(item?.Damage ?? Damage, item?.Reach ?? Reach);
+                var sound = item?.Sound ?? Sound;
+                if (World.Singletons.Get<CombatAudio>()?.Swing(sound) is { } swing)
+                {
+                    voice?.PlayOneShot(swing);
+                }
+
+                Strike((item?.Damage ?? Damage) * blowScale, item?.Reach ?? Reach, sound);
                 recoveryLeft = MathF.Max(Recovery, 1e-4f);
             }
         }
@@ -87,12 +138,13 @@ public sealed class MeleeAttack : Behaviour
         }
     }
 
-    private void Strike(float damage, float reach)
+    private void Strike(float damage, float reach, HitSound sound)
     {
         var center = Owner.Position + Owner.Forward * (reach * 0.6f) + new Vector3(0f, 1f, 0f);
         found.Clear();
         struck.Clear();
         World.Physics.Overlap(WorldShape.Sphere(center, reach * 0.6f), found);
+        var hit = new Hit(damage, blowWeight, Owner.Position, Owner, sound);
         foreach (var collider in found)
         {
             var target = collider.Owner.GetInParents<Health>();
@@ -102,10 +154,11 @@ public sealed class MeleeAttack : Behaviour
             }
 
             struck.Add(target);
-            target.TakeDamage(damage);
+            target.TakeHit(hit);
         }
 
         LastHits = struck.Count;
+        Landed?.Invoke(struck.Count);
     }
 
     private void Cancel()

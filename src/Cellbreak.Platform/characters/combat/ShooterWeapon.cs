@@ -23,6 +23,9 @@ public class ShooterWeapon : Behaviour
 
     public float FlashSeconds = 0.06f;
 
+    /// <summary>How long the tracer hangs in the air, longer than the flash so the shot's line is seen.</summary>
+    public float TracerSeconds = 0.14f;
+
     /// <summary>How long the arm stays raised after a shot.</summary>
     public float AimSeconds = 1.2f;
 
@@ -41,6 +44,7 @@ public class ShooterWeapon : Behaviour
     private readonly List<SceneObject> enemies = [];
     private float cooldown;
     private float flashLeft;
+    private float tracerLeft;
     private float aimLeft;
 
     /// <summary>The character carrying the weapon.</summary>
@@ -73,7 +77,7 @@ public class ShooterWeapon : Behaviour
             var target = hit.Collider.Owner.GetInParents<Health>();
             if (target is not null && !target.IsDead && target.Owner.Tag != Holder.Tag)
             {
-                target.TakeDamage(Damage);
+                target.TakeHit(new Hit(Damage, HitWeight.Light, start, Holder, HitSound.Bullet));
                 LastHit = target.Owner;
             }
 
@@ -81,6 +85,11 @@ public class ShooterWeapon : Behaviour
         }
 
         ShowFlash(origin, end);
+        if (World.Singletons.Get<CombatAudio>()?.Swing(HitSound.Bullet) is { } bang)
+        {
+            Holder.Get<AudioSource>()?.PlayOneShot(bang);
+        }
+
         aimLeft = AimSeconds;
         Holder.Get<Animator>()?.SetBool(Animator.Aim, true);
     }
@@ -119,16 +128,19 @@ public class ShooterWeapon : Behaviour
             }
         }
 
-        if (flashLeft <= 0f)
+        if (flashLeft > 0f)
         {
-            return;
+            flashLeft -= Time.Delta;
+            if (flashLeft <= 0f)
+            {
+                Flash?.SetActive(false);
+            }
         }
 
-        flashLeft -= Time.Delta;
-        if (flashLeft <= 0f)
+        if (tracerLeft > 0f)
         {
-            Flash?.SetActive(false);
-            if (Tracer is not null)
+            tracerLeft -= Time.Delta;
+            if (tracerLeft <= 0f && Tracer is not null)
             {
                 Tracer.Enabled = false;
             }
@@ -172,6 +184,7 @@ public class ShooterWeapon : Behaviour
     private void ShowFlash(Vector3 origin, Vector3 end)
     {
         flashLeft = FlashSeconds;
+        tracerLeft = TracerSeconds;
         Flash?.SetActive(true);
         if (Tracer is not null)
         {

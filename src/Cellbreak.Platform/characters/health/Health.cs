@@ -29,8 +29,14 @@ public class Health : Behaviour
     /// <summary>Raised when a dead character's health rises above 0 again.</summary>
     public event Action? Revived;
 
-    /// <summary>Raised by <see cref="TakeDamage"/> with the amount, before the health falls.</summary>
-    public event Action<float>? Damaged;
+    /// <summary>Raised by <see cref="TakeHit"/> for a hit that lands, before the health falls.</summary>
+    public event Action<Hit>? Struck;
+
+    /// <summary>Raised by <see cref="TakeHit"/> for a hit the character's guard caught, before its chip of damage.</summary>
+    public event Action<Hit>? Blocked;
+
+    /// <summary>Set by a character that can block: it decides how much of a hit gets through.</summary>
+    public IHitGuard? Guard;
 
     public float CurrentHealth
     {
@@ -42,17 +48,33 @@ public class Health : Behaviour
 
     public float Fraction => MaxHealth > 0f ? Math.Clamp(current / MaxHealth, 0f, 1f) : 0f;
 
-    /// <summary>Lowers the health of a living character; the dead take no more damage.</summary>
-    public void TakeDamage(float amount)
+    /// <summary>
+    /// Every source of harm comes through here. A living character takes the hit: a guard may catch
+    /// it (<see cref="Blocked"/>, and only the part it lets through is taken), otherwise
+    /// <see cref="Struck"/> is raised and the health falls. The dead take no more. True when it landed unguarded.
+    /// </summary>
+    public bool TakeHit(in Hit hit)
     {
-        if (IsDead || amount <= 0f)
+        if (IsDead || hit.Damage <= 0f)
         {
-            return;
+            return false;
         }
 
-        Damaged?.Invoke(amount);
-        SetHealth(current - amount);
+        float through = Guard?.LetThrough(hit) ?? 1f;
+        if (through < 1f)
+        {
+            Blocked?.Invoke(hit);
+            SetHealth(current - hit.Damage * through);
+            return false;
+        }
+
+        Struck?.Invoke(hit);
+        SetHealth(current - hit.Damage);
+        return true;
     }
+
+    /// <summary>Harm from nowhere in particular (a laser, a fall): a normal hit from where the character stands.</summary>
+    public void TakeDamage(float amount) => TakeHit(new Hit(amount, HitWeight.Normal, Owner.Position, null, HitSound.None));
 
     public void Heal(float amount) => SetHealth(MathF.Min(MaxHealth, current + amount));
 

@@ -32,6 +32,9 @@ public sealed class ItemDefinition
 
     public float Reach { get; init; } = 1.2f;
 
+    /// <summary>How its blows sound, swung and landing.</summary>
+    public HitSound Sound { get; init; } = HitSound.Punch;
+
     public SceneObject? Template { get; init; }
 
     public override string ToString() => Id;

@@ -31,9 +31,9 @@ public sealed class WeaponSet
     {
         var holder = world.Create("ItemTemplates", parent);
         holder.SetActive(false);
-        var fists = new ItemDefinition("Fists", "Fists", ItemKind.Melee) { Damage = 12f, Reach = 1.2f };
-        var bat = new ItemDefinition("Bat", "Bat", ItemKind.Melee) { Damage = 24f, Reach = 1.6f, Template = BatLook(holder) };
-        var gun = new ItemDefinition("Pistol", "Pistol", ItemKind.Gun) { Damage = 25f, Reach = 30f, Template = GunLook<TGun>(holder) };
+        var fists = new ItemDefinition("Fists", "Fists", ItemKind.Melee) { Damage = 12f, Reach = 1.2f, Sound = HitSound.Punch };
+        var bat = new ItemDefinition("Bat", "Bat", ItemKind.Melee) { Damage = 24f, Reach = 1.6f, Sound = HitSound.Bat, Template = BatLook(holder) };
+        var gun = new ItemDefinition("Pistol", "Pistol", ItemKind.Gun) { Damage = 25f, Reach = 30f, Sound = HitSound.Bullet, Template = GunLook<TGun>(holder) };
         return new WeaponSet(fists, bat, gun);
     }
 
@@ -91,18 +91,19 @@ public sealed class WeaponSet
 
         var flash = muzzle.CreateChild("Flash");
         var fire = new Material("MuzzleFlash", new Rgba(255, 220, 110)) { Unlit = true, Emission = 1f };
-        Piece(flash, Mesh.Sphere, fire, Vector3.Zero, new Vector3(0.16f), Quaternion.Identity).CastsShadow = false;
-        Piece(flash, Mesh.Cone, fire, new Vector3(0f, 0f, -0.14f), new Vector3(0.12f, 0.28f, 0.12f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f)).CastsShadow = false;
+        Piece(flash, Mesh.Sphere, fire, Vector3.Zero, new Vector3(0.26f), Quaternion.Identity).CastsShadow = false;
+        Piece(flash, Mesh.Cone, fire, new Vector3(0f, 0f, -0.2f), new Vector3(0.2f, 0.42f, 0.2f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f)).CastsShadow = false;
 
         var tracer = gun.Add<LineRenderer>();
-        tracer.Width = 0.03f;
-        tracer.Color = new Rgba(255, 236, 160, 200);
+        // Thick and bright enough to be seen from behind the shooter at the far end of a room.
+        tracer.Width = 0.07f;
+        tracer.Color = new Rgba(255, 240, 170, 230);
 
         var sparks = gun.CreateChild("Sparks").Add<ParticleEmitter>();
-        sparks.Burst = 16;
-        sparks.Lifetime = 0.35f;
-        sparks.Speed = 4f;
-        sparks.Size = 0.07f;
+        sparks.Burst = 24;
+        sparks.Lifetime = 0.45f;
+        sparks.Speed = 4.5f;
+        sparks.Size = 0.11f;
         sparks.Spread = 0.8f;
         sparks.Gravity = -9f;
         sparks.Capacity = 32;

@@ -23,6 +23,8 @@ public sealed class CharacterMotor : Behaviour
     private readonly List<Collider> overlaps = [];
     private CapsuleCollider? capsule;
     private float fallSpeed;
+    private Vector3 shove;
+    private float shoveLeft;
 
     /// <summary>Ground speed actually made last frame, after walls.</summary>
     public float Speed { get; private set; }
@@ -44,7 +46,7 @@ public sealed class CharacterMotor : Behaviour
         var wished = new Vector3(groundVelocity.X, 0f, groundVelocity.Z);
         var start = Owner.Position;
         fallSpeed = IsGrounded ? 2f : fallSpeed + Gravity * delta;
-        Owner.Position = start + wished * delta - new Vector3(0f, fallSpeed * delta, 0f);
+        Owner.Position = start + (wished + TakeShove(delta)) * delta - new Vector3(0f, fallSpeed * delta, 0f);
         ResolveOverlaps();
 
         var moved = Owner.Position - start;
@@ -53,6 +55,27 @@ public sealed class CharacterMotor : Behaviour
         {
             TurnToward(wished, delta);
         }
+    }
+
+    /// <summary>
+    /// Throws the character along the ground on top of its own move (a knock-back): at
+    /// <paramref name="velocity"/>, easing off over <paramref name="seconds"/>; walls hold it as ever.
+    /// </summary>
+    public void Shove(Vector3 velocity, float seconds)
+    {
+        shove = new Vector3(velocity.X, 0f, velocity.Z);
+        shoveLeft = seconds;
+    }
+
+    private Vector3 TakeShove(float delta)
+    {
+        if (shoveLeft <= 0f)
+        {
+            return Vector3.Zero;
+        }
+
+        shoveLeft -= delta;
+        return shoveLeft > 0f ? shove : Vector3.Zero;
     }
 
     /// <summary>Turns on the spot toward a direction on the ground plane, at the turn rate.</summary>

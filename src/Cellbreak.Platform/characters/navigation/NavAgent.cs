@@ -27,7 +27,12 @@ public sealed class NavAgent : Component
 
     public bool IsStopped;
 
+    /// <summary>A steady walk on top of the path (sideways round a target), in metres per second.</summary>
+    public Vector3 Strafe;
+
     private Vector3 destination;
+    private Vector3 shove;
+    private float shoveLeft;
 
     internal List<Vector3> Corners { get; private set; } = new(16);
 
@@ -50,6 +55,32 @@ public sealed class NavAgent : Component
     public bool PathPending { get; internal set; }
 
     public Vector3 Velocity { get; internal set; }
+
+    /// <summary>True while a shove (a knock-back, a lunge) is still carrying the agent.</summary>
+    public bool IsShoved => shoveLeft > 0f;
+
+    /// <summary>Carries the agent at <paramref name="velocity"/> for <paramref name="seconds"/> on top of its walk, stopped or not; it never leaves the grid.</summary>
+    public void Shove(Vector3 velocity, float seconds)
+    {
+        shove = new Vector3(velocity.X, 0f, velocity.Z);
+        shoveLeft = seconds;
+    }
+
+    /// <summary>Ends a shove at once (a lunge that found its mark).</summary>
+    public void EndShove() => shoveLeft = 0f;
+
+    /// <summary>This frame's movement on top of the path: the strafe and any shove.</summary>
+    internal Vector2 ExtraStep(float delta)
+    {
+        var velocity = Strafe;
+        if (shoveLeft > 0f)
+        {
+            shoveLeft -= delta;
+            velocity += shove;
+        }
+
+        return new Vector2(velocity.X, velocity.Z) * delta;
+    }
 
     public Vector3 Destination
     {

@@ -247,7 +247,7 @@ public sealed class Navigation : WorldSystem
             step = at - NavAgent.Flat(position);
         }
 
-        step += spacing.PushFor(index, agent.Radius) * delta;
+        step += spacing.PushFor(index, agent.Radius) * delta + agent.ExtraStep(delta);
         var moved = Confine(map, position, step);
         var walked = moved - position;
         agent.Velocity = walked / delta;

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Platform.Characters;
+
+/// <summary>
+/// The warning that an attack is coming, shown only while it winds up and unlike the marker that
+/// says where an enemy stands: an amber ring on the ground at the attacker's feet that closes in as
+/// the strike nears, and a glow at its striking hand that swells and pulses faster toward the end.
+/// Its object is switched on for the wind-up; <see cref="Seconds"/> is how long that lasts.
+/// </summary>
+public sealed class AttackTell : Behaviour
+{
+    public static readonly Rgba Amber = new(255, 176, 32);
+
+    public float Seconds = 0.55f;
+
+    public SceneObject? Ring;
+
+    /// <summary>Shown at the hand for the wind-up; lives under the hand, so it is switched with this.</summary>
+    public SceneObject? HandGlow;
+
+    private float clock;
+    private float scale = 1f;
+
+    /// <summary>0 as the wind-up starts, 1 as the blow lands.</summary>
+    public float Progress => Seconds > 0f ? Math.Clamp(clock / Seconds, 0f, 1f) : 1f;
+
+    /// <summary>Builds the tell for a character of <paramref name="scale"/>, switched off.</summary>
+    public static AttackTell Build(SceneObject character, float scale, float seconds, SceneObject? hand)
+    {
+        var tell = character.CreateChild("WindUpTell");
+        var amber = new Material("Tell", Amber) { Unlit = true, Emission = 1f };
+        var ring = tell.CreateChild("Ring");
+        ring.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        Draw(ring, Mesh.Cylinder, amber);
+        var inner = ring.CreateChild("Hole");
+        inner.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        inner.LocalScale = new Vector3(0.78f, 1f, 0.78f);
+        Draw(inner, Mesh.Cylinder, new Material("TellHole", new Rgba(40, 20, 0, 150)) { Unlit = true });
+        var behaviour = tell.Add<AttackTell>();
+        behaviour.Seconds = seconds;
+        behaviour.Ring = ring;
+        if (hand is not null)
+        {
+            var glow = hand.CreateChild("TellGlow");
+            Draw(glow, Mesh.Sphere, amber);
+            glow.SetActive(false);
+            behaviour.HandGlow = glow;
+        }
+
+        behaviour.scale = scale;
+        tell.SetActive(false);
+        return behaviour;
+    }
+
+    protected override void OnEnabled()
+    {
+        clock = 0f;
+        HandGlow?.SetActive(true);
+        Shape();
+    }
+
+    protected override void OnDisabled() => HandGlow?.SetActive(false);
+
+    protected internal override void OnFrame()
+    {
+        clock += Time.Delta;
+        Shape();
+    }
+
+    private void Shape()
+    {
+        float t = Progress;
+        if (Ring is not null)
+        {
+            float width = (1.9f - 1.0f * t) * scale;
+            Ring.LocalScale = new Vector3(width, 0.02f, width);
+        }
+
+        if (HandGlow is not null)
+        {
+            float pulse = 0.5f + 0.5f * MathF.Sin(clock * (10f + 30f * t));
+            float size = (0.16f + 0.14f * t + 0.05f * pulse) * scale;
+            HandGlow.LocalScale = new Vector3(size);
+        }
+    }
+
+    private static void Draw(SceneObject obj, Mesh mesh, Material material)
+    {
+        var renderer = obj.Add<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        renderer.CastsShadow = false;
+    }
+}
