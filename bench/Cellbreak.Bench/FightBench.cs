@@ -107,7 +107,7 @@ internal static class FightBench
         int hits = 0;
         foreach (var form in manager.Monsters.Concat(manager.Player))
         {
-            form.Get<Health>()!.Damaged += _ => hits++;
+            form.Get<Health>()!.Struck += _ => hits++;
         }
 
         var enemies = new List<SceneObject>();
