@@ -16,15 +16,8 @@ public class LevelSelection : Behaviour
 
     protected override void OnEnabled()
     {
-        int unlocked = Prefs.Get(SavedKeys.UnlockedLevelNum);
-        if (unlocked <= 0)
+        if (Prefs.Get(SavedKeys.UnlockedLevelNum) == 0)
         {
-            // Below 0 only a save wrapped past the limit by an older build: without this no level would ever open again.
-            if (unlocked < 0)
-            {
-                Log.Error($"saved UnlockedLevelNum {unlocked} is below 1; level 1 is unlocked");
-            }
-
             Prefs.Set(SavedKeys.UnlockedLevelNum, 1);
         }
 

@@ -21,13 +21,20 @@ public static class GameScenes
     {
         var table = new SceneTable();
         table.Add(SplashScene.Name, 0, SplashScene.Build);
-        table.Add(MainMenu, 1, world => MainMenuScene.Build(world, levels));
-        table.Add(GamePlay, 2, world => GameplayScene.Build(world, levels));
-        table.Add(GameOver, 3, world => ResultsScene.Build(world, levels));
+        // What these scenes read of the save is mended before any of it is built.
+        table.Add(MainMenu, 1, world => MendedFirst(world, levels, MainMenuScene.Build));
+        table.Add(GamePlay, 2, world => MendedFirst(world, levels, GameplayScene.Build));
+        table.Add(GameOver, 3, world => MendedFirst(world, levels, ResultsScene.Build));
         table.Add(ArenaScene.Name, ArenaScene.BuildIndex, ArenaScene.Build);
         table.Add(AdsTestScene.Name, AdsTestScene.BuildIndex, AdsTestScene.Build);
         AreaScenes.AddTo(table);
         table.Add(ScriptsDemoScene.Name, ScriptsDemoScene.BuildIndex, ScriptsDemoScene.Build);
         return table;
+    }
+
+    private static void MendedFirst(World world, IReadOnlyList<LevelInfo> levels, Action<World, IReadOnlyList<LevelInfo>> build)
+    {
+        SavedValues.Mend(world, levels.Count);
+        build(world, levels);
     }
 }

@@ -84,32 +84,6 @@ public sealed class LevelSetupTests
         Assert.True(shown.FindChild("Level7")!.ChildCount >= 7);
     }
 
-    [Theory]
-    [InlineData(SavedKeys.Level, 11, "Levels")]
-    [InlineData(SavedKeys.Level, -1, "Levels")]
-    [InlineData(SavedKeys.Monster, 7, "Monsters")]
-    [InlineData(SavedKeys.Player, 9, "PlayerMaterial")]
-    public void A_saved_value_without_an_entry_stops_the_set_up_with_an_error_line_and_the_player_can_still_go_home(string key, int value, string list)
-    {
-        var run = new LevelRun((SavedKeys.Level, 3), (key, value)).Load(GameScenes.GamePlay);
-        run.Seconds(1);
-
-        // One line for the bad value, not one a frame: the open checkpoint's marker, with no player
-        // form placed, only leaves its distance out.
-        var error = Assert.Single(run.Errors);
-        Assert.StartsWith("ERROR GameManager (GameManager) OnCreated: ArgumentOutOfRangeException", error);
-        Assert.True(run.IsShown("PauseButt"), $"no pause button after a bad {list} index");
-
-        run.Click("PauseButt");
-        run.Step();
-        Assert.True(run.IsShown("PausePanel"));
-        Assert.Equal(0f, run.World.Time.Scale);
-
-        run.Click("Home");
-        run.Step();
-        Assert.Equal(GameScenes.MainMenu, run.Scene);
-    }
-
     [Fact]
     public void Pause_stops_the_level_resume_goes_on_and_restart_builds_it_afresh_with_the_full_quota()
     {

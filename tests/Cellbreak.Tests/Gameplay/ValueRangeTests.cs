@@ -30,13 +30,13 @@ public sealed class ValueRangeTests
     }
 
     [Fact]
-    public void A_win_with_a_nearly_full_balance_and_the_highest_unlock_pays_up_to_the_limit()
+    public void A_win_with_a_nearly_full_balance_pays_up_to_the_limit()
     {
-        var run = new LevelRun((SavedKeys.Level, int.MaxValue), (SavedKeys.UnlockedLevelNum, int.MaxValue), (SavedKeys.GameComplete, 1), (SavedKeys.Reward, NearlyFull)).Load(GameScenes.GameOver);
+        var run = new LevelRun((SavedKeys.Level, 10), (SavedKeys.UnlockedLevelNum, 10), (SavedKeys.GameComplete, 1), (SavedKeys.Reward, NearlyFull)).Load(GameScenes.GameOver);
         run.Step();
 
         Assert.Equal(int.MaxValue, run.Prefs.Get(SavedKeys.Reward));
-        Assert.Equal(int.MaxValue, run.Prefs.Get(SavedKeys.UnlockedLevelNum));
+        Assert.Equal(11, run.Prefs.Get(SavedKeys.UnlockedLevelNum));
 
         GameOver.Instance!.RewardedAds_func();
         Assert.Equal(int.MaxValue, run.Prefs.Get(SavedKeys.Reward));
@@ -101,4 +101,55 @@ public sealed class ValueRangeTests
         Assert.False(run.IsShown("FailPanel"));
         Assert.Equal(3, run.Prefs.Get(SavedKeys.UnlockedLevelNum));
     }
+
+    public static TheoryData<string, int, int> OutOfRange() => new()
+    {
+        { SavedKeys.Level, -1, 1 }, { SavedKeys.Level, 11, 1 }, { SavedKeys.Level, 99, 1 },
+        { SavedKeys.Monster, 9, 0 }, { SavedKeys.Monster, -1, 0 },
+        { SavedKeys.Player, 9, 0 }, { SavedKeys.Player, -1, 0 },
+        { SavedKeys.Guns, 3, 0 }, { SavedKeys.Guns, -1, 0 },
+        { SavedKeys.Reward, -500, 0 }, { SavedKeys.Badge, -7, 0 },
+        { SavedKeys.UnlockedLevelNum, 12, 11 }, { SavedKeys.UnlockedLevelNum, -3, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_saved_value_out_of_range_plays_as_its_fallback_with_one_error_line_and_the_level_builds(string key, int saved, int mended)
+    {
+        var run = LevelRun.Level(4, (key, saved));
+        Assert.Equal(mended, run.Prefs.Get(key));
+        run.PastOpening();
+
+        int level = key == SavedKeys.Level ? 1 : 4;
+        Assert.Equal([$"ERROR saved \"{key}\" is {saved}, outside 0 to {Top(key)}; it reads {mended}"], run.Errors);
+        Assert.Equal(level, run.Manager.Level);
+        Assert.True(run.Find("Level" + level).ActiveInScene);
+        Assert.True(run.Player.ActiveInScene);
+
+        run.Load(GameScenes.MainMenu).Step();
+        run.Load(GameScenes.GamePlay).Step();
+        Assert.Single(run.Errors);
+    }
+
+    [Fact]
+    public void A_win_saved_past_the_last_level_pays_but_unlocks_nothing_past_it()
+    {
+        var run = new LevelRun((SavedKeys.Level, 12), (SavedKeys.UnlockedLevelNum, 12), (SavedKeys.GameComplete, 1), (SavedKeys.Reward, 20)).Load(GameScenes.GameOver);
+        run.Step();
+
+        Assert.True(run.IsShown("CompletePanel"));
+        Assert.Equal(11, run.Prefs.Get(SavedKeys.UnlockedLevelNum));
+        Assert.Equal(520, run.Prefs.Get(SavedKeys.Reward));
+        Assert.Equal(2, run.Errors.Count(static line => line.StartsWith("ERROR saved ", StringComparison.Ordinal)));
+    }
+
+    private static int Top(string key) => key switch
+    {
+        SavedKeys.Level => 10,
+        SavedKeys.UnlockedLevelNum => 11,
+        SavedKeys.Monster => Catalogue.Monsters.Length - 1,
+        SavedKeys.Player => Catalogue.Skins.Length - 1,
+        SavedKeys.Guns => Catalogue.Weapons.Length - 1,
+        _ => int.MaxValue,
+    };
 }

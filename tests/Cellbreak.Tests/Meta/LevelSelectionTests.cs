@@ -69,7 +69,7 @@ public class LevelSelectionTests
         run.Click("CloseLevelSelection");
         run.Click("OpenLevelSelection");
 
-        Assert.Equal(["ERROR saved UnlockedLevelNum -2147483148 is below 1; level 1 is unlocked"], run.Ads.Lines.FindAll(static line => line.StartsWith("ERROR ", StringComparison.Ordinal)));
+        Assert.Equal(["ERROR saved \"UnlockedLevelNum\" is -2147483148, outside 0 to 11; it reads 1"], run.Ads.Lines.FindAll(static line => line.StartsWith("ERROR ", StringComparison.Ordinal)));
         Assert.False(Locked(run, 1));
     }
 
