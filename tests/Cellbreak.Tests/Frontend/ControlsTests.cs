@@ -97,17 +97,17 @@ public class ControlsTests
 
         menu.Click("RebindSecond_Attack");
         menu.Press(Key.Up);
-        Assert.Equal("\u2191 came off MOVE FORWARD, which keeps W: it is on HIT (SECOND KEY) now.", message.Text);
+        Assert.Equal("Hit (second key) is on the up arrow now; Move forward gave it up and keeps the W key.", message.Text);
         Assert.Equal("Up", desktop.Get(GameControls.BindingSetting(KitActions.Attack, KeySlot.Second)));
         Assert.Equal("", desktop.Get(GameControls.BindingSetting(KitActions.MoveForward, KeySlot.Second)));
         Assert.Equal("\u2014", menu.Text(menu.Object("RebindSecond_MoveForward").GetInChildren<UiText>()!.Owner));
 
         menu.Click("Rebind_MoveForward");
         menu.Press(Key.Backspace);
-        Assert.Equal("MOVE FORWARD needs a key: MOVE FORWARD stays on W.", message.Text);
+        Assert.Equal("Move forward needs a key: it stays on the W key.", message.Text);
         menu.Click("RebindSecond_TurnLeft");
         menu.Press(Key.Backspace);
-        Assert.Equal("CAMERA LEFT (SECOND KEY) is free now; CAMERA LEFT stays on Z.", message.Text);
+        Assert.Equal("Camera left (second key) is free now; Camera left stays on the Z key.", message.Text);
         Assert.Equal("", desktop.Get(GameControls.BindingSetting(KitActions.TurnLeft, KeySlot.Second)));
 
         PlayTheFirstLevel(menu);
@@ -161,19 +161,19 @@ public class ControlsTests
 
         menu.Click("Rebind_Fire");
         menu.Press(Key.Escape);
-        Assert.Equal("FIRE stays on F.", message.Text);
+        Assert.Equal("Fire stays on the F key.", message.Text);
         Assert.True(menu.Shown("SettingsCard"), "the Escape that answered the page did not close the settings");
 
         menu.Click("Rebind_Fire");
         menu.Press(Key.Q);
-        Assert.Equal("Q was on CHANGE FORM: swapped, it is on F now.", message.Text);
+        Assert.Equal("The Q key was on Change form, so the two swapped: Change form is on the F key now.", message.Text);
 
         menu.Click("Rebind_Pause");
         menu.World.Devices.SetMouseButton(MouseButton.Right, true);
         menu.Step();
         menu.World.Devices.SetMouseButton(MouseButton.Right, false);
         menu.Step();
-        Assert.Equal("RIGHT MOUSE turns the camera: PAUSE stays on P.", message.Text);
+        Assert.Equal("The right mouse button turns the camera: Pause stays on the P key.", message.Text);
 
         menu.Click("Sensitivity_Up");
         menu.Click("InvertY_On");

@@ -210,4 +210,32 @@ public class ActionMapTests
             Assert.False(InputBinding.TryParse(bad, out _), bad);
         }
     }
+
+    [Theory]
+    [InlineData(Key.Comma, "the comma key")]
+    [InlineData(Key.Period, "the full stop key")]
+    [InlineData(Key.F, "the F key")]
+    [InlineData(Key.D7, "the 7 key")]
+    [InlineData(Key.Keypad2, "the keypad 2 key")]
+    [InlineData(Key.Space, "the Space key")]
+    [InlineData(Key.LeftShift, "the left Shift key")]
+    [InlineData(Key.Up, "the up arrow")]
+    [InlineData(Key.F3, "the F3 key")]
+    [InlineData(Key.Grave, "the backtick key")]
+    public void A_key_named_in_a_sentence_reads_as_words(Key key, string expected) =>
+        Assert.Equal(expected, InputBinding.Of(key).InSentence);
+
+    [Fact]
+    public void Every_binding_named_in_a_sentence_is_words_not_a_bare_symbol()
+    {
+        var all = Enum.GetValues<Key>().Select(InputBinding.Of).Concat(Enum.GetValues<MouseButton>().Select(InputBinding.Of));
+        foreach (var binding in all)
+        {
+            Assert.Matches("^(the |mouse button )", binding.InSentence);
+            Assert.DoesNotMatch(@"[^\w ]", binding.InSentence);
+        }
+
+        Assert.Equal("the right mouse button", InputBinding.Of(MouseButton.Right).InSentence);
+        Assert.Equal("no key", InputBinding.None.InSentence);
+    }
 }

@@ -89,7 +89,7 @@ public class ControlsSettings : Behaviour
         if (binding.IsNone || binding == InputBinding.Of(Key.Escape))
         {
             ShowKeys();
-            Say($"{caption} stays on {map!.Binding(action, slot).Label}.", Theme.SteelLight);
+            Say($"{caption} stays on {map!.Binding(action, slot).InSentence}.", Theme.SteelLight);
             return;
         }
 
@@ -104,16 +104,16 @@ public class ControlsSettings : Behaviour
         switch (result.Outcome)
         {
             case RebindOutcome.Swapped:
-                Say($"{binding.Label} was on {GameControls.Caption(result.Other!)}: swapped, it is on {map.Binding(result.Other!).Label} now.", Theme.Gold);
+                Say($"{Capitalised(binding.InSentence)} was on {Named(result.Other!)}, so the two swapped: {Named(result.Other!)} is on {map.Binding(result.Other!).InSentence} now.", Theme.Gold);
                 break;
             case RebindOutcome.Taken:
-                Say($"{binding.Label} came off {GameControls.Caption(result.Other!)}, which keeps {map.Binding(result.Other!).Label}: it is on {caption} now.", Theme.Gold);
+                Say($"{caption} is on {binding.InSentence} now; {Named(result.Other!)} gave it up and keeps {map.Binding(result.Other!).InSentence}.", Theme.Gold);
                 break;
             case RebindOutcome.Refused:
-                Say($"{binding.Label} {GameControls.KeptFor(binding)}: {caption} stays on {map.Binding(action, slot).Label}.", Theme.Danger);
+                Say($"{Capitalised(binding.InSentence)} {GameControls.KeptFor(binding)}: {caption} stays on {map.Binding(action, slot).InSentence}.", Theme.Danger);
                 break;
             default:
-                Say($"{caption}: {binding.Label}.", Theme.Go);
+                Say($"{caption} is on {binding.InSentence} now.", Theme.Go);
                 break;
         }
     }
@@ -124,16 +124,21 @@ public class ControlsSettings : Behaviour
         ShowKeys();
         if (cleared)
         {
-            Say($"{caption} is free now; {GameControls.Caption(action)} stays on {map.Binding(action).Label}.", Theme.Go);
+            Say($"{caption} is free now; {Named(action)} stays on {map.Binding(action).InSentence}.", Theme.Go);
         }
         else
         {
-            Say($"{GameControls.Caption(action)} needs a key: {caption} stays on {map.Binding(action, slot).Label}.", Theme.Danger);
+            Say($"{Named(action)} needs a key: it stays on {map.Binding(action, slot).InSentence}.", Theme.Danger);
         }
     }
 
+    // The messages name actions as a sentence does ("Camera left (second key)"); the key caps keep their capitals.
     private static string Caption(string action, KeySlot slot) =>
-        slot == KeySlot.Second ? $"{GameControls.Caption(action)} (SECOND KEY)" : GameControls.Caption(action);
+        slot == KeySlot.Second ? $"{Named(action)} (second key)" : Named(action);
+
+    private static string Named(string action) => Capitalised(GameControls.Caption(action).ToLowerInvariant());
+
+    private static string Capitalised(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..];
 
     private void StepSensitivity(int by)
     {

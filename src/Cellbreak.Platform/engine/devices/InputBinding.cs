@@ -51,6 +51,14 @@ public readonly record struct InputBinding
         _ => "\u2014",
     };
 
+    /// <summary>How a sentence names it: "the comma key", "the up arrow", "the right mouse button", "no key".</summary>
+    public string InSentence => Kind switch
+    {
+        BindingKind.Key => KeyInSentence((Key)code),
+        BindingKind.Mouse => MouseInSentence((MouseButton)code),
+        _ => "no key",
+    };
+
     public static InputBinding Of(Key key) => new(BindingKind.Key, (int)key);
 
     public static InputBinding Of(MouseButton button) => new(BindingKind.Mouse, (int)button);
@@ -173,6 +181,53 @@ public readonly record struct InputBinding
         Key.PageDown => "PG DN",
         Key.CapsLock => "CAPS",
         _ => key.ToString().ToUpperInvariant(),
+    };
+
+    private static string KeyInSentence(Key key) => key switch
+    {
+        Key.Up => "the up arrow",
+        Key.Down => "the down arrow",
+        Key.Left => "the left arrow",
+        Key.Right => "the right arrow",
+        _ => $"the {KeyWord(key)} key",
+    };
+
+    private static string KeyWord(Key key) => key switch
+    {
+        >= Key.D0 and <= Key.D9 => ((char)('0' + (key - Key.D0))).ToString(),
+        >= Key.Keypad0 and <= Key.Keypad9 => "keypad " + (char)('0' + (key - Key.Keypad0)),
+        >= Key.A and <= Key.Z => key.ToString(),
+        >= Key.F1 and <= Key.F12 => key.ToString(),
+        Key.LeftShift => "left Shift",
+        Key.RightShift => "right Shift",
+        Key.LeftControl => "left Ctrl",
+        Key.RightControl => "right Ctrl",
+        Key.LeftAlt => "left Alt",
+        Key.RightAlt => "right Alt",
+        Key.Comma => "comma",
+        Key.Period => "full stop",
+        Key.Slash => "slash",
+        Key.Semicolon => "semicolon",
+        Key.Apostrophe => "apostrophe",
+        Key.Minus => "minus",
+        Key.Equal => "equals",
+        Key.LeftBracket => "left bracket",
+        Key.RightBracket => "right bracket",
+        Key.Backslash => "backslash",
+        Key.Grave => "backtick",
+        Key.PageUp => "Page Up",
+        Key.PageDown => "Page Down",
+        Key.CapsLock => "Caps Lock",
+        _ => key.ToString(),
+    };
+
+    private static string MouseInSentence(MouseButton button) => button switch
+    {
+        MouseButton.Left => "the left mouse button",
+        MouseButton.Right => "the right mouse button",
+        MouseButton.Middle => "the middle mouse button",
+        MouseButton.Back => "mouse button 4",
+        _ => "mouse button 5",
     };
 
     private static string MouseLabel(MouseButton button) => button switch
