@@ -55,7 +55,7 @@ public sealed class TouchButton : Behaviour
             mouseHeld = false;
         }
 
-        bool deviceHeld = mouseHeld || ui.ShortcutDown(devices) || (ui.PadShortcut is { } pad && devices.IsDown(pad)) || input!.IsScriptHeld(Owner.Name);
+        bool deviceHeld = mouseHeld || ui.HeldByDevice(devices) || input!.IsScriptHeld(Owner.Name);
         bool tap = pendingTap && !deviceHeld && !deviceHeldBefore;
         pendingTap = false;
         IsHeld = ui.CanPress && (deviceHeld || tap);

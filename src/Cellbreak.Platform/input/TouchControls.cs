@@ -14,6 +14,9 @@ public static class TouchControls
     public const string StickName = "Stick";
     public const string AttackName = "Attack";
 
+    /// <summary>How much brighter a control of play is drawn while held, by the mouse, its key or the pad alike.</summary>
+    public const float HeldTint = 1.4f;
+
     // Each part pairs a light tone with a dark one, so the stick shows on a white tiled floor as
     // well as on a dark street.
     private static readonly Rgba Pad = new(14, 18, 28, 96);
@@ -38,6 +41,7 @@ public static class TouchControls
         var attack = Ui.Button(group, AttackName, "", Ui.BottomRight, new Vector2(-70, -70), new Vector2(150, 150), AttackColor, Rgba.White, null);
         attack.Owner.Get<UiPanel>()!.Roundness = 1f;
         attack.Focusable = false;
+        attack.PressTint = HeldTint;
         attack.Owner.Add<BoundAction>().Action = KitActions.Attack;
         var fist = Ui.Image(attack.Owner, "Fist", Ui.Middle, Vector2.Zero, new Vector2(60, 60), Rgba.White, ImageShape.Circle);
         fist.CatchesMouse = false;

@@ -185,6 +185,11 @@ public sealed class TouchInput : WorldSystem
 
         covered = ui?.TopLayer is not null && !anyReachable;
         Stick = covered ? Vector2.Zero : scriptedStick ?? ClampLength(moved);
+        foreach (var stick in sticks)
+        {
+            stick.Show(Stick);
+        }
+
         TrackViewDrag(devices, stickCaptured);
     }
 

@@ -6,7 +6,8 @@ namespace Cellbreak.Platform.Input;
 /// <summary>
 /// An on-screen stick: a round base with a knob. Pressing the mouse on the base and dragging moves
 /// the knob and gives a value whose length grows to 1 at <see cref="Reach"/> reference pixels from the
-/// centre (x right, y up on screen, which is forward). The knob object, if set, follows the drag.
+/// centre (x right, y up on screen, which is forward). The knob object, if set, follows the drag, and
+/// the keys' and the pad's movement while no drag holds it.
 /// The stick's own object needs a <see cref="UiRect"/> and a graphic that catches the mouse.
 /// </summary>
 public sealed class TouchStick : Behaviour
@@ -73,6 +74,18 @@ public sealed class TouchStick : Behaviour
 
         Value = reach > 0f ? new Vector2(offset.X, -offset.Y) / reach : Vector2.Zero;
         MoveKnob(offset / rect.Scale);
+    }
+
+    /// <summary>
+    /// Shows on a stick the mouse is not dragging the movement the keys, the pad or a script give: the
+    /// knob goes where a drag to that value would have put it, so every device moves the same stick.
+    /// </summary>
+    internal void Show(Vector2 value)
+    {
+        if (!IsDragged)
+        {
+            MoveKnob(new Vector2(value.X, -value.Y) * Reach);
+        }
     }
 
     // Another graphic drawn over the stick (a panel opened on top) keeps the press for itself.

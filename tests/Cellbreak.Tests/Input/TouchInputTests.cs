@@ -316,6 +316,72 @@ public class TouchInputTests
         Assert.Equal(!byScript, input.IsHeld(TouchControls.AttackName));
     }
 
+    public static TheoryData<string, Vector2> KnobDrivers => new()
+    {
+        { "key D", new Vector2(1f, 0f) },
+        { "key W", new Vector2(0f, 1f) },
+        { "pad", new Vector2(0f, -1f) },
+        { "script", new Vector2(-1f, 0f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(KnobDrivers))]
+    public void The_knob_moves_with_the_keys_the_pad_and_a_script_as_a_drag_would_move_it_and_comes_back_when_let_go(string driver, Vector2 expected)
+    {
+        var (kit, input) = Controls();
+        var devices = kit.World.Devices;
+        var knob = kit.World.Find(TouchControls.StickName)!.FindChild("Knob")!.Get<UiRect>()!;
+        var reach = kit.World.Find(TouchControls.StickName)!.Get<TouchStick>()!.Reach;
+        void Drive(bool on)
+        {
+            switch (driver)
+            {
+                case "key D": devices.SetKey(Key.D, on); break;
+                case "key W": devices.SetKey(Key.W, on); break;
+                case "pad": devices.GamepadConnected = true; devices.SetAxis(GamepadAxis.LeftY, on ? 1f : 0f); break;
+                default: input.SetScriptedStick(on ? expected : null); break;
+            }
+        }
+
+        Drive(true);
+        kit.Step();
+        Assert.Equal(expected, input.Stick);
+        Assert.Equal(new Vector2(expected.X, -expected.Y) * reach, knob.Position);
+
+        Drive(false);
+        kit.Step();
+        Assert.Equal(Vector2.Zero, knob.Position);
+    }
+
+    [Fact]
+    public void The_hit_button_is_drawn_lit_while_its_key_or_the_pad_s_button_holds_it_as_while_the_mouse_does()
+    {
+        var (kit, _) = Controls();
+        var devices = kit.World.Devices;
+        var panel = kit.World.Find(TouchControls.AttackName)!.Get<UiPanel>()!;
+        var idle = panel.DrawColor;
+
+        devices.SetKey(Key.Space, true);
+        kit.Step();
+        var lit = panel.DrawColor;
+        Assert.True(lit.G > idle.G, $"held by its key it is drawn {lit}, idle {idle}");
+        devices.SetKey(Key.Space, false);
+        kit.Step();
+        Assert.Equal(idle, panel.DrawColor);
+
+        devices.GamepadConnected = true;
+        devices.SetButton(GamepadButton.South, true);
+        kit.Step();
+        Assert.Equal(lit, panel.DrawColor);
+        devices.SetButton(GamepadButton.South, false);
+
+        devices.MousePosition = panel.Owner.Get<UiRect>()!.Screen.Center;
+        devices.SetMouseButton(true);
+        kit.Step();
+        kit.Step();
+        Assert.Equal(lit, panel.DrawColor);
+    }
+
     [Theory]
     [InlineData(255)]
     [InlineData(0)]

@@ -99,6 +99,7 @@ internal static class LevelHud
         panel.Border = Rgba.White.WithAlpha(150);
         panel.BorderWidth = 3f;
         button.Focusable = false;
+        button.PressTint = TouchControls.HeldTint;
         button.Owner.Add<BoundAction>().Action = action;
         var icon = Ui.Image(button.Owner, "Icon", Ui.Middle, new Vector2(0, -12), new Vector2(40, 40), Rgba.White.WithAlpha(220), ImageShape.Circle);
         icon.CatchesMouse = false;

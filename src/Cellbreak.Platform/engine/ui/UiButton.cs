@@ -45,6 +45,9 @@ public sealed class UiButton : Component
     /// <summary>Whether either shortcut key is held.</summary>
     public bool ShortcutDown(Devices devices) => Shortcut.IsDown(devices) || SecondShortcut.IsDown(devices);
 
+    /// <summary>Whether a shortcut key or the pad's shortcut button holds it down.</summary>
+    public bool HeldByDevice(Devices devices) => ShortcutDown(devices) || PadShortcut is { } pad && devices.IsDown(pad);
+
     /// <summary>The shortcut key that went down this frame, none if neither did.</summary>
     public InputBinding ShortcutPressed(Devices devices) =>
         Shortcut.WasPressed(devices) ? Shortcut : SecondShortcut.WasPressed(devices) ? SecondShortcut : InputBinding.None;

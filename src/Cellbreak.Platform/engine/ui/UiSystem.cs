@@ -393,6 +393,7 @@ public sealed class UiSystem : WorldSystem
 
     private void ApplyLooks()
     {
+        var devices = World.Devices;
         foreach (var button in buttons)
         {
             var graphic = button.Owner.Get<UiGraphic>();
@@ -401,7 +402,9 @@ public sealed class UiSystem : WorldSystem
                 continue;
             }
 
-            float tint = !button.Interactable ? button.DisabledTint : button.Pressed ? button.PressTint : button.Hovered ? button.HoverTint : 1f;
+            // A button held by its key or pad button shows it as a mouse press would.
+            bool pressed = button.Pressed || button.CanPress && button.HeldByDevice(devices);
+            float tint = !button.Interactable ? button.DisabledTint : pressed ? button.PressTint : button.Hovered ? button.HoverTint : 1f;
             graphic.DrawColor = graphic.Color.Scaled(tint);
         }
     }
