@@ -39,8 +39,9 @@ public sealed class Area
     private readonly SpotSheet spots;
     private readonly Dictionary<string, SceneObject> doors;
 
-    internal Area(SceneObject root, AreaLighting lighting, Bounds walkable, SpotSheet spots, Dictionary<string, SceneObject> doors)
+    internal Area(SceneObject root, AreaLighting lighting, Bounds walkable, SpotSheet spots, Dictionary<string, SceneObject> doors, AsciiMap map)
     {
+        Map = map;
         Root = root;
         Lighting = lighting;
         WalkableBounds = walkable;
@@ -49,6 +50,9 @@ public sealed class Area
     }
 
     public SceneObject Root { get; }
+
+    /// <summary>The top view the area was built from; its cell (0, 0) starts at the root's position.</summary>
+    public AsciiMap Map { get; }
 
     public string Name => Root.Name;
 

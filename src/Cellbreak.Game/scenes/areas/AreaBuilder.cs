@@ -168,7 +168,7 @@ internal sealed class AreaBuilder
         }
 
         var walkable = Map.WalkableBounds();
-        return new Area(Root, lighting, new Bounds(walkable.Min + origin, walkable.Max + origin), spots, doors);
+        return new Area(Root, lighting, new Bounds(walkable.Min + origin, walkable.Max + origin), spots, doors, Map);
     }
 
     private static void AddRenderers(SceneObject holder, IReadOnlyList<Mesh> meshes, Material material, bool castsShadow)
