@@ -25,6 +25,14 @@ internal static class Markers
     private static readonly Lazy<Mesh> WaitPadMesh = new(() => Pad(WaitAmber, Rgba.Hex("#6b4a10")));
     private static readonly Lazy<Mesh> FinishPadMesh = new(FinishPad);
 
+    /// <summary>The outer radius of a checkpoint's or a wait's glowing ring.</summary>
+    public const float RingRadius = 1.25f;
+
+    /// <summary>The side of the finish's chequered square with its gold border.</summary>
+    public const float FinishSide = FinishSquare + 0.3f;
+
+    private const float FinishSquare = 2.6f;
+
     public static Mesh CheckpointPad => CheckpointPadMesh.Value;
 
     public static Mesh WaitPad => WaitPadMesh.Value;
@@ -35,7 +43,7 @@ internal static class Markers
     private static Mesh Pad(Rgba ring, Rgba inner)
     {
         var builder = new MeshBuilder();
-        builder.Cylinder(new Vector3(0, 0.02f, 0), new Vector3(0, 0.06f, 0), 1.25f, ring, sides: 24);
+        builder.Cylinder(new Vector3(0, 0.02f, 0), new Vector3(0, 0.06f, 0), RingRadius, ring, sides: 24);
         builder.Cylinder(new Vector3(0, 0.03f, 0), new Vector3(0, 0.075f, 0), 1.0f, inner, sides: 24);
         for (int i = 0; i < 4; i++)
         {
@@ -53,9 +61,9 @@ internal static class Markers
     {
         var builder = new MeshBuilder();
         const int squares = 6;
-        const float size = 2.6f;
+        const float size = FinishSquare;
         float cell = size / squares;
-        builder.Box(new Vector3(0, 0.03f, 0), new Vector3(size + 0.3f, 0.04f, size + 0.3f), FinishGold);
+        builder.Box(new Vector3(0, 0.03f, 0), new Vector3(FinishSide, 0.04f, FinishSide), FinishGold);
         for (int x = 0; x < squares; x++)
         {
             for (int z = 0; z < squares; z++)

@@ -111,10 +111,7 @@ internal sealed class RoutePoints(SceneObject root, SpotSheet spots, MiniMapCanv
         padRenderer.Mesh = pad;
         padRenderer.Material = Markers.Glowing;
         padRenderer.CastsShadow = false;
-        var trigger = marker.Add<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(2.2f, TriggerHeight, 2.2f);
-        trigger.Center = new Vector3(0f, TriggerHeight * 0.5f, 0f);
+        Reach(marker, pad == Markers.FinishFlagPad);
 
         var column = marker.CreateChild("Beam");
         column.LocalPosition = new Vector3(0f, 3.5f, 0f);
@@ -134,6 +131,26 @@ internal sealed class RoutePoints(SceneObject root, SpotSheet spots, MiniMapCanv
         }
 
         return marker;
+    }
+
+    // A step counts as soon as the player's body is over its drawn pad: a round reach over a ring,
+    // a square one over the finish's square.
+    private static void Reach(SceneObject marker, bool square)
+    {
+        if (square)
+        {
+            var box = marker.Add<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(Markers.FinishSide, TriggerHeight, Markers.FinishSide);
+            box.Center = new Vector3(0f, TriggerHeight * 0.5f, 0f);
+            return;
+        }
+
+        var round = marker.Add<CapsuleCollider>();
+        round.IsTrigger = true;
+        round.Radius = Markers.RingRadius;
+        round.Height = TriggerHeight;
+        round.Center = new Vector3(0f, TriggerHeight * 0.5f, 0f);
     }
 
     private static MeshRenderer Draw(SceneObject obj, Mesh mesh, Material material)
