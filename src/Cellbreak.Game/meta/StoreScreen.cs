@@ -151,21 +151,25 @@ public abstract class StoreScreen : Behaviour
         Adbutton.SetActive(!owned && !free);
         PriceText.Owner.SetActive(!free);
         AdsText.Owner.SetActive(!free);
-        if (free)
-        {
-            SelectControl.SetActive(true);
-        }
+        SelectControl.SetActive(MaySelect(i));
     }
 
     /// <summary>Counts one watched ad for the item shown now.</summary>
     public void UnlockByAds() => CountWatchedAd(Shown);
 
-    /// <summary>Saves the shown item as the selection, owned or not.</summary>
+    /// <summary>Saves the shown item as the selection; an item neither owned nor free is not the player's to choose.</summary>
     public void SelectButtonFunction()
     {
+        if (!MaySelect(Shown))
+        {
+            return;
+        }
+
         Prefs.Set(Keys.SelectionKey, Shown);
         OnSelected();
     }
+
+    private bool MaySelect(int index) => IsOwned(index) || Prices[index] <= 0;
 
     protected override void OnCreated()
     {
@@ -232,26 +236,15 @@ public abstract class StoreScreen : Behaviour
         PreviewHolder.SetActive(true);
     }
 
-    /// <summary>Shows the item at <paramref name="index"/>; the select button comes up unless both buy and ad buttons are up.</summary>
+    /// <summary>Shows the item at <paramref name="index"/>.</summary>
     protected void ShowItem(int index)
     {
         Shown = index;
         Present(index);
-        if (!BuyControl.ActiveInScene || !Adbutton.ActiveInScene)
-        {
-            SelectControl.SetActive(true);
-        }
     }
 
-    /// <summary>Shows the current item again; the select button comes up unless the buy button is up.</summary>
-    protected void SpawnCurrent()
-    {
-        Present(Shown);
-        if (!BuyControl.ActiveInScene)
-        {
-            SelectControl.SetActive(true);
-        }
-    }
+    /// <summary>Shows the current item again.</summary>
+    protected void SpawnCurrent() => Present(Shown);
 
     protected void BuyShown()
     {
@@ -358,7 +351,6 @@ public abstract class StoreScreen : Behaviour
     private void Celebrate()
     {
         isbuy = true;
-        SelectControl.SetActive(true);
         Particles.SetActive(true);
         StartRoutine(DelayEffect());
     }

@@ -465,18 +465,25 @@ public class StoreScreenTests
 
     [Theory]
     [MemberData(nameof(StoreCase.All), MemberType = typeof(StoreCase))]
-    public void Select_saves_the_shown_item_even_when_it_is_not_owned(string name)
+    public void An_item_not_owned_offers_its_price_and_ads_but_no_select_until_it_is_bought(string name)
     {
         var store = StoreCase.Named(name);
+        int item = store.FirstPriced;
         var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
-        ShowItem(run, store.FirstPriced);
-        Assert.Equal(0, run.Pref(store.Owned(store.FirstPriced)));
+        ShowItem(run, item);
 
-        // The select button came up for the free item and stays up.
+        Assert.False(StoreCase.SelectButton(screen).ActiveInScene);
+        Assert.True(StoreCase.BuyButton(screen).ActiveInScene);
+        Assert.True(screen.Adbutton.ActiveInScene);
+        Assert.False(run.World.System<UiSystem>().Click("SelectButtonFunction"));
+        screen.SelectButtonFunction();
+        Assert.Equal(0, run.Pref(store.SelectionKey));
+
+        run.World.Prefs.Set(SavedKeys.Reward, store.Prices[item]);
+        run.Click(store.Buy);
+        Assert.True(StoreCase.SelectButton(screen).ActiveInScene);
         run.Click("SelectButtonFunction");
-
-        Assert.Equal(store.FirstPriced, run.Pref(store.SelectionKey));
-        Assert.Equal(0, run.Pref(store.Owned(store.FirstPriced)));
+        Assert.Equal(item, run.Pref(store.SelectionKey));
     }
 
     [Theory]
@@ -543,11 +550,14 @@ public class StoreScreenTests
     {
         var store = StoreCase.Named(name);
         var (run, screen) = Open(store, (SavedKeys.StartGame, 1));
+        // Select shows for the free first item, buy and the ad for a priced one, in the same place.
+        run.Step();
+        Assert.True(StoreCase.SelectButton(screen).ActiveInScene);
+        var select = StoreCase.SelectButton(screen).Get<UiRect>()!.Screen;
         ShowItem(run, store.FirstPriced);
 
         var buy = StoreCase.BuyButton(screen).Get<UiRect>()!.Screen;
         var ad = screen.Adbutton.Get<UiRect>()!.Screen;
-        var select = StoreCase.SelectButton(screen).Get<UiRect>()!.Screen;
 
         Assert.Equal(buy.X + buy.Width, ad.X, 0.01f);
         Assert.Equal(select.X, buy.X, 0.01f);
