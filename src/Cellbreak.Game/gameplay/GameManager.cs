@@ -98,16 +98,31 @@ public class GameManager : Behaviour
 
     public void PauseButt()
     {
+        if (Decided)
+        {
+            return;
+        }
+
         Pause();
         ShowInterStitial();
     }
 
-    /// <summary>Stops the level under the pause menu; the pause button adds its interstitial, going to the background does not.</summary>
+    /// <summary>
+    /// Stops the level under the pause menu; the pause button adds its interstitial, going to the
+    /// background does not. A level won or lost only waits for its results: no pause menu stands over them.
+    /// </summary>
     public void Pause()
     {
+        if (Decided)
+        {
+            return;
+        }
+
         PausePanel.SetActive(true);
         Time.Scale = 0f;
     }
+
+    private bool Decided => Prefs.Get(SavedKeys.GameComplete) != 0 || Prefs.Get(SavedKeys.GameOver) != 0;
 
     public void ResumeButt()
     {
@@ -202,6 +217,12 @@ public class GameManager : Behaviour
 
     protected override void OnFrame()
     {
+        // Paused in the very frame the level was won or lost: the results' wait goes on without the menu.
+        if (PausePanel.ActiveSelf && Decided)
+        {
+            ResumeButt();
+        }
+
         if (!Tally.QuotaUsedUp)
         {
             return;
