@@ -41,8 +41,8 @@ public sealed class AdsSdk : WorldSystem
     /// <summary>How the consent file is read; tests put one here that answers as a file without read rights.</summary>
     internal Func<string, FileContents>? ConsentFileReader { get; set; }
 
-    /// <summary>Only once the user has said yes; before the answer is known every request is non-personalised.</summary>
-    internal bool MayPersonalise => consent?.Answer == true;
+    /// <summary>Only once the user has said yes, at this launch or an earlier one; without an answer every request is non-personalised.</summary>
+    internal bool MayPersonalise => Consent.AnswerForRequests == true;
 
     protected internal override FramePhase Phase => FramePhase.Late;
 

@@ -185,18 +185,20 @@ public sealed class ConsentTests : IDisposable
         Assert.EndsWith(", personalised }", run.Lines.FindLast(static l => l.StartsWith("INFO Interstitial ad loaded", StringComparison.Ordinal))!);
     }
 
-    [Fact]
-    public void A_yes_from_an_earlier_launch_counts_only_once_the_service_has_read_it()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_answer_from_an_earlier_launch_counts_from_the_first_request_of_the_next(bool consented)
     {
-        Assert.Null(new ConsentFile(ConsentPath).Write(consented: true));
+        Assert.Null(new ConsentFile(ConsentPath).Write(consented));
 
         var run = new AdsRun(consentPath: ConsentPath).Launch();
         run.Run(4);
 
         var received = run.Sdk.Network.Received;
-        Assert.Equal(AdFormat.Banner, received[0].Format);
-        Assert.False(received[0].Personalised);
-        Assert.True(received.Single(static r => r.Format == AdFormat.Interstitial).Personalised);
+        Assert.Contains(received, static r => r.Format == AdFormat.AppOpen);
+        Assert.All(received, r => Assert.Equal(consented, r.Personalised));
+        Assert.Equal(0, run.World.Log.ErrorCount);
     }
 
     [Theory]

@@ -50,6 +50,16 @@ public sealed class ConsentFile
         return answer;
     }
 
+    /// <summary>
+    /// The answer the file holds now, or null, read without a word or a change: what is wrong with the
+    /// file is for <see cref="Read"/> to say and mend.
+    /// </summary>
+    public bool? Peek()
+    {
+        var contents = (readFile ?? (file => RegularFile.Read(file, StoreFile.MaxBytes)))(Path);
+        return contents.State == FileState.Read && TryRead(contents.Bytes!, out bool? answer, out _, []) ? answer : null;
+    }
+
     /// <summary>Stores the answer; returns what went wrong, or null.</summary>
     public string? Write(bool consented)
     {

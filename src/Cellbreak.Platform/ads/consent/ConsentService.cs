@@ -15,6 +15,7 @@ public sealed class ConsentService
     private readonly AdsSdk sdk;
     private ConsentFormView? view;
     private bool updated;
+    private bool peeked;
     private int formsLoaded;
     private ConsentForm? onScreen;
     private Component? showOwner;
@@ -30,6 +31,25 @@ public sealed class ConsentService
     public bool? Answer { get; private set; }
 
     public bool ShowsForm => onScreen is not null;
+
+    /// <summary>
+    /// The answer ad requests go by. Until the service has updated its information, a request made
+    /// meanwhile (the first ads of a launch) goes by what the file says, read once, so a yes given at an
+    /// earlier launch counts from the first request on.
+    /// </summary>
+    internal bool? AnswerForRequests
+    {
+        get
+        {
+            if (!updated && !peeked)
+            {
+                peeked = true;
+                Answer ??= sdk.ConsentPath is { } path ? new ConsentFile(path, sdk.ConsentFileReader).Peek() : null;
+            }
+
+            return Answer;
+        }
+    }
 
     /// <summary>Refreshes the status and form availability for <paramref name="request"/>; <paramref name="done"/> gets an error or null.</summary>
     public void UpdateInfo(Component owner, ConsentRequest request, Action<ConsentError?> done)
