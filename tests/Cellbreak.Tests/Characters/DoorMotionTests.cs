@@ -78,6 +78,32 @@ public class DoorMotionTests
         Assert.Equal(progress, Progress(leaf, DoorTravel.Slide, 3f), 0.03f);
     }
 
+    [Fact]
+    public void ALeafThatBlocksOnlyShutLetsCharactersByFromItsFirstMoveUntilItIsShutAgain()
+    {
+        var (kit, leaf, animator, motion) = Door(DoorTravel.Swing, 95f, animatorOn: true);
+        var solid = leaf.Add<BoxCollider>();
+        var reach = leaf.Add<BoxCollider>();
+        reach.IsTrigger = true;
+        motion.BlocksOnlyShut = true;
+        kit.Seconds(0.2f);
+        Assert.True(solid.Enabled);
+
+        animator.SetBool(Animator.Open, true);
+        kit.Seconds(0.05f);
+        Assert.False(solid.Enabled);
+        kit.Seconds(1f);
+        Assert.False(solid.Enabled);
+
+        animator.SetBool(Animator.Open, false);
+        animator.SetBool(Animator.Close, true);
+        kit.Seconds(0.5f);
+        Assert.False(solid.Enabled);
+        kit.Seconds(0.5f);
+        Assert.True(solid.Enabled);
+        Assert.True(reach.Enabled);
+    }
+
     // How far along its way the leaf is, checking it moved only the way its travel allows.
     private static float Progress(SceneObject leaf, DoorTravel travel, float amount)
     {

@@ -80,7 +80,7 @@ public static class JailArea
         .Door('O', Rgba.Hex("#6a6d70"), SteelDark)
         .Door('D', Rgba.Hex("#7c7f80"), SteelDark)
         .Door('g', Rgba.Hex("#7a5a3c"), SteelDark)
-        .Door('h', Rgba.Hex("#5b4632"), Wood, 2.5f);
+        .Door('h', Rgba.Hex("#5b4632"), Wood);
 
     public static Area Build(World world, Vector3 origin)
     {
@@ -456,9 +456,9 @@ public static class JailArea
         }
 
         // The guard room door: a steel leaf hinged on the west side of the doorway.
-        area.Door(GuardRoomDoor, new Vector3(86.1f, 0, 11f), 0f, new Vector3(0.9f, 1.25f, 0), new Vector3(1.8f, 2.5f, 0.12f), leaf =>
+        area.Door(GuardRoomDoor, new Vector3(86.1f, 0, 11f), 0f, new Vector3(0.9f, 1.5f, 0), new Vector3(1.8f, 3f, 0.12f), leaf =>
         {
-            leaf.Box(new Vector3(0.9f, 1.25f, 0), new Vector3(1.8f, 2.5f, 0.1f), Rgba.Hex("#5c6a78"), shade: FaceShade.Soft);
+            leaf.Box(new Vector3(0.9f, 1.5f, 0), new Vector3(1.8f, 3f, 0.1f), Rgba.Hex("#5c6a78"), shade: FaceShade.Soft);
             leaf.Box(new Vector3(0.9f, 1.8f, 0), new Vector3(0.5f, 0.35f, 0.12f), Rgba.Hex("#1c2127"));
             leaf.Box(new Vector3(1.55f, 1.1f, 0), new Vector3(0.14f, 0.06f, 0.2f), Rgba.Hex("#c0c4c8"));
             leaf.Box(new Vector3(0.9f, 0.6f, 0), new Vector3(1.2f, 0.06f, 0.12f), Rgba.Hex("#e0b23a"));

@@ -95,8 +95,11 @@ public sealed class MapLegend
     public MapLegend Wall(char symbol, WallPaint paint) =>
         Add(new MapSymbol(symbol, CellKind.Wall, default, paint, null));
 
+    /// <summary>How high a doorway opens unless its symbol says otherwise: the tallest monster walks through upright.</summary>
+    public const float DoorHeight = 3.05f;
+
     /// <summary>A doorway: its frame in <paramref name="frame"/>, open up to <paramref name="height"/>.</summary>
-    public MapLegend Door(char symbol, Rgba floor, Rgba frame, float height = 2.6f) =>
+    public MapLegend Door(char symbol, Rgba floor, Rgba frame, float height = DoorHeight) =>
         Add(new MapSymbol(symbol, CellKind.Door, new FloorPaint(floor, floor), null, new BarrierPaint(frame, frame, height)));
 
     public MapLegend Bars(char symbol, Rgba floor, BarrierPaint paint) =>

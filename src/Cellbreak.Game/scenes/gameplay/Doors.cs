@@ -7,7 +7,8 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
 /// Doors of a route: ones that open as the player comes up and shut behind them, and ones that
-/// stay shut until the player walks up and then open for good.
+/// stay shut until the player walks up and then open for good. A leaf stops nobody once it moves,
+/// so no open door catches a player of any size on its edge.
 /// </summary>
 internal static class Doors
 {
@@ -59,7 +60,9 @@ internal static class Doors
             leaf.Add<Animator>();
         }
 
-        return leaf.Get<DoorMotion>() ?? leaf.Add<DoorMotion>();
+        var motion = leaf.Get<DoorMotion>() ?? leaf.Add<DoorMotion>();
+        motion.BlocksOnlyShut = true;
+        return motion;
     }
 
     private static SceneObject EnterExitVolume(LevelBuilder level, DoorMotion motion, float reach)

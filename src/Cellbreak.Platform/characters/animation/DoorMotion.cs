@@ -34,6 +34,10 @@ public sealed class DoorMotion : Behaviour, ILateStep
 
     public bool OpensOnPlay;
 
+    /// <summary>The leaf's solid collider stops characters only while it is shut: a moving or open leaf never catches one on its edge.</summary>
+    public bool BlocksOnlyShut;
+
+    private readonly List<Collider> solids = [];
     private Animator? animator;
     private Quaternion closedRotation;
     private Vector3 closedPosition;
@@ -58,6 +62,14 @@ public sealed class DoorMotion : Behaviour, ILateStep
 
         float step = TravelSeconds > 0f ? Time.Delta / TravelSeconds : 1f;
         openness = open ? MathF.Min(1f, openness + step) : MathF.Max(0f, openness - step);
+        if (BlocksOnlyShut)
+        {
+            foreach (var solid in solids)
+            {
+                solid.Enabled = openness == 0f;
+            }
+        }
+
         float eased = openness * openness * (3f - 2f * openness);
         if (Travel == DoorTravel.Slide)
         {
@@ -75,6 +87,12 @@ public sealed class DoorMotion : Behaviour, ILateStep
         animator = Owner.Get<Animator>() ?? throw new InvalidOperationException($"{Owner.Path} has no Animator");
         closedRotation = Owner.LocalRotation;
         closedPosition = Owner.LocalPosition;
+    }
+
+    protected override void OnStarted()
+    {
+        Owner.GetAllInChildren(solids, includeInactive: true);
+        solids.RemoveAll(static collider => collider.IsTrigger);
     }
 
     protected override void OnEnabled() => World.System<LateSteps>().Add(this, LateOrder.Pose);
