@@ -71,6 +71,7 @@ public static class CharacterAssembly
         obj.Add<Animator>().SetBool(Animator.Idle, true);
         FigureBuilder.Build(obj, style, skin);
         obj.Add<FigureAnimation>();
+        obj.Add<CharacterFade>();
         return obj;
     }
 
@@ -89,6 +90,7 @@ public static class CharacterAssembly
         FigureBuilder.Build(obj, style, skin);
         obj.Add<FigureAnimation>();
         obj.Add<HitReaction>();
+        obj.Add<CharacterFade>();
         return obj;
     }
 }

@@ -145,8 +145,8 @@ public class FollowCameraTests
     }
 
     // The target stands just in front of the obstacle, on the camera's side of the orbit. Backed
-    // against a wall too tall to look over, the camera swings round along it rather than rising over
-    // the head into a view from above; looking into a corner, it goes round to the open side.
+    // against a wall too tall to look over, or into a corner, the camera rises over his head: it
+    // never turns away from the heading the player gave it.
     [Theory]
     [InlineData(Obstacle.Fence)]
     [InlineData(Obstacle.TallWall)]
@@ -176,15 +176,18 @@ public class FollowCameraTests
                 break;
         }
 
+        float yaw = camera.Yaw;
         for (int i = 0; i < 90; i++)
         {
             kit.Step();
+            var view = camera.Owner.Forward;
+            Assert.Equal(yaw, Orientation.YawOf(new Vector3(view.X, 0f, view.Z)), 0.5f);
             Assert.True(Vector3.Distance(camera.Owner.Position, camera.Pivot) >= camera.NearestAllowed - 0.01f, $"frame {i}: the camera came to {Vector3.Distance(camera.Owner.Position, camera.Pivot):0.00} m");
             var line = camera.Chest - camera.Owner.Position;
             Assert.False(kit.World.Physics.Raycast(camera.Owner.Position, line, line.Length(), out _, a, staticOnly: true), $"frame {i}: the chest is hidden");
             var fromPivot = camera.Owner.Position - camera.Pivot;
             float elevation = MathF.Asin(fromPivot.Y / fromPivot.Length()) * 180f / MathF.PI;
-            Assert.True(elevation <= camera.MaxRaisedPitch + 0.5f, $"frame {i}: looks down from {elevation:0} degrees");
+            Assert.True(elevation <= (obstacle is Obstacle.Fence or Obstacle.LowCeiling ? camera.MaxRaisedPitch : camera.MaxCranePitch) + 0.5f, $"frame {i}: looks down from {elevation:0} degrees");
         }
     }
 
@@ -268,6 +271,120 @@ public class FollowCameraTests
         kit.Seconds(0.5f);
         Assert.Equal(1f, fade.Alpha);
         Assert.Equal(255, renderer.Material.Color.A);
+    }
+
+    public enum Passer
+    {
+        InTheWay,
+        BesideTheCamera,
+        OffTheLine,
+    }
+
+    // Someone between the camera and the player fades, someone right at the camera goes whole (a
+    // body passing the near plane would fill the picture), someone elsewhere stays solid; a shared
+    // material fades on the faded one only.
+    [Theory]
+    [InlineData(Passer.InTheWay, 0.3f)]
+    [InlineData(Passer.BesideTheCamera, 0f)]
+    [InlineData(Passer.OffTheLine, 1f)]
+    public void A_character_in_the_way_fades_one_at_the_camera_goes_and_one_elsewhere_stays(Passer where, float alpha)
+    {
+        var kit = Scene(out var camera);
+        var hero = CharacterAssembly.Player(kit.World, "Hero", Figures.Prisoner);
+        camera.SetTargets(hero);
+        kit.Seconds(1f);
+        var shared = new Material("Shared", Figures.Thug.Outfit);
+        var passer = CharacterAssembly.Bystander(kit.World, "Passer", Figures.Thug, skin: shared);
+        var twin = CharacterAssembly.Bystander(kit.World, "Twin", Figures.Thug, skin: shared);
+        twin.Position = new Vector3(-10f, 0f, -10f);
+        var eye = camera.Owner.Position;
+        passer.Position = where switch
+        {
+            Passer.InTheWay => Vector3.Lerp(hero.Position, new Vector3(eye.X, 0f, eye.Z), 0.25f),
+            Passer.BesideTheCamera => eye + camera.Owner.Right * 0.3f - Vector3.UnitY * 1.5f,
+            _ => hero.Position + new Vector3(6f, 0f, -6f),
+        };
+        kit.Seconds(1f);
+
+        var fade = passer.Get<CharacterFade>()!;
+        Assert.Equal(alpha, fade.Alpha, 2);
+        Assert.Equal(1f, hero.Get<CharacterFade>()!.Alpha);
+        Assert.Equal(255, shared.Color.A);
+        var skin = passer.GetInChildren<SkinRenderer>()!.Parts[0].Material;
+        Assert.Equal((byte)MathF.Round(alpha * 255f), skin.Color.A);
+    }
+
+    // Backed against a tall wall the camera comes in over his head: he fades, so he does not fill
+    // the picture, and is whole again once he steps out.
+    [Fact]
+    public void The_player_fades_while_a_wall_keeps_the_camera_at_his_head()
+    {
+        var kit = Scene(out var camera);
+        var hero = CharacterAssembly.Player(kit.World, "Hero", Figures.Prisoner);
+        camera.SetTargets(hero);
+        var wall = KitWorld.Block(kit.World, "Wall", new Vector3(0f, 1.6f, 0.7f), new Vector3(10f, 3.2f, 0.4f));
+        KitWorld.Block(kit.World, "Ceiling", new Vector3(0f, 3.3f, 0f), new Vector3(10f, 0.2f, 10f));
+        kit.Seconds(1f);
+        Assert.True(Vector3.Distance(camera.Owner.Position, camera.Pivot) < camera.NearestAllowed, "the wall and the ceiling should keep the camera close");
+        Assert.True(hero.Get<CharacterFade>()!.Alpha < 0.5f, $"the player shows at {hero.Get<CharacterFade>()!.Alpha}");
+
+        wall.Destroy();
+        kit.Seconds(2f);
+        Assert.Equal(1f, hero.Get<CharacterFade>()!.Alpha);
+    }
+
+    // Enemies about make a fight: the camera pulls back the more of them there are, and the view
+    // turns a little toward the nearest, who stays in the picture.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void In_a_fight_the_camera_pulls_back_for_a_crowd_and_keeps_the_nearest_in_the_picture(int enemies)
+    {
+        var kit = Scene(out var camera);
+        var hero = CharacterAssembly.Player(kit.World, "Hero", Figures.Prisoner);
+        camera.SetTargets(hero);
+        camera.Yaw = 0f;
+        for (int i = 0; i < enemies; i++)
+        {
+            CharacterAssembly.Enemy(kit.World, "Enemy" + i, Figures.Thug, 50f).Position = new Vector3(-4f + i * 2.5f, 0f, -5f - i);
+        }
+
+        kit.Seconds(3f);
+        float distance = Vector3.Distance(camera.Owner.Position, camera.Pivot);
+        float expected = camera.Distance * (enemies == 4 ? 1f + camera.FightPullBack : 1f);
+        Assert.True(enemies == 1 ? distance > camera.Distance && distance < expected * 1.3f : MathF.Abs(distance - expected) < 0.1f, $"{enemies} enemies: the camera stands {distance:0.00} m out");
+        var view = camera.Owner.Get<Camera>()!;
+        for (int i = 0; i < enemies; i++)
+        {
+            var seen = view.WorldToScreen(kit.Find("Enemy" + i).Position + Vector3.UnitY);
+            Assert.True(i > 0 || seen.Z > 0f && seen.X > 0f && seen.X < kit.World.App.ScreenWidth, $"the nearest enemy is at {seen} on screen");
+        }
+    }
+
+    // A form shown where the old one stood a second ago, behind the camera, is glided over to
+    // without the view flipping round to find him.
+    [Fact]
+    public void A_new_target_behind_the_camera_is_reached_without_the_view_flipping_round()
+    {
+        var kit = Scene(out var camera);
+        var a = kit.Find("A");
+        camera.SetTargets(a);
+        camera.Yaw = 0f;
+        kit.Seconds(1f);
+        var behind = kit.World.Create("Behind");
+        behind.Position = a.Position + new Vector3(0f, 0f, 8f);
+        camera.SetTargets(behind);
+        float worst = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            kit.Step();
+            var view = camera.Owner.Forward;
+            worst = MathF.Max(worst, MathF.Abs(EulerAngles.Signed(Orientation.YawOf(new Vector3(view.X, 0f, view.Z)))));
+        }
+
+        Assert.True(worst < 10f, $"the view turned {worst:0} degrees away");
+        Assert.Equal(camera.Distance, Vector3.Distance(camera.Owner.Position, behind.Position + new Vector3(0f, camera.PivotHeight, 0f)), 1);
     }
 
     [Fact]

@@ -8,36 +8,46 @@ namespace Cellbreak.Tests.Characters;
 // The player walks by the follow camera's view; these drive him with the keyboard through the kit.
 public class WalkHeadingTests
 {
-    [Fact]
-    public void A_held_forward_keeps_its_way_while_a_wall_swings_the_camera_round()
+    // Backed against a wall with the turn key held, the view turns at the key's own rate, as it does
+    // on open ground, and the player walks along it: a wall never turns it for him.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_held_turn_key_turns_the_view_as_far_by_a_wall_as_in_the_open(bool wall)
     {
         var kit = Scene(out var player, out var camera);
-        kit.Seconds(1f);
-        kit.World.Devices.SetKey(Key.W, true);
-        kit.Step();
-        KitWorld.Block(kit.World, "Wall", player.Position + new Vector3(0f, 5f, 1.1f), new Vector3(20f, 10f, 0.4f));
-
-        float swungMost = 0f;
-        for (int i = 0; i < 60; i++)
+        if (wall)
         {
-            var before = player.Position;
-            kit.Step();
-            swungMost = MathF.Max(swungMost, Degrees(Flat(camera.Owner.Forward), -Vector3.UnitZ));
-            var walked = Flat(player.Position - before);
-            Assert.True(Degrees(walked, -Vector3.UnitZ) < 3f, $"frame {i}: walked {walked} with the camera looking along {camera.Owner.Forward}");
+            KitWorld.Block(kit.World, "Wall", player.Position + new Vector3(0f, 5f, 1.1f), new Vector3(20f, 10f, 0.4f));
         }
 
-        Assert.True(swungMost > 45f, $"the wall swung the camera only {swungMost:0} degrees");
+        kit.Seconds(1f);
+        float before = ViewYaw(camera);
+        var devices = kit.World.Devices;
+        devices.SetKey(Key.X, true);
+        kit.Seconds(1f);
+        devices.SetKey(Key.X, false);
+        kit.Seconds(0.3f);
+        float turned = EulerAngles.Signed(ViewYaw(camera) - before);
+
+        float expected = EulerAngles.Signed(camera.Yaw - Orientation.YawOf(-Vector3.UnitZ));
+        Assert.InRange(MathF.Abs(expected), 80f, 130f);
+        Assert.Equal(expected, turned, 1f);
+        var start = player.Position;
+        devices.SetKey(Key.W, true);
+        kit.Seconds(0.5f);
+        var walked = Flat(player.Position - start);
+        Assert.True(Degrees(walked, Flat(camera.Owner.Forward)) < 3f, $"walked {walked}, the view looks along {camera.Owner.Forward}");
     }
 
     [Fact]
     public void A_new_press_walks_along_the_view_the_camera_has_then()
     {
         var kit = Scene(out var player, out var camera);
-        KitWorld.Block(kit.World, "Wall", new Vector3(0f, 5f, 1.1f), new Vector3(20f, 10f, 0.4f));
-        kit.Seconds(1.5f);
+        kit.Seconds(0.5f);
+        camera.Yaw = 70f;
+        kit.Seconds(1f);
         var view = Flat(camera.Owner.Forward);
-        Assert.True(Degrees(view, -Vector3.UnitZ) > 45f, $"the wall should have swung the camera, it looks along {view}");
 
         var start = player.Position;
         kit.World.Devices.SetKey(Key.W, true);
@@ -87,6 +97,8 @@ public class WalkHeadingTests
         camera = follow!;
         return kit;
     }
+
+    private static float ViewYaw(FollowCamera camera) => Orientation.YawOf(Flat(camera.Owner.Forward));
 
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(new Vector3(v.X, 0f, v.Z));
 

@@ -65,7 +65,7 @@ internal static class CameraSight
         var fades = world.System<CameraFades>();
         for (int i = 0; i < fades.Count; i++)
         {
-            if (fades[i].Alpha > 0.5f && Shrunk(fades[i].Bounds, fades[i].Margin).MeetsRay(eye, line, 1f))
+            if (fades[i].Opacity > 0.5f && Shrunk(fades[i].Bounds, fades[i].Margin).MeetsRay(eye, line, 1f))
             {
                 return fades[i].Owner.Path;
             }

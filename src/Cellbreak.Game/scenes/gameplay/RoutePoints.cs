@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cellbreak.Game.Scenes.Areas;
 using Cellbreak.Game.Scenes.Pointers;
+using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes.Gameplay;
@@ -118,6 +119,8 @@ internal sealed class RoutePoints(SceneObject root, SpotSheet spots, MiniMapCanv
         column.LocalScale = new Vector3(beamRadius, 7f, beamRadius);
         Draw(column, Mesh.Cylinder, beam).CastsShadow = false;
         column.Add<Pulse>();
+        // With the camera in it, the beam would tint the whole picture.
+        column.Add<CameraFade>().HideWithin = 1f;
 
         if (arrowMaterial is not null)
         {

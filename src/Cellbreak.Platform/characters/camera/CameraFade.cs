@@ -4,11 +4,10 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Platform.Characters;
 
 /// <summary>
-/// Marks a thin piece of the set (an awning, a post, a door frame) that fades while it stands between
-/// the follow camera and the player, and goes whole while the camera is right beside it or in it
-/// (a piece that close would fill the picture, see-through or not), and comes back once neither holds.
-/// It works on its own object's mesh renderers, whose material it owns: the renderer draws a material
-/// that is not opaque as see-through, and one that is wholly clear not at all.
+/// Marks a thin piece of the set (an awning, a post, a door frame, a checkpoint's beam) that fades
+/// while it stands between the follow camera and the player, and goes whole while the camera is
+/// right beside it or in it (a piece that close would fill the picture, see-through or not), and
+/// comes back once neither holds. It works on its own object's mesh renderers.
 /// </summary>
 public sealed class CameraFade : Component
 {
@@ -24,13 +23,14 @@ public sealed class CameraFade : Component
     /// <summary>Nearer to the camera than this, the piece is hidden whole.</summary>
     public float HideWithin = 2.5f;
 
-    private readonly List<MeshRenderer> renderers = [];
+    private readonly FadingParts parts = new();
     private Bounds bounds;
-    private float alpha = 1f;
-    private byte shownAlpha = 255;
 
     /// <summary>1 when solid, down to <see cref="FadedAlpha"/> while in the way.</summary>
-    public float Alpha => alpha;
+    public float Alpha => parts.Alpha;
+
+    /// <summary>How much it hides what is behind it now: its alpha, and its own materials' (a beam is see-through of itself).</summary>
+    public float Opacity => parts.Opacity;
 
     /// <summary>Where the piece is, in the world, with its margin.</summary>
     public Bounds Bounds => bounds;
@@ -40,60 +40,37 @@ public sealed class CameraFade : Component
         float target = Vector3.Distance(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye) < HideWithin ? 0f
             : bounds.MeetsRay(eye, line, 1f) ? FadedAlpha
             : 1f;
-        if (alpha == target)
-        {
-            return;
-        }
-
-        // Beside the camera it goes at once: half faded there it would still fill the picture.
-        float step = target == 0f ? 1f : Speed * delta;
-        alpha = MathF.Abs(target - alpha) <= step ? target : alpha + MathF.Sign(target - alpha) * step;
-        byte shown = (byte)MathF.Round(alpha * 255f);
-        if (shown == shownAlpha)
-        {
-            return;
-        }
-
-        shownAlpha = shown;
-        foreach (var renderer in renderers)
-        {
-            renderer.Material.Color = renderer.Material.Color.WithAlpha(shown);
-        }
+        parts.Toward(target, Speed, delta);
     }
 
     protected internal override void WentLive()
     {
-        renderers.Clear();
+        parts.Clear();
         foreach (var component in Owner.Components)
         {
             if (component is MeshRenderer renderer)
             {
-                renderers.Add(renderer);
+                parts.Add(renderer);
             }
         }
 
         var world = Owner.LocalToWorld;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var renderer in renderers)
+        foreach (var renderer in parts.Renderers)
         {
             var piece = renderer.Mesh.LocalBounds.Transformed(world);
             min = Vector3.Min(min, piece.Min);
             max = Vector3.Max(max, piece.Max);
         }
 
-        bounds = renderers.Count == 0 ? default : new Bounds(min - new Vector3(Margin), max + new Vector3(Margin));
+        bounds = parts.Renderers.Count == 0 ? default : new Bounds(min - new Vector3(Margin), max + new Vector3(Margin));
         World.System<CameraFades>().Add(this);
     }
 
     protected internal override void WentDormant()
     {
         World.System<CameraFades>().Remove(this);
-        alpha = 1f;
-        shownAlpha = 255;
-        foreach (var renderer in renderers)
-        {
-            renderer.Material.Color = renderer.Material.Color.WithAlpha(255);
-        }
+        parts.Restore();
     }
 }

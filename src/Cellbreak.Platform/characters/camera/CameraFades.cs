@@ -4,54 +4,71 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Platform.Characters;
 
 /// <summary>
-/// The live <see cref="CameraFade"/> pieces, worked once a frame from the camera that draws the world,
-/// whichever it is (the follow camera, a story shot), after the cameras have moved: each piece beside that camera goes, each piece
-/// across the line to what it keeps in view fades, the others come back. The camera that keeps a
-/// subject in view says so each frame (<see cref="Keep"/>); a camera that keeps none only hides what
-/// is beside it.
+/// The live <see cref="CameraFade"/> pieces and <see cref="CharacterFade"/> characters, worked once
+/// a frame from the camera that draws the world, whichever it is (the follow camera, a story shot),
+/// after the cameras have moved: what is beside that camera goes, what is across the line to what it
+/// keeps in view fades, the others come back. The camera that keeps someone in view says so each
+/// frame (<see cref="Keep"/>); a camera that keeps none only hides what is beside it.
 /// </summary>
 public sealed class CameraFades : WorldSystem, ILateStep
 {
     private readonly LiveSet<CameraFade> pieces = new();
+    private readonly LiveSet<CharacterFade> characters = new();
     private Camera? keeper;
-    private Vector3 subject;
+    private Vector3 point;
+    private SceneObject? kept;
+    private bool stepping;
 
     public int Count => pieces.Count;
 
     public CameraFade this[int index] => pieces[index];
 
+    /// <summary>The characters that fade, the one kept in view among them: also who is about, for the camera's framing.</summary>
+    public LiveSet<CharacterFade> Characters => characters;
+
     protected internal override FramePhase Phase => FramePhase.Late;
 
-    /// <summary>This frame, <paramref name="camera"/> keeps <paramref name="point"/> in view.</summary>
-    public void Keep(Camera camera, Vector3 point)
+    /// <summary>This frame, <paramref name="camera"/> keeps <paramref name="point"/> of <paramref name="character"/> in view.</summary>
+    public void Keep(Camera camera, Vector3 point, SceneObject? character = null)
     {
         keeper = camera;
-        subject = point;
+        this.point = point;
+        kept = character;
     }
 
     internal void Add(CameraFade piece)
     {
         pieces.Add(piece);
-        if (pieces.Count == 1)
-        {
-            World.System<LateSteps>().Add(this, LateOrder.Overlay);
-        }
+        Listen();
     }
 
     internal void Remove(CameraFade piece)
     {
         pieces.Remove(piece);
-        if (pieces.Count == 0)
-        {
-            World.System<LateSteps>().Remove(this);
-        }
+        Listen();
+    }
+
+    internal void Add(CharacterFade character)
+    {
+        characters.Add(character);
+        Listen();
+    }
+
+    internal void Remove(CharacterFade character)
+    {
+        characters.Remove(character);
+        Listen();
     }
 
     protected internal override void Step()
     {
     }
 
-    protected internal override void SceneUnloaded() => keeper = null;
+    protected internal override void SceneUnloaded()
+    {
+        keeper = null;
+        kept = null;
+    }
 
     public void LateStep()
     {
@@ -61,12 +78,37 @@ public sealed class CameraFades : WorldSystem, ILateStep
         }
 
         var eye = camera.Owner.Position;
-        var line = camera == keeper ? subject - eye : Vector3.Zero;
+        bool keeps = camera == keeper;
+        var line = keeps ? point - eye : Vector3.Zero;
+        var subject = keeps ? kept : null;
         keeper = null;
         float delta = World.Time.UnscaledDelta;
         for (int i = 0; i < pieces.Count; i++)
         {
             pieces[i].Fade(eye, line, delta);
+        }
+
+        for (int i = 0; i < characters.Count; i++)
+        {
+            var character = characters[i];
+            character.Fade(eye, line, character.Owner == subject, delta);
+        }
+    }
+
+    private void Listen()
+    {
+        bool any = pieces.Count + characters.Count > 0;
+        if (any != stepping)
+        {
+            stepping = any;
+            if (any)
+            {
+                World.System<LateSteps>().Add(this, LateOrder.Overlay);
+            }
+            else
+            {
+                World.System<LateSteps>().Remove(this);
+            }
         }
     }
 }

@@ -6,17 +6,20 @@ namespace Cellbreak.Platform.Characters;
 
 /// <summary>
 /// The third-person camera. It orbits <see cref="FollowTarget"/> at a distance, turned by the
-/// touch-input kit's "Mouse X" axis (and tilted by "Mouse Y"), and looks at <see cref="CurrentTarget"/>
-/// (the follow target when unset). It keeps the target in view: a ball swept from the target's head
-/// out to the camera's place finds the set in the way (walls, ceilings, doors, cars; not the
-/// characters), and where that leaves less room than <see cref="MinDistance"/> the orbit tilts (over
-/// a fence, under a ceiling) until there is room, rather than pulling into the head; backed against
-/// a wall too tall to look over, it swings round along the wall instead of rising into a view from
-/// overhead. A wall pulls the camera in at once; the room it gives back, and a tilt or swing no
-/// longer needed, come back eased. The thin things that still stand between the camera and the
-/// target's chest (<see cref="CameraFade"/>) fade while they do. Both targets should point at the
-/// same character; a form change sets the follow target, then the current target. Steps after
-/// movement, so it frames where the characters ended up this frame.
+/// touch-input kit's "Mouse X" axis (and tilted by "Mouse Y") and by nothing else, so a turn is
+/// always the one asked for; and looks at <see cref="CurrentTarget"/> (the follow target when
+/// unset). It keeps the target in view: a ball swept from the target's head out to the camera's
+/// place finds the set in the way (walls, ceilings, doors, cars; not the characters), and where
+/// that leaves less room than <see cref="MinDistance"/> the orbit tilts (over a fence, under a
+/// ceiling) until there is room, rather than pulling into the head; where no tilt has room it comes
+/// in as close as the wall lets it, and the target fades so he does not fill the picture. A wall
+/// pulls the camera in at once; the room it gives back, and a tilt no longer needed, come back
+/// eased. In a fight it pulls back, the more the more enemies are about and the further the nearest
+/// stands, and looks a little toward the nearest. What still stands between the camera and the
+/// target's chest (<see cref="CameraFade"/> pieces, <see cref="CharacterFade"/> characters) fades
+/// while it does. Both targets should point at the same character; a form change sets the follow
+/// target, then the current target. Steps after movement, so it frames where the characters ended
+/// up this frame.
 /// </summary>
 public sealed class FollowCamera : Behaviour, ILateStep
 {
@@ -64,17 +67,17 @@ public sealed class FollowCamera : Behaviour, ILateStep
     /// <summary>Steepest the orbit tilts over an obstacle to keep its room: enough for a fence at the back.</summary>
     public float MaxRaisedPitch = 55f;
 
+    /// <summary>Steepest the orbit rises where no tilt up to <see cref="MaxRaisedPitch"/> has room: over the head of one backed against a tall wall.</summary>
+    public float MaxCranePitch = 80f;
+
     /// <summary>Degrees per try when looking for a tilt with room.</summary>
     public float TiltStep = 7.5f;
 
-    /// <summary>Furthest the orbit swings round the target, either way, where no tilt has room.</summary>
+    /// <summary>Furthest the orbit swings round the target, either way, in a story beat where no tilt has room.</summary>
     public float MaxSwing = 105f;
 
     /// <summary>Degrees per try when looking for a swing with room.</summary>
     public float SwingStep = 15f;
-
-    /// <summary>Share of the distance a swing looks for before it settles for less.</summary>
-    public float RoomySwing = 0.7f;
 
     /// <summary>Degrees about the vertical axis per unit of the axis.</summary>
     public float TurnPerUnit = 1f;
@@ -100,6 +103,24 @@ public sealed class FollowCamera : Behaviour, ILateStep
     /// <summary>Radius of the ball swept for walls: under the body's own, so it never starts in a wall the body touches.</summary>
     public float ProbeRadius = 0.2f;
 
+    /// <summary>How far past the head, in multiples of the nearest distance, a camera kept right at the head looks.</summary>
+    public float LookAhead = 2.5f;
+
+    /// <summary>Share of its distance under which walls keeping the camera close open the view wider.</summary>
+    public float RoomyShare = 0.7f;
+
+    /// <summary>Widest the view opens while walls keep the camera close, as a share over its own.</summary>
+    public float CloseWiden = 0.3f;
+
+    /// <summary>Enemies within this distance of a person-sized target, scaled like the distance, make a fight.</summary>
+    public float FightRadius = 9f;
+
+    /// <summary>Most the camera pulls back in a fight, as a share of its distance.</summary>
+    public float FightPullBack = 0.45f;
+
+    /// <summary>Share of the way from the target's head to the nearest enemy's that the view turns to in a fight.</summary>
+    public float FightShare = 0.3f;
+
     /// <summary>Off: a single ray pulls the camera in and nothing tilts or fades (for measuring what keeping the view costs).</summary>
     public bool KeepsTargetInView = true;
 
@@ -110,15 +131,25 @@ public sealed class FollowCamera : Behaviour, ILateStep
     private float shownDistance;
     private float shownTilt;
     private float shownSwing;
+    private float shownFight;
+    private Vector3 shownFoe;
+    private bool foeShown;
+    private SceneObject? looked;
+    private Vector3 shownLook;
+    private Vector3 lookLag;
     private float shownStep;
     private float shownSubject;
     private float? unzoomed;
+    private float shownWiden = 1f;
 
     // Where the camera is on its orbit, before any step aside: what the next frame eases from.
     private Vector3 onOrbit;
 
     /// <summary>Degrees about the vertical axis; 0 looks along -Z.</summary>
     public float Yaw { get; set; }
+
+    /// <summary>Degrees the player's own turn moved the orbit this frame; any other turn of the view was the camera's.</summary>
+    public float TurnAsked { get; private set; }
 
     /// <summary>Distance actually kept this frame, shorter than <see cref="Distance"/> when a wall is in the way.</summary>
     public float ClearDistance { get; private set; }
@@ -146,9 +177,11 @@ public sealed class FollowCamera : Behaviour, ILateStep
         }
 
         float delta = Time.UnscaledDelta;
+        TurnAsked = 0f;
         if (Time.Delta > 0f)
         {
-            Yaw = EulerAngles.Wrap(Yaw - input!.Axis(TouchInput.MouseX) * TurnPerUnit);
+            TurnAsked = -input!.Axis(TouchInput.MouseX) * TurnPerUnit;
+            Yaw = EulerAngles.Wrap(Yaw + TurnAsked);
             Pitch = Math.Clamp(Pitch - input.Axis(TouchInput.MouseY) * TurnPerUnit, MinPitch, MaxPitch);
         }
 
@@ -157,7 +190,14 @@ public sealed class FollowCamera : Behaviour, ILateStep
         Pivot = pivot;
         Chest = FollowTarget.Position + new Vector3(0f, ChestHeight * size, 0f);
         NearestAllowed = MathF.Min(MinDistance, Distance) * size;
-        var place = KeepsTargetInView ? OutOfDoorway(pivot, PlaceInView(pivot, Distance * size, delta)) : PlaceByRay(pivot, Distance * size);
+        bool fighting = KeepsTargetInView && Fight(size, delta);
+        float distance = Distance * size * (1f + FightPullBack * shownFight);
+        var place = KeepsTargetInView ? OutOfDoorway(pivot, PlaceInView(pivot, distance, delta)) : PlaceByRay(pivot, distance);
+        if (KeepsTargetInView)
+        {
+            Widen(distance, delta);
+        }
+
         var wanted = placed ? Vector3.Lerp(onOrbit, place, 1f - MathF.Exp(-Stiffness * delta)) : place;
 
         // The eased place may cut behind a wall while gliding: pull it in front again. Where that
@@ -176,15 +216,92 @@ public sealed class FollowCamera : Behaviour, ILateStep
         }
 
         var aside = KeepsTargetInView ? SideStep(pivot, wanted, delta) : Vector3.Zero;
+        bool gliding = placed;
         onOrbit = wanted;
         placed = true;
         Owner.Position = wanted + aside;
         var look = CurrentTarget is { IsDestroyed: false } target ? Head(target) : pivot;
+        if (CurrentTarget != looked)
+        {
+            lookLag = gliding && looked is { IsDestroyed: false } ? shownLook - look : Vector3.Zero;
+            looked = CurrentTarget;
+        }
+
+        // A new target far from the old one (a form shown where the old stood a second ago) is
+        // looked round to as the camera glides over, so the view never flips round to find him.
+        lookLag *= MathF.Exp(-Stiffness * delta);
+        look += lookLag;
+        shownLook = look;
+        look += Ahead(pivot, wanted);
+        if (fighting && Vector3.Dot(shownFoe - wanted, look - wanted) > 0f)
+        {
+            look = Vector3.Lerp(look, shownFoe, FightShare * shownFight);
+        }
+
         Owner.LookAt(Framed(look, wanted, delta) + aside);
         if (KeepsTargetInView && view is not null)
         {
-            fades!.Keep(view, Chest);
+            fades!.Keep(view, Chest, FollowTarget);
         }
+    }
+
+    // Kept in close by walls (backed against a wall under an awning, say), the camera looks past the
+    // target's head along the view's own heading rather than down into him, as he would look himself.
+    private Vector3 Ahead(Vector3 pivot, Vector3 place)
+    {
+        float close = Math.Clamp(1f - Vector3.Distance(place, pivot) / NearestAllowed, 0f, 1f);
+        if (close <= 0f)
+        {
+            return Vector3.Zero;
+        }
+
+        var heading = -Back(Yaw, 0f);
+        return heading * (close * LookAhead * NearestAllowed);
+    }
+
+    // The living enemies near the target: how many, eased, and the nearest's head, followed eased.
+    // One enemy close by is no reason to pull back; a crowd, or one further off, is.
+    private bool Fight(float size, float delta)
+    {
+        var characters = fades!.Characters;
+        float reach = FightRadius * size;
+        SceneObject? nearest = null;
+        float nearestDistance = reach;
+        int count = 0;
+        for (int i = 0; i < characters.Count; i++)
+        {
+            var character = characters[i].Owner;
+            if (character.Tag != CharacterAssembly.EnemyTag || !character.ActiveInScene || character.Get<Health>() is not { IsDead: false })
+            {
+                continue;
+            }
+
+            float apart = Vector3.Distance(character.Position, FollowTarget!.Position);
+            if (apart < reach)
+            {
+                count++;
+                if (apart < nearestDistance)
+                {
+                    (nearest, nearestDistance) = (character, apart);
+                }
+            }
+        }
+
+        float crowd = Math.Clamp((count - 1) / 3f, 0f, 1f);
+        float spread = nearest is null ? 0f : Math.Clamp((nearestDistance - 2f * size) / reach, 0f, 1f);
+        float wanted = MathF.Max(crowd, spread);
+        float ease = placed ? MathF.Exp(-ReturnRate * delta) : 0f;
+        shownFight = wanted + (shownFight - wanted) * ease;
+        if (nearest is null)
+        {
+            foeShown = false;
+            return false;
+        }
+
+        var head = Head(nearest);
+        shownFoe = foeShown ? Vector3.Lerp(head, shownFoe, ease) : head;
+        foeShown = true;
+        return shownFight > 1e-3f;
     }
 
     // The view turns toward the subject, eased in and out, by angle rather than by distance (a
@@ -201,7 +318,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
         shownSubject = wanted + (shownSubject - wanted) * MathF.Exp(-ReturnRate * delta);
         if (Subject is not { IsDestroyed: false } || shownSubject <= 1e-3f || !float.IsFinite(ahead))
         {
-            Zoom(1f);
+            Zoom(shownWiden);
             return look;
         }
 
@@ -210,26 +327,44 @@ public sealed class FollowCamera : Behaviour, ILateStep
             float span = MathF.Acos(Math.Clamp(ahead, -1f, 1f)) * 180f / MathF.PI;
             unzoomed ??= view.FieldOfView;
             float fitted = Math.Clamp(span / SubjectSpan, SubjectFieldOfView, unzoomed.Value);
-            Zoom(1f + (fitted / unzoomed.Value - 1f) * shownSubject);
+            Zoom((1f + (fitted / unzoomed.Value - 1f) * shownSubject) * shownWiden);
         }
 
         var turned = Vector3.Lerp(toTarget, toHead, SubjectShare * shownSubject);
         return turned.LengthSquared() > 1e-6f ? place + Vector3.Normalize(turned) * toLook.Length() : look;
     }
 
-    // A share of the field of view the camera had before it closed in; 1 gives that back.
+    // A share of the field of view the camera had before it closed in or opened up; 1 gives that back.
     private void Zoom(float share)
     {
-        if (view is null || unzoomed is not { } whole)
+        if (view is null)
         {
             return;
         }
 
-        view.FieldOfView = whole * share;
-        if (share >= 1f)
+        if (MathF.Abs(share - 1f) < 1e-3f)
         {
-            unzoomed = null;
+            if (unzoomed is { } whole)
+            {
+                view.FieldOfView = whole;
+                unzoomed = null;
+            }
+
+            return;
         }
+
+        unzoomed ??= view.FieldOfView;
+        view.FieldOfView = unzoomed.Value * share;
+    }
+
+    // Pushed in by walls, the view opens wider, so a big form seen from near still fits the picture;
+    // it opens as fast as the wall pulls in and closes again eased.
+    private void Widen(float distance, float delta)
+    {
+        float roomy = distance * RoomyShare;
+        float wanted = 1f + CloseWiden * Math.Clamp((roomy - ClearDistance) / MathF.Max(0.1f, roomy - NearestAllowed * 0.5f), 0f, 1f);
+        float rate = wanted > shownWiden ? Stiffness : ReturnRate;
+        shownWiden = placed ? wanted + (shownWiden - wanted) * MathF.Exp(-rate * delta) : wanted;
     }
 
     private Vector3 Head(SceneObject character) => character.Position + new Vector3(0f, PivotHeight * SizeOf(character), 0f);
@@ -241,41 +376,15 @@ public sealed class FollowCamera : Behaviour, ILateStep
         return pivot + Back(Yaw, Pitch) * ClearDistance;
     }
 
-    // The tilt nearest the player's own that leaves room (upward first), or failing that the swing
-    // nearest his own yaw (the side it swung to last first, so it does not flip over), eased there
-    // and back; but where the eased orbit has no room, taken at once.
+    // The tilt nearest the player's own that leaves room (upward first), eased there and back; but
+    // where the eased orbit has no room, taken at once. Backed against a wall too tall to look over,
+    // it rises on up over his head rather than into it. The orbit never turns round the target for
+    // room: the player's turn stays his own.
     private Vector3 PlaceInView(Vector3 pivot, float distance, float delta)
     {
         var best = new Orbit(0f, 0f, Room(pivot, Yaw, Pitch, distance));
-        int tilts = (int)MathF.Ceiling(MathF.Max(MaxRaisedPitch - Pitch, Pitch - MinPitch) / TiltStep);
-        for (int step = 1; step <= tilts && best.Room < NearestAllowed; step++)
-        {
-            for (int sign = 1; sign >= -1 && best.Room < NearestAllowed; sign -= 2)
-            {
-                float tilt = sign * step * TiltStep;
-                if (Pitch + tilt <= MaxRaisedPitch && Pitch + tilt >= MinPitch)
-                {
-                    best = Better(best, new Orbit(tilt, 0f, Room(pivot, Yaw, Pitch + tilt, distance)));
-                }
-            }
-        }
-
-        // A swing is worth taking only if it leaves the camera a good way out, not at arm's length.
-        // Where none within reach leaves even the nearest allowed (a corner, a doorway seen
-        // sideways), it goes on round to the front rather than into the head.
-        float roomy = MathF.Max(NearestAllowed, distance * RoomySwing);
-        int usual = (int)(MaxSwing / SwingStep);
-        int swings = best.Room < NearestAllowed ? (int)(180f / SwingStep) : 0;
-        int first = shownSwing < 0f ? -1 : 1;
-        for (int step = 1; step <= swings && best.Room < (step <= usual ? roomy : NearestAllowed); step++)
-        {
-            for (int side = 0; side < 2 && best.Room < roomy; side++)
-            {
-                float swing = (side == 0 ? first : -first) * step * SwingStep;
-                best = Better(best, new Orbit(0f, swing, Room(pivot, Yaw + swing, Pitch, distance)));
-            }
-        }
-
+        best = Tilted(best, pivot, distance, MaxRaisedPitch);
+        best = Subject is { ActiveInScene: true } ? Swung(best, pivot, distance) : Tilted(best, pivot, distance, MaxCranePitch);
         float ease = placed ? MathF.Exp(-ReturnRate * delta) : 0f;
         var shown = new Orbit(best.Tilt + (shownTilt - best.Tilt) * ease, best.Swing + (shownSwing - best.Swing) * ease, best.Room);
         if (MathF.Abs(shown.Tilt - best.Tilt) >= 0.01f || MathF.Abs(shown.Swing - best.Swing) >= 0.01f)
@@ -291,6 +400,45 @@ public sealed class FollowCamera : Behaviour, ILateStep
         shownDistance = placed && shown.Room > shownDistance ? shown.Room + (shownDistance - shown.Room) * ease : shown.Room;
         ClearDistance = shownDistance;
         return pivot + Back(Yaw + shownSwing, Pitch + shownTilt) * shownDistance;
+    }
+
+    // In a story beat the camera frames the target and the one he faces, not the player's own
+    // heading: where no tilt has room it swings round along the wall, the nearer way first (the side
+    // it swung to last, so it does not flip over), and on round to the front rather than into the head.
+    private Orbit Swung(Orbit best, Vector3 pivot, float distance)
+    {
+        float roomy = MathF.Max(NearestAllowed, distance * RoomyShare);
+        int usual = (int)(MaxSwing / SwingStep);
+        int swings = best.Room < NearestAllowed ? (int)(180f / SwingStep) : 0;
+        int first = shownSwing < 0f ? -1 : 1;
+        for (int step = 1; step <= swings && best.Room < (step <= usual ? roomy : NearestAllowed); step++)
+        {
+            for (int side = 0; side < 2 && best.Room < roomy; side++)
+            {
+                float swing = (side == 0 ? first : -first) * step * SwingStep;
+                best = Better(best, new Orbit(0f, swing, Room(pivot, Yaw + swing, Pitch, distance)));
+            }
+        }
+
+        return best;
+    }
+
+    private Orbit Tilted(Orbit best, Vector3 pivot, float distance, float highest)
+    {
+        int tilts = (int)MathF.Ceiling(MathF.Max(highest - Pitch, Pitch - MinPitch) / TiltStep);
+        for (int step = 1; step <= tilts && best.Room < NearestAllowed; step++)
+        {
+            for (int sign = 1; sign >= -1 && best.Room < NearestAllowed; sign -= 2)
+            {
+                float tilt = sign * step * TiltStep;
+                if (Pitch + tilt <= highest && Pitch + tilt >= MinPitch)
+                {
+                    best = Better(best, new Orbit(tilt, 0f, Room(pivot, Yaw, Pitch + tilt, distance)));
+                }
+            }
+        }
+
+        return best;
     }
 
     // A wall right beside the camera fills its side of the picture: the camera and the point it looks
@@ -367,7 +515,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
     private float Gap(Vector3 from, Vector3 direction) =>
         Cast(from, direction, SideClearance, out float distance) ? distance : SideClearance;
 
-    private bool Steep(Vector3 fromPivot) => fromPivot.Y > fromPivot.Length() * MathF.Sin(MathF.Max(MaxRaisedPitch, Pitch) * MathF.PI / 180f) + 1e-3f;
+    private bool Steep(Vector3 fromPivot) => fromPivot.Y > fromPivot.Length() * MathF.Sin(MathF.Max(MaxCranePitch, Pitch) * MathF.PI / 180f) + 1e-3f;
 
     private static Orbit Better(Orbit best, Orbit tried) => tried.Room > best.Room ? tried : best;
 
@@ -420,6 +568,8 @@ public sealed class FollowCamera : Behaviour, ILateStep
         shownTilt = 0f;
         shownSwing = 0f;
         shownStep = 0f;
+        shownFight = 0f;
+        foeShown = false;
     }
 
     // A way round the target away from the player's own: degrees over his pitch and round his yaw, and the room it leaves.

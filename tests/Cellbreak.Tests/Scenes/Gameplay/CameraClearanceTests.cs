@@ -10,8 +10,8 @@ namespace Cellbreak.Tests.Scenes.Gameplay;
 
 /// <summary>
 /// Whatever camera draws (the opening shot, the follow camera, the arrest), it is never inside a
-/// piece of the set, the follow camera never loses the player behind one, and it never rises into a
-/// view from overhead: as the bot plays a level, and in level 1 as a player who backs into the
+/// piece of the set, the follow camera never loses the player behind one, and it never rises past
+/// the steepest view it takes over the head of one backed against a tall wall: as the bot plays a level, and in level 1 as a player who backs into the
 /// shop fronts in the fight.
 /// </summary>
 public sealed class CameraClearanceTests
@@ -69,7 +69,7 @@ public sealed class CameraClearanceTests
             Framed(run, view, prisoner.Position + new Vector3(0f, 1.2f, 0f), 0.5f, $"frame {framesOn}: the prisoner", problems);
         }
 
-        Assert.True(framesOn > 120, $"the officer was there for {framesOn} frames only");
+        Assert.True(framesOn > 120, $"the officer was there for {framesOn} frames only: " + string.Join(Environment.NewLine, problems));
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
@@ -158,7 +158,7 @@ public sealed class CameraClearanceTests
 
         var fromPivot = follow.Owner.Position - follow.Pivot;
         float elevation = MathF.Asin(Math.Clamp(fromPivot.Y / fromPivot.Length(), -1f, 1f)) * 180f / MathF.PI;
-        if (elevation > follow.MaxRaisedPitch + 0.5f)
+        if (elevation > follow.MaxCranePitch + 0.5f)
         {
             problems.Add($"frame {frame}: the camera looks down on the prisoner from {elevation:0} degrees");
         }
