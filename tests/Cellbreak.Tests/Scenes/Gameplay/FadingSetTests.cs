@@ -61,7 +61,8 @@ public sealed class FadingSetTests
         var pieces = new List<CameraFade>();
         for (int i = 0; i < fades.Count; i++)
         {
-            if (!fades[i].Owner.Name.StartsWith(DoorPost, StringComparison.Ordinal))
+            // The route's checkpoint beams fade too; these are the street's own pieces.
+            if (!fades[i].Owner.Name.StartsWith(DoorPost, StringComparison.Ordinal) && fades[i].Owner.Name != "Beam")
             {
                 pieces.Add(fades[i]);
             }
