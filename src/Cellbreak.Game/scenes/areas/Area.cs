@@ -34,15 +34,19 @@ public sealed record AreaLighting(Rgba Sky, Rgba Sun, float Intensity, Rgba Ambi
 /// place itself, such as "Door.Gate" or "Camera.Overview"; numbered spots form chains from 1
 /// (<see cref="Chain"/>). The levels lay their routes out on sheets of their own (<see cref="RouteSheet"/>).
 /// </summary>
+/// <summary>A doorway of an area's map: the floor at its middle, the height of its opening, and whether it is walked through along z.</summary>
+public readonly record struct Doorway(Vector3 Floor, float Opening, bool AlongZ);
+
 public sealed class Area
 {
     private readonly SpotSheet spots;
     private readonly Dictionary<string, SceneObject> doors;
 
-    internal Area(SceneObject root, AreaLighting lighting, Bounds walkable, SpotSheet spots, Dictionary<string, SceneObject> doors, AsciiMap map)
+    internal Area(SceneObject root, AreaLighting lighting, Bounds walkable, SpotSheet spots, Dictionary<string, SceneObject> doors, AsciiMap map, IReadOnlyList<Doorway> doorways)
     {
         Map = map;
         Root = root;
+        Doorways = doorways;
         Lighting = lighting;
         WalkableBounds = walkable;
         this.spots = spots;
@@ -62,6 +66,9 @@ public sealed class Area
     public Bounds WalkableBounds { get; }
 
     public IReadOnlyDictionary<string, AreaSpot> Spots => spots.All;
+
+    /// <summary>Every doorway of the map, swing door or open.</summary>
+    public IReadOnlyList<Doorway> Doorways { get; }
 
     /// <summary>Door leaves that can swing, by name, each turning about its hinge at its origin.</summary>
     public IReadOnlyDictionary<string, SceneObject> Doors => doors;

@@ -168,7 +168,24 @@ internal sealed class AreaBuilder
         }
 
         var walkable = Map.WalkableBounds();
-        return new Area(Root, lighting, new Bounds(walkable.Min + origin, walkable.Max + origin), spots, doors, Map);
+        return new Area(Root, lighting, new Bounds(walkable.Min + origin, walkable.Max + origin), spots, doors, Map, Doorways());
+    }
+
+    private List<Doorway> Doorways()
+    {
+        var found = new List<Doorway>();
+        for (int row = 0; row < Map.Rows; row++)
+        {
+            for (int column = 0; column < Map.Columns; column++)
+            {
+                if (Map.SymbolAt(column, row) is { Kind: CellKind.Door, Barrier: { } frame })
+                {
+                    found.Add(new Doorway(Map.Point(column, row) + origin, frame.Height, Map.OpensAlongZ(column, row)));
+                }
+            }
+        }
+
+        return found;
     }
 
     private static void AddRenderers(SceneObject holder, IReadOnlyList<Mesh> meshes, Material material, bool castsShadow)
