@@ -13,7 +13,7 @@ public static class CharacterAssembly
     public const string PlayerTag = "Player";
     public const string EnemyTag = "Enemy";
 
-    /// <summary>A player form: moved by the touch-input kit's stick, punching with the attack button.</summary>
+    /// <summary>A player form: moved by the touch-input kit's stick, punching with the attack button, rolling with the dodge.</summary>
     public static SceneObject Player<THealth, TItems>(World world, string name, FigureStyle style, SceneObject? parent = null, Material? skin = null)
         where THealth : Health, new()
         where TItems : ItemManager, new()
@@ -28,6 +28,8 @@ public static class CharacterAssembly
         obj.Get<HitReaction>()!.StaggeredFrom = HitWeight.Heavy;
         obj.Add<Equipment>();
         obj.Add<TItems>();
+        obj.Add<Stamina>();
+        obj.Add<DodgeRoll>();
         obj.Add<PlayerInput>().RunSpeed = 5.5f * MathF.Sqrt(style.Scale);
         return obj;
     }

@@ -5,7 +5,7 @@ namespace Cellbreak.Platform.Input;
 /// <summary>
 /// The actions of the kit's own controls, with their default keys: moving the stick four ways (WASD,
 /// and the arrows beside them), turning the view (Z and X, and the comma and full stop, whose shifted
-/// signs point that way), and the attack button. A game adds its own to these in one <see cref="ActionMap"/>.
+/// signs point that way), the attack button and the dodge. A game adds its own to these in one <see cref="ActionMap"/>.
 /// </summary>
 public static class KitActions
 {
@@ -16,6 +16,7 @@ public static class KitActions
     public const string TurnLeft = "TurnLeft";
     public const string TurnRight = "TurnRight";
     public const string Attack = "Attack";
+    public const string Dodge = "Dodge";
 
     public static IReadOnlyList<InputAction> All { get; } =
     [
@@ -24,6 +25,7 @@ public static class KitActions
         new(MoveLeft, Key.A, SecondDefault: Key.Left),
         new(MoveRight, Key.D, SecondDefault: Key.Right),
         new(Attack, Key.Space, GamepadButton.South),
+        new(Dodge, Key.LeftShift, GamepadButton.West, Key.C),
         new(TurnLeft, Key.Z, SecondDefault: Key.Comma),
         new(TurnRight, Key.X, SecondDefault: Key.Period),
     ];

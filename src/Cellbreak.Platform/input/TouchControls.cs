@@ -5,14 +5,16 @@ namespace Cellbreak.Platform.Input;
 
 /// <summary>
 /// Builds the kit's own touch controls under one object named <see cref="GroupName"/>: the movement
-/// stick bottom left and the attack button bottom right, pressed too by the attack action's key
-/// (Space unless rebound) or the pad's south button, which its hint plate names.
+/// stick bottom left, the attack button bottom right and the dodge button beside it, pressed too by
+/// their actions' keys (Space and Left Shift unless rebound) or the pad's south and west buttons,
+/// which their hint plates name.
 /// </summary>
 public static class TouchControls
 {
     public const string GroupName = "JoyStick";
     public const string StickName = "Stick";
     public const string AttackName = "Attack";
+    public const string DodgeName = "Dodge";
 
     /// <summary>How much brighter a control of play is drawn while held, by the mouse, its key or the pad alike.</summary>
     public const float HeldTint = 1.4f;
@@ -24,6 +26,7 @@ public static class TouchControls
     private static readonly Rgba Knob = new(255, 255, 255, 200);
     private static readonly Rgba KnobEdge = new(14, 18, 28, 150);
     private static readonly Rgba AttackColor = new(222, 70, 52, 215);
+    private static readonly Rgba DodgeColor = new(52, 120, 200, 215);
 
     public static SceneObject Build(SceneObject canvas)
     {
@@ -48,6 +51,16 @@ public static class TouchControls
         Ui.Text(attack.Owner, "Caption", "HIT", Ui.Bottom, new Vector2(0, -16), new Vector2(120, 30), 22f, Rgba.White).Bold = true;
         attack.Owner.Add<TouchButton>();
         ShortcutHint.Build(attack.Owner, Ui.TopLeft, new Vector2(14, 14), 18f);
+
+        var dodge = Ui.Button(group, DodgeName, "", Ui.BottomRight, new Vector2(-250, -62), new Vector2(100, 100), DodgeColor, Rgba.White, null);
+        dodge.Owner.Get<UiPanel>()!.Roundness = 1f;
+        dodge.Focusable = false;
+        dodge.Owner.Add<BoundAction>().Action = KitActions.Dodge;
+        var arc = Ui.Image(dodge.Owner, "Arc", Ui.Middle, new Vector2(0, -10), new Vector2(40, 40), Rgba.White, ImageShape.Ring);
+        arc.CatchesMouse = false;
+        Ui.Text(dodge.Owner, "Caption", "DODGE", Ui.Bottom, new Vector2(0, -10), new Vector2(96, 24), 17f, Rgba.White).Bold = true;
+        dodge.Owner.Add<TouchButton>();
+        ShortcutHint.Build(dodge.Owner, Ui.TopLeft, new Vector2(-4, -4), 16f);
         return group;
     }
 }

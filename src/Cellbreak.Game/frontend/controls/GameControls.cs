@@ -5,7 +5,7 @@ namespace Cellbreak.Game;
 
 /// <summary>
 /// Every action the player can rebind, in the order the controls page lists them, with the words
-/// the page and the hints use. The kit's own actions (moving, hitting, turning) come with the game's
+/// the page and the hints use. The kit's own actions (moving, hitting, dodging, turning) come with the game's
 /// form change, fire and pause.
 /// </summary>
 public static class GameControls
@@ -24,6 +24,7 @@ public static class GameControls
         Kit(KitActions.MoveLeft),
         Kit(KitActions.MoveRight),
         Kit(KitActions.Attack),
+        Kit(KitActions.Dodge),
         new(Fire, Key.F, GamepadButton.East),
         new(ChangeForm, Key.Q, GamepadButton.North),
         new(Pause, Key.P, GamepadButton.Start),
@@ -45,6 +46,7 @@ public static class GameControls
         KitActions.MoveLeft => "MOVE LEFT",
         KitActions.MoveRight => "MOVE RIGHT",
         KitActions.Attack => "HIT",
+        KitActions.Dodge => "DODGE",
         Fire => "FIRE",
         ChangeForm => "CHANGE FORM",
         Pause => "PAUSE",

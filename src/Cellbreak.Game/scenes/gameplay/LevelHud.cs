@@ -21,7 +21,7 @@ internal static class LevelHud
     // The screen's own plates and buttons that the floating markers keep clear of, by the names they are built with.
     private static readonly string[] MarkerObstacles =
     [
-        "ObjectivePlate", "HealthPlate", "Bonus", "PauseButt", TouchControls.StickName, TouchControls.AttackName,
+        "ObjectivePlate", "HealthPlate", "Bonus", "PauseButt", TouchControls.StickName, TouchControls.AttackName, TouchControls.DodgeName,
         "Monster_", "Player_", "Shoot_",
     ];
 
@@ -85,7 +85,7 @@ internal static class LevelHud
         manager.MonsterButt = RoundButton(group, "MonsterButt", "Monster_", "MONSTER", new Vector2(-82, -250), MonsterPurple, manager.Monster_, GameControls.ChangeForm);
         manager.PlayerButt = RoundButton(group, "PlayerButt", "Player_", "HUMAN", new Vector2(-82, -250), HumanTeal, manager.Player_, GameControls.ChangeForm);
         manager.PlayerButt.SetActive(false);
-        manager.ShootButton = RoundButton(group, "ShootButton", "Shoot_", "FIRE", new Vector2(-250, -76), Theme.Orange, manager.Shoot_, GameControls.Fire);
+        manager.ShootButton = RoundButton(group, "ShootButton", "Shoot_", "FIRE", new Vector2(-236, -236), Theme.Orange, manager.Shoot_, GameControls.Fire);
         manager.ShootButton.SetActive(false);
         return group;
     }

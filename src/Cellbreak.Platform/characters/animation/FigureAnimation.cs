@@ -8,7 +8,7 @@ namespace Cellbreak.Platform.Characters;
 /// breathing; a walk or run cycle whose pace follows the speed ("run" or a high speed gives the
 /// running stride, lean and bent arms); an attack that draws the arm back for the wind-up given in
 /// "windup" and then strikes; a flinch while "hit"; a fall while "dead"; the gun arm raised while
-/// "aim". Each part eases toward its pose, so changes blend. A switched-off animator freezes it.
+/// "aim"; a tucked forward roll while "rolling", as far round as "roll" (0 to 1) says. Each part eases toward its pose, so changes blend. A switched-off animator freezes it.
 /// </summary>
 public sealed class FigureAnimation : Behaviour, ILateStep
 {
@@ -30,6 +30,7 @@ public sealed class FigureAnimation : Behaviour, ILateStep
     private float hit;
     private float dead;
     private float aim;
+    private float tuck;
     private float breathing;
 
     public void LateStep()
@@ -51,6 +52,7 @@ public sealed class FigureAnimation : Behaviour, ILateStep
         hit = Ease(hit, animator.GetBool(Animator.Hit) ? 1f : 0f, 18f, delta);
         dead = Ease(dead, isDead ? 1f : 0f, 5f, delta);
         aim = Ease(aim, animator.GetBool(Animator.Aim) && !isDead ? 1f : 0f, 10f, delta);
+        tuck = Ease(tuck, animator.GetBool(Animator.Rolling) && !isDead ? 1f : 0f, 30f, delta);
         TrackAttack(delta);
 
         float stride = (1.1f + 0.5f * running) * style.Scale * style.StrideScale;
@@ -168,18 +170,41 @@ public sealed class FigureAnimation : Behaviour, ILateStep
             leftElbow = Lerp(leftElbow, 5f, aim);
         }
 
-        r.ShoulderLeft.LocalRotation = Turn(leftArm - 20f * hit, 0f, -6f - 3f * breathe);
-        r.ShoulderRight.LocalRotation = Turn(rightArm - 20f * hit, 0f, 6f + 3f * breathe);
-        r.ElbowLeft.LocalRotation = Pitch(leftElbow);
-        r.ElbowRight.LocalRotation = Pitch(rightElbow);
+        r.ShoulderLeft.LocalRotation = Turn(Lerp(leftArm - 20f * hit, 70f, tuck), 0f, -6f - 3f * breathe);
+        r.ShoulderRight.LocalRotation = Turn(Lerp(rightArm - 20f * hit, 70f, tuck), 0f, 6f + 3f * breathe);
+        r.ElbowLeft.LocalRotation = Pitch(Lerp(leftElbow, 100f, tuck));
+        r.ElbowRight.LocalRotation = Pitch(Lerp(rightElbow, 100f, tuck));
         if (r.Tail is not null)
         {
             r.Tail.LocalRotation = Turn(-30f + 10f * s * moving, 20f * MathF.Sin(breathing * 1.5f), 0f);
         }
 
+        if (tuck > 0.01f)
+        {
+            Roll(style);
+            return;
+        }
+
         // Falls onto its back and lies still.
         body!.LocalRotation = Pitch(88f * dead);
         body.LocalPosition = new Vector3(0f, 0.12f * style.Scale * dead, 0f);
+    }
+
+    // Knees to the chest and once round forward, turning about the middle of the tucked body.
+    private void Roll(FigureStyle style)
+    {
+        var r = rig!;
+        r.HipLeft.LocalRotation = Pitch(Lerp(0f, 95f, tuck));
+        r.HipRight.LocalRotation = Pitch(Lerp(0f, 95f, tuck));
+        r.KneeLeft.LocalRotation = Pitch(-120f * tuck);
+        r.KneeRight.LocalRotation = Pitch(-120f * tuck);
+        r.Torso.LocalRotation = Turn(-40f * tuck, 0f, 0f);
+        float turn = -360f * Math.Clamp(animator!.GetFloat(Animator.Roll), 0f, 1f);
+        var spin = Pitch(turn);
+        // The tucked ball sits about the hips and is some 1.1 of a height unit across: it rests on the floor.
+        var middle = new Vector3(0f, 0.95f * style.Scale, 0f);
+        body!.LocalRotation = spin;
+        body.LocalPosition = middle - Vector3.Transform(middle, spin) - new Vector3(0f, 0.4f * style.Scale * tuck, 0f);
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;

@@ -35,6 +35,9 @@ public class Health : Behaviour
     /// <summary>Raised by <see cref="TakeHit"/> for a hit the character's guard caught, before its chip of damage.</summary>
     public event Action<Hit>? Blocked;
 
+    /// <summary>While set (a roll out of a blow's way), no hit reaches the character: nothing is raised, nothing is taken.</summary>
+    public bool Untouchable;
+
     /// <summary>Set by a character that can block: it decides how much of a hit gets through.</summary>
     public IHitGuard? Guard;
 
@@ -55,7 +58,7 @@ public class Health : Behaviour
     /// </summary>
     public bool TakeHit(in Hit hit)
     {
-        if (IsDead || hit.Damage <= 0f)
+        if (IsDead || Untouchable || hit.Damage <= 0f)
         {
             return false;
         }

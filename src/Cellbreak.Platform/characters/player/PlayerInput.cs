@@ -7,14 +7,22 @@ namespace Cellbreak.Platform.Characters;
 /// <summary>
 /// The player character's input component. Each frame it turns the touch-input kit's stick into a
 /// move relative to the camera's heading (walking for a short push, running for a full one; a held
-/// move keeps the heading its press began with, see <see cref="WalkHeading"/>), and
-/// the kit's attack button (the object named <see cref="AttackButton"/>) into blows, repeated while
-/// held. Until it has found the HUD it looks for it every frame; on first finding it, it hands its
-/// character over, so the HUD hears this character's death. The HUD shows the form enabled last.
+/// move keeps the heading its press began with, see <see cref="WalkHeading"/>), the kit's attack
+/// button (the object named <see cref="AttackButton"/>) into blows and the dodge button into a roll
+/// the way the stick points (backward with the stick at rest). Held, the attack button repeats the
+/// first blow; pressed again during a blow or within <see cref="ChainWindow"/> after it, it chains
+/// the next one, and the third of a chain is a heavy blow that knocks back. Each blow turns the
+/// character to the nearest enemy in reach. Until it has found the HUD it looks for it every frame;
+/// on first finding it, it hands its character over, so the HUD hears this character's death. The
+/// HUD shows the form enabled last.
 /// </summary>
 public class PlayerInput : Behaviour
 {
     public const string AttackButton = "Attack";
+    public const string DodgeButton = "Dodge";
+
+    /// <summary>Blows in a full chain; the last is the heavy one.</summary>
+    public const int ChainLength = 3;
 
     public float RunSpeed = 5.5f;
 
@@ -29,6 +37,15 @@ public class PlayerInput : Behaviour
 
     public string EnemyTag = CharacterAssembly.EnemyTag;
 
+    /// <summary>Seconds after a blow in which a new press still carries the chain on.</summary>
+    public float ChainWindow = 0.45f;
+
+    /// <summary>Damage of the chain's second blow, against the first's.</summary>
+    public float SecondBlowScale = 1.15f;
+
+    /// <summary>Damage of the chain's heavy last blow, against the first's.</summary>
+    public float HeavyBlowScale = 1.8f;
+
     private readonly List<SceneObject> enemies = [];
     private readonly WalkHeading heading = new();
 
@@ -37,9 +54,16 @@ public class PlayerInput : Behaviour
     private Health? health;
     private Animator? animator;
     private MeleeAttack? melee;
+    private DodgeRoll? dodge;
     private Hud? hud;
+    private int chain;
+    private float sinceBlow = float.MaxValue;
+    private bool chainAsked;
 
     public Hud? ServedBy => hud;
+
+    /// <summary>Which blow of a chain was thrown last: 1 to <see cref="ChainLength"/>, 0 before any.</summary>
+    public int ChainStep => chain;
 
     /// <summary>Forward on the ground that the stick's forward walks along now.</summary>
     public Vector3 WalkForward => heading.Forward(World.System<RenderLists>().MainCamera);
@@ -51,6 +75,7 @@ public class PlayerInput : Behaviour
         health = Owner.Get<Health>();
         animator = Owner.Get<Animator>();
         melee = Owner.Get<MeleeAttack>();
+        dodge = Owner.Get<DodgeRoll>();
         if (health is not null && animator is not null)
         {
             health.Died += _ => animator.SetBool(Animator.Dead, true);
@@ -61,6 +86,9 @@ public class PlayerInput : Behaviour
     protected override void OnEnabled()
     {
         heading.Release();
+        chain = 0;
+        chainAsked = false;
+        sinceBlow = float.MaxValue;
         if (hud is not null && health is not null)
         {
             hud.Show(health);
@@ -81,14 +109,53 @@ public class PlayerInput : Behaviour
         var stick = input!.Stick;
         float push = MathF.Min(1f, stick.Length());
         var direction = CameraRelative(stick);
+        if (dodge is { IsRolling: true })
+        {
+            SetGait(0f, 0f);
+            return;
+        }
+
+        if (dodge is not null && input.WasPressed(DodgeButton) && dodge.Roll(direction))
+        {
+            chainAsked = false;
+            SetGait(0f, 0f);
+            return;
+        }
+
         float speed = push * RunSpeed * (melee is { IsBusy: true } ? AttackSlowdown : 1f);
         motor!.Move(direction * speed);
         SetGait(push, motor.Speed);
-
-        if (melee is not null && !melee.IsBusy && (input.WasPressed(AttackButton) || input.IsHeld(AttackButton)))
+        if (melee is not null)
         {
-            FaceNearestEnemy();
-            melee.Attack();
+            Fight(melee);
+        }
+    }
+
+    // A press during a blow is kept for when it ends; a press soon enough after one chains the next.
+    private void Fight(MeleeAttack attack)
+    {
+        sinceBlow += Time.Delta;
+        bool pressed = input!.WasPressed(AttackButton);
+        if (attack.IsBusy)
+        {
+            chainAsked |= pressed;
+            return;
+        }
+
+        bool chains = (pressed || chainAsked) && chain > 0 && sinceBlow <= attack.WindUp + attack.Recovery + ChainWindow;
+        if (!pressed && !chainAsked && !input.IsHeld(AttackButton))
+        {
+            return;
+        }
+
+        int next = chains ? chain % ChainLength + 1 : 1;
+        chainAsked = false;
+        FaceNearestEnemy();
+        bool heavy = next == ChainLength;
+        if (attack.Attack(heavy ? HitWeight.Heavy : null, heavy ? HeavyBlowScale : next == 2 ? SecondBlowScale : 1f))
+        {
+            chain = next;
+            sinceBlow = 0f;
         }
     }
 

@@ -17,7 +17,7 @@ internal static class ControlsPage
     private const float KeyWidth = 104f;
     private const float KeyGap = 6f;
     private const float KeysWidth = (2 * KeyWidth) + KeyGap;
-    private const int RowsPerColumn = 5;
+    private const int RowsPerColumn = 6;
     private static readonly float[] ColumnLeft = [32f, 418f];
     private static readonly float[] KeyLeft = [190f, 576f];
 
