@@ -20,15 +20,18 @@ internal sealed class BareFrame : IDisposable
     private readonly List<GpuGeometry> opaque = [];
     private readonly List<GpuGeometry> blended = [];
     private readonly List<GpuGeometry> casters = [];
+    private readonly List<GpuGeometry> stillCasters = [];
     private readonly List<PlacedMesh> placed = [];
     private readonly List<GpuGeometry> seenPieces;
     private readonly List<GpuGeometry> castingPieces;
+    private readonly List<GpuGeometry> stillPieces;
     private readonly List<UiDrawList.Entry> ui;
     private readonly SceneLighting lighting;
     private readonly SkyGradient sky;
     private readonly bool skyDrawn;
     private readonly ShadowKind shadows;
     private readonly int shadowMapSize;
+    private bool stillLayerDrawn;
 
     /// <summary>Takes what <paramref name="renderer"/> drew last, with the interface recorded into <paramref name="uiList"/>.</summary>
     public BareFrame(FrameRenderer renderer, UiDrawList uiList, in QualitySettings quality)
@@ -39,9 +42,11 @@ internal sealed class BareFrame : IDisposable
         Copy(batches.Blobs, blended);
         Copy(batches.SeeThrough, blended);
         Copy(batches.Shadow, casters);
+        Copy(batches.StillShadow, stillCasters);
         placed.AddRange(batches.Placed);
         seenPieces = [.. batches.SeenPieces];
         castingPieces = [.. batches.CastingPieces];
+        stillPieces = [.. batches.StillPieces];
         ui = [.. uiList.Entries];
         lighting = scene.Lighting;
         sky = scene.Sky;
@@ -81,7 +86,7 @@ internal sealed class BareFrame : IDisposable
 
     public void Dispose()
     {
-        foreach (var geometry in opaque.Concat(blended).Concat(casters))
+        foreach (var geometry in opaque.Concat(blended).Concat(casters).Concat(stillCasters))
         {
             geometry.Dispose();
         }
@@ -102,29 +107,43 @@ internal sealed class BareFrame : IDisposable
 
     private static Color ToColor(Rgba color) => new(color.R, color.G, color.B, color.A);
 
+    // As the game does: the still casters' layer once, then each frame a copy of it and the moving casters.
     private void DrawCasters(Tools tools)
     {
         tools.ShadowMap.EnsureSize(shadowMapSize);
-        tools.ShadowMap.Begin();
+        if (!stillLayerDrawn)
+        {
+            tools.ShadowMap.BeginStill();
+            DrawLayer(tools, stillCasters, stillPieces, still: true);
+            tools.ShadowMap.EndStill(default);
+            stillLayerDrawn = true;
+        }
+
+        tools.ShadowMap.BeginFrame();
+        DrawLayer(tools, casters, castingPieces, still: false);
+        ShadowCache.EndFrame();
+    }
+
+    private void DrawLayer(Tools tools, List<GpuGeometry> batch, List<GpuGeometry> pieces, bool still)
+    {
         Rlgl.EnableDepthTest();
         tools.Shader.BeginDepth(lighting.LightViewProjection);
-        foreach (var geometry in casters)
+        foreach (var geometry in batch)
         {
             geometry.Draw();
         }
 
         foreach (var mesh in placed)
         {
-            if (mesh.Casts)
+            if (mesh.Casts && mesh.Still == still)
             {
                 tools.Shader.UsePlacedDepth(mesh.World);
-                DrawRun(castingPieces, mesh.CastRun);
+                DrawRun(pieces, mesh.CastRun);
             }
         }
 
         SceneShader.EndDepth();
         Rlgl.DisableDepthTest();
-        ShadowMap.End();
     }
 
     private void DrawSurfaces(Tools tools, int width, int height, FramePasses passes)
@@ -232,12 +251,12 @@ internal sealed class BareFrame : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>What every bare frame of a window shares: the shader and a shadow map.</summary>
+    /// <summary>What every bare frame of a window shares: the shader and a shadow map with its still layer.</summary>
     internal sealed class Tools : IDisposable
     {
         public SceneShader Shader { get; } = new();
 
-        public ShadowMap ShadowMap { get; } = new();
+        public ShadowCache ShadowMap { get; } = new();
 
         public void Dispose()
         {

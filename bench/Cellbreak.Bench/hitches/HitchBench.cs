@@ -114,16 +114,24 @@ internal static class HitchBench
         return [.. levels];
     }
 
-    /// <summary>Ends the loop when the level after the last one wanted is entered: its results and ad have been seen.</summary>
+    /// <summary>
+    /// Ends the loop once the last level wanted is over: when the next one is entered, or when the menu
+    /// after it has shown a few seconds with no ad on it, so the results and their ad are in.
+    /// </summary>
     private sealed class StopAfterLevels(FrameRecorder recorder, int levels) : IFrameHook
     {
+        private const double MenuSeconds = 3;
+        private double menuSince = -1;
+
         public void BeforeFrame(World world)
         {
         }
 
         public void AfterFrame(World world)
         {
-            if (recorder.LevelsEntered > levels || (recorder.LevelsEntered == levels && world.Scenes.CurrentName == GameScenes.MainMenu))
+            bool inMenuAfter = recorder.LevelsEntered == levels && world.Scenes.CurrentName == GameScenes.MainMenu && !world.System<AdsSdk>().ShowsFullScreenAd;
+            menuSince = inMenuAfter ? (menuSince < 0 ? world.Time.UnscaledNow : menuSince) : -1;
+            if (recorder.LevelsEntered > levels || (menuSince >= 0 && world.Time.UnscaledNow - menuSince > MenuSeconds))
             {
                 world.App.Quit();
             }

@@ -77,15 +77,15 @@ public sealed class AdsSdk : WorldSystem
         new(this, owner, unitId, size, place);
 
     public void LoadInterstitial(Component owner, string unitId, AdRequest request, Action<InterstitialAd?, LoadError?> loaded) =>
-        Fetch(owner, Network.Decide(AdFormat.Interstitial, unitId, request, MayPersonalise), answer =>
+        FetchFullScreen(owner, Network.Decide(AdFormat.Interstitial, unitId, request, MayPersonalise), answer =>
             loaded(answer.Ad is null ? null : new InterstitialAd(this, owner, answer.Ad), answer.Error));
 
     public void LoadRewarded(Component owner, string unitId, AdRequest request, Action<RewardedAd?, LoadError?> loaded) =>
-        Fetch(owner, Network.Decide(AdFormat.Rewarded, unitId, request, MayPersonalise), answer =>
+        FetchFullScreen(owner, Network.Decide(AdFormat.Rewarded, unitId, request, MayPersonalise), answer =>
             loaded(answer.Ad is null ? null : new RewardedAd(this, owner, answer.Ad), answer.Error));
 
     public void LoadAppOpen(Component owner, string unitId, ScreenOrientation orientation, AdRequest request, Action<AppOpenAd?, LoadError?> loaded) =>
-        Fetch(owner, Network.Decide(AdFormat.AppOpen, unitId, request, MayPersonalise), answer =>
+        FetchFullScreen(owner, Network.Decide(AdFormat.AppOpen, unitId, request, MayPersonalise), answer =>
             loaded(answer.Ad is null ? null : new AppOpenAd(this, owner, answer.Ad, orientation), answer.Error));
 
     /// <summary>
@@ -105,6 +105,13 @@ public sealed class AdsSdk : WorldSystem
 
     /// <summary>Whether the frequency cap keeps an ad of <paramref name="format"/> off the screen now.</summary>
     internal bool HoldsBack(AdFormat format) => Pacing.Holds(format, World.Time.UnscaledNow, Settings.Cap);
+
+    // The creative is built while the first full-screen ad loads, not in the frame it opens.
+    private void FetchFullScreen(Component owner, Func<LoadAnswer> work, Action<LoadAnswer> deliver)
+    {
+        Stage.Prepare();
+        Fetch(owner, work, deliver);
+    }
 
     /// <summary>Runs <paramref name="work"/> on a worker and hands its result to <paramref name="deliver"/> on the main loop after the network's latency.</summary>
     internal void Fetch<T>(Component? owner, Func<T> work, Action<T> deliver) => Fetch(owner, work, deliver, Settings.Latency);

@@ -24,6 +24,9 @@ internal sealed class FullScreenStage
 
     public bool IsShowing => showing is not null;
 
+    /// <summary>Builds the creative ahead of its first show, while an ad loads, so opening one only fills it in.</summary>
+    public void Prepare() => view ??= new FullScreenView(sdk.Overlay.FullScreen, Close, Click);
+
     public void Show(FullScreenAd ad, Action<Reward>? rewardEarned)
     {
         // A held-back ad is refused before it is claimed, so it stays loaded for when the cap lets it through.
@@ -50,8 +53,8 @@ internal sealed class FullScreenStage
         var settings = sdk.Settings;
         double closeAfter = ad.Format == AdFormat.Interstitial ? Math.Min(InterstitialCloseDelay, settings.Watch) : 0;
         double rewardAfter = ad.Format == AdFormat.Rewarded ? settings.Watch : 0;
-        view ??= new FullScreenView(sdk.Overlay.FullScreen, Close, Click);
-        view.Present(ad.Fetched, closeAfter, rewardAfter);
+        Prepare();
+        view!.Present(ad.Fetched, closeAfter, rewardAfter);
         ad.ReportOpened();
         ad.ReportImpression();
         ad.ReportPaid();

@@ -14,6 +14,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly SceneRenderer scene = new();
     private readonly UiRenderer ui = new();
     private readonly RenderStats stats = new();
+    private bool facesLoaded;
 
     public FrameStatsOverlay Overlay { get; } = new();
 
@@ -45,6 +46,11 @@ internal sealed class FrameRenderer : IDisposable
         bool saved = capturePath is not null && Capture(capturePath);
         Raylib.EndDrawing();
         Passes.End(FramePass.Swap);
+        if (!facesLoaded)
+        {
+            facesLoaded = !ui.Text.LoadNextFace();
+        }
+
         Overlay.Count(frameSeconds, stats);
         return saved;
     }

@@ -14,6 +14,11 @@ internal static partial class GlCalls
     private const int MinFilter = 0x2801;
     private const int MagFilter = 0x2800;
     private const int Linear = 0x2601;
+    private const int Nearest = 0x2600;
+    private const int Framebuffer = 0x8D40;
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int DepthBufferBit = 0x100;
 
     /// <summary>Waits until the GL has done everything asked of it so far.</summary>
     public static void Finish() => glFinish();
@@ -32,8 +37,23 @@ internal static partial class GlCalls
         glBindTexture(Texture2D, 0);
     }
 
+    /// <summary>Copies the whole depth of one square framebuffer into another of the same size, and leaves the second bound.</summary>
+    public static void CopyDepth(uint fromFramebuffer, uint toFramebuffer, int size)
+    {
+        glBindFramebuffer(ReadFramebuffer, fromFramebuffer);
+        glBindFramebuffer(DrawFramebuffer, toFramebuffer);
+        glBlitFramebuffer(0, 0, size, size, 0, 0, size, size, DepthBufferBit, Nearest);
+        glBindFramebuffer(Framebuffer, toFramebuffer);
+    }
+
     [LibraryImport(Library)]
     private static partial void glFinish();
+
+    [LibraryImport(Library)]
+    private static partial void glBindFramebuffer(int target, uint framebuffer);
+
+    [LibraryImport(Library)]
+    private static partial void glBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask, int filter);
 
     [LibraryImport(Library)]
     private static partial void glBindTexture(int target, uint texture);

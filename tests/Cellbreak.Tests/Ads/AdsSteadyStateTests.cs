@@ -24,4 +24,19 @@ public class AdsSteadyStateTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void An_interstitial_opens_on_the_creative_built_while_it_loaded()
+    {
+        var run = new AdsRun().Launch();
+        run.RunUntil("INFO Interstitial ad loaded with response : ");
+        Assert.NotNull(run.World.Objects.FindIncludingInactive("AdScreen"));
+        int objects = run.World.Objects.Count;
+
+        AdsManager.instance!.Show_Interstitial();
+        run.Step();
+
+        Assert.Equal(1, run.ActiveNamed("AdScreen"));
+        Assert.Equal(objects, run.World.Objects.Count);
+    }
 }

@@ -5,15 +5,14 @@ namespace Cellbreak.Rendering.Scene;
 /// <summary>
 /// What each mesh is drawn from, worked out once per mesh instance: primitives and small meshes are
 /// templates copied into the frame's batches; large ones (an area's merged static geometry) are
-/// uploaded to the GPU once, in cells over their ground plan, and drawn in place cell by cell. Meshes not drawn for a while are let go, so a scene
-/// change does not keep the last scene's geometry on the GPU.
+/// uploaded to the GPU once, in cells over their ground plan, and drawn in place cell by cell. When a
+/// scene is built, every mesh in it is worked out at once, the ones switched off for later included,
+/// so nothing is uploaded in the middle of play; what the last scene alone used is let go then.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
     /// <summary>Meshes up to this many vertices are cheaper copied into a batch than drawn on their own.</summary>
     public const int BatchedVertexLimit = 2048;
-
-    private const long KeepFrames = 600;
 
     /// <summary>Cells along each side of an uploaded mesh; a setting so the frame benchmark can try others.</summary>
     public static int CellsPerSide { get; set; } = MeshCells.DefaultPerSide;
@@ -22,7 +21,9 @@ internal sealed class MeshLibrary : IDisposable
 
     private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> unused = [];
-    private long frame;
+    private readonly List<MeshRenderer> renderers = [];
+    private World? world;
+    private int scene = -1;
 
     public Entry Resolve(Mesh mesh)
     {
@@ -39,21 +40,41 @@ internal sealed class MeshLibrary : IDisposable
             entries.Add(mesh, entry);
         }
 
-        entry.LastUsed = frame;
+        entry.Scene = scene;
+        entry.World = world;
         return entry;
     }
 
-    public void EndFrame()
+    /// <summary>
+    /// On the first frame of a new scene: works out every mesh of its renderers, active or not, and
+    /// lets go of what only the scenes before used.
+    /// </summary>
+    public void Prepare(World drawn)
     {
-        frame++;
-        if (frame % KeepFrames != 0)
+        if (drawn == world && drawn.Scenes.Generation == scene)
         {
             return;
         }
 
+        world = drawn;
+        scene = drawn.Scenes.Generation;
+        foreach (var root in drawn.Objects.Roots)
+        {
+            root.GetAllInChildren(renderers, includeInactive: true);
+        }
+
+        foreach (var renderer in renderers)
+        {
+            if (renderer.Mesh is { } mesh)
+            {
+                Resolve(mesh);
+            }
+        }
+
+        renderers.Clear();
         foreach (var pair in entries)
         {
-            if (frame - pair.Value.LastUsed > KeepFrames)
+            if (pair.Value.Scene != scene || pair.Value.World != drawn)
             {
                 unused.Add(pair.Key);
             }
@@ -137,7 +158,10 @@ internal sealed class MeshLibrary : IDisposable
 
         public MeshPiece[]? Uploaded { get; } = uploaded;
 
-        public long LastUsed { get; set; }
+        /// <summary>The scene load that last asked for it.</summary>
+        public int Scene { get; set; }
+
+        public World? World { get; set; }
     }
 }
 

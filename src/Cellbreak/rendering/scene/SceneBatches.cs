@@ -6,8 +6,9 @@ namespace Cellbreak.Rendering.Scene;
 
 /// <summary>
 /// This frame's geometry, sorted by how it is drawn: opaque surfaces, soft blob shadows, see-through
-/// surfaces, the casters' sunlit sides for the shadow map; and the uploaded meshes drawn in place.
-/// Only what the camera sees, or what throws a shadow into the shadow map's box, is gathered.
+/// surfaces, the casters' sunlit sides for the shadow map (the moving ones every frame, the still ones
+/// only when their layer is drawn again); and the uploaded meshes drawn in place. Only what the camera
+/// sees, or what throws a shadow into the shadow map's box, is gathered.
 /// </summary>
 internal sealed class SceneBatches : IDisposable
 {
@@ -25,11 +26,19 @@ internal sealed class SceneBatches : IDisposable
     private readonly List<GpuGeometry> seenPieces = [];
     private readonly List<float> seenDistances = [];
     private readonly List<GpuGeometry> castingPieces = [];
+    private readonly List<GpuGeometry> stillPieces = [];
+    private readonly List<StillCaster> stillCasters = [];
 
     public DynamicBatch Opaque { get; } = new();
 
-    /// <summary>Positions of the casters' faces toward the sun, for the depth pass only.</summary>
+    /// <summary>Positions of the moving casters' faces toward the sun, for the depth pass only.</summary>
     public DynamicBatch Shadow { get; } = new();
+
+    /// <summary>The same for the still casters, filled only by <see cref="GatherStillLayer"/>.</summary>
+    public DynamicBatch StillShadow { get; } = new();
+
+    /// <summary>Which casters stand still.</summary>
+    public CasterMotion Motion { get; } = new();
 
     public DynamicBatch Blobs { get; } = new();
 
@@ -40,12 +49,16 @@ internal sealed class SceneBatches : IDisposable
     /// <summary>The cells of the placed meshes the camera sees, each mesh's in one run, nearest first.</summary>
     public List<GpuGeometry> SeenPieces => seenPieces;
 
-    /// <summary>The cells of the placed meshes that throw a shadow into the shadow map's box.</summary>
+    /// <summary>The cells of the moving placed meshes that throw a shadow into the shadow map's box.</summary>
     public List<GpuGeometry> CastingPieces => castingPieces;
 
+    /// <summary>The same for the still placed meshes.</summary>
+    public List<GpuGeometry> StillPieces => stillPieces;
+
     /// <summary>Fills the batches on the CPU; only a large mesh seen for the first time goes to the GPU here.</summary>
-    public void Gather(RenderLists lists, in FrameView view, RenderStats stats)
+    public void Gather(World world, RenderLists lists, in FrameView view, RenderStats stats)
     {
+        library.Prepare(world);
         Opaque.Begin();
         Shadow.Begin();
         Blobs.Begin();
@@ -54,12 +67,30 @@ internal sealed class SceneBatches : IDisposable
         seenPieces.Clear();
         seenDistances.Clear();
         castingPieces.Clear();
+        stillPieces.Clear();
+        stillCasters.Clear();
+        if (view.Shadows == ShadowKind.Map)
+        {
+            Motion.BeginFrame();
+        }
+
         GatherMeshes(lists, view, stats);
         GatherGroundShadows(lists, view);
         GatherLines(lists, view.Eye);
         GatherParticles(lists);
-        library.EndFrame();
         stats.Triangles += Opaque.TriangleCount + Blobs.TriangleCount + SeeThrough.TriangleCount;
+    }
+
+    /// <summary>Fills <see cref="StillShadow"/> from the still casters gathered this frame and uploads it.</summary>
+    public void GatherStillLayer(Vector3 sunDirection)
+    {
+        StillShadow.Begin();
+        foreach (var caster in stillCasters)
+        {
+            StillShadow.AppendPositions(caster.Template, caster.World, FaceCulling.TowardLight(caster.Template, caster.Normals, sunDirection));
+        }
+
+        StillShadow.Upload();
     }
 
     public void Upload()
@@ -74,6 +105,7 @@ internal sealed class SceneBatches : IDisposable
     {
         Opaque.Dispose();
         Shadow.Dispose();
+        StillShadow.Dispose();
         Blobs.Dispose();
         SeeThrough.Dispose();
         library.Dispose();
@@ -106,6 +138,8 @@ internal sealed class SceneBatches : IDisposable
                 continue;
             }
 
+            bool still = casts && Motion.IsStill(renderer, world);
+
             if (seen)
             {
                 stats.ObjectsDrawn++;
@@ -120,14 +154,18 @@ internal sealed class SceneBatches : IDisposable
                     batch.Append(template, world, normals, PackedColor.From(material.Color), material.Emission, material.Unlit ? 1f : 0f, faces);
                 }
 
-                if (casts)
+                if (still)
+                {
+                    stillCasters.Add(new StillCaster(template, world, normals));
+                }
+                else if (casts)
                 {
                     Shadow.AppendPositions(template, world, FaceCulling.TowardLight(template, normals, view.SunDirection));
                 }
             }
             else
             {
-                GatherPieces(entry.Uploaded!, world, normals, material, seen, casts, seeThrough, view, stats);
+                GatherPieces(entry.Uploaded!, world, normals, material, seen, casts, still, seeThrough, view, stats);
             }
 
             if (seen && renderer.CastsShadow && renderer.CastsBlob && view.Shadows == ShadowKind.Blob)
@@ -137,10 +175,11 @@ internal sealed class SceneBatches : IDisposable
         }
     }
 
-    private void GatherPieces(MeshPiece[] pieces, in Matrix4x4 world, in Matrix4x4 normals, Material material, bool seen, bool casts, bool seeThrough, in FrameView view, RenderStats stats)
+    private void GatherPieces(MeshPiece[] pieces, in Matrix4x4 world, in Matrix4x4 normals, Material material, bool seen, bool casts, bool still, bool seeThrough, in FrameView view, RenderStats stats)
     {
+        var casting = still ? stillPieces : castingPieces;
         int seenFrom = seenPieces.Count;
-        int castFrom = castingPieces.Count;
+        int castFrom = casting.Count;
         foreach (var piece in pieces)
         {
             var box = pieces.Length == 1 ? default : piece.Box.Transformed(world);
@@ -153,14 +192,14 @@ internal sealed class SceneBatches : IDisposable
 
             if (casts && (pieces.Length == 1 || view.Light.Intersects(box)))
             {
-                castingPieces.Add(piece.Geometry);
+                casting.Add(piece.Geometry);
             }
         }
 
         int seenCount = seenPieces.Count - seenFrom;
-        int castCount = castingPieces.Count - castFrom;
+        int castCount = casting.Count - castFrom;
         NearestFirst(seenFrom, seenCount);
-        placed.Add(new PlacedMesh(pieces, world, normals, material, seenCount > 0, castCount > 0, seeThrough, (seenFrom, seenCount), (castFrom, castCount)));
+        placed.Add(new PlacedMesh(pieces, world, normals, material, seenCount > 0, castCount > 0, still, seeThrough, (seenFrom, seenCount), (castFrom, castCount)));
     }
 
     // Drawn nearest first, the cells in front fill the depth buffer early and software GL skips
@@ -285,6 +324,9 @@ internal readonly struct FrameView(Frustum camera, Frustum light, Vector3 eye, V
 
 /// <summary>
 /// An uploaded mesh to draw at a transform this frame: all its cells, and the runs of them in the
-/// seen and casting lists that this frame draws.
+/// seen list and in the casting list (the still one when <paramref name="Still"/>) that this frame draws.
 /// </summary>
-internal readonly record struct PlacedMesh(MeshPiece[] Whole, Matrix4x4 World, Matrix4x4 Normals, Material Material, bool Seen, bool Casts, bool SeeThrough, (int From, int Count) SeenRun, (int From, int Count) CastRun);
+internal readonly record struct PlacedMesh(MeshPiece[] Whole, Matrix4x4 World, Matrix4x4 Normals, Material Material, bool Seen, bool Casts, bool Still, bool SeeThrough, (int From, int Count) SeenRun, (int From, int Count) CastRun);
+
+/// <summary>A still caster met this frame, kept to draw its sunlit side should the still layer be drawn again.</summary>
+internal readonly record struct StillCaster(GeometryTemplate Template, Matrix4x4 World, Matrix4x4 Normals);

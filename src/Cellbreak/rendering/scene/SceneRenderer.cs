@@ -20,7 +20,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly SceneShader shader = new();
     private readonly SceneBatches batches = new();
-    private readonly ShadowMap shadowMap = new();
+    private readonly ShadowCache shadowMap = new();
 
     /// <summary>Draws the scene into a target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public void Draw(World world, int width, int height, in QualitySettings quality, RenderStats stats, FramePasses passes)
@@ -45,19 +45,20 @@ internal sealed class SceneRenderer : IDisposable
             shadows = sun is null ? ShadowKind.None : ShadowKind.Blob;
         }
 
+        float boxRadius = quality.ShadowBoxRadius;
         var lightViewProjection = shadows == ShadowKind.Map
-            ? ShadowFrame.ViewProjection(sunDirection, ShadowFrame.Focus(eye, forward, quality.ShadowRadius), quality.ShadowRadius, quality.ShadowMapSize)
+            ? ShadowFrame.ViewProjection(sunDirection, shadowMap.Centre(ShadowFrame.Focus(eye, forward, quality.ShadowRadius), sunDirection, quality.ShadowDrift), boxRadius, quality.ShadowMapSize)
             : Matrix4x4.Identity;
 
         var view = new FrameView(Frustum.FromViewProjection(viewProjection), Frustum.FromViewProjection(lightViewProjection), eye, sunDirection, shadows);
-        batches.Gather(lists, view, stats);
+        batches.Gather(world, lists, view, stats);
         batches.Upload();
         passes.End(FramePass.Upload);
 
         var glLight = MatrixLayout.WithGlDepth(lightViewProjection);
         if (shadows == ShadowKind.Map)
         {
-            DrawShadowMap(glLight, stats);
+            DrawShadowMap(glLight, sunDirection, stats);
             passes.End(FramePass.Shadow);
         }
 
@@ -74,7 +75,7 @@ internal sealed class SceneRenderer : IDisposable
             FogColor = ToVector(sky.Horizon),
             FogInverseSquare = 1f / Square(MathF.Max(1f, camera.Far * FogShareOfFar)),
             ShadowMap = shadows == ShadowKind.Map ? shadowMap.DepthTexture : 0,
-            ShadowNormalOffset = shadows == ShadowKind.Map ? 1.5f * 2f * quality.ShadowRadius / quality.ShadowMapSize : 0f,
+            ShadowNormalOffset = shadows == ShadowKind.Map ? 1.5f * 2f * boxRadius / quality.ShadowMapSize : 0f,
         };
         Shadows = shadows;
         Sky = sky;
@@ -90,6 +91,9 @@ internal sealed class SceneRenderer : IDisposable
     internal ShadowKind Shadows { get; private set; }
 
     internal SkyGradient Sky { get; private set; }
+
+    /// <summary>Whether the last frame drew the still casters' layer of the shadow map again.</summary>
+    internal bool StillLayerDrawn { get; private set; }
 
     /// <summary>Whether the last frame drew the sky behind its opaque surfaces.</summary>
     internal bool SkyDrawn { get; private set; } = true;
@@ -146,25 +150,45 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Vertex3f(width, top, Far);
     }
 
-    private void DrawShadowMap(in Matrix4x4 glLight, RenderStats stats)
+    private void DrawShadowMap(in Matrix4x4 glLight, Vector3 sunDirection, RenderStats stats)
     {
-        shadowMap.Begin();
+        var still = batches.Motion.StillSet;
+        if (shadowMap.StillLayerStale(still, batches.Motion.Changed))
+        {
+            batches.GatherStillLayer(sunDirection);
+            shadowMap.BeginStill();
+            DrawCasters(glLight, batches.StillShadow, batches.StillPieces, still: true, stats);
+            shadowMap.EndStill(still);
+            StillLayerDrawn = true;
+        }
+        else
+        {
+            StillLayerDrawn = false;
+        }
+
+        shadowMap.BeginFrame();
+        DrawCasters(glLight, batches.Shadow, batches.CastingPieces, still: false, stats);
+        ShadowCache.EndFrame();
+    }
+
+    /// <summary>One layer's casters into the bound shadow map: the batch, then the placed meshes' cells.</summary>
+    private void DrawCasters(in Matrix4x4 glLight, DynamicBatch batch, List<GpuGeometry> pieces, bool still, RenderStats stats)
+    {
         Rlgl.EnableDepthTest();
         shader.BeginDepth(glLight);
-        batches.Shadow.Draw();
-        stats.DrawCalls += batches.Shadow.DrawCount;
+        batch.Draw();
+        stats.DrawCalls += batch.DrawCount;
         foreach (var mesh in batches.Placed)
         {
-            if (mesh.Casts)
+            if (mesh.Casts && mesh.Still == still)
             {
                 shader.UsePlacedDepth(mesh.World);
-                DrawRun(batches.CastingPieces, mesh.CastRun, stats);
+                DrawRun(pieces, mesh.CastRun, stats);
             }
         }
 
         SceneShader.EndDepth();
         Rlgl.DisableDepthTest();
-        ShadowMap.End();
     }
 
     private void DrawSurfaces(in SceneLighting lighting, in SkyGradient sky, int width, int height, RenderStats stats, FramePasses passes)

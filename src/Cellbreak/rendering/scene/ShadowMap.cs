@@ -53,6 +53,13 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
+    /// <summary>Draws into the map, starting from a copy of <paramref name="source"/>'s depth (the same size).</summary>
+    public void BeginFrom(ShadowMap source)
+    {
+        Raylib.BeginTextureMode(target);
+        GlCalls.CopyDepth(source.target.Id, target.Id, Size);
+    }
+
     public static void End() => Raylib.EndTextureMode();
 
     public void Dispose()

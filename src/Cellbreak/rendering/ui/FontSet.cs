@@ -7,7 +7,8 @@ namespace Cellbreak.Rendering.Ui;
 /// raylib's own font when none is found. Each face is rasterised at a few pixel heights, each the
 /// first time a text needs it, and a text is drawn from the smallest one at least its size: scaled
 /// down by less than a third, plain bilinear sampling keeps it smooth, and it costs software GL
-/// half of what sampling a mipmapped atlas does.
+/// half of what sampling a mipmapped atlas does. The faces not yet needed are rasterised one a frame
+/// from the first frames on, so a screen that first shows a new size (an ad, a store) does not wait for it.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
@@ -48,6 +49,27 @@ internal sealed class FontSet : IDisposable
         }
 
         return isBold && !FakeBold ? Face(bold, boldPath, band) : Face(regular, regularPath, band);
+    }
+
+    /// <summary>Rasterises one face not loaded yet; false once all are.</summary>
+    public bool LoadNext()
+    {
+        for (int band = 0; band < LoadSizes.Length; band++)
+        {
+            if (regular[band] is null)
+            {
+                Face(regular, regularPath, band);
+                return true;
+            }
+
+            if (!FakeBold && bold[band] is null)
+            {
+                Face(bold, boldPath, band);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void Dispose()

@@ -17,6 +17,9 @@ internal sealed unsafe class TextDrawer : IDisposable
 
     public bool UsesSystemFont => !fonts.IsFallback;
 
+    /// <summary>Rasterises one more face ahead of need; false once every face is loaded.</summary>
+    public bool LoadNextFace() => fonts.LoadNext();
+
     /// <summary>When set, every line drawn is also written down here.</summary>
     public UiDrawList? Recording { get; set; }
 

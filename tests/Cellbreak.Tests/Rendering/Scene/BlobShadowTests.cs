@@ -46,7 +46,7 @@ public class BlobShadowTests
         var look = Matrix4x4.CreateLookAt(eye, eye + new Vector3(0f, -0.5f, -1f), Vector3.UnitY);
         var camera = Frustum.FromViewProjection(look * Matrix4x4.CreatePerspectiveFieldOfView(1f, 16f / 9f, 0.1f, 200f));
         var batches = new SceneBatches();
-        batches.Gather(world.System<RenderLists>(), new FrameView(camera, camera, eye, Sun, ShadowKind.Blob), new RenderStats());
+        batches.Gather(world, world.System<RenderLists>(), new FrameView(camera, camera, eye, Sun, ShadowKind.Blob), new RenderStats());
         return batches.Blobs;
     }
 }
