@@ -19,6 +19,8 @@ public class CP_MAP : ObjectiveMarker
     private SceneObject? tip;
     private UiImage? edgeArrow;
 
+    private protected override int Rank => 1;
+
     private protected override void BecomeInstance() => World.Singletons.Claim(this);
 
     private protected override void ForgetInstance() => World.Singletons.Release(this);

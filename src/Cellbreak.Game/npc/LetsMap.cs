@@ -8,6 +8,8 @@ public class LetsMap : ObjectiveMarker
 {
     public static LetsMap? Instance => World.Current?.Singletons.Get<LetsMap>();
 
+    private protected override int Rank => 0;
+
     private protected override void BecomeInstance() => World.Singletons.Claim(this);
 
     private protected override void ForgetInstance() => World.Singletons.Release(this);

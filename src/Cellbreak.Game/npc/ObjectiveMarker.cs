@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game;
@@ -6,8 +7,9 @@ namespace Cellbreak.Game;
 /// <summary>
 /// What the two floating markers share: at start, a copy of the marker template under the canvas
 /// "MiniMapCanvas"; every frame, the copy moved to the screen point of the marked spot, its own
-/// position plus <see cref="PositionOffset"/>, or, where the canvas has a <see cref="MarkerClearance"/>,
-/// to the nearest place beside it that keeps clear of the screen's plates, buttons and banners.
+/// position plus <see cref="PositionOffset"/>; the HUD's layout then moves it to the nearest place
+/// that keeps clear of the screen's plates, buttons, dialogues, tips and banners, of the player and of
+/// markers of a higher <see cref="Rank"/>.
 /// </summary>
 public abstract class ObjectiveMarker : Behaviour
 {
@@ -19,7 +21,10 @@ public abstract class ObjectiveMarker : Behaviour
 
     private protected UiRect CanvasName = null!;
     private protected UiText Distance = null!;
-    private MarkerClearance? clearance;
+    private HudElement element = null!;
+
+    /// <summary>Where the layout ranks the marker: a higher rank keeps its place, a lower one moves off it.</summary>
+    private protected abstract int Rank { get; }
 
     /// <summary>Makes this marker its class's <c>Instance</c>.</summary>
     private protected abstract void BecomeInstance();
@@ -33,9 +38,9 @@ public abstract class ObjectiveMarker : Behaviour
     {
         BecomeInstance();
         var parent = World.Find(CanvasObjectName) ?? throw new InvalidOperationException($"no active scene object named {CanvasObjectName}");
-        clearance = parent.Get<MarkerClearance>();
         CanvasName = World.Copy(ArrowPointerTemplate.Owner, parent).Get<UiRect>()!;
         ArrowPointer = CanvasName.Owner;
+        element = HudElement.Mark(ArrowPointer, HudRole.Marker, Rank);
         Distance = ArrowPointer.GetInChildren<UiText>()!;
     }
 
@@ -54,10 +59,11 @@ public abstract class ObjectiveMarker : Behaviour
         return camera.WorldToScreen(Owner.Position + PositionOffset);
     }
 
-    /// <summary>Puts the copy's pivot at <paramref name="point"/>, or the nearest place to it clear of the screen's controls.</summary>
+    /// <summary>Wants the copy's pivot at <paramref name="point"/>; the layout puts it there or at the nearest free place.</summary>
     private protected void PlaceAt(Vector2 point)
     {
-        CanvasName.ScreenPoint = clearance is null ? point : clearance.Clear(point, MarkerSize, CanvasName.Pivot, ScreenSize);
+        element.Wanted = point;
+        CanvasName.ScreenPoint = point;
     }
 
     /// <summary>The copy's size in window pixels.</summary>

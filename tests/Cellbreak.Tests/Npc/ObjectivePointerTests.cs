@@ -57,41 +57,6 @@ public class ObjectivePointerTests
         Assert.Equal(0f, MathF.Abs(MathF.IEEERemainder(angle - degrees, 360f)), 1f);
     }
 
-    [Theory]
-    [InlineData(640f, 40f, 640f, 190f)]
-    [InlineData(300f, 60f, 300f, 182f)]
-    [InlineData(900f, 200f, 900f, 200f)]
-    public void AMarkerThatWouldSitOnAPlateGoesToTheNearestFreePlace(float x, float y, float expectedX, float expectedY)
-    {
-        var (test, canvas) = MarkerWorld();
-        var clearance = canvas.Canvas.Add<MarkerClearance>();
-        var plates = Ui.Canvas(test.World, "Screen");
-        clearance.Avoid.Add(Ui.Panel(plates, "ObjectivePlate", Ui.Top, new Vector2(0, 18), new Vector2(560, 70), Rgba.White).Owner.Get<UiRect>()!);
-        clearance.Avoid.Add(Ui.Panel(plates, "HealthPlate", Ui.TopLeft, new Vector2(24, 22), new Vector2(360, 58), Rgba.White).Owner.Get<UiRect>()!);
-        test.World.System<UiSystem>().Layout();
-
-        // The pin is 84 x 96 with its pivot at the tip below; the plates end 88 and 80 pixels down, and 6 are kept between.
-        var wanted = new Vector2(x, y);
-        var placed = clearance.Clear(wanted, new Vector2(84f, 96f), new Vector2(0.5f, 1f), new Vector2(1280f, 720f));
-
-        Assert.Equal(new Vector2(expectedX, expectedY), placed);
-    }
-
-    [Fact]
-    public void AMarkerKeepsClearOfAShownAdBannerToo()
-    {
-        var (test, canvas) = MarkerWorld();
-        var clearance = canvas.Canvas.Add<MarkerClearance>();
-        var overlay = Ui.Canvas(test.World, "Overlay");
-        var banners = Ui.FullNode(overlay, MarkerClearance.BannersName);
-        Ui.Panel(banners, "Banner", Ui.Bottom, Vector2.Zero, new Vector2(1280, 64), Rgba.White);
-        test.World.System<UiSystem>().Layout();
-
-        var placed = clearance.Clear(new Vector2(640f, 700f), new Vector2(84f, 96f), new Vector2(0.5f, 1f), new Vector2(1280f, 720f));
-
-        Assert.Equal(new Vector2(640f, 720f - 64f - clearance.Margin), placed);
-    }
-
     [Fact]
     public void TheMarkerSitsOnTheScreenPointOfItsObjectPlusTheOffset()
     {
@@ -207,7 +172,7 @@ public class ObjectivePointerTests
     {
         var test = new ScriptWorld();
         var canvas = Ui.Canvas(test.World, "Hud");
-        var (arrow, distance) = ArrowHud.Build(canvas, Ui.Top, new Vector2(0, 100));
+        var (arrow, distance) = ArrowHud.Build(canvas, Ui.Top, new Vector2(0, 100), "THE KEYS");
         var player = test.Thing("Player");
         player.Position = new Vector3(3f, 0f, 4f);
         player.Rotation = Orientation.FromYaw(playerYaw);
@@ -231,7 +196,7 @@ public class ObjectivePointerTests
     {
         var test = new ScriptWorld();
         var canvas = Ui.Canvas(test.World, "Hud");
-        var (arrow, distance) = ArrowHud.Build(canvas, Ui.Top, new Vector2(0, 100));
+        var (arrow, distance) = ArrowHud.Build(canvas, Ui.Top, new Vector2(0, 100), "THE KEYS");
         var player = test.Thing("Player");
         var target = test.Thing("Target");
         target.Position = new Vector3(0f, 0f, -5f);

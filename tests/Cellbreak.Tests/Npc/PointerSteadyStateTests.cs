@@ -41,7 +41,7 @@ public class PointerSteadyStateTests
         thug.Add<AiCharacter>();
         thug.Add<LetsMap>().ArrowPointerTemplate = canvas.EnemyMarker;
 
-        var (arrow, distance) = ArrowHud.Build(canvas.Canvas, Ui.Top, new Vector2(0, 100));
+        var (arrow, distance) = ArrowHud.Build(canvas.Canvas, Ui.Top, new Vector2(0, 100), "THE KEYS");
         var pointer = test.Thing("Pointer").Add<PlayerArrow>();
         (pointer.Arrow, pointer.Distance, pointer.Player, pointer.Target) = (arrow, distance, player, checkpoint);
 

@@ -198,7 +198,7 @@ public static class ScriptsDemoScene
 
     private static void Arrow(World world, SceneObject screen, SceneObject player, SceneObject keys)
     {
-        var (arrow, distance) = ArrowHud.Build(screen, Ui.TopRight, new Vector2(-40, 30));
+        var (arrow, distance) = ArrowHud.Build(screen, Ui.TopRight, new Vector2(-24, 30), "THE KEYS");
         var pointer = world.Create("KeysArrow").Add<PlayerArrow>();
         pointer.Arrow = arrow;
         pointer.Distance = distance;

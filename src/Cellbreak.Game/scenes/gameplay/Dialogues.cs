@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Platform.Input;
 
@@ -22,6 +23,7 @@ internal static class Dialogues
         var canvas = Ui.Canvas(level.Content.World, name + "Canvas", AboveLevelScreen, level.Content);
         var panel = Ui.Panel(canvas, name, Ui.Bottom, new Vector2(0, -150), new Vector2(660, 120), Theme.Night.WithAlpha(230), 0.3f);
         panel.CatchesMouse = false;
+        HudElement.Mark(panel.Owner, HudRole.Dialogue);
         panel.Border = Theme.Gold;
         panel.BorderWidth = 3f;
         panel.Owner.SetActive(false);
@@ -67,7 +69,7 @@ internal static class Dialogues
         plate.CatchesMouse = false;
         plate.Border = Theme.Gold;
         plate.BorderWidth = 3f;
-        plate.Owner.Add<MarkerObstacle>();
+        HudElement.Mark(plate.Owner, HudRole.Banner);
         var text = Ui.Label(plate.Owner, line, Theme.HeadingSize, Theme.Cream);
         text.Bold = true;
         return canvas;
@@ -87,7 +89,7 @@ internal static class Dialogues
         plate.CatchesMouse = false;
         plate.Border = color;
         plate.BorderWidth = 2f;
-        plate.Owner.Add<MarkerObstacle>();
+        HudElement.Mark(plate.Owner, HudRole.Tip);
         var label = Ui.Label(plate.Owner, line, Theme.SmallSize + 2f, color);
         if (line.Contains('{', StringComparison.Ordinal))
         {

@@ -63,8 +63,6 @@ public static class GameplayScene
             objective.Routes.Add(Level(world, manager, info, areas[info.AreaRoot], markers, playerCharacter, screen));
         }
 
-        LevelHud.KeepClearOf(world, markers.Canvas.Add<MarkerClearance>());
-
         var logic = world.Create("GameManager");
         logic.Add(manager);
         logic.Add<PauseWhenAway>().Manager = manager;

@@ -18,19 +18,15 @@ internal static class LevelHud
     private static readonly Rgba MonsterPurple = Rgba.Hex("#7c4dd6");
     private static readonly Rgba HumanTeal = Rgba.Hex("#2aa39a");
 
-    // The screen's own plates and buttons that the floating markers keep clear of, by the names they are built with.
-    private static readonly string[] MarkerObstacles =
-    [
-        "ObjectivePlate", "HealthPlate", "Bonus", "PauseButt", TouchControls.StickName, TouchControls.AttackName, TouchControls.DodgeName,
-        "Monster_", "Player_", "Shoot_",
-    ];
-
     /// <summary>Builds the screen and returns its canvas, the one that holds the stick, the buttons and the status.</summary>
     public static SceneObject Build(World world, GameManager manager)
     {
         GameControls.Map(world);
         var canvas = Ui.Canvas(world, "GameCanvas");
         manager.JoyStick = TouchControls.Build(canvas);
+        HudElement.Mark(manager.JoyStick.FindChild(TouchControls.StickName)!, HudRole.Control);
+        HudElement.Mark(manager.JoyStick.FindChild(TouchControls.AttackName)!, HudRole.Control);
+        HudElement.Mark(manager.JoyStick.FindChild(TouchControls.DodgeName)!, HudRole.Control);
         manager.AllButtons = ActionButtons(canvas, manager);
         Objective(canvas);
         HudBuilder.Build<GameHud>(canvas);
@@ -48,33 +44,6 @@ internal static class LevelHud
         var cover = Ui.Canvas(world, "LoadingCanvas", sortOrder: 20);
         manager.Loading = LoadingCover(cover);
         return canvas;
-    }
-
-    /// <summary>
-    /// Has the floating markers keep clear of the screen's plates and buttons and of every plate the
-    /// levels marked (banners of the story, tips, the arrow), once every level is built.
-    /// </summary>
-    public static void KeepClearOf(World world, MarkerClearance clearance)
-    {
-        foreach (string name in MarkerObstacles)
-        {
-            var named = world.Objects.Named(name);
-            for (int i = 0; i < named.Count; i++)
-            {
-                named[i].Add<MarkerObstacle>();
-            }
-        }
-
-        var marked = new List<MarkerObstacle>();
-        foreach (var root in world.Objects.Roots)
-        {
-            root.GetAllInChildren(marked, includeInactive: true);
-        }
-
-        foreach (var obstacle in marked)
-        {
-            clearance.Avoid.Add(obstacle.Owner.Get<UiRect>()!);
-        }
     }
 
     // Each button sits in a holder named after the controller's field, so the holder is what the
@@ -100,6 +69,7 @@ internal static class LevelHud
         panel.BorderWidth = 3f;
         button.Focusable = false;
         button.PressTint = TouchControls.HeldTint;
+        HudElement.Mark(button.Owner, HudRole.Control);
         button.Owner.Add<BoundAction>().Action = action;
         var icon = Ui.Image(button.Owner, "Icon", Ui.Middle, new Vector2(0, -12), new Vector2(40, 40), Rgba.White.WithAlpha(220), ImageShape.Circle);
         icon.CatchesMouse = false;
@@ -111,13 +81,14 @@ internal static class LevelHud
 
     private static void Objective(SceneObject canvas)
     {
-        var plate = Ui.Panel(canvas, "ObjectivePlate", Ui.Top, new Vector2(0, 18), new Vector2(560, 70), Theme.Night.WithAlpha(200), 0.5f);
+        var plate = Ui.Panel(canvas, "ObjectivePlate", Ui.Top, new Vector2(0, 18), new Vector2(520, 70), Theme.Night.WithAlpha(200), 0.5f);
         plate.CatchesMouse = false;
+        HudElement.Mark(plate.Owner, HudRole.Plate);
         plate.Border = Theme.Orange.WithAlpha(180);
         plate.BorderWidth = 2f;
-        var title = Ui.Text(plate.Owner, "LevelTitle", "", Ui.Top, new Vector2(0, 6), new Vector2(540, 26), Theme.SmallSize, Theme.Orange);
+        var title = Ui.Text(plate.Owner, "LevelTitle", "", Ui.Top, new Vector2(0, 6), new Vector2(500, 26), Theme.SmallSize, Theme.Orange);
         title.Bold = true;
-        var line = Ui.Text(plate.Owner, "ObjectiveLine", "", Ui.Bottom, new Vector2(0, -6), new Vector2(540, 34), 26f, Theme.Cream);
+        var line = Ui.Text(plate.Owner, "ObjectiveLine", "", Ui.Bottom, new Vector2(0, -6), new Vector2(500, 34), 26f, Theme.Cream);
         var objective = plate.Owner.Add<ObjectiveText>();
         objective.Title = title;
         objective.Line = line;
@@ -127,6 +98,7 @@ internal static class LevelHud
     {
         var bonus = Ui.Panel(canvas, "Bonus", Ui.Top, new Vector2(0, 104), new Vector2(300, 64), Theme.Danger.WithAlpha(215), 0.5f);
         bonus.CatchesMouse = false;
+        HudElement.Mark(bonus.Owner, HudRole.Banner);
         bonus.Border = Theme.Gold;
         bonus.BorderWidth = 3f;
         Skull(bonus.Owner, new Vector2(34, 0));
@@ -159,6 +131,7 @@ internal static class LevelHud
     {
         var panel = Ui.Panel(canvas, "Panel", Ui.Bottom, new Vector2(0, -150), new Vector2(660, 120), Theme.Night.WithAlpha(230), 0.3f);
         panel.CatchesMouse = false;
+        HudElement.Mark(panel.Owner, HudRole.Dialogue);
         panel.Border = Theme.Steel;
         panel.BorderWidth = 3f;
         var name = Ui.Text(panel.Owner, "Speaker", "OFFICER", Ui.TopLeft, new Vector2(24, 12), new Vector2(300, 28), Theme.SmallSize, Theme.Gold);
@@ -176,6 +149,7 @@ internal static class LevelHud
     {
         var banner = Ui.Panel(canvas, "MissionComplete", Ui.Middle, new Vector2(0, -60), new Vector2(720, 170), Theme.Night.WithAlpha(225), 0.25f);
         banner.CatchesMouse = false;
+        HudElement.Mark(banner.Owner, HudRole.Banner);
         banner.Border = Theme.Gold;
         banner.BorderWidth = 4f;
         for (int i = 0; i < 3; i++)
@@ -245,6 +219,7 @@ internal static class LevelHud
         panel.BorderWidth = 3f;
         pause.IsBack = true;
         pause.Focusable = false;
+        HudElement.Mark(pause.Owner, HudRole.Control);
         pause.Owner.Add<BoundAction>().Action = GameControls.Pause;
         foreach (float x in new[] { -9f, 9f })
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Platform.Ads;
@@ -15,6 +16,7 @@ internal static class BannerCreative
     {
         var banner = size == AdSize.ScreenWidth ? Strip(parent, ad) : Rectangle(parent, ad);
         Place(banner.Get<UiRect>()!, size, place);
+        HudElement.Mark(banner, HudRole.Ad);
         return banner;
     }
 

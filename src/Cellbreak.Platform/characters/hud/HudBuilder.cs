@@ -21,18 +21,19 @@ public static class HudBuilder
         flash.CatchesMouse = false;
         hud.HitFlash = flash;
 
-        var plate = Ui.Panel(root, "HealthPlate", Ui.TopLeft, new Vector2(24, 22), new Vector2(360, 58), Plate, 0.5f);
+        var plate = Ui.Panel(root, "HealthPlate", Ui.TopLeft, new Vector2(24, 22), new Vector2(340, 58), Plate, 0.5f);
         plate.CatchesMouse = false;
+        HudElement.Mark(plate.Owner, HudRole.Plate);
         var heart = Ui.Image(plate.Owner, "Heart", Ui.Left, new Vector2(14, 0), new Vector2(30, 30), BarFill, ImageShape.Circle);
         heart.CatchesMouse = false;
-        var back = Ui.Panel(plate.Owner, "HealthBack", Ui.Left, new Vector2(56, 0), new Vector2(220, 22), BarBack, 1f);
+        var back = Ui.Panel(plate.Owner, "HealthBack", Ui.Left, new Vector2(56, 0), new Vector2(200, 22), BarBack, 1f);
         back.CatchesMouse = false;
-        var fill = Ui.Image(back.Owner, "HealthFill", Ui.Left, Vector2.Zero, new Vector2(220, 22), BarFill);
+        var fill = Ui.Image(back.Owner, "HealthFill", Ui.Left, Vector2.Zero, new Vector2(200, 22), BarFill);
         fill.Fill = FillMethod.Horizontal;
         fill.Roundness = 1f;
         fill.CatchesMouse = false;
         hud.HealthFill = fill;
-        var text = Ui.Text(plate.Owner, "HealthText", "100", Ui.Left, new Vector2(286, 0), new Vector2(64, 40), 26f, Light);
+        var text = Ui.Text(plate.Owner, "HealthText", "100", Ui.Left, new Vector2(266, 0), new Vector2(64, 40), 26f, Light);
         text.Bold = true;
         text.Horizontal = TextAlign.Start;
         hud.HealthText = text;

@@ -45,6 +45,9 @@ public sealed class UiSystem : WorldSystem
     /// <summary>True while the next key or mouse button is being taken for a binding.</summary>
     public bool IsCapturing => capture is not null;
 
+    /// <summary>Raised once every rectangle of a layout is worked out, before it is drawn: the HUD's own layout rule moves its elements here.</summary>
+    public event Action? LaidOut;
+
     /// <summary>Raised after every click or shortcut press, for click sounds.</summary>
     public event Action<UiButton>? Clicked;
 
@@ -87,7 +90,27 @@ public sealed class UiSystem : WorldSystem
             Walk(canvas.Owner, window, canvas.Scale);
         }
 
+        LaidOut?.Invoke();
         ApplyLooks();
+    }
+
+    /// <summary>
+    /// Works out again the rectangle of <paramref name="rect"/> and of everything under it, from its
+    /// parent's rectangle as the last layout left it: for a <see cref="LaidOut"/> handler that moved it.
+    /// </summary>
+    public void Reflow(UiRect rect)
+    {
+        var parent = new ScreenRect(0, 0, World.App.ScreenWidth, World.App.ScreenHeight);
+        for (var above = rect.Owner.Parent; above is not null; above = above.Parent)
+        {
+            if (above.Get<UiRect>() is { IsLive: true } found)
+            {
+                parent = found.Screen;
+                break;
+            }
+        }
+
+        Relayout(rect.Owner, parent, rect.Scale);
     }
 
     /// <summary>Presses the live, interactable button on an active object of that name.</summary>
@@ -211,6 +234,25 @@ public sealed class UiSystem : WorldSystem
             }
 
             sortedCanvases.Insert(at, canvas);
+        }
+    }
+
+    private static void Relayout(SceneObject obj, ScreenRect parentRect, float scale)
+    {
+        var rect = parentRect;
+        if (obj.Get<UiRect>() is { IsLive: true } layout)
+        {
+            layout.Layout(parentRect, scale);
+            rect = layout.Screen;
+        }
+
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveInScene)
+            {
+                Relayout(children[i], rect, scale);
+            }
         }
     }
 

@@ -56,7 +56,7 @@ internal static class Level05
         follow.Offset = Vector3.Zero;
         follow.TurnWithPlayer = true;
         var canvas = Ui.Canvas(level.Content.World, "ArrowCanvas", parent: level.Content);
-        var (arrow, distance) = ArrowHud.Build(canvas, Ui.TopRight, new Vector2(-40, 110));
+        var (arrow, distance) = ArrowHud.Build(canvas, Ui.TopRight, new Vector2(-24, 110), "THE BOSS");
         var pointer = canvas.Add<PlayerArrow>();
         pointer.Arrow = arrow;
         pointer.Distance = distance;
