@@ -49,10 +49,11 @@ internal static class Program
             return Refuse(unwritable);
         }
 
+        var scenes = GameScenes.Create();
         InputScript? script = null;
         if (options.InputPath is not null)
         {
-            var read = InputScript.ParseFile(options.InputPath);
+            var read = InputScript.ParseFile(options.InputPath, ScriptNames.For(scenes));
             if (!read.Succeeded)
             {
                 return Refuse(read.Error.Message);
@@ -61,7 +62,6 @@ internal static class Program
             script = read.Value;
         }
 
-        var scenes = GameScenes.Create();
         var start = options.Scene is null ? scenes.Find(0) : scenes.Resolve(options.Scene);
         if (start is null)
         {
@@ -121,6 +121,11 @@ internal static class Program
         SavedQuality.Apply(world);
         using var termination = new TerminationSignal(world);
 
+        if (!options.Headless)
+        {
+            LostDisplay.Arm(() => WriteState(world, options));
+        }
+
         using ILoopHost host = options.Headless ? new HeadlessHost() : new WindowHost(world.Desktop, log);
         using var audio = options.Headless ? null : new RaylibAudio(log);
         var loop = new GameLoop(world, host) { TimeLimit = options.Seconds ?? double.PositiveInfinity };
@@ -168,17 +173,21 @@ internal static class Program
             return CrashReport.ExitCode;
         }
 
-        if (options.TakesScreenshot && !host.SaveScreenshot(options.ScreenshotPath!))
+        if (options.TakesScreenshot && host.SaveScreenshot(options.ScreenshotPath!) is { } problem)
         {
-            log.Error($"could not save screenshot {options.ScreenshotPath}");
+            log.Error($"could not save screenshot {options.ScreenshotPath} ({problem})");
         }
 
+        WriteState(world, options);
+        return 0;
+    }
+
+    private static void WriteState(World world, LaunchOptions options)
+    {
         if (options.StatePath is not null)
         {
             StateReport.Write(world, options.StatePath);
         }
-
-        return 0;
     }
 
     private static int WriteDesktopEntry(string folder)

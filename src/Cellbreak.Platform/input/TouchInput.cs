@@ -24,6 +24,9 @@ public sealed class TouchInput : WorldSystem
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
 
+    /// <summary>Every axis <see cref="Axis"/> answers to.</summary>
+    public static readonly IReadOnlyList<string> AxisNames = [MouseX, MouseY, Horizontal, Vertical];
+
     private readonly List<TouchStick> sticks = [];
     private readonly List<TouchButton> buttons = [];
     private readonly Dictionary<string, float> scriptedAxes = new(StringComparer.Ordinal);

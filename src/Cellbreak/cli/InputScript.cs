@@ -14,7 +14,8 @@ public sealed class InputScript
     public IReadOnlyList<ScriptSegment> Segments { get; }
 
     /// <summary>Parses script text; errors read "<paramref name="fileName"/>:LINE: what is wrong".</summary>
-    public static Parsed<InputScript> Parse(string text, string fileName) => InputScriptParser.Parse(text, fileName);
+    /// <param name="names">Scene and axis names to accept, screenshot paths checked; null checks the syntax only.</param>
+    public static Parsed<InputScript> Parse(string text, string fileName, ScriptNames? names = null) => InputScriptParser.Parse(text, fileName, names);
 
     /// <summary>A script of many thousand lines is a few hundred kilobytes; a file far larger is not one.</summary>
     public const int MaxBytes = 4 * 1024 * 1024;
@@ -23,7 +24,7 @@ public sealed class InputScript
     /// Reads and parses the script at <paramref name="path"/>; a file that cannot be read, or a pipe or
     /// device in its place (never opened, so never waited on), is a usage error too.
     /// </summary>
-    public static Parsed<InputScript> ParseFile(string path)
+    public static Parsed<InputScript> ParseFile(string path, ScriptNames names)
     {
         var file = RegularFile.Read(path, MaxBytes);
         string? problem = file.State switch
@@ -46,6 +47,6 @@ public sealed class InputScript
             bytes = bytes[3..];
         }
 
-        return Parse(Encoding.UTF8.GetString(bytes), path);
+        return Parse(Encoding.UTF8.GetString(bytes), path, names);
     }
 }

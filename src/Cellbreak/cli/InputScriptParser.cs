@@ -9,7 +9,8 @@ internal static class InputScriptParser
     /// <summary>The longest line a script may have; a real command is a few dozen characters.</summary>
     public const int MaxLineLength = 1000;
 
-    public static Parsed<InputScript> Parse(string text, string fileName)
+    /// <param name="names">Scene and axis names to accept, screenshot paths checked; null checks the syntax only.</param>
+    public static Parsed<InputScript> Parse(string text, string fileName, ScriptNames? names)
     {
         var segments = new List<ScriptSegment>();
         SceneWait? wait = null;
@@ -36,12 +37,12 @@ internal static class InputScriptParser
                 if (words[0] == "scene")
                 {
                     segments.Add(Close(wait, commands));
-                    wait = ParseSceneWait(words);
+                    wait = ParseSceneWait(words, names);
                     commands = [];
                 }
                 else
                 {
-                    commands.Add(ParseTimed(words));
+                    commands.Add(ParseTimed(words, names));
                 }
             }
             catch (ScriptSyntaxException e)
@@ -58,17 +59,23 @@ internal static class InputScriptParser
     private static ScriptSegment Close(SceneWait? wait, List<TimedCommand> commands) =>
         new(wait, [.. commands.OrderBy(command => command.Time)]);
 
-    private static SceneWait ParseSceneWait(List<string> words)
+    private static SceneWait ParseSceneWait(List<string> words, ScriptNames? names)
     {
         if (words.Count != 2)
         {
             throw new ScriptSyntaxException("expected 'scene NAME'");
         }
 
+        // A wait for a scene that does not exist would hold the rest of the script back for ever.
+        if (names is not null && !names.Scenes.Contains(words[1]))
+        {
+            throw new ScriptSyntaxException($"no scene named '{words[1]}' (scenes: {string.Join(", ", names.Scenes)})");
+        }
+
         return new SceneWait(words[1]);
     }
 
-    private static TimedCommand ParseTimed(List<string> words)
+    private static TimedCommand ParseTimed(List<string> words, ScriptNames? names)
     {
         if (words[0] != "at")
         {
@@ -91,10 +98,10 @@ internal static class InputScriptParser
         {
             "click" => new ClickCommand(args.Expect("click NAME")[0]),
             "stick" => ParseStick(args.Expect("stick X Y")),
-            "axis" => ParseAxis(args.Expect("axis NAME VALUE")),
+            "axis" => ParseAxis(args.Expect("axis NAME VALUE"), names),
             "key" => ParseKey(args.Expect("key KEY down|up")),
             "app" => ParseAppState(args.Expect("app background|foreground")),
-            "screenshot" => new ScreenshotCommand(args.Expect("screenshot FILE")[0]),
+            "screenshot" => ParseScreenshot(args.Expect("screenshot FILE"), names),
             "prefs" => ParsePrefs(args.Expect("prefs KEY VALUE")),
             _ => throw new ScriptSyntaxException($"unknown command '{words[2]}'"),
         };
@@ -114,14 +121,29 @@ internal static class InputScriptParser
         return value;
     }
 
-    private static AxisCommand ParseAxis(ScriptArguments args)
+    private static AxisCommand ParseAxis(ScriptArguments args, ScriptNames? names)
     {
+        if (names is not null && !names.Axes.Contains(args[0]))
+        {
+            throw new ScriptSyntaxException($"no axis named '{args[0]}' (axes: {string.Join(", ", names.Axes.Select(static axis => $"\"{axis}\""))})");
+        }
+
         if (!TryParseFloat(args[1], out float value))
         {
             throw new ScriptSyntaxException($"axis value must be a number, got '{args[1]}'");
         }
 
         return new AxisCommand(args[0], value);
+    }
+
+    private static ScreenshotCommand ParseScreenshot(ScriptArguments args, ScriptNames? names)
+    {
+        if (names is not null && OutputPaths.Check("screenshot", args[0]) is { } unwritable)
+        {
+            throw new ScriptSyntaxException(unwritable);
+        }
+
+        return new ScreenshotCommand(args[0]);
     }
 
     private static KeyCommand ParseKey(ScriptArguments args)

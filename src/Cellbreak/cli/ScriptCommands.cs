@@ -40,3 +40,14 @@ public sealed record SceneWait(string Scene);
 /// <see cref="Wait"/> is null for the first segment, whose times count from launch.
 /// </summary>
 public sealed record ScriptSegment(SceneWait? Wait, IReadOnlyList<TimedCommand> Commands);
+
+/// <summary>
+/// What a script's names and paths are checked against as it is read: the scenes a <c>scene</c> line may
+/// wait for and the axes an <c>axis</c> line may hold; every <c>screenshot</c> path must be writable.
+/// </summary>
+public sealed record ScriptNames(IReadOnlyCollection<string> Scenes, IReadOnlyCollection<string> Axes)
+{
+    /// <summary>The scenes of <paramref name="scenes"/> and the touch-input kit's axes.</summary>
+    public static ScriptNames For(Cellbreak.Platform.Engine.SceneTable scenes) =>
+        new([.. scenes.All.Select(static scene => scene.Name)], [.. Cellbreak.Platform.Input.TouchInput.AxisNames]);
+}

@@ -19,7 +19,7 @@ internal sealed class HeadlessHost : ILoopHost
     {
     }
 
-    public bool SaveScreenshot(string path) => false;
+    public string? SaveScreenshot(string path) => "a headless run draws nothing";
 
     public void Dispose()
     {

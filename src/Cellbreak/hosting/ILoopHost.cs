@@ -21,6 +21,6 @@ internal interface ILoopHost : IDisposable
     /// <summary>Draws the world as the frame left it.</summary>
     void Present(World world);
 
-    /// <summary>Saves the last drawn frame as PNG; false when there is nothing drawn (headless).</summary>
-    bool SaveScreenshot(string path);
+    /// <summary>Saves the last drawn frame as PNG; returns why it could not (nothing drawn, a full disk), or null.</summary>
+    string? SaveScreenshot(string path);
 }

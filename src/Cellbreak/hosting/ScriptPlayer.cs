@@ -40,9 +40,9 @@ internal sealed class ScriptPlayer : IFrameHook
     {
         foreach (var path in screenshots)
         {
-            if (!host.SaveScreenshot(path))
+            if (host.SaveScreenshot(path) is { } problem)
             {
-                world.Log.Error($"input: could not save screenshot {path}");
+                world.Log.Error($"input: could not save screenshot {path} ({problem})");
             }
         }
 

@@ -10,6 +10,7 @@ internal sealed class LogSinks : IDisposable
 {
     private readonly string? filePath;
     private StreamWriter? file;
+    private bool consoleGone;
 
     public LogSinks(Log log, string? filePath)
     {
@@ -36,7 +37,7 @@ internal sealed class LogSinks : IDisposable
     private void Write(LogLevel level, string text)
     {
         string line = Line(level, text);
-        (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
+        WriteToConsole(level, line);
         if (file is null)
         {
             return;
@@ -50,6 +51,24 @@ internal sealed class LogSinks : IDisposable
         {
             Console.Error.WriteLine($"--log: could not write to {filePath} ({e.Message}); the log file ends here, the game goes on");
             Close();
+        }
+    }
+
+    // A terminal that was closed under the game (a hangup) takes no more lines; the file still does.
+    private void WriteToConsole(LogLevel level, string line)
+    {
+        if (consoleGone)
+        {
+            return;
+        }
+
+        try
+        {
+            (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
+        }
+        catch (IOException)
+        {
+            consoleGone = true;
         }
     }
 

@@ -15,41 +15,9 @@ internal static class StateReport
     /// </summary>
     public static void Write(World world, string path)
     {
-        byte[] report = Build(world);
-        bool begun = false;
-        try
+        if (OutputFile.Write(path, Build(world)) is { } problem)
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            using var stream = new FileStream(path, FileMode.Create, FileAccess.Write);
-            begun = true;
-            stream.Write(report);
-            stream.Flush(flushToDisk: false);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (begun && RegularFile.NotRegularKind(path) is null)
-            {
-                TryDelete(path);
-            }
-
-            world.Log.Error($"state: could not write {path} ({e.Message})");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The error line that follows says the report is not to be trusted.
+            world.Log.Error($"state: could not write {path} ({problem})");
         }
     }
 

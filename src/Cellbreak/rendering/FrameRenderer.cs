@@ -29,8 +29,11 @@ internal sealed class FrameRenderer : IDisposable
 
     public bool UsesSystemFont => ui.Text.UsesSystemFont;
 
-    /// <summary>Draws and shows a frame; with <paramref name="capturePath"/>, also saves it as PNG there first.</summary>
-    public bool Present(World world, float frameSeconds, string? capturePath = null)
+    /// <summary>
+    /// Draws and shows a frame; with <paramref name="capturePath"/>, also saves it as PNG there first.
+    /// Returns why the capture failed, or null.
+    /// </summary>
+    public string? Present(World world, float frameSeconds, string? capturePath = null)
     {
         var quality = QualitySettings.For(world.App.Quality);
         int width = Math.Max(1, Raylib.GetRenderWidth());
@@ -43,7 +46,7 @@ internal sealed class FrameRenderer : IDisposable
         ui.Draw(world);
         Overlay.Draw(ui.Text);
         Passes.End(FramePass.Ui);
-        bool saved = capturePath is not null && Capture(capturePath);
+        string? problem = capturePath is not null ? Capture(capturePath) : null;
         Raylib.EndDrawing();
         Passes.End(FramePass.Swap);
         if (!facesLoaded)
@@ -52,7 +55,7 @@ internal sealed class FrameRenderer : IDisposable
         }
 
         Overlay.Count(frameSeconds, stats);
-        return saved;
+        return problem;
     }
 
     public void Dispose()
@@ -61,19 +64,33 @@ internal sealed class FrameRenderer : IDisposable
         ui.Dispose();
     }
 
-    private static bool Capture(string path)
+    // Encoded in memory and written whole, so a full disk leaves no empty or cut-off PNG.
+    private static unsafe string? Capture(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null)
+            int size = 0;
+            byte* png;
+            fixed (byte* type = ".png\0"u8)
             {
-                Directory.CreateDirectory(folder);
+                png = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
             }
 
-            return Raylib.ExportImage(image, path);
+            if (png is null)
+            {
+                return "the frame could not be encoded as PNG";
+            }
+
+            try
+            {
+                return Output.OutputFile.Write(path, new ReadOnlySpan<byte>(png, size));
+            }
+            finally
+            {
+                Raylib.MemFree(png);
+            }
         }
         finally
         {

@@ -106,10 +106,8 @@ internal sealed class WindowHost : ILoopHost
     }
 
     /// <summary>Draws the last frame again from the same world state and saves that as PNG.</summary>
-    public bool SaveScreenshot(string path)
-    {
-        return lastDrawn is not null && renderer.Present(lastDrawn, frameTime, path);
-    }
+    public string? SaveScreenshot(string path) =>
+        lastDrawn is not null ? renderer.Present(lastDrawn, frameTime, path) : "no frame has been drawn yet";
 
     /// <summary>Shows what stopped the game until the player has read it.</summary>
     public void ShowFault(string message, double longestWait) => FaultScreen.Show(message, longestWait);

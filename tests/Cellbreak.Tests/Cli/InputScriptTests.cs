@@ -1,4 +1,5 @@
 using Cellbreak.Cli;
+using Cellbreak.Game.Scenes;
 using Cellbreak.Game;
 using Cellbreak.Platform.Engine;
 
@@ -167,7 +168,7 @@ public class InputScriptTests
         File.WriteAllText(path, "at 0 click Next\nat 1 hop\n");
         try
         {
-            Parsed<InputScript> parsed = InputScript.ParseFile(path);
+            Parsed<InputScript> parsed = InputScript.ParseFile(path, ScriptNames.For(GameScenes.Create()));
 
             Assert.False(parsed.Succeeded);
             Assert.Equal($"{path}:2: unknown command 'hop'", parsed.Error.Message);
@@ -183,7 +184,7 @@ public class InputScriptTests
     {
         string path = Path.Combine(Path.GetTempPath(), $"cellbreak-missing-{Guid.NewGuid():N}.txt");
 
-        Parsed<InputScript> parsed = InputScript.ParseFile(path);
+        Parsed<InputScript> parsed = InputScript.ParseFile(path, ScriptNames.For(GameScenes.Create()));
 
         Assert.False(parsed.Succeeded);
         Assert.StartsWith($"{path}: cannot read the input script: ", parsed.Error.Message, StringComparison.Ordinal);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Cellbreak.Cli;
+using Cellbreak.Game.Scenes;
 using Cellbreak.Game;
 using Cellbreak.Tests.Engine;
 
@@ -120,12 +121,34 @@ public class CommandLineFilesTests
             OddFiles.Make(path, kind);
         }
 
-        var parsed = InputScript.ParseFile(path);
+        var parsed = InputScript.ParseFile(path, ScriptNames.For(GameScenes.Create()));
         int exit = await Task.Run(() => run.Headless("--seconds", "1", "--input", path)).WaitAsync(TimeSpan.FromSeconds(30));
 
         Assert.False(parsed.Succeeded);
         Assert.EndsWith(says, parsed.Error.Message, StringComparison.Ordinal);
         Assert.Equal(2, exit);
+        Assert.False(File.Exists(run.StatePath));
+    }
+
+    [Theory]
+    [InlineData("scene NoSuchScene", ":2: no scene named 'NoSuchScene' (scenes: Splash, MainMenu, GamePlay, GameOver")]
+    [InlineData("scene 2", ":2: no scene named '2'")]
+    [InlineData("at 1 axis \"Nope\" 1", ":2: no axis named 'Nope' (axes: \"Mouse X\", \"Mouse Y\", \"Horizontal\", \"Vertical\")")]
+    [InlineData("at 1 screenshot DIR", "it is a directory, not a file")]
+    [InlineData("at 1 screenshot FILE/a.png", "is a file, not a folder")]
+    public void A_script_naming_what_is_not_there_or_writing_where_it_cannot_exits_2_as_it_is_read(string line, string says)
+    {
+        using var run = new GameRun();
+        Directory.CreateDirectory(run.File("shot-dir"));
+        File.WriteAllText(run.File("shot-file"), "");
+        string script = run.Script("at 0 click Next\n" + line.Replace("DIR", run.File("shot-dir"), StringComparison.Ordinal).Replace("FILE", run.File("shot-file"), StringComparison.Ordinal) + "\n");
+
+        var parsed = InputScript.ParseFile(script, ScriptNames.For(GameScenes.Create()));
+
+        Assert.False(parsed.Succeeded);
+        Assert.StartsWith($"{script}:2: ", parsed.Error.Message, StringComparison.Ordinal);
+        Assert.Contains(says, parsed.Error.Message, StringComparison.Ordinal);
+        Assert.Equal(2, run.Headless("--seconds", "1", "--input", script));
         Assert.False(File.Exists(run.StatePath));
     }
 
@@ -147,8 +170,11 @@ public class CommandLineFilesTests
         Assert.True(File.Exists("/dev/full"));
     }
 
-    [Fact]
-    public void SIGTERM_mid_level_closes_the_game_like_the_window_state_written_and_exit_0()
+    [Theory]
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    [InlineData(1, "SIGHUP")]
+    public void A_termination_signal_mid_level_closes_the_game_like_the_window_state_written_and_exit_0(int signal, string name)
     {
         using var run = new GameRun();
         File.WriteAllText(run.PrefsPath, "{\"Level\": 2, \"Reward\": 40}");
@@ -163,16 +189,14 @@ public class CommandLineFilesTests
         }
 
         Thread.Sleep(500);
-        Assert.Equal(0, kill(game.Id, Terminate));
+        Assert.Equal(0, kill(game.Id, signal));
         Assert.True(game.WaitForExit(30_000));
 
         Assert.Equal(0, game.ExitCode);
         Assert.Equal("GamePlay", run.State.GetProperty("scene").GetString());
         Assert.Equal(40, run.State.GetProperty("prefs").GetProperty(SavedKeys.Reward).GetInt32());
-        Assert.Contains("INFO SIGTERM: closing the game", run.LogLines);
+        Assert.Contains($"INFO {name}: closing the game", run.LogLines);
     }
-
-    private const int Terminate = 15;
 
 #pragma warning disable SYSLIB1054
     [DllImport("libc", SetLastError = true)]

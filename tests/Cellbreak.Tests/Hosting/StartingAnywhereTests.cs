@@ -37,6 +37,35 @@ public class StartingAnywhereTests
         Assert.Equal("", output);
     }
 
+    [Fact]
+    public async Task A_display_that_goes_away_mid_game_is_one_line_the_state_file_and_exit_1()
+    {
+        using var run = new GameRun();
+        // The virtual display picks a free number itself and says which.
+        using var display = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 800x600x24 -nolisten tcp") { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        string number = display.StandardOutput.ReadLine()!;
+        var start = GameRun.ProcessStart("--prefs", run.PrefsPath, "--state", run.StatePath, "--log", run.LogPath);
+        start.Environment["DISPLAY"] = ":" + number;
+        using var game = Process.Start(start)!;
+        var errors = game.StandardError.ReadToEndAsync();
+        var output = game.StandardOutput.ReadToEndAsync();
+        var clock = Stopwatch.StartNew();
+        while (!(File.Exists(run.LogPath) && File.ReadAllText(run.LogPath).Contains("INFO ", StringComparison.Ordinal)) && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Thread.Sleep(50);
+        }
+
+        Thread.Sleep(1000);
+        display.Kill();
+        Assert.True(game.WaitForExit(60_000));
+
+        Assert.Equal(DisplayCheck.ExitCode, game.ExitCode);
+        string line = Assert.Single((await errors).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"Cellbreak lost its display :{number} ", line, StringComparison.Ordinal);
+        Assert.True(run.State.GetProperty("frame").GetInt64() > 0);
+        await output;
+    }
+
     [Theory]
     [InlineData("/var/state", "/home/ann", "/var/state/cellbreak")]
     [InlineData(null, "/home/ann", "/home/ann/.local/state/cellbreak")]
