@@ -214,7 +214,8 @@ public sealed class NovicePlayer : WorldSystem
         return distance < 0.5f || !World.Physics.SphereCast(eye, to / distance, ProbeRadius, distance, out _, ignoreTree: player, bodies: false);
     }
 
-    // The marker over the route's open point: a checkpoint, a pad to wait on or the finish.
+    // Where the marker of the route's open point stands (a checkpoint, a pad to wait on or the
+    // finish, or the next corner of the way there), as the screen shows it.
     private Vector3? RouteMarker(Vector3 from)
     {
         Vector3? best = null;
@@ -230,7 +231,7 @@ public sealed class NovicePlayer : WorldSystem
             if (d < bestDistance)
             {
                 bestDistance = d;
-                best = marker.Owner.Position;
+                best = marker.MarkedPoint;
             }
         }
 

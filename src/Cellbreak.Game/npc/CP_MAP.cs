@@ -4,9 +4,11 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game;
 
 /// <summary>
-/// The marker over a checkpoint, with the player's distance to it. While the checkpoint is behind the
-/// camera or off the screen, the marker waits on the screen's edge with an arrow turned toward it, so
-/// the way on is never lost.
+/// The marker of a checkpoint, with the player's walking distance to it. Where a wall stands between,
+/// it stands over the next corner of the walkable way there instead of the checkpoint itself, so
+/// following it leads round the wall and through the doorway. While that point is behind the camera
+/// or off the screen, the marker waits on the screen's edge with an arrow turned toward it, so the
+/// way on is never lost.
 /// </summary>
 public class CP_MAP : ObjectiveMarker
 {
@@ -16,6 +18,8 @@ public class CP_MAP : ObjectiveMarker
     public static CP_MAP? Instance => World.Current?.Singletons.Get<CP_MAP>();
 
     private readonly DistanceText distanceText = new();
+    private readonly WayAhead way = new();
+    private Vector3? nextCorner;
     private SceneObject? tip;
     private UiImage? edgeArrow;
 
@@ -39,8 +43,15 @@ public class CP_MAP : ObjectiveMarker
         ArrowPointer?.SetActive(false);
     }
 
+    /// <summary>The walkable way from the player to the checkpoint, as the marker last found it.</summary>
+    public WayAhead Way => way;
+
+    public override Vector3 MarkedPoint => nextCorner ?? Owner.Position;
+
     protected override void OnFrame()
     {
+        var player = World.FindWithTag(Tags.Player);
+        nextCorner = player is null ? null : way.NextCorner(World, player.Position, Owner.Position);
         var screen = Project();
         var size = MarkerSize;
         var pivot = CanvasName.Pivot;
@@ -56,11 +67,11 @@ public class CP_MAP : ObjectiveMarker
 
         // A level whose set-up stopped before placing the player has no distance to show; its
         // error line has been written there, once.
-        if (World.FindWithTag(Tags.Player) is not { } player)
+        if (player is null)
         {
             return;
         }
 
-        Distance.Text = distanceText.For(Vector3.Distance(player.Position, Owner.Position));
+        Distance.Text = distanceText.For(way.Length);
     }
 }

@@ -6,8 +6,8 @@ namespace Cellbreak.Game;
 
 /// <summary>
 /// What the two floating markers share: at start, a copy of the marker template under the canvas
-/// "MiniMapCanvas"; every frame, the copy moved to the screen point of the marked spot, its own
-/// position plus <see cref="PositionOffset"/>; the HUD's layout then moves it to the nearest place
+/// "MiniMapCanvas"; every frame, the copy moved to the screen point of the marked spot, its
+/// <see cref="MarkedPoint"/> plus <see cref="PositionOffset"/>; the HUD's layout then moves it to the nearest place
 /// that keeps clear of the screen's plates, buttons, dialogues, tips and banners, of the player and of
 /// markers of a higher <see cref="Rank"/>.
 /// </summary>
@@ -52,11 +52,14 @@ public abstract class ObjectiveMarker : Behaviour
         return screen;
     }
 
+    /// <summary>The point on the floor the marker stands over: its owner's own, unless the marker leads the way there.</summary>
+    public virtual Vector3 MarkedPoint => Owner.Position;
+
     /// <summary>The marked spot's screen point, with its depth in front of the camera.</summary>
     private protected Vector3 Project()
     {
         var camera = World.System<RenderLists>().MainCamera ?? throw new InvalidOperationException("no main camera");
-        return camera.WorldToScreen(Owner.Position + PositionOffset);
+        return camera.WorldToScreen(MarkedPoint + PositionOffset);
     }
 
     /// <summary>Wants the copy's pivot at <paramref name="point"/>; the layout puts it there or at the nearest free place.</summary>

@@ -34,7 +34,10 @@ public class ScriptsDemoSceneTests
         Assert.Equal(1f, door.Openness);
         Assert.True(beams.ActiveSelf);
         Assert.True(marker.ActiveSelf);
-        Assert.Equal(new DistanceText().For(Vector3.Distance(player.Position, keys.Position)), marker.GetInChildren<UiText>()!.Text);
+        // The distance is the walk there: never less than straight across, more where the way turns.
+        var way = keys.Get<CP_MAP>()!.Way;
+        Assert.Equal(new DistanceText().For(way.Length), marker.GetInChildren<UiText>()!.Text);
+        Assert.InRange(way.Length, Vector3.Distance(player.Position, keys.Position) - 0.1f, Vector3.Distance(player.Position, keys.Position) + 4f);
         Assert.True(world.Find("Arrow")!.ActiveSelf);
         Assert.Equal(0, world.Log.ErrorCount);
     }

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Cellbreak.Platform.Characters;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game;
+
+/// <summary>
+/// The walkable way from the player to a point of the route, through the level's navigation grid
+/// (straight on where nothing stands between, or where the grid does not reach): its corners, its next corner (where to head now, round the wall rather than through it) and its
+/// length. The way is found again once the player has moved on, the point has moved or a moment has passed.
+/// </summary>
+public sealed class WayAhead
+{
+    private const float Refresh = 0.5f;
+    private const float MovedOn = 0.5f;
+
+    // A corner this close is as good as passed: the next one is where to head.
+    private const float Passed = 0.8f;
+
+    private readonly List<Vector3> corners = [];
+    private Vector3 foundFrom;
+    private Vector3 foundTo;
+    private double foundAt = double.NegativeInfinity;
+
+    /// <summary>The corners from the player to the point, the point last; empty before the first search.</summary>
+    public IReadOnlyList<Vector3> Corners => corners;
+
+    /// <summary>Walking metres from the player along the way to the point.</summary>
+    public float Length { get; private set; }
+
+    /// <summary>Where to head from <paramref name="from"/> to reach <paramref name="to"/>: the way's next corner, or the point itself.</summary>
+    public Vector3 NextCorner(World world, Vector3 from, Vector3 to)
+    {
+        Find(world, from, to);
+        foreach (var corner in corners)
+        {
+            if (Flat(corner - from).Length() > Passed)
+            {
+                return corner with { Y = to.Y };
+            }
+        }
+
+        return to;
+    }
+
+    /// <summary>Brings the way up to date for the player at <paramref name="from"/>.</summary>
+    public void Find(World world, Vector3 from, Vector3 to)
+    {
+        double now = world.Time.Now;
+        if (now - foundAt < Refresh && Flat(from - foundFrom).Length() < MovedOn && Flat(to - foundTo).Length() < MovedOn)
+        {
+            Length = Walk(from);
+            return;
+        }
+
+        foundAt = now;
+        foundFrom = from;
+        foundTo = to;
+        var navigation = world.System<Navigation>();
+        var grid = navigation.Grid;
+        bool straight = !grid.Contains(from) || !grid.Contains(to) || grid.LineIsOpen(from, to);
+        if (straight || !navigation.Pathfinder.FindPath(from, to, corners) || corners.Count == 0)
+        {
+            corners.Clear();
+            corners.Add(to);
+        }
+
+        // The grid may end a little short of the point (its pad stands by a wall): the point ends the way.
+        corners[^1] = to;
+        Length = Walk(from);
+    }
+
+    private float Walk(Vector3 from)
+    {
+        float length = 0f;
+        var at = from;
+        foreach (var corner in corners)
+        {
+            length += Flat(corner - at).Length();
+            at = corner;
+        }
+
+        return length;
+    }
+
+    private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Cellbreak.Game;
+using Cellbreak.Game.Scenes.Gameplay;
+using Cellbreak.Platform.Characters;
+using Cellbreak.Tests.Gameplay;
+
+namespace Cellbreak.Tests.Scenes.Gameplay;
+
+public sealed class MarkerWayTests
+{
+    // From the start and from each placed step in turn, with the next one opened: the marker stands
+    // where the player can walk to in a straight line, never over a point behind a wall.
+    [Theory]
+    [MemberData(nameof(StoryLevels.All), MemberType = typeof(StoryLevels))]
+    public void The_route_marker_stands_over_a_point_walkable_in_a_straight_line(int level)
+    {
+        var run = LevelRun.Level(level);
+        run.Seconds(level == 1 ? 7 : 0.1);
+        var root = run.Find($"Level{level}");
+        var placed = LevelCatalog.All[level - 1].Route.Steps.Where(step => step.IsPlaced).Select(step => root.FindChild(step.Name)!).ToList();
+        var grid = run.World.System<Navigation>().Grid;
+        var from = run.Player.Position;
+        for (int i = 0; i < placed.Count; i++)
+        {
+            var marker = placed[i].Get<CP_MAP>();
+            if (marker is null)
+            {
+                continue;
+            }
+
+            placed[i].SetActive(true);
+            run.Player.Position = from;
+            run.Step(2);
+            // Short of the point by a little, for a pad laid against a wall.
+            var marked = marker.MarkedPoint;
+            var toward = (marked - run.Player.Position) with { Y = 0f };
+            var near = toward.Length() > 1f ? marked - Vector3.Normalize(toward) * 0.7f : run.Player.Position;
+            Assert.True(grid.LineIsOpen(run.Player.Position, near), $"level {level}: from {run.Player.Position} the marker of {placed[i].Name} stands over {marked}, through a wall");
+            Assert.InRange(marker.Way.Length, Flat(placed[i].Position - run.Player.Position) - 0.1f, float.MaxValue);
+            from = placed[i].Position;
+            placed[i].SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void In_the_cell_the_marker_leads_out_through_the_door_before_it_stands_over_the_checkpoint()
+    {
+        var run = LevelRun.Level(7);
+        run.Step(2);
+        var checkpoint = run.Find("Level7").FindChild(LevelCatalog.All[6].Route.Steps[0].Name)!;
+        var marker = checkpoint.Get<CP_MAP>()!;
+        Assert.True(Flat(marker.MarkedPoint - checkpoint.Position) > 1f, "the marker stands over the checkpoint beyond the bars");
+        Assert.True(marker.Way.Length > Flat(checkpoint.Position - run.Player.Position) + 0.5f);
+
+        run.Player.Position = checkpoint.Position + new Vector3(0f, 0f, 2f);
+        run.Step(2);
+        Assert.Equal(checkpoint.Position, marker.MarkedPoint);
+    }
+
+    private static float Flat(Vector3 v) => (v with { Y = 0f }).Length();
+}
