@@ -50,7 +50,7 @@ internal sealed class BareFrame : IDisposable
         ui = [.. uiList.Entries];
         lighting = scene.Lighting;
         sky = scene.Sky;
-        skyDrawn = scene.SkyDrawn;
+        skyDrawn = scene.SkyShows;
         shadows = scene.Shadows;
         shadowMapSize = quality.ShadowMapSize;
     }

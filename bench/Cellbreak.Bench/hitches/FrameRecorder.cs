@@ -8,8 +8,11 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Bench.Hitches;
 
-/// <summary>One window frame: its time from the swap before it to its own, and what the player saw then.</summary>
-internal readonly record struct RecordedFrame(double Milliseconds, string Scene, int Level, double LevelSeconds, string Moment, bool Load);
+/// <summary>
+/// One window frame: its time from the swap before it to its own, the game thread's CPU time in it
+/// (which a busy machine does not stretch), and what the player saw then.
+/// </summary>
+internal readonly record struct RecordedFrame(double Milliseconds, double ThreadMilliseconds, string Scene, int Level, double LevelSeconds, string Moment, bool Load);
 
 /// <summary>
 /// Times every frame of a running game from one buffer swap to the next, and notes what it showed:
@@ -20,6 +23,7 @@ internal sealed class FrameRecorder : IFrameHook
 {
     private readonly List<RecordedFrame> frames = [];
     private long lastSwap = Stopwatch.GetTimestamp();
+    private double lastThreadMicroseconds = ThreadClock.NowMicroseconds();
     private int generation = -1;
     private double levelStart;
     private ObjectiveText? objective;
@@ -38,6 +42,9 @@ internal sealed class FrameRecorder : IFrameHook
         long now = Stopwatch.GetTimestamp();
         double ms = Stopwatch.GetElapsedTime(lastSwap, now).TotalMilliseconds;
         lastSwap = now;
+        double thread = ThreadClock.NowMicroseconds();
+        double threadMs = (thread - lastThreadMicroseconds) / 1000;
+        lastThreadMicroseconds = thread;
         bool load = world.Scenes.Generation != generation;
         if (load)
         {
@@ -51,7 +58,7 @@ internal sealed class FrameRecorder : IFrameHook
         }
 
         int level = world.Scenes.CurrentName == GameScenes.GamePlay ? GameManager.Instance?.Level ?? 0 : 0;
-        frames.Add(new RecordedFrame(ms, world.Scenes.CurrentName, level, world.Time.UnscaledNow - levelStart, Moment(world), load));
+        frames.Add(new RecordedFrame(ms, threadMs, world.Scenes.CurrentName, level, world.Time.UnscaledNow - levelStart, Moment(world), load));
     }
 
     private string Moment(World world)

@@ -45,6 +45,11 @@ internal static class HitchReport
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"      {hitch.Milliseconds,7:0.0} ms at {hitch.LevelSeconds:0.00} s, {hitch.Moment}"));
         }
+
+        var thread = play.Select(f => f.ThreadMilliseconds).Order().ToArray();
+        var busiest = play.MaxBy(f => f.ThreadMilliseconds);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"      game thread: median {thread[thread.Length / 2]:0.0} ms, first {first.ThreadMilliseconds:0.0} ms, longest {busiest.ThreadMilliseconds:0.0} ms at {busiest.LevelSeconds:0.00} s, {busiest.Moment}"));
     }
 
     private static IEnumerable<List<RecordedFrame>> Stretches(IReadOnlyList<RecordedFrame> frames)

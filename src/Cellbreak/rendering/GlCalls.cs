@@ -19,6 +19,9 @@ internal static partial class GlCalls
     private const int ReadFramebuffer = 0x8CA8;
     private const int DrawFramebuffer = 0x8CA9;
     private const int DepthBufferBit = 0x100;
+    private const int AnySamplesPassed = 0x8C2F;
+    private const int QueryResultValue = 0x8866;
+    private const int QueryResultAvailable = 0x8867;
 
     /// <summary>Waits until the GL has done everything asked of it so far.</summary>
     public static void Finish() => glFinish();
@@ -46,8 +49,50 @@ internal static partial class GlCalls
         glBindFramebuffer(Framebuffer, toFramebuffer);
     }
 
+    public static uint NewQuery()
+    {
+        uint id = 0;
+        glGenQueries(1, ref id);
+        return id;
+    }
+
+    public static void DeleteQuery(uint id) => glDeleteQueries(1, ref id);
+
+    /// <summary>Starts counting whether any pixel of the draws that follow passes the depth test.</summary>
+    public static void BeginAnySamples(uint query) => glBeginQuery(AnySamplesPassed, query);
+
+    public static void EndAnySamples() => glEndQuery(AnySamplesPassed);
+
+    /// <summary>The answer of a query once the GPU has it, without waiting for it; null while it has not.</summary>
+    public static bool? QueryResult(uint query)
+    {
+        glGetQueryObjectuiv(query, QueryResultAvailable, out uint available);
+        if (available == 0)
+        {
+            return null;
+        }
+
+        glGetQueryObjectuiv(query, QueryResultValue, out uint any);
+        return any != 0;
+    }
+
     [LibraryImport(Library)]
     private static partial void glFinish();
+
+    [LibraryImport(Library)]
+    private static partial void glGenQueries(int count, ref uint ids);
+
+    [LibraryImport(Library)]
+    private static partial void glDeleteQueries(int count, ref uint ids);
+
+    [LibraryImport(Library)]
+    private static partial void glBeginQuery(int target, uint id);
+
+    [LibraryImport(Library)]
+    private static partial void glEndQuery(int target);
+
+    [LibraryImport(Library)]
+    private static partial void glGetQueryObjectuiv(uint id, int name, out uint value);
 
     [LibraryImport(Library)]
     private static partial void glBindFramebuffer(int target, uint framebuffer);

@@ -8,7 +8,8 @@ namespace Cellbreak.Rendering.Scene;
 /// Draws the 3D scene from the main camera into the bound target: the sun's shadow map when asked
 /// for, then lit opaque surfaces, the sky backdrop where they left the view open, then blob shadows
 /// and see-through things, with fog. The sky goes after the opaque surfaces at the far plane, so
-/// software GL fills only the pixels it shows instead of the whole target a second time.
+/// software GL fills only the pixels it shows instead of the whole target a second time; where it
+/// did not show at all (indoors), it is left out but for a look every few frames.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -21,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneShader shader = new();
     private readonly SceneBatches batches = new();
     private readonly ShadowCache shadowMap = new();
+    private readonly SkyCheck skyCheck = new();
 
     /// <summary>Draws the scene into a target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public void Draw(World world, int width, int height, in QualitySettings quality, RenderStats stats, FramePasses passes)
@@ -80,7 +82,7 @@ internal sealed class SceneRenderer : IDisposable
         Shadows = shadows;
         Sky = sky;
         Lighting = lighting;
-        DrawSurfaces(lighting, sky, width, height, stats, passes);
+        DrawSurfaces(camera, lighting, sky, width, height, stats, passes);
     }
 
     /// <summary>The geometry of the last frame drawn, for measuring it against other ways of drawing it.</summary>
@@ -95,8 +97,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Whether the last frame drew the still casters' layer of the shadow map again.</summary>
     internal bool StillLayerDrawn { get; private set; }
 
-    /// <summary>Whether the last frame drew the sky behind its opaque surfaces.</summary>
-    internal bool SkyDrawn { get; private set; } = true;
+    /// <summary>Whether the sky showed behind the opaque surfaces when last looked for; where it did not, it is left out.</summary>
+    internal bool SkyShows { get; private set; } = true;
 
     internal SceneLighting Lighting { get; private set; }
 
@@ -105,6 +107,7 @@ internal sealed class SceneRenderer : IDisposable
         shader.Dispose();
         batches.Dispose();
         shadowMap.Dispose();
+        skyCheck.Dispose();
     }
 
     private static float Square(float value) => value * value;
@@ -191,7 +194,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawSurfaces(in SceneLighting lighting, in SkyGradient sky, int width, int height, RenderStats stats, FramePasses passes)
+    private void DrawSurfaces(Camera camera, in SceneLighting lighting, in SkyGradient sky, int width, int height, RenderStats stats, FramePasses passes)
     {
         // Blending costs a read of every covered pixel in software GL; opaque surfaces go without it.
         Rlgl.EnableDepthTest();
@@ -202,7 +205,14 @@ internal sealed class SceneRenderer : IDisposable
         SceneShader.EndSurfaces();
         passes.End(FramePass.Scene);
 
-        DrawSkyBehind(sky, width, height);
+        if (skyCheck.Wanted(camera))
+        {
+            skyCheck.BeginDraw();
+            DrawSkyBehind(sky, width, height);
+            skyCheck.EndDraw();
+        }
+
+        SkyShows = skyCheck.Shows;
         passes.End(FramePass.Sky);
 
         Rlgl.EnableDepthTest();
