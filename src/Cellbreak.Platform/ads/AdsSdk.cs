@@ -28,6 +28,9 @@ public sealed class AdsSdk : WorldSystem
     /// <summary>Whether an interstitial, rewarded or app-open ad is on screen now.</summary>
     public bool ShowsFullScreenAd => stage is { IsShowing: true };
 
+    /// <summary>Whether a full-screen ad or the consent form covers the window now, so nothing of the game's may draw over it.</summary>
+    public bool CoversScreen => ShowsFullScreenAd || consent is { ShowsForm: true };
+
     internal TestNetwork Network { get; } = new(new AdNetworkSettings());
 
     internal AdPacing Pacing { get; } = new();

@@ -1,3 +1,4 @@
+using Cellbreak.Platform.Ads;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Rendering.Scene;
 using Cellbreak.Rendering.Ui;
@@ -44,7 +45,7 @@ internal sealed class FrameRenderer : IDisposable
         scene.Draw(world, width, height, quality, stats, Passes);
 
         ui.Draw(world);
-        Overlay.Draw(ui.Text);
+        Overlay.Draw(ui.Text, world.System<AdsSdk>().CoversScreen);
         Passes.End(FramePass.Ui);
         string? problem = capturePath is not null ? Capture(capturePath) : null;
         Raylib.EndDrawing();

@@ -7,8 +7,9 @@ using Raylib_cs;
 namespace Cellbreak.Rendering;
 
 /// <summary>
-/// Frame time, frames per second, draw calls and object counts in the top left corner. The text is
-/// rebuilt four times a second into reused buffers, so showing it allocates nothing.
+/// Frame time, frames per second, draw calls and object counts in the top left corner, over the HUD
+/// but never over an ad: while a full-screen ad or the consent form is up it is not drawn (it goes on
+/// counting). The text is rebuilt four times a second into reused buffers, so showing it allocates nothing.
 /// </summary>
 internal sealed unsafe class FrameStatsOverlay
 {
@@ -41,9 +42,9 @@ internal sealed unsafe class FrameStatsOverlay
         frames = 0;
     }
 
-    public void Draw(TextDrawer text)
+    public void Draw(TextDrawer text, bool adOnScreen)
     {
-        if (!Visible || !hasText)
+        if (!Visible || !hasText || adOnScreen)
         {
             return;
         }

@@ -108,9 +108,11 @@ public class AdPacingTests
         run.Step();
         Assert.Equal(1, run.ActiveNamed("AdScreen"));
         run.Run(1.2);
+        Assert.True(run.Sdk.CoversScreen);
         run.Click("AdClose");
         run.Step();
         Assert.Equal(0, run.ActiveNamed("AdScreen"));
+        Assert.False(run.Sdk.CoversScreen, "the frame-time overlay stays off after the ad");
         Assert.True(run.CanClick("CloseMonsterStore"));
     }
 

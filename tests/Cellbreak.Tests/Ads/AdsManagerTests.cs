@@ -60,6 +60,7 @@ public class AdsManagerTests
         Assert.Equal("INFO Interstitial ad recorded an impression.", shown[2]);
         Assert.Matches(new Regex(@"^INFO Interstitial ad paid \d+ EUR\.$"), shown[3]);
         Assert.False(run.CanClick("AdClose"));
+        Assert.True(run.Sdk.CoversScreen, "the frame-time overlay would draw over the ad");
 
         run.Run(2.9);
         Assert.Equal(4, run.LinesSince(mark).Count);

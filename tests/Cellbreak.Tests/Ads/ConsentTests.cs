@@ -160,6 +160,7 @@ public sealed class ConsentTests : IDisposable
             ],
             probe.Results);
         Assert.True(run.Sdk.Consent.ShowsForm);
+        Assert.True(run.Sdk.CoversScreen);
     }
 
     [Fact]
