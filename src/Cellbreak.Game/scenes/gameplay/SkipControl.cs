@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Platform.Input;
 
@@ -24,6 +25,7 @@ internal static class SkipControl
         skip.WaitSeconds = waitSeconds;
         var plate = Ui.Panel(area, HintName, Ui.TopLeft, new Vector2(24f, hintTop), new Vector2(360f, Theme.SmallSize + 12f), Theme.Night.WithAlpha(150), 0.5f);
         plate.CatchesMouse = false;
+        HudElement.Mark(plate.Owner, HudRole.Tip);
         var hint = Ui.Label(plate.Owner, "", Theme.SmallSize, Theme.Cream.WithAlpha(210), "SkipKeys");
         var keys = hint.Owner.Add<BoundText>();
         keys.Template = "{Attack}, ENTER OR CLICK TO SKIP";
