@@ -63,9 +63,20 @@ public static class GameplayScene
             objective.Routes.Add(Level(world, manager, info, areas[info.AreaRoot], markers, playerCharacter, screen));
         }
 
+        Guide(world);
         var logic = world.Create("GameManager");
         logic.Add(manager);
         logic.Add<PauseWhenAway>().Manager = manager;
+    }
+
+    // The line on the floor that shows the way to a player who has not got closer to it for a while.
+    private static void Guide(World world)
+    {
+        var guide = world.Create("FloorGuide");
+        var line = guide.Add<LineRenderer>();
+        line.Width = 0.18f;
+        line.Color = Markers.CheckpointGreen;
+        guide.Add<FloorGuide>().Line = line;
     }
 
     private static Camera Camera(World world, GameManager manager)

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game;
+
+/// <summary>
+/// A glowing line on the floor from the player along the walkable way to the route's open point, in
+/// any level, once the player has gone <see cref="Patience"/> seconds of play without getting closer
+/// to it; it stays until that point is reached. A level that draws its own line keeps it instead.
+/// </summary>
+public class FloorGuide : Behaviour
+{
+    private const float Lift = 0.08f;
+
+    // Closer by this much along the way counts as heading for the point.
+    private const float Progress = 1f;
+
+    public LineRenderer Line = null!;
+
+    public float Patience = 8f;
+
+    /// <summary>Lines a level draws of its own: while one is on, the guide stays off.</summary>
+    public List<SceneObject> OwnLines = [];
+
+    private readonly List<CP_MAP> markers = [];
+    private CP_MAP? goal;
+    private float closest;
+    private float waited;
+
+    /// <summary>Whether the line is on the floor now.</summary>
+    public bool Showing => Line.Enabled;
+
+    protected override void OnCreated() => Line.Enabled = false;
+
+    // The level scene's controller has switched the running level on by now.
+    protected override void OnStarted()
+    {
+        if (GameManager.Instance is { } manager && manager.Level >= 1 && manager.Level <= manager.Levels.Count)
+        {
+            Follow(manager.Levels[manager.Level - 1]);
+        }
+    }
+
+    /// <summary>Takes the markers of a level's route, and its own lines among its objects.</summary>
+    public void Follow(SceneObject level)
+    {
+        markers.Clear();
+        level.GetAllInChildren(markers, includeInactive: true);
+        var lines = new List<DrawLine>();
+        level.GetAllInChildren(lines, includeInactive: true);
+        OwnLines.Clear();
+        OwnLines.AddRange(lines.Select(line => line.Owner));
+    }
+
+    protected override void OnFrame()
+    {
+        var player = World.FindWithTag(Tags.Player);
+        var open = player is null || OwnLines.Any(line => line.ActiveInScene) ? null : Open(player.Position);
+        if (open != goal)
+        {
+            goal = open;
+            closest = float.MaxValue;
+            waited = 0f;
+            Line.Enabled = false;
+        }
+
+        if (goal is null || player is null)
+        {
+            return;
+        }
+
+        float length = goal.Way.Length;
+        if (length < closest - Progress)
+        {
+            closest = length;
+            waited = 0f;
+        }
+        else
+        {
+            waited += Time.Delta;
+        }
+
+        if (waited >= Patience)
+        {
+            Line.Enabled = true;
+        }
+
+        if (Line.Enabled)
+        {
+            Draw(player.Position, goal.Way.Corners);
+        }
+    }
+
+    private void Draw(Vector3 start, IReadOnlyList<Vector3> corners)
+    {
+        var lift = new Vector3(0f, Lift, 0f);
+        Line.PositionCount = corners.Count + 1;
+        Line.SetPosition(0, start with { Y = corners[^1].Y } + lift);
+        for (int i = 0; i < corners.Count; i++)
+        {
+            Line.SetPosition(i + 1, corners[i] with { Y = corners[^1].Y } + lift);
+        }
+    }
+
+    // The nearest marked point of the route that is open now, by the way there.
+    private CP_MAP? Open(Vector3 from)
+    {
+        CP_MAP? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var marker in markers)
+        {
+            if (!marker.IsLive || !marker.Enabled || marker.Way.Corners.Count == 0)
+            {
+                continue;
+            }
+
+            float distance = Vector3.DistanceSquared(from, marker.Owner.Position);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = marker;
+            }
+        }
+
+        return best;
+    }
+}
