@@ -27,17 +27,20 @@ internal static class CameraBench
     private const float CoveredShare = 0.25f;
     private const float NearShare = 0.4f;
 
-    private static readonly (string Name, Action<World>? Setup)[] Bots = [("full", null)];
+    private static readonly (string Name, bool Novice)[] Bots = [("novice", true), ("full", false)];
 
     public static void Run()
     {
         Console.WriteLine("level  bot      frames   hidden   covered>1/4   worst unasked turn   camera step   single ray   alloc/step");
         for (int level = 1; level <= CampaignPlayer.LevelCount; level++)
         {
-            var timed = Play(level, Bots[0].Setup, timed: true);
-            foreach (var (name, setup) in Bots)
+            var runs = Bots.Select(bot => Play(level, bot.Novice, timed: false)).ToArray();
+
+            // Timed after the others, so the first level's figures are not those of code still being compiled.
+            var timed = Play(level, novice: false, timed: true);
+            for (int i = 0; i < Bots.Length; i++)
             {
-                var run = Play(level, setup, timed: false);
+                var (name, run) = (Bots[i].Name, runs[i]);
                 Console.WriteLine($"{level,5}  {name,-7}  {run.Frames,6}  {Share(run.Hidden, run.Frames),7}  {Share(run.Covered, run.Frames),12}  {run.WorstTurn,15:0.0} deg  {timed.With,8:0.0} us  {timed.Without,8:0.0} us  {timed.Bytes,8:0.#} B");
             }
         }
@@ -45,10 +48,9 @@ internal static class CameraBench
 
     private static string Share(int count, int of) => of == 0 ? "-" : $"{100.0 * count / of:0.00} %";
 
-    private static Result Play(int level, Action<World>? setup, bool timed)
+    private static Result Play(int level, bool novice, bool timed)
     {
-        var world = BenchWorlds.ReadyFor(level);
-        setup?.Invoke(world);
+        var world = BenchWorlds.ReadyFor(level, novice);
         BenchWorlds.LoadLevel(world);
         var follow = world.Find("MainCamera")!.Get<FollowCamera>()!;
         var fades = world.System<CameraFades>();

@@ -83,6 +83,25 @@ public class FollowCameraTests
         }
     }
 
+    // A door post just ahead of the camera's place and to one side would fill that edge of the
+    // picture: the camera comes in past it, and stays out where the post stands clear of the view.
+    [Theory]
+    [InlineData(1.2f, true)]
+    [InlineData(4f, false)]
+    public void A_post_close_in_at_an_edge_of_the_view_has_the_camera_step_in_past_it(float aside, bool stepsIn)
+    {
+        var kit = Scene(out var camera);
+        camera.SetTargets(kit.Find("A"));
+        camera.Yaw = 0f;
+        kit.Seconds(1f);
+        var (rest, _) = camera.PoseBehind(Vector3.Zero, 0f);
+        KitWorld.Block(kit.World, "Post", new Vector3(aside, 2.5f, rest.Z - 1.2f), new Vector3(0.4f, 5f, 0.4f));
+        kit.Seconds(2f);
+
+        float distance = Vector3.Distance(camera.Owner.Position, camera.Pivot);
+        Assert.True(stepsIn ? camera.Owner.Position.Z < rest.Z - 1.2f && distance >= camera.NearestAllowed : MathF.Abs(distance - camera.Distance) < 0.05f, $"the camera stands at {camera.Owner.Position}, {distance:0.00} m out");
+    }
+
     [Fact]
     public void GlidesOverToNewTargetsInsteadOfJumping()
     {

@@ -100,6 +100,12 @@ public sealed class FollowCamera : Behaviour, ILateStep
     /// <summary>Deepest gap between walls (a doorway) that the camera moves through toward the target rather than stand in it.</summary>
     public float DoorwayDepth = 2.5f;
 
+    /// <summary>Degrees either side of the view at which a wall close to the camera fills an edge of the picture.</summary>
+    public float EdgeAngle = 38f;
+
+    /// <summary>Share of the way to the target within which a wall at an edge of the view counts as close.</summary>
+    public float EdgeShare = 0.35f;
+
     /// <summary>Radius of the ball swept for walls: under the body's own, so it never starts in a wall the body touches.</summary>
     public float ProbeRadius = 0.2f;
 
@@ -475,14 +481,15 @@ public sealed class FollowCamera : Behaviour, ILateStep
         return right * shownStep;
     }
 
-    // In a doorway the walls either side fill the picture: where the way to the target leaves the
-    // doorway a short step nearer, the camera stands just past it. A corridor longer than a doorway
-    // is not stepped out of, and neither is room nearer than allowed given up for it.
+    // In a doorway the walls either side fill the picture, and so does a wall or a door frame
+    // close in at either edge of the view: where the way to the target leaves them a short step
+    // nearer, the camera stands just past them. A corridor longer than a doorway is not stepped out
+    // of, and neither is room nearer than allowed given up for it.
     private Vector3 OutOfDoorway(Vector3 pivot, Vector3 place)
     {
         var toPivot = pivot - place;
         float length = toPivot.Length();
-        if (length < 1e-3f || !Squeezed(place, toPivot))
+        if (length < 1e-3f || !Hemmed(place, toPivot))
         {
             return place;
         }
@@ -491,13 +498,27 @@ public sealed class FollowCamera : Behaviour, ILateStep
         for (float moved = 0.5f; moved <= DoorwayDepth && length - moved - WallMargin >= NearestAllowed; moved += 0.5f)
         {
             var nearer = place + along * moved;
-            if (!Squeezed(nearer, toPivot))
+            if (!Hemmed(nearer, toPivot - along * moved))
             {
                 return nearer + along * WallMargin;
             }
         }
 
         return place;
+    }
+
+    private bool Hemmed(Vector3 at, Vector3 toPivot) => Squeezed(at, toPivot) || EdgeBlocked(at, toPivot, EdgeAngle) || EdgeBlocked(at, toPivot, -EdgeAngle);
+
+    private bool EdgeBlocked(Vector3 at, Vector3 toPivot, float degrees)
+    {
+        var flat = new Vector3(toPivot.X, 0f, toPivot.Z);
+        if (flat.LengthSquared() < 1e-6f)
+        {
+            return false;
+        }
+
+        var edge = Vector3.Transform(Vector3.Normalize(flat), Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
+        return Cast(at, edge, EdgeShare * toPivot.Length(), out _);
     }
 
     private bool Squeezed(Vector3 at, Vector3 toPivot)
