@@ -139,6 +139,11 @@ internal static class Program
             loop.Add(new ScriptPlayer(script, world, host));
         }
 
+        if (!options.Headless)
+        {
+            loop.Add(new SceneWarmUp());
+        }
+
         if (options.Novice)
         {
             world.System<NovicePlayer>();

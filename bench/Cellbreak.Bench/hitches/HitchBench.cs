@@ -88,6 +88,7 @@ internal static class HitchBench
         using (var host = new WindowHost(world.Desktop, log))
         {
             var loop = new GameLoop(world, host);
+            loop.Add(new SceneWarmUp());
             loop.Add(recorder);
             loop.Add(new StopAfterLevels(recorder, levels.Length));
             world.Scenes.LoadNow(world.Scenes.Table.Find(0)!);

@@ -1,0 +1,50 @@
+using Cellbreak.Game;
+using Cellbreak.Game.Scenes;
+using Cellbreak.Hosting;
+using Cellbreak.Platform.Ads;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Tests.Hosting;
+
+public class SceneWarmUpTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Fact]
+    public void The_menu_and_a_pressed_level_are_warmed_in_scratch_worlds_that_leave_the_game_as_it_was()
+    {
+        var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
+        world.System<AdsSdk>().Configure(new AdNetworkSettings { ConsentForm = false }, null);
+        world.Prefs.Set(SavedKeys.UnlockedLevelNum, 3);
+        world.App.SetScreenSize(1280, 720);
+        SplashScene.BuildPersistent(world);
+        world.Step(Frame);
+        world.Scenes.LoadNow(world.Scenes.Table.Find(GameScenes.MainMenu)!);
+        var warmUp = new SceneWarmUp();
+        Step(world, warmUp);
+        warmUp.WaitForWorker();
+        Assert.Equal(0, warmUp.LevelWarmed);
+
+        Assert.True(world.System<UiSystem>().Click("OpenLevelSelection"));
+        Step(world, warmUp, 30);
+        Assert.True(world.System<UiSystem>().Click("LevelNumber3"));
+        Step(world, warmUp);
+        warmUp.WaitForWorker();
+        Step(world, warmUp);
+
+        Assert.Equal(3, warmUp.LevelWarmed);
+        Assert.Same(world, World.Current);
+        Assert.Equal(0, world.Log.ErrorCount);
+        Assert.Equal(GameScenes.MainMenu, world.Scenes.CurrentName);
+        Assert.Equal(3, world.Prefs.Get(SavedKeys.Level));
+    }
+
+    private static void Step(World world, SceneWarmUp warmUp, int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            world.Step(Frame);
+            warmUp.AfterFrame(world);
+        }
+    }
+}
