@@ -9,6 +9,7 @@ using Cellbreak.Output;
 using Cellbreak.Platform.Ads;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Window;
+using Cellbreak.Window.Recording;
 
 namespace Cellbreak;
 
@@ -44,6 +45,28 @@ internal static class Program
             return WriteDesktopEntry(options.DesktopEntryFolder);
         }
 
+        RecordedRun? replay = null;
+        if (options.ReplayPath is not null)
+        {
+            var read = RecordedRun.Read(options.ReplayPath);
+            if (!read.Succeeded)
+            {
+                return Refuse(read.Error.Message);
+            }
+
+            replay = read.Value;
+            if (replay.Head.Options.Ads is { } ads && !AdNetworkSettings.TryParse(ads, out network, out string adsError))
+            {
+                return Refuse($"--replay: {options.ReplayPath}: the recorded --ads is not valid here ({adsError})");
+            }
+        }
+
+        using var replayFolder = replay is not null ? new ReplayFolder(replay.Head) : null;
+        if (replay is not null)
+        {
+            options = replayFolder!.Options(options, replay.Head.Options);
+        }
+
         if ((OutputPaths.CheckSave(options.PrefsPath) ?? OutputPaths.Check(options)) is { } unwritable)
         {
             return Refuse(unwritable);
@@ -77,7 +100,7 @@ internal static class Program
         var tail = new LogTail(log);
         try
         {
-            return Launch(options, network, scenes, start, script, log, tail);
+            return Launch(options, network, scenes, start, script, replay, log, tail);
         }
         catch (NoDisplayException e)
         {
@@ -91,7 +114,7 @@ internal static class Program
         }
     }
 
-    private static int Launch(LaunchOptions options, AdNetworkSettings network, SceneTable scenes, SceneDefinition start, InputScript? script, Log log, LogTail tail)
+    private static int Launch(LaunchOptions options, AdNetworkSettings network, SceneTable scenes, SceneDefinition start, InputScript? script, RecordedRun? replay, Log log, LogTail tail)
     {
         string prefsPath = options.PrefsPath ?? Prefs.DefaultPath();
         // Before anything else touches the folder: a second copy must not even truncate the first one's log.
@@ -108,10 +131,18 @@ internal static class Program
             log.Error(lockProblem);
         }
 
+        // Read before the store opens them: opening may mend or restore what it finds.
+        var startFiles = options.RecordPath is not null ? ReplayFolder.StartFiles(prefsPath) : null;
+        int seed = RandomSeed.Choose(options.Seed, log);
+        if (replay is not null)
+        {
+            log.Line($"replay: {options.ReplayPath}, {replay.FrameCount} frames recorded by Cellbreak {replay.Head.Build}");
+        }
+
         var world = new World(scenes, new WorldOptions
         {
             Log = log,
-            Seed = RandomSeed.Choose(options.Seed, log),
+            Seed = seed,
             Prefs = Prefs.Open(prefsPath, log),
             Desktop = DesktopSettings.Open(DesktopSettings.PathBeside(prefsPath), log),
             UrlOpener = options.Headless ? null : DesktopUrlOpener.ForThisDesktop(log),
@@ -126,9 +157,13 @@ internal static class Program
             LostDisplay.Arm(() => WriteState(world, options));
         }
 
-        using ILoopHost host = options.Headless ? new HeadlessHost() : new WindowHost(world.Desktop, log);
+        ILoopHost played = replay is not null ? new ReplayHost(replay) : options.Headless ? new HeadlessHost() : new WindowHost(world.Desktop, log);
+        var recorder = options.RecordPath is { } recordPath
+            ? InputRecorder.Start(recordPath, played, new RecordingHead(AppVersion.Text, DeviceChannels.Layout, new RecordedOptions(options.Scene, seed, options.Autoplay, options.Campaign, options.Ads, options.Headless), startFiles!), log)
+            : null;
+        using ILoopHost host = recorder ?? played;
         using var audio = options.Headless ? null : new RaylibAudio(log);
-        var loop = new GameLoop(world, host) { TimeLimit = options.Seconds ?? double.PositiveInfinity };
+        var loop = new GameLoop(world, host) { TimeLimit = options.Seconds ?? double.PositiveInfinity, FixedSteps = options.Headless && replay is null };
         if (audio is not null)
         {
             loop.Add(audio);
@@ -170,11 +205,17 @@ internal static class Program
         {
             loop.Run();
         }
-        catch (Exception e) when (host is WindowHost window)
+        catch (Exception e)
         {
-            // Started from the desktop's menu, the player sees no error stream: the window says it.
-            // A timed run (a check, a benchmark) has nobody to read it for long.
-            window.ShowFault(CrashReport.Report(e, tail), options.Seconds is null ? 600 : 5);
+            // The engine guards game code; this is a fault in the loop, a host or the platform itself.
+            string said = CrashReport.Report(e, tail, recorder);
+            if (played is WindowHost window)
+            {
+                // Started from the desktop's menu, the player sees no error stream: the window says it.
+                // A timed run (a check, a benchmark) has nobody to read it for long.
+                window.ShowFault(said, options.Seconds is null ? 600 : 5);
+            }
+
             return CrashReport.ExitCode;
         }
 

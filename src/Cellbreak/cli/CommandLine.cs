@@ -21,6 +21,8 @@ public static class CommandLine
     private const string HelpOption = "--help";
     private const string VersionOption = "--version";
     private const string DesktopEntryOption = "--desktop-entry";
+    private const string RecordOption = "--record";
+    private const string ReplayOption = "--replay";
     private const string CampaignMode = "campaign";
     private const string NoviceMode = "novice";
 
@@ -40,7 +42,12 @@ public static class CommandLine
         new(HelpOption, null, "show this text"),
         new(VersionOption, null, "print the game's version"),
         new(DesktopEntryOption, "FOLDER", "write a desktop menu entry for this copy (cellbreak.desktop) and its icon into FOLDER, then exit"),
+        new(RecordOption, "FILE", "record the run (options, seed, start files, each frame's time step and device input) to FILE"),
+        new(ReplayOption, "FILE", "play a recording back headless, as fast as the machine goes, to the same end state; only --state and --log go with it"),
     ];
+
+    // A replay takes the run's options from the recording; these would change the run it plays.
+    private static readonly string[] NotWithReplay = [SecondsOption, PrefsOption, SceneOption, InputOption, ScreenshotOption, AutoplayOption, AdsOption, SeedOption, RecordOption];
 
     /// <summary>The <c>--help</c> text: every option with what it does.</summary>
     public static string Usage { get; } = BuildUsage();
@@ -106,6 +113,16 @@ public static class CommandLine
             }
         }
 
+        if (options.ReplayPath is not null && Array.Find(NotWithReplay, seen.Contains) is { } clash)
+        {
+            return Parsed<LaunchOptions>.Fail($"{ReplayOption}: {clash} cannot be given with it, the recording holds the run's options");
+        }
+
+        if (options.RecordPath is not null && options.InputPath is not null)
+        {
+            return Parsed<LaunchOptions>.Fail($"{RecordOption}: an input script's commands are not device input and would not replay; record without {InputOption}");
+        }
+
         return Parsed<LaunchOptions>.Ok(options);
     }
 
@@ -165,6 +182,12 @@ public static class CommandLine
                 return null;
             case DesktopEntryOption:
                 options = options with { DesktopEntryFolder = value };
+                return null;
+            case RecordOption:
+                options = options with { RecordPath = value };
+                return null;
+            case ReplayOption:
+                options = options with { ReplayPath = value, Headless = true };
                 return null;
             default:
                 throw new UnreachableException($"option {name} is listed but not applied");

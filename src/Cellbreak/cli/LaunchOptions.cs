@@ -44,6 +44,12 @@ public sealed record LaunchOptions
     /// <summary>Where to write the desktop menu entry and icon instead of playing.</summary>
     public string? DesktopEntryFolder { get; init; }
 
+    /// <summary>Where to record the run for a replay.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A recording to play back headless instead of playing.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>
     /// A headless run draws no frame, so there is nothing to save. <c>--screenshot</c> is still accepted
     /// with <c>--headless</c> so that one command line can serve both modes; the headless run just skips it.

@@ -10,7 +10,7 @@ public static class OutputPaths
 {
     /// <summary>The usage error for the first output path that cannot be written, or null when all can.</summary>
     public static string? Check(LaunchOptions options) =>
-        Check("--log", options.LogPath) ?? Check("--state", options.StatePath) ?? Check("--screenshot", options.ScreenshotPath);
+        Check("--log", options.LogPath) ?? Check("--state", options.StatePath) ?? Check("--screenshot", options.ScreenshotPath) ?? Check("--record", options.RecordPath);
 
     /// <summary>What is wrong with writing <paramref name="path"/> for <paramref name="option"/>, or null.</summary>
     public static string? Check(string option, string? path)

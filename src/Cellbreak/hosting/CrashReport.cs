@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Cellbreak.Output;
+using Cellbreak.Window.Recording;
 
 namespace Cellbreak.Hosting;
 
@@ -51,12 +52,22 @@ internal static class CrashReport
         }
     }
 
-    /// <summary>Writes the report, says where it is on the error stream, and returns what it said.</summary>
-    public static string Report(Exception fault, LogTail? tail)
+    /// <summary>
+    /// Writes the report, with a closed copy of the running recording beside it when there is one (it
+    /// replays the run up to the fault), says where on the error stream, and returns what it said.
+    /// </summary>
+    public static string Report(Exception fault, LogTail? tail, InputRecorder? recording = null)
     {
         string? path = Write(DefaultFolder(), fault, tail, DateTime.UtcNow);
+        string? replay = path is not null && recording is not null ? Path.ChangeExtension(path, ".recording") : null;
+        if (replay is not null)
+        {
+            recording!.SaveCopy(replay);
+        }
+
+        string beside = replay is not null ? $", the run's recording beside it in {replay} (--replay plays it to the fault)" : "";
         string said = path is not null
-            ? $"Cellbreak stopped on an unexpected fault ({fault.GetType().Name}: {fault.Message}). A crash report is in {path}"
+            ? $"Cellbreak stopped on an unexpected fault ({fault.GetType().Name}: {fault.Message}). A crash report is in {path}{beside}"
             : $"Cellbreak stopped on an unexpected fault ({fault.GetType().Name}: {fault.Message}); the crash report could not be written.";
         Console.Error.WriteLine(path is not null ? said : $"{said}\n{fault}");
         return said;

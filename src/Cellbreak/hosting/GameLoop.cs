@@ -21,6 +21,9 @@ internal sealed class GameLoop
     /// <summary>Seconds of unscaled loop time after which the loop ends; infinite by default.</summary>
     public double TimeLimit { get; init; } = double.PositiveInfinity;
 
+    /// <summary>Whether every frame is exactly 1/60 s (headless), so the time limit counts frames.</summary>
+    public bool FixedSteps { get; init; }
+
     public void Add(IFrameHook hook) => hooks.Add(hook);
 
     public void Run()
@@ -44,7 +47,7 @@ internal sealed class GameLoop
     }
 
     // Headless steps are exactly 1/60 s, so S seconds are S x 60 frames, without drift in the sum.
-    private bool TimeIsUp() => host is HeadlessHost
+    private bool TimeIsUp() => FixedSteps
         ? world.Time.Frame >= Math.Round(TimeLimit * 60.0)
         : world.Time.UnscaledNow >= TimeLimit;
 }

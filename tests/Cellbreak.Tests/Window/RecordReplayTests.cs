@@ -1,0 +1,167 @@
+using Cellbreak.Hosting;
+using Cellbreak.Platform.Engine;
+using Cellbreak.Tests.Hosting;
+using Cellbreak.Window.Recording;
+
+namespace Cellbreak.Tests.Window;
+
+/// <summary>A run recorded and played back headless ends in the same state; a recording that is not whole and as made is refused.</summary>
+public class RecordReplayTests
+{
+    private const string LevelTwo = "{\"Level\": 2, \"UnlockedLevelNum\": 2, \"StartGame\": 1, \"Reward\": 40}";
+
+    [Fact]
+    public void A_recorded_level_replays_to_the_same_state_file_byte_for_byte()
+    {
+        using var run = new GameRun();
+        File.WriteAllText(run.PrefsPath, LevelTwo);
+        string recording = run.File("run.recording");
+
+        Assert.Equal(0, run.Headless("--seconds", "30", "--scene", "GamePlay", "--autoplay", "--record", recording));
+        byte[] recorded = File.ReadAllBytes(run.StatePath);
+        File.Delete(run.StatePath);
+        File.WriteAllText(run.PrefsPath, "{}");
+
+        Assert.Equal(0, Program.Main(["--replay", recording, "--state", run.StatePath]));
+
+        Assert.Equal(recorded, File.ReadAllBytes(run.StatePath));
+        Assert.Equal("GameOver", run.State.GetProperty("scene").GetString());
+        Assert.Equal("{}", File.ReadAllText(run.PrefsPath));
+    }
+
+    [Fact]
+    public void A_copy_closed_mid_run_replays_the_run_up_to_that_frame()
+    {
+        var world = new World(Cellbreak.Game.Scenes.GameScenes.Create(), new WorldOptions { Seed = 5 });
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.Path, "run.recording");
+        using var recorder = Record(world, path, frames: 90);
+        recorder.SaveCopy(Path.Combine(folder.Path, "copy.recording"));
+
+        var copy = RecordedRun.Read(Path.Combine(folder.Path, "copy.recording"));
+
+        Assert.True(copy.Succeeded, copy.Error?.Message);
+        Assert.Equal(90, copy.Value.FrameCount);
+        Assert.Equal(5, copy.Value.Head.Options.Seed);
+    }
+
+    public static TheoryData<string, string> BadRecordings() => new()
+    {
+        { "cut short", "the recording is cut short at byte " },
+        { "one byte changed", "the recording has been changed since it was made" },
+        { "end moved", "the recording has been changed since it was made" },
+        { "older format", "a recording of format 0 from another build; this build replays format 1 only" },
+        { "not a recording", "not a Cellbreak recording" },
+        { "missing", "cannot read the recording: there is no such file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRecordings))]
+    public void A_recording_that_is_not_whole_and_as_made_exits_2_with_one_line(string kind, string says)
+    {
+        using var run = new GameRun();
+        string recording = run.File("run.recording");
+        Assert.Equal(0, run.Headless("--seconds", "2", "--record", recording));
+        File.Delete(run.StatePath);
+        byte[] bytes = File.ReadAllBytes(recording);
+        int opening = RecordingFormat.Opening.Length;
+        switch (kind)
+        {
+            case "cut short":
+                bytes = bytes[..(bytes.Length - 40)];
+                break;
+            case "one byte changed":
+                bytes[bytes.Length / 2] ^= 0x10;
+                break;
+            case "end moved":
+                bytes = [.. bytes, 0];
+                break;
+            case "older format":
+                bytes[opening] = 0;
+                break;
+            case "not a recording":
+                bytes = "{\"frames\": []}"u8.ToArray();
+                break;
+            default:
+                File.Delete(recording);
+                break;
+        }
+
+        if (kind != "missing")
+        {
+            File.WriteAllBytes(recording, bytes);
+        }
+
+        var read = RecordedRun.Read(recording);
+        Assert.False(read.Succeeded);
+        Assert.StartsWith($"--replay: {recording}: {says}", read.Error.Message, StringComparison.Ordinal);
+        Assert.Equal(2, Program.Main(["--replay", recording, "--state", run.StatePath]));
+        Assert.False(File.Exists(run.StatePath));
+    }
+
+    [Theory]
+    [InlineData("--replay", "r.recording", "--scene", "GamePlay")]
+    [InlineData("--replay", "r.recording", "--prefs", "p.json")]
+    [InlineData("--replay", "r.recording", "--seed", "3")]
+    [InlineData("--record", "r.recording", "--input", "in.txt")]
+    public void Options_that_would_change_a_replayed_run_are_refused(params string[] args)
+    {
+        var parsed = Cellbreak.Cli.CommandLine.Parse(args);
+
+        Assert.False(parsed.Succeeded);
+        Assert.StartsWith(args[0] + ": ", parsed.Error.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>Starts a recording of <paramref name="world"/> at the main menu and runs it <paramref name="frames"/> frames.</summary>
+    internal static InputRecorder Record(World world, string path, int frames)
+    {
+        var head = new RecordingHead("test", DeviceChannels.Layout, new RecordedOptions("MainMenu", 5, false, false, null, true), []);
+        var recorder = InputRecorder.Start(path, new HeadlessHost(), head, world.Log);
+        world.Scenes.LoadNow(world.Scenes.Table.Find("MainMenu")!);
+        for (int frame = 0; frame < frames; frame++)
+        {
+            float delta = recorder.NextFrameTime();
+            recorder.FeedDevices(world);
+            world.Step(delta);
+            recorder.Present(world);
+        }
+
+        return recorder;
+    }
+
+    internal sealed class TempFolder : IDisposable
+    {
+        public string Path { get; } = Directory.CreateTempSubdirectory("cellbreak-recording-").FullName;
+
+        public void Dispose() => Directory.Delete(Path, recursive: true);
+    }
+}
+
+[Collection(AllocationCounting.Name)]
+public class RecordingAllocationTests
+{
+    [Fact]
+    public void Recording_a_frame_allocates_nothing()
+    {
+        var world = new World(Cellbreak.Game.Scenes.GameScenes.Create(), new WorldOptions { Seed = 5 });
+        using var folder = new RecordReplayTests.TempFolder();
+        using var recorder = RecordReplayTests.Record(world, Path.Combine(folder.Path, "run.recording"), frames: 120);
+
+        long allocated = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            world.Devices.SetKey(Key.W, frame % 10 < 5);
+            world.Devices.MousePosition = new System.Numerics.Vector2(frame, 300);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            float delta = recorder.NextFrameTime();
+            recorder.FeedDevices(world);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            world.Step(delta);
+            before = GC.GetAllocatedBytesForCurrentThread();
+            recorder.Present(world);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+    }
+}
