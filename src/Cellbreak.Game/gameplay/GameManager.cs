@@ -332,11 +332,25 @@ public class GameManager : Behaviour
         StartRoutine(SwapForms(from, to));
     }
 
+    // A form that falls during the change stays down: a fresh form in its place would play on after
+    // the level was lost. The new form comes in as hurt as the old one was, in its share of health.
     private IEnumerator<Wait> SwapForms(SceneObject from, SceneObject to)
     {
         yield return Wait.ForSeconds(1f);
+        var fromHealth = from.Get<Health>();
+        if (fromHealth is { IsDead: true })
+        {
+            Particle.SetActive(false);
+            yield break;
+        }
+
         to.SetActive(true);
         from.SetActive(false);
+        if (fromHealth is not null && to.Get<Health>() is { } toHealth)
+        {
+            toHealth.CurrentHealth = MathF.Max(1f, fromHealth.Fraction * toHealth.MaxHealth);
+        }
+
         Cam.FollowTarget = to;
         Cam.CurrentTarget = to;
         yield return Wait.ForSeconds(3f);

@@ -309,9 +309,10 @@ public abstract class StoreScreen : Behaviour
         Previews[index].SetActive(true);
         Effects[index].SetActive(true);
         var record = Records[index];
-        FirstBar.FillAmount = record.Health / FirstBarMaximum;
-        Damage.FillAmount = record.Damage / MAxDamage;
-        Stamina.FillAmount = record.Stamina / MaxStamina;
+        // A stat past its bar's maximum (the pistol's reach) fills the bar, no further.
+        FirstBar.FillAmount = MathF.Min(1f, record.Health / FirstBarMaximum);
+        Damage.FillAmount = MathF.Min(1f, record.Damage / MAxDamage);
+        Stamina.FillAmount = MathF.Min(1f, record.Stamina / MaxStamina);
         setLocks();
     }
 

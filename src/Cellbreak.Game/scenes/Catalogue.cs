@@ -3,16 +3,51 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game.Scenes;
 
-/// <summary>The three stats a store shows for an item, on the scale of <see cref="Catalogue.StatMaximum"/>.</summary>
+/// <summary>The three stats a store shows for an item, each against its store's bar maximum.</summary>
 public sealed record ItemStats(float Health, float Damage, float Stamina);
 
-/// <summary>A monster the player can turn into: its look, what it costs and how it fights.</summary>
-public sealed record MonsterEntry(string Name, string Tagline, FigureStyle Look, int Price, int Ads, ItemStats Stats);
+/// <summary>The signature move a monster form spends its stamina on.</summary>
+public enum SignatureMove
+{
+    Slam,
+    Charge,
+    Leap,
+    Sweep,
+}
+
+/// <summary>
+/// How a monster form fights, in the numbers the level uses: its health, the damage of each blow of
+/// its claws, the stamina its signature move spends from, its running speed, and its blows' wind-up
+/// and recovery in seconds.
+/// </summary>
+public sealed record FormPlay(float Health, float Damage, float Stamina, float RunSpeed, float WindUp, float Recovery, SignatureMove Move, HitSound Sound)
+{
+    /// <summary>What the move's button says.</summary>
+    public string MoveCaption => Move switch
+    {
+        SignatureMove.Slam => "SLAM",
+        SignatureMove.Charge => "CHARGE",
+        SignatureMove.Leap => "LEAP",
+        _ => "SWEEP",
+    };
+
+    /// <summary>Blows a second, one after another.</summary>
+    public float BlowsPerSecond => 1f / (WindUp + Recovery);
+}
+
+/// <summary>A monster the player can turn into: its look, what it costs and how it fights; the store's bars are its numbers.</summary>
+public sealed record MonsterEntry(string Name, string Tagline, FigureStyle Look, int Price, int Ads, FormPlay Play)
+{
+    public ItemStats Stats => new(Play.Health, Play.Damage, Play.Stamina);
+}
 
 /// <summary>An outfit for the human form.</summary>
 public sealed record SkinEntry(string Name, string Tagline, Material Outfit, int Price, int Ads, ItemStats Stats);
 
-/// <summary>A weapon in store order: 0 and 1 close fighting, 2 the gun that needs the fire button.</summary>
+/// <summary>
+/// A weapon in store order: 0 and 1 close fighting, 2 the gun that needs the fire button. Its bars
+/// are its reach in metres, the damage of a hit, and hits a second.
+/// </summary>
 public sealed record WeaponEntry(string Name, string Tagline, int Price, int Ads, ItemStats Stats);
 
 /// <summary>
@@ -21,18 +56,27 @@ public sealed record WeaponEntry(string Name, string Tagline, int Price, int Ads
 /// </summary>
 public static class Catalogue
 {
-    /// <summary>The stat value that fills a store's bar.</summary>
-    public const int StatMaximum = 100;
+    /// <summary>What fills each bar of the skin store.</summary>
+    public static readonly ItemStats SkinBars = new(100, 100, 100);
+
+    /// <summary>What fills each bar of the monster store: health, damage of a blow, stamina.</summary>
+    public static readonly ItemStats MonsterBars = new(250, 40, 100);
+
+    /// <summary>What fills each bar of the gun store: reach in metres, damage of a hit, hits a second.</summary>
+    public static readonly ItemStats WeaponBars = new(2, 40, 5);
+
+    /// <summary>What a weapon in a monster's hands adds to the damage of its claws.</summary>
+    public const float WeaponBonus = 6f;
 
     /// <summary>The orange uniform of the prison, worn from level 4 on whatever skin was chosen.</summary>
     public static readonly Material Prison = new("PrisonUniform", new Rgba(232, 112, 32));
 
     public static readonly MonsterEntry[] Monsters =
     [
-        new("Brute", "Big fists, thick skull.", Figures.Brute, 0, 2, new ItemStats(70, 55, 60)),
-        new("Beast", "Fast, fierce, all claws.", Figures.Beast, 1500, 3, new ItemStats(60, 70, 90)),
-        new("Golem", "Stone that walks. Slowly.", Figures.Golem, 3000, 4, new ItemStats(100, 75, 40)),
-        new("Demon", "Fire in the blood.", Figures.Demon, 5000, 5, new ItemStats(85, 100, 75)),
+        new("Brute", "Big fists, thick skull.", Figures.Brute, 0, 2, new FormPlay(200, 26, 60, 5.6f, 0.16f, 0.30f, SignatureMove.Charge, HitSound.Punch)),
+        new("Beast", "Fast, fierce, all claws.", Figures.Beast, 1500, 3, new FormPlay(150, 16, 90, 7.2f, 0.07f, 0.14f, SignatureMove.Leap, HitSound.Claw)),
+        new("Golem", "Stone that walks. Slowly.", Figures.Golem, 3000, 4, new FormPlay(240, 34, 40, 4.4f, 0.26f, 0.42f, SignatureMove.Slam, HitSound.Stone)),
+        new("Demon", "Fire in the blood.", Figures.Demon, 5000, 5, new FormPlay(170, 22, 75, 6.4f, 0.10f, 0.20f, SignatureMove.Sweep, HitSound.Claw)),
     ];
 
     /// <summary>Skin 0 is the street outfit of the first two levels, before the prisoner is booked.</summary>
@@ -47,8 +91,8 @@ public static class Catalogue
 
     public static readonly WeaponEntry[] Weapons =
     [
-        new("Fists", "Always with you.", 0, 1, new ItemStats(30, 30, 90)),
-        new("Bat", "Reach and a hard swing.", 800, 3, new ItemStats(60, 55, 60)),
-        new("Pistol", "Fire from a distance.", 2000, 4, new ItemStats(85, 80, 45)),
+        new("Fists", "Always with you.", 0, 1, new ItemStats(1.2f, 12, 2.9f)),
+        new("Bat", "Reach and a hard swing.", 800, 3, new ItemStats(1.6f, 24, 2f)),
+        new("Pistol", "Fire from a distance.", 2000, 4, new ItemStats(30, 25, 5)),
     ];
 }

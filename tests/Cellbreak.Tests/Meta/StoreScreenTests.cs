@@ -441,10 +441,12 @@ public class StoreScreenTests
             Assert.Equal(i == index, effects[i].ActiveInScene);
         }
 
-        var stats = screen is WeaponSelection ? Catalogue.Weapons[index].Stats : screen is MonsterSelection ? Catalogue.Monsters[index].Stats : Catalogue.Skins[index].Stats;
-        Assert.Equal(stats.Health / Catalogue.StatMaximum, StoreCase.FirstBar(screen).FillAmount, 5);
-        Assert.Equal(stats.Damage / Catalogue.StatMaximum, screen.Damage.FillAmount, 5);
-        Assert.Equal(stats.Stamina / Catalogue.StatMaximum, screen.Stamina.FillAmount, 5);
+        var (stats, bars) = screen is WeaponSelection ? (Catalogue.Weapons[index].Stats, Catalogue.WeaponBars)
+            : screen is MonsterSelection ? (Catalogue.Monsters[index].Stats, Catalogue.MonsterBars)
+            : (Catalogue.Skins[index].Stats, Catalogue.SkinBars);
+        Assert.Equal(MathF.Min(1f, stats.Health / bars.Health), StoreCase.FirstBar(screen).FillAmount, 5);
+        Assert.Equal(MathF.Min(1f, stats.Damage / bars.Damage), screen.Damage.FillAmount, 5);
+        Assert.Equal(MathF.Min(1f, stats.Stamina / bars.Stamina), screen.Stamina.FillAmount, 5);
     }
 
     [Theory]

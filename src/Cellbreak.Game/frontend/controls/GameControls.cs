@@ -6,12 +6,13 @@ namespace Cellbreak.Game;
 /// <summary>
 /// Every action the player can rebind, in the order the controls page lists them, with the words
 /// the page and the hints use. The kit's own actions (moving, hitting, dodging, turning) come with the game's
-/// form change, fire and pause.
+/// form change, the monster's move, fire and pause.
 /// </summary>
 public static class GameControls
 {
     public const string Fire = "Fire";
     public const string ChangeForm = "ChangeForm";
+    public const string Power = "Power";
     public const string Pause = "Pause";
 
     /// <summary>The move keys for a key text: the four first keys, then " or" and the four second keys while all four are there.</summary>
@@ -27,6 +28,7 @@ public static class GameControls
         Kit(KitActions.Dodge),
         new(Fire, Key.F, GamepadButton.East),
         new(ChangeForm, Key.Q, GamepadButton.North),
+        new(Power, Key.E, GamepadButton.RightShoulder),
         new(Pause, Key.P, GamepadButton.Start),
         Kit(KitActions.TurnLeft),
         Kit(KitActions.TurnRight),
@@ -49,6 +51,7 @@ public static class GameControls
         KitActions.Dodge => "DODGE",
         Fire => "FIRE",
         ChangeForm => "CHANGE FORM",
+        Power => "MONSTER MOVE",
         Pause => "PAUSE",
         KitActions.TurnLeft => "CAMERA LEFT",
         KitActions.TurnRight => "CAMERA RIGHT",

@@ -17,6 +17,7 @@ internal static class LevelHud
 {
     private static readonly Rgba MonsterPurple = Rgba.Hex("#7c4dd6");
     private static readonly Rgba HumanTeal = Rgba.Hex("#2aa39a");
+    private static readonly Rgba PowerGold = Rgba.Hex("#d9a020");
 
     /// <summary>Builds the screen and returns its canvas, the one that holds the stick, the buttons and the status.</summary>
     public static SceneObject Build(World world, GameManager manager)
@@ -53,13 +54,22 @@ internal static class LevelHud
         var group = Ui.FullNode(canvas, "AllButtons");
         manager.MonsterButt = RoundButton(group, "MonsterButt", "Monster_", "MONSTER", new Vector2(-82, -250), MonsterPurple, manager.Monster_, GameControls.ChangeForm);
         manager.PlayerButt = RoundButton(group, "PlayerButt", "Player_", "HUMAN", new Vector2(-82, -250), HumanTeal, manager.Player_, GameControls.ChangeForm);
+        PowerButton(manager.PlayerButt, canvas.World);
         manager.PlayerButt.SetActive(false);
-        manager.ShootButton = RoundButton(group, "ShootButton", "Shoot_", "FIRE", new Vector2(-236, -236), Theme.Orange, manager.Shoot_, GameControls.Fire);
+        manager.ShootButton = RoundButton(group, "ShootButton", "Shoot_", "FIRE", new Vector2(-82, -384), Theme.Orange, manager.Shoot_, GameControls.Fire);
         manager.ShootButton.SetActive(false);
         return group;
     }
 
-    private static SceneObject RoundButton(SceneObject group, string holderName, string buttonName, string caption, Vector2 position, Rgba color, Action handler, string action)
+    // The monster's signature move, named for the chosen monster's, shown with the way back to the human.
+    private static void PowerButton(SceneObject monsterForm, World world)
+    {
+        int chosen = Math.Clamp(world.Prefs.Get(SavedKeys.Monster), 0, Catalogue.Monsters.Length - 1);
+        var holder = RoundButton(monsterForm, "PowerButt", PlayerInput.PowerButton, Catalogue.Monsters[chosen].Play.MoveCaption, new Vector2(-236, -236), PowerGold, null, GameControls.Power);
+        holder.FindChild(PlayerInput.PowerButton)!.Add<TouchButton>();
+    }
+
+    private static SceneObject RoundButton(SceneObject group, string holderName, string buttonName, string caption, Vector2 position, Rgba color, Action? handler, string action)
     {
         var holder = Ui.FullNode(group, holderName);
         var button = Ui.Button(holder, buttonName, "", Ui.BottomRight, position, new Vector2(112, 112), color.WithAlpha(225), Rgba.White, handler);

@@ -13,7 +13,7 @@ internal static class GunStorePanel
     private static readonly Rgba[] Glows = [Rgba.Hex("#f4ead8"), Rgba.Hex("#e0a560"), Rgba.Hex("#9fb6ff")];
 
     private static readonly StoreDesign Design = new(
-        "GUNS", "What you carry into a level. The pistol needs the fire button.", ["FORCE", "DAMAGE", "SPEED"],
+        "GUNS", "What you carry into a level. The pistol needs the fire button.", ["REACH", "DAMAGE", "SPEED"],
         "BuyGuns", "UnlockGuns_Rewarded", "AdsDelay_", "CloseGunStore", "GunStore");
 
     public static void Build(MenuPanels panels)
@@ -43,9 +43,9 @@ internal static class GunStorePanel
             store.Price.Add(items[i].Price);
         }
 
-        StoreWiring.Common(store, parts, StorePreviews.Celebration(parts.Stage, "GunParticles"), [.. items.Select(static item => item.Ads)]);
+        StoreWiring.Common(store, parts, StorePreviews.Celebration(parts.Stage, "GunParticles"), [.. items.Select(static item => item.Ads)], Catalogue.WeaponBars);
         store.Force = parts.Bars[0];
-        store.MaxForce = Catalogue.StatMaximum;
+        store.MaxForce = (int)Catalogue.WeaponBars.Health;
         store.PriceOfCurrent = parts.Price;
         store.AdsofCurrent = parts.AdsCount;
         store.BuyButton = parts.BuyButton;

@@ -33,8 +33,8 @@ internal static class MonsterStorePanel
             store.MonsterPrice.Add(items[i].Price);
         }
 
-        StoreWiring.Common(store, parts, StorePreviews.Celebration(parts.Stage, "MonsterParticles"), [.. items.Select(static item => item.Ads)]);
-        StoreWiring.FigureStore(store, parts);
+        StoreWiring.Common(store, parts, StorePreviews.Celebration(parts.Stage, "MonsterParticles"), [.. items.Select(static item => item.Ads)], Catalogue.MonsterBars);
+        StoreWiring.FigureStore(store, parts, Catalogue.MonsterBars);
         store.Monster = pen;
         store.StorePanel = ShortOfCoinsCard.Build(panel, store, ShortOfCoinsCard.GunStoreHint, "OpenGunStore", MenuKit.Switch(panel, panels.GunStore));
         StoreWiring.Caption(parts, store, items.Select(static item => (item.Name, item.Tagline)));

@@ -33,8 +33,8 @@ internal static class SkinStorePanel
             store.MonsterPrice.Add(items[i].Price);
         }
 
-        StoreWiring.Common(store, parts, StorePreviews.Celebration(parts.Stage, "SkinParticles"), [.. items.Select(static item => item.Ads)]);
-        StoreWiring.FigureStore(store, parts);
+        StoreWiring.Common(store, parts, StorePreviews.Celebration(parts.Stage, "SkinParticles"), [.. items.Select(static item => item.Ads)], Catalogue.SkinBars);
+        StoreWiring.FigureStore(store, parts, Catalogue.SkinBars);
         store.Monster = wardrobe;
         store.StorePanel = ShortOfCoinsCard.Build(panel, store, ShortOfCoinsCard.GunStoreHint, "OpenGunStore", MenuKit.Switch(panel, panels.GunStore));
         StoreWiring.Caption(parts, store, items.Select(static item => (item.Name, item.Tagline)));

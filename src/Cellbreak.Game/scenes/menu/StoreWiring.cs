@@ -5,12 +5,13 @@ namespace Cellbreak.Game.Scenes.Menu;
 /// <summary>Gives a store behaviour the parts of its screen that every store has, and its caption the item texts.</summary>
 internal static class StoreWiring
 {
-    public static void Common(StoreScreen store, StoreParts parts, SceneObject particles, IReadOnlyList<int> ads)
+    /// <summary>The parts every store has; <paramref name="bars"/> are the values that fill its second and third bars.</summary>
+    public static void Common(StoreScreen store, StoreParts parts, SceneObject particles, IReadOnlyList<int> ads, ItemStats bars)
     {
         store.Damage = parts.Bars[1];
         store.Stamina = parts.Bars[2];
-        store.MAxDamage = Catalogue.StatMaximum;
-        store.MaxStamina = Catalogue.StatMaximum;
+        store.MAxDamage = (int)bars.Damage;
+        store.MaxStamina = (int)bars.Stamina;
         store.TotalEarningText = parts.Balance;
         store.Adstimertext = parts.Timer;
         store.Adbutton = parts.AdButton;
@@ -20,10 +21,10 @@ internal static class StoreWiring
     }
 
     /// <summary>The fields the monster and skin stores share, under their shared names.</summary>
-    public static void FigureStore(FigureStore store, StoreParts parts)
+    public static void FigureStore(FigureStore store, StoreParts parts, ItemStats bars)
     {
         store.Health = parts.Bars[0];
-        store.MaxHealth = Catalogue.StatMaximum;
+        store.MaxHealth = (int)bars.Health;
         store.PriceOfCurrentMonster = parts.Price;
         store.AdsofCurrentMonster = parts.AdsCount;
         store.MonsterBuyButton = parts.BuyButton;

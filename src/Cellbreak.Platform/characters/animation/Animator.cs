@@ -2,7 +2,7 @@ namespace Cellbreak.Platform.Characters;
 
 /// <summary>
 /// Named parameters that drive an animation: bools ("idle", "walk", "run", "attack", "hit", "dead",
-/// "aim", "rolling"; "Open" and "Close" for a door) and floats ("speed", "windup", "roll"). Whoever owns a state writes
+/// "aim", "rolling"; "Open" and "Close" for a door) and floats ("speed", "windup", "roll", "lift"). Whoever owns a state writes
 /// it; the figure's procedural animation or a door's swing reads them each frame. Switched off, what
 /// it animates freezes in its pose.
 /// </summary>
@@ -19,6 +19,7 @@ public sealed class Animator : Engine.Component
     public const string WindUp = "windup";
     public const string Rolling = "rolling";
     public const string Roll = "roll";
+    public const string Lift = "lift";
     public const string Open = "Open";
     public const string Close = "Close";
 

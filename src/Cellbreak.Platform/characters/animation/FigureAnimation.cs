@@ -8,7 +8,7 @@ namespace Cellbreak.Platform.Characters;
 /// breathing; a walk or run cycle whose pace follows the speed ("run" or a high speed gives the
 /// running stride, lean and bent arms); an attack that draws the arm back for the wind-up given in
 /// "windup" and then strikes; a flinch while "hit"; a fall while "dead"; the gun arm raised while
-/// "aim"; a tucked forward roll while "rolling", as far round as "roll" (0 to 1) says. Each part eases toward its pose, so changes blend. A switched-off animator freezes it.
+/// "aim"; raised by "lift" metres; a tucked forward roll while "rolling", as far round as "roll" (0 to 1) says. Each part eases toward its pose, so changes blend. A switched-off animator freezes it.
 /// </summary>
 public sealed class FigureAnimation : Behaviour, ILateStep
 {
@@ -185,9 +185,9 @@ public sealed class FigureAnimation : Behaviour, ILateStep
             return;
         }
 
-        // Falls onto its back and lies still.
+        // Falls onto its back and lies still; "lift" raises it off the ground (a leap).
         body!.LocalRotation = Pitch(88f * dead);
-        body.LocalPosition = new Vector3(0f, 0.12f * style.Scale * dead, 0f);
+        body.LocalPosition = new Vector3(0f, 0.12f * style.Scale * dead + animator!.GetFloat(Animator.Lift), 0f);
     }
 
     // Knees to the chest and once round forward, turning about the middle of the tucked body.

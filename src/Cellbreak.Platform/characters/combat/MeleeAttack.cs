@@ -9,7 +9,7 @@ namespace Cellbreak.Platform.Characters;
 /// in reach whose tag differs from the attacker's, then a short recovery. Damage, reach and sound
 /// come from the melee item in the character's equipment when there is one, from these fields
 /// otherwise (fists). A blow may be heavier or harder than the usual (a combo's last); a wind-up
-/// can be broken off by a stagger, a strike under way cannot.
+/// can be broken off by a stagger, a strike under way cannot. A slow weapon draws the whole blow out.
 /// </summary>
 public sealed class MeleeAttack : Behaviour, IFighterMove
 {
@@ -42,6 +42,7 @@ public sealed class MeleeAttack : Behaviour, IFighterMove
     private float recoveryLeft;
     private HitWeight blowWeight;
     private float blowScale = 1f;
+    private float tempo = 1f;
 
     // Timers rather than a timed routine, so a blow allocates nothing.
     public bool IsBusy => windUpLeft > 0f || recoveryLeft > 0f;
@@ -79,8 +80,9 @@ public sealed class MeleeAttack : Behaviour, IFighterMove
 
         blowWeight = weight ?? Weight;
         blowScale = damageScale;
-        windUpLeft = MathF.Max(WindUp, 1e-4f);
-        animator?.SetFloat(Animator.WindUp, WindUp);
+        tempo = (equipment ??= Owner.Get<Equipment>())?.Melee?.Tempo ?? 1f;
+        windUpLeft = MathF.Max(WindUp * tempo, 1e-4f);
+        animator?.SetFloat(Animator.WindUp, WindUp * tempo);
         animator?.SetBool(Animator.Attack, true);
         Tell?.SetActive(true);
         return true;
@@ -125,7 +127,7 @@ public sealed class MeleeAttack : Behaviour, IFighterMove
                 }
 
                 Strike((item?.Damage ?? Damage) * blowScale, item?.Reach ?? Reach, sound);
-                recoveryLeft = MathF.Max(Recovery, 1e-4f);
+                recoveryLeft = MathF.Max(Recovery * tempo, 1e-4f);
             }
         }
         else if (recoveryLeft > 0f)

@@ -19,6 +19,9 @@ public class Hud : Behaviour
 
     public UiText? HealthText;
 
+    /// <summary>The shown character's stamina, what its roll and signature move spend.</summary>
+    public UiImage? StaminaFill;
+
     /// <summary>A full-screen panel whose alpha pulses when the shown character is hurt.</summary>
     public UiPanel? HitFlash;
 
@@ -31,6 +34,7 @@ public class Hud : Behaviour
 
     private readonly List<Health> served = [];
     private Health? shown;
+    private Stamina? shownStamina;
     private float shownHealth = float.NaN;
     private float flashLeft;
 
@@ -59,6 +63,7 @@ public class Hud : Behaviour
     public void Show(Health health)
     {
         shown = health;
+        shownStamina = health.Owner.Get<Stamina>();
         shownHealth = float.NaN;
     }
 
@@ -84,6 +89,11 @@ public class Hud : Behaviour
             {
                 HealthText.Text = HealthLabel(shown.CurrentHealth);
             }
+        }
+
+        if (StaminaFill is not null)
+        {
+            StaminaFill.FillAmount = shownStamina?.Fraction ?? 0f;
         }
 
         if (HitFlash is not null && (flashLeft > 0f || HitFlash.Color.A > 0))

@@ -3,13 +3,15 @@ using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Platform.Characters;
 
-/// <summary>Builds the kit's HUD on a canvas: health bar top left, the hit flash, and a death panel.</summary>
+/// <summary>Builds the kit's HUD on a canvas: health bar top left with the stamina strip under it, the hit flash, and a death panel.</summary>
 public static class HudBuilder
 {
     private static readonly Rgba Plate = new(12, 14, 20, 190);
     private static readonly Rgba BarBack = new(60, 20, 24);
     private static readonly Rgba BarFill = new(225, 52, 48);
     private static readonly Rgba Light = new(245, 238, 225);
+    private static readonly Rgba StaminaBack = new(20, 48, 46);
+    private static readonly Rgba StaminaColor = new(64, 200, 180);
 
     public static T Build<T>(SceneObject canvas)
         where T : Hud, new()
@@ -26,13 +28,20 @@ public static class HudBuilder
         HudElement.Mark(plate.Owner, HudRole.Plate);
         var heart = Ui.Image(plate.Owner, "Heart", Ui.Left, new Vector2(14, 0), new Vector2(30, 30), BarFill, ImageShape.Circle);
         heart.CatchesMouse = false;
-        var back = Ui.Panel(plate.Owner, "HealthBack", Ui.Left, new Vector2(56, 0), new Vector2(200, 22), BarBack, 1f);
+        var back = Ui.Panel(plate.Owner, "HealthBack", Ui.Left, new Vector2(56, -5), new Vector2(200, 22), BarBack, 1f);
         back.CatchesMouse = false;
         var fill = Ui.Image(back.Owner, "HealthFill", Ui.Left, Vector2.Zero, new Vector2(200, 22), BarFill);
         fill.Fill = FillMethod.Horizontal;
         fill.Roundness = 1f;
         fill.CatchesMouse = false;
         hud.HealthFill = fill;
+        var staminaBack = Ui.Panel(plate.Owner, "StaminaBack", Ui.Left, new Vector2(56, 14), new Vector2(200, 7), StaminaBack, 1f);
+        staminaBack.CatchesMouse = false;
+        var stamina = Ui.Image(staminaBack.Owner, "StaminaFill", Ui.Left, Vector2.Zero, new Vector2(200, 7), StaminaColor);
+        stamina.Fill = FillMethod.Horizontal;
+        stamina.Roundness = 1f;
+        stamina.CatchesMouse = false;
+        hud.StaminaFill = stamina;
         var text = Ui.Text(plate.Owner, "HealthText", "100", Ui.Left, new Vector2(266, 0), new Vector2(64, 40), 26f, Light);
         text.Bold = true;
         text.Horizontal = TextAlign.Start;

@@ -32,6 +32,9 @@ public sealed class ItemDefinition
 
     public float Reach { get; init; } = 1.2f;
 
+    /// <summary>How much longer than its bearer's own a blow with it takes, wind-up and recovery alike (a heavy bat: more than 1).</summary>
+    public float Tempo { get; init; } = 1f;
+
     /// <summary>How its blows sound, swung and landing.</summary>
     public HitSound Sound { get; init; } = HitSound.Punch;
 

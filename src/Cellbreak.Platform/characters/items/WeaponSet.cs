@@ -32,7 +32,7 @@ public sealed class WeaponSet
         var holder = world.Create("ItemTemplates", parent);
         holder.SetActive(false);
         var fists = new ItemDefinition("Fists", "Fists", ItemKind.Melee) { Damage = 12f, Reach = 1.2f, Sound = HitSound.Punch };
-        var bat = new ItemDefinition("Bat", "Bat", ItemKind.Melee) { Damage = 24f, Reach = 1.6f, Sound = HitSound.Bat, Template = BatLook(holder) };
+        var bat = new ItemDefinition("Bat", "Bat", ItemKind.Melee) { Damage = 24f, Reach = 1.6f, Tempo = 1.5f, Sound = HitSound.Bat, Template = BatLook(holder) };
         var gun = new ItemDefinition("Pistol", "Pistol", ItemKind.Gun) { Damage = 25f, Reach = 30f, Sound = HitSound.Bullet, Template = GunLook<TGun>(holder) };
         return new WeaponSet(fists, bat, gun);
     }

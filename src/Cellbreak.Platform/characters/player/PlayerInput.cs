@@ -12,7 +12,8 @@ namespace Cellbreak.Platform.Characters;
 /// the way the stick points (backward with the stick at rest). Held, the attack button repeats the
 /// first blow; pressed again during a blow or within <see cref="ChainWindow"/> after it, it chains
 /// the next one, and the third of a chain is a heavy blow that knocks back. Each blow turns the
-/// character to the nearest enemy in reach. Until it has found the HUD it looks for it every frame;
+/// character to the nearest enemy in reach. A form with a signature move (<see cref="PowerMove"/>)
+/// aims it at the nearest enemy within <see cref="PowerAimWithin"/> when its button is pressed. Until it has found the HUD it looks for it every frame;
 /// on first finding it, it hands its character over, so the HUD hears this character's death. The
 /// HUD shows the form enabled last.
 /// </summary>
@@ -20,6 +21,9 @@ public class PlayerInput : Behaviour
 {
     public const string AttackButton = "Attack";
     public const string DodgeButton = "Dodge";
+
+    /// <summary>The button of the form's signature move, where the form has one.</summary>
+    public const string PowerButton = "Power";
 
     /// <summary>Blows in a full chain; the last is the heavy one.</summary>
     public const int ChainLength = 3;
@@ -36,6 +40,9 @@ public class PlayerInput : Behaviour
     public float TurnToEnemyWithin = 2.6f;
 
     public string EnemyTag = CharacterAssembly.EnemyTag;
+
+    /// <summary>A signature move aims at the nearest enemy within this distance.</summary>
+    public float PowerAimWithin = 8f;
 
     /// <summary>Seconds after a blow in which a new press still carries the chain on.</summary>
     public float ChainWindow = 0.45f;
@@ -55,6 +62,7 @@ public class PlayerInput : Behaviour
     private Animator? animator;
     private MeleeAttack? melee;
     private DodgeRoll? dodge;
+    private PowerMove? power;
     private Hud? hud;
     private int chain;
     private float sinceBlow = float.MaxValue;
@@ -76,6 +84,7 @@ public class PlayerInput : Behaviour
         animator = Owner.Get<Animator>();
         melee = Owner.Get<MeleeAttack>();
         dodge = Owner.Get<DodgeRoll>();
+        power = Owner.Get<PowerMove>();
         if (health is not null && animator is not null)
         {
             health.Died += _ => animator.SetBool(Animator.Dead, true);
@@ -109,8 +118,15 @@ public class PlayerInput : Behaviour
         var stick = input!.Stick;
         float push = MathF.Min(1f, stick.Length());
         var direction = CameraRelative(stick);
-        if (dodge is { IsRolling: true })
+        if (dodge is { IsRolling: true } || power is { IsBusy: true })
         {
+            SetGait(0f, 0f);
+            return;
+        }
+
+        if (power is not null && input.WasPressed(PowerButton) && power.Begin(NearestEnemy(PowerAimWithin)))
+        {
+            chainAsked = false;
             SetGait(0f, 0f);
             return;
         }
@@ -161,26 +177,32 @@ public class PlayerInput : Behaviour
 
     private void FaceNearestEnemy()
     {
+        if (NearestEnemy(TurnToEnemyWithin) is { } enemy)
+        {
+            var toward = enemy.Position - Owner.Position;
+            Owner.Rotation = Orientation.FromYaw(Orientation.YawOf(toward));
+        }
+    }
+
+    private SceneObject? NearestEnemy(float within)
+    {
         enemies.Clear();
         World.Objects.FindAllWithTag(EnemyTag, enemies);
         var position = Owner.Position;
-        float best = TurnToEnemyWithin * TurnToEnemyWithin;
-        var toward = Vector3.Zero;
+        float best = within * within;
+        SceneObject? nearest = null;
         foreach (var enemy in enemies)
         {
             var to = enemy.Position - position;
             to.Y = 0f;
-            if (to.LengthSquared() < best && enemy.Get<Health>() is { IsDead: false })
+            if (to.LengthSquared() < best && to.LengthSquared() > 1e-6f && enemy.Get<Health>() is { IsDead: false })
             {
                 best = to.LengthSquared();
-                toward = to;
+                nearest = enemy;
             }
         }
 
-        if (toward != Vector3.Zero)
-        {
-            Owner.Rotation = Orientation.FromYaw(Orientation.YawOf(toward));
-        }
+        return nearest;
     }
 
     private void FindHud()
