@@ -56,7 +56,7 @@ internal static class LevelHud
         manager.PlayerButt = RoundButton(group, "PlayerButt", "Player_", "HUMAN", new Vector2(-82, -250), HumanTeal, manager.Player_, GameControls.ChangeForm);
         PowerButton(manager.PlayerButt, canvas.World);
         manager.PlayerButt.SetActive(false);
-        manager.ShootButton = RoundButton(group, "ShootButton", "Shoot_", "FIRE", new Vector2(-82, -384), Theme.Orange, manager.Shoot_, GameControls.Fire);
+        manager.ShootButton = RoundButton(group, "ShootButton", "Shoot_", "FIRE", new Vector2(-380, -190), Theme.Orange, manager.Shoot_, GameControls.Fire);
         manager.ShootButton.SetActive(false);
         return group;
     }

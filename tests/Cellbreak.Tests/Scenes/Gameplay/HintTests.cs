@@ -71,6 +71,7 @@ public sealed class HintTests
         var tip = run.Find("MonsterHint").Get<UiRect>()!.Screen;
         var fire = run.Find("Shoot_").Get<UiRect>()!.Screen;
 
-        Assert.True(tip.X + tip.Width <= fire.X, $"the tip ends at {tip.X + tip.Width}, the fire button starts at {fire.X}");
+        bool apart = tip.X + tip.Width <= fire.X || fire.X + fire.Width <= tip.X || tip.Y + tip.Height <= fire.Y || fire.Y + fire.Height <= tip.Y;
+        Assert.True(apart, $"the tip at {tip} covers the fire button at {fire}");
     }
 }
