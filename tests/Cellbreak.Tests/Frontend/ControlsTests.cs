@@ -222,14 +222,58 @@ public class ControlsTests
     }
 
     [Fact]
+    public void Right_after_the_mouse_each_key_does_its_job_on_its_first_press()
+    {
+        var menu = new MenuRun();
+        var focus = menu.World.System<UiSystem>().Focus;
+        menu.WaitForAds();
+
+        MouseClick(menu, "OpenGunStore");
+        Assert.True(menu.Shown("GunStore"));
+        Assert.False(focus.Visible);
+        var store = menu.Object("GunStore").GetInChildren<WeaponSelection>(includeInactive: true)!;
+        int shown = store.ShownIndex;
+        menu.Press(Key.Right);
+        Assert.Equal(shown + 1, store.ShownIndex);
+        menu.Press(Key.Escape);
+        Assert.False(menu.Shown("GunStore"));
+
+        // The ring follows the pointer: the first arrow after a click moves it on from there, and the first Enter presses.
+        menu.World.Devices.MousePosition = new Vector2(60, 60);
+        menu.World.Devices.SetMouseButton(true);
+        menu.Step();
+        menu.World.Devices.SetMouseButton(false);
+        menu.Step();
+        Assert.False(focus.Visible);
+        menu.World.Devices.MousePosition = menu.Object("OpenMonsterStore").Get<UiRect>()!.Screen.Center;
+        menu.Step();
+        menu.World.Devices.MousePosition += new Vector2(2, 0);
+        menu.Step();
+        menu.Press(Key.Down);
+        Assert.True(focus.Visible);
+        Assert.Equal("OpenSkinStore", focus.Current?.Owner.Name);
+        menu.Press(Key.Enter);
+        Assert.True(menu.Shown("SkinStore"));
+    }
+
+    private static void MouseClick(MenuRun menu, string button)
+    {
+        var devices = menu.World.Devices;
+        devices.MousePosition = menu.World.Objects.Named(button).First(static obj => obj.ActiveInScene).Get<UiRect>()!.Screen.Center;
+        menu.Step();
+        devices.SetMouseButton(true);
+        menu.Step();
+        devices.SetMouseButton(false);
+        menu.Step();
+    }
+
+    [Fact]
     public void EveryMenuScreenGoesByKeysAlone()
     {
         var menu = new MenuRun();
         var focus = menu.World.System<UiSystem>().Focus;
         menu.Ads.RunUntil("INFO Rewarded ad loaded with response : ");
-        menu.Press(Key.Down);
         Assert.Equal("OpenLevelSelection", focus.Current?.Owner.Name);
-
         menu.Press(Key.Enter);
         Assert.True(menu.Shown("LevelSelection"));
         Assert.Equal("LevelNumber1", focus.Current?.Owner.Name);

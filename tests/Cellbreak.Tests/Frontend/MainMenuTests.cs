@@ -40,7 +40,7 @@ public class MainMenuTests
         var ui = ads.World.System<UiSystem>();
         Assert.Equal("ConsentForm", ui.TopLayer?.Name);
 
-        foreach (var key in new[] { Key.Enter, Key.Escape, Key.Right, Key.W })
+        foreach (var key in new[] { Key.Escape, Key.W, Key.P })
         {
             Tap(ads, key);
         }
@@ -49,7 +49,10 @@ public class MainMenuTests
         Assert.True(Shown(ads, "MainMenu_"));
         Assert.False(Shown(ads, "LevelSelection"));
 
-        ads.Click("ConsentAccept");
+        // Enter presses the form's own first choice, the one that shares nothing, and nothing under it.
+        Tap(ads, Key.Enter);
+        Assert.False(ads.Sdk.Consent.Answer);
+        Assert.False(Shown(ads, "LevelSelection"));
         ads.Click("OpenSettings");
         ads.Step();
         Tap(ads, Key.Enter);

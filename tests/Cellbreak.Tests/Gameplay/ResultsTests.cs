@@ -153,18 +153,13 @@ public sealed class ResultsTests
         Assert.Equal(7, again.Manager.Level);
     }
 
-    // The first key shows the ring: Enter itself, or Tab for a player who moves the ring first.
-    [Theory]
-    [InlineData(Key.Enter)]
-    [InlineData(Key.Tab)]
-    public void After_a_loss_the_ring_starts_on_retry_and_enter_plays_the_level_again(Key first)
+    // The ring waits on retry; the first Enter brings it up and presses it in the same press.
+    [Fact]
+    public void After_a_loss_the_ring_starts_on_retry_and_the_first_enter_plays_the_level_again()
     {
         var run = Results((SavedKeys.Level, 3), (SavedKeys.UnlockedLevelNum, 3), (SavedKeys.GameOver, 1));
         var ui = run.World.System<UiSystem>();
-
-        run.Press(first);
-        Assert.Equal(GameScenes.GameOver, run.Scene);
-        Assert.True(ui.Focus.Visible);
+        run.Step();
         Assert.Equal("Restart", ui.Focus.Current!.Owner.Name);
 
         run.Press(Key.Enter);

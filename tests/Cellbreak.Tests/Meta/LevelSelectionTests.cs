@@ -42,10 +42,12 @@ public class LevelSelectionTests
     public void The_focus_ring_starts_on_the_newest_level_open(int saved, int ringed)
     {
         var run = OpenLevels((SavedKeys.UnlockedLevelNum, saved));
-
-        run.Press(Key.Down);
-
+        run.Step();
         Assert.Equal("LevelNumber" + ringed, run.World.System<UiSystem>().Focus.Current?.Owner.Name);
+
+        // The first Enter brings the ring up there and presses it at once.
+        run.Press(Key.Enter);
+        Assert.Equal(ringed, run.World.Prefs.Get(SavedKeys.Level));
     }
 
     [Theory]

@@ -6,8 +6,9 @@ namespace Cellbreak.Platform.Engine;
 /// The way through the menus without a mouse. A focus ring sits on one button of the top layer: the
 /// arrows, Tab (Shift+Tab back), the pad's D-pad or left stick move it to the nearest button that
 /// way; Enter or the pad's A presses it; Escape presses the layer's way back (<see cref="UiButton.IsBack"/>),
-/// and so does the pad's B where that button takes the focus. The ring shows from the first key or
-/// pad press, follows the pointer over the buttons and hides at a click. A key that a button of the
+/// and so does the pad's B where that button takes the focus. The ring shows with the first key or
+/// pad press, which also does its job (an arrow moves the ring on, Enter presses), follows the pointer
+/// over the buttons and hides at a click. A key that a button of the
 /// layer has as its shortcut stays that button's (the stores' arrows page), and a held direction repeats.
 /// </summary>
 public sealed class UiFocus
@@ -228,13 +229,9 @@ public sealed class UiFocus
             return;
         }
 
+        // The first press after the mouse both brings the ring up and moves it: a key does its job at once.
         repeatIn = fresh ? FirstRepeat : NextRepeat;
-        if (!Visible)
-        {
-            Visible = true;
-            return;
-        }
-
+        Visible = true;
         if (Current is not null && Nearest(Current, direction) is { } next)
         {
             Current = next;
@@ -250,27 +247,23 @@ public sealed class UiFocus
             return;
         }
 
-        if (!Visible)
+        // Without the ring, Enter stays the shortcut of the screen's main button; otherwise it presses
+        // the button the ring comes up on (the one under the pointer, or the screen's first choice).
+        if (!Visible && !pad && ShortcutOfLayer(Key.Enter))
         {
-            // Without the ring, Enter stays the shortcut of the screen's main button.
-            if (pad || !ShortcutOfLayer(Key.Enter))
-            {
-                Visible = true;
-                Claim(enter ? Key.Enter : null, pad ? GamepadButton.South : null);
-            }
-
             return;
         }
 
+        Visible = true;
         Claim(enter ? Key.Enter : null, pad ? GamepadButton.South : null);
         Current.Press();
     }
 
     private void Cycle(int by)
     {
-        if (!Visible || Current is null)
+        Visible = true;
+        if (Current is null)
         {
-            Visible = true;
             return;
         }
 

@@ -6,16 +6,14 @@ namespace Cellbreak.Tests.Engine;
 public class UiFocusTests
 {
     [Fact]
-    public void TheRingShowsAtTheFirstKeyOnTheMainButtonThenTheArrowsMoveIt()
+    public void TheFirstArrowBringsTheRingUpAndMovesItOnFromTheMainButtonInTheSamePress()
     {
         var menu = new Menu();
         Assert.False(menu.Focus.Visible);
-
-        menu.Tap(Key.Down);
-        Assert.True(menu.Focus.Visible);
         Assert.Equal("Play", menu.Focused);
 
         menu.Tap(Key.Down);
+        Assert.True(menu.Focus.Visible);
         Assert.Equal("Store", menu.Focused);
         menu.Tap(Key.Right);
         Assert.Equal("Settings", menu.Focused);
@@ -70,18 +68,18 @@ public class UiFocusTests
             menu.Tap(Key.Tab);
         }
 
-        Assert.Equal(["Play", "Store", "Settings", "Back", "Play"], order);
+        // The first Tab already moved the ring on from the main button.
+        Assert.Equal(["Store", "Settings", "Back", "Play", "Store"], order);
         menu.World.Devices.SetKey(Key.LeftShift, true);
         menu.Tap(Key.Tab);
         menu.Tap(Key.Tab);
-        Assert.Equal("Back", menu.Focused);
+        Assert.Equal("Play", menu.Focused);
     }
 
     [Fact]
     public void AHeldDirectionOrTheLeftStickRepeatsAfterAPause()
     {
         var menu = new Menu(rows: 6);
-        menu.Tap(Key.Down);
         menu.World.Devices.GamepadConnected = true;
         menu.World.Devices.SetAxis(GamepadAxis.LeftY, 1f);
         menu.Step(1);
@@ -196,14 +194,14 @@ public class UiFocusTests
         menu.Tap(Key.Down);
         ui.CaptureNext(_ => { });
 
-        menu.World.Devices.SetKey(Key.Down, true);
+        menu.World.Devices.SetKey(Key.Up, true);
         menu.Step(40);
-        Assert.Equal("Play", menu.Focused);
-
-        menu.World.Devices.SetKey(Key.Down, false);
-        menu.Step(1);
-        menu.Tap(Key.Down);
         Assert.Equal("Store", menu.Focused);
+
+        menu.World.Devices.SetKey(Key.Up, false);
+        menu.Step(1);
+        menu.Tap(Key.Up);
+        Assert.Equal("Play", menu.Focused);
     }
 
     [Fact]
@@ -224,7 +222,7 @@ public class UiFocusTests
 
         menu.Step((int)(hint.Linger * 60) + 2);
         Assert.False(hint.Strip.ActiveSelf);
-        menu.Tap(Key.Down);
+        menu.Tap(Key.Up);
         Assert.True(hint.Strip.ActiveSelf);
     }
 
