@@ -8,8 +8,8 @@ namespace Cellbreak.Platform.Characters;
 /// turn (<see cref="AttackTokens"/>): with one it closes in, sprinting over the last few metres,
 /// and uses the first of its moves (<see cref="IFighterMove"/>: a blow, a lunge, a throw) that is
 /// ready and in range, then gives the turn back and rests; without one it holds off at
-/// <see cref="RingDistance"/> and circles, facing its target. A hit while a move winds up staggers
-/// it and breaks the move off (unless it shrugs off that weight). Who walks it toward the target
+/// <see cref="RingDistance"/> and circles, facing its target. A stagger (see <see cref="HitReaction"/>)
+/// breaks off a move still winding up. Who walks it toward the target
 /// (a chase through its navigation agent) is up to other behaviours: this one only sets how near
 /// the agent stops, how fast it goes and the sideways circling. At its death the kit stops its
 /// agent, drops its collider out of the way, gives back its turn and lets it fall.
@@ -91,7 +91,6 @@ public sealed class AiCharacter : Behaviour
 
         health.Died += _ => Fall();
         health.Revived += Rise;
-        health.Struck += Struck;
     }
 
     /// <summary>Adds a move made after the character was put together (a second phase's).</summary>
@@ -247,15 +246,6 @@ public sealed class AiCharacter : Behaviour
         {
             agent.StoppingDistance = baseStopping;
             agent.Speed = baseSpeed;
-        }
-    }
-
-    private void Struck(Hit hit)
-    {
-        // A blow into a wind-up breaks it, whatever the steadiness after an earlier stagger.
-        if (reaction is not null && current is { IsInterruptible: true } && hit.Weight >= reaction.StaggeredFrom)
-        {
-            reaction.Stagger(HitWeights.Stagger(hit.Weight));
         }
     }
 

@@ -5,8 +5,8 @@ namespace Cellbreak.Platform.Characters;
 
 /// <summary>
 /// A close-range blow: a wind-up the target can see (the figure draws its arm back and the optional
-/// <see cref="Tell"/> shows), then a strike that hands a <see cref="Hit"/> to every living character
-/// in reach whose tag differs from the attacker's, then a short recovery. Damage, reach and sound
+/// <see cref="Tell"/> shows), then a strike that hands a <see cref="Hit"/> to the nearest living
+/// character in reach whose tag differs from the attacker's (a heavy blow to all of them), then a short recovery. Damage, reach and sound
 /// come from the melee item in the character's equipment when there is one, from these fields
 /// otherwise (fists). A blow may be heavier or harder than the usual (a combo's last); a wind-up
 /// can be broken off by a stagger, a strike under way cannot. A slow weapon draws the whole blow out.
@@ -147,6 +147,8 @@ public sealed class MeleeAttack : Behaviour, IFighterMove
         struck.Clear();
         World.Physics.Overlap(WorldShape.Sphere(center, reach * 0.6f), found);
         var hit = new Hit(damage, blowWeight, Owner.Position, Owner, sound);
+        Health? nearest = null;
+        float nearestDistance = float.MaxValue;
         foreach (var collider in found)
         {
             var target = collider.Owner.GetInParents<Health>();
@@ -156,6 +158,23 @@ public sealed class MeleeAttack : Behaviour, IFighterMove
             }
 
             struck.Add(target);
+            float distance = Vector3.DistanceSquared(target.Owner.Position, Owner.Position);
+            if (distance < nearestDistance)
+            {
+                nearest = target;
+                nearestDistance = distance;
+            }
+        }
+
+        // A heavy blow sweeps through everyone in reach; any other lands on the nearest one only.
+        if (blowWeight != HitWeight.Heavy && nearest is not null)
+        {
+            struck.Clear();
+            struck.Add(nearest);
+        }
+
+        foreach (var target in struck)
+        {
             target.TakeHit(hit);
         }
 
