@@ -93,9 +93,9 @@ internal sealed class LevelBuilder
         Root.FindChild(name) ?? throw new InvalidOperationException($"no object {name} for the step \"{step.Text}\"");
 
     /// <summary>An enemy of the level's quota, waiting at its spot until the player comes within <paramref name="wake"/>.</summary>
-    public SceneObject Enemy(string name, FigureStyle style, float health, string spot, float wake, float hitScale = 1f, SceneObject? parent = null)
+    public SceneObject Enemy(string name, FigureStyle style, float health, string spot, float wake, float hitScale = 1f, SceneObject? parent = null, EnemyKind kind = EnemyKind.Brawler)
     {
-        var enemy = Fighter(name, style, health, spot, parent);
+        var enemy = Fighter(name, style, health, spot, parent, kind);
         var chase = enemy.Add<AiChase>();
         chase.NearDistance = 1.3f * style.Scale;
         chase.WakeDistance = wake;
@@ -107,9 +107,9 @@ internal sealed class LevelBuilder
     /// An enemy of the level's quota that goes for the player from the moment it is switched on, and
     /// stays after the form it found then. It stops turning after the player once it is down.
     /// </summary>
-    public SceneObject FollowingEnemy(string name, FigureStyle style, float health, string spot, SceneObject? parent = null)
+    public SceneObject FollowingEnemy(string name, FigureStyle style, float health, string spot, SceneObject? parent = null, EnemyKind kind = EnemyKind.Brawler)
     {
-        var enemy = Fighter(name, style, health, spot, parent);
+        var enemy = Fighter(name, style, health, spot, parent, kind);
         var follow = enemy.Add<EnemyFollow>();
         enemy.Get<Health>()!.Died += _ => follow.Enabled = false;
         return enemy;
@@ -236,10 +236,11 @@ internal sealed class LevelBuilder
         return pickup;
     }
 
-    private SceneObject Fighter(string name, FigureStyle style, float health, string spot, SceneObject? parent)
+    private SceneObject Fighter(string name, FigureStyle style, float health, string spot, SceneObject? parent, EnemyKind kind)
     {
         var enemy = CharacterAssembly.Enemy<CharacterHealth>(Content.World, name, style, health, parent ?? Content);
         Spot(spot).Place(enemy);
+        EnemyKinds.Apply(enemy, kind, style, Content);
         var marker = enemy.Add<LetsMap>();
         marker.ArrowPointerTemplate = markers.EnemyMarker;
         marker.PositionOffset = new Vector3(0f, EnemyMarkerHeight * style.Scale, 0f);

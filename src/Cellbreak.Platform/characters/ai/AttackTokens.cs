@@ -11,7 +11,7 @@ public sealed class AttackTokens : WorldSystem
 {
     private readonly List<AiCharacter> holders = new(8);
 
-    public int Limit { get; set; } = 2;
+    public int Limit { get; set; } = AttackTurns.Usual;
 
     public int Held => holders.Count;
 

@@ -31,13 +31,7 @@ public sealed class AttackTell : Behaviour
     {
         var tell = character.CreateChild("WindUpTell");
         var amber = new Material("Tell", Amber) { Unlit = true, Emission = 1f };
-        var ring = tell.CreateChild("Ring");
-        ring.LocalPosition = new Vector3(0f, 0.03f, 0f);
-        Draw(ring, Mesh.Cylinder, amber);
-        var inner = ring.CreateChild("Hole");
-        inner.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        inner.LocalScale = new Vector3(0.78f, 1f, 0.78f);
-        Draw(inner, Mesh.Cylinder, new Material("TellHole", new Rgba(40, 20, 0, 150)) { Unlit = true });
+        var ring = GroundRing(tell, "Ring", Amber);
         var behaviour = tell.Add<AttackTell>();
         behaviour.Seconds = seconds;
         behaviour.Ring = ring;
@@ -84,6 +78,22 @@ public sealed class AttackTell : Behaviour
             float size = (0.16f + 0.14f * t + 0.05f * pulse) * scale;
             HandGlow.LocalScale = new Vector3(size);
         }
+    }
+
+    /// <summary>
+    /// A glowing ring lying on the ground, one unit across before scaling (scale x and z for its
+    /// size, keep y thin), its middle darkened so it reads as an outline on any floor.
+    /// </summary>
+    public static SceneObject GroundRing(SceneObject parent, string name, Rgba color)
+    {
+        var ring = parent.CreateChild(name);
+        ring.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        Draw(ring, Mesh.Cylinder, new Material(name, color) { Unlit = true, Emission = 1f });
+        var inner = ring.CreateChild("Hole");
+        inner.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        inner.LocalScale = new Vector3(0.8f, 1f, 0.8f);
+        Draw(inner, Mesh.Cylinder, new Material(name + "Hole", new Rgba((byte)(color.R / 6), (byte)(color.G / 6), (byte)(color.B / 6), 150)) { Unlit = true });
+        return ring;
     }
 
     private static void Draw(SceneObject obj, Mesh mesh, Material material)

@@ -24,6 +24,12 @@ public sealed class MeleeAttack : Behaviour, IFighterMove
     /// <summary>How near a computer-driven fighter must be before it starts this blow.</summary>
     public float StartWithin = 1.6f;
 
+    /// <summary>Blows thrown one after the other by one attack (a baton's double swing).</summary>
+    public int Strikes = 1;
+
+    /// <summary>Seconds between the blows of one attack; a stagger then breaks off the rest.</summary>
+    public float Between = 0.3f;
+
     /// <summary>The weight of an ordinary blow.</summary>
     public HitWeight Weight = HitWeight.Normal;
 
@@ -40,6 +46,8 @@ public sealed class MeleeAttack : Behaviour, IFighterMove
     private AudioSource? voice;
     private float windUpLeft;
     private float recoveryLeft;
+    private int strikesLeft;
+    private bool rearm;
     private HitWeight blowWeight;
     private float blowScale = 1f;
     private float tempo = 1f;
@@ -80,6 +88,7 @@ public sealed class MeleeAttack : Behaviour, IFighterMove
 
         blowWeight = weight ?? Weight;
         blowScale = damageScale;
+        strikesLeft = Math.Max(1, Strikes);
         tempo = (equipment ??= Owner.Get<Equipment>())?.Melee?.Tempo ?? 1f;
         windUpLeft = MathF.Max(WindUp * tempo, 1e-4f);
         animator?.SetFloat(Animator.WindUp, WindUp * tempo);
@@ -113,6 +122,14 @@ public sealed class MeleeAttack : Behaviour, IFighterMove
 
     protected internal override void OnFrame()
     {
+        if (rearm)
+        {
+            // The next blow of the attack draws back anew.
+            rearm = false;
+            animator?.SetFloat(Animator.WindUp, Between);
+            animator?.SetBool(Animator.Attack, true);
+        }
+
         if (windUpLeft > 0f)
         {
             windUpLeft -= Time.Delta;
@@ -127,7 +144,16 @@ public sealed class MeleeAttack : Behaviour, IFighterMove
                 }
 
                 Strike((item?.Damage ?? Damage) * blowScale, item?.Reach ?? Reach, sound);
-                recoveryLeft = MathF.Max(Recovery * tempo, 1e-4f);
+                if (--strikesLeft > 0)
+                {
+                    windUpLeft = MathF.Max(Between * tempo, 1e-4f);
+                    animator?.SetBool(Animator.Attack, false);
+                    rearm = true;
+                }
+                else
+                {
+                    recoveryLeft = MathF.Max(Recovery * tempo, 1e-4f);
+                }
             }
         }
         else if (recoveryLeft > 0f)
@@ -184,6 +210,7 @@ public sealed class MeleeAttack : Behaviour, IFighterMove
 
     private void Cancel()
     {
+        rearm = false;
         windUpLeft = 0f;
         recoveryLeft = 0f;
         Tell?.SetActive(false);

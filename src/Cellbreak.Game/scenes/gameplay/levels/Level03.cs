@@ -117,7 +117,7 @@ internal static class Level03
         {
             string number = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             level.Bystander("Inmate" + number + "Watching", Inmates[i], "Enemy" + number, onlookers);
-            level.FollowingEnemy("Inmate" + number, Inmates[i], 60f, "Enemy" + number, fighters);
+            level.FollowingEnemy("Inmate" + number, Inmates[i], 60f, "Enemy" + number, fighters, i == Inmates.Length - 1 ? EnemyKind.Baton : EnemyKind.Brawler);
         }
 
         var shout = Dialogues.Typed(level, "InmateShout", "INMATE", "Fresh fish! Get him!");

@@ -37,7 +37,7 @@ internal static class Level04
         for (int i = 1; i <= 4; i++)
         {
             string number = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            level.Enemy("GangMember" + number, Gang with { Skin = i % 2 == 0 ? Rgba.Hex("#8a5a3c") : Rgba.Hex("#e8be9c") }, 50f, "Enemy" + number, wake: 9f);
+            level.Enemy("GangMember" + number, Gang with { Skin = i % 2 == 0 ? Rgba.Hex("#8a5a3c") : Rgba.Hex("#e8be9c") }, 50f, "Enemy" + number, wake: 9f, kind: i % 2 == 1 ? EnemyKind.Lunger : EnemyKind.Brawler);
         }
 
         Lasers.Laser(level, "LaserLine1", "Laser1");

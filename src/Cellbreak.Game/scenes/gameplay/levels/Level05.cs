@@ -32,7 +32,7 @@ internal static class Level05
 
     internal static void Build(LevelBuilder level, GameManager manager)
     {
-        var boss = level.Enemy("BossInmate", Boss, 220f, "Enemy1", wake: 8f, hitScale: 0.9f);
+        var boss = level.Enemy("BossInmate", Boss, 220f, "Enemy1", wake: 8f, hitScale: 0.9f, kind: EnemyKind.Boss);
         PointAt(level, boss);
 
         LightsUp(level);

@@ -61,7 +61,7 @@ internal static class Level08
         var idle = level.Bystander("CaptainWaiting", Captain, "Enemy1");
         var fighting = level.Content.CreateChild("CaptainFights");
         fighting.SetActive(false);
-        level.Enemy("GuardCaptain", Captain, 160f, "Enemy1", wake: CaptainWake, parent: fighting);
+        level.Enemy("GuardCaptain", Captain, 160f, "Enemy1", wake: CaptainWake, parent: fighting, kind: EnemyKind.Boss);
         var line = Dialogues.Typed(level, "CaptainTalk", "CAPTAIN", "Nobody leaves my block.");
 
         var trigger = level.Volume("CaptainTrigger", "Checkpoint3", new Vector3(4f, 3f, 2f));

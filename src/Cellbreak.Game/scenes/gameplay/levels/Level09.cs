@@ -33,7 +33,7 @@ internal static class Level09
         {
             string number = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var style = Figures.Inmate with { Outfit = Shirts[i - 1], Extras = i % 2 == 0 ? FigureExtras.Beanie : FigureExtras.None };
-            level.Enemy("Rioter" + number, style, 55f, "Enemy" + number, wake: 10f);
+            level.Enemy("Rioter" + number, style, 55f, "Enemy" + number, wake: 10f, kind: i % 2 == 0 ? EnemyKind.Thrower : EnemyKind.Brawler);
         }
 
         RiotAlarm(level, level.Anchor("RiotProps", "Checkpoint1"));
