@@ -22,6 +22,7 @@ internal static class Program
         ["camera"] = _ => CameraBench.Run(),
         ["ads"] = AdPaceBench.Run,
         ["fights"] = FightBench.Run,
+        ["brawl"] = _ => BrawlBench.Run(),
         ["frame"] = FrameBench.Run,
         ["hitches"] = HitchBench.Run,
     };

@@ -88,11 +88,25 @@ public static class CharacterAssembly
         capsule.Center = new Vector3(0f, 0.9f * style.Scale, 0f);
         obj.Add<AudioSource>();
         obj.Add<THealth>().MaxHealth = maxHealth;
-        obj.Add<Animator>().SetBool(Animator.Idle, true);
+        Prime(obj.Add<Animator>());
         FigureBuilder.Build(obj, style, skin);
         obj.Add<FigureAnimation>();
         obj.Add<HitReaction>();
         obj.Add<CharacterFade>();
         return obj;
+    }
+
+    // Every parameter a fighter's animation uses is there from the start, so a first blow, flinch
+    // or fall in the middle of a fight adds nothing to the animator's tables.
+    private static void Prime(Animator animator)
+    {
+        animator.SetBool(Animator.Idle, true);
+        foreach (var name in (ReadOnlySpan<string>)[Animator.Walk, Animator.Run, Animator.Attack, Animator.Hit, Animator.Dead, Animator.Aim])
+        {
+            animator.SetBool(name, false);
+        }
+
+        animator.SetFloat(Animator.Speed, 0f);
+        animator.SetFloat(Animator.WindUp, 0f);
     }
 }

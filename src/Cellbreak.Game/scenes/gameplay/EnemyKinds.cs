@@ -119,7 +119,7 @@ internal static class EnemyKinds
         reaction.StaggeredFrom = HitWeight.Heavy;
         var slam = enemy.Add<SlamAttack>();
         slam.Radius = 2.2f * k;
-        slam.MaxRange = 1.5f * k;
+        slam.MaxRange = slam.Radius * 0.8f;
         slam.Damage = melee.Damage * 2f;
         var warning = enemy.CreateChild("SlamWarning");
         slam.Outline = AttackTell.GroundRing(warning, "Outline", Danger);

@@ -51,6 +51,7 @@ public static class GameplayScene
         }
 
         var markers = MiniMapCanvas.Build(world);
+        CombatCues.Build(world);
         var objective = screen.GetInChildren<ObjectiveText>(includeInactive: true)!;
         for (int i = 0; i < levels.Count; i++)
         {
