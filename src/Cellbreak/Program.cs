@@ -152,16 +152,20 @@ internal static class Program
         SavedQuality.Apply(world);
         using var termination = new TerminationSignal(world);
 
-        if (!options.Headless)
-        {
-            LostDisplay.Arm(() => WriteState(world, options));
-        }
-
         ILoopHost played = replay is not null ? new ReplayHost(replay) : options.Headless ? new HeadlessHost() : new WindowHost(world.Desktop, log);
         var recorder = options.RecordPath is { } recordPath
             ? InputRecorder.Start(recordPath, played, new RecordingHead(AppVersion.Text, DeviceChannels.Layout, new RecordedOptions(options.Scene, seed, options.Autoplay, options.Campaign, options.Ads, options.Headless), startFiles!), log)
             : null;
         using ILoopHost host = recorder ?? played;
+        if (played is WindowHost)
+        {
+            LostDisplay.Arm(() =>
+            {
+                recorder?.Finish();
+                WriteState(world, options);
+            });
+        }
+
         using var audio = options.Headless ? null : new RaylibAudio(log);
         var loop = new GameLoop(world, host) { TimeLimit = options.Seconds ?? double.PositiveInfinity, FixedSteps = options.Headless && replay is null };
         if (audio is not null)

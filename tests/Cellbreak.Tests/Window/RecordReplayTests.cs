@@ -29,6 +29,34 @@ public class RecordReplayTests
         Assert.Equal("{}", File.ReadAllText(run.PrefsPath));
     }
 
+    /// <summary>
+    /// Sessions played by hand with real input in a window under a virtual display: the first level won
+    /// from a fresh save (the consent form answered, the two thugs beaten, the arrest), and a visit to the
+    /// skin store (a skin bought and selected, a dearer one looked at). Replayed headless, each ends where
+    /// it ended: the same scene and frame, the same error lines, and every saved key as the session left it.
+    /// </summary>
+    [Theory]
+    [InlineData("level-won")]
+    [InlineData("store-visit")]
+    public void A_session_played_by_hand_replays_headless_to_where_it_ended(string session)
+    {
+        using var run = new GameRun();
+        string folder = Path.Combine(AppContext.BaseDirectory, "Window", "Recordings");
+        var played = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, session + ".state.json"))).RootElement;
+
+        Assert.Equal(0, Program.Main(["--replay", Path.Combine(folder, session + ".recording"), "--state", run.StatePath]));
+
+        var replayed = run.State;
+        Assert.Equal(played.GetProperty("scene").GetString(), replayed.GetProperty("scene").GetString());
+        Assert.Equal(played.GetProperty("frame").GetInt64(), replayed.GetProperty("frame").GetInt64());
+        Assert.Equal(played.GetProperty("errors").GetInt32(), replayed.GetProperty("errors").GetInt32());
+        foreach (var key in played.GetProperty("prefs").EnumerateObject())
+        {
+            Assert.True(replayed.GetProperty("prefs").TryGetProperty(key.Name, out var value), $"{key.Name} is not saved after the replay");
+            Assert.Equal(key.Value.GetInt32(), value.GetInt32());
+        }
+    }
+
     [Fact]
     public void A_copy_closed_mid_run_replays_the_run_up_to_that_frame()
     {

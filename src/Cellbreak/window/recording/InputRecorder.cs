@@ -121,7 +121,8 @@ internal sealed class InputRecorder : ILoopHost
         }
     }
 
-    private void Finish()
+    /// <summary>Closes the recording with its end block; later frames are not recorded.</summary>
+    public void Finish()
     {
         if (stream is null)
         {
