@@ -17,7 +17,7 @@ internal static class Program
         ["arena"] = _ => ArenaBench.Run(),
         ["areas"] = _ => AreaBuildBench.Run(),
         ["levels"] = _ => LevelBench.Run(),
-        ["routes"] = _ => RouteBench.Run(),
+        ["routes"] = RouteBench.Run,
         ["campaign"] = _ => CampaignBench.Run(),
         ["camera"] = _ => CameraBench.Run(),
         ["ads"] = AdPaceBench.Run,

@@ -55,7 +55,7 @@ public class FloorGuide : Behaviour
     protected override void OnFrame()
     {
         var player = World.FindWithTag(Tags.Player);
-        var open = player is null || OwnLines.Any(line => line.ActiveInScene) ? null : Open(player.Position);
+        var open = player is null || OwnLineShown() ? null : Open(player.Position);
         if (open != goal)
         {
             goal = open;
@@ -89,6 +89,19 @@ public class FloorGuide : Behaviour
         {
             Draw(player.Position, goal.Way.Corners);
         }
+    }
+
+    private bool OwnLineShown()
+    {
+        foreach (var line in OwnLines)
+        {
+            if (line.ActiveInScene)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Draw(Vector3 start, IReadOnlyList<Vector3> corners)

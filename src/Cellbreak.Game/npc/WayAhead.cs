@@ -5,8 +5,9 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game;
 
 /// <summary>
-/// The walkable way from the player to a point of the route, through the level's navigation grid
-/// (straight on where nothing stands between, or where the grid does not reach): its corners, its next corner (where to head now, round the wall rather than through it) and its
+/// The walkable way from the player to a point of the route, kept to the middle of doorways and
+/// corridors where it can be (<see cref="WideWays"/>), else through the level's navigation grid,
+/// straight on where nothing stands between or where no grid reaches: its corners, its next corner (where to head now, round the wall rather than through it) and its
 /// length. The way is found again once the player has moved on, the point has moved or a moment has passed.
 /// </summary>
 public sealed class WayAhead
@@ -14,8 +15,11 @@ public sealed class WayAhead
     private const float Refresh = 0.5f;
     private const float MovedOn = 0.5f;
 
-    // A corner this close is as good as passed: the next one is where to head.
-    private const float Passed = 0.8f;
+    // A corner this close is reached: the next one is where to head.
+    private const float Passed = 0.3f;
+
+    // A way ending this near the point gets there: the point's pad may stand by a wall.
+    private const float Arrived = 1.5f;
 
     private readonly List<Vector3> corners = [];
     private Vector3 foundFrom;
@@ -28,19 +32,29 @@ public sealed class WayAhead
     /// <summary>Walking metres from the player along the way to the point.</summary>
     public float Length { get; private set; }
 
-    /// <summary>Where to head from <paramref name="from"/> to reach <paramref name="to"/>: the way's next corner, or the point itself.</summary>
+    /// <summary>
+    /// Where to head from <paramref name="from"/> to reach <paramref name="to"/>: the furthest corner
+    /// of the way that can be walked to in a straight line from here, or the point itself.
+    /// </summary>
     public Vector3 NextCorner(World world, Vector3 from, Vector3 to)
     {
         Find(world, from, to);
-        foreach (var corner in corners)
+        int first = 0;
+        while (first < corners.Count - 1 && Flat(corners[first] - from).Length() <= Passed)
         {
-            if (Flat(corner - from).Length() > Passed)
+            first++;
+        }
+
+        var grid = world.System<WideWays>().Grid;
+        for (int i = corners.Count - 1; i > first; i--)
+        {
+            if (grid.LineIsOpen(from, corners[i]))
             {
-                return corner with { Y = to.Y };
+                return corners[i] with { Y = to.Y };
             }
         }
 
-        return to;
+        return corners[first] with { Y = to.Y };
     }
 
     /// <summary>Brings the way up to date for the player at <paramref name="from"/>.</summary>
@@ -56,12 +70,16 @@ public sealed class WayAhead
         foundAt = now;
         foundFrom = from;
         foundTo = to;
-        var navigation = world.System<Navigation>();
-        var grid = navigation.Grid;
-        bool straight = !grid.Contains(from) || !grid.Contains(to) || grid.LineIsOpen(from, to);
-        if (straight || !navigation.Pathfinder.FindPath(from, to, corners) || corners.Count == 0)
+        corners.Clear();
+        var wide = world.System<WideWays>().Pathfinder;
+        bool straight = !wide.Grid.Contains(from) || !wide.Grid.Contains(to) || wide.Grid.LineIsOpen(from, to);
+        if (!straight && !Through(wide, from, to) && !Through(world.System<Navigation>().Pathfinder, from, to))
         {
             corners.Clear();
+        }
+
+        if (corners.Count == 0)
+        {
             corners.Add(to);
         }
 
@@ -69,6 +87,10 @@ public sealed class WayAhead
         corners[^1] = to;
         Length = Walk(from);
     }
+
+    // A way found that ends at the point, not short of it where the grid cannot get there.
+    private bool Through(NavPathfinder pathfinder, Vector3 from, Vector3 to) =>
+        pathfinder.FindPath(from, to, corners) && corners.Count > 0 && Flat(corners[^1] - to).Length() < Arrived;
 
     private float Walk(Vector3 from)
     {
