@@ -1,5 +1,4 @@
 using System.Numerics;
-using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game;
@@ -10,6 +9,8 @@ namespace Cellbreak.Game;
 /// </summary>
 public sealed class SightCone : Behaviour
 {
+    private const float EyeHeight = 1.3f;
+
     public float Range = 7f;
 
     public float HalfAngle = 22f;
@@ -42,6 +43,11 @@ public sealed class SightCone : Behaviour
             }
         }
 
-        return World.System<Navigation>().Grid.LineIsOpen(from, point);
+        // At chest height, where only walls and tall furniture stand in the way.
+        var eye = new Vector3(from.X, point.Y + EyeHeight, from.Z);
+        var target = point + new Vector3(0f, EyeHeight, 0f);
+        var ray = target - eye;
+        float length = ray.Length();
+        return length < 0.01f || !World.Physics.Raycast(eye, ray / length, length, out _, staticOnly: true);
     }
 }

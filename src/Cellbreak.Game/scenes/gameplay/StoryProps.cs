@@ -42,7 +42,7 @@ internal static class StoryProps
         return officer;
     }
 
-    /// <summary>A mounted gun on a post; its head turns with the look axis.</summary>
+    /// <summary>A mounted gun on a post; its head ("GunHead") turns, the barrel along the head's +Z.</summary>
     public static SceneObject Turret(SceneObject parent, string name, AreaSpot spot)
     {
         var turret = parent.CreateChild(name);
@@ -58,7 +58,6 @@ internal static class StoryProps
         gun.Box(Vector3.Zero, new Vector3(0.5f, 0.34f, 0.6f), Rgba.Hex("#4b5563"));
         gun.Cylinder(new Vector3(0f, 0.04f, 0.25f), new Vector3(0f, 0.04f, 1.1f), 0.07f, Rgba.Hex("#1b1e24"));
         AddRenderers(head, gun, Paint, castsShadow: true);
-        head.Add<GunRotation>();
         return turret;
     }
 

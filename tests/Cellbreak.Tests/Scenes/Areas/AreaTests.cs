@@ -197,7 +197,7 @@ public sealed class AreaTests
         var jail = areas[JailArea.RootName];
         Assert.Contains("ChangeSpot", RouteOf(3, jail).All.Keys);
         Assert.Contains("Turret", RouteOf(8, jail).All.Keys);
-        Assert.True(RouteOf(7, jail).Chain("Path").Count >= 4);
+        Assert.True(RouteOf(7, jail).Chain("HallRound").Count >= 2);
         Assert.Equal(JailArea.GuardRoomDoor, jail.Door(JailArea.GuardRoomDoor).Name);
 
         var washroom = areas[WashroomArea.RootName];

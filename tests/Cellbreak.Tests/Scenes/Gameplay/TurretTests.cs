@@ -1,5 +1,6 @@
 using System.Numerics;
-using Cellbreak.Platform.Input;
+using Cellbreak.Game;
+using Cellbreak.Platform.Characters;
 using Cellbreak.Tests.Gameplay;
 
 namespace Cellbreak.Tests.Scenes.Gameplay;
@@ -7,22 +8,28 @@ namespace Cellbreak.Tests.Scenes.Gameplay;
 public sealed class TurretTests
 {
     [Fact]
-    public void Level_8s_gun_turns_about_the_vertical_with_the_look_axis_and_holds_still_without_it()
+    public void Level_8s_gun_sweeps_the_tunnel_on_its_own_and_fires_only_at_a_player_in_its_sight()
     {
         var run = LevelRun.Level(8);
         run.Step();
         var head = run.Find("GunHead");
+        var fire = head.FindChild("Muzzle")!.Get<HarmInSight>()!;
         var before = head.Forward;
+        run.Seconds(1);
+        Assert.True(Vector3.Dot(before, head.Forward) < 0.99f, $"forward {before} became {head.Forward}");
+        Assert.Equal(0, fire.Shots);
 
-        run.World.System<TouchInput>().SetScriptedAxis(TouchInput.MouseX, 2f);
-        run.Step(10);
-        run.World.System<TouchInput>().SetScriptedAxis(TouchInput.MouseX, null);
-        var turned = head.Forward;
-        run.Step(10);
+        var health = run.Player.Get<Health>()!;
+        var muzzle = fire.Owner;
+        for (int frame = 0; frame < 600 && fire.Shots == 0; frame++)
+        {
+            var ahead = muzzle.Position + muzzle.Forward * 6f;
+            run.Player.Position = new Vector3(ahead.X, run.Player.Position.Y, ahead.Z);
+            run.Step();
+        }
 
-        Assert.Equal(before.Y, turned.Y, 3);
-        Assert.True(Vector3.Dot(before, turned) < 0.99f, $"forward {before} became {turned}");
-        Assert.Equal(turned, head.Forward);
+        Assert.True(fire.Shots > 0);
+        Assert.True(health.CurrentHealth < health.MaxHealth);
         Assert.Empty(run.Errors);
     }
 }

@@ -5,108 +5,112 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
-/// Level 7, lights out: from the open cell along the hall and the corridor past the solitary doors
-/// to the guard room, with a glowing line on the floor to follow and a hint to follow it. The guard
-/// room door is shut until the player walks up to it; just inside, the line and the hint go. The
-/// keys glint on the desk: walking up takes them, with a banner, and the finish is by the key board.
+/// Level 7, lights out: out of the cell and down to the intake room, where a guard walks his round,
+/// for the wire a cellmate hid by the lockers; back up into the dark hall, where one guard walks up
+/// and down and another round the guard post, whose desk holds the keys. The wire picks the lock of
+/// the gate to the corridor; the keys open the store room gate, through whose bars a watchman sweeps
+/// his torch; through it while he looks away and past a guard walking between the shelves to the
+/// tunnel door. Caught in a torch's light, the prisoner is back at the start of that stage.
 /// </summary>
 internal static class Level07
 {
-    private const float LineHeight = 0.08f;
-    private const float KeysBannerSeconds = 2.5f;
-    private const float GuideOffDelay = 0.5f;
+    private const float BannerSeconds = 3f;
+    private const float HintSeconds = 8f;
 
-    // Round the keys and the finish alike, so the level cannot end with the keys left on the desk.
-    private const float KeysMargin = 1.3f;
-
-    // At night: from the open cell along the hall and the corridor past the solitary doors to the
-    // guard room, whose door opens as the player comes up; the finish is by the key board on the
-    // east wall. The cell's bars stand between the bunk and the first checkpoint: the start faces its door.
+    // Out of the cell, down to the intake for the wire and back up into the dark hall, round the
+    // guard post for the keys, through the corridor gate the wire opens, past the store room gate's
+    // watchman and between the shelves to the tunnel door.
     internal static readonly LevelRoute Route = new(Spawn: (7.5f, 1.5f),
     [
-        Step.Checkpoint("Checkpoint1", (13f, 6.5f), Heading.East, "Out of your cell: follow the green line."),
-        Step.Checkpoint("Checkpoint2", (25f, 6.5f), Heading.East, "Along the corridor, past the solitary doors."),
-        Step.Checkpoint("Checkpoint3", (36.5f, 6.5f), Heading.East, "On to the guard room."),
-        Step.Finish((45.5f, 2.5f), Heading.East, "Take the keys from the desk."),
+        Step.Checkpoint("Checkpoint1", (7.5f, 4.6f), Heading.West, "Out of your cell. Keep out of the torchlight."),
+        Step.Checkpoint("IntakeDoor", (2.5f, 12.6f), Heading.South, "Down to the intake room."),
+        Step.Checkpoint("Lockers", (2.5f, 16.5f), Heading.South, "Find the wire your cellmate hid."),
+        Step.Checkpoint("IntakeExit", (2.5f, 11f), Heading.North, "Back up to the hall."),
+        Step.Checkpoint("Desk", (22.3f, 4.4f), Heading.East, "Take the keys from the guard post."),
+        Step.Checkpoint("HallGate", (24.2f, 6.5f), Heading.East, "Pick the corridor gate's lock."),
+        Step.Checkpoint("StoreGate", (36.5f, 9f), Heading.South, "Through the store room gate unseen."),
+        Step.Finish((44.5f, 14f), Heading.South, "To the tunnel door, clear of the guard."),
     ]) { FirstLeg = "Door.PlayerCell" };
 
     internal static void Build(LevelBuilder level, GameManager manager)
     {
-        Doors.OpenOnEntry(level, JailArea.GuardRoomDoor, 95f, "DoorTrigger", new Vector3(6f, 3f, 3f));
-
-        var line = GuideLine(level.Anchors("GuideLine", "Path"));
-        var hint = Dialogues.Hint(level.Content, "Hint", "Follow the green line", 330f, Markers.CheckpointGreen);
+        var hint = Dialogues.Hint(level.Content, "Hint", "Torchlight on the floor: keep out of it", 460f, Markers.CheckpointGreen);
         hint.SetActive(true);
-        var inside = level.Volume("GuardRoomTrigger", "GuardRoom", new Vector3(3f, 3f, 2f));
-        var guideOff = inside.Add<InActive_Object>();
-        guideOff.time = GuideOffDelay;
-        guideOff.Object1 = line;
-        guideOff.Object2 = hint;
+        hint.Add<DisableMe>().time = HintSeconds;
 
-        Keys(level);
+        var setback = StagePieces.Setback(level, level.SpawnPoint!, "Checkpoint1", "IntakeDoor", "IntakeExit", "MidHall", "Corridor", "StoreGate");
+        StagePieces.TorchGuard(level, "IntakeGuard", "IntakeRound", setback, range: 4.5f, speed: 1.2f);
+        StagePieces.TorchGuard(level, "HallGuard", "HallRound", setback, range: 5.5f, speed: 1.5f);
+        StagePieces.TorchGuard(level, "PostGuard", "PostRound", setback, range: 5.5f, speed: 1.3f);
+        StagePieces.TorchGuard(level, "StoreGuard", "StoreRound", setback, range: 5f, speed: 1.4f);
+        StagePieces.Watchman(level, "Watchman", "Watchman", setback, fromYaw: -45f, toYaw: 45f, degreesPerSecond: 30f, range: 8f, halfAngle: 18f);
+
+        var wire = StagePieces.Glint(level, "Wire", "Wire");
+        Pickup(level, wire, "Lockers", "GOT THE WIRE. IT WILL PICK THE CORRIDOR GATE.", Lock(level, "HallGateBars"));
+        var keys = StoryProps.KeyRing(level.Content, "KeyRing", level.Spot("KeyRing"));
+        Pickup(level, keys, "Desk", "GOT THE KEYS! THEY OPEN THE STORE ROOM GATE.", Lock(level, "StoreGateBars"));
         level.Collectables();
         Night(level);
     }
 
-    // Lights out: a cold, dim moon through the high windows, so the lamps and the line carry the way.
+    // Lights out: a cold, dim moon through the high windows, so the lamps and the torches carry the way.
     private static void Night(LevelBuilder level)
     {
         var night = level.Root.Add<NightLight>();
         night.Sun = level.Area.Root.FindChild("Sun")!.Get<Light>()!;
-        night.Color = Rgba.Hex("#9db3e6");
-        night.Intensity = 0.55f;
-        night.Ambient = Rgba.Hex("#4c5874");
+        night.Color = Rgba.Hex("#8ea4d8");
+        night.Intensity = 0.4f;
+        night.Ambient = Rgba.Hex("#3a4560");
     }
 
     internal static void Layout(SpotSheet spots)
     {
-        // The glowing line, the guard room's door and the keys on the desk.
-        spots.CellLine("Path", (7.5f, 5f), (13f, 6.5f), 2);
+        // The rounds of the guards, the wire by the lockers, the keys on the guard post's desk, the
+        // two gates and the watchman behind the store room's.
+        spots.CellChain("IntakeRound", (5f, 15f, Heading.East), (10f, 15f, Heading.South), (10f, 18.5f, Heading.West), (5f, 18.5f, Heading.North));
+        spots.CellChain("HallRound", (13f, 4.5f, Heading.South), (13f, 7.9f, Heading.North));
+        spots.CellChain("PostRound", (19f, 4.6f, Heading.East), (23.3f, 4.6f, Heading.South), (23.3f, 7.9f, Heading.West), (19f, 7.9f, Heading.North));
+        spots.CellChain("StoreRound", (38f, 10.3f, Heading.East), (44f, 10.3f, Heading.South), (44f, 13.3f, Heading.West), (38f, 13.3f, Heading.North));
+        spots.AtLocal("Wire", new Vector3(4.2f, 0f, 34f), Heading.East);
+        spots.AtLocal("KeyRing", new Vector3(44.6f, 0.3f, 11.8f), Heading.East);
+        spots.AtCell("HallGateBars", 25f, 6.5f, Heading.East);
+        spots.AtCell("StoreGateBars", 36.5f, 8f, Heading.North);
+        spots.AtCell("Watchman", 35.5f, 10.2f, Heading.North);
 
-        // Round the side of the guard post in the hall, not through its desk.
-        spots.AtCell("Path3", 21f, 8.3f, Heading.East);
-        spots.CellLine("Path", (24.5f, 6.5f), (43f, 6.5f), 4, first: 4);
-        spots.AtCell("Path8", 43f, 3.5f, Heading.North);
-        spots.AtCell("Path9", 45.5f, 2.5f, Heading.East);
-        spots.AtCell("DoorTrigger", 43f, 6.4f, Heading.North);
-        spots.AtCell("GuardRoom", 43f, 4.2f, Heading.North);
-        spots.AtLocal("Keys", new Vector3(87.9f, 0.8f, 4.3f), Heading.East);
-        spots.CellLine("Coin", (15f, 7.5f), (20f, 7.5f), 3);
-        spots.CellLine("Coin", (28f, 6.5f), (40f, 6.5f), 4, first: 4);
-        spots.AtCell("Badge", 30f, 12f, Heading.South);
+        // Where a caught prisoner starts again: between the hall's two rounds, and in the corridor
+        // short of what the watchman sees through the store room gate.
+        spots.AtCell("MidHall", 16f, 6.5f, Heading.East);
+        spots.AtCell("Corridor", 28f, 6.6f, Heading.East);
+
+        spots.CellLine("Coin", (6f, 16.5f), (9f, 16.5f), 3);
+        spots.CellLine("Coin", (15f, 7.8f), (20f, 7.8f), 3, first: 4);
+        spots.CellLine("Coin", (28f, 7f), (34f, 7f), 3, first: 7);
+        spots.CellLine("Coin", (31f, 12f), (27.5f, 12f), 3, first: 10);
+        spots.AtCell("Badge", 26.3f, 12.3f, Heading.East);
     }
 
-    // Just above the floor, so the line is never lost in it.
-    private static SceneObject GuideLine(SceneObject path)
+    /// <summary>A gate across a doorway that opens when the player walks up to it, once its volume is switched on.</summary>
+    private static SceneObject Lock(LevelBuilder level, string gate)
     {
-        var line = path.Add<LineRenderer>();
-        line.Width = 0.18f;
-        line.Color = Markers.CheckpointGreen;
-        var guide = path.Add<DrawLine>();
-        guide.LineObj = line;
-        foreach (var point in path.Children)
-        {
-            point.Position += new Vector3(0f, LineHeight, 0f);
-            guide.Objects.Add(point);
-        }
-
-        return path;
+        var leaf = StagePieces.LockedGate(level, gate, gate, 4f);
+        var unlock = level.Volume(gate + "Lock", gate, new Vector3(5f, 3f, 4f));
+        unlock.Add<DoorOpen>().door = leaf;
+        unlock.SetActive(false);
+        return unlock;
     }
 
-    private static void Keys(LevelBuilder level)
+    // Walking up to the step takes the thing lying there, says so and arms the lock it opens.
+    private static void Pickup(LevelBuilder level, SceneObject prop, string step, string word, SceneObject unlock)
     {
-        var keys = StoryProps.KeyRing(level.Content, "KeyRing", level.Spot("Keys"));
-        var banner = Dialogues.Callout(level.Content, "KeysBanner", "GOT THE KEYS!", Theme.Go);
-        banner.Add<DisableMe>().time = KeysBannerSeconds;
-
-        var finish = level.Spot("Finish").Position;
-        var desk = keys.Position with { Y = finish.Y };
-        var trigger = level.Content.CreateChild("KeysTrigger");
-        trigger.Position = Vector3.Lerp(desk, finish, 0.5f);
-        var span = Vector3.Abs(finish - desk);
-        StoryProps.Volume(trigger, new Vector3(span.X + KeysMargin * 2f, 3f, span.Z + KeysMargin * 2f));
+        string thing = prop.Name;
+        var banner = Dialogues.Callout(level.Content, thing + "Banner", word, Theme.Go);
+        banner.Add<DisableMe>().time = BannerSeconds;
+        var trigger = level.Volume(thing + "Trigger", step, new Vector3(3.2f, 3f, 3.2f));
         var take = trigger.Add<ObjectActive>();
         take.ActiveObject = banner;
-        take.InActiveObject = keys;
+        take.InActiveObject = prop;
+        var arm = trigger.Add<Active_Object>();
+        arm.Object1 = unlock;
+        arm.Object2 = banner;
     }
 }

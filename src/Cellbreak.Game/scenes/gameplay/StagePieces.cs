@@ -1,0 +1,323 @@
+using System.Numerics;
+using Cellbreak.Platform.Characters;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game.Scenes.Gameplay;
+
+/// <summary>
+/// The set pieces a level's stages are made of, put together for a level file: the send-back when
+/// caught, guards with torches on their rounds, an alarm with the guards it sends, the cook who
+/// watches the kitchen door, a gun that sweeps a passage, a ladder over a wall, and crowds.
+/// </summary>
+internal static class StagePieces
+{
+    private const float NoticeSeconds = 2.5f;
+    private const float ConeLift = 0.06f;
+    private const float SirenSeconds = 3f;
+
+    private static readonly Material TorchLight = new("TorchLight", new Rgba(255, 236, 150, 105)) { Unlit = true, Emission = 1f };
+    private static readonly Material GunSight = new("GunSight", new Rgba(255, 60, 50, 60)) { Unlit = true, Emission = 1f };
+    private static readonly Material LampRed = new("WatchLampRed", Rgba.Hex("#ff3b30")) { Emission = 1f };
+    private static readonly Material LampGreen = new("WatchLampGreen", Rgba.Hex("#3ccf6e")) { Emission = 1f };
+    private static readonly Material Flash = new("MuzzleFlash", Rgba.Hex("#ffd35a")) { Unlit = true, Emission = 1f };
+    private static readonly Material Rail = new("LadderRail", Rgba.Hex("#8a8f96"));
+    private static readonly Material Shine = new("Glint", Rgba.White) { Emission = 0.8f };
+
+    /// <summary>
+    /// Where a caught player goes back to: the level's spawn until he reaches one of
+    /// <paramref name="stages"/>, spots that each start a stage, and a word on the screen saying so.
+    /// </summary>
+    public static Setback Setback(LevelBuilder level, SceneObject start, params string[] stages)
+    {
+        var setback = level.Content.CreateChild("Setback").Add<Setback>();
+        setback.Start = start;
+        var notice = Dialogues.Callout(level.Content, "CaughtNotice", "CAUGHT! BACK YOU GO.", Theme.Danger);
+        notice.Add<DisableMe>().time = NoticeSeconds;
+        setback.Notice = notice;
+        foreach (var stage in stages)
+        {
+            level.Volume("Stage" + stage, stage, 3f).Add<ReturnPoint>().Setback = setback;
+        }
+
+        return setback;
+    }
+
+    /// <summary>
+    /// A guard walking the loop of spots <paramref name="roundPrefix"/>1, 2, ... with a torch, stopping
+    /// at each to look about: seen in its light, the player is caught.
+    /// </summary>
+    public static SceneObject TorchGuard(LevelBuilder level, string name, string roundPrefix, Setback setback, float range = 6f, float halfAngle = 22f, float speed = 1.4f)
+    {
+        var round = level.Spots.Chain(roundPrefix);
+        var guard = CharacterAssembly.Bystander(level.Content.World, name, Figures.Guard with { Name = name }, level.Content);
+        round[0].Place(guard);
+        var patrol = guard.Add<Patrol>();
+        patrol.Speed = speed;
+        foreach (var point in level.Anchors(name + "Round", roundPrefix).Children)
+        {
+            patrol.Points.Add(point);
+        }
+
+        var cone = guard.Add<SightCone>();
+        cone.Range = range;
+        cone.HalfAngle = halfAngle;
+        ConeOnTheFloor(guard, cone, TorchLight, 0f);
+        var caught = guard.Add<CaughtInSight>();
+        caught.Cone = cone;
+        caught.Setback = setback;
+        return guard;
+    }
+
+    /// <summary>
+    /// A watchman standing at the spot who sweeps his torch between two headings: the player in its
+    /// light is caught.
+    /// </summary>
+    public static SceneObject Watchman(LevelBuilder level, string name, string spot, Setback setback, float fromYaw, float toYaw, float degreesPerSecond, float range, float halfAngle = 24f)
+    {
+        var holder = level.Anchor(name + "Post", spot);
+        var guard = CharacterAssembly.Bystander(level.Content.World, name, Figures.Guard with { Name = name }, holder);
+        var sweep = guard.Add<Sweep>();
+        sweep.FromYaw = fromYaw - holder.EulerAnglesInWorld.Y;
+        sweep.ToYaw = toYaw - holder.EulerAnglesInWorld.Y;
+        sweep.DegreesPerSecond = degreesPerSecond;
+        sweep.HoldMin = 0.5f;
+        sweep.HoldMax = 2.5f;
+        var cone = guard.Add<SightCone>();
+        cone.Range = range;
+        cone.HalfAngle = halfAngle;
+        ConeOnTheFloor(guard, cone, TorchLight, 0f);
+        var caught = guard.Add<CaughtInSight>();
+        caught.Cone = cone;
+        caught.Setback = setback;
+        return guard;
+    }
+
+    /// <summary>
+    /// An alarm whose guards are the children of <paramref name="guards"/>; tripping it puts a
+    /// warning up for a few seconds. Beams join it with <see cref="AlarmBeam"/>.
+    /// </summary>
+    public static Alarm Alarm(LevelBuilder level, string name, SceneObject guards, string warning)
+    {
+        var alarm = level.Content.CreateChild(name).Add<Alarm>();
+        alarm.Guards = guards;
+        var siren = Dialogues.Callout(level.Content, name + "Siren", warning, Theme.Danger);
+        siren.Add<DisableMe>().time = SirenSeconds;
+        alarm.Siren = siren;
+        return alarm;
+    }
+
+    /// <summary>An alarm beam between the spots <paramref name="spot"/>.From and .To that trips <paramref name="alarm"/>.</summary>
+    public static SceneObject Beam(LevelBuilder level, string name, string spot, Alarm alarm)
+    {
+        var laser = Lasers.Laser(level, name, spot);
+        laser.Add<AlarmBeam>().Alarm = alarm;
+        return laser;
+    }
+
+    /// <summary>A guard at his post who, sent by an alarm or a chase, runs after the player and catches him.</summary>
+    public static Pursuer Catcher(LevelBuilder level, SceneObject group, string name, string spot, Setback setback, float speed = 4.2f)
+    {
+        var guard = level.Bystander(name, Figures.Guard with { Name = name }, spot, group);
+        var agent = guard.Add<NavAgent>();
+        agent.Speed = speed;
+        agent.Radius = 0.35f;
+        agent.StoppingDistance = 0.3f;
+        var pursuer = guard.Add<Pursuer>();
+        pursuer.Setback = setback;
+        return pursuer;
+    }
+
+    /// <summary>
+    /// Someone (the cook) who watches the door at <paramref name="doorSpot"/> and turns away to his
+    /// work on a cycle; over the door a red lamp while he watches and a green one while he looks away,
+    /// and in the door's volume of <paramref name="doorSize"/> the player is caught while the lamp is red.
+    /// </summary>
+    public static LookAwayCycle Watcher(LevelBuilder level, SceneObject watcher, float watchYaw, float awayYaw, string doorSpot, Vector3 doorSize, Setback setback, float watchSeconds, float awaySeconds)
+    {
+        var cycle = watcher.Add<LookAwayCycle>();
+        cycle.WatchYaw = watchYaw;
+        cycle.AwayYaw = awayYaw;
+        cycle.WatchSeconds = watchSeconds;
+        cycle.AwaySeconds = awaySeconds;
+        var door = level.Volume(doorSpot, doorSpot, doorSize);
+        var zone = door.Add<WatchedZone>();
+        zone.Watcher = cycle;
+        zone.Setback = setback;
+        cycle.ShowWhileWatching = Lamp(door, "RedLamp", LampRed, doorSize.Y + 0.3f);
+        cycle.ShowWhileAway = Lamp(door, "GreenLamp", LampGreen, doorSize.Y + 0.3f);
+        return cycle;
+    }
+
+    /// <summary>
+    /// A mounted gun at the spot whose barrel sweeps between two headings (degrees from the spot's own,
+    /// which it faces at 0) and fires at the player while he stands in its sight, <paramref name="range"/> long.
+    /// </summary>
+    public static HarmInSight SweepingGun(LevelBuilder level, string name, string spot, float fromYaw, float toYaw, float degreesPerSecond, float range, float halfAngle = 12f)
+    {
+        var turret = StoryProps.Turret(level.Content, name, level.Spot(spot));
+        var head = turret.FindChild("GunHead")!;
+        // The barrel runs along the head's back (+Z): half a turn puts it along the spot's heading.
+        var sweep = head.Add<Sweep>();
+        sweep.FromYaw = 180f + fromYaw;
+        sweep.ToYaw = 180f + toYaw;
+        sweep.DegreesPerSecond = degreesPerSecond;
+        sweep.HoldMin = 0.3f;
+        sweep.HoldMax = 1.5f;
+        var muzzle = head.CreateChild("Muzzle");
+        muzzle.LocalPosition = new Vector3(0f, 0.04f, 1.15f);
+        muzzle.LocalRotation = Orientation.FromYaw(180f);
+        var cone = muzzle.Add<SightCone>();
+        cone.Range = range;
+        cone.HalfAngle = halfAngle;
+        ConeOnTheFloor(muzzle, cone, GunSight, head.LocalPosition.Y + 0.04f);
+        var flash = muzzle.CreateChild("Flash");
+        flash.LocalScale = new Vector3(0.22f);
+        var flashRenderer = flash.Add<MeshRenderer>();
+        flashRenderer.Mesh = Mesh.Sphere;
+        flashRenderer.Material = Flash;
+        flashRenderer.CastsShadow = false;
+        flash.Add<Pulse>().PerSecond = 12f;
+        flash.SetActive(false);
+        var fire = muzzle.Add<HarmInSight>();
+        fire.Cone = cone;
+        fire.Firing = flash;
+        return fire;
+    }
+
+    /// <summary>A ladder standing at the spot: walking into its foot climbs the points <paramref name="pointsPrefix"/>1, 2, ...</summary>
+    public static ClimbOver Ladder(LevelBuilder level, string name, string spot, string pointsPrefix, float height)
+    {
+        var foot = level.Volume(name, spot, new Vector3(1.6f, 2f, 1.2f));
+        var climb = foot.Add<ClimbOver>();
+        climb.Points.AddRange(level.Anchors(name + "Points", pointsPrefix).Children);
+        var shape = new MeshBuilder();
+        for (int side = -1; side <= 1; side += 2)
+        {
+            shape.Cylinder(new Vector3(side * 0.3f, 0f, -0.45f), new Vector3(side * 0.3f, height + 0.8f, -0.45f), 0.04f, Rgba.Hex("#8a8f96"));
+        }
+
+        for (float y = 0.3f; y < height + 0.5f; y += 0.35f)
+        {
+            shape.Cylinder(new Vector3(-0.3f, y, -0.45f), new Vector3(0.3f, y, -0.45f), 0.03f, Rgba.Hex("#b0b5bb"));
+        }
+
+        foreach (var mesh in shape.Build())
+        {
+            var renderer = foot.Add<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.Material = Rail;
+        }
+
+        return climb;
+    }
+
+    /// <summary>
+    /// A barred gate across a doorway, <paramref name="width"/> wide at the spot, that stays shut until
+    /// something switches on its animator (<see cref="DoorOpen"/>) and then slides into the wall.
+    /// </summary>
+    public static SceneObject LockedGate(LevelBuilder level, string name, string spot, float width)
+    {
+        var frame = level.Anchor(name, spot);
+        var leaf = frame.CreateChild(name + "Leaf");
+        leaf.LocalPosition = new Vector3(-width * 0.5f, 0f, 0f);
+        var bars = new MeshBuilder();
+        bars.Box(new Vector3(width * 0.5f, 2.7f, 0f), new Vector3(width, 0.12f, 0.12f), Rgba.Hex("#4b535d"));
+        bars.Box(new Vector3(width * 0.5f, 0.1f, 0f), new Vector3(width, 0.12f, 0.12f), Rgba.Hex("#4b535d"));
+        for (float x = 0.1f; x < width; x += 0.3f)
+        {
+            bars.Cylinder(new Vector3(x, 0f, 0f), new Vector3(x, 2.8f, 0f), 0.035f, Rgba.Hex("#6a6d70"));
+        }
+
+        bars.Box(new Vector3(width * 0.5f, 1.2f, 0.08f), new Vector3(0.3f, 0.35f, 0.1f), Rgba.Hex("#e0b23a"));
+        foreach (var mesh in bars.Build())
+        {
+            var renderer = leaf.Add<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.Material = Rail;
+        }
+
+        var body = leaf.Add<BoxCollider>();
+        body.Size = new Vector3(width, 3f, 0.3f);
+        body.Center = new Vector3(width * 0.5f, 1.5f, 0f);
+        leaf.Add<Animator>().Enabled = false;
+        var motion = leaf.Add<DoorMotion>();
+        motion.Travel = DoorTravel.Slide;
+        motion.SlideDistance = -(width - 0.2f);
+        motion.TravelSeconds = 1.6f;
+        motion.OpensOnPlay = true;
+        return leaf;
+    }
+
+    /// <summary>A small thing to pick up (a wire, a pass): it glints and turns over the spot so it is seen from across the room.</summary>
+    public static SceneObject Glint(LevelBuilder level, string name, string spot)
+    {
+        var holder = level.Anchor(name, spot);
+        var spinner = holder.CreateChild("Spinner");
+        spinner.LocalPosition = new Vector3(0f, 1f, 0f);
+        var spin = spinner.Add<Spin>();
+        spin.DegreesPerSecond = 90f;
+        spin.BobHeight = 0.08f;
+        spinner.Add<Pulse>().Amount = 0.2f;
+        var shape = new MeshBuilder();
+        shape.Cylinder(new Vector3(-0.25f, 0f, 0f), new Vector3(0.2f, 0f, 0f), 0.025f, Rgba.Hex("#e8eef5"), sides: 6);
+        shape.Cylinder(new Vector3(0.2f, 0f, 0f), new Vector3(0.28f, 0.1f, 0f), 0.025f, Rgba.Hex("#e8eef5"), sides: 6);
+        shape.Box(new Vector3(-0.3f, 0f, 0f), new Vector3(0.12f, 0.12f, 0.05f), Rgba.Hex("#ffc83d"));
+        foreach (var mesh in shape.Build())
+        {
+            var renderer = spinner.Add<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.Material = Shine;
+            renderer.CastsShadow = false;
+        }
+
+        return holder;
+    }
+
+    /// <summary>
+    /// People standing at the spots <paramref name="prefix"/>1, 2, ..., dressed in turn in
+    /// <paramref name="styles"/>, watching <paramref name="watch"/> (the player when null) and cheering
+    /// with hops of <paramref name="cheer"/> metres (0: they only watch).
+    /// </summary>
+    public static SceneObject Crowd(LevelBuilder level, string prefix, FigureStyle[] styles, SceneObject? watch, float cheer)
+    {
+        var crowd = level.Content.CreateChild(prefix + "Crowd");
+        var spots = level.Spots.Chain(prefix);
+        for (int i = 0; i < spots.Count; i++)
+        {
+            var style = styles[i % styles.Length];
+            var person = CharacterAssembly.Bystander(level.Content.World, style.Name + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), style, crowd);
+            spots[i].Place(person);
+            var onlooker = person.Add<Onlooker>();
+            onlooker.Watch = watch;
+            onlooker.CheerHeight = cheer;
+        }
+
+        return crowd;
+    }
+
+    // The lit floor a cone covers: a flat, see-through wedge from its object out to the range.
+    private static void ConeOnTheFloor(SceneObject holder, SightCone cone, Material light, float height)
+    {
+        var wedge = holder.CreateChild("Light");
+        wedge.LocalPosition = new Vector3(0f, ConeLift - height, -cone.Range * 0.5f);
+        wedge.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        float width = 2f * cone.Range * MathF.Tan(cone.HalfAngle * MathF.PI / 180f);
+        wedge.LocalScale = new Vector3(width, cone.Range, 0.02f);
+        var renderer = wedge.Add<MeshRenderer>();
+        renderer.Mesh = Mesh.Cone;
+        renderer.Material = light;
+        renderer.CastsShadow = false;
+    }
+
+    private static SceneObject Lamp(SceneObject door, string name, Material material, float height)
+    {
+        var lamp = door.CreateChild(name);
+        lamp.LocalPosition = new Vector3(0f, height, 0f);
+        lamp.LocalScale = new Vector3(0.35f);
+        var renderer = lamp.Add<MeshRenderer>();
+        renderer.Mesh = Mesh.Sphere;
+        renderer.Material = material;
+        renderer.CastsShadow = false;
+        return lamp;
+    }
+}
