@@ -21,15 +21,11 @@ public sealed class FloorGuideTests
         Assert.False(line.Enabled);
 
         run.Seconds(1.5);
-        bool own = level == 7;
-        Assert.Equal(!own, line.Enabled);
-        if (!own)
-        {
-            Assert.Equal(first.Position.X, line.Points[^1].X, 0.01f);
-            Assert.Equal(first.Position.Z, line.Points[^1].Z, 0.01f);
-            Assert.Equal(run.Player.Position.X, line.Points[0].X, 0.01f);
-            Assert.True(line.Points.All(point => point.Y > first.Position.Y), "the line lies under the floor");
-        }
+        Assert.True(line.Enabled);
+        Assert.Equal(first.Position.X, line.Points[^1].X, 0.01f);
+        Assert.Equal(first.Position.Z, line.Points[^1].Z, 0.01f);
+        Assert.Equal(run.Player.Position.X, line.Points[0].X, 0.01f);
+        Assert.True(line.Points.All(point => point.Y > first.Position.Y), "the line lies under the floor");
 
         run.Player.Position = first.Position;
         run.Step(2);

@@ -44,7 +44,6 @@ public sealed class RouteDoorTests
             var walks = new TheoryData<int, string, int?>
             {
                 { 2, ExteriorArea.GateDoor, null },
-                { 7, JailArea.GuardRoomDoor, null },
             };
             foreach (var (level, door) in new[] { (4, WashroomArea.EntranceDoor), (4, WashroomArea.ShowerDoor), (9, CafeteriaArea.KitchenDoor) })
             {

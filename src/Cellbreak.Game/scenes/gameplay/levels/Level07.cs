@@ -22,10 +22,10 @@ internal static class Level07
     // watchman and between the shelves to the tunnel door.
     internal static readonly LevelRoute Route = new(Spawn: (7.5f, 1.5f),
     [
-        Step.Checkpoint("Checkpoint1", (7.5f, 4.6f), Heading.West, "Out of your cell. Keep out of the torchlight."),
-        Step.Checkpoint("IntakeDoor", (2.5f, 12.6f), Heading.South, "Down to the intake room."),
-        Step.Checkpoint("Lockers", (2.5f, 16.5f), Heading.South, "Find the wire your cellmate hid."),
-        Step.Checkpoint("IntakeExit", (2.5f, 11f), Heading.North, "Back up to the hall."),
+        Step.Checkpoint("Checkpoint1", (10f, 5f), Heading.West, "Out of your cell. Keep out of the torchlight."),
+        Step.Checkpoint("IntakeDoor", (2f, 12.6f), Heading.South, "Down to the intake room."),
+        Step.Checkpoint("Lockers", (2f, 16.5f), Heading.South, "Find the wire your cellmate hid."),
+        Step.Checkpoint("IntakeExit", (2f, 11f), Heading.North, "Back up to the hall."),
         Step.Checkpoint("Desk", (22.3f, 4.4f), Heading.East, "Take the keys from the guard post."),
         Step.Checkpoint("HallGate", (24.2f, 6.5f), Heading.East, "Pick the corridor gate's lock."),
         Step.Checkpoint("StoreGate", (36.5f, 9f), Heading.South, "Through the store room gate unseen."),
