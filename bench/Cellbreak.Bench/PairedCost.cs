@@ -20,9 +20,14 @@ internal readonly record struct PairedCost(FrameCost First, FrameCost Second, in
     public override string ToString() =>
         $"{Ratio:0.00}x (median of {Rounds} rounds; rounds from {LowestRatio:0.00}x to {HighestRatio:0.00}x)";
 
-    public static PairedCost Measure(Action first, Action second, int rounds = 31, int framesPerRound = 100)
+    /// <param name="warmUp">False when the caller has warmed the code up itself, on steps it does not time.</param>
+    public static PairedCost Measure(Action first, Action second, int rounds = 31, int framesPerRound = 100, bool warmUp = true)
     {
-        WarmUp(first, second);
+        if (warmUp)
+        {
+            WarmUp(first, second);
+        }
+
         var a = new double[rounds * framesPerRound];
         var b = new double[rounds * framesPerRound];
         var ratios = new double[rounds];

@@ -17,6 +17,7 @@ internal static class Program
         ["arena"] = _ => ArenaBench.Run(),
         ["areas"] = _ => AreaBuildBench.Run(),
         ["levels"] = _ => LevelBench.Run(),
+        ["record"] = _ => RecordBench.Run(),
         ["routes"] = RouteBench.Run,
         ["campaign"] = _ => CampaignBench.Run(),
         ["camera"] = _ => CameraBench.Run(),
