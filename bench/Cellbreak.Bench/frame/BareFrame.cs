@@ -19,6 +19,8 @@ internal sealed class BareFrame : IDisposable
 {
     private readonly List<GpuGeometry> opaque = [];
     private readonly List<GpuGeometry> blended = [];
+    private readonly List<GpuGeometry> marked = [];
+    private readonly List<GpuGeometry> silhouette = [];
     private readonly List<GpuGeometry> casters = [];
     private readonly List<GpuGeometry> stillCasters = [];
     private readonly List<PlacedMesh> placed = [];
@@ -41,6 +43,8 @@ internal sealed class BareFrame : IDisposable
         Copy(batches.Opaque, opaque);
         Copy(batches.Blobs, blended);
         Copy(batches.SeeThrough, blended);
+        Copy(batches.Marked, marked);
+        Copy(batches.Silhouette, silhouette);
         Copy(batches.Shadow, casters);
         Copy(batches.StillShadow, stillCasters);
         placed.AddRange(batches.Placed);
@@ -86,7 +90,7 @@ internal sealed class BareFrame : IDisposable
 
     public void Dispose()
     {
-        foreach (var geometry in opaque.Concat(blended).Concat(casters).Concat(stillCasters))
+        foreach (var geometry in opaque.Concat(blended).Concat(marked).Concat(silhouette).Concat(casters).Concat(stillCasters))
         {
             geometry.Dispose();
         }
@@ -162,6 +166,7 @@ internal sealed class BareFrame : IDisposable
         }
 
         DrawPlaced(shader, seeThrough: false);
+        DrawShownThrough(shader);
         SceneShader.EndSurfaces();
         passes.End(FramePass.Scene);
         if (skyDrawn)
@@ -183,6 +188,32 @@ internal sealed class BareFrame : IDisposable
         Rlgl.EnableDepthMask();
         SceneShader.EndSurfaces();
         Rlgl.DisableDepthTest();
+    }
+
+    // As the game does: the player's silhouette where the surfaces drawn stand in front of him, then his figure.
+    private void DrawShownThrough(SceneShader shader)
+    {
+        if (marked.Count == 0)
+        {
+            return;
+        }
+
+        shader.UseBatched();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        GlCalls.DepthPassesBehind(true);
+        foreach (var geometry in silhouette)
+        {
+            geometry.Draw();
+        }
+
+        GlCalls.DepthPassesBehind(false);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        foreach (var geometry in marked)
+        {
+            geometry.Draw();
+        }
     }
 
     private void DrawPlaced(SceneShader shader, bool seeThrough)

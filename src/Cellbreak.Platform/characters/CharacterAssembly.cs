@@ -31,6 +31,7 @@ public static class CharacterAssembly
         obj.Add<Stamina>();
         obj.Add<DodgeRoll>();
         obj.Add<PlayerInput>().RunSpeed = 5.5f * MathF.Sqrt(style.Scale);
+        PlayerMark.Build(obj, style.Scale);
         return obj;
     }
 

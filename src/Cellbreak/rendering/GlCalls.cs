@@ -11,6 +11,7 @@ internal static partial class GlCalls
     private const int TextureCompareFunc = 0x884D;
     private const int CompareRefToTexture = 0x884E;
     private const int LessOrEqual = 0x0203;
+    private const int Greater = 0x0204;
     private const int MinFilter = 0x2801;
     private const int MagFilter = 0x2800;
     private const int Linear = 0x2601;
@@ -76,8 +77,14 @@ internal static partial class GlCalls
         return any != 0;
     }
 
+    /// <summary>Lets only what lies behind the depth already drawn pass (a silhouette through walls), or, off, the usual nearer-or-equal.</summary>
+    public static void DepthPassesBehind(bool behind) => glDepthFunc(behind ? Greater : LessOrEqual);
+
     [LibraryImport(Library)]
     private static partial void glFinish();
+
+    [LibraryImport(Library)]
+    private static partial void glDepthFunc(int function);
 
     [LibraryImport(Library)]
     private static partial void glGenQueries(int count, ref uint ids);

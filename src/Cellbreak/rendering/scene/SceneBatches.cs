@@ -44,6 +44,12 @@ internal sealed class SceneBatches : IDisposable
 
     public DynamicBatch SeeThrough { get; } = new();
 
+    /// <summary>Opaque surfaces of meshes that show through what stands in front of them, drawn after <see cref="Silhouette"/>.</summary>
+    public DynamicBatch Marked { get; } = new();
+
+    /// <summary>The same meshes flat in their silhouette colour, drawn only where something is in front of them.</summary>
+    public DynamicBatch Silhouette { get; } = new();
+
     public List<PlacedMesh> Placed => placed;
 
     /// <summary>The cells of the placed meshes the camera sees, each mesh's in one run, nearest first.</summary>
@@ -63,6 +69,8 @@ internal sealed class SceneBatches : IDisposable
         Shadow.Begin();
         Blobs.Begin();
         SeeThrough.Begin();
+        Marked.Begin();
+        Silhouette.Begin();
         placed.Clear();
         seenPieces.Clear();
         seenDistances.Clear();
@@ -78,7 +86,7 @@ internal sealed class SceneBatches : IDisposable
         GatherGroundShadows(lists, view);
         GatherLines(lists, view.Eye);
         GatherParticles(lists);
-        stats.Triangles += Opaque.TriangleCount + Blobs.TriangleCount + SeeThrough.TriangleCount;
+        stats.Triangles += Opaque.TriangleCount + Blobs.TriangleCount + SeeThrough.TriangleCount + Marked.TriangleCount + Silhouette.TriangleCount;
     }
 
     /// <summary>Fills <see cref="StillShadow"/> from the still casters gathered this frame and uploads it.</summary>
@@ -99,6 +107,8 @@ internal sealed class SceneBatches : IDisposable
         Shadow.Upload();
         Blobs.Upload();
         SeeThrough.Upload();
+        Marked.Upload();
+        Silhouette.Upload();
     }
 
     public void Dispose()
@@ -108,6 +118,8 @@ internal sealed class SceneBatches : IDisposable
         StillShadow.Dispose();
         Blobs.Dispose();
         SeeThrough.Dispose();
+        Marked.Dispose();
+        Silhouette.Dispose();
         library.Dispose();
     }
 
@@ -149,9 +161,14 @@ internal sealed class SceneBatches : IDisposable
             {
                 if (seen)
                 {
-                    var batch = seeThrough ? SeeThrough : Opaque;
+                    var through = seeThrough ? null : renderer.ShowsThrough;
+                    var batch = seeThrough ? SeeThrough : through is null ? Opaque : Marked;
                     int faces = FaceCulling.TowardEye(template, world, normals, view.Eye);
                     batch.Append(template, world, normals, PackedColor.From(material.Color), material.Emission, material.Unlit ? 1f : 0f, faces);
+                    if (through is { } silhouette)
+                    {
+                        Silhouette.Append(template, world, normals, PackedColor.From(silhouette), 1f, 1f, faces);
+                    }
                 }
 
                 if (still)

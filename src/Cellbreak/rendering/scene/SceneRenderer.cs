@@ -202,6 +202,7 @@ internal sealed class SceneRenderer : IDisposable
         shader.BeginSurfaces(lighting);
         batches.Opaque.Draw();
         DrawPlacedSurfaces(seeThrough: false, stats);
+        DrawShownThrough();
         SceneShader.EndSurfaces();
         passes.End(FramePass.Scene);
 
@@ -227,7 +228,31 @@ internal sealed class SceneRenderer : IDisposable
         SceneShader.EndSurfaces();
         Rlgl.DisableDepthTest();
         passes.End(FramePass.Scene);
-        stats.DrawCalls += batches.Opaque.DrawCount + batches.Blobs.DrawCount + batches.SeeThrough.DrawCount + 1;
+        stats.DrawCalls += batches.Opaque.DrawCount + batches.Blobs.DrawCount + batches.SeeThrough.DrawCount + batches.Marked.DrawCount + batches.Silhouette.DrawCount + 1;
+    }
+
+    // The marked meshes' silhouettes go where the surfaces already drawn stand in front of them,
+    // before the meshes themselves are drawn, so a mesh's own parts never hide its silhouette.
+    private void DrawShownThrough()
+    {
+        if (batches.Marked.TriangleCount == 0)
+        {
+            return;
+        }
+
+        shader.UseBatched();
+        if (batches.Silhouette.TriangleCount > 0)
+        {
+            Rlgl.EnableColorBlend();
+            Rlgl.DisableDepthMask();
+            GlCalls.DepthPassesBehind(true);
+            batches.Silhouette.Draw();
+            GlCalls.DepthPassesBehind(false);
+            Rlgl.EnableDepthMask();
+            Rlgl.DisableColorBlend();
+        }
+
+        batches.Marked.Draw();
     }
 
     private void DrawPlacedSurfaces(bool seeThrough, RenderStats stats)
