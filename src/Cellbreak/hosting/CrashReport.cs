@@ -56,9 +56,12 @@ internal static class CrashReport
     /// Writes the report, with a closed copy of the running recording beside it when there is one (it
     /// replays the run up to the fault), says where on the error stream, and returns what it said.
     /// </summary>
-    public static string Report(Exception fault, LogTail? tail, InputRecorder? recording = null)
+    public static string Report(Exception fault, LogTail? tail, InputRecorder? recording = null) =>
+        Report(DefaultFolder(), fault, tail, recording);
+
+    internal static string Report(string folder, Exception fault, LogTail? tail, InputRecorder? recording)
     {
-        string? path = Write(DefaultFolder(), fault, tail, DateTime.UtcNow);
+        string? path = Write(folder, fault, tail, DateTime.UtcNow);
         string? replay = path is not null && recording is not null ? Path.ChangeExtension(path, ".recording") : null;
         if (replay is not null)
         {

@@ -58,16 +58,18 @@ public class RecordReplayTests
     }
 
     [Fact]
-    public void A_copy_closed_mid_run_replays_the_run_up_to_that_frame()
+    public void A_crash_report_gets_the_running_recording_beside_it_closed_up_to_the_fault()
     {
         var world = new World(Cellbreak.Game.Scenes.GameScenes.Create(), new WorldOptions { Seed = 5 });
         using var folder = new TempFolder();
-        string path = Path.Combine(folder.Path, "run.recording");
-        using var recorder = Record(world, path, frames: 90);
-        recorder.SaveCopy(Path.Combine(folder.Path, "copy.recording"));
+        using var recorder = Record(world, Path.Combine(folder.Path, "run.recording"), frames: 90);
 
-        var copy = RecordedRun.Read(Path.Combine(folder.Path, "copy.recording"));
+        string said = CrashReport.Report(Path.Combine(folder.Path, "crashes"), new InvalidOperationException("boom"), null, recorder);
 
+        string report = Assert.Single(Directory.GetFiles(Path.Combine(folder.Path, "crashes"), "crash-*.txt"));
+        string beside = Path.ChangeExtension(report, ".recording");
+        Assert.Contains(beside, said, StringComparison.Ordinal);
+        var copy = RecordedRun.Read(beside);
         Assert.True(copy.Succeeded, copy.Error?.Message);
         Assert.Equal(90, copy.Value.FrameCount);
         Assert.Equal(5, copy.Value.Head.Options.Seed);

@@ -97,6 +97,25 @@ public sealed class PrefsFileTests : IDisposable
         Assert.Single(folder.Errors);
     }
 
+    [Theory]
+    [InlineData("\"7\"")]
+    [InlineData("0.5")]
+    [InlineData("4294967296")]
+    [InlineData("-4294967296")]
+    [InlineData("null")]
+    [InlineData("{\"value\": 1}")]
+    public void Every_saved_key_with_a_bad_value_reads_as_never_set_with_one_line_each(string bad)
+    {
+        string[] keys = [.. typeof(SavedKeys).GetFields().Select(static field => (string)field.GetValue(null)!)];
+        File.WriteAllText(folder.FilePath, "{" + string.Join(", ", keys.Select(key => $"\"{key}\": {bad}")) + ", \"Kept\": 5}");
+
+        var prefs = folder.Open();
+
+        Assert.Equal(new Dictionary<string, int> { ["Kept"] = 5 }, prefs.Snapshot());
+        Assert.Equal(keys.Length, folder.Errors.Count);
+        Assert.All(keys, key => Assert.Single(folder.Errors, line => line.Contains($"the value of \"{key}\" is {bad},", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Each_bad_entry_is_one_error_line_and_a_bad_backup_entry_is_mended_the_same_way()
     {
