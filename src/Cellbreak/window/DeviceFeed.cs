@@ -30,6 +30,9 @@ internal sealed class DeviceFeed : IDisposable
     /// <summary>True for the frame in which F11, or Enter with Alt held, was pressed: the window's fullscreen switch.</summary>
     public bool FullscreenPressed { get; private set; }
 
+    /// <summary>True for the frame in which F3 was pressed, however quickly it was let go: the frame-time overlay's switch.</summary>
+    public bool FrameStatsPressed { get; private set; }
+
     public DeviceFeed()
     {
         for (int i = 0; i < Keys.Length; i++)
@@ -61,6 +64,7 @@ internal sealed class DeviceFeed : IDisposable
         // A quick Alt+Enter can come and go between two frames: then only the taps show it.
         bool alt = Held(Key.LeftAlt) || Held(Key.RightAlt);
         FullscreenPressed = WindowKeys.TogglesFullscreen(Tapped(Key.F11), Tapped(Key.Enter), alt);
+        FrameStatsPressed = Tapped(Key.F3);
         for (int i = 0; i < Keys.Length; i++)
         {
             bool down = Raylib.IsKeyDown(keyMap[i]) || tapped[i];

@@ -83,7 +83,7 @@ internal sealed class WindowHost : ILoopHost
             height / (float)Math.Max(1, Raylib.GetScreenHeight()));
         devices.Feed(world.Devices, scale);
         display.Update(world.Time.UnscaledNow, devices.FullscreenPressed);
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (devices.FrameStatsPressed)
         {
             FrameStatsVisible = !FrameStatsVisible;
         }

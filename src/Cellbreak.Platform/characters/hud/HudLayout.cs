@@ -16,6 +16,8 @@ public sealed class HudLayout : WorldSystem
     /// <summary>Window pixels kept between two elements.</summary>
     public const float Margin = 6f;
 
+    private const float BelowWeight = 2f;
+
     private readonly List<HudElement> elements = [];
     private readonly List<HudElement> order = [];
     private readonly List<ScreenRect> placed = [];
@@ -158,7 +160,9 @@ public sealed class HudLayout : WorldSystem
                 for (int side = 0; side < 4; side++)
                 {
                     var moved = OnScreen(Beside(area, side, start, size, rect.Pivot), size, rect.Pivot, screen);
-                    float distance = Vector2.DistanceSquared(moved, wanted);
+
+                    // A marker points down at its spot, so under what is in the way it reads worse than above or beside it.
+                    float distance = Vector2.DistanceSquared(moved, wanted) * (side == 1 ? BelowWeight : 1f);
                     if (distance < bestDistance && FirstHit(At(moved, size, rect.Pivot)) < 0)
                     {
                         best = moved;
