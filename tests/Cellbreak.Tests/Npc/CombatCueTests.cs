@@ -92,4 +92,31 @@ public class CombatCueTests
 
         Assert.True(sawInView);
     }
+
+    [Fact]
+    public void A_blow_on_an_enemy_springs_up_as_its_damage_and_a_guard_that_catches_one_says_so()
+    {
+        var run = LevelRun.Level(1);
+        run.WithEnemiesOn();
+        var numbers = run.Find("CombatCues").Get<DamageNumbers>()!;
+        var brawler = run.Find("Thug1");
+        var blocker = run.Find("Thug2");
+        foreach (var enemy in run.Enemies())
+        {
+            enemy.Get<AiCharacter>()!.Enabled = false;
+        }
+
+        brawler.Get<Health>()!.TakeHit(new Hit(21f, HitWeight.Heavy, run.Player.Position, run.Player));
+        var shown = numbers.Texts.Find(text => text.Owner.ActiveSelf)!;
+        Assert.Equal("21", shown.Text);
+
+        var front = blocker.Position + blocker.Forward * 1.5f;
+        blocker.Get<Health>()!.TakeHit(new Hit(5f, HitWeight.Normal, front, run.Player));
+        Assert.Contains(numbers.Texts, text => text.Owner.ActiveSelf && text.Text == DamageNumbers.BlockedText);
+        run.Step();
+        Assert.Equal(2, numbers.Showing);
+
+        run.Seconds(numbers.Seconds + 0.1);
+        Assert.Equal(0, numbers.Showing);
+    }
 }

@@ -13,7 +13,7 @@ internal static class EnemyKinds
 {
     private static readonly Rgba Danger = new(255, 56, 32);
     private static readonly Material Pads = new("GuardPads", new Rgba(92, 98, 108));
-    private static readonly Material ShieldGlass = new("GuardShield", new Rgba(150, 200, 255, 90)) { Unlit = true, Emission = 0.6f };
+    private static readonly Material ShieldGlass = new("GuardShield", new Rgba(110, 175, 255, 140)) { Unlit = true, Emission = 0.8f };
     private static readonly Material Bandana = new("Bandana", new Rgba(196, 28, 36));
     private static readonly Material BatonBlack = new("Baton", new Rgba(26, 26, 30));
     private static readonly Material TrayMetal = new("Tray", new Rgba(170, 182, 190));

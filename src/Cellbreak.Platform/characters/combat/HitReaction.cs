@@ -33,6 +33,7 @@ public sealed class HitReaction : Behaviour
     private float staggerLeft;
     private float steadyLeft;
     private float flashStrength;
+    private Health? health;
 
     public bool IsStaggered => staggerLeft > 0f;
 
@@ -50,7 +51,7 @@ public sealed class HitReaction : Behaviour
     {
         animator = Owner.Get<Animator>();
         rig = Owner.GetInChildren<FigureRig>(includeInactive: true);
-        var health = Owner.Get<Health>() ?? throw new InvalidOperationException($"{Owner.Path} has no Health");
+        health = Owner.Get<Health>() ?? throw new InvalidOperationException($"{Owner.Path} has no Health");
         health.Struck += Take;
         health.Blocked += Parried;
     }
@@ -102,6 +103,8 @@ public sealed class HitReaction : Behaviour
         {
             Stagger(HitWeights.Stagger(hit.Weight));
         }
+
+        World.Singletons.Get<CombatEvents>()?.ReportLanded(health!, hit);
     }
 
     private void Parried(Hit hit)
@@ -109,6 +112,7 @@ public sealed class HitReaction : Behaviour
         World.Time.Freeze(HitWeights.Freeze(HitWeight.Light));
         Flash(0.45f);
         Play(World.Singletons.Get<CombatAudio>()?.Block);
+        World.Singletons.Get<CombatEvents>()?.ReportBlocked(health!, hit);
     }
 
     private void Flash(float strength)
