@@ -12,7 +12,7 @@ namespace Cellbreak.Bench;
 /// Every fight of the campaign, played headless by the newcomer bot and by the full bot, in each
 /// loadout (fists, bat, pistol, and each monster with fists in hand), over a number of seeds: per
 /// level, loadout and bot the share of first tries that clear the fight, the share cleared within
-/// three tries, the first tries lost by a fall and by running out of time, and over the won first tries the median time from the first enemy coming near to
+/// three tries, the first tries lost by a fall and by running out of time, and over the won first tries the median time from the first enemy coming near (or first hurt) to
 /// the last one down, the health left and the hits taken. A try ends when the quota is used up
 /// (won), the player is down, or three minutes have gone.
 /// Options: <c>--seeds=10</c>, <c>--levels=1,3,4,5,8,9</c>, <c>--loadouts=fists,...,Demon</c>,
@@ -122,7 +122,7 @@ internal static class FightBench
                 continue;
             }
 
-            if (double.IsNaN(startedAt) && (hits > 0 || EnemyNear(world, player!, enemies)))
+            if (double.IsNaN(startedAt) && (hits > 0 || FightOn(world, player!, enemies)))
             {
                 startedAt = world.Time.Now;
             }
@@ -141,7 +141,8 @@ internal static class FightBench
         return new Try(false, 0f, 0f, hits);
     }
 
-    private static bool EnemyNear(World world, SceneObject player, List<SceneObject> enemies)
+    // An enemy has come near, or one has been hurt (shot from afar).
+    private static bool FightOn(World world, SceneObject player, List<SceneObject> enemies)
     {
         enemies.Clear();
         world.Objects.FindAllWithTag(CharacterAssembly.EnemyTag, enemies);
@@ -149,7 +150,7 @@ internal static class FightBench
         {
             var to = enemy.Position - player.Position;
             to.Y = 0f;
-            if (enemy.ActiveInScene && enemy.Get<Health>() is { IsDead: false } && to.Length() <= FightStarts)
+            if (enemy.ActiveInScene && enemy.Get<Health>() is { } health && (health.CurrentHealth < health.MaxHealth || (!health.IsDead && to.Length() <= FightStarts)))
             {
                 return true;
             }

@@ -62,7 +62,7 @@ public static class ArenaScene
         var help = Ui.Panel(canvas, "HelpPlate", Ui.Top, new Vector2(0, 112), new Vector2(800, 32), Theme.Shade, 1f);
         help.CatchesMouse = false;
         var keys = Ui.Label(help.Owner, "", 18f, Theme.Cream, "Help").Owner.Add<BoundText>();
-        keys.Template = GameControls.MoveKeys + " move  -  drag or {TurnLeft} {TurnRight} to look  -  {Attack} hit  -  F fire  -  Q change form";
+        keys.Template = GameControls.MoveKeys + " move  -  drag or {TurnLeft} {TurnRight} to look  -  {Attack} hit  -  {Dodge} roll  -  F fire  -  Q change form";
         var hud = HudBuilder.Build<Hud>(canvas);
         AddRetry(hud.DeathPanel!);
 

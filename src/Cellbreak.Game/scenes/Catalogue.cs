@@ -63,7 +63,7 @@ public static class Catalogue
     public static readonly ItemStats MonsterBars = new(250, 40, 100);
 
     /// <summary>What fills each bar of the gun store: reach in metres, damage of a hit, hits a second.</summary>
-    public static readonly ItemStats WeaponBars = new(2, 40, 5);
+    public static readonly ItemStats WeaponBars = new(2, 40, 3);
 
     /// <summary>What a weapon in a monster's hands adds to the damage of its claws.</summary>
     public const float WeaponBonus = 6f;
@@ -93,6 +93,6 @@ public static class Catalogue
     [
         new("Fists", "Always with you.", 0, 1, new ItemStats(1.2f, 12, 2.9f)),
         new("Bat", "Reach and a hard swing.", 800, 3, new ItemStats(1.6f, 24, 2f)),
-        new("Pistol", "Fire from a distance.", 2000, 4, new ItemStats(30, 25, 5)),
+        new("Pistol", "Fire from a distance.", 2000, 4, new ItemStats(30, 20, 2)),
     ];
 }

@@ -72,6 +72,9 @@ public class CombatTests
         kit.Seconds(0.25f + HitWeights.Freeze(HitWeight.Light));
         Assert.False(gun.Flash.ActiveInScene);
         gun.Shoot();
+        Assert.Equal(1, gun.ShotsFired);
+        kit.Seconds(gun.SecondsBetweenShots);
+        gun.Shoot();
         Assert.Equal(2, gun.ShotsFired);
     }
 

@@ -1,5 +1,6 @@
 using Cellbreak.Game;
 using Cellbreak.Game.Scenes;
+using Cellbreak.Game.Scenes.Gameplay;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 
@@ -111,5 +112,25 @@ public sealed class FormPlayTests
         Assert.Equal(0.5f, monster.Fraction, 2);
         run.Seconds(4);
         Assert.True(monster.Fraction > 0.55f, $"back to {monster.Fraction:0.00} after a calm");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_enemy_coming_near_the_prisoner_where_the_monster_is_to_hand_brings_up_the_tip_to_change(bool asMonster)
+    {
+        var run = LevelRun.Level(5);
+        run.Step(2);
+        if (asMonster)
+        {
+            run.Click("Monster_");
+            run.Seconds(1.5);
+        }
+
+        Assert.False(run.IsShown(FightTip.TipName));
+        run.Player.Position = run.Enemies()[0].Position + new System.Numerics.Vector3(0f, 0f, 6f);
+        run.Step(2);
+
+        Assert.Equal(!asMonster, run.IsShown(FightTip.TipName));
     }
 }

@@ -49,10 +49,11 @@ public sealed class NovicePlayerTests
         Assert.True(run.World.Time.Now - near >= NovicePlayer.ReactionSeconds - LevelRun.Frame, $"held {run.World.Time.Now - near:0.000} s after an enemy came in reach");
     }
 
-    // Level 4's tip names the form change at the start; level 5 has none, so the newcomer stays as he is.
+    // Level 4's tip names the form change at the start; level 6 offers the change but meets no fight
+    // that calls for it, so no tip names it and the newcomer stays as he is.
     [Theory]
     [InlineData(4, true)]
-    [InlineData(5, false)]
+    [InlineData(6, false)]
     public void It_changes_form_only_when_a_tip_names_the_change(int level, bool changes)
     {
         var run = LevelRun.Level(level);

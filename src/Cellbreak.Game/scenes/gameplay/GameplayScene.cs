@@ -40,6 +40,7 @@ public static class GameplayScene
 
         manager.Prison = Catalogue.Prison;
         var screen = LevelHud.Build(world, manager);
+        FightTip.Build(screen, manager);
         LevelEffects.Build(world, manager);
         Music(world, manager);
 
@@ -136,6 +137,10 @@ public static class GameplayScene
             var level = new LevelBuilder(info, area, root, content, manager.CollectableObjects, markers, playerCharacter, screen);
             level.LayRoute();
             info.Build(level, manager);
+            if (content.Get<AttackTurns>() is null)
+            {
+                content.Add<AttackTurns>().Limit = FightTuning.For(info.Number).Attackers;
+            }
             spawn = level.SpawnPoint!;
             objective = level.Objective();
             line = level.ObjectiveLine();

@@ -239,8 +239,11 @@ internal sealed class LevelBuilder
     private SceneObject Fighter(string name, FigureStyle style, float health, string spot, SceneObject? parent, EnemyKind kind)
     {
         var enemy = CharacterAssembly.Enemy<CharacterHealth>(Content.World, name, style, health, parent ?? Content);
+        var tuning = FightTuning.For(Info.Number);
+        tuning.Strengthen(enemy);
         Spot(spot).Place(enemy);
         EnemyKinds.Apply(enemy, kind, style, Content);
+        tuning.Pace(enemy);
         var marker = enemy.Add<LetsMap>();
         marker.ArrowPointerTemplate = markers.EnemyMarker;
         marker.PositionOffset = new Vector3(0f, EnemyMarkerHeight * style.Scale, 0f);

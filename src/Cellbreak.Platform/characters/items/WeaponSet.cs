@@ -33,7 +33,7 @@ public sealed class WeaponSet
         holder.SetActive(false);
         var fists = new ItemDefinition("Fists", "Fists", ItemKind.Melee) { Damage = 12f, Reach = 1.2f, Sound = HitSound.Punch };
         var bat = new ItemDefinition("Bat", "Bat", ItemKind.Melee) { Damage = 24f, Reach = 1.6f, Tempo = 1.5f, Sound = HitSound.Bat, Template = BatLook(holder) };
-        var gun = new ItemDefinition("Pistol", "Pistol", ItemKind.Gun) { Damage = 25f, Reach = 30f, Sound = HitSound.Bullet, Template = GunLook<TGun>(holder) };
+        var gun = new ItemDefinition("Pistol", "Pistol", ItemKind.Gun) { Damage = 20f, Reach = 30f, Sound = HitSound.Bullet, Template = GunLook<TGun>(holder) };
         return new WeaponSet(fists, bat, gun);
     }
 
@@ -108,7 +108,10 @@ public sealed class WeaponSet
         sparks.Gravity = -9f;
         sparks.Capacity = 32;
 
+        // A shot each half second: at range it wears an enemy down, it does not mow a room down.
         var weapon = gun.Add<TGun>();
+        weapon.Damage = 20f;
+        weapon.SecondsBetweenShots = 0.5f;
         weapon.Muzzle = muzzle;
         weapon.Flash = flash;
         weapon.Tracer = tracer;
