@@ -95,8 +95,8 @@ public sealed class PickupTests
         var run = LevelRun.Level(6);
         run.Step();
         var route = run.Find("Level6");
-        var pad = route.FindChild("DelayTrigger")!;
-        var kitchen = route.FindChild("Checkpoint5")!;
+        var pad = route.FindChild("Tray")!;
+        var kitchen = route.FindChild("CorridorDoor")!;
         var delay = pad.Get<ChekPoint_Delay>()!;
         pad.SetActive(true);
 

@@ -114,6 +114,25 @@ internal static class StagePieces
         return laser;
     }
 
+    /// <summary>
+    /// An alarm beam between the spots <paramref name="spot"/>.From and .To that blinks on and off and
+    /// trips <paramref name="alarm"/> when walked into while on.
+    /// </summary>
+    public static BlinkingBeam BlinkingBeam(LevelBuilder level, string name, string spot, Alarm alarm, float onSeconds, float offSeconds, float offset)
+    {
+        var holder = level.Content.CreateChild(name + "Blink");
+        var laser = Beam(level, name, spot, alarm);
+        laser.SetParent(holder, keepWorldPose: true);
+        var blink = holder.Add<BlinkingBeam>();
+        blink.Beam = laser;
+        blink.From = level.Spot(spot + ".From").Position;
+        blink.To = level.Spot(spot + ".To").Position;
+        blink.OnSeconds = onSeconds;
+        blink.OffSeconds = offSeconds;
+        blink.Offset = offset;
+        return blink;
+    }
+
     /// <summary>A guard at his post who, sent by an alarm or a chase, runs after the player and catches him.</summary>
     public static Pursuer Catcher(LevelBuilder level, SceneObject group, string name, string spot, Setback setback, float speed = 4.2f)
     {
@@ -275,21 +294,25 @@ internal static class StagePieces
 
     /// <summary>
     /// People standing at the spots <paramref name="prefix"/>1, 2, ..., dressed in turn in
-    /// <paramref name="styles"/>, watching <paramref name="watch"/> (the player when null) and cheering
-    /// with hops of <paramref name="cheer"/> metres (0: they only watch).
+    /// <paramref name="styles"/>. Onlookers turn to watch <paramref name="watch"/> (the player when
+    /// null) and cheer with hops of <paramref name="cheer"/> metres; with <paramref name="faceOwnWay"/>
+    /// they keep to the heading of their spot (diners at their trays, a queue).
     /// </summary>
-    public static SceneObject Crowd(LevelBuilder level, string prefix, FigureStyle[] styles, SceneObject? watch, float cheer)
+    public static SceneObject Crowd(LevelBuilder level, string prefix, FigureStyle[] styles, SceneObject? watch, float cheer, bool faceOwnWay = false)
     {
         var crowd = level.Content.CreateChild(prefix + "Crowd");
         var spots = level.Spots.Chain(prefix);
         for (int i = 0; i < spots.Count; i++)
         {
             var style = styles[i % styles.Length];
-            var person = CharacterAssembly.Bystander(level.Content.World, style.Name + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), style, crowd);
+            var person = CharacterAssembly.Bystander(level.Content.World, prefix + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), style, crowd);
             spots[i].Place(person);
-            var onlooker = person.Add<Onlooker>();
-            onlooker.Watch = watch;
-            onlooker.CheerHeight = cheer;
+            if (!faceOwnWay)
+            {
+                var onlooker = person.Add<Onlooker>();
+                onlooker.Watch = watch;
+                onlooker.CheerHeight = cheer;
+            }
         }
 
         return crowd;

@@ -206,7 +206,7 @@ public sealed class AreaTests
 
         Assert.Contains("Ring.Center", areas[GymArea.RootName].Spots.Keys);
         Assert.Contains("Laser3.To", RouteOf(6, areas[CafeteriaArea.RootName]).All.Keys);
-        Assert.Contains("DelayTrigger", RouteOf(6, areas[CafeteriaArea.RootName]).All.Keys);
+        Assert.Contains("KitchenDoor", RouteOf(6, areas[CafeteriaArea.RootName]).All.Keys);
 
         var missing = Assert.Throws<KeyNotFoundException>(() => RouteOf(3, jail).Spot("Nowhere"));
         Assert.Contains("level 3 has no spot \"Nowhere\"", missing.Message);
