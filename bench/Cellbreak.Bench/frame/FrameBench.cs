@@ -21,6 +21,9 @@ internal static class FrameBench
     private const double SettleSeconds = 6;
     private const int WarmFrames = 10;
 
+    // Frames in which the shadow map's still layer was drawn again, counted over one more run of frames.
+    private static int stillRedraws;
+
     public static void Run(BenchOptions options)
     {
         var sizes = options.List("sizes", "1280x720,1920x1080").Select(ParseSize).ToArray();
@@ -36,7 +39,7 @@ internal static class FrameBench
         MeshLibrary.CellsPerSide = options.Int("cells", MeshCells.DefaultPerSide);
 
         Console.WriteLine($"load {File.ReadAllText("/proc/loadavg").Trim()}; {frames} frames x {reps} runs each, medians; cells {MeshLibrary.CellsPerSide}x{MeshLibrary.CellsPerSide}{(finish ? "; GL finish at every pass" : "")}");
-        Console.WriteLine($"{"size",-9} {"quality",-7} {"screen",-10} {"FPS",6} {"CPU ms",7} {"bare FPS",9} {"bare CPU",9} {"CPU x",6} {"FPS x",6} {"draws",6} {"tris",7}   ms per pass: logic upload shadow sky scene ui swap | bare");
+        Console.WriteLine($"{"size",-9} {"quality",-7} {"screen",-10} {"FPS",6} {"CPU ms",7} {"bare FPS",9} {"bare CPU",9} {"CPU x",6} {"FPS x",6} {"draws",6} {"tris",7} {"still",5}   ms per pass: logic upload shadow sky scene ui swap | bare");
         foreach (var (width, height) in sizes)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -101,16 +104,27 @@ internal static class FrameBench
             bare.Add(Time(frames, () => frame.Draw(tools, bareTimes), bareTimes));
         }
 
+        stillRedraws = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            GameFrame(world, renderer);
+        }
+
+        int redrawn = stillRedraws;
         var g = Sample.Median(game);
         var b = Sample.Median(bare);
         var stats = renderer.Stats;
-        return $"{g.Fps,6:0.0} {g.CpuMs,7:0.0} {b.Fps,9:0.0} {b.CpuMs,9:0.0} {g.CpuMs / b.CpuMs,6:0.00} {g.Fps / b.Fps,6:0.00} {stats.DrawCalls,6} {stats.Triangles,7}   {g.Passes} | {b.Passes}";
+        return $"{g.Fps,6:0.0} {g.CpuMs,7:0.0} {b.Fps,9:0.0} {b.CpuMs,9:0.0} {g.CpuMs / b.CpuMs,6:0.00} {g.Fps / b.Fps,6:0.00} {stats.DrawCalls,6} {stats.Triangles,7} {redrawn,5}   {g.Passes} | {b.Passes}";
     }
 
     private static void GameFrame(World world, FrameRenderer renderer)
     {
         world.Step(Step);
         renderer.Present(world, Step);
+        if (renderer.Scene.StillLayerDrawn)
+        {
+            stillRedraws++;
+        }
     }
 
     private static Sample Time(int frames, Action frame, FramePasses passes)

@@ -38,6 +38,11 @@ internal sealed class GameLoop
             }
 
             world.Step(delta);
+            foreach (var hook in hooks)
+            {
+                hook.BeforePresent(world);
+            }
+
             host.Present(world);
             foreach (var hook in hooks)
             {
@@ -56,6 +61,11 @@ internal sealed class GameLoop
 internal interface IFrameHook
 {
     void BeforeFrame(World world);
+
+    /// <summary>After the world's step, before its picture is drawn.</summary>
+    void BeforePresent(World world)
+    {
+    }
 
     void AfterFrame(World world);
 }

@@ -12,9 +12,10 @@ namespace Cellbreak.Hosting;
 /// store in a scratch world of their own; once a level's loading panel shows, that level with the bot
 /// playing its first seconds, and the results screen after it. The scratch worlds are headless, on a
 /// worker thread, with their own log, save and ads, and nothing of them reaches the running game; one
-/// still under way when a scene is built stops there, so it never competes with play. A new scene's
-/// build garbage is collected in the frame that built it, behind its loading panel, so no collection
-/// falls in its first frames of play.
+/// still under way when a scene is built stops there, so it never competes with play. The frame that
+/// builds a scene, behind its loading panel, also starts its behaviours before it is drawn, so that it
+/// draws the new scene whole (uploads and the GPU's first-time work included), and collects the
+/// build's garbage, which would otherwise fall in the first frames of play.
 /// </summary>
 internal sealed class SceneWarmUp : IFrameHook
 {
@@ -41,17 +42,29 @@ internal sealed class SceneWarmUp : IFrameHook
     {
     }
 
-    public void AfterFrame(World world)
+    // The frame that built a scene draws it for the first time, so its behaviours start before that
+    // draw (the camera and the level's set-up go live in their starts) instead of in the next frame.
+    public void BeforePresent(World world)
     {
-        if (world.Scenes.Generation != generation)
+        if (world.Scenes.Generation == generation)
         {
-            generation = world.Scenes.Generation;
-            selection = FindSelection(world);
-            stopping = true;
-            worker?.Join();
-            GC.Collect();
+            return;
         }
 
+        generation = world.Scenes.Generation;
+        selection = FindSelection(world);
+        stopping = true;
+        worker?.Join();
+        if (!world.Standstill.IsOn)
+        {
+            world.Behaviours.RunStarts();
+        }
+
+        GC.Collect();
+    }
+
+    public void AfterFrame(World world)
+    {
         if (failure is { } fault)
         {
             failure = null;

@@ -44,6 +44,7 @@ public class SceneWarmUpTests
         for (int i = 0; i < frames; i++)
         {
             world.Step(Frame);
+            warmUp.BeforePresent(world);
             warmUp.AfterFrame(world);
         }
     }

@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SceneBatches batches = new();
     private readonly ShadowCache shadowMap = new();
     private readonly SkyCheck skyCheck = new();
+    private readonly GpuPriming priming = new();
 
     /// <summary>Draws the scene into a target of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public void Draw(World world, int width, int height, in QualitySettings quality, RenderStats stats, FramePasses passes)
@@ -47,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
             shadows = sun is null ? ShadowKind.None : ShadowKind.Blob;
         }
 
+        priming.Prime(shader, shadows == ShadowKind.Map ? shadowMap : null);
         float boxRadius = quality.ShadowBoxRadius;
         var lightViewProjection = shadows == ShadowKind.Map
             ? ShadowFrame.ViewProjection(sunDirection, shadowMap.Centre(ShadowFrame.Focus(eye, forward, quality.ShadowRadius), sunDirection, quality.ShadowDrift), boxRadius, quality.ShadowMapSize)
@@ -108,6 +110,7 @@ internal sealed class SceneRenderer : IDisposable
         batches.Dispose();
         shadowMap.Dispose();
         skyCheck.Dispose();
+        priming.Dispose();
     }
 
     private static float Square(float value) => value * value;

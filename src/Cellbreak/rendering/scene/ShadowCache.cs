@@ -61,6 +61,9 @@ internal sealed class ShadowCache : IDisposable
 
     public static void EndFrame() => ShadowMap.End();
 
+    /// <summary>Drops the still layer, so the next frame draws it again.</summary>
+    public void Forget() => stillValid = false;
+
     public void Dispose()
     {
         still.Dispose();
