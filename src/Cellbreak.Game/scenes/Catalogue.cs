@@ -82,7 +82,7 @@ public static class Catalogue
     /// <summary>Skin 0 is the street outfit of the first two levels, before the prisoner is booked.</summary>
     public static readonly SkinEntry[] Skins =
     [
-        new("Street", "What you were arrested in.", new Material("SkinStreet", new Rgba(60, 90, 150)), 0, 2, new ItemStats(50, 40, 50)),
+        new("Street", "What you were arrested in.", new Material("SkinStreet", new Rgba(86, 128, 196)), 0, 2, new ItemStats(50, 40, 50)),
         new("Night Runner", "Black as the yard at 3 a.m.", new Material("SkinNightRunner", new Rgba(40, 40, 52)), 900, 3, new ItemStats(55, 45, 80)),
         new("Camo", "Blend in. Break out.", new Material("SkinCamo", new Rgba(92, 112, 60)), 1400, 3, new ItemStats(65, 50, 70)),
         new("Gold Rush", "Shine on the way out.", new Material("SkinGoldRush", new Rgba(214, 170, 50)), 2500, 4, new ItemStats(70, 60, 65)),

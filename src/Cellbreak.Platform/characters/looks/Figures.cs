@@ -32,11 +32,12 @@ public static class Figures
         Hunch = 6f,
     };
 
+    /// <summary>Old hands in the prison's greys: the orange is what newcomers like the prisoner are issued.</summary>
     public static readonly FigureStyle Inmate = new()
     {
         Name = "Inmate",
         Skin = DarkSkin,
-        Outfit = new Rgba(226, 104, 30),
+        Outfit = new Rgba(168, 172, 166),
         Shoes = new Rgba(220, 220, 214),
         Accent = new Rgba(40, 30, 24),
         Bulk = 1.05f,

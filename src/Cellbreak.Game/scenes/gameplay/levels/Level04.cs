@@ -14,7 +14,7 @@ internal static class Level04
 {
     private const float HintSeconds = 7f;
 
-    private static readonly FigureStyle Gang = Figures.Thug with { Outfit = Rgba.Hex("#2d5d3a"), Accent = Rgba.Hex("#d8c040"), Extras = FigureExtras.Beanie };
+    private static readonly FigureStyle Gang = Figures.Thug with { Outfit = Rgba.Hex("#1f6f78"), Accent = Rgba.Hex("#d8c040"), Extras = FigureExtras.Beanie };
 
     // In through the entrance door, four gang members among the stalls and basins, then the
     // checkpoint at the shower door, through the steam and over the laser line to the way out.

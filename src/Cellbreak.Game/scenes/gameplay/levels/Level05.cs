@@ -17,7 +17,7 @@ internal static class Level05
     private const float LampHeight = 4.56f;
     private const float LampOffset = 3f;
 
-    private static readonly FigureStyle Boss = Figures.Inmate with { Name = "Boss", Scale = 1.7f, Bulk = 1.5f, Outfit = Rgba.Hex("#b8441a"), Hunch = 10f, Extras = FigureExtras.Beanie };
+    private static readonly FigureStyle Boss = Figures.Inmate with { Name = "Boss", Scale = 1.7f, Bulk = 1.5f, Outfit = Rgba.Hex("#4b3b5c"), Hunch = 10f, Extras = FigureExtras.Beanie };
 
     // From the lobby into the hall and up to the ring, where the boss waits; once he is down the
     // checkpoint at the yard door opens the way out.

@@ -11,7 +11,8 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 /// </summary>
 internal static class Level09
 {
-    private static readonly Rgba[] Shirts = [Rgba.Hex("#e2681e"), Rgba.Hex("#d9d2c2"), Rgba.Hex("#e2681e"), Rgba.Hex("#c45a1a")];
+    // The rioters who throw trays wear the kitchen's whites and a beanie; the others the prison's greys.
+    private static readonly FigureStyle Thrower = Figures.Inmate with { Name = "KitchenHand", Outfit = Rgba.Hex("#d9d2c2"), Extras = FigureExtras.Beanie };
 
     // Four rioters among the tables; then the checkpoint past the north end of the counter, through
     // the staff door and the kitchen to the dock.
@@ -32,8 +33,8 @@ internal static class Level09
         for (int i = 1; i <= 4; i++)
         {
             string number = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var style = Figures.Inmate with { Outfit = Shirts[i - 1], Extras = i % 2 == 0 ? FigureExtras.Beanie : FigureExtras.None };
-            level.Enemy("Rioter" + number, style, 55f, "Enemy" + number, wake: 10f, kind: i % 2 == 0 ? EnemyKind.Thrower : EnemyKind.Brawler);
+            bool thrower = i % 2 == 0;
+            level.Enemy("Rioter" + number, thrower ? Thrower : Figures.Inmate, 55f, "Enemy" + number, wake: 10f, kind: thrower ? EnemyKind.Thrower : EnemyKind.Brawler);
         }
 
         RiotAlarm(level, level.Anchor("RiotProps", "Checkpoint1"));
