@@ -20,6 +20,7 @@ public class BadgeCollect : Behaviour
         if (One)
         {
             Prefs.Add(SavedKeys.Badge, 1);
+            World.Singletons.GetOrAdd<LevelRecord>().FoundBadge();
             One = false;
         }
 

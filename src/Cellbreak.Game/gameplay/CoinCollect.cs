@@ -22,6 +22,7 @@ public class CoinCollect : Behaviour
         if (One)
         {
             Prefs.Add(SavedKeys.Reward, Value);
+            World.Singletons.GetOrAdd<LevelRecord>().FoundCoin();
             manager.Coin_();
             One = false;
         }

@@ -1,3 +1,4 @@
+using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Game;
@@ -15,6 +16,7 @@ public class FinishPoint : Behaviour
         }
 
         Prefs.Set(SavedKeys.GameComplete, 1);
+        World.Singletons.GetOrAdd<LevelRecord>().Finished(other.Owner.Get<Health>()?.Fraction ?? 0f);
         Owner.Get<MeshRenderer>()!.Enabled = false;
         Owner.Get<CP_MAP>()?.Hide();
         GameManager.Instance!.MissionComplete.SetActive(true);

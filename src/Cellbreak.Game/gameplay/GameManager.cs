@@ -184,7 +184,8 @@ public class GameManager : Behaviour
         Tally.Left = 0;
         Tally.QuotaUsedUp = false;
         ClearPendingResult();
-        CollectableObjects[Random.Range(0, CollectableObjects.Count)].SetActive(true);
+        var collectables = CollectableObjects[Random.Range(0, CollectableObjects.Count)];
+        collectables.SetActive(true);
 
         LevelNum = SavedLevel();
         if (LeftOut.Contains(LevelNum))
@@ -192,6 +193,8 @@ public class GameManager : Behaviour
             Scenes.Load("MainMenu");
             return;
         }
+
+        BeginRecord(collectables);
 
         Levels[LevelNum - 1].SetActive(true);
 
@@ -203,6 +206,20 @@ public class GameManager : Behaviour
         int skin = Prefs.Get(SavedKeys.Player);
         Dress(skin != 0 ? PlayerMaterial[skin] : Prison);
         ApplyLevelRow(Table[LevelNum - 1]);
+    }
+
+    // What this level lays out to find, for the pickups plate and the results' rating.
+    private void BeginRecord(SceneObject collectables)
+    {
+        var coins = new List<CoinCollect>();
+        var badges = new List<BadgeCollect>();
+        if (collectables.FindChild("Level" + LevelNum.ToString(System.Globalization.CultureInfo.InvariantCulture)) is { } laid)
+        {
+            laid.GetAllInChildren(coins, includeInactive: true);
+            laid.GetAllInChildren(badges, includeInactive: true);
+        }
+
+        World.Singletons.GetOrAdd<LevelRecord>().Begin(LevelNum, coins.Count, badges.Count > 0);
     }
 
     // The tally and the singleton belong to this level scene: nothing of them outlives it.

@@ -7,8 +7,9 @@ namespace Cellbreak.Game;
 /// The results screen. At start it pays for a won level (the next level unlocked when the won one was
 /// the highest unlocked, 500 coins) and shows the completion panel with its reward texts, or shows the
 /// failure panel for a lost one. It offers a rewarded ad worth another 500 coins, and leads home, to
-/// the same level again, or to the level selection. Every coin figure it shows is what it credits:
-/// the total is the coins paid on this screen and the offer names what the ad pays.
+/// the same level again, or to the level selection. A won level is rated by three stars, each saying
+/// what it was given for. Every coin figure it shows is what was paid: the total is the win, the coins
+/// found on the way through the level, and the ad's 500 once watched; the offer names what the ad pays.
 /// </summary>
 public class GameOver : Behaviour
 {
@@ -38,6 +39,9 @@ public class GameOver : Behaviour
     public UiText XPRewardtext = null!;
     public UiText TotalRewardtext = null!;
     public UiText DoubleRewardtext = null!;
+
+    /// <summary>The won run's stars, with their reasons and the coins found on the way.</summary>
+    public StarRating Rating = null!;
 
     private int credited;
     private bool lost;
@@ -119,7 +123,9 @@ public class GameOver : Behaviour
             XPRewardtext.Text = XP_Reward.ToString(CultureInfo.InvariantCulture);
 
             // Experience is not coins: adding the two, or doubling both, would show coins nobody pays.
+            // The coins found on the way were paid as they were picked up; the total counts them in.
             Credit(WinCoins);
+            Credit(Rating.Show(World.Singletons.GetOrAdd<LevelRecord>(), Prefs.Get(SavedKeys.Level)));
             DoubleRewardtext.Text = "+" + DoubleRewardCoins.ToString(CultureInfo.InvariantCulture);
             Prefs.Set(SavedKeys.GameComplete, 0);
             bool escaped = Prefs.Get(SavedKeys.Level) == LastLevel;

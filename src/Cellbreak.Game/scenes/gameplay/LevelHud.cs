@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellbreak.Game.Scenes.Audio;
+using Cellbreak.Game.Scenes.Menu;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Platform.Input;
@@ -31,6 +32,7 @@ internal static class LevelHud
         manager.AllButtons = ActionButtons(canvas, manager);
         Objective(canvas);
         HudBuilder.Build<GameHud>(canvas);
+        Pickups(canvas);
         manager.Bonus = KillBonus(canvas);
         manager.Panel = Dialogue(canvas, canvas.Add<DialogueQueue>());
         manager.MissionComplete = MissionComplete(canvas);
@@ -220,6 +222,27 @@ internal static class LevelHud
     // Under the pause menu, which is a layer of its own: while it is open, Escape and the pause key
     // reach only its resume button. Escape always pauses, besides the pause action's own key; the
     // pad's B is fire in play.
+    // Coins found of those laid out, and the badge, beside the pause button.
+    private static void Pickups(SceneObject canvas)
+    {
+        var plate = Ui.Panel(canvas, "PickupsPlate", Ui.TopRight, new Vector2(-104, 26), new Vector2(196, 58), Theme.Night.WithAlpha(200), 0.5f);
+        plate.CatchesMouse = false;
+        HudElement.Mark(plate.Owner, HudRole.Plate);
+        MenuKit.Coin(plate.Owner, new Vector2(28, 0), 34f);
+        var coins = Ui.Text(plate.Owner, "CoinsFound", "0/0", Ui.Left, new Vector2(52, 0), new Vector2(90, 40), 26f, Theme.Cream);
+        coins.Bold = true;
+        coins.Horizontal = TextAlign.Start;
+        coins.CatchesMouse = false;
+        var found = Ui.Node(plate.Owner, "BadgeFound", Ui.Right, new Vector2(-8, 0), new Vector2(40, 40));
+        MenuKit.Badge(found, new Vector2(20, 0), 36f);
+        var missing = Ui.Image(plate.Owner, "BadgeMissing", Ui.Right, new Vector2(-10, 0), new Vector2(36, 36), Theme.Steel, ImageShape.Ring);
+        missing.CatchesMouse = false;
+        var pickups = plate.Owner.Add<PickupsPlate>();
+        pickups.Coins = coins;
+        pickups.BadgeFound = found;
+        pickups.BadgeMissing = missing.Owner;
+    }
+
     private static void PauseButton(SceneObject canvas, GameManager manager)
     {
         var pause = Ui.Button(canvas, "PauseButt", "", Ui.TopRight, new Vector2(-24, 22), new Vector2(66, 66), Theme.Night.WithAlpha(200), Rgba.White, manager.PauseButt);

@@ -6,7 +6,7 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game.Scenes.Results;
 
 /// <summary>
-/// The results scene "GameOver": the completion panel with three stars, the four reward texts and the
+/// The results scene "GameOver": the completion panel with the run's three stars and their reasons, the reward texts and the
 /// double-reward offer; the failure panel; the coin balance; and one row of buttons under them, home,
 /// restart and next.
 /// Both panels start hidden: the results screen shows the one that the level's end asks for.
@@ -66,27 +66,26 @@ public static class ResultsScene
 
     private static void CompletePanel(SceneObject canvas, GameOver results, List<string> headings)
     {
-        var panel = Card(canvas, "CompletePanel", Theme.Gold);
+        var panel = Card(canvas, "CompletePanel", Theme.Gold, new Vector2(660, 540), -30f);
         results.CompletePanel = panel;
-        var title = Ui.Text(panel, "Title", "LEVEL COMPLETE", Ui.Top, new Vector2(0, 96), new Vector2(620, 64), 54f, Theme.Gold);
+        var title = Ui.Text(panel, "Title", "LEVEL COMPLETE", Ui.Top, new Vector2(0, 140), new Vector2(620, 64), 54f, Theme.Gold);
         title.Bold = true;
         results.CompleteTitle = title.Owner;
-        var level = Ui.Text(panel, "LevelLine", "", Ui.Top, new Vector2(0, 150), new Vector2(620, 30), Theme.SmallSize, Theme.SteelLight);
+        var level = Ui.Text(panel, "LevelLine", "", Ui.Top, new Vector2(0, 194), new Vector2(620, 30), Theme.SmallSize, Theme.SteelLight);
         LevelCaption.Add(level, headings);
         results.Finale = Finale(panel);
-        for (int i = 0; i < 3; i++)
-        {
-            ScreenArt.Star(panel, new Vector2((i - 1) * 96, i == 1 ? -6 : 18), i == 1 ? 110 : 84, Theme.Gold);
-        }
+        var rating = Stars(panel);
+        results.Rating = rating;
 
-        results.Rewardtext = RewardRow(panel, "CoinsRow", "Coins", 200, coin: true);
-        results.XPRewardtext = RewardRow(panel, "ExperienceRow", "Experience", 246, coin: false);
-        Ui.Panel(panel, "Rule", Ui.Top, new Vector2(0, 288), new Vector2(460, 3), Theme.Steel, 1f).CatchesMouse = false;
-        results.TotalRewardtext = RewardRow(panel, "TotalRow", "Coins earned", 312, coin: false);
+        results.Rewardtext = RewardRow(panel, "CoinsRow", "Level won", 246, coin: true).Value;
+        (rating.CoinsLabel, rating.CoinsValue) = RewardRow(panel, "FoundRow", "Coins found", 290, coin: true);
+        results.XPRewardtext = RewardRow(panel, "ExperienceRow", "Experience", 334, coin: false).Value;
+        Ui.Panel(panel, "Rule", Ui.Top, new Vector2(0, 372), new Vector2(460, 3), Theme.Steel, 1f).CatchesMouse = false;
+        results.TotalRewardtext = RewardRow(panel, "TotalRow", "Coins earned", 396, coin: false).Value;
         results.TotalRewardtext.Color = Theme.Gold;
         results.TotalRewardtext.FontSize = 34f;
 
-        var offer = Ui.Button(panel, "RewardedAds", "", Ui.Top, new Vector2(0, 372), new Vector2(460, 76), Theme.Go, Theme.Night, results.RewardedAds);
+        var offer = Ui.Button(panel, "RewardedAds", "", Ui.Top, new Vector2(0, 446), new Vector2(460, 76), Theme.Go, Theme.Night, results.RewardedAds);
         offer.Owner.Get<UiPanel>()!.Roundness = 0.5f;
         results.DoubleReward = offer.Owner;
         var play = Ui.Image(offer.Owner, "PlayIcon", Ui.Left, new Vector2(26, 0), new Vector2(34, 34), Theme.Night, ImageShape.Triangle);
@@ -102,7 +101,7 @@ public static class ResultsScene
         results.DoubleRewardtext.Shadow = false;
         ScreenArt.Coin(offer.Owner, Ui.Right, new Vector2(-18, 0), 40f);
 
-        var paid = Ui.Panel(panel, "DoubleReward2", Ui.Top, new Vector2(0, 372), new Vector2(460, 76), Theme.NightLight, 0.5f);
+        var paid = Ui.Panel(panel, "DoubleReward2", Ui.Top, new Vector2(0, 446), new Vector2(460, 76), Theme.NightLight, 0.5f);
         paid.Border = Theme.Go;
         paid.BorderWidth = 3f;
         var done = Ui.Text(paid.Owner, "Caption", "REWARD DOUBLED!  +" + GameOver.DoubleRewardCoins, Ui.Middle, Vector2.Zero, new Vector2(400, 50), 28f, Theme.Go);
@@ -117,14 +116,37 @@ public static class ResultsScene
     private static SceneObject Finale(SceneObject panel)
     {
         var finale = Ui.FullNode(panel, "Finale");
-        var title = Ui.Text(finale, "FinaleTitle", "YOU'RE FREE!", Ui.Top, new Vector2(0, 96), new Vector2(620, 64), 54f, Theme.Gold);
+        var title = Ui.Text(finale, "FinaleTitle", "YOU'RE FREE!", Ui.Top, new Vector2(0, 140), new Vector2(620, 64), 54f, Theme.Gold);
         title.Bold = true;
         Ui.Text(finale, "FinaleNote", "The end: every level won and the prison behind you. Each level stays open to play again.", Ui.Bottom, new Vector2(0, 48), new Vector2(900, 36), Theme.SmallSize, Theme.Cream);
         finale.SetActive(false);
         return finale;
     }
 
-    private static UiText RewardRow(SceneObject panel, string name, string label, float y, bool coin)
+    // Three stars over the title, each lit or dim by what it rewards, with its reason under it.
+    private static StarRating Stars(SceneObject panel)
+    {
+        var rating = panel.Add<StarRating>();
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (i - 1) * 200;
+            float y = i == 1 ? -6 : 18;
+            float size = i == 1 ? 110 : 84;
+            var dim = ScreenArt.Star(panel, new Vector2(x, y), size, Theme.Steel);
+            dim.Name = "StarMissed";
+            var lit = ScreenArt.Star(panel, new Vector2(x, y), size, Theme.Gold);
+            lit.Name = "StarEarned";
+            var reason = Ui.Text(panel, "StarReason", "", Ui.Top, new Vector2(x, 102), new Vector2(190, 26), Theme.SmallSize, Theme.Cream);
+            reason.CatchesMouse = false;
+            rating.Lit.Add(lit);
+            rating.Dim.Add(dim);
+            rating.Reasons.Add(reason);
+        }
+
+        return rating;
+    }
+
+    private static (UiText Label, UiText Value) RewardRow(SceneObject panel, string name, string label, float y, bool coin)
     {
         var row = Ui.Node(panel, name, Ui.Top, new Vector2(0, y), new Vector2(460, 40));
         var caption = Ui.Text(row, "Label", label, Ui.Left, new Vector2(coin ? 50 : 0, 0), new Vector2(240, 40), Theme.BodySize, Theme.Cream);
@@ -137,12 +159,12 @@ public static class ResultsScene
         var value = Ui.Text(row, "Value", "", Ui.Right, Vector2.Zero, new Vector2(200, 40), Theme.BodySize + 2f, Theme.Cream);
         value.Horizontal = TextAlign.End;
         value.Bold = true;
-        return value;
+        return (caption, value);
     }
 
     private static SceneObject FailPanel(SceneObject canvas, List<string> headings, List<string> defeats)
     {
-        var panel = Card(canvas, "FailPanel", Theme.Danger);
+        var panel = Card(canvas, "FailPanel", Theme.Danger, new Vector2(660, 470), -46f);
         var title = Ui.Text(panel, "Title", "MISSION FAILED", Ui.Top, new Vector2(0, 40), new Vector2(620, 64), 54f, Theme.Danger);
         title.Bold = true;
         var level = Ui.Text(panel, "LevelLine", "", Ui.Top, new Vector2(0, 100), new Vector2(620, 30), Theme.SmallSize, Theme.SteelLight);
@@ -174,9 +196,9 @@ public static class ResultsScene
         }
     }
 
-    private static SceneObject Card(SceneObject canvas, string name, Rgba accent)
+    private static SceneObject Card(SceneObject canvas, string name, Rgba accent, Vector2 size, float above)
     {
-        var card = Ui.Panel(canvas, name, Ui.Middle, new Vector2(0, -46), new Vector2(660, 470), Theme.NightLight.WithAlpha(245), 0.1f);
+        var card = Ui.Panel(canvas, name, Ui.Middle, new Vector2(0, above), size, Theme.NightLight.WithAlpha(245), 0.1f);
         card.Border = accent;
         card.BorderWidth = 4f;
         card.Owner.SetActive(false);
