@@ -154,7 +154,7 @@ internal static class Program
 
         ILoopHost played = replay is not null ? new ReplayHost(replay) : options.Headless ? new HeadlessHost() : new WindowHost(world.Desktop, log);
         var recorder = options.RecordPath is { } recordPath
-            ? InputRecorder.Start(recordPath, played, new RecordingHead(AppVersion.Text, DeviceChannels.Layout, new RecordedOptions(options.Scene, seed, options.Autoplay, options.Campaign, options.Ads, options.Headless), startFiles!), log)
+            ? InputRecorder.Start(recordPath, played, new RecordingHead(AppVersion.Text, DeviceChannels.Layout, new RecordedOptions(options.Scene, seed, options.Autoplay, options.Campaign, options.Ads, options.Headless, options.Novice), startFiles!), log)
             : null;
         using ILoopHost host = recorder ?? played;
         if (played is WindowHost)

@@ -30,6 +30,7 @@ internal sealed class ReplayFolder : IDisposable
         Seed = recorded.Seed,
         Autoplay = recorded.Autoplay,
         Campaign = recorded.Campaign,
+        Novice = recorded.Novice,
         Ads = recorded.Ads,
     };
 

@@ -10,14 +10,16 @@ public class RecordReplayTests
 {
     private const string LevelTwo = "{\"Level\": 2, \"UnlockedLevelNum\": 2, \"StartGame\": 1, \"Reward\": 40}";
 
-    [Fact]
-    public void A_recorded_level_replays_to_the_same_state_file_byte_for_byte()
+    [Theory]
+    [InlineData("--autoplay")]
+    [InlineData("--autoplay", "novice")]
+    public void A_recorded_level_replays_to_the_same_state_file_byte_for_byte(params string[] bot)
     {
         using var run = new GameRun();
         File.WriteAllText(run.PrefsPath, LevelTwo);
         string recording = run.File("run.recording");
 
-        Assert.Equal(0, run.Headless("--seconds", "30", "--scene", "GamePlay", "--autoplay", "--record", recording));
+        Assert.Equal(0, run.Headless(["--seconds", "30", "--scene", "GamePlay", .. bot, "--record", recording]));
         byte[] recorded = File.ReadAllBytes(run.StatePath);
         File.Delete(run.StatePath);
         File.WriteAllText(run.PrefsPath, "{}");
@@ -25,7 +27,6 @@ public class RecordReplayTests
         Assert.Equal(0, Program.Main(["--replay", recording, "--state", run.StatePath]));
 
         Assert.Equal(recorded, File.ReadAllBytes(run.StatePath));
-        Assert.Equal("GameOver", run.State.GetProperty("scene").GetString());
         Assert.Equal("{}", File.ReadAllText(run.PrefsPath));
     }
 

@@ -187,6 +187,7 @@ internal sealed class InputRecorder : ILoopHost
             json.WriteNumber("seed", head.Options.Seed);
             json.WriteBoolean("autoplay", head.Options.Autoplay);
             json.WriteBoolean("campaign", head.Options.Campaign);
+            json.WriteBoolean("novice", head.Options.Novice);
             json.WriteString("ads", head.Options.Ads);
             json.WriteBoolean("headless", head.Options.Headless);
             json.WriteEndObject();

@@ -197,7 +197,8 @@ internal sealed class RecordedRun
                     options.GetProperty("autoplay").GetBoolean(),
                     options.GetProperty("campaign").GetBoolean(),
                     options.GetProperty("ads").GetString(),
-                    options.GetProperty("headless").GetBoolean()),
+                    options.GetProperty("headless").GetBoolean(),
+                    options.TryGetProperty("novice", out var novice) && novice.GetBoolean()),
                 files);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)

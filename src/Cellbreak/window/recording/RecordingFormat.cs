@@ -43,7 +43,7 @@ internal static class RecordingFormat
 }
 
 /// <summary>What a run was started with, as far as its course depends on it.</summary>
-internal sealed record RecordedOptions(string? Scene, int Seed, bool Autoplay, bool Campaign, string? Ads, bool Headless);
+internal sealed record RecordedOptions(string? Scene, int Seed, bool Autoplay, bool Campaign, string? Ads, bool Headless, bool Novice = false);
 
 /// <summary>The head of a recording: the build that made it, the options, and the start files by name (absent ones left out).</summary>
 internal sealed record RecordingHead(string Build, string Layout, RecordedOptions Options, Dictionary<string, byte[]> Files);
