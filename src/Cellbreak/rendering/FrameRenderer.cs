@@ -45,7 +45,7 @@ internal sealed class FrameRenderer : IDisposable
         scene.Draw(world, width, height, quality, stats, Passes);
 
         ui.Draw(world);
-        Overlay.Draw(ui.Text, world.System<AdsSdk>().CoversScreen);
+        Overlay.Draw(ui.Text, world.System<AdsSdk>().CoversScreen, MathF.Min(width / UiCanvas.DefaultReferenceSize.X, height / UiCanvas.DefaultReferenceSize.Y));
         Passes.End(FramePass.Ui);
         string? problem = capturePath is not null ? Capture(capturePath) : null;
         Raylib.EndDrawing();

@@ -7,14 +7,16 @@ using Raylib_cs;
 namespace Cellbreak.Rendering;
 
 /// <summary>
-/// Frame time, frames per second, draw calls and object counts in the top left corner, over the HUD
-/// but never over an ad: while a full-screen ad or the consent form is up it is not drawn (it goes on
-/// counting). The text is rebuilt four times a second into reused buffers, so showing it allocates nothing.
+/// Frame time, frames per second, draw calls and object counts in a thin strip along the top left
+/// edge, above the HUD's plates (which start 18 reference pixels down), and never over an ad: while a
+/// full-screen ad or the consent form is up it is not drawn (it goes on counting). The text is rebuilt four times a second into reused buffers, so showing it allocates nothing.
 /// </summary>
 internal sealed unsafe class FrameStatsOverlay
 {
     private const double RefreshSeconds = 0.25;
-    private const float TextSize = 18f;
+    private const float TextSize = 13f;
+    private const float StripHeight = 17f;
+    private const float StripWidth = 600f;
 
     private readonly char[] chars = new char[160];
     private readonly byte[] utf8 = new byte[200];
@@ -42,17 +44,18 @@ internal sealed unsafe class FrameStatsOverlay
         frames = 0;
     }
 
-    public void Draw(TextDrawer text, bool adOnScreen)
+    /// <param name="uiScale">Window pixels per reference pixel of the interface, so the strip keeps to its place at any size.</param>
+    public void Draw(TextDrawer text, bool adOnScreen, float uiScale)
     {
         if (!Visible || !hasText || adOnScreen)
         {
             return;
         }
 
-        Raylib.DrawRectangleRounded(new Rectangle(8, 8, 560, 30), 0.4f, 6, new Color(0, 0, 0, 170));
+        Raylib.DrawRectangle(0, 0, (int)(StripWidth * uiScale), (int)(StripHeight * uiScale), new Color(0, 0, 0, 170));
         fixed (byte* bytes = utf8)
         {
-            text.DrawRaw(bytes, new Vector2(18, 13), TextSize, new Color(180, 255, 180, 255));
+            text.DrawRaw(bytes, new Vector2(8f * uiScale, 2f * uiScale), TextSize * uiScale, new Color(180, 255, 180, 255));
         }
     }
 

@@ -8,7 +8,10 @@ namespace Cellbreak.Platform.Engine;
 /// </summary>
 public sealed class UiCanvas : Component
 {
-    public Vector2 ReferenceSize = new(1280f, 720f);
+    /// <summary>The size every layout of the game is made for.</summary>
+    public static readonly Vector2 DefaultReferenceSize = new(1280f, 720f);
+
+    public Vector2 ReferenceSize = DefaultReferenceSize;
 
     /// <summary>Canvases draw in this order, higher on top.</summary>
     public int SortOrder;
