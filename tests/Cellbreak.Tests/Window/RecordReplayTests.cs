@@ -143,6 +143,19 @@ public class RecordReplayTests
         Assert.StartsWith(args[0] + ": ", parsed.Error.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Every_launch_option_is_kept_by_a_recording_or_given_to_the_replay_itself()
+    {
+        // A new option that changes the course of a run must go into RecordedOptions, or a replay of it plays another run.
+        string[] kept = ["Scene", "Seed", "Autoplay", "Campaign", "Novice", "Ads", "Headless"];
+        string[] ownToTheReplay = ["StatePath", "LogPath", "ReplayPath", "Help", "Version", "DesktopEntryFolder"];
+        string[] refusedWithReplay = ["Seconds", "PrefsPath", "InputPath", "ScreenshotPath", "TakesScreenshot", "RecordPath"];
+
+        var options = typeof(Cellbreak.Cli.LaunchOptions).GetProperties().Select(static property => property.Name).Order(StringComparer.Ordinal);
+
+        Assert.Equal([.. kept.Concat(ownToTheReplay).Concat(refusedWithReplay).Order(StringComparer.Ordinal)], options);
+    }
+
     /// <summary>Starts a recording of <paramref name="world"/> at the main menu and runs it <paramref name="frames"/> frames.</summary>
     internal static InputRecorder Record(World world, string path, int frames)
     {
