@@ -16,6 +16,7 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 internal sealed class LevelBuilder
 {
     private const float CoinHeight = 0.9f;
+    private const float BadgeBeamHeight = 9f;
     private const float EnemyMarkerHeight = 2.3f;
 
     private readonly IReadOnlyList<SceneObject> collectableSets;
@@ -224,6 +225,13 @@ internal sealed class LevelBuilder
         shield.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         shield.LocalScale = new Vector3(0.36f, 0.12f, 0.36f);
         Draw(shield, Mesh.Cylinder, Markers.BadgeGold);
+
+        // A faint blue column over the set: the hint that draws a curious player off the route to it.
+        var beam = badge.CreateChild("Beam");
+        beam.LocalPosition = new Vector3(0f, BadgeBeamHeight * 0.5f - CoinHeight, 0f);
+        beam.LocalScale = new Vector3(0.3f, BadgeBeamHeight, 0.3f);
+        Draw(beam, Mesh.Cylinder, Markers.BadgeBeam).CastsShadow = false;
+        beam.Add<Pulse>();
     }
 
     private static SceneObject Pickup(SceneObject group, string name, Vector3 floor, float radius)

@@ -17,6 +17,7 @@ internal static class Markers
     public static readonly Material CoinGold = new("CoinGold", Rgba.Hex("#ffcc33")) { Emission = 0.35f };
     public static readonly Material CoinFace = new("CoinFace", Rgba.Hex("#e0a020")) { Emission = 0.3f };
     public static readonly Material BadgeBlue = new("BadgeBlue", Rgba.Hex("#3a7bd5")) { Emission = 0.35f };
+    public static readonly Material BadgeBeam = new("BadgeBeam", Rgba.Hex("#6fa8ff").WithAlpha(55)) { Unlit = true };
     public static readonly Material BadgeGold = new("BadgeGold", Rgba.Hex("#ffd75e")) { Emission = 0.45f };
     public static readonly Material ArrowGreen = new("CheckpointArrow", CheckpointGreen) { Emission = 0.6f };
     public static readonly Material ArrowGold = new("FinishArrow", FinishGold) { Emission = 0.6f };
