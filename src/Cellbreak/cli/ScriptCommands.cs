@@ -1,4 +1,5 @@
 using Cellbreak.Platform.Engine;
+using Cellbreak.Platform.Input;
 
 namespace Cellbreak.Cli;
 
@@ -48,6 +49,6 @@ public sealed record ScriptSegment(SceneWait? Wait, IReadOnlyList<TimedCommand> 
 public sealed record ScriptNames(IReadOnlyCollection<string> Scenes, IReadOnlyCollection<string> Axes)
 {
     /// <summary>The scenes of <paramref name="scenes"/> and the touch-input kit's axes.</summary>
-    public static ScriptNames For(Cellbreak.Platform.Engine.SceneTable scenes) =>
-        new([.. scenes.All.Select(static scene => scene.Name)], [.. Cellbreak.Platform.Input.TouchInput.AxisNames]);
+    public static ScriptNames For(SceneTable scenes) =>
+        new([.. scenes.All.Select(static scene => scene.Name)], [.. TouchInput.AxisNames]);
 }

@@ -1,4 +1,5 @@
 using Cellbreak.Cli;
+using Cellbreak.Platform.Engine;
 using Cellbreak.Window.Recording;
 
 namespace Cellbreak.Hosting;
@@ -44,8 +45,8 @@ internal sealed class ReplayFolder : IDisposable
         {
             // The save may have any name; in the replay it is prefs.json.
             string onDisk = name.StartsWith(RecordingFormat.StartFiles[0], StringComparison.Ordinal) ? save + name[RecordingFormat.StartFiles[0].Length..] : name;
-            var contents = Cellbreak.Platform.Engine.RegularFile.Read(Path.Combine(folder, onDisk), Cellbreak.Platform.Engine.StoreFile.MaxBytes);
-            if (contents.State == Cellbreak.Platform.Engine.FileState.Read)
+            var contents = RegularFile.Read(Path.Combine(folder, onDisk), StoreFile.MaxBytes);
+            if (contents.State == FileState.Read)
             {
                 files[name] = contents.Bytes!;
             }
