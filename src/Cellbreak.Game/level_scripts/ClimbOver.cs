@@ -7,13 +7,16 @@ namespace Cellbreak.Game;
 /// <summary>
 /// A ladder up a wall: the player walking into its volume climbs, his own controls set aside, along
 /// <see cref="Points"/> (up, across the top, down the far side) at <see cref="Speed"/>, and gets
-/// them back at the last point. It climbs once.
+/// them back at the last point unless <see cref="HandsBack"/> is off. It climbs once.
 /// </summary>
 public sealed class ClimbOver : Behaviour
 {
     public List<SceneObject> Points = [];
 
     public float Speed = 2f;
+
+    /// <summary>Off for a climb that ends the level on the wall's top: he stays up there.</summary>
+    public bool HandsBack = true;
 
     private SceneObject? climber;
     private int next;
@@ -64,7 +67,7 @@ public sealed class ClimbOver : Behaviour
         }
 
         climber.Get<Animator>()?.SetBool(Animator.Walk, false);
-        Controls(true);
+        Controls(HandsBack);
         climber = null;
         HasClimbed = true;
     }

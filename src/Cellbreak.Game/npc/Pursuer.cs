@@ -18,7 +18,19 @@ public sealed class Pursuer : Behaviour
 
     public float GiveUpDistance = 16f;
 
+    // One up a ladder is out of his hands.
+    private const float Reach = 1f;
+
+    /// <summary>Seconds ahead of the player he runs for, at the player's pace: to head him off, not trail him.</summary>
+    public float Lead = 0.8f;
+
+    /// <summary>Each chase runs this much faster or slower, drawn anew, so no two chases go alike.</summary>
+    public float SpeedSpread = 0.1f;
+
     private NavAgent? agent;
+    private float speed;
+    private Vector3 playerLast;
+    private Vector3 playerVelocity;
     private Animator? animator;
     private Vector3 post;
     private Quaternion postFacing;
@@ -31,6 +43,7 @@ public sealed class Pursuer : Behaviour
     {
         IsChasing = true;
         IsAtPost = false;
+        agent!.Speed = speed * (1f + Random.Range(-SpeedSpread, SpeedSpread));
     }
 
     public void StandDown() => IsChasing = false;
@@ -38,6 +51,7 @@ public sealed class Pursuer : Behaviour
     protected override void OnCreated()
     {
         agent = Owner.Get<NavAgent>() ?? throw new InvalidOperationException($"{Owner.Path} has no NavAgent");
+        speed = agent.Speed;
         animator = Owner.Get<Animator>();
     }
 
@@ -52,10 +66,19 @@ public sealed class Pursuer : Behaviour
 
     protected override void OnFrame()
     {
-        if (IsChasing && World.FindWithTag(Tags.Player) is { } player)
+        var seen = World.FindWithTag(Tags.Player);
+        if (seen is not null && Time.Delta > 0f)
+        {
+            var velocity = Flat(seen.Position - playerLast) / Time.Delta;
+            playerVelocity = velocity.Length() < 12f ? velocity : Vector3.Zero;
+            playerLast = seen.Position;
+        }
+
+        if (IsChasing && seen is { } player)
         {
             float distance = Flat(player.Position - Owner.Position).Length();
-            if (distance <= CatchDistance)
+            bool within = MathF.Abs(player.Position.Y - Owner.Position.Y) < Reach;
+            if (distance <= CatchDistance && within)
             {
                 Setback.SendBack(player);
             }
@@ -65,7 +88,8 @@ public sealed class Pursuer : Behaviour
             }
             else
             {
-                Go(player.Position);
+                float lead = MathF.Min(Lead, distance / MathF.Max(agent!.Speed, 0.1f));
+                Go(player.Position + playerVelocity * lead);
                 return;
             }
         }

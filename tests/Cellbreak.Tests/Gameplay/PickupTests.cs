@@ -79,7 +79,7 @@ public sealed class PickupTests
         Assert.True(second.ActiveSelf);
         Assert.True(run.IsShown("CP_Particle"));
 
-        foreach (string name in new[] { "Checkpoint2", "Checkpoint3", "Checkpoint4", "Checkpoint5" })
+        foreach (string name in new[] { "Checkpoint2", "Checkpoint3", "YardDoor", "Court" })
         {
             route.FindChild(name)!.Position = run.Player.Position;
             run.Step();

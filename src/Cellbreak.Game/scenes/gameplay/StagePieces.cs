@@ -20,7 +20,7 @@ internal static class StagePieces
     private static readonly Material LampRed = new("WatchLampRed", Rgba.Hex("#ff3b30")) { Emission = 1f };
     private static readonly Material LampGreen = new("WatchLampGreen", Rgba.Hex("#3ccf6e")) { Emission = 1f };
     private static readonly Material Flash = new("MuzzleFlash", Rgba.Hex("#ffd35a")) { Unlit = true, Emission = 1f };
-    private static readonly Material Rail = new("LadderRail", Rgba.Hex("#8a8f96"));
+    private static readonly Material Rail = new("GateBars", Rgba.Hex("#8a8f96"));
     private static readonly Material Shine = new("Glint", Rgba.White) { Emission = 0.8f };
 
     /// <summary>
@@ -203,30 +203,17 @@ internal static class StagePieces
         return fire;
     }
 
-    /// <summary>A ladder standing at the spot: walking into its foot climbs the points <paramref name="pointsPrefix"/>1, 2, ...</summary>
-    public static ClimbOver Ladder(LevelBuilder level, string name, string spot, string pointsPrefix, float height)
+    /// <summary>
+    /// A climb up a ladder that stands at the spot: walking into its foot takes the player up the points
+    /// <paramref name="pointsPrefix"/>1, 2, ...
+    /// </summary>
+    public static ClimbOver Climb(LevelBuilder level, string name, string spot, string pointsPrefix, bool handsBack)
     {
-        var foot = level.Volume(name, spot, new Vector3(1.6f, 2f, 1.2f));
+        var foot = level.Volume(name, spot, new Vector3(1.6f, 2f, 1.6f));
         var climb = foot.Add<ClimbOver>();
         climb.Points.AddRange(level.Anchors(name + "Points", pointsPrefix).Children);
-        var shape = new MeshBuilder();
-        for (int side = -1; side <= 1; side += 2)
-        {
-            shape.Cylinder(new Vector3(side * 0.3f, 0f, -0.45f), new Vector3(side * 0.3f, height + 0.8f, -0.45f), 0.04f, Rgba.Hex("#8a8f96"));
-        }
-
-        for (float y = 0.3f; y < height + 0.5f; y += 0.35f)
-        {
-            shape.Cylinder(new Vector3(-0.3f, y, -0.45f), new Vector3(0.3f, y, -0.45f), 0.03f, Rgba.Hex("#b0b5bb"));
-        }
-
-        foreach (var mesh in shape.Build())
-        {
-            var renderer = foot.Add<MeshRenderer>();
-            renderer.Mesh = mesh;
-            renderer.Material = Rail;
-        }
-
+        climb.HandsBack = handsBack;
+        climb.Speed = 3f;
         return climb;
     }
 

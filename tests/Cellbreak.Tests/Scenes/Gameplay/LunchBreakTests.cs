@@ -86,7 +86,7 @@ public sealed class LunchBreakTests
         Assert.Equal(1, alarm.Soundings);
         Assert.True(alarm.IsSounding);
 
-        var setback = run.Find("Setback").Get<Setback>()!;
+        var setback = run.Find("Level_6Ins").FindChild("Setback")!.Get<Setback>()!;
         for (int frame = 0; frame < 1200 && setback.Times == 0; frame++)
         {
             run.Step();
