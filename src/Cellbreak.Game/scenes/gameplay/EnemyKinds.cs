@@ -123,7 +123,7 @@ internal static class EnemyKinds
         slam.Damage = melee.Damage * 2f;
         var warning = enemy.CreateChild("SlamWarning");
         slam.Outline = AttackTell.GroundRing(warning, "Outline", Danger);
-        slam.Fill = Piece(warning, "Fill", Mesh.Cylinder, SlamFill, new Vector3(0f, 0.02f, 0f), Vector3.One);
+        slam.Fill = Piece(warning, "Fill", Mesh.Cylinder, SlamFill, new Vector3(0f, AttackTell.FloorClearance + 0.02f, 0f), Vector3.One);
         var dust = enemy.CreateChild("SlamDust").Add<ParticleEmitter>();
         dust.Burst = 50;
         dust.Lifetime = 0.7f;

@@ -81,7 +81,7 @@ public sealed class LungeAttack : Behaviour, IFighterMove
         if (Lane is not null)
         {
             Lane.LocalScale = new Vector3(Lane.LocalScale.X, Lane.LocalScale.Y, DashSpeed * DashSeconds);
-            Lane.LocalPosition = new Vector3(0f, 0.04f, -DashSpeed * DashSeconds * 0.5f);
+            Lane.LocalPosition = new Vector3(0f, AttackTell.FloorClearance, -DashSpeed * DashSeconds * 0.5f);
         }
 
         return true;

@@ -199,7 +199,7 @@ public sealed class ThrowAttack : Behaviour, IFighterMove
         landing = new Vector3(at.X, Owner.Position.Y, at.Z);
         if (Mark is not null)
         {
-            Mark.Position = landing + new Vector3(0f, 0.04f, 0f);
+            Mark.Position = landing;
         }
     }
 }

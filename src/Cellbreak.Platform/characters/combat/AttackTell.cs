@@ -13,6 +13,9 @@ public sealed class AttackTell : Behaviour
 {
     public static readonly Rgba Amber = new(255, 176, 32);
 
+    /// <summary>How high over the floor a warning on the ground lies: clear of mats and rugs laid on it.</summary>
+    public const float FloorClearance = 0.11f;
+
     public float Seconds = 0.55f;
 
     public SceneObject? Ring;
@@ -87,7 +90,7 @@ public sealed class AttackTell : Behaviour
     public static SceneObject GroundRing(SceneObject parent, string name, Rgba color)
     {
         var ring = parent.CreateChild(name);
-        ring.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        ring.LocalPosition = new Vector3(0f, FloorClearance, 0f);
         Draw(ring, Mesh.Cylinder, new Material(name, color) { Unlit = true, Emission = 1f });
         var inner = ring.CreateChild("Hole");
         inner.LocalPosition = new Vector3(0f, 0.6f, 0f);
