@@ -53,11 +53,11 @@ internal static class EnemyKinds
     {
         foreach (var elbow in new[] { rig.ElbowLeft, rig.ElbowRight })
         {
-            Piece(elbow, "KindProp", Mesh.Cube, Pads, new Vector3(0f, -0.14f * k, 0f), new Vector3(0.15f, 0.26f, 0.15f) * k);
+            MeshRenderer.Child(elbow, "KindProp", Mesh.Cube, Pads, new Vector3(0f, -0.14f * k, 0f), new Vector3(0.15f, 0.26f, 0.15f) * k);
         }
 
         var guard = enemy.Add<GuardStance>();
-        guard.Shield = Piece(enemy, "GuardShield", Mesh.Cube, ShieldGlass, new Vector3(0f, 1.2f * k, -0.45f * k), new Vector3(0.8f, 0.9f, 0.05f) * k);
+        guard.Shield = MeshRenderer.Child(enemy, "GuardShield", Mesh.Cube, ShieldGlass, new Vector3(0f, 1.2f * k, -0.45f * k), new Vector3(0.8f, 0.9f, 0.05f) * k);
         melee.Damage *= 1.2f;
         melee.WindUp = 0.6f;
         melee.Tell!.Get<AttackTell>()!.Seconds = melee.WindUp;
@@ -67,7 +67,7 @@ internal static class EnemyKinds
     // A red bandana; from a few metres off he crouches behind an amber lane and lunges down it.
     private static void Lunger(SceneObject enemy, FigureRig rig, MeleeAttack melee, AiCharacter fighter, float k)
     {
-        Piece(rig.Head, "KindProp", Mesh.Cube, Bandana, new Vector3(0f, 0.2f * k, 0f), new Vector3(0.3f, 0.07f, 0.3f) * k);
+        MeshRenderer.Child(rig.Head, "KindProp", Mesh.Cube, Bandana, new Vector3(0f, 0.2f * k, 0f), new Vector3(0.3f, 0.07f, 0.3f) * k);
         var lunge = enemy.Add<LungeAttack>();
         lunge.MinRange = 2.4f * k;
         lunge.MaxRange = 5.5f * k;
@@ -83,8 +83,8 @@ internal static class EnemyKinds
     {
         var throwing = enemy.Add<ThrowAttack>();
         throwing.Damage = melee.Damage * 1.2f;
-        throwing.Held = Piece(rig.HandRight, "KindProp", Mesh.Cube, TrayMetal, new Vector3(0f, -0.05f, 0f), new Vector3(0.42f, 0.03f, 0.3f));
-        var missile = Piece(level, enemy.Name + "Thrown", Mesh.Cube, TrayMetal, Vector3.Zero, Vector3.One);
+        throwing.Held = MeshRenderer.Child(rig.HandRight, "KindProp", Mesh.Cube, TrayMetal, new Vector3(0f, -0.05f, 0f), new Vector3(0.42f, 0.03f, 0.3f));
+        var missile = MeshRenderer.Child(level, enemy.Name + "Thrown", Mesh.Cube, TrayMetal, Vector3.Zero, Vector3.One);
         missile.Position = enemy.Position;
         missile.LocalScale = new Vector3(0.42f, 0.04f, 0.3f);
         throwing.Missile = missile;
@@ -101,7 +101,7 @@ internal static class EnemyKinds
     // A baton in his hand, swung twice in one attack.
     private static void Baton(FigureRig rig, MeleeAttack melee, float k)
     {
-        Piece(rig.HandRight, "KindProp", Mesh.Cylinder, BatonBlack, new Vector3(0f, -0.25f * k, 0f), new Vector3(0.06f, 0.55f, 0.06f) * k);
+        MeshRenderer.Child(rig.HandRight, "KindProp", Mesh.Cylinder, BatonBlack, new Vector3(0f, -0.25f * k, 0f), new Vector3(0.06f, 0.55f, 0.06f) * k);
         melee.Strikes = 2;
         melee.Between = 0.32f;
         melee.Sound = HitSound.Baton;
@@ -123,7 +123,7 @@ internal static class EnemyKinds
         slam.Damage = melee.Damage * 2f;
         var warning = enemy.CreateChild("SlamWarning");
         slam.Outline = AttackTell.GroundRing(warning, "Outline", Danger);
-        slam.Fill = Piece(warning, "Fill", Mesh.Cylinder, SlamFill, new Vector3(0f, AttackTell.FloorClearance + 0.02f, 0f), Vector3.One);
+        slam.Fill = MeshRenderer.Child(warning, "Fill", Mesh.Cylinder, SlamFill, new Vector3(0f, AttackTell.FloorClearance + 0.02f, 0f), Vector3.One);
         var dust = enemy.CreateChild("SlamDust").Add<ParticleEmitter>();
         dust.Burst = 50;
         dust.Lifetime = 0.7f;
@@ -154,27 +154,15 @@ internal static class EnemyKinds
         phase.Charge = charge;
         var glow = enemy.CreateChild("RageGlow");
         AttackTell.GroundRing(glow, "Ring", Danger).LocalScale = new Vector3(1.6f * k, 0.02f, 1.6f * k);
-        Piece(glow, "Aura", Mesh.Sphere, Rage, new Vector3(0f, 0.95f * k, 0f), new Vector3(1.1f, 2.1f, 1.1f) * k);
+        MeshRenderer.Child(glow, "Aura", Mesh.Sphere, Rage, new Vector3(0f, 0.95f * k, 0f), new Vector3(1.1f, 2.1f, 1.1f) * k);
         phase.Glow = glow;
         fighter.RingDistance = 2.5f * k;
     }
 
     private static SceneObject Lane(SceneObject enemy, string name, Material material, float width)
     {
-        var lane = Piece(enemy, name, Mesh.Cube, material, Vector3.Zero, new Vector3(width, 0.02f, 1f));
+        var lane = MeshRenderer.Child(enemy, name, Mesh.Cube, material, Vector3.Zero, new Vector3(width, 0.02f, 1f));
         lane.SetActive(false);
         return lane;
-    }
-
-    private static SceneObject Piece(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
-    {
-        var piece = parent.CreateChild(name);
-        piece.LocalPosition = position;
-        piece.LocalScale = scale;
-        var renderer = piece.Add<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        renderer.CastsShadow = false;
-        return piece;
     }
 }

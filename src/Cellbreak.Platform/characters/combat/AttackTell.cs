@@ -40,8 +40,7 @@ public sealed class AttackTell : Behaviour
         behaviour.Ring = ring;
         if (hand is not null)
         {
-            var glow = hand.CreateChild("TellGlow");
-            Draw(glow, Mesh.Sphere, amber);
+            var glow = MeshRenderer.Child(hand, "TellGlow", Mesh.Sphere, amber, Vector3.Zero, Vector3.One);
             glow.SetActive(false);
             behaviour.HandGlow = glow;
         }
@@ -89,21 +88,9 @@ public sealed class AttackTell : Behaviour
     /// </summary>
     public static SceneObject GroundRing(SceneObject parent, string name, Rgba color)
     {
-        var ring = parent.CreateChild(name);
-        ring.LocalPosition = new Vector3(0f, FloorClearance, 0f);
-        Draw(ring, Mesh.Cylinder, new Material(name, color) { Unlit = true, Emission = 1f });
-        var inner = ring.CreateChild("Hole");
-        inner.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        inner.LocalScale = new Vector3(0.8f, 1f, 0.8f);
-        Draw(inner, Mesh.Cylinder, new Material(name + "Hole", new Rgba((byte)(color.R / 6), (byte)(color.G / 6), (byte)(color.B / 6), 150)) { Unlit = true });
+        var ring = MeshRenderer.Child(parent, name, Mesh.Cylinder, new Material(name, color) { Unlit = true, Emission = 1f }, new Vector3(0f, FloorClearance, 0f), Vector3.One);
+        var dark = new Rgba((byte)(color.R / 6), (byte)(color.G / 6), (byte)(color.B / 6), 150);
+        MeshRenderer.Child(ring, "Hole", Mesh.Cylinder, new Material(name + "Hole", dark) { Unlit = true }, new Vector3(0f, 0.6f, 0f), new Vector3(0.8f, 1f, 0.8f));
         return ring;
-    }
-
-    private static void Draw(SceneObject obj, Mesh mesh, Material material)
-    {
-        var renderer = obj.Add<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        renderer.CastsShadow = false;
     }
 }

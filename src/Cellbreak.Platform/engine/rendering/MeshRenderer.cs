@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Cellbreak.Platform.Engine;
 
 /// <summary>Draws a mesh with a material at its object's transform.</summary>
@@ -14,6 +16,23 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Set, the mesh is also drawn flat in this colour wherever something stands in front of it: a silhouette through walls.</summary>
     public Rgba? ShowsThrough;
+
+    /// <summary>
+    /// A new child of <paramref name="parent"/> at <paramref name="position"/>, scaled, that draws
+    /// <paramref name="mesh"/> in <paramref name="material"/>: a piece of a prop or a glowing sign
+    /// (a sign casts no shadow).
+    /// </summary>
+    public static SceneObject Child(SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale, bool castsShadow = false)
+    {
+        var piece = parent.CreateChild(name);
+        piece.LocalPosition = position;
+        piece.LocalScale = scale;
+        var renderer = piece.Add<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        renderer.CastsShadow = castsShadow;
+        return piece;
+    }
 
     protected internal override void WentLive() => World.System<RenderLists>().Meshes.Add(this);
 
