@@ -47,9 +47,6 @@ internal static class Level01
         level.FollowingEnemy("Thug1", Figures.Thug, 55f, "Enemy1", thugs);
         level.FollowingEnemy("Thug2", second, 55f, "Enemy2", thugs, EnemyKind.Blocker);
 
-        // The first fight is a lesson: one thug at a time.
-        level.Content.Add<AttackTurns>().Limit = 1;
-
         var content = level.Content;
         manager.ExteriorCar = StoryProps.Car(content, "ExteriorCar", level.Spot("ExteriorCar"), Rgba.Hex("#6d7a86"), CarKind.Sedan, isStatic: true);
         manager.PoliceCarlv1 = PatrolCar(level);
