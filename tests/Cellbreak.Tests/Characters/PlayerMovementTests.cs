@@ -96,6 +96,27 @@ public class PlayerMovementTests
         Assert.Equal(wallFace + radius, player.Position.Z, 0.1f);
     }
 
+    // A roll at a rail one tenth of a metre thick, in frames as long as the game's longest (15 a second).
+    [Fact]
+    public void AFastMoveInASlowFrameStillMeetsAThinRail()
+    {
+        SceneObject? player = null;
+        var kit = new KitWorld(world =>
+        {
+            KitWorld.Floor(world);
+            KitWorld.Block(world, "Rail", new Vector3(0f, 0.6f, -1f), new Vector3(6f, 1.2f, 0.1f));
+            player = CharacterAssembly.Player(world, "Hero", Figures.Prisoner);
+        });
+        kit.Step(30);
+        var motor = player!.Get<CharacterMotor>()!;
+        for (int i = 0; i < 15; i++)
+        {
+            motor.Shove(new Vector3(0f, 0f, -12f), 1f);
+            kit.World.Step(1f / 15f);
+            Assert.True(player.Position.Z > -1f, $"frame {i}: through the rail at {player.Position}");
+        }
+    }
+
     private static List<Vector3> Walk(Drive drive, int frames)
     {
         SceneObject? player = null;

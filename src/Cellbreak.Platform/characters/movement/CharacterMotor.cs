@@ -7,7 +7,8 @@ namespace Cellbreak.Platform.Characters;
 /// Moves a character with a capsule collider: its controller calls <see cref="Move"/> once a frame
 /// with the wished velocity on the ground plane. The motor falls under gravity, stands on floors,
 /// and slides along walls and other characters instead of passing through them (each overlap is
-/// pushed out along its separating direction, which keeps the part of the motion along the wall).
+/// pushed out along its separating direction, which keeps the part of the motion along the wall). A
+/// long frame's move is taken in short steps, so a fast roll in a slow frame still meets a thin rail.
 /// It turns the character toward the direction of motion.
 /// </summary>
 public sealed class CharacterMotor : Behaviour
@@ -15,6 +16,9 @@ public sealed class CharacterMotor : Behaviour
     /// <summary>Steepest push (from straight up) that still counts as standing on ground.</summary>
     private const float GroundCos = 0.6f;
     private const int Passes = 3;
+
+    // No step is longer, however long the frame: a thin rail or door leaf is met before it is passed.
+    private const float LongestStep = 0.15f;
 
     public float TurnDegreesPerSecond = 720f;
 
@@ -46,8 +50,13 @@ public sealed class CharacterMotor : Behaviour
         var wished = new Vector3(groundVelocity.X, 0f, groundVelocity.Z);
         var start = Owner.Position;
         fallSpeed = IsGrounded ? 2f : fallSpeed + Gravity * delta;
-        Owner.Position = start + (wished + TakeShove(delta)) * delta - new Vector3(0f, fallSpeed * delta, 0f);
-        ResolveOverlaps();
+        var travel = (wished + TakeShove(delta)) * delta - new Vector3(0f, fallSpeed * delta, 0f);
+        int steps = Math.Max(1, (int)MathF.Ceiling(new Vector2(travel.X, travel.Z).Length() / LongestStep));
+        for (int i = 0; i < steps; i++)
+        {
+            Owner.Position += travel / steps;
+            ResolveOverlaps();
+        }
 
         var moved = Owner.Position - start;
         Speed = new Vector2(moved.X, moved.Z).Length() / delta;
