@@ -11,9 +11,10 @@ namespace Cellbreak.Game.Scenes.Menu;
 internal static class ControlsPage
 {
     private const float MessageHeight = 30f;
-    private const float RowTop = 36f;
-    private const float RowPitch = 48f;
-    private const float RowHeight = 42f;
+    // Six rows a column, the look row and the note fit the card's page with room under them.
+    private const float RowTop = 32f;
+    private const float RowPitch = 42f;
+    private const float RowHeight = 36f;
     private const float KeyWidth = 104f;
     private const float KeyGap = 6f;
     private const float KeysWidth = (2 * KeyWidth) + KeyGap;
@@ -34,14 +35,14 @@ internal static class ControlsPage
             string action = actions[i].Name;
             int column = i / RowsPerColumn;
             float y = RowTop + (i % RowsPerColumn) * RowPitch;
-            var label = MenuKit.Heading(page, "Control" + action + "Label", GameControls.Caption(action), Ui.TopLeft, new Vector2(ColumnLeft[column], y + 6), new Vector2(KeyLeft[column] - ColumnLeft[column] - 8, 32), 18f, Theme.Cream);
+            var label = MenuKit.Heading(page, "Control" + action + "Label", GameControls.Caption(action), Ui.TopLeft, new Vector2(ColumnLeft[column], y + 2), new Vector2(KeyLeft[column] - ColumnLeft[column] - 8, 32), 18f, Theme.Cream);
             label.Bold = false;
             controls.KeyTexts.Add(KeyButton(page, "Rebind_" + action, new Vector2(KeyLeft[column], y), () => controls.Rebind_(action)));
             controls.KeyTexts.Add(KeyButton(page, "RebindSecond_" + action, new Vector2(KeyLeft[column] + KeyWidth + KeyGap, y), () => controls.Rebind_(action, KeySlot.Second)));
         }
 
-        float lookY = RowTop + RowsPerColumn * RowPitch + 10f;
-        MenuKit.Heading(page, "LookSpeedLabel", "LOOK SPEED", Ui.TopLeft, new Vector2(ColumnLeft[0], lookY + 6), new Vector2(150, 32), 18f, Theme.Cream).Bold = false;
+        float lookY = RowTop + RowsPerColumn * RowPitch + 8f;
+        MenuKit.Heading(page, "LookSpeedLabel", "LOOK SPEED", Ui.TopLeft, new Vector2(ColumnLeft[0], lookY + 2), new Vector2(150, 32), 18f, Theme.Cream).Bold = false;
         MenuKit.RoundButton(page, "Sensitivity_Down", "\u2013", Ui.TopLeft, new Vector2(KeyLeft[0], lookY), RowHeight, Theme.Steel, controls.Sensitivity_Down);
         var plate = Ui.Panel(page, "SensitivityPlate", Ui.TopLeft, new Vector2(KeyLeft[0] + RowHeight + 4, lookY), new Vector2(KeysWidth - (2 * RowHeight) - 8, RowHeight), MenuKit.Track, 0.3f);
         plate.CatchesMouse = false;
@@ -49,7 +50,7 @@ internal static class ControlsPage
         controls.SensitivityText.Bold = true;
         MenuKit.RoundButton(page, "Sensitivity_Up", "+", Ui.TopLeft, new Vector2(KeyLeft[0] + KeysWidth - RowHeight, lookY), RowHeight, Theme.Steel, controls.Sensitivity_Up);
 
-        MenuKit.Heading(page, "InvertYLabel", "INVERT Y", Ui.TopLeft, new Vector2(ColumnLeft[1], lookY + 6), new Vector2(150, 32), 18f, Theme.Cream).Bold = false;
+        MenuKit.Heading(page, "InvertYLabel", "INVERT Y", Ui.TopLeft, new Vector2(ColumnLeft[1], lookY + 2), new Vector2(150, 32), 18f, Theme.Cream).Bold = false;
         controls.InvertOn = Toggle(page, "InvertY_On", "ON", "InvertOn", new Vector2(KeyLeft[1], lookY), controls.InvertY_On);
         controls.InvertOff = Toggle(page, "InvertY_Off", "OFF", "InvertOff", new Vector2(KeyLeft[1] + (KeysWidth * 0.5f) + 3, lookY), controls.InvertY_Off);
 
