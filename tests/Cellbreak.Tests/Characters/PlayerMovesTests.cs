@@ -67,6 +67,33 @@ public sealed class PlayerMovesTests
     }
 
     [Fact]
+    public void A_roll_off_a_ledge_ends_in_a_fall_and_leaves_the_player_able_to_move()
+    {
+        SceneObject? hero = null;
+        var kit = new KitWorld(world =>
+        {
+            KitWorld.Block(world, "Ledge", new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f));
+            KitWorld.Block(world, "Below", new Vector3(0f, -3.5f, 0f), new Vector3(30f, 1f, 30f));
+            KitWorld.FixedCamera(world);
+            TouchControls.Build(Ui.Canvas(world, "Canvas"));
+            hero = CharacterAssembly.Player(world, "Hero", Figures.Prisoner);
+        });
+        kit.Step(5);
+        var roll = hero!.Get<DodgeRoll>()!;
+
+        Press(kit, Device.Key, PlayerInput.DodgeButton);
+        kit.Seconds(1.5f);
+
+        Assert.False(roll.IsRolling);
+        Assert.True(hero.Position.Y < -2.5f, $"fell to the floor below, at {hero.Position}");
+        Assert.True(hero.Get<CharacterMotor>()!.IsGrounded);
+        var at = hero.Position;
+        kit.World.System<TouchInput>().SetScriptedStick(new Vector2(1f, 0f));
+        kit.Seconds(0.5f);
+        Assert.True(hero.Position.X > at.X + 1f);
+    }
+
+    [Fact]
     public void Killed_or_put_away_mid_roll_the_player_is_left_with_nothing_of_the_roll()
     {
         var kit = Arena(out var player, out _);
