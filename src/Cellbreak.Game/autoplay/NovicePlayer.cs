@@ -12,7 +12,8 @@ namespace Cellbreak.Game.Autoplay;
 /// the nearest enemy it has met), straight
 /// at it with no knowledge of the way, and slides along whatever it runs into. It holds HIT while an
 /// enemy is within reach. It uses the form change, the gun or the dodge only while a tip on the
-/// screen names that action or has just done so, and never a combo. Everything it does answers what
+/// screen names that action or has just done so (it changes form once, rolls away from the next
+/// blow once, fires at enemies out of reach), and never a combo. Everything it does answers what
 /// it saw at least <see cref="ReactionSeconds"/> earlier. It never turns the camera.
 /// </summary>
 public sealed class NovicePlayer : WorldSystem
@@ -28,6 +29,9 @@ public sealed class NovicePlayer : WorldSystem
 
     /// <summary>Enemy markers further off than this are too small to run at.</summary>
     private const float MarkerSight = 30f;
+
+    /// <summary>A blow winding up this near is one to roll away from, once a tip has said how.</summary>
+    private const float DodgeWithin = 3f;
 
     /// <summary>Seconds after a tip has gone that its advice is still followed.</summary>
     private const float ToldFor = 8f;
@@ -52,6 +56,7 @@ public sealed class NovicePlayer : WorldSystem
     private readonly ReactionLine<Intent> reactions = new(256);
     private readonly Advice form = new(GameControls.ChangeForm);
     private readonly Advice gun = new(GameControls.Fire);
+    private readonly Advice roll = new(KitActions.Dodge);
 
     private BotHands? hands;
     private GameManager? level;
@@ -122,6 +127,7 @@ public sealed class NovicePlayer : WorldSystem
         reactions.Clear();
         form.Forget();
         gun.Forget();
+        roll.Forget();
         following = false;
         reaction = ReactionSeconds + World.Random.Range(0f, ReactionSpread);
     }
@@ -135,7 +141,15 @@ public sealed class NovicePlayer : WorldSystem
         var inSight = marked is not null && markedDistance <= FightSight && InPlainSight(player, marked) ? marked.Position : (Vector3?)null;
         var goal = inSight ?? RouteMarker(from) ?? marked?.Position ?? close?.Position;
         var direction = goal is { } at ? Slide(player, BotHands.Flat(at - from)) : Vector3.Zero;
-        return new Intent(direction, close is not null && closeDistance <= Reach, form.IsTold, gun.IsTold && close is not null && closeDistance > Reach);
+        var striker = roll.IsTold && !roll.IsFollowed ? BlowComing(from) : null;
+        bool dodge = striker is not null;
+        if (striker is not null)
+        {
+            var away = BotHands.Flat(from - striker.Position);
+            direction = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : direction;
+        }
+
+        return new Intent(direction, close is not null && closeDistance <= Reach && !dodge, form.IsTold, gun.IsTold && close is not null && closeDistance > Reach, dodge);
     }
 
     private void Act(SceneObject player, Intent intent, double now)
@@ -159,6 +173,11 @@ public sealed class NovicePlayer : WorldSystem
         {
             hands.Press("Shoot_");
         }
+
+        if (intent.Dodge && roll.Try(now) && !hands.Press(PlayerInput.DodgeButton))
+        {
+            roll.Retry();
+        }
     }
 
     // A tip that names an action on the screen now tells it to use that action, for a while.
@@ -170,11 +189,13 @@ public sealed class NovicePlayer : WorldSystem
             {
                 form.Hear(tip.Template, now);
                 gun.Hear(tip.Template, now);
+                roll.Hear(tip.Template, now);
             }
         }
 
         form.Age(now);
         gun.Age(now);
+        roll.Age(now);
     }
 
     private SceneObject? NearestEnemy(Vector3 from, bool markedOnly, out float distance)
@@ -204,6 +225,20 @@ public sealed class NovicePlayer : WorldSystem
         }
 
         return best;
+    }
+
+    // An enemy close by winding up a blow, the moment a tip about the roll means.
+    private SceneObject? BlowComing(Vector3 from)
+    {
+        foreach (var enemy in enemies)
+        {
+            if (BotHands.Flat(enemy.Position - from).Length() <= DodgeWithin && enemy.Get<AiCharacter>() is { IsLive: true, IsWindingUp: true })
+            {
+                return enemy;
+            }
+        }
+
+        return null;
     }
 
     private bool InPlainSight(SceneObject player, SceneObject enemy)
@@ -310,7 +345,7 @@ public sealed class NovicePlayer : WorldSystem
         }
     }
 
-    private readonly record struct Intent(Vector3 Direction, bool Hit, bool ChangeForm, bool Fire);
+    private readonly record struct Intent(Vector3 Direction, bool Hit, bool ChangeForm, bool Fire, bool Dodge);
 
     /// <summary>What a tip said about one action: whether it still holds, and whether it has been followed.</summary>
     private sealed class Advice(string action)
@@ -320,6 +355,8 @@ public sealed class NovicePlayer : WorldSystem
         private bool followed;
 
         public bool IsTold { get; private set; }
+
+        public bool IsFollowed => followed;
 
         public void Hear(string tip, double now)
         {

@@ -74,9 +74,9 @@ public static class Catalogue
     public static readonly MonsterEntry[] Monsters =
     [
         new("Brute", "Big fists, thick skull.", Figures.Brute, 0, 2, new FormPlay(200, 26, 60, 5.6f, 0.16f, 0.30f, SignatureMove.Charge, HitSound.Punch)),
-        new("Beast", "Fast, fierce, all claws.", Figures.Beast, 1500, 3, new FormPlay(150, 16, 90, 7.2f, 0.07f, 0.14f, SignatureMove.Leap, HitSound.Claw)),
+        new("Beast", "Fast, fierce, all claws.", Figures.Beast, 1500, 3, new FormPlay(170, 16, 90, 7.2f, 0.07f, 0.14f, SignatureMove.Leap, HitSound.Claw)),
         new("Golem", "Stone that walks. Slowly.", Figures.Golem, 3000, 4, new FormPlay(240, 34, 40, 4.4f, 0.26f, 0.42f, SignatureMove.Slam, HitSound.Stone)),
-        new("Demon", "Fire in the blood.", Figures.Demon, 5000, 5, new FormPlay(170, 22, 75, 6.4f, 0.10f, 0.20f, SignatureMove.Sweep, HitSound.Claw)),
+        new("Demon", "Fire in the blood.", Figures.Demon, 5000, 5, new FormPlay(185, 22, 75, 6.4f, 0.10f, 0.20f, SignatureMove.Sweep, HitSound.Claw)),
     ];
 
     /// <summary>Skin 0 is the street outfit of the first two levels, before the prisoner is booked.</summary>

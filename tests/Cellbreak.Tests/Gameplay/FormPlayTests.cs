@@ -133,4 +133,25 @@ public sealed class FormPlayTests
 
         Assert.Equal(!asMonster, run.IsShown(FightTip.TipName));
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void The_first_blow_winding_up_at_the_player_brings_up_the_tip_to_roll_past_the_first_level(int level, bool tip)
+    {
+        var run = LevelRun.Level(level);
+        run.WithEnemiesOn();
+        bool windingUp = false;
+        for (int frame = 0; frame < 30 * 60 && !windingUp; frame++)
+        {
+            var enemy = run.Enemies()[0];
+            run.Player.Position = enemy.Position + new System.Numerics.Vector3(1.2f, 0f, 0f);
+            run.Step();
+            windingUp = run.Enemies().Exists(static foe => foe.Get<AiCharacter>()!.IsWindingUp);
+        }
+
+        run.Step();
+        Assert.True(windingUp, "an enemy wound up a blow");
+        Assert.Equal(tip, run.IsShown(DodgeTip.TipName));
+    }
 }

@@ -41,6 +41,7 @@ public static class GameplayScene
         manager.Prison = Catalogue.Prison;
         var screen = LevelHud.Build(world, manager);
         FightTip.Build(screen, manager);
+        DodgeTip.Build(screen, manager);
         LevelEffects.Build(world, manager);
         Music(world, manager);
 
