@@ -17,8 +17,8 @@ namespace Cellbreak.Bench;
 /// beat (the level's quota), when it reaches the finish and when the results scene arrives after the
 /// finish's own delay. Then as the newcomer bot plays it over a number of seeds: how many seeds win,
 /// the median and the range of their times to the finish, and how often it was stuck, that is went
-/// 10 s with the controls in hand without getting closer to the open point of the route or beating
-/// an enemy.
+/// 10 s with the controls in hand, no enemy within 6 m, without getting closer to the open point of
+/// the route or landing a blow on an enemy.
 /// Options: <c>--seeds=10</c>, <c>--levels=1,...,10</c>, <c>--threads=N</c>.
 /// </summary>
 internal static class RouteBench
@@ -33,6 +33,9 @@ internal static class RouteBench
 
     // Closer by this much along the way counts as progress.
     private const float Progress = 1f;
+
+    // An enemy this near is a fight going on.
+    private const float Engagement = 6f;
 
     public static void Run(BenchOptions options)
     {
@@ -59,7 +62,7 @@ internal static class RouteBench
                 }
             });
 
-        Console.WriteLine($"full bot: one run; newcomer bot: {seeds} seeds; stuck: {StuckSeconds:0} s without getting closer to the open point or beating an enemy");
+        Console.WriteLine($"full bot: one run; newcomer bot: {seeds} seeds; stuck: {StuckSeconds:0} s with the controls in hand and no enemy near without getting closer to the open point or landing a blow");
         Console.WriteLine("level  route    steps  walked   fights   finish reached   results after   newcomer won   median    range           stuck runs  stuck times");
         foreach (int level in levels)
         {
@@ -148,10 +151,12 @@ internal static class RouteBench
 
     private readonly record struct Outcome(double Walked, int Fights, double Finish, double Results, int Stuck);
 
-    /// <summary>Counts the stretches of 10 s in which the player got no closer to the route's open point and beat no enemy.</summary>
+    /// <summary>Counts the stretches of 10 s in which the player got no closer to the route's open point and landed no blow.</summary>
     private sealed class StuckWatch
     {
         private readonly List<CP_MAP> markers = [];
+        private readonly List<CharacterHealth> enemies = [];
+        private float enemyHealth = float.MaxValue;
         private SceneObject? level;
         private CP_MAP? goal;
         private float closest = float.MaxValue;
@@ -167,17 +172,20 @@ internal static class RouteBench
             {
                 level = levelRoot;
                 levelRoot.GetAllInChildren(markers, includeInactive: true);
+                levelRoot.GetAllInChildren(enemies, includeInactive: true);
                 lastProgress = now;
             }
 
             var open = Nearest(player);
             float length = open?.Way.Length ?? float.MaxValue;
             int left = GameManager.deadnumber;
+            float health = EnemyHealth();
             // A story scene that has taken the controls is waited out, not a way lost.
             bool watching = !manager.JoyStick.ActiveInScene;
-            if (watching || open != goal || left < enemiesLeft || length < closest - Progress)
+            if (watching || Engaged(player) || open != goal || left < enemiesLeft || health < enemyHealth || length < closest - Progress)
             {
                 goal = open;
+                enemyHealth = health;
                 closest = length;
                 enemiesLeft = left;
                 lastProgress = now;
@@ -188,6 +196,32 @@ internal static class RouteBench
                 Times++;
                 counted = true;
             }
+        }
+
+        // Fighting an enemy at close quarters is being busy, not lost, however long the fight.
+        private bool Engaged(Vector3 player)
+        {
+            foreach (var enemy in enemies)
+            {
+                if (enemy.IsLive && !enemy.IsDead && Vector3.Distance(enemy.Owner.Position, player) < Engagement)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        // A blow that lands is progress too.
+        private float EnemyHealth()
+        {
+            float total = 0f;
+            foreach (var enemy in enemies)
+            {
+                total += enemy.IsLive ? enemy.CurrentHealth : 0f;
+            }
+
+            return total;
         }
 
         private CP_MAP? Nearest(Vector3 from)
