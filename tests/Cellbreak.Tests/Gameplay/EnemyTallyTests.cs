@@ -39,18 +39,17 @@ public sealed class EnemyTallyTests
     {
         var run = LevelRun.Level(level);
         run.WithEnemiesOn();
-        var enemies = run.Enemies();
-        Assert.Equal(quota, enemies.Count);
 
+        // Some levels send their enemies in waves: each next one is whoever stands by then.
         for (int i = 0; i < quota - 1; i++)
         {
-            LevelRun.Kill(enemies[i]);
+            LevelRun.Kill(NextStanding(run));
             run.Step();
             Assert.False(run.IsShown(checkpoint), $"{checkpoint} open after {i + 1} deaths");
             Assert.Equal(quota - 1 - i, GameManager.deadnumber);
         }
 
-        LevelRun.Kill(enemies[^1]);
+        LevelRun.Kill(NextStanding(run));
         run.Step();
         Assert.True(run.IsShown(checkpoint));
         Assert.False(GameManager.EnemyCounter);
@@ -171,5 +170,15 @@ public sealed class EnemyTallyTests
         Assert.Equal("500", ResultsTests.Value(run, "TotalRow"));
         Assert.Equal(0, run.Prefs.Get(SavedKeys.GameComplete));
         Assert.Equal(0, run.Prefs.Get(SavedKeys.GameOver));
+    }
+
+    private static Cellbreak.Platform.Engine.SceneObject NextStanding(LevelRun run)
+    {
+        for (int frame = 0; frame < 10 * 60 && run.Enemies().Count == 0; frame++)
+        {
+            run.Step();
+        }
+
+        return run.Enemies()[0];
     }
 }

@@ -26,7 +26,7 @@ public sealed class AreaTests
         { 6, CafeteriaArea.RootName, 0 },
         { 7, JailArea.RootName, 0 },
         { 8, JailArea.RootName, 1 },
-        { 9, CafeteriaArea.RootName, 4 },
+        { 9, CafeteriaArea.RootName, 6 },
         { 10, GymArea.RootName, 0 },
     };
 

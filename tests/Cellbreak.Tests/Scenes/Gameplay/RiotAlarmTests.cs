@@ -24,4 +24,30 @@ public class RiotAlarmTests
         Assert.False(banner.ActiveInScene);
         Assert.Empty(run.Errors);
     }
+
+    // The second wave comes out from behind the counter once everyone in the first is down, with a
+    // shout; it comes straight for the player, wherever he stands.
+    [Fact]
+    public void Level_9s_second_wave_comes_only_once_the_first_is_down_and_goes_for_the_player()
+    {
+        var run = LevelRun.Level(9);
+        run.Step(3);
+        var first = run.Find("FirstWave");
+        var second = run.Find("SecondWave");
+        Assert.True(first.ActiveInScene);
+        Assert.False(second.ActiveInScene);
+
+        var fighters = first.Children.ToList();
+        LevelRun.Kill(fighters[0]);
+        LevelRun.Kill(fighters[1]);
+        run.Seconds(3);
+        Assert.False(second.ActiveInScene);
+        LevelRun.Kill(fighters[2]);
+        run.Seconds(2);
+        Assert.True(second.ActiveInScene);
+        Assert.True(run.IsShown("SecondWaveShout"));
+        run.Step(2);
+        Assert.All(second.Children, rioter => Assert.True(rioter.Get<Cellbreak.Platform.Characters.AiChase>()!.IsAwake));
+        Assert.Empty(run.Errors);
+    }
 }
