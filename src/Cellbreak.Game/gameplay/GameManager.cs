@@ -288,6 +288,7 @@ public class GameManager : Behaviour
     // pay or fail the next one: this level starts with no result pending.
     private void ClearPendingResult()
     {
+        using var save = Prefs.Transaction();
         foreach (string marker in ResultMarkers)
         {
             if (Prefs.Get(marker) != 0)

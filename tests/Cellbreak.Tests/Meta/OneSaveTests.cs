@@ -36,6 +36,17 @@ public sealed class OneSaveTests : IDisposable
     }
 
     [Fact]
+    public void Both_result_markers_left_pending_are_cleared_in_one_save_when_the_next_level_starts()
+    {
+        var run = new LevelRun(save.Prefs, (SavedKeys.Level, 3), (SavedKeys.UnlockedLevelNum, 3), (SavedKeys.GameComplete, 1), (SavedKeys.GameOver, 1));
+
+        save.Watch(() => run.Load(GameScenes.GamePlay));
+
+        save.AssertOneSave();
+        Assert.Equal((0, 0), (save.Moments[1][SavedKeys.GameComplete], save.Moments[1][SavedKeys.GameOver]));
+    }
+
+    [Fact]
     public void The_double_rewards_coins_and_flag_are_one_save()
     {
         var run = new LevelRun(save.Prefs, (SavedKeys.Level, 4), (SavedKeys.UnlockedLevelNum, 4), (SavedKeys.GameComplete, 1)).Load(GameScenes.GameOver);
