@@ -83,7 +83,7 @@ internal static class LevelSelectionPanel
     }
 
     public const string MonsterTip = "Tip: change into the monster when a fight turns against you.";
-    public const string FightTip = "Tip: watch for the red mark over a head: step back, then hit.";
+    public const string FightTip = "Tip: an amber ring at his feet means a blow is coming: hit first, or step back.";
 
     // Only a level that offers the monster form gets the tip about it.
     public static string TipFor(Gameplay.LevelInfo level) => level.Controls == Gameplay.LevelControls.All ? MonsterTip : FightTip;

@@ -171,7 +171,7 @@ public static class ResultsScene
         LevelCaption.Add(level, headings);
         Handcuffs(panel);
         LevelCaption.Add(Ui.Text(panel, "Note", "", Ui.Top, new Vector2(0, 318), new Vector2(600, 40), Theme.BodySize, Theme.Cream), defeats, Gameplay.LevelInfo.CaughtByTheGuards);
-        Ui.Text(panel, "Tip", "Watch for the red mark over a head: step back, then hit.", Ui.Top, new Vector2(0, 372), new Vector2(600, 40), Theme.SmallSize, Theme.SteelLight);
+        Ui.Text(panel, "Tip", "An amber ring at his feet: a blow is coming. Hit first, or step back.", Ui.Top, new Vector2(0, 372), new Vector2(600, 40), Theme.SmallSize, Theme.SteelLight);
         ShowSound.Add(panel, GameSounds.Lose);
         return panel;
     }
