@@ -206,7 +206,7 @@ public class FollowCameraTests
             Assert.False(kit.World.Physics.Raycast(camera.Owner.Position, line, line.Length(), out _, a, staticOnly: true), $"frame {i}: the chest is hidden");
             var fromPivot = camera.Owner.Position - camera.Pivot;
             float elevation = MathF.Asin(fromPivot.Y / fromPivot.Length()) * 180f / MathF.PI;
-            Assert.True(elevation <= (obstacle is Obstacle.Fence or Obstacle.LowCeiling ? camera.MaxRaisedPitch : camera.MaxCranePitch) + 0.5f, $"frame {i}: looks down from {elevation:0} degrees");
+            Assert.True(elevation <= (obstacle is Obstacle.Fence or Obstacle.LowCeiling ? camera.MaxRaisedPitch : camera.MaxCranePitch) + 0.5f, $"frame {i}: looks down from {elevation:0} degrees at {camera.Owner.Position} room {camera.ClearDistance}");
         }
     }
 

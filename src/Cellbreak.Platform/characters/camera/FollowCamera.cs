@@ -141,6 +141,10 @@ public sealed class FollowCamera : Behaviour, ILateStep
     private Vector3 shownFoe;
     private bool foeShown;
     private SceneObject? looked;
+    private SceneObject? followed;
+    private Vector3 glide;
+    private float shownReach;
+    private float shownHeight;
     private Vector3 shownLook;
     private Vector3 lookLag;
     private float shownStep;
@@ -148,7 +152,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
     private float? unzoomed;
     private float shownWiden = 1f;
 
-    // Where the camera is on its orbit, before any step aside: what the next frame eases from.
+    // Where the camera was on its orbit last frame, before any step aside: where a glide to a new target starts.
     private Vector3 onOrbit;
 
     /// <summary>Degrees about the vertical axis; 0 looks along -Z.</summary>
@@ -204,7 +208,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
             Widen(distance, delta);
         }
 
-        var wanted = placed ? Vector3.Lerp(onOrbit, place, 1f - MathF.Exp(-Stiffness * delta)) : place;
+        var wanted = Eased(pivot, place, delta);
 
         // The eased place may cut behind a wall while gliding: pull it in front again. Where that
         // would bring it nearer than allowed, or over the head (gliding from one side to the other),
@@ -216,7 +220,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
             wanted = pivot + reach / length * MathF.Max(0.2f, MathF.Min(length, blocked - WallMargin));
         }
 
-        if (KeepsTargetInView && (Vector3.Distance(wanted, pivot) < NearestAllowed && Vector3.Distance(place, pivot) > Vector3.Distance(wanted, pivot) || Steep(wanted - pivot)))
+        if (KeepsTargetInView && (Vector3.Distance(wanted, pivot) < NearestAllowed && Vector3.Distance(place, pivot) > Vector3.Distance(wanted, pivot) || Steep(wanted - pivot) || !SeesChest(wanted) && SeesChest(place)))
         {
             wanted = place;
         }
@@ -249,6 +253,34 @@ public sealed class FollowCamera : Behaviour, ILateStep
         {
             fades!.Keep(view, Chest, FollowTarget);
         }
+    }
+
+    // The camera eases toward its place in distance and height from the target, never round him:
+    // its heading is the orbit's own every frame, so the view turns by exactly the turn asked, by a
+    // wall or not. A new target (a form shown a step away) is glided over to from where it stood.
+    private Vector3 Eased(Vector3 pivot, Vector3 place, float delta)
+    {
+        var offset = place - pivot;
+        float reach = new Vector2(offset.X, offset.Z).Length();
+        if (FollowTarget != followed)
+        {
+            glide = placed && followed is not null ? onOrbit - place : Vector3.Zero;
+            followed = FollowTarget;
+        }
+
+        if (!placed)
+        {
+            (shownReach, shownHeight, glide) = (reach, offset.Y, Vector3.Zero);
+        }
+        else
+        {
+            float ease = 1f - MathF.Exp(-Stiffness * delta);
+            shownReach += (reach - shownReach) * ease;
+            shownHeight += (offset.Y - shownHeight) * ease;
+            glide *= 1f - ease;
+        }
+
+        return pivot + Back(Yaw + shownSwing, 0f) * shownReach + new Vector3(0f, shownHeight, 0f) + glide;
     }
 
     // Kept in close by walls (backed against a wall under an awning, say), the camera looks past the
@@ -388,11 +420,11 @@ public sealed class FollowCamera : Behaviour, ILateStep
     // room: the player's turn stays his own.
     private Vector3 PlaceInView(Vector3 pivot, float distance, float delta)
     {
-        var best = new Orbit(0f, 0f, Room(pivot, Yaw, Pitch, distance));
+        var best = Tried(pivot, 0f, 0f, distance);
         best = Tilted(best, pivot, distance, MaxRaisedPitch);
         best = Subject is { ActiveInScene: true } ? Swung(best, pivot, distance) : Tilted(best, pivot, distance, MaxCranePitch);
         float ease = placed ? MathF.Exp(-ReturnRate * delta) : 0f;
-        var shown = new Orbit(best.Tilt + (shownTilt - best.Tilt) * ease, best.Swing + (shownSwing - best.Swing) * ease, best.Room);
+        var shown = new Orbit(best.Tilt + (shownTilt - best.Tilt) * ease, best.Swing + (shownSwing - best.Swing) * ease, best.Room, best.Sees);
         if (MathF.Abs(shown.Tilt - best.Tilt) >= 0.01f || MathF.Abs(shown.Swing - best.Swing) >= 0.01f)
         {
             shown = shown with { Room = Room(pivot, Yaw + shown.Swing, Pitch + shown.Tilt, distance) };
@@ -422,7 +454,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
             for (int side = 0; side < 2 && best.Room < roomy; side++)
             {
                 float swing = (side == 0 ? first : -first) * step * SwingStep;
-                best = Better(best, new Orbit(0f, swing, Room(pivot, Yaw + swing, Pitch, distance)));
+                best = Better(best, Tried(pivot, 0f, swing, distance));
             }
         }
 
@@ -432,14 +464,14 @@ public sealed class FollowCamera : Behaviour, ILateStep
     private Orbit Tilted(Orbit best, Vector3 pivot, float distance, float highest)
     {
         int tilts = (int)MathF.Ceiling(MathF.Max(highest - Pitch, Pitch - MinPitch) / TiltStep);
-        for (int step = 1; step <= tilts && best.Room < NearestAllowed; step++)
+        for (int step = 1; step <= tilts && !Good(best); step++)
         {
-            for (int sign = 1; sign >= -1 && best.Room < NearestAllowed; sign -= 2)
+            for (int sign = 1; sign >= -1 && !Good(best); sign -= 2)
             {
                 float tilt = sign * step * TiltStep;
                 if (Pitch + tilt <= highest && Pitch + tilt >= MinPitch)
                 {
-                    best = Better(best, new Orbit(tilt, 0f, Room(pivot, Yaw, Pitch + tilt, distance)));
+                    best = Better(best, Tried(pivot, tilt, 0f, distance));
                 }
             }
         }
@@ -538,7 +570,50 @@ public sealed class FollowCamera : Behaviour, ILateStep
 
     private bool Steep(Vector3 fromPivot) => fromPivot.Y > fromPivot.Length() * MathF.Sin(MathF.Max(MaxCranePitch, Pitch) * MathF.PI / 180f) + 1e-3f;
 
-    private static Orbit Better(Orbit best, Orbit tried) => tried.Room > best.Room ? tried : best;
+    // An orbit with its room and the chest in sight beats one without either; then the more room.
+    private Orbit Better(Orbit best, Orbit tried) =>
+        Good(tried) != Good(best) ? (Good(tried) ? tried : best)
+        : tried.Room > best.Room ? tried : best;
+
+    private bool Good(Orbit orbit) => orbit.Room >= NearestAllowed && orbit.Sees;
+
+    // The room a way round leaves, and, where it leaves enough, whether the chest is in sight from
+    // there: a ball from the head finds the walls, but a table or a counter can still stand across
+    // the lower line to the chest, and then the camera comes in in front of it where it can.
+    private Orbit Tried(Vector3 pivot, float tilt, float swing, float distance)
+    {
+        float room = Room(pivot, Yaw + swing, Pitch + tilt, distance);
+        if (room < NearestAllowed)
+        {
+            return new Orbit(tilt, swing, room, false);
+        }
+
+        var at = pivot + Back(Yaw + swing, Pitch + tilt) * room;
+        if (SeesChest(at, out float length, out float blocked))
+        {
+            return new Orbit(tilt, swing, room, true);
+        }
+
+        // In front of what stands across that line, as far out as it lets the camera be.
+        float nearer = room * (blocked - WallMargin) / length;
+        return nearer >= NearestAllowed ? new Orbit(tilt, swing, nearer, true) : new Orbit(tilt, swing, room, false);
+    }
+
+    private bool SeesChest(Vector3 at) => SeesChest(at, out _, out _);
+
+    private bool SeesChest(Vector3 at, out float length, out float blocked)
+    {
+        var line = at - Chest;
+        length = line.Length();
+        blocked = length;
+        if (length < 1e-3f || !World.Physics.Raycast(Chest, line / length, length, out var hit, FollowTarget, staticOnly: true))
+        {
+            return true;
+        }
+
+        blocked = hit.Distance;
+        return false;
+    }
 
     private float Room(Vector3 pivot, float yaw, float pitch, float distance) =>
         Cast(pivot, Back(yaw, pitch), distance + WallMargin, out float blocked) ? MathF.Max(0.2f, blocked - WallMargin) : distance;
@@ -594,7 +669,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
     }
 
     // A way round the target away from the player's own: degrees over his pitch and round his yaw, and the room it leaves.
-    private readonly record struct Orbit(float Tilt, float Swing, float Room);
+    private readonly record struct Orbit(float Tilt, float Swing, float Room, bool Sees);
 
     protected override void OnCreated()
     {
