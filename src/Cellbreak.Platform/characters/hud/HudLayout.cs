@@ -155,18 +155,17 @@ public sealed class HudLayout : WorldSystem
         if (FirstHit(At(start, size, rect.Pivot)) >= 0)
         {
             float bestDistance = float.MaxValue;
-            foreach (var area in placed)
-            {
-                for (int side = 0; side < 4; side++)
-                {
-                    var moved = OnScreen(Beside(area, side, start, size, rect.Pivot), size, rect.Pivot, screen);
+            Nearest(start, wanted, size, rect.Pivot, screen, ref best, ref bestDistance);
 
-                    // A marker points down at its spot, so under what is in the way it reads worse than above or beside it.
-                    float distance = Vector2.DistanceSquared(moved, wanted) * (side == 1 ? BelowWeight : 1f);
-                    if (distance < bestDistance && FirstHit(At(moved, size, rect.Pivot)) < 0)
+            // Hemmed in on every side (a plate above, the player below, plates left and right): one
+            // step further, beside what stands beside the first places tried.
+            if (bestDistance == float.MaxValue)
+            {
+                for (int i = 0, count = placed.Count; i < count; i++)
+                {
+                    for (int side = 0; side < 4; side++)
                     {
-                        best = moved;
-                        bestDistance = distance;
+                        Nearest(OnScreen(Beside(placed[i], side, start, size, rect.Pivot), size, rect.Pivot, screen), wanted, size, rect.Pivot, screen, ref best, ref bestDistance);
                     }
                 }
             }
@@ -176,6 +175,26 @@ public sealed class HudLayout : WorldSystem
         {
             rect.ScreenPoint = best;
             ui!.Reflow(rect);
+        }
+    }
+
+    // The free place just beside one of the placed areas, seen from a start, nearest to where the marker wants to be.
+    private void Nearest(Vector2 start, Vector2 wanted, Vector2 size, Vector2 pivot, Vector2 screen, ref Vector2 best, ref float bestDistance)
+    {
+        foreach (var area in placed)
+        {
+            for (int side = 0; side < 4; side++)
+            {
+                var moved = OnScreen(Beside(area, side, start, size, pivot), size, pivot, screen);
+
+                // A marker points down at its spot, so under what is in the way it reads worse than above or beside it.
+                float distance = Vector2.DistanceSquared(moved, wanted) * (side == 1 ? BelowWeight : 1f);
+                if (distance < bestDistance && FirstHit(At(moved, size, pivot)) < 0)
+                {
+                    best = moved;
+                    bestDistance = distance;
+                }
+            }
         }
     }
 
