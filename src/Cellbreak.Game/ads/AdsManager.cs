@@ -47,6 +47,9 @@ public class AdsManager : Behaviour
     /// <summary>Whether a rewarded ad is loaded and can be shown now.</summary>
     public bool RewardedReady => rewardedAd is { CanShow: true };
 
+    /// <summary>Whether <see cref="Show_Interstitial"/> would show one now: loaded, and not held back by the network's pace.</summary>
+    public bool InterstitialReady => interstitialAd is { CanShow: true };
+
     private AdsSdk Ads => World.System<AdsSdk>();
 
     public void ShowBanner()
@@ -66,14 +69,14 @@ public class AdsManager : Behaviour
     public void Show_Interstitial()
     {
         Successfunction = null;
-        if (interstitialAd is null || !interstitialAd.CanShow)
+        if (!InterstitialReady)
         {
             Log.Error("Interstitial ad is not ready yet.");
             return;
         }
 
         Log.Line("Showing interstitial ad.");
-        interstitialAd.Show();
+        interstitialAd!.Show();
         StartRoutine(LoadInter());
     }
 

@@ -12,11 +12,14 @@ public class MainMenu : Behaviour
     /// <summary>Seconds an address that could not be opened stays on screen, long enough to copy it down.</summary>
     public const float AddressSeconds = 12f;
 
+    /// <summary>What the support button says when it has no ad to show (none loaded, or the network's pace holds it back).</summary>
+    public const string NoSupportAdNote = "Thank you! No ad to show right now; try again in a few minutes.";
+
     public SceneObject MainMenu_ = null!;
     public SceneObject LevelSelection = null!;
     public UiText Badgetext = null!;
 
-    /// <summary>Where an address that could not be opened is shown.</summary>
+    /// <summary>Where an address that could not be opened, or a support press with no ad, is told.</summary>
     public ScreenNote Note = null!;
 
     protected override void OnCreated()
@@ -53,7 +56,16 @@ public class MainMenu : Behaviour
 
     public void Quit() => App.Quit();
 
-    public void Interstitial() => AdsManager.instance!.Show_Interstitial();
+    // The player asked to watch an ad: a press that finds none says so rather than doing nothing.
+    public void Interstitial()
+    {
+        bool ready = AdsManager.instance!.InterstitialReady;
+        AdsManager.instance.Show_Interstitial();
+        if (!ready)
+        {
+            Note.Show(NoSupportAdNote);
+        }
+    }
 
     public void AltInterstitial() => Interstitial();
 

@@ -95,6 +95,9 @@ public class AdPacingTests
             run.Step();
         }
 
+        Assert.True(run.World.Find("ScreenNote") is { ActiveInScene: true }, "the support button said nothing");
+        Assert.Equal(MainMenu.NoSupportAdNote, run.World.Find("ScreenNoteText")!.Get<UiText>()!.Text);
+
         run.Click("OpenMonsterStore");
         run.Step();
         run.Click("SelectButtonFunction");
