@@ -32,7 +32,6 @@ public sealed class AutoPlayer : WorldSystem
     private readonly List<ChekPoint_Delay> waits = [];
     private readonly List<CoinCollect> coins = [];
     private readonly List<RouteHazard> hazards = [];
-    private readonly List<SceneObject> enemies = [];
     private readonly List<Vector3> path = [];
 
     private GameManager? level;
@@ -72,7 +71,7 @@ public sealed class AutoPlayer : WorldSystem
         }
 
         var position = player.Position;
-        var foe = NearestEnemy(position, out float foeDistance);
+        var foe = hands.NearestEnemy(position, float.MaxValue, markedOnly: false, out float foeDistance);
         if (foe is not null && (foeDistance <= EngageDistance || foe.Get<AiChase>() is { IsAwake: true }))
         {
             Fight(player, foe, foeDistance);
@@ -103,7 +102,6 @@ public sealed class AutoPlayer : WorldSystem
         waits.Clear();
         coins.Clear();
         hazards.Clear();
-        enemies.Clear();
         path.Clear();
         chasedCoin = null;
         skippedCoin = null;
@@ -133,30 +131,6 @@ public sealed class AutoPlayer : WorldSystem
         replanIn = 0f;
         chasedCoin = null;
         skippedCoin = null;
-    }
-
-    private SceneObject? NearestEnemy(Vector3 from, out float distance)
-    {
-        enemies.Clear();
-        World.Objects.FindAllWithTag(CharacterAssembly.EnemyTag, enemies);
-        SceneObject? best = null;
-        distance = float.MaxValue;
-        foreach (var enemy in enemies)
-        {
-            if (enemy.Get<Health>() is not { IsDead: false })
-            {
-                continue;
-            }
-
-            float d = Flat(enemy.Position - from).Length();
-            if (d < distance)
-            {
-                distance = d;
-                best = enemy;
-            }
-        }
-
-        return best;
     }
 
     private void Fight(SceneObject player, SceneObject foe, float distance)

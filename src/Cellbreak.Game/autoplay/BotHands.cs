@@ -16,6 +16,10 @@ internal sealed class BotHands(World world)
 
     private readonly TouchInput input = world.System<TouchInput>();
     private readonly HashSet<string> held = new(StringComparer.Ordinal);
+    private readonly List<SceneObject> enemies = [];
+
+    /// <summary>Every enemy of the running scene, living or not, as found by the last <see cref="NearestEnemy"/>.</summary>
+    public IReadOnlyList<SceneObject> Enemies => enemies;
 
     /// <summary>The living player of a running level that may be played now, or null (the controls are let go).</summary>
     public SceneObject? PlayerToControl()
@@ -82,6 +86,34 @@ internal sealed class BotHands(World world)
         }
 
         held.Clear();
+    }
+
+    /// <summary>
+    /// The nearest living enemy on the ground within <paramref name="within"/> (with
+    /// <paramref name="markedOnly"/>, only one whose marker shows on the screen), and how far it is.
+    /// </summary>
+    public SceneObject? NearestEnemy(Vector3 from, float within, bool markedOnly, out float distance)
+    {
+        enemies.Clear();
+        world.Objects.FindAllWithTag(CharacterAssembly.EnemyTag, enemies);
+        SceneObject? best = null;
+        distance = within;
+        foreach (var enemy in enemies)
+        {
+            if (enemy.Get<Health>() is not { IsDead: false } || (markedOnly && enemy.Get<LetsMap>() is not { ArrowPointer.ActiveInScene: true }))
+            {
+                continue;
+            }
+
+            float d = Flat(enemy.Position - from).Length();
+            if (d < distance)
+            {
+                distance = d;
+                best = enemy;
+            }
+        }
+
+        return best;
     }
 
     public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -9,9 +9,8 @@ namespace Cellbreak.Game.Autoplay;
 /// A bot with a first-time player's limits, for measuring whether a level is fair to a newcomer and
 /// how long it is. It knows only what the screen shows: it runs toward the marker on the screen (a
 /// red enemy marker near and in plain sight, else the route's marker, else an enemy marker, else
-/// the nearest enemy it has met), straight
-/// at it with no knowledge of the way, and slides along whatever it runs into. It holds HIT while an
-/// enemy is within reach. It uses the form change, the gun or the dodge only while a tip on the
+/// the nearest enemy it has met), straight at it with no knowledge of the way, and slides along
+/// whatever it runs into. It holds HIT while an enemy is within reach. It uses the form change, the gun or the dodge only while a tip on the
 /// screen names that action or has just done so (it changes form once, rolls away from the next
 /// blow once, fires at enemies out of reach), and never a combo. Everything it does answers what
 /// it saw at least <see cref="ReactionSeconds"/> earlier. It never turns the camera.
@@ -52,7 +51,6 @@ public sealed class NovicePlayer : WorldSystem
 
     private readonly List<CP_MAP> routeMarkers = [];
     private readonly List<BoundText> tips = [];
-    private readonly List<SceneObject> enemies = [];
     private readonly ReactionLine<Intent> reactions = new(256);
     private readonly Advice form = new(GameControls.ChangeForm);
     private readonly Advice gun = new(GameControls.Fire);
@@ -107,7 +105,6 @@ public sealed class NovicePlayer : WorldSystem
         level = null;
         routeMarkers.Clear();
         tips.Clear();
-        enemies.Clear();
         reactions.Clear();
         following = false;
         hands?.Release();
@@ -136,8 +133,8 @@ public sealed class NovicePlayer : WorldSystem
     private Intent Look(SceneObject player)
     {
         var from = player.Position;
-        var close = NearestEnemy(from, markedOnly: false, out float closeDistance);
-        var marked = NearestEnemy(from, markedOnly: true, out float markedDistance);
+        var close = hands!.NearestEnemy(from, float.MaxValue, markedOnly: false, out float closeDistance);
+        var marked = hands.NearestEnemy(from, MarkerSight, markedOnly: true, out float markedDistance);
         var inSight = marked is not null && markedDistance <= FightSight && InPlainSight(player, marked) ? marked.Position : (Vector3?)null;
         var goal = inSight ?? RouteMarker(from) ?? marked?.Position ?? close?.Position;
         var direction = goal is { } at ? Slide(player, BotHands.Flat(at - from)) : Vector3.Zero;
@@ -198,39 +195,10 @@ public sealed class NovicePlayer : WorldSystem
         roll.Age(now);
     }
 
-    private SceneObject? NearestEnemy(Vector3 from, bool markedOnly, out float distance)
-    {
-        enemies.Clear();
-        World.Objects.FindAllWithTag(CharacterAssembly.EnemyTag, enemies);
-        SceneObject? best = null;
-        distance = markedOnly ? MarkerSight : float.MaxValue;
-        foreach (var enemy in enemies)
-        {
-            if (enemy.Get<Health>() is not { IsDead: false })
-            {
-                continue;
-            }
-
-            if (markedOnly && enemy.Get<LetsMap>() is not { ArrowPointer.ActiveInScene: true })
-            {
-                continue;
-            }
-
-            float d = BotHands.Flat(enemy.Position - from).Length();
-            if (d < distance)
-            {
-                distance = d;
-                best = enemy;
-            }
-        }
-
-        return best;
-    }
-
     // An enemy close by winding up a blow, the moment a tip about the roll means.
     private SceneObject? BlowComing(Vector3 from)
     {
-        foreach (var enemy in enemies)
+        foreach (var enemy in hands!.Enemies)
         {
             if (BotHands.Flat(enemy.Position - from).Length() <= DodgeWithin && enemy.Get<AiCharacter>() is { IsLive: true, IsWindingUp: true })
             {
