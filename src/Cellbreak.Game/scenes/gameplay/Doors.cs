@@ -42,15 +42,21 @@ internal static class Doors
     /// </summary>
     public static SceneObject OpenOnEntry(LevelBuilder level, string door, float openAngle, string spot, Vector3 size)
     {
+        var leaf = Shut(level, door, openAngle);
+        var volumeObject = level.Volume(spot, spot, size);
+        volumeObject.Add<DoorOpen>().door = leaf;
+        return volumeObject;
+    }
+
+    /// <summary>Keeps the area's door leaf shut, its animator off, until something switches the animator on; then it swings open for good.</summary>
+    public static SceneObject Shut(LevelBuilder level, string door, float openAngle)
+    {
         var motion = Motion(level.Area.Door(door));
         motion.Travel = DoorTravel.Swing;
         motion.OpenAngle = openAngle;
         motion.OpensOnPlay = true;
         motion.Owner.Get<Animator>()!.Enabled = false;
-
-        var volumeObject = level.Volume(spot, spot, size);
-        volumeObject.Add<DoorOpen>().door = motion.Owner;
-        return volumeObject;
+        return motion.Owner;
     }
 
     private static DoorMotion Motion(SceneObject leaf)

@@ -21,7 +21,7 @@ public sealed class AreaTests
         { 1, ExteriorArea.RootName, 2 },
         { 2, ExteriorArea.RootName, 0 },
         { 3, JailArea.RootName, 3 },
-        { 4, WashroomArea.RootName, 4 },
+        { 4, WashroomArea.RootName, 5 },
         { 5, GymArea.RootName, 1 },
         { 6, CafeteriaArea.RootName, 0 },
         { 7, JailArea.RootName, 0 },
