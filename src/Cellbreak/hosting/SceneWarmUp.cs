@@ -13,9 +13,10 @@ namespace Cellbreak.Hosting;
 /// playing its first seconds, and the results screen after it. The scratch worlds are headless, on a
 /// worker thread, with their own log, save and ads, and nothing of them reaches the running game; one
 /// still under way when a scene is built stops there, so it never competes with play. The frame that
-/// builds a scene, behind its loading panel, also starts its behaviours before it is drawn, so that it
-/// draws the new scene whole (uploads and the GPU's first-time work included), and collects the
-/// build's garbage, which would otherwise fall in the first frames of play.
+/// builds a scene, behind its loading panel, also starts its behaviours before it is drawn (their
+/// one-time set-up goes there rather than into the first frame of play), and once it is drawn (its
+/// meshes uploaded, its batches given room) collects the garbage of it all, which would otherwise
+/// fall in the first frames of play.
 /// </summary>
 internal sealed class SceneWarmUp : IFrameHook
 {
@@ -30,6 +31,7 @@ internal sealed class SceneWarmUp : IFrameHook
     private Thread? worker;
     private volatile Exception? failure;
     private volatile bool stopping;
+    private bool collectAfterDrawing;
     private bool menuWarmed;
 
     /// <summary>The level last warmed up, 0 before the first.</summary>
@@ -60,11 +62,19 @@ internal sealed class SceneWarmUp : IFrameHook
             world.Behaviours.RunStarts();
         }
 
-        GC.Collect();
+        collectAfterDrawing = true;
     }
 
     public void AfterFrame(World world)
     {
+        // After the new scene's first drawing, which makes its GPU copies and batch room, so that
+        // garbage and all is collected behind the loading panel too.
+        if (collectAfterDrawing)
+        {
+            collectAfterDrawing = false;
+            GC.Collect();
+        }
+
         if (failure is { } fault)
         {
             failure = null;

@@ -145,15 +145,28 @@ internal sealed class DynamicBatch : IDisposable
         Count(vertexCount, indexCount);
     }
 
+    /// <summary>
+    /// Makes the chunks that <paramref name="vertices"/> vertices would fill (megabytes each; their GPU
+    /// buffers follow at the next upload), so that a later frame that gathers that much does not.
+    /// </summary>
+    public void EnsureRoom(int vertices)
+    {
+        int wanted = (vertices + ChunkVertices - 1) / ChunkVertices;
+        while (chunks.Count < wanted)
+        {
+            chunks.Add(new Chunk());
+        }
+    }
+
     /// <summary>Sends this frame's geometry to the GPU.</summary>
     public void Upload()
     {
         for (int i = 0; i < chunks.Count; i++)
         {
             var chunk = chunks[i];
+            chunk.Gpu ??= new GpuGeometry([], [], ChunkVertices, ChunkIndices, dynamic: true);
             if (i <= current)
             {
-                chunk.Gpu ??= new GpuGeometry([], [], ChunkVertices, ChunkIndices, dynamic: true);
                 chunk.Gpu.Update(chunk.VertexData.AsSpan(0, chunk.Vertices), chunk.IndexData.AsSpan(0, chunk.Indices));
             }
         }

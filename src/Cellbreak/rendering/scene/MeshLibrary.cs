@@ -49,11 +49,12 @@ internal sealed class MeshLibrary : IDisposable
     /// On the first frame of a new scene: works out every mesh of its renderers, active or not, and
     /// lets go of what only the scenes before used.
     /// </summary>
-    public void Prepare(World drawn)
+    /// <returns>True on the frame it did so.</returns>
+    public bool Prepare(World drawn)
     {
         if (drawn == world && drawn.Scenes.Generation == scene)
         {
-            return;
+            return false;
         }
 
         world = drawn;
@@ -87,6 +88,7 @@ internal sealed class MeshLibrary : IDisposable
         }
 
         unused.Clear();
+        return true;
     }
 
     public void Dispose()

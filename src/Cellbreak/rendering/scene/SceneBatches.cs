@@ -64,7 +64,11 @@ internal sealed class SceneBatches : IDisposable
     /// <summary>Fills the batches on the CPU; only a large mesh seen for the first time goes to the GPU here.</summary>
     public void Gather(World world, RenderLists lists, in FrameView view, RenderStats stats)
     {
-        library.Prepare(world);
+        if (library.Prepare(world))
+        {
+            MakeRoom(lists, view.Shadows == ShadowKind.Map);
+        }
+
         Opaque.Begin();
         Shadow.Begin();
         Blobs.Begin();
@@ -121,6 +125,26 @@ internal sealed class SceneBatches : IDisposable
         Marked.Dispose();
         Silhouette.Dispose();
         library.Dispose();
+    }
+
+    // A new scene's batches get their room up front, from what all its live meshes would take at once.
+    private void MakeRoom(RenderLists lists, bool shadowMap)
+    {
+        int vertices = 0;
+        for (int i = 0; i < lists.Meshes.Count; i++)
+        {
+            if (lists.Meshes[i].Mesh is { } mesh && library.Resolve(mesh).Template is { } template)
+            {
+                vertices += template.VertexCount;
+            }
+        }
+
+        Opaque.EnsureRoom(vertices);
+        if (shadowMap)
+        {
+            Shadow.EnsureRoom(vertices);
+            StillShadow.EnsureRoom(vertices);
+        }
     }
 
     private void GatherMeshes(RenderLists lists, in FrameView view, RenderStats stats)
