@@ -15,7 +15,7 @@ public sealed class CameraFade : Component
     public float FadedAlpha = 0.2f;
 
     /// <summary>Alpha per second, either way.</summary>
-    public float Speed = 10f;
+    public float Speed = 20f;
 
     /// <summary>Room around the piece that also counts as in the way.</summary>
     public float Margin = 0.15f;

@@ -20,7 +20,7 @@ public sealed class CharacterFade : Component
     public float CloseAlpha = 0.35f;
 
     /// <summary>Alpha per second, either way.</summary>
-    public float Speed = 6f;
+    public float Speed = 12f;
 
     /// <summary>Nearer to the camera than this, the character is hidden whole.</summary>
     public float HideWithin = 0.6f;
