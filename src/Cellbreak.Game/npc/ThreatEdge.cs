@@ -13,10 +13,14 @@ public class ThreatEdge : Behaviour
 {
     public readonly List<UiImage> Arrows = [];
 
+    /// <summary>Its place in the HUD layout's order among the markers: before the checkpoint's (1) and the enemies' (0).</summary>
+    public const int Rank = 2;
+
     /// <summary>Pixels kept clear between an arrow and the screen's edge.</summary>
     public float Margin = 56f;
 
     private readonly List<SceneObject> enemies = [];
+    private readonly List<HudElement> elements = [];
 
     /// <summary>Arrows showing now.</summary>
     public int Showing { get; private set; }
@@ -25,6 +29,8 @@ public class ThreatEdge : Behaviour
     {
         foreach (var arrow in Arrows)
         {
+            // Placed by the HUD's layout ahead of the markers, so none lands under a button or a plate.
+            elements.Add(HudElement.Mark(arrow.Owner, HudRole.Marker, Rank));
             arrow.Owner.SetActive(false);
         }
     }
@@ -58,6 +64,7 @@ public class ThreatEdge : Behaviour
                     continue;
                 }
 
+                elements[used].Wanted = point;
                 var arrow = Arrows[used++];
                 arrow.Owner.Get<UiRect>()!.ScreenPoint = point;
                 arrow.Angle = degrees;

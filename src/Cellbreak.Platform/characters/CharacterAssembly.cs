@@ -24,7 +24,7 @@ public static class CharacterAssembly
         melee.WindUp = 0.12f;
         melee.Recovery = 0.22f;
 
-        // Only the heaviest blows (a slam) stagger the player: a newcomer keeps his hands.
+        // Only the heaviest blows (a slam) make the player reel; his controls stay his all the same.
         obj.Get<HitReaction>()!.StaggeredFrom = HitWeight.Heavy;
         obj.Add<Equipment>();
         obj.Add<TItems>();
