@@ -89,6 +89,42 @@ public class HudLayoutTests
     public void A_marker_keeps_off_the_player_character()
     {
         var (world, canvas) = Screen();
+        PlayerInView(world);
+        var pin = Pin(canvas, "Checkpoint", new Vector2(640f, 420f), rank: 1);
+        Lay(world);
+        Lay(world);
+
+        var area = world.System<HudLayout>().PlayerArea;
+        Assert.NotNull(area);
+        Assert.True(area.Value.Contains(new Vector2(640f, 420f)), $"the player covers {area}");
+        Assert.False(HudLayout.Overlap(pin.Rect.Screen, area.Value), $"the marker at {pin.Rect.Screen} sits on the player at {area}");
+    }
+
+    [Fact]
+    public void A_dialogue_the_controls_would_push_onto_the_player_goes_to_the_top_under_the_plates_instead()
+    {
+        var (world, canvas) = Screen();
+        PlayerInView(world);
+        var plate = Mark(Ui.Panel(canvas, "ObjectivePlate", Ui.Top, new Vector2(0, 18), new Vector2(520, 70), Rgba.White).Owner, HudRole.Plate);
+        var fire = Mark(Ui.Panel(canvas, "Fire", Ui.BottomRight, new Vector2(-380, -190), new Vector2(112, 112), Rgba.White).Owner, HudRole.Control);
+        var dialogue = Mark(Ui.Panel(canvas, "Dialogue", Ui.Bottom, new Vector2(0, -150), new Vector2(660, 120), Rgba.White).Owner, HudRole.Dialogue);
+        Lay(world);
+        Lay(world);
+
+        var placed = dialogue.Rect.Screen;
+        Assert.Equal(plate.Rect.Screen.Y + plate.Rect.Screen.Height + HudLayout.Margin, placed.Y, 3);
+        Assert.False(HudLayout.Overlap(placed, fire.Rect.Screen));
+        Assert.False(HudLayout.Overlap(placed, world.System<HudLayout>().PlayerArea!.Value));
+
+        // With the fire button gone it is back at the bottom, where it was built.
+        fire.Owner.SetActive(false);
+        Lay(world);
+        Assert.Equal(720f - 150f - 120f, dialogue.Rect.Screen.Y, 3);
+    }
+
+    // A player standing 6 m in front of the camera, in the middle of the picture.
+    private static void PlayerInView(World world)
+    {
         var camera = world.Create("MainCamera");
         camera.Position = new Vector3(0f, 1.6f, 6f);
         camera.Add<Camera>();
@@ -98,14 +134,6 @@ public class HudLayoutTests
         capsule.Radius = 0.34f;
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0f, 0.9f, 0f);
-        var pin = Pin(canvas, "Checkpoint", new Vector2(640f, 420f), rank: 1);
-        Lay(world);
-        Lay(world);
-
-        var area = world.System<HudLayout>().PlayerArea;
-        Assert.NotNull(area);
-        Assert.True(area.Value.Contains(new Vector2(640f, 420f)), $"the player covers {area}");
-        Assert.False(HudLayout.Overlap(pin.Rect.Screen, area.Value), $"the marker at {pin.Rect.Screen} sits on the player at {area}");
     }
 
     private static (World World, SceneObject Canvas) Screen()

@@ -7,7 +7,8 @@ namespace Cellbreak.Platform.Characters;
 /// The one layout rule of the HUD: no two shown elements overlap. Elements are placed in the order of
 /// their roles (<see cref="HudRole"/>): controls, ads and plates stay where they were built; then each
 /// dialogue, banner and tip slides up from the bottom half of the screen, or down from the top half,
-/// just far enough to clear everything placed before it; last, the markers, highest rank first, each
+/// just far enough to clear everything placed before it (a dialogue that would land on the player
+/// goes to the top instead, under the plates); last, the markers, highest rank first, each
 /// go to the nearest free place that also keeps off the player character. The work runs inside the
 /// interface's layout pass, so what it moves is drawn where it put it in the same frame.
 /// </summary>
@@ -61,6 +62,7 @@ public sealed class HudLayout : WorldSystem
         SortByPrecedence();
         placed.Clear();
         var screen = new Vector2(World.App.ScreenWidth, World.App.ScreenHeight);
+        PlayerArea = FindPlayerArea();
         bool playerCounted = false;
         foreach (var element in order)
         {
@@ -72,7 +74,6 @@ public sealed class HudLayout : WorldSystem
                     if (!playerCounted)
                     {
                         playerCounted = true;
-                        PlayerArea = FindPlayerArea();
                         if (PlayerArea is { } player)
                         {
                             placed.Add(player);
@@ -87,11 +88,6 @@ public sealed class HudLayout : WorldSystem
             }
 
             placed.Add(element.Rect.Screen);
-        }
-
-        if (!playerCounted)
-        {
-            PlayerArea = FindPlayerArea();
         }
     }
 
@@ -125,7 +121,25 @@ public sealed class HudLayout : WorldSystem
 
         var home = rect.Screen;
         bool up = home.Y + home.Height * 0.5f > screen.Y * 0.5f;
-        float shift = 0f;
+        float shift = ClearingShift(home, up, 0f);
+
+        // A dialogue the controls push up onto the player reads better at the top, under the plates.
+        if (element.Role == HudRole.Dialogue && shift != 0f && PlayerArea is { } player && Overlap(home with { Y = home.Y + shift }, player))
+        {
+            shift = ClearingShift(home, up: false, -home.Y);
+        }
+
+        if (shift != 0f)
+        {
+            rect.Position = element.Home + new Vector2(0f, shift / rect.Scale);
+            ui!.Reflow(rect);
+        }
+    }
+
+    // How far to move a rectangle, from a first move of start pixels, up or down until it clears everything placed.
+    private float ClearingShift(in ScreenRect home, bool up, float start)
+    {
+        float shift = start;
         for (int tries = 0; tries <= placed.Count; tries++)
         {
             int hit = FirstHit(home with { Y = home.Y + shift });
@@ -138,11 +152,7 @@ public sealed class HudLayout : WorldSystem
             shift = up ? other.Y - Margin - (home.Y + home.Height) : other.Y + other.Height + Margin - home.Y;
         }
 
-        if (shift != 0f)
-        {
-            rect.Position = element.Home + new Vector2(0f, shift / rect.Scale);
-            ui!.Reflow(rect);
-        }
+        return shift;
     }
 
     private void PlaceMarker(HudElement element, Vector2 screen)
