@@ -131,8 +131,10 @@ internal static class Program
             log.Error(lockProblem);
         }
 
+        // Every run but a replay (the recording itself) and a scripted one (the script sets devices
+        // after the recorder has read them) is recorded, in memory at least, for a crash report.
         // Read before the store opens them: opening may mend or restore what it finds.
-        var startFiles = options.RecordPath is not null ? ReplayFolder.StartFiles(prefsPath) : null;
+        var startFiles = replay is null && script is null ? ReplayFolder.StartFiles(prefsPath) : null;
         int seed = RandomSeed.Choose(options.Seed, log);
         if (replay is not null)
         {
@@ -153,8 +155,8 @@ internal static class Program
         using var termination = new TerminationSignal(world);
 
         ILoopHost played = replay is not null ? new ReplayHost(replay) : options.Headless ? new HeadlessHost() : new WindowHost(world.Desktop, log);
-        var recorder = options.RecordPath is { } recordPath
-            ? InputRecorder.Start(recordPath, played, new RecordingHead(AppVersion.Text, DeviceChannels.Layout, new RecordedOptions(options.Scene, seed, options.Autoplay, options.Campaign, options.Ads, options.Headless, options.Novice), startFiles!), log)
+        var recorder = startFiles is not null
+            ? InputRecorder.Start(options.RecordPath, played, new RecordingHead(AppVersion.Text, DeviceChannels.Layout, new RecordedOptions(options.Scene, seed, options.Autoplay, options.Campaign, options.Ads, options.Headless, options.Novice), startFiles), log)
             : null;
         using ILoopHost host = recorder ?? played;
         if (played is WindowHost)

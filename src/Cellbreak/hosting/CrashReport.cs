@@ -53,8 +53,8 @@ internal static class CrashReport
     }
 
     /// <summary>
-    /// Writes the report, with a closed copy of the running recording beside it when there is one (it
-    /// replays the run up to the fault), says where on the error stream, and returns what it said.
+    /// Writes the report, with a closed copy of the run's recording beside it (it replays the run up to
+    /// the fault) when the run kept one, says where on the error stream, and returns what it said.
     /// </summary>
     public static string Report(Exception fault, LogTail? tail, InputRecorder? recording = null) =>
         Report(DefaultFolder(), fault, tail, recording);
@@ -63,9 +63,9 @@ internal static class CrashReport
     {
         string? path = Write(folder, fault, tail, DateTime.UtcNow);
         string? replay = path is not null && recording is not null ? Path.ChangeExtension(path, ".recording") : null;
-        if (replay is not null)
+        if (replay is not null && !recording!.SaveCopy(replay))
         {
-            recording!.SaveCopy(replay);
+            replay = null;
         }
 
         string beside = replay is not null ? $", the run's recording beside it in {replay} (--replay plays it to the fault)" : "";

@@ -58,22 +58,46 @@ public class RecordReplayTests
         }
     }
 
-    [Fact]
-    public void A_crash_report_gets_the_running_recording_beside_it_closed_up_to_the_fault()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_crash_report_gets_the_runs_recording_beside_it_which_replays_to_the_fault(bool recordedToFile)
     {
         var world = new World(Cellbreak.Game.Scenes.GameScenes.Create(), new WorldOptions { Seed = 5 });
         using var folder = new TempFolder();
-        using var recorder = Record(world, Path.Combine(folder.Path, "run.recording"), frames: 90);
+        string? file = recordedToFile ? Path.Combine(folder.Path, "run.recording") : null;
+        using var recorder = Record(world, file, frames: 90);
+        Assert.Equal(recordedToFile ? [file!] : [], Directory.GetFiles(folder.Path));
 
         string said = CrashReport.Report(Path.Combine(folder.Path, "crashes"), new InvalidOperationException("boom"), null, recorder);
 
         string report = Assert.Single(Directory.GetFiles(Path.Combine(folder.Path, "crashes"), "crash-*.txt"));
         string beside = Path.ChangeExtension(report, ".recording");
         Assert.Contains(beside, said, StringComparison.Ordinal);
-        var copy = RecordedRun.Read(beside);
-        Assert.True(copy.Succeeded, copy.Error?.Message);
-        Assert.Equal(90, copy.Value.FrameCount);
-        Assert.Equal(5, copy.Value.Head.Options.Seed);
+        using var replay = new GameRun();
+        Assert.Equal(0, Program.Main(["--replay", beside, "--state", replay.StatePath]));
+        Assert.Equal(world.Scenes.CurrentName, replay.State.GetProperty("scene").GetString());
+        Assert.Equal(world.Time.Frame, replay.State.GetProperty("frame").GetInt64());
+    }
+
+    [Fact]
+    public void A_run_that_outgrows_the_memory_kept_for_its_recording_says_so_once_and_its_file_goes_on_whole()
+    {
+        var world = new World(Cellbreak.Game.Scenes.GameScenes.Create(), new WorldOptions { Seed = 5 });
+        var errors = new List<string>();
+        world.Log.Written += (level, text) => errors.Add($"{level} {text}");
+        using var folder = new TempFolder();
+        string file = Path.Combine(folder.Path, "run.recording");
+        using var recorder = Record(world, file, frames: 600, memoryBytes: 2048);
+
+        string said = CrashReport.Report(Path.Combine(folder.Path, "crashes"), new InvalidOperationException("boom"), null, recorder);
+
+        Assert.StartsWith("Error record: the run's recording outgrew the ", Assert.Single(errors, static line => line.Contains("record", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.DoesNotContain(".recording", said, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(Path.Combine(folder.Path, "crashes"), "*.recording"));
+        var whole = RecordedRun.Read(file);
+        Assert.True(whole.Succeeded, whole.Error?.Message);
+        Assert.Equal(600, whole.Value.FrameCount);
     }
 
     public static TheoryData<string, string> BadRecordings() => new()
@@ -156,11 +180,15 @@ public class RecordReplayTests
         Assert.Equal([.. kept.Concat(ownToTheReplay).Concat(refusedWithReplay).Order(StringComparer.Ordinal)], options);
     }
 
-    /// <summary>Starts a recording of <paramref name="world"/> at the main menu and runs it <paramref name="frames"/> frames.</summary>
-    internal static InputRecorder Record(World world, string path, int frames)
+    /// <summary>Starts a recording of <paramref name="world"/> at the main menu (to a file, given its <paramref name="path"/>) and runs it <paramref name="frames"/> frames.</summary>
+    internal static InputRecorder Record(World world, string? path, int frames, long memoryBytes = InputRecorder.MemoryBytes)
     {
         var head = new RecordingHead("test", DeviceChannels.Layout, new RecordedOptions("MainMenu", 5, false, false, null, true), []);
-        var recorder = InputRecorder.Start(path, new HeadlessHost(), head, world.Log);
+        var recorder = InputRecorder.Start(path, new HeadlessHost(), head, world.Log, memoryBytes);
+        // As a run started with --scene MainMenu starts, so the recording replays as it was played.
+        Cellbreak.Game.Scenes.SplashScene.BuildPersistent(world);
+        world.Behaviours.RunStarts();
+        Cellbreak.Game.Scenes.SplashScene.ArriveAt("MainMenu");
         world.Scenes.LoadNow(world.Scenes.Table.Find("MainMenu")!);
         for (int frame = 0; frame < frames; frame++)
         {

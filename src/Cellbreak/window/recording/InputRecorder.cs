@@ -6,40 +6,50 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Window.Recording;
 
 /// <summary>
-/// Records a run as it is played: around the real host, it writes each frame's time step and the
-/// device channels that changed in it to the recording file, from a buffer made once, so a frame
-/// allocates nothing for it. The file is closed with its end block when the run ends, and a crash
-/// report gets a closed copy beside it. A write that fails (a full disk) is one error line; the run
-/// goes on unrecorded from there.
+/// Records a run as it is played: around the real host, it keeps each frame's time step and the
+/// device channels that changed in it, from a buffer made once, so a frame allocates nothing for it.
+/// Every run keeps its recording in memory, whole from the start (a replay needs every frame from the
+/// start files and the seed), so a crash report gets a closed copy beside it; with a path it also
+/// goes to that file, closed with its end block when the run ends. A file write that fails (a full
+/// disk) is one error line and the file ends there; a run that outgrows the memory bound keeps no
+/// more of it, also with one line; the game goes on either way.
 /// </summary>
 internal sealed class InputRecorder : ILoopHost
 {
+    /// <summary>About 20 hours of play at the 7 bytes a frame of a level played; a few hours of a mouse always on the move.</summary>
+    public const long MemoryBytes = 32L * 1024 * 1024;
+
     private readonly ILoopHost inner;
-    private readonly string path;
+    private readonly string? path;
     private readonly Log log;
+    private readonly RecordingMemory memory;
     private readonly DeviceChannels now = new();
     private readonly float[] written = new float[DeviceChannels.Count];
     private readonly byte[] block = new byte[RecordingFormat.FrameHeadBytes + (RecordingFormat.ChangeBytes * DeviceChannels.Count)];
     private FileStream? stream;
+    private bool keeping = true;
+    private bool outgrown;
+    private bool finished;
     private ulong hash = RecordingFormat.HashStart;
     private long frames;
     private float delta;
 
-    private InputRecorder(ILoopHost inner, string path, FileStream stream, Log log)
+    private InputRecorder(ILoopHost inner, string? path, FileStream? stream, long memoryBytes, Log log)
     {
         this.inner = inner;
         this.path = path;
         this.stream = stream;
         this.log = log;
+        memory = new RecordingMemory(memoryBytes);
         // Nothing is written yet: the first frame carries every channel.
         Array.Fill(written, float.NaN);
     }
 
-    /// <summary>Starts the recording at <paramref name="path"/> around <paramref name="inner"/>.</summary>
-    public static InputRecorder Start(string path, ILoopHost inner, RecordingHead head, Log log)
+    /// <summary>Starts the recording around <paramref name="inner"/>, in memory and, given a <paramref name="path"/>, in that file too.</summary>
+    public static InputRecorder Start(string? path, ILoopHost inner, RecordingHead head, Log log, long memoryBytes = MemoryBytes)
     {
-        var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 64 * 1024);
-        var recorder = new InputRecorder(inner, path, stream, log);
+        var stream = path is null ? null : new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 64 * 1024);
+        var recorder = new InputRecorder(inner, path, stream, memoryBytes, log);
         byte[] json = Head(head);
         Span<byte> numbers = stackalloc byte[6];
         BinaryPrimitives.WriteUInt16LittleEndian(numbers, RecordingFormat.Version);
@@ -73,17 +83,32 @@ internal sealed class InputRecorder : ILoopHost
 
     public string? SaveScreenshot(string path) => inner.SaveScreenshot(path);
 
-    /// <summary>Closes the recording with its end block, so it replays up to here, and copies it to <paramref name="copy"/>.</summary>
-    public void SaveCopy(string copy)
+    /// <summary>
+    /// Closes the recording with its end block, so it replays up to here, and writes a copy to
+    /// <paramref name="copy"/>; false, with nothing there, when there is no whole recording to copy.
+    /// </summary>
+    public bool SaveCopy(string copy)
     {
         Finish();
+        if (outgrown)
+        {
+            return false;
+        }
+
         try
         {
-            File.Copy(path, copy, overwrite: true);
+            using (var file = new FileStream(copy, FileMode.Create, FileAccess.Write))
+            {
+                memory.CopyTo(file);
+            }
+
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"record: could not copy the recording to {copy} ({e.Message})");
+            TryDelete(copy);
+            return false;
         }
     }
 
@@ -95,6 +120,11 @@ internal sealed class InputRecorder : ILoopHost
 
     private void WriteFrame()
     {
+        if (finished)
+        {
+            return;
+        }
+
         var values = now.Values;
         int length = RecordingFormat.FrameHeadBytes;
         int changes = 0;
@@ -115,48 +145,71 @@ internal sealed class InputRecorder : ILoopHost
         block[0] = RecordingFormat.FrameTag;
         BinaryPrimitives.WriteSingleLittleEndian(block.AsSpan(1), delta);
         BinaryPrimitives.WriteUInt16LittleEndian(block.AsSpan(5), (ushort)changes);
-        if (Write(block.AsSpan(0, length)))
-        {
-            frames++;
-        }
+        Write(block.AsSpan(0, length));
+        frames++;
     }
 
     /// <summary>Closes the recording with its end block; later frames are not recorded.</summary>
     public void Finish()
     {
+        if (finished)
+        {
+            return;
+        }
+
+        finished = true;
+        Span<byte> end = stackalloc byte[RecordingFormat.EndBytes];
+        EndBlock(end);
+        Write(end, closing: true);
+        keeping = false;
+        Close();
+    }
+
+    // The memory is closed as a recording of the frames so far, so what it holds stays whole.
+    private void StopKeeping()
+    {
+        Span<byte> end = stackalloc byte[RecordingFormat.EndBytes];
+        EndBlock(end);
+        memory.Write(end);
+        keeping = false;
+        outgrown = true;
+        log.Error($"record: the run's recording outgrew the {memory.Bound / (1024.0 * 1024):0.#} MB kept in memory after {frames} frames; a crash report from here on comes without it, the game goes on");
+    }
+
+    private void EndBlock(Span<byte> end)
+    {
+        end[0] = RecordingFormat.EndTag;
+        BinaryPrimitives.WriteInt64LittleEndian(end[1..], frames);
+        BinaryPrimitives.WriteUInt64LittleEndian(end[9..], RecordingFormat.Hash(hash, end[..1]));
+    }
+
+    /// <summary>Writes to the memory and the file; the memory always keeps room for the end block that closes it.</summary>
+    private void Write(ReadOnlySpan<byte> bytes, bool closing = false)
+    {
+        if (keeping && !closing && memory.Room < bytes.Length + RecordingFormat.EndBytes)
+        {
+            StopKeeping();
+        }
+
+        hash = RecordingFormat.Hash(hash, bytes);
+        if (keeping)
+        {
+            memory.Write(bytes);
+        }
+
         if (stream is null)
         {
             return;
         }
 
-        Span<byte> end = stackalloc byte[RecordingFormat.EndBytes];
-        end[0] = RecordingFormat.EndTag;
-        BinaryPrimitives.WriteInt64LittleEndian(end[1..], frames);
-        BinaryPrimitives.WriteUInt64LittleEndian(end[9..], RecordingFormat.Hash(hash, end[..1]));
-        if (Write(end))
-        {
-            Close();
-        }
-    }
-
-    private bool Write(ReadOnlySpan<byte> bytes)
-    {
-        if (stream is null)
-        {
-            return false;
-        }
-
         try
         {
             stream.Write(bytes);
-            hash = RecordingFormat.Hash(hash, bytes);
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"record: could not write to {path} ({e.Message}); the recording ends here, the game goes on");
             Close();
-            return false;
         }
     }
 
@@ -171,6 +224,18 @@ internal sealed class InputRecorder : ILoopHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"record: could not finish {path} ({e.Message})");
+        }
+    }
+
+    private static void TryDelete(string copy)
+    {
+        try
+        {
+            File.Delete(copy);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: the report's line says there is no copy.
         }
     }
 
