@@ -329,6 +329,10 @@ public class GameManager : Behaviour
             case LevelOutfit.StreetClothes:
                 Dress(PlayerMaterial[0]);
                 break;
+            case LevelOutfit.ChosenSkin:
+                // Not the uniform he is about to be handed: what he wears of his own, his street clothes by default.
+                Dress(PlayerMaterial[Prefs.Get(SavedKeys.Player)]);
+                break;
             case LevelOutfit.PrisonUniform:
                 Dress(Prison);
                 break;

@@ -16,6 +16,9 @@ public sealed class EnemyWaves : Behaviour
 
     public SceneObject? Shout;
 
+    /// <summary>Per wave, someone who stands waiting his turn in its place and goes as it comes on (none: null).</summary>
+    public List<SceneObject?> StandIns = [];
+
     private readonly List<Health> fighters = [];
     private int current = -1;
     private float waited;
@@ -47,6 +50,11 @@ public sealed class EnemyWaves : Behaviour
 
         current = wave;
         waited = 0f;
+        if (wave < StandIns.Count)
+        {
+            StandIns[wave]?.SetActive(false);
+        }
+
         Waves[wave].SetActive(true);
         if (wave > 0 && Shout is not null)
         {

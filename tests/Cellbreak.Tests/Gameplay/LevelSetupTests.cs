@@ -68,7 +68,7 @@ public sealed class LevelSetupTests
     [Theory]
     [InlineData(3, 1, "SkinNightRunner")]
     [InlineData(3, 2, "SkinCamo")]
-    [InlineData(3, 0, "PrisonUniform")]
+    [InlineData(3, 0, "SkinStreet")]
     [InlineData(1, 0, "SkinStreet")]
     [InlineData(2, 0, "SkinStreet")]
     [InlineData(1, 3, "SkinStreet")]
@@ -123,7 +123,9 @@ public sealed class LevelSetupTests
         Assert.False(GameManager.EnemyCounter);
         Assert.Equal(1f, run.World.Time.Scale);
         run.WithEnemiesOn();
-        Assert.Equal(3, run.Enemies().Count);
+
+        // The first of the three, who come one after another.
+        Assert.Single(run.Enemies());
     }
 
     [Fact]

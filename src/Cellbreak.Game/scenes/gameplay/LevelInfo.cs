@@ -62,7 +62,7 @@ public enum LevelOutfit
     /// <summary>The first skin of the store, whatever skin was chosen: the clothes he came in.</summary>
     StreetClothes,
 
-    /// <summary>The skin chosen in the store, or the uniform for the default skin.</summary>
+    /// <summary>The skin chosen in the store; with the default skin, the clothes he came in.</summary>
     ChosenSkin,
 
     /// <summary>The prison uniform, whatever skin was chosen.</summary>

@@ -35,7 +35,7 @@ public sealed class IntakeTests
     }
 
     [Fact]
-    public void Stepping_into_the_hall_brings_a_shout_then_the_onlookers_turn_into_the_three_enemies_of_the_quota()
+    public void Stepping_into_the_hall_brings_a_shout_then_the_inmates_of_the_quota_come_on_one_after_another()
     {
         var run = LevelRun.Level(3);
         run.Step();
@@ -49,9 +49,10 @@ public sealed class IntakeTests
 
         run.Seconds(2.4);
         Assert.False(run.IsShown("Onlookers"));
-        var inmates = run.Enemies();
-        Assert.Equal(3, inmates.Count);
-        Assert.All(inmates, inmate => Assert.NotNull(inmate.Get<EnemyFollow>()));
+        var first = Assert.Single(run.Enemies());
+        Assert.NotNull(first.Get<EnemyFollow>());
+        Assert.True(run.IsShown("Inmate2Waiting"));
+        Assert.True(run.IsShown("Inmate3Waiting"));
         Assert.Equal(3, GameManager.deadnumber);
 
         // "Fresh fish! Get him!" types for 20 eighths of a second (on whole frames) and reads for 2.2 s after that.
@@ -59,6 +60,14 @@ public sealed class IntakeTests
         Assert.True(run.IsShown("InmateShout"));
         run.Seconds(0.6);
         Assert.False(run.IsShown("InmateShout"));
+
+        LevelRun.Kill(first);
+        run.Seconds(1.2);
+        var second = Assert.Single(run.Enemies());
+        Assert.Equal("Inmate2", second.Name);
+        Assert.False(run.IsShown("Inmate2Waiting"));
+        Assert.True(run.IsShown("Inmate3Waiting"));
+        Assert.True(run.IsShown("NextInmate"));
         Assert.Empty(run.Errors);
     }
 }

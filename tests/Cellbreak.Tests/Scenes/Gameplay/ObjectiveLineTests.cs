@@ -52,9 +52,16 @@ public sealed class ObjectiveLineTests
         run.Step(2);
         Assert.Equal("Deal with the inmates!   2 left", line.Text);
 
-        foreach (var inmate in run.Enemies())
+        // The other two come on one after another.
+        for (int turn = 0; turn < 2; turn++)
         {
-            LevelRun.Kill(inmate);
+            for (int frame = 0; frame < 5 * 60 && run.Enemies().Count == 0; frame++)
+            {
+                run.Step();
+            }
+
+            LevelRun.Kill(run.Enemies()[0]);
+            run.Step(2);
         }
 
         run.Step(3);

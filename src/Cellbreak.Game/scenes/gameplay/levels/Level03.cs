@@ -7,10 +7,11 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
-/// Level 3, intake: first to the clothes rack, where the prisoner takes a uniform off the rail and
-/// is in it two seconds later; out of the intake room and up the corridor into the hall, where three
-/// inmates look round as he steps in, shout and come at him, fists only; when they are down the
-/// checkpoint opens that leads back to the open cell.
+/// Level 3, intake: he comes in wearing his own clothes; first to the clothes rack, where the
+/// prisoner takes a uniform off the rail and is in it two seconds later; out of the intake room and
+/// up the corridor into the hall, where three inmates look round as he steps in, shout and come at
+/// him one after another, fists only; when they are down the checkpoint opens that leads back to the
+/// open cell.
 /// </summary>
 internal static class Level03
 {
@@ -107,27 +108,37 @@ internal static class Level03
     }
 
     // The inmates stand about the hall until the player steps in from the corridor; then a shout,
-    // and they are the level's enemies.
+    // and they come at him one after another, the others looking on until their turn.
     private static void HallFight(LevelBuilder level)
     {
         var onlookers = level.Content.CreateChild("Onlookers");
         var fighters = level.Content.CreateChild("Inmates");
         fighters.SetActive(false);
+        var turns = fighters.Add<EnemyWaves>();
+        turns.PauseSeconds = 1f;
         for (int i = 0; i < Inmates.Length; i++)
         {
             string number = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             level.Bystander("Inmate" + number + "Watching", Inmates[i], "Enemy" + number, onlookers);
-            level.FollowingEnemy("Inmate" + number, Inmates[i], 60f, "Enemy" + number, fighters, i == Inmates.Length - 1 ? EnemyKind.Baton : EnemyKind.Brawler);
+            var turn = fighters.CreateChild("Turn" + number);
+            turn.SetActive(i == 0);
+            level.FollowingEnemy("Inmate" + number, Inmates[i], 60f, "Enemy" + number, turn);
+            turns.Waves.Add(turn);
+            turns.StandIns.Add(i == 0 ? null : level.Bystander("Inmate" + number + "Waiting", Inmates[i], "Enemy" + number, fighters));
         }
+
+        var next = Dialogues.Callout(level.Content, "NextInmate", "WHO'S NEXT? STEP UP!", Rgba.Hex("#b8561a"));
+        next.Add<DisableMe>().time = 2f;
+        turns.Shout = next;
 
         var shout = Dialogues.Typed(level, "InmateShout", "INMATE", "Fresh fish! Get him!");
         var door = level.Volume("HallDoor", "HallDoor", 4f);
-        var turn = door.Add<CharacterChange>();
-        turn.Panel_time = 0.2f;
-        turn.EnemyTime = 2.4f;
-        turn.Characters_1 = onlookers;
-        turn.Enemy_1 = fighters;
-        turn.Panel = shout;
+        var turn1 = door.Add<CharacterChange>();
+        turn1.Panel_time = 0.2f;
+        turn1.EnemyTime = 2.4f;
+        turn1.Characters_1 = onlookers;
+        turn1.Enemy_1 = fighters;
+        turn1.Panel = shout;
     }
 
     private static void Part(SceneObject suit, Vector3 at, Vector3 size, Material material)
