@@ -45,7 +45,9 @@ public sealed class WayAhead
             first++;
         }
 
-        var grid = world.System<WideWays>().Grid;
+        // Standing close to a wall, off the wide grid, the plain grid says what is in plain line.
+        var wide = world.System<WideWays>().Grid;
+        var grid = wide.IsOpenAt(from) ? wide : world.System<Navigation>().Grid;
         for (int i = corners.Count - 1; i > first; i--)
         {
             if (grid.LineIsOpen(from, corners[i]))

@@ -332,7 +332,7 @@ public class ControlsTests
     public void APadPlugsInAndOutMidLevelAndTheHintsAndControlsFollow()
     {
         var run = LevelRun.Level(1);
-        run.PastOpening();
+        run.ThugsOn();
         var devices = run.World.Devices;
         var input = run.World.System<TouchInput>();
         var hint = run.World.Find(TouchControls.AttackName)!.GetInChildren<ShortcutHint>()!.Label!;

@@ -9,7 +9,7 @@ public sealed class EnemyTallyTests
     public void Level_1_two_deaths_bring_the_police_car_and_take_the_controls_away()
     {
         var run = LevelRun.Level(1);
-        run.PastOpening();
+        run.ThugsOn();
         var thugs = run.Enemies();
 
         LevelRun.Kill(thugs[0]);

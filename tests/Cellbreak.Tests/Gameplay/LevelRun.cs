@@ -91,18 +91,18 @@ internal sealed class LevelRun
     }
 
     /// <summary>
-    /// Steps at least once, and on past level 1's opening shot until its thugs are on and the stick
-    /// is back: the state every other level starts in.
+    /// Steps at least once, and on past level 1's opening shot until the stick is back: the state
+    /// every other level starts in. Its thugs come on later, as the player walks down to them.
     /// </summary>
     public void PastOpening()
     {
         Step();
-        for (int frame = 0; frame < 10 * 60 && (World.Find("IntroCamera") is not null || World.Find("Loiterers") is not null); frame++)
+        for (int frame = 0; frame < 10 * 60 && (World.Find("IntroCamera") is not null || World.Find("JoyStick") is null); frame++)
         {
             Step();
         }
 
-        Assert.Null(World.Find("Loiterers"));
+        Assert.Null(World.Find("IntroCamera"));
     }
 
     /// <summary>
@@ -122,6 +122,19 @@ internal sealed class LevelRun
 
             Assert.True(change.Enemy_1.ActiveInScene, $"{change.Enemy_1.Name} came on");
         }
+    }
+
+    /// <summary>
+    /// Level 1 past its opening with the thugs on, the player back where he was handed the controls:
+    /// as if they had come up the pavement to him.
+    /// </summary>
+    public void ThugsOn()
+    {
+        PastOpening();
+        var start = Player.Position;
+        WithEnemiesOn();
+        Player.Position = start;
+        Step();
     }
 
     /// <summary>Steps until the named scene has loaded; fails after <paramref name="limit"/> seconds.</summary>

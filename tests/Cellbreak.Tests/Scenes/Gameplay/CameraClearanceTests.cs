@@ -88,7 +88,7 @@ public sealed class CameraClearanceTests
     // turns to keep its room, and fall there.
     private static List<string> BackIntoTheShopFronts(LevelRun run, float? along = null)
     {
-        run.PastOpening();
+        run.ThugsOn();
         if (along is { } x)
         {
             run.Player.Position = run.Player.Position with { X = x };

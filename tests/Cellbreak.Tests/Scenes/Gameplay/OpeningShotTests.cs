@@ -12,7 +12,7 @@ public sealed class OpeningShotTests
     private const double Shot = 6.0;
 
     [Fact]
-    public void Level_1_opens_on_a_shot_with_a_double_then_hands_over_gives_control_and_turns_the_loiterers_into_thugs()
+    public void Level_1_opens_on_a_shot_with_a_double_then_hands_over_gives_control_and_the_loiterers_turn_on_him_as_he_walks_down_to_them()
     {
         var run = LevelRun.Level(1);
         run.Seconds(0.5);
@@ -41,6 +41,11 @@ public sealed class OpeningShotTests
         Assert.Equal("MainCamera", MainCamera(run).Owner.Name);
         Assert.True(Vector3.Distance(shotEnd, MainCamera(run).Owner.Position) < 0.3f, "the cut lands where the shot ended");
 
+        // They wait on the pavement for him, so the coins and the badge before them are his to take.
+        run.Seconds(1.0);
+        Assert.True(run.IsShown("Loiterers"));
+        Assert.Empty(run.Enemies());
+        run.Player.Position = run.Find("ThugsNotice").Position;
         run.Seconds(1.0);
         Assert.False(run.IsShown("Loiterers"));
         var thugs = run.Enemies();
@@ -56,7 +61,7 @@ public sealed class OpeningShotTests
     public void A_fallen_thug_no_longer_turns_after_the_player()
     {
         var run = LevelRun.Level(1);
-        run.PastOpening();
+        run.ThugsOn();
         var thug = run.Enemies()[0];
         LevelRun.Kill(thug);
         var facing = thug.Rotation;
@@ -114,7 +119,7 @@ public sealed class OpeningShotTests
         Assert.Equal(ActiveObjects(played), ActiveObjects(skipped));
         Assert.Equal(played.Player.Position, skipped.Player.Position, new PositionTolerance(0.05f));
         Assert.Equal("MainCamera", MainCamera(skipped).Owner.Name);
-        Assert.Equal(2, skipped.Enemies().Count);
+        Assert.True(skipped.IsShown("Loiterers"));
         Assert.Empty(skipped.Errors);
     }
 
@@ -160,7 +165,7 @@ public sealed class OpeningShotTests
     public void Retrying_level_1_after_losing_it_skips_the_opening_and_a_later_first_try_shows_it_again()
     {
         var run = LevelRun.Level(1);
-        run.PastOpening();
+        run.ThugsOn();
         LevelRun.Kill(run.Player);
         run.RunUntilScene(GameScenes.GameOver, 10);
         var ui = run.World.System<UiSystem>();

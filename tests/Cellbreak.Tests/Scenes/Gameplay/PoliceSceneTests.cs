@@ -86,7 +86,7 @@ public sealed class PoliceSceneTests
     private static LevelRun WithTheThugsDown()
     {
         var run = LevelRun.Level(1);
-        run.PastOpening();
+        run.ThugsOn();
         foreach (var thug in run.Enemies())
         {
             LevelRun.Kill(thug);

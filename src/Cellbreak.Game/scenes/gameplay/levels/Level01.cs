@@ -8,7 +8,8 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 /// <summary>
 /// Level 1, the street. It opens on a shot that sweeps down the street past two thugs loitering on
 /// the pavement to the prisoner, where it hands over to the playable character; the first trigger
-/// then gives the controls, calls the fight, and the thugs come at him. Once both are down the
+/// then gives the controls and calls the fight; coins and the badge lie on the way, and the thugs come
+/// at him as he walks down to them. Once both are down the
 /// controls go, the police car drives in along the road and stops, the officer steps out (the camera
 /// turns to him) and speaks twice, and the car makes way for the arrest van, whose finish volume covers the street, so the
 /// arrest ends the level.
@@ -27,7 +28,7 @@ internal static class Level01
     // The opening hands over the first checkpoint; the arrest, reached by the story, ends the level.
     internal static readonly LevelRoute Route = new(Spawn: (6f, 20.6f),
     [
-        Step.Checkpoint("Checkpoint1", (16f, 20.4f), Heading.East, "Defeat the thugs!").OpenedByScript(),
+        Step.Checkpoint("Checkpoint1", (16f, 20.4f), Heading.East, "Walk down the street; pick up the coins.").OpenedByScript(),
         Step.Fight("Defeat the thugs!", comesOn: "Thugs"),
         Step.Scene("PoliceCarlv1", "The police are here. Stay put."),
         Step.Scene("PoliceCarlv2", "You're under arrest."),
@@ -75,8 +76,14 @@ internal static class Level01
         spots.AtCell("PoliceStop", 12f, 18.5f, Heading.West);
         spots.AtCell("ExteriorCar", 12f, 18.5f, Heading.West);
         spots.AtCell("PoliceMan", 12.5f, 19.9f, Heading.South);
-        spots.CellLine("Coin", (9.5f, 20.5f), (30f, 20.5f), 6);
-        spots.AtCell("Badge", 36f, 21f, Heading.East);
+        // Across the street from the pavement to the road's far side, just short of the loiterers.
+        spots.AtCell("Notice", 12.5f, 17.5f, Heading.North);
+
+        // Everything to pick up lies before the fight: along the pavement, a side step into the near
+        // lane, and the badge across the road, its column showing over the parked cars.
+        spots.CellLine("Coin", (7.5f, 20.6f), (11.5f, 20.6f), 4);
+        spots.CellLine("Coin", (8.5f, 18.9f), (10.5f, 18.9f), 2, first: 5);
+        spots.AtCell("Badge", 9f, 14.6f, Heading.North);
     }
 
     // One routine runs the opening: when the shot starts the prisoner steps out of the picture, a
@@ -103,9 +110,14 @@ internal static class Level01
         var controls = Dialogues.Hint(control, "ControlsHint", "Move: " + GameControls.MoveKeys + " or drag the stick     Hit: {Attack} or HIT", 720f, Theme.Cream, "Move: left stick     Hit: {Attack} or HIT");
         controls.SetActive(true);
         controls.Add<DisableMe>().time = HintSeconds;
-        var turn = control.Add<CharacterChange>();
+
+        // The loiterers turn on him only when he comes down the pavement to them, so the coins and the
+        // badge before them are his to take first: once the second thug is down the controls go.
+        var notice = level.Volume("ThugsNotice", "Notice", new Vector3(2f, 3f, 16f));
+        notice.SetActive(false);
+        var turn = notice.Add<CharacterChange>();
         turn.Panel_time = 0f;
-        turn.EnemyTime = 1f;
+        turn.EnemyTime = 0.5f;
         turn.Characters_1 = loiterers;
         turn.Enemy_1 = thugs;
         turn.Panel = callout;
@@ -116,7 +128,7 @@ internal static class Level01
         opening.Player = level.PlayerCharacter;
         opening.DummyPlayer = standIn;
         opening.HiddenDuring.AddRange([level.PlayerCharacter, manager.JoyStick, manager.AllButtons, status]);
-        opening.ShownAfter.AddRange([manager.AllButtons, status, control, checkpoint]);
+        opening.ShownAfter.AddRange([manager.AllButtons, status, control, notice, checkpoint]);
         SkipControl.Add(shot.FindChild("IntroLetterbox")!, opening, (LetterboxHeight - Theme.SmallSize - 12f) / 2f, skipsOnRetry: true);
     }
 
