@@ -245,7 +245,11 @@ public sealed class FollowCamera : Behaviour, ILateStep
         look += Ahead(pivot, wanted);
         if (fighting && Vector3.Dot(shownFoe - wanted, look - wanted) > 0f)
         {
-            look = Vector3.Lerp(look, shownFoe, FightShare * shownFight);
+            // From over his head a small shift of the look would swing the view's heading round:
+            // the turn toward the foe fades out as the camera comes above him.
+            var flat = new Vector2(wanted.X - pivot.X, wanted.Z - pivot.Z).Length();
+            float level = Math.Clamp(flat / (Distance * size), 0f, 1f);
+            look = Vector3.Lerp(look, shownFoe, FightShare * shownFight * level);
         }
 
         Owner.LookAt(Framed(look, wanted, delta) + aside);
