@@ -52,13 +52,10 @@ public sealed class LevelSetupTests
         // from more enemies than that, some coming on later.
         var held = new List<Health>();
         run.Find(level == 1 ? "Level_1inst" : $"Level_{level}Ins").GetAllInChildren(held, includeInactive: true);
+        Assert.InRange(held.Count, quota, quota + 4);
         if (quota == 1)
         {
-            Assert.Single(held);
-        }
-        else
-        {
-            Assert.InRange(held.Count, quota, quota + 4);
+            Assert.Single(run.Enemies());
         }
 
         Assert.InRange(run.Enemies().Count, Math.Min(quota, 1), quota);

@@ -8,14 +8,26 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
 /// Level 5, the ring: a moment after the start the lights come up over the ring and word goes round
-/// that the boss is waiting; through the gym hall to the ring, where the huge inmate stands, with an
-/// arrow in the corner pointing to him; beating him opens the yard door.
+/// that the boss is waiting; through the gym hall to the ring, where the huge inmate stands among a
+/// cheering crowd and the announcer calls the bout, with an arrow in the corner pointing to him;
+/// beating him opens the yard door, and two of his friends come out of the crowd for the winner on
+/// his way there.
 /// </summary>
 internal static class Level05
 {
     private static readonly Material Spotlight = new("RingSpotlight", Rgba.Hex("#fff3d0").WithAlpha(46)) { Unlit = true };
     private const float LampHeight = 4.56f;
     private const float LampOffset = 3f;
+
+    private static readonly FigureStyle Friend = Figures.Inmate with { Name = "BossFriend", Outfit = Rgba.Hex("#8c2f3c"), Extras = FigureExtras.Beanie };
+
+    private static readonly FigureStyle[] Crowd =
+    [
+        Figures.Inmate,
+        Figures.Inmate with { Skin = Rgba.Hex("#c8926a"), Bulk = 1.15f },
+        Figures.Inmate with { Skin = Rgba.Hex("#8a5a3c") },
+        Figures.Inmate with { Skin = Rgba.Hex("#e2b48e"), Scale = 1.05f },
+    ];
 
     private static readonly FigureStyle Boss = Figures.Inmate with { Name = "Boss", Scale = 1.7f, Bulk = 1.5f, Outfit = Rgba.Hex("#4b3b5c"), Hunch = 10f, Extras = FigureExtras.Beanie };
 
@@ -32,8 +44,26 @@ internal static class Level05
 
     internal static void Build(LevelBuilder level, GameManager manager)
     {
-        var boss = level.Enemy("BossInmate", Boss, 220f, "Enemy1", wake: 8f, hitScale: 0.9f, kind: EnemyKind.Boss);
+        // The boss alone until he falls; then two of his friends out of the crowd come for the winner.
+        var waves = level.Content.CreateChild("RingWaves").Add<EnemyWaves>();
+        var bout = level.Content.CreateChild("Bout");
+        var boss = level.Enemy("BossInmate", Boss, 220f, "Enemy1", wake: 8f, hitScale: 0.9f, parent: bout, kind: EnemyKind.Boss);
+        var friends = level.Content.CreateChild("BossFriends");
+        friends.SetActive(false);
+        level.Enemy("BossFriend1", Friend, 45f, "Enemy2", wake: float.PositiveInfinity, parent: friends);
+        level.Enemy("BossFriend2", Friend with { Skin = Rgba.Hex("#8a5a3c") }, 45f, "Enemy3", wake: float.PositiveInfinity, parent: friends);
+        waves.Waves.AddRange([bout, friends]);
+        waves.PauseSeconds = 2f;
+        var turned = Dialogues.Callout(level.Content, "CrowdTurns", "HIS FRIENDS WANT A WORD. GET TO THE YARD DOOR!", Theme.Danger);
+        turned.Add<DisableMe>().time = 3f;
+        waves.Shout = turned;
         PointAt(level, boss);
+
+        var ring = level.Content.CreateChild("RingMiddle");
+        level.Area.Spot("Ring.Center").Place(ring);
+        StagePieces.Crowd(level, "Crowd", Crowd, ring, 0.2f);
+        var announcer = Dialogues.Typed(level, "AnnouncerTalk", "ANNOUNCER", "In this corner, the new fish! Nobody lasts a round with the boss!");
+        Dialogues.Talk(level, "Announcement", announcer, seconds: 6f, width: 6f);
 
         LightsUp(level);
         level.Collectables();
@@ -41,7 +71,12 @@ internal static class Level05
 
     internal static void Layout(SpotSheet spots)
     {
-        spots.AtCell("Enemy1", 13.5f, 9f, Heading.South);
+        spots.CellChain("Enemy", (13.5f, 9f, Heading.South), (19f, 7f, Heading.West), (19f, 11f, Heading.West));
+        spots.CellChain(
+            "Crowd",
+            (10.5f, 7.5f, Heading.East), (10.5f, 9f, Heading.East), (10.5f, 10.5f, Heading.East), (16.5f, 7.5f, Heading.West),
+            (16.5f, 10.5f, Heading.West), (11.5f, 12.4f, Heading.North), (15.5f, 12.4f, Heading.North), (12f, 6f, Heading.South), (15f, 6f, Heading.South));
+        spots.AtCell("Announcement", 13.5f, 13.5f, Heading.North);
         spots.CellLine("Coin", (4.3f, 16f), (4.3f, 8f), 4);
         spots.CellLine("Coin", (8f, 5f), (20f, 5f), 4, first: 5);
         spots.CellLine("Coin", (19f, 13f), (23f, 9.5f), 3, first: 9);
