@@ -44,6 +44,12 @@ public abstract class StoreScreen : Behaviour
     public List<int> Ads = [];
     public float time;
 
+    /// <summary>Where the shown item's numbers go, one beside each bar; none leaves the bars alone.</summary>
+    public List<UiText> StatValues = [];
+
+    /// <summary>Per item, what each bar's number reads ("240", "1.2 m", "40 · SLAM").</summary>
+    public List<string[]> StatTexts = [];
+
     private const string Blank = " ";
 
     // Keys and texts are made once per item, so the per-frame refresh builds no strings.
@@ -313,6 +319,11 @@ public abstract class StoreScreen : Behaviour
         FirstBar.FillAmount = MathF.Min(1f, record.Health / FirstBarMaximum);
         Damage.FillAmount = MathF.Min(1f, record.Damage / MAxDamage);
         Stamina.FillAmount = MathF.Min(1f, record.Stamina / MaxStamina);
+        for (int i = 0; i < StatValues.Count && index < StatTexts.Count; i++)
+        {
+            StatValues[i].Text = StatTexts[index][i];
+        }
+
         setLocks();
     }
 

@@ -40,6 +40,7 @@ internal static class GunStorePanel
             store.Guns.Add(previews[i]);
             store.GunsEffect.Add(StorePreviews.Effect(parts.Stage, "GunGlow" + i, Glows[i]));
             store.WeaponProperties.Add(StoreWiring.Record(items[i].Stats));
+            store.StatTexts.Add([StoreWiring.Number(items[i].Stats.Health, " m"), StoreWiring.Number(items[i].Stats.Damage), StoreWiring.Number(items[i].Stats.Stamina, "/s")]);
             store.Price.Add(items[i].Price);
         }
 

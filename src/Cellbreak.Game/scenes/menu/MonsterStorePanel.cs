@@ -30,6 +30,7 @@ internal static class MonsterStorePanel
             store.Monsters.Add(StorePreviews.Figure(pen, "MonsterPreview" + i, items[i].Look));
             store.MonsterEffect.Add(StorePreviews.Effect(parts.Stage, "MonsterGlow" + i, Glows[i % Glows.Length]));
             store.MonsterProperties.Add(StoreWiring.Record(items[i].Stats));
+            store.StatTexts.Add([StoreWiring.Number(items[i].Stats.Health), StoreWiring.Number(items[i].Stats.Damage), StoreWiring.Number(items[i].Stats.Stamina) + " \u00b7 " + items[i].Play.MoveCaption]);
             store.MonsterPrice.Add(items[i].Price);
         }
 

@@ -28,6 +28,9 @@ internal sealed class StoreParts
 
     public required UiImage[] Bars { get; init; }
 
+    /// <summary>Beside each bar's name, the number it shows.</summary>
+    public required UiText[] BarValues { get; init; }
+
     public required UiText Balance { get; init; }
 
     public required UiText Price { get; init; }
@@ -75,9 +78,10 @@ internal static class StoreLayout
         var card = MenuKit.CardPanel(panel, design.Prefix + "Card", Ui.TopRight, new Vector2(-28, 100), CardSize).Owner;
         MenuKit.Heading(card, "StatsHeading", "STATS", Ui.TopLeft, new Vector2(24, 16), new Vector2(300, 34), 24f, Theme.SteelLight);
         var bars = new UiImage[3];
+        var values = new UiText[3];
         for (int i = 0; i < 3; i++)
         {
-            bars[i] = StatRow(card, design.StatLabels[i], i, BarColors[i]);
+            (bars[i], values[i]) = StatRow(card, design.StatLabels[i], i, BarColors[i]);
         }
 
         Ui.Panel(card, "Divider", Ui.TopLeft, new Vector2(24, 262), new Vector2(CardSize.X - 48, 2), Theme.Steel).CatchesMouse = false;
@@ -98,6 +102,7 @@ internal static class StoreLayout
             Card = card,
             Header = header,
             Bars = bars,
+            BarValues = values,
             Balance = balance,
             Price = price,
             AdsCount = adsCount,
@@ -148,17 +153,20 @@ internal static class StoreLayout
         return caption;
     }
 
-    private static UiImage StatRow(SceneObject card, string label, int row, Rgba color)
+    private static (UiImage Fill, UiText Value) StatRow(SceneObject card, string label, int row, Rgba color)
     {
         float y = 62 + row * 64;
         MenuKit.Heading(card, label + "Label", label, Ui.TopLeft, new Vector2(24, y), new Vector2(300, 26), 20f, Theme.Cream).Bold = false;
+        var value = Ui.Text(card, label + "Value", "", Ui.TopLeft, new Vector2(CardSize.X - 24 - 200, y), new Vector2(200, 26), 20f, Theme.Cream);
+        value.Horizontal = TextAlign.End;
+        value.Bold = true;
         var track = Ui.Panel(card, label + "Track", Ui.TopLeft, new Vector2(24, y + 30), new Vector2(CardSize.X - 48, 20), MenuKit.Track, 1f);
         track.CatchesMouse = false;
         var fill = Ui.Image(track.Owner, label + "Fill", Ui.Left, Vector2.Zero, new Vector2(CardSize.X - 48, 20), color);
         fill.Fill = FillMethod.Horizontal;
         fill.Roundness = 1f;
         fill.CatchesMouse = false;
-        return fill;
+        return (fill, value);
     }
 
     private static SceneObject BuildBuyButton(SceneObject actions, StoreDesign design, StoreHandlers handlers, out UiText price)

@@ -18,7 +18,12 @@ internal static class StoreWiring
         store.Adbutton_delay = parts.Cooldown;
         store.Particles = particles;
         store.Ads.AddRange(ads);
+        store.StatValues.AddRange(parts.BarValues);
     }
+
+    /// <summary>A bar's number as it reads beside the bar: whole, or with one decimal, and its unit.</summary>
+    public static string Number(float value, string unit = "") =>
+        value.ToString(value == MathF.Round(value) ? "0" : "0.0", System.Globalization.CultureInfo.InvariantCulture) + unit;
 
     /// <summary>The fields the monster and skin stores share, under their shared names.</summary>
     public static void FigureStore(FigureStore store, StoreParts parts, ItemStats bars)
