@@ -185,16 +185,17 @@ public static class ArenaScene
     private static void BuildWaves(World world, ArenaWaves waves)
     {
         var root = world.Create("Enemies");
-        waves.Waves.Add([Enemy(root, "Thug1", Figures.Thug, 60f), Enemy(root, "Thug2", Figures.Thug, 60f)]);
-        waves.Waves.Add([Enemy(root, "Inmate1", Figures.Inmate, 70f), Enemy(root, "Inmate2", Figures.Inmate, 70f), Enemy(root, "Thug3", Figures.Thug, 60f)]);
+        waves.Waves.Add([Enemy(root, "Thug1", Figures.Thug, 60f), Enemy(root, "Thug2", Figures.Thug, 60f, EnemyKind.Blocker)]);
+        waves.Waves.Add([Enemy(root, "Inmate1", Figures.Inmate, 70f, EnemyKind.Lunger), Enemy(root, "Inmate2", Figures.Inmate, 70f, EnemyKind.Thrower), Enemy(root, "Thug3", Figures.Thug, 60f, EnemyKind.Baton)]);
         waves.Waves.Add([Enemy(root, "Guard1", Figures.Guard, 90f), Enemy(root, "Guard2", Figures.Guard, 90f), Enemy(root, "Inmate3", Figures.Inmate, 70f), Enemy(root, "Thug4", Figures.Thug, 60f)]);
         waves.Waves.Add([Enemy(root, "Beast", Figures.Beast, 120f), Enemy(root, "Golem", Figures.Golem, 200f), Enemy(root, "Demon", Figures.Demon, 140f), Enemy(root, "Brute", Figures.Brute, 180f)]);
     }
 
-    private static SceneObject Enemy(SceneObject root, string name, FigureStyle style, float health)
+    private static SceneObject Enemy(SceneObject root, string name, FigureStyle style, float health, EnemyKind kind = EnemyKind.Brawler)
     {
         var enemy = CharacterAssembly.Enemy(root.World, name, style, health, root);
         enemy.Add<AiChase>().NearDistance = 1.5f * style.Scale;
+        Gameplay.EnemyKinds.Apply(enemy, kind, style, root);
         enemy.SetActive(false);
         return enemy;
     }

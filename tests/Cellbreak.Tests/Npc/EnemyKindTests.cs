@@ -97,6 +97,23 @@ public class EnemyKindTests
     }
 
     [Fact]
+    public void Once_his_tray_has_landed_a_thrower_has_the_next_in_hand()
+    {
+        var kit = Meet(EnemyKind.Thrower, new Vector3(0f, 0f, -7f), out _, out var enemy);
+        var throwing = enemy.Get<ThrowAttack>()!;
+        kit.Step();
+        Assert.True(throwing.Held!.ActiveInScene, "he carries it from the start");
+        for (int frame = 0; frame < 300 && !throwing.IsInFlight; frame++)
+        {
+            kit.Step();
+        }
+
+        Assert.False(throwing.Held.ActiveInScene);
+        kit.Seconds(throwing.FlightSeconds + 0.05f);
+        Assert.True(throwing.Held.ActiveInScene);
+    }
+
+    [Fact]
     public void The_boss_slam_is_not_broken_off_by_a_blow_and_hits_everyone_in_its_circle_heavily()
     {
         var kit = Meet(EnemyKind.Boss, new Vector3(0f, 0f, -2f), out var player, out var enemy);

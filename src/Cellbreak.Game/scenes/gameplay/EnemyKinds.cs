@@ -87,10 +87,12 @@ internal static class EnemyKinds
         var missile = MeshRenderer.Child(level, enemy.Name + "Thrown", Mesh.Cube, TrayMetal, Vector3.Zero, Vector3.One);
         missile.Position = enemy.Position;
         missile.LocalScale = new Vector3(0.42f, 0.04f, 0.3f);
+        missile.SetActive(false);
         throwing.Missile = missile;
         var mark = level.CreateChild(enemy.Name + "ThrowMark");
         var ring = AttackTell.GroundRing(mark, "Ring", AttackTell.Amber);
         ring.LocalScale = new Vector3(throwing.Radius * 2f, 0.02f, throwing.Radius * 2f);
+        mark.SetActive(false);
         throwing.Mark = mark;
         melee.Damage *= 0.7f;
         fighter.RingDistance = 6.5f;

@@ -6,7 +6,7 @@ namespace Cellbreak.Platform.Characters;
 /// <summary>
 /// A fighter who keeps his guard up: while he is not attacking and not staggered, a blow from in
 /// front of him is blocked (only a chip of it gets through) and the <see cref="Shield"/> shows.
-/// Blows from behind, heavy blows and blows while he swings or recovers land as ever; a few blocked
+/// Blows from behind, heavy blows, shots and blows while he swings or recovers land as ever; a few blocked
 /// blows in a row break the guard, and he staggers and stands open a while.
 /// </summary>
 public sealed class GuardStance : Behaviour, IHitGuard
@@ -36,7 +36,8 @@ public sealed class GuardStance : Behaviour, IHitGuard
 
     public float LetThrough(in Hit hit)
     {
-        if (!IsUp || hit.Weight == HitWeight.Heavy)
+        // Arms stop fists and clubs, not a bullet.
+        if (!IsUp || hit.Weight == HitWeight.Heavy || hit.Sound == HitSound.Bullet)
         {
             return 1f;
         }

@@ -36,7 +36,7 @@ public sealed class ThrowAttack : Behaviour, IFighterMove
     /// <summary>The ring on the ground where it will land.</summary>
     public SceneObject? Mark;
 
-    /// <summary>Shown in the hand during the lift.</summary>
+    /// <summary>Carried in the hand, and gone from it while the throw is in the air.</summary>
     public SceneObject? Held;
 
     private Animator? animator;
@@ -90,7 +90,6 @@ public sealed class ThrowAttack : Behaviour, IFighterMove
         {
             windUpLeft = 0f;
             cooldownLeft = Cooldown;
-            Held?.SetActive(false);
             Mark?.SetActive(false);
             animator?.SetBool(Animator.Attack, false);
         }
@@ -107,7 +106,6 @@ public sealed class ThrowAttack : Behaviour, IFighterMove
 
         Missile?.SetActive(false);
         Mark?.SetActive(false);
-        Held?.SetActive(false);
     }
 
     protected override void OnDisabled()
@@ -188,6 +186,7 @@ public sealed class ThrowAttack : Behaviour, IFighterMove
 
         Missile?.SetActive(false);
         Mark?.SetActive(false);
+        Held?.SetActive(true);
         if (Hits.Around(World, landing, Radius, new Hit(Damage, HitWeight.Normal, landing, Owner, HitSound.Thrown), Owner) > 0)
         {
             Landed++;
