@@ -176,7 +176,7 @@ internal static class RouteBench
                 lastProgress = now;
             }
 
-            var open = Nearest(player);
+            var open = CP_MAP.NearestOpen(markers, player);
             float length = open?.Way.Length ?? float.MaxValue;
             int left = GameManager.deadnumber;
             float health = EnemyHealth();
@@ -222,28 +222,6 @@ internal static class RouteBench
             }
 
             return total;
-        }
-
-        private CP_MAP? Nearest(Vector3 from)
-        {
-            CP_MAP? best = null;
-            float bestDistance = float.MaxValue;
-            foreach (var marker in markers)
-            {
-                if (!marker.IsLive || !marker.Enabled)
-                {
-                    continue;
-                }
-
-                float distance = Vector3.DistanceSquared(from, marker.Owner.Position);
-                if (distance < bestDistance)
-                {
-                    bestDistance = distance;
-                    best = marker;
-                }
-            }
-
-            return best;
         }
     }
 }

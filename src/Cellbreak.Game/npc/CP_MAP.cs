@@ -36,6 +36,29 @@ public class CP_MAP : ObjectiveMarker
         edgeArrow = ArrowPointer.FindChild(EdgeArrowName)?.Get<UiImage>();
     }
 
+    /// <summary>Of <paramref name="markers"/>, the one still showing whose point is nearest <paramref name="from"/>: the route's open point.</summary>
+    public static CP_MAP? NearestOpen(List<CP_MAP> markers, Vector3 from)
+    {
+        CP_MAP? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var marker in markers)
+        {
+            if (!marker.IsLive || !marker.Enabled)
+            {
+                continue;
+            }
+
+            float distance = Vector3.DistanceSquared(from, marker.Owner.Position);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = marker;
+            }
+        }
+
+        return best;
+    }
+
     /// <summary>Takes the marker off the screen for good: its point has been reached.</summary>
     public void Hide()
     {

@@ -55,7 +55,7 @@ public class FloorGuide : Behaviour
     protected override void OnFrame()
     {
         var player = World.FindWithTag(Tags.Player);
-        var open = player is null || OwnLineShown() ? null : Open(player.Position);
+        var open = player is null || OwnLineShown() ? null : CP_MAP.NearestOpen(markers, player.Position);
         if (open != goal)
         {
             goal = open;
@@ -64,7 +64,8 @@ public class FloorGuide : Behaviour
             Line.Enabled = false;
         }
 
-        if (goal is null || player is null)
+        // The marker finds its way on its own first frame: until then there is no length to go by.
+        if (goal is null || player is null || goal.Way.Corners.Count == 0)
         {
             return;
         }
@@ -113,28 +114,5 @@ public class FloorGuide : Behaviour
         {
             Line.SetPosition(i + 1, corners[i] with { Y = corners[^1].Y } + lift);
         }
-    }
-
-    // The nearest marked point of the route that is open now, by the way there.
-    private CP_MAP? Open(Vector3 from)
-    {
-        CP_MAP? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var marker in markers)
-        {
-            if (!marker.IsLive || !marker.Enabled || marker.Way.Corners.Count == 0)
-            {
-                continue;
-            }
-
-            float distance = Vector3.DistanceSquared(from, marker.Owner.Position);
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = marker;
-            }
-        }
-
-        return best;
     }
 }

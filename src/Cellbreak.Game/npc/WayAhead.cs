@@ -7,7 +7,7 @@ namespace Cellbreak.Game;
 /// <summary>
 /// The walkable way from the player to a point of the route, kept to the middle of doorways and
 /// corridors where it can be (<see cref="WideWays"/>), else through the level's navigation grid,
-/// straight on where nothing stands between or where no grid reaches: its corners, its next corner (where to head now, round the wall rather than through it) and its
+/// straight on where nothing stands between, where no grid reaches or in a level's first second: its corners, its next corner (where to head now, round the wall rather than through it) and its
 /// length. The way is found again once the player has moved on, the point has moved or a moment has passed.
 /// </summary>
 public sealed class WayAhead
@@ -39,6 +39,11 @@ public sealed class WayAhead
     public Vector3 NextCorner(World world, Vector3 from, Vector3 to)
     {
         Find(world, from, to);
+        if (corners.Count == 1)
+        {
+            return to;
+        }
+
         int first = 0;
         while (first < corners.Count - 1 && Flat(corners[first] - from).Length() <= Passed)
         {
@@ -73,7 +78,16 @@ public sealed class WayAhead
         foundFrom = from;
         foundTo = to;
         corners.Clear();
-        var wide = world.System<WideWays>().Pathfinder;
+        var ways = world.System<WideWays>();
+        if (!ways.Ready)
+        {
+            corners.Add(to);
+            Length = Walk(from);
+            foundAt = double.NegativeInfinity;
+            return;
+        }
+
+        var wide = ways.Pathfinder;
         bool straight = !wide.Grid.Contains(from) || !wide.Grid.Contains(to) || wide.Grid.LineIsOpen(from, to);
         if (!straight && !Through(wide, from, to) && !Through(world.System<Navigation>().Pathfinder, from, to))
         {

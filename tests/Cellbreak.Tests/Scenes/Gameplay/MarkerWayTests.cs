@@ -15,7 +15,7 @@ public sealed class MarkerWayTests
     public void The_route_marker_stands_over_a_point_walkable_in_a_straight_line(int level)
     {
         var run = LevelRun.Level(level);
-        run.Seconds(level == 1 ? 7 : 0.1);
+        run.Seconds(level == 1 ? 7 : 1.2);
         var root = run.Find($"Level{level}");
         var placed = LevelCatalog.All[level - 1].Route.Steps.Where(step => step.IsPlaced).Select(step => root.FindChild(step.Name)!).ToList();
         var grid = run.World.System<Navigation>().Grid;
@@ -46,7 +46,7 @@ public sealed class MarkerWayTests
     public void In_the_cell_the_marker_leads_out_through_the_door_before_it_stands_over_the_checkpoint()
     {
         var run = LevelRun.Level(7);
-        run.Step(2);
+        run.Seconds(1.2);
         var checkpoint = run.Find("Level7").FindChild(LevelCatalog.All[6].Route.Steps[0].Name)!;
         var marker = checkpoint.Get<CP_MAP>()!;
         Assert.True(Flat(marker.MarkedPoint - checkpoint.Position) > 1f, "the marker stands over the checkpoint beyond the bars");
