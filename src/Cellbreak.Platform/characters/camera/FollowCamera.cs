@@ -225,6 +225,9 @@ public sealed class FollowCamera : Behaviour, ILateStep
             wanted = place;
         }
 
+        // What a wall or a snap made of the eased place is where the next frame eases on from.
+        var settled = wanted - glide - pivot;
+        (shownReach, shownHeight) = (new Vector2(settled.X, settled.Z).Length(), settled.Y);
         var aside = KeepsTargetInView ? SideStep(pivot, wanted, delta) : Vector3.Zero;
         bool gliding = placed;
         onOrbit = wanted;
