@@ -41,7 +41,7 @@ public sealed record MonsterEntry(string Name, string Tagline, FigureStyle Look,
     public ItemStats Stats => new(Play.Health, Play.Damage, Play.Stamina);
 }
 
-/// <summary>An outfit for the human form.</summary>
+/// <summary>An outfit for the human form, with the prisoner's health, damage of a blow and stamina while it is chosen.</summary>
 public sealed record SkinEntry(string Name, string Tagline, Material Outfit, int Price, int Ads, ItemStats Stats);
 
 /// <summary>
@@ -56,8 +56,8 @@ public sealed record WeaponEntry(string Name, string Tagline, int Price, int Ads
 /// </summary>
 public static class Catalogue
 {
-    /// <summary>What fills each bar of the skin store.</summary>
-    public static readonly ItemStats SkinBars = new(100, 100, 100);
+    /// <summary>What fills each bar of the skin store: the prisoner's health, damage of a blow of his fists, stamina.</summary>
+    public static readonly ItemStats SkinBars = new(150, 40, 100);
 
     /// <summary>What fills each bar of the monster store: health, damage of a blow, stamina.</summary>
     public static readonly ItemStats MonsterBars = new(250, 40, 100);
@@ -82,11 +82,11 @@ public static class Catalogue
     /// <summary>Skin 0 is the street outfit of the first two levels, before the prisoner is booked.</summary>
     public static readonly SkinEntry[] Skins =
     [
-        new("Street", "What you were arrested in.", new Material("SkinStreet", new Rgba(86, 128, 196)), 0, 2, new ItemStats(50, 40, 50)),
-        new("Night Runner", "Black as the yard at 3 a.m.", new Material("SkinNightRunner", new Rgba(40, 40, 52)), 900, 3, new ItemStats(55, 45, 80)),
-        new("Camo", "Blend in. Break out.", new Material("SkinCamo", new Rgba(92, 112, 60)), 1400, 3, new ItemStats(65, 50, 70)),
-        new("Gold Rush", "Shine on the way out.", new Material("SkinGoldRush", new Rgba(214, 170, 50)), 2500, 4, new ItemStats(70, 60, 65)),
-        new("Royal", "Born to rule the block.", new Material("SkinRoyal", new Rgba(110, 50, 160)), 4000, 5, new ItemStats(80, 70, 75)),
+        new("Street", "What you were arrested in.", new Material("SkinStreet", new Rgba(86, 128, 196)), 0, 2, new ItemStats(100, 12, 60)),
+        new("Night Runner", "Black as the yard at 3 a.m.", new Material("SkinNightRunner", new Rgba(40, 40, 52)), 900, 3, new ItemStats(105, 12, 80)),
+        new("Camo", "Blend in. Break out.", new Material("SkinCamo", new Rgba(92, 112, 60)), 1400, 3, new ItemStats(110, 12, 70)),
+        new("Gold Rush", "Shine on the way out.", new Material("SkinGoldRush", new Rgba(214, 170, 50)), 2500, 4, new ItemStats(115, 12, 70)),
+        new("Royal", "Born to rule the block.", new Material("SkinRoyal", new Rgba(110, 50, 160)), 4000, 5, new ItemStats(120, 12, 80)),
     ];
 
     public static readonly WeaponEntry[] Weapons =

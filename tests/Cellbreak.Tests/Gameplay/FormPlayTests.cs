@@ -154,4 +154,18 @@ public sealed class FormPlayTests
         Assert.True(windingUp, "an enemy wound up a blow");
         Assert.Equal(tip, run.IsShown(DodgeTip.TipName));
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void The_prisoner_has_the_chosen_skin_s_health_stamina_and_fists_as_its_store_shows(int skin)
+    {
+        var run = LevelRun.Level(3, (SavedKeys.Player, skin));
+        run.Step(2);
+
+        var stats = Catalogue.Skins[skin].Stats;
+        Assert.Equal(stats.Health, run.Player.Get<Health>()!.MaxHealth);
+        Assert.Equal(stats.Stamina, run.Player.Get<Stamina>()!.Max);
+        Assert.Equal(stats.Damage, run.Player.Get<Equipment>()!.Melee!.Damage);
+    }
 }

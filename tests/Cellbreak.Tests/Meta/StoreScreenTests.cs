@@ -448,15 +448,12 @@ public class StoreScreenTests
         Assert.Equal(MathF.Min(1f, stats.Damage / bars.Damage), screen.Damage.FillAmount, 5);
         Assert.Equal(MathF.Min(1f, stats.Stamina / bars.Stamina), screen.Stamina.FillAmount, 5);
 
-        // Where the bars are the game's numbers, each reads beside its bar.
-        if (screen is not PlayerSelection)
+        // Each bar's number reads beside it.
+        float[] numbers = [stats.Health, stats.Damage, stats.Stamina];
+        for (int i = 0; i < numbers.Length; i++)
         {
-            float[] numbers = [stats.Health, stats.Damage, stats.Stamina];
-            for (int i = 0; i < numbers.Length; i++)
-            {
-                string shown = numbers[i].ToString(numbers[i] == MathF.Round(numbers[i]) ? "0" : "0.0", System.Globalization.CultureInfo.InvariantCulture);
-                Assert.StartsWith(shown, screen.StatValues[i].Text, StringComparison.Ordinal);
-            }
+            string shown = numbers[i].ToString(numbers[i] == MathF.Round(numbers[i]) ? "0" : "0.0", System.Globalization.CultureInfo.InvariantCulture);
+            Assert.StartsWith(shown, screen.StatValues[i].Text, StringComparison.Ordinal);
         }
     }
 

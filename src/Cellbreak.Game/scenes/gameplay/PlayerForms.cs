@@ -5,7 +5,7 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
 /// The player character's pair of forms for every monster of the store: the prisoner (whose body
-/// wears the skin) and the monster, both complete characters tagged "Player", both switched off
+/// wears the skin, and who has the chosen skin's health and stamina) and the monster, both complete characters tagged "Player", both switched off
 /// until the level controller or a form change brings one in. Each carries the three weapons of the
 /// store as its start items. A monster's bare hands are its claws, and a bat in them adds to what
 /// the claws do; it runs, strikes, stands blows and spends stamina on its signature move by the
@@ -14,10 +14,6 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 /// </summary>
 internal static class PlayerForms
 {
-    public const float HumanHealth = 100f;
-
-    public const float HumanStamina = 60f;
-
     public const string HolderName = "PlayerCharacter";
 
     /// <summary>The extra reach a bat gives a monster's swing.</summary>
@@ -27,14 +23,15 @@ internal static class PlayerForms
     {
         var holder = world.Create(HolderName);
         var weapons = WeaponSet.Build<GameWeapon>(world);
+        var skin = Catalogue.Skins[Math.Clamp(world.Prefs.Get(SavedKeys.Player), 0, Catalogue.Skins.Length - 1)].Stats;
         for (int i = 0; i < Catalogue.Monsters.Length; i++)
         {
             var entry = Catalogue.Monsters[i];
             string index = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
             var human = CharacterAssembly.Player<CharacterHealth, LoadoutItemManager>(world, "Prisoner" + index, Figures.Prisoner, holder);
-            human.Get<Health>()!.MaxHealth = HumanHealth;
-            human.Get<Stamina>()!.Max = HumanStamina;
+            human.Get<Health>()!.MaxHealth = skin.Health;
+            human.Get<Stamina>()!.Max = skin.Stamina;
             human.Add<CalmRecovery>();
             Stock(human, weapons.Fists, weapons.Bat, weapons.Gun);
             human.SetActive(false);

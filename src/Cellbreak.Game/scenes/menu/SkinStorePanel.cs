@@ -30,6 +30,7 @@ internal static class SkinStorePanel
             store.Monsters.Add(StorePreviews.Figure(wardrobe, "SkinPreview" + i, Figures.Prisoner, items[i].Outfit));
             store.MonsterEffect.Add(StorePreviews.Effect(parts.Stage, "SkinGlow" + i, Brighter(items[i].Outfit.Color)));
             store.MonsterProperties.Add(StoreWiring.Record(items[i].Stats));
+            store.StatTexts.Add([StoreWiring.Number(items[i].Stats.Health), StoreWiring.Number(items[i].Stats.Damage), StoreWiring.Number(items[i].Stats.Stamina)]);
             store.MonsterPrice.Add(items[i].Price);
         }
 
