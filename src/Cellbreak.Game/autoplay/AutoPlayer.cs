@@ -159,7 +159,8 @@ public sealed class AutoPlayer : WorldSystem
     // The open checkpoint, else the finish, else a pad to wait on; a coin close by comes first.
     private Vector3? RouteGoal(Vector3 from)
     {
-        Vector3? goal = Nearest(checkpoints, from) ?? NearestFinish(from) ?? Nearest(waits, from);
+        // A pad whose way on is open has been waited out: the next pad of a row of them is the one to stand on.
+        Vector3? goal = Nearest(checkpoints, from) ?? NearestFinish(from) ?? Nearest(waits, from, static wait => wait.CheckPoint is { ActiveSelf: true } or { IsDestroyed: true });
         if (goal is null)
         {
             return null;
@@ -208,14 +209,14 @@ public sealed class AutoPlayer : WorldSystem
         return chasedCoin;
     }
 
-    private static Vector3? Nearest<T>(List<T> behaviours, Vector3 from)
+    private static Vector3? Nearest<T>(List<T> behaviours, Vector3 from, Func<T, bool>? done = null)
         where T : Behaviour
     {
         Vector3? best = null;
         float bestDistance = float.MaxValue;
         foreach (var behaviour in behaviours)
         {
-            if (!behaviour.IsLive)
+            if (!behaviour.IsLive || done?.Invoke(behaviour) == true)
             {
                 continue;
             }

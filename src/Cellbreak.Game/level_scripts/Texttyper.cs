@@ -8,6 +8,8 @@ namespace Cellbreak.Game;
 /// </summary>
 public class Texttyper : Behaviour
 {
+    public const float SecondsPerCharacter = 0.125f;
+
     private UiText txt = null!;
     private string story = "";
 
@@ -30,7 +32,7 @@ public class Texttyper : Behaviour
         foreach (char c in story)
         {
             txt.Text += c;
-            yield return Wait.ForSeconds(0.125f);
+            yield return Wait.ForSeconds(SecondsPerCharacter);
         }
 
         Finished = true;

@@ -32,7 +32,10 @@ public sealed class ObjectiveLineTests
             [
                 "Walk along the pavement with your escort.",
                 "Cross the road to the gap in the railing.",
-                "Across the yard to the prison gate.",
+                "Into the yard for the search.",
+                "Empty your pockets at the table.",
+                "Name and number at the booth.",
+                "Arms up for the search.",
                 "Walk up to the gate: it opens for you.",
                 "Through the gate, into the prison.",
             ],
