@@ -45,10 +45,12 @@ internal static class HitchBench
 
     private static void RunChild(string size, string quality, string[] levels)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = false };
-        foreach (var arg in Environment.GetCommandLineArgs().Take(1).Where(a => a.EndsWith(".dll", StringComparison.Ordinal)))
+        // Started through dotnet, the child needs the benchmark's assembly named; through its own launcher, not.
+        string host = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(host);
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet")
         {
-            start.ArgumentList.Add(arg);
+            start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         }
 
         start.ArgumentList.Add("hitches");
