@@ -8,8 +8,8 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 /// 3 a real fight with fists, levels 4 to 9 made for the monster form and still a threat to it, the
 /// boss (5) and the captain (8) the peaks. Each enemy a level builds takes its row's share of health
 /// and of damage, waits its row's share of the usual pause between blows, shrugs off blows lighter
-/// than the row's poise (the monster's levels: only heavy blows stagger), and at most the row's
-/// number of enemies attack at once.
+/// than the row's poise (from level 3 on only heavy blows stagger, so an enemy that comes alone still
+/// hits back), and at most the row's number of enemies attack at once.
 /// </summary>
 internal readonly record struct FightTuning(float Health, float Damage, float Pause, int Attackers, HitWeight Poise = HitWeight.Light)
 {
@@ -18,7 +18,7 @@ internal readonly record struct FightTuning(float Health, float Damage, float Pa
     private static readonly Dictionary<int, FightTuning> Rows = new()
     {
         [1] = new(0.8f, 0.6f, 1.5f, 1),
-        [3] = new(1.3f, 1.85f, 0.8f, 3),
+        [3] = new(1.3f, 1.5f, 0.8f, 3, HitWeight.Heavy),
         [4] = new(1.35f, 2.2f, 0.7f, 2, HitWeight.Heavy),
         [5] = new(1.6f, 1.7f, 0.7f, 1, HitWeight.Heavy),
         [8] = new(1.8f, 2.5f, 0.7f, 1, HitWeight.Heavy),
