@@ -371,7 +371,7 @@ public class FollowCameraTests
 
         kit.Seconds(3f);
         float distance = Vector3.Distance(camera.Owner.Position, camera.Pivot);
-        float expected = camera.Distance * (enemies == 4 ? 1f + camera.FightPullBack : 1f);
+        float expected = camera.Distance * (enemies == 4 ? 1f + camera.Fight.PullBack : 1f);
         Assert.True(enemies == 1 ? distance > camera.Distance && distance < expected * 1.3f : MathF.Abs(distance - expected) < 0.1f, $"{enemies} enemies: the camera stands {distance:0.00} m out");
         var view = camera.Owner.Get<Camera>()!;
         for (int i = 0; i < enemies; i++)

@@ -118,15 +118,6 @@ public sealed class FollowCamera : Behaviour, ILateStep
     /// <summary>Widest the view opens while walls keep the camera close, as a share over its own.</summary>
     public float CloseWiden = 0.3f;
 
-    /// <summary>Enemies within this distance of a person-sized target, scaled like the distance, make a fight.</summary>
-    public float FightRadius = 9f;
-
-    /// <summary>Most the camera pulls back in a fight, as a share of its distance.</summary>
-    public float FightPullBack = 0.45f;
-
-    /// <summary>Share of the way from the target's head to the nearest enemy's that the view turns to in a fight.</summary>
-    public float FightShare = 0.3f;
-
     /// <summary>Off: a single ray pulls the camera in and nothing tilts or fades (for measuring what keeping the view costs).</summary>
     public bool KeepsTargetInView = true;
 
@@ -137,9 +128,6 @@ public sealed class FollowCamera : Behaviour, ILateStep
     private float shownDistance;
     private float shownTilt;
     private float shownSwing;
-    private float shownFight;
-    private Vector3 shownFoe;
-    private bool foeShown;
     private SceneObject? looked;
     private SceneObject? followed;
     private Vector3 glide;
@@ -157,6 +145,9 @@ public sealed class FollowCamera : Behaviour, ILateStep
 
     /// <summary>Degrees about the vertical axis; 0 looks along -Z.</summary>
     public float Yaw { get; set; }
+
+    /// <summary>How the camera frames a fight: how far it pulls back and turns toward the nearest enemy.</summary>
+    public FightFraming Fight { get; } = new();
 
     /// <summary>Degrees the player's own turn moved the orbit this frame; any other turn of the view was the camera's.</summary>
     public float TurnAsked { get; private set; }
@@ -200,8 +191,8 @@ public sealed class FollowCamera : Behaviour, ILateStep
         Pivot = pivot;
         Chest = FollowTarget.Position + new Vector3(0f, ChestHeight * size, 0f);
         NearestAllowed = MathF.Min(MinDistance, Distance) * size;
-        bool fighting = KeepsTargetInView && Fight(size, delta);
-        float distance = Distance * size * (1f + FightPullBack * shownFight);
+        bool fighting = KeepsTargetInView && Fight.Update(FollowTarget, fades!.Characters, size, PivotHeight, placed ? MathF.Exp(-ReturnRate * delta) : 0f);
+        float distance = Distance * size * (1f + Fight.PullBack * Fight.Amount);
         var place = KeepsTargetInView ? OutOfDoorway(pivot, PlaceInView(pivot, distance, delta)) : PlaceByRay(pivot, distance);
         if (KeepsTargetInView)
         {
@@ -246,13 +237,13 @@ public sealed class FollowCamera : Behaviour, ILateStep
         look += lookLag;
         shownLook = look;
         look += Ahead(pivot, wanted);
-        if (fighting && Vector3.Dot(shownFoe - wanted, look - wanted) > 0f)
+        if (fighting && Vector3.Dot(Fight.Foe - wanted, look - wanted) > 0f)
         {
             // From over his head a small shift of the look would swing the view's heading round:
             // the turn toward the foe fades out as the camera comes above him.
             var flat = new Vector2(wanted.X - pivot.X, wanted.Z - pivot.Z).Length();
             float level = Math.Clamp(flat / (Distance * size), 0f, 1f);
-            look = Vector3.Lerp(look, shownFoe, FightShare * shownFight * level);
+            look = Vector3.Lerp(look, Fight.Foe, Fight.Share * Fight.Amount * level);
         }
 
         Owner.LookAt(Framed(look, wanted, delta) + aside);
@@ -302,51 +293,6 @@ public sealed class FollowCamera : Behaviour, ILateStep
 
         var heading = -Back(Yaw, 0f);
         return heading * (close * LookAhead * NearestAllowed);
-    }
-
-    // The living enemies near the target: how many, eased, and the nearest's head, followed eased.
-    // One enemy close by is no reason to pull back; a crowd, or one further off, is.
-    private bool Fight(float size, float delta)
-    {
-        var characters = fades!.Characters;
-        float reach = FightRadius * size;
-        SceneObject? nearest = null;
-        float nearestDistance = reach;
-        int count = 0;
-        for (int i = 0; i < characters.Count; i++)
-        {
-            var character = characters[i].Owner;
-            if (character.Tag != CharacterAssembly.EnemyTag || !character.ActiveInScene || character.Get<Health>() is not { IsDead: false })
-            {
-                continue;
-            }
-
-            float apart = Vector3.Distance(character.Position, FollowTarget!.Position);
-            if (apart < reach)
-            {
-                count++;
-                if (apart < nearestDistance)
-                {
-                    (nearest, nearestDistance) = (character, apart);
-                }
-            }
-        }
-
-        float crowd = Math.Clamp((count - 1) / 3f, 0f, 1f);
-        float spread = nearest is null ? 0f : Math.Clamp((nearestDistance - 2f * size) / reach, 0f, 1f);
-        float wanted = MathF.Max(crowd, spread);
-        float ease = placed ? MathF.Exp(-ReturnRate * delta) : 0f;
-        shownFight = wanted + (shownFight - wanted) * ease;
-        if (nearest is null)
-        {
-            foeShown = false;
-            return false;
-        }
-
-        var head = Head(nearest);
-        shownFoe = foeShown ? Vector3.Lerp(head, shownFoe, ease) : head;
-        foeShown = true;
-        return shownFight > 1e-3f;
     }
 
     // The view turns toward the subject, eased in and out, by angle rather than by distance (a
@@ -649,7 +595,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
         Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, -pitch * MathF.PI / 180f, 0f));
 
     // A big form is framed from further out: its body height against a person's 1.8 m.
-    private static float SizeOf(SceneObject target) =>
+    internal static float SizeOf(SceneObject target) =>
         target.Get<CapsuleCollider>() is { } body ? MathF.Max(0.5f, body.Height * body.Owner.LossyScale.Y / 1.8f) : 1f;
 
     /// <summary>Points the camera at a new character: follow target first, then current target, as a form change does.</summary>
@@ -671,8 +617,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
         shownTilt = 0f;
         shownSwing = 0f;
         shownStep = 0f;
-        shownFight = 0f;
-        foeShown = false;
+        Fight.Reset();
     }
 
     // A way round the target away from the player's own: degrees over his pitch and round his yaw, and the room it leaves.

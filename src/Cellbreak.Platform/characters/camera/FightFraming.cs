@@ -1,0 +1,82 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Platform.Characters;
+
+/// <summary>
+/// How far the follow camera is into framing a fight: the living enemies near its target, how many
+/// (a crowd, or the nearest standing further off, pulls the camera back; one close by does not),
+/// and the nearest one's head, which the view turns a little toward. Both come and go eased.
+/// </summary>
+public sealed class FightFraming
+{
+    /// <summary>Enemies within this distance of a person-sized target, scaled like the camera's distance, make a fight.</summary>
+    public float Radius = 9f;
+
+    /// <summary>Most the camera pulls back in a fight, as a share of its distance.</summary>
+    public float PullBack = 0.45f;
+
+    /// <summary>Share of the way from the target's head to the nearest enemy's that the view turns to.</summary>
+    public float Share = 0.3f;
+
+    private bool foeSeen;
+
+    /// <summary>0 with no fight, up to 1 with a crowd about or the nearest enemy far off.</summary>
+    public float Amount { get; private set; }
+
+    /// <summary>Where the nearest enemy's head is, followed eased.</summary>
+    public Vector3 Foe { get; private set; }
+
+    /// <summary>
+    /// Looks round <paramref name="target"/> among <paramref name="characters"/> and eases toward
+    /// what it finds, by <paramref name="ease"/> (the share of the old value kept); a head is
+    /// <paramref name="headHeight"/> above a person-sized character's feet. True while an enemy is
+    /// near and the fight shows.
+    /// </summary>
+    public bool Update(SceneObject target, LiveSet<CharacterFade> characters, float size, float headHeight, float ease)
+    {
+        float reach = Radius * size;
+        SceneObject? nearest = null;
+        float nearestDistance = reach;
+        int count = 0;
+        for (int i = 0; i < characters.Count; i++)
+        {
+            var character = characters[i].Owner;
+            if (character.Tag != CharacterAssembly.EnemyTag || !character.ActiveInScene || character.Get<Health>() is not { IsDead: false })
+            {
+                continue;
+            }
+
+            float apart = Vector3.Distance(character.Position, target.Position);
+            if (apart < reach)
+            {
+                count++;
+                if (apart < nearestDistance)
+                {
+                    (nearest, nearestDistance) = (character, apart);
+                }
+            }
+        }
+
+        float crowd = Math.Clamp((count - 1) / 3f, 0f, 1f);
+        float spread = nearest is null ? 0f : Math.Clamp((nearestDistance - 2f * size) / reach, 0f, 1f);
+        float wanted = MathF.Max(crowd, spread);
+        Amount = wanted + (Amount - wanted) * ease;
+        if (nearest is null)
+        {
+            foeSeen = false;
+            return false;
+        }
+
+        var head = nearest.Position + new Vector3(0f, headHeight * FollowCamera.SizeOf(nearest), 0f);
+        Foe = foeSeen ? Vector3.Lerp(head, Foe, ease) : head;
+        foeSeen = true;
+        return Amount > 1e-3f;
+    }
+
+    public void Reset()
+    {
+        Amount = 0f;
+        foeSeen = false;
+    }
+}
