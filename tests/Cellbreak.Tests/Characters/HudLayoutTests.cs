@@ -100,30 +100,36 @@ public class HudLayoutTests
         Assert.False(HudLayout.Overlap(pin.Rect.Screen, area.Value), $"the marker at {pin.Rect.Screen} sits on the player at {area}");
     }
 
-    [Fact]
-    public void A_dialogue_the_controls_would_push_onto_the_player_goes_to_the_top_under_the_plates_instead()
+    [Theory]
+    [InlineData(HudRole.Dialogue, -150f, 120f, true)]
+    [InlineData(HudRole.Dialogue, -150f, 120f, false)]
+    [InlineData(HudRole.Banner, -300f, 170f, false)]
+    public void A_dialogue_or_banner_that_would_stand_on_the_player_goes_to_the_top_under_the_plates_instead(HudRole role, float fromBottom, float height, bool fireShown)
     {
         var (world, canvas) = Screen();
-        PlayerInView(world);
+        var player = PlayerInView(world);
         var plate = Mark(Ui.Panel(canvas, "ObjectivePlate", Ui.Top, new Vector2(0, 18), new Vector2(520, 70), Rgba.White).Owner, HudRole.Plate);
         var fire = Mark(Ui.Panel(canvas, "Fire", Ui.BottomRight, new Vector2(-380, -190), new Vector2(112, 112), Rgba.White).Owner, HudRole.Control);
-        var dialogue = Mark(Ui.Panel(canvas, "Dialogue", Ui.Bottom, new Vector2(0, -150), new Vector2(660, 120), Rgba.White).Owner, HudRole.Dialogue);
+        fire.Owner.SetActive(fireShown);
+        var piece = Mark(Ui.Panel(canvas, "Piece", Ui.Bottom, new Vector2(0, fromBottom), new Vector2(660, height), Rgba.White).Owner, role);
         Lay(world);
         Lay(world);
 
-        var placed = dialogue.Rect.Screen;
+        var placed = piece.Rect.Screen;
         Assert.Equal(plate.Rect.Screen.Y + plate.Rect.Screen.Height + HudLayout.Margin, placed.Y, 3);
         Assert.False(HudLayout.Overlap(placed, fire.Rect.Screen));
         Assert.False(HudLayout.Overlap(placed, world.System<HudLayout>().PlayerArea!.Value));
 
-        // With the fire button gone it is back at the bottom, where it was built.
+        // With the player out of the picture and the fire button gone it is back where it was built.
+        player.Position = new Vector3(0f, 0f, 20f);
         fire.Owner.SetActive(false);
         Lay(world);
-        Assert.Equal(720f - 150f - 120f, dialogue.Rect.Screen.Y, 3);
+        Assert.Null(world.System<HudLayout>().PlayerArea);
+        Assert.Equal(720f + fromBottom - height, piece.Rect.Screen.Y, 3);
     }
 
     // A player standing 6 m in front of the camera, in the middle of the picture.
-    private static void PlayerInView(World world)
+    private static SceneObject PlayerInView(World world)
     {
         var camera = world.Create("MainCamera");
         camera.Position = new Vector3(0f, 1.6f, 6f);
@@ -134,6 +140,7 @@ public class HudLayoutTests
         capsule.Radius = 0.34f;
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0f, 0.9f, 0f);
+        return player;
     }
 
     private static (World World, SceneObject Canvas) Screen()

@@ -13,6 +13,10 @@ internal static class Dialogues
 {
     private const int AboveLevelScreen = 5;
 
+    private const float CalloutTextSize = 30f;
+
+    private const float CalloutMostWidth = 1000f;
+
     /// <summary>
     /// A hidden panel whose line starts typing the first time the panel shows, and the cue that the
     /// level's scripts switch in its place: the screen's dialogue queue shows the panel for as long as
@@ -65,15 +69,18 @@ internal static class Dialogues
     {
         var canvas = Ui.Canvas(parent.World, name, AboveLevelScreen, parent);
         canvas.SetActive(false);
-        var plate = Ui.Panel(canvas, name + "Plate", Ui.Top, new Vector2(0, 120), new Vector2(800, 84), plateColor.WithAlpha(225), 0.3f);
+        var plate = Ui.Panel(canvas, name + "Plate", Ui.Top, new Vector2(0, 120), new Vector2(CalloutWidth(line), 58), plateColor.WithAlpha(225), 0.3f);
         plate.CatchesMouse = false;
         plate.Border = Theme.Gold;
         plate.BorderWidth = 3f;
         HudElement.Mark(plate.Owner, HudRole.Banner);
-        var text = Ui.Label(plate.Owner, line, Theme.HeadingSize, Theme.Cream);
+        var text = Ui.Label(plate.Owner, line, CalloutTextSize, Theme.Cream);
         text.Bold = true;
         return canvas;
     }
+
+    // A callout is a strip no wider than its line, so a short shout leaves the fight below it in view.
+    internal static float CalloutWidth(string line) => MathF.Min(CalloutMostWidth, 48f + line.Length * CalloutTextSize * 0.66f);
 
     /// <summary>
     /// A hidden one-line tip in a thin plate low on the screen, clear of the stick, the buttons and
