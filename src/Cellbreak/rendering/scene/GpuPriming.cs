@@ -58,7 +58,8 @@ internal sealed class GpuPriming : IDisposable
 
     public void Dispose() => corner.Dispose();
 
-    // The two ways the scene draws surfaces: opaque with depth writes, see-through blended without.
+    // The ways the scene draws surfaces: opaque with depth writes, see-through blended without, and
+    // the player's silhouette blended where something stands in front of him.
     private void Surfaces(SceneShader shader, uint shadowTexture)
     {
         var lighting = new SceneLighting
@@ -89,6 +90,12 @@ internal sealed class GpuPriming : IDisposable
             corner.Draw();
             SceneShader.EndSurfaces();
         }
+
+        shader.BeginSurfaces(lighting);
+        GlCalls.DepthPassesBehind(true);
+        corner.Draw();
+        GlCalls.DepthPassesBehind(false);
+        SceneShader.EndSurfaces();
 
         Rlgl.EnableDepthMask();
         Rlgl.EnableColorBlend();
