@@ -82,4 +82,26 @@ public sealed class RunRatingTests
         Assert.Equal((GameOver.WinCoins + found).ToString(System.Globalization.CultureInfo.InvariantCulture), ResultsTests.Value(run, "TotalRow"));
         Assert.Equal(GameOver.WinCoins + found, run.Prefs.Get(SavedKeys.Reward));
     }
+
+    // One sitting: what one level found is none of the next one's, nor its rating.
+    [Fact]
+    public void The_next_level_starts_its_pickups_from_nothing()
+    {
+        var run = LevelRun.Level(6);
+        run.Step(2);
+        var coin = run.All<CoinCollect>()[0];
+        coin.Owner.Position = run.Player.Position + new System.Numerics.Vector3(0f, 0.9f, 0f);
+        var badge = run.All<BadgeCollect>()[0];
+        badge.Owner.Position = run.Player.Position + new System.Numerics.Vector3(0f, 0.9f, 0f);
+        run.Step(2);
+        Assert.Equal(1, run.World.Singletons.GetOrAdd<LevelRecord>().CoinsFound);
+
+        run.Prefs.Set(SavedKeys.Level, 3);
+        run.Load(GameScenes.GamePlay);
+        run.Step(2);
+        var record = run.World.Singletons.GetOrAdd<LevelRecord>();
+        Assert.Equal((3, 0, false, null), (record.Level, record.CoinsFound, record.BadgeFound, record.HealthAtFinish));
+        Assert.Equal($"0/{run.All<CoinCollect>().Count}", run.Find("CoinsFound").Get<UiText>()!.Text);
+        Assert.True(run.IsShown("BadgeMissing"));
+    }
 }
