@@ -104,7 +104,8 @@ public class HudLayoutTests
     [InlineData(HudRole.Dialogue, -150f, 120f, true)]
     [InlineData(HudRole.Dialogue, -150f, 120f, false)]
     [InlineData(HudRole.Banner, -300f, 170f, false)]
-    public void A_dialogue_or_banner_that_would_stand_on_the_player_goes_to_the_top_under_the_plates_instead(HudRole role, float fromBottom, float height, bool fireShown)
+    [InlineData(HudRole.Tip, -200f, 44f, true)]
+    public void A_dialogue_banner_or_tip_that_would_stand_on_the_player_goes_to_the_top_under_the_plates_instead(HudRole role, float fromBottom, float height, bool fireShown)
     {
         var (world, canvas) = Screen();
         var player = PlayerInView(world);

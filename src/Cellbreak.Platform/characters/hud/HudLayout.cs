@@ -7,8 +7,8 @@ namespace Cellbreak.Platform.Characters;
 /// The one layout rule of the HUD: no two shown elements overlap. Elements are placed in the order of
 /// their roles (<see cref="HudRole"/>): controls, ads and plates stay where they were built; then each
 /// dialogue, banner and tip slides up from the bottom half of the screen, or down from the top half,
-/// just far enough to clear everything placed before it (a dialogue or banner that would land on the
-/// player goes to the top instead, under the plates); last, the markers, highest rank first, each
+/// just far enough to clear everything placed before it (one that would land on the player goes to
+/// the top instead, under the plates); last, the markers, highest rank first, each
 /// go to the nearest free place that also keeps off the player character. The work runs inside the
 /// interface's layout pass, so what it moves is drawn where it put it in the same frame.
 /// </summary>
@@ -123,9 +123,9 @@ public sealed class HudLayout : WorldSystem
         bool up = home.Y + home.Height * 0.5f > screen.Y * 0.5f;
         float shift = ClearingShift(home, up, 0f);
 
-        // A dialogue or banner that would stand on the player reads better at the top, under the plates,
-        // where it covers neither him nor what he faces.
-        if (element.Role is HudRole.Dialogue or HudRole.Banner && PlayerArea is { } player && Overlap(home with { Y = home.Y + shift }, player))
+        // A dialogue, banner or tip that would stand on the player reads better at the top, under the
+        // plates, where it covers neither him nor what he faces.
+        if (PlayerArea is { } player && Overlap(home with { Y = home.Y + shift }, player))
         {
             float top = ClearingShift(home, up: false, -home.Y);
             if (!Overlap(home with { Y = home.Y + top }, player))
