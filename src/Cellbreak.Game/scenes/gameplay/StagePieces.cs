@@ -305,6 +305,24 @@ internal static class StagePieces
         return crowd;
     }
 
+    /// <summary>
+    /// Passers-by, one of each civilian, pacing the chains of spots named after them; the first sets
+    /// off <paramref name="firstAfter"/> seconds in, the others <paramref name="apart"/> seconds apart.
+    /// </summary>
+    public static SceneObject Passers(LevelBuilder level, float firstAfter, float apart)
+    {
+        var civilians = level.Content.CreateChild("Civilians");
+        for (int i = 0; i < Figures.Civilians.Length; i++)
+        {
+            var style = Figures.Civilians[i];
+            var route = level.Anchors(style.Name + "Route", style.Name);
+            route.SetParent(civilians);
+            Walkers.Civilian(civilians, style, route, startAfter: firstAfter + i * apart);
+        }
+
+        return civilians;
+    }
+
     // The lit floor a cone covers: a flat, see-through wedge from its object out to the range.
     private static void ConeOnTheFloor(SceneObject holder, SightCone cone, Material light, float height)
     {

@@ -13,10 +13,10 @@ public sealed class CivilianTests
     {
         var run = LevelRun.Level(2);
         run.Step();
-        var civilian = run.Find("Civilians").FindChild(name)!;
+        var civilian = run.Find("Level_2Ins").FindChild("Civilians")!.FindChild(name)!;
         float wait = civilian.Get<Civilian>()!.time;
         var start = civilian.Position;
-        var next = run.Find(name + "Route").Children[1].Position;
+        var next = run.Find("Level_2Ins").FindChild("Civilians")!.FindChild(name + "Route")!.Children[1].Position;
 
         run.Seconds(wait - 0.2);
         Assert.Equal(start, civilian.Position);

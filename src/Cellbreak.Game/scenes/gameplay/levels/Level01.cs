@@ -26,13 +26,13 @@ internal static class Level01
     private const float ArrestSkipWait = 0.75f;
 
     // The opening hands over the first checkpoint; the arrest, reached by the story, ends the level.
-    internal static readonly LevelRoute Route = new(Spawn: (6f, 20.6f),
+    internal static readonly LevelRoute Route = new(Spawn: (2f, 20.6f),
     [
-        Step.Checkpoint("Checkpoint1", (16f, 20.4f), Heading.East, "Walk down the street; pick up the coins.").OpenedByScript(),
+        Step.Checkpoint("Checkpoint1", (28f, 20.4f), Heading.East, "Walk down the street; pick up the coins.").OpenedByScript(),
         Step.Fight("Defeat the thugs!", comesOn: "Thugs"),
         Step.Scene("PoliceCarlv1", "The police are here. Stay put."),
         Step.Scene("PoliceCarlv2", "You're under arrest."),
-        Step.Finish((12f, 20.4f), Heading.North, "You're under arrest."),
+        Step.Finish((24f, 20.4f), Heading.North, "You're under arrest."),
     ]);
 
     internal static void Build(LevelBuilder level, GameManager manager)
@@ -59,6 +59,7 @@ internal static class Level01
         manager.PoliceMan.Add<TurnCameraHere>().Camera = manager.Cam;
         manager.PoliceMan.SetActive(false);
 
+        StagePieces.Passers(level, firstAfter: 1f, apart: 2f);
         Opening(level, manager, checkpoint, loiterers, thugs);
         PoliceStop(level, manager);
         level.Collectables();
@@ -66,24 +67,30 @@ internal static class Level01
 
     internal static void Layout(SpotSheet spots)
     {
-        // The opening shot starts high over the east end; two thugs on the pavement; the police car drives
-        // in along the near lane from the east end, stops where the parked car stood, and the arrest
-        // ends the level beside it.
+        // The opening shot starts high over the east end; two thugs down the pavement at the far end of
+        // the street, where the prisoner walks from the west end; the police car drives in along the
+        // near lane from the east end, stops where the parked car stood, and the arrest ends the level
+        // beside it.
         spots.View("IntroCamera.From", new Vector3(72, 14, 36), new Vector3(20, 0, 40));
         spots.AtLocal("IntroCamera.Via", new Vector3(20, 6, 27), 0f);
-        spots.CellChain("Enemy", (15f, 20.2f, Heading.West), (17.5f, 20.9f, Heading.West));
-        spots.CellChain("PoliceRoute", (37f, 18.5f, Heading.West), (26f, 18.5f, Heading.West), (12f, 18.5f, Heading.West));
-        spots.AtCell("PoliceStop", 12f, 18.5f, Heading.West);
-        spots.AtCell("ExteriorCar", 12f, 18.5f, Heading.West);
-        spots.AtCell("PoliceMan", 12.5f, 19.9f, Heading.South);
+        spots.CellChain("Enemy", (27f, 20.2f, Heading.West), (29.5f, 20.9f, Heading.West));
+        spots.CellChain("PoliceRoute", (37f, 18.5f, Heading.West), (31f, 18.5f, Heading.West), (24f, 18.5f, Heading.West));
+        spots.AtCell("PoliceStop", 24f, 18.5f, Heading.West);
+        spots.AtCell("ExteriorCar", 24f, 18.5f, Heading.West);
+        spots.AtCell("PoliceMan", 24.5f, 19.9f, Heading.South);
         // Across the street from the pavement to the road's far side, just short of the loiterers.
-        spots.AtCell("Notice", 12.5f, 17.5f, Heading.North);
+        spots.AtCell("Notice", 24.5f, 17.5f, Heading.North);
 
         // Everything to pick up lies before the fight: along the pavement, a side step into the near
         // lane, and the badge across the road, its column showing over the parked cars.
-        spots.CellLine("Coin", (7.5f, 20.6f), (11.5f, 20.6f), 4);
-        spots.CellLine("Coin", (8.5f, 18.9f), (10.5f, 18.9f), 2, first: 5);
+        spots.CellLine("Coin", (5f, 20.6f), (22f, 20.6f), 7);
+        spots.CellLine("Coin", (8.5f, 18.9f), (10.5f, 18.9f), 2, first: 8);
         spots.AtCell("Badge", 9f, 14.6f, Heading.North);
+
+        // People out for the evening pace both pavements.
+        spots.CellChain("CivilianA", (36f, 20.4f, Heading.West), (3f, 20.4f, Heading.East));
+        spots.CellChain("CivilianB", (3f, 14.9f, Heading.East), (36f, 14.9f, Heading.West));
+        spots.CellChain("CivilianC", (30f, 14.9f, Heading.West), (6f, 14.9f, Heading.East));
     }
 
     // One routine runs the opening: when the shot starts the prisoner steps out of the picture, a

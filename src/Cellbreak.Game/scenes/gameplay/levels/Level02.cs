@@ -48,14 +48,7 @@ internal static class Level02
         var guard = Dialogues.Typed(level, "EscortTalk", "ESCORT", "Eyes front. The gate only opens once.");
         Dialogues.Talk(level, "Conversation", guard, seconds: 7f, width: 5f);
         Search(level);
-        var civilians = level.Content.CreateChild("Civilians");
-        for (int i = 0; i < Figures.Civilians.Length; i++)
-        {
-            var style = Figures.Civilians[i];
-            var route = level.Anchors(style.Name + "Route", style.Name);
-            route.SetParent(civilians);
-            Walkers.Civilian(civilians, style, route, startAfter: 2f + i * 1.5f);
-        }
+        StagePieces.Passers(level, firstAfter: 2f, apart: 1.5f);
 
         level.Collectables();
     }
