@@ -17,6 +17,9 @@ public class CP_MAP : ObjectiveMarker
 
     public static CP_MAP? Instance => World.Current?.Singletons.Get<CP_MAP>();
 
+    // Further behind him than this along the view, the point is behind him.
+    private const float BehindBy = 0.5f;
+
     private readonly DistanceText distanceText = new();
     private readonly WayAhead way = new();
     private Vector3? nextCorner;
@@ -59,6 +62,31 @@ public class CP_MAP : ObjectiveMarker
         return best;
     }
 
+    // A point behind the player as the camera looks (between the camera and him, say) would project onto
+    // him and read as straight on: it goes to the screen's edge instead, its arrow turned round toward it.
+    private Vector3? BehindThePlayer(SceneObject? player)
+    {
+        var camera = World.System<RenderLists>().MainCamera;
+        if (player is null || camera is null)
+        {
+            return null;
+        }
+
+        var forward = camera.Owner.Forward with { Y = 0f };
+        var offset = (MarkedPoint - player.Position) with { Y = 0f };
+        if (forward.LengthSquared() < 1e-6f || Vector3.Dot(offset, Vector3.Normalize(forward)) > -BehindBy)
+        {
+            return null;
+        }
+
+        forward = Vector3.Normalize(forward);
+        var right = Vector3.Cross(forward, Vector3.UnitY);
+        float turn = MathF.Atan2(Vector3.Dot(offset, right), Vector3.Dot(offset, forward));
+        var middle = ScreenSize * 0.5f;
+        var away = new Vector2(MathF.Sin(turn), -MathF.Cos(turn)) * (ScreenSize.X + ScreenSize.Y);
+        return new Vector3(middle + away, 1f);
+    }
+
     /// <summary>Takes the marker off the screen for good: its point has been reached.</summary>
     public void Hide()
     {
@@ -75,7 +103,7 @@ public class CP_MAP : ObjectiveMarker
     {
         var player = World.FindWithTag(Tags.Player);
         nextCorner = player is null ? null : way.NextCorner(World, player.Position, Owner.Position);
-        var screen = Project();
+        var screen = BehindThePlayer(player) ?? Project();
         var size = MarkerSize;
         var pivot = CanvasName.Pivot;
         bool atEdge = ScreenEdge.Pin(screen, size * pivot, ScreenSize - size * (Vector2.One - pivot), out var point, out float degrees);

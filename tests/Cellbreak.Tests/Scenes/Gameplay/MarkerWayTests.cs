@@ -57,5 +57,22 @@ public sealed class MarkerWayTests
         Assert.Equal(checkpoint.Position, marker.MarkedPoint);
     }
 
+    // Between the camera and the player, the point would project onto him and read as straight on.
+    [Fact]
+    public void A_checkpoint_behind_the_player_waits_on_the_screen_s_edge_pointing_round()
+    {
+        var run = LevelRun.Level(2);
+        run.Seconds(1.2);
+        var checkpoint = run.Find("Level2").FindChild(LevelCatalog.All[1].Route.Steps[0].Name)!;
+        var back = -(run.Manager.Cam.Owner.Forward with { Y = 0f });
+        checkpoint.Position = run.Player.Position + Vector3.Normalize(back) * 3f;
+        run.Step(2);
+
+        var pointer = checkpoint.Get<CP_MAP>()!.ArrowPointer;
+        var edge = pointer.FindChild(CP_MAP.EdgeArrowName)!;
+        Assert.True(edge.ActiveSelf, "the marker stands over the player instead of on the edge");
+        Assert.Equal(180f, MathF.Abs(edge.Get<Cellbreak.Platform.Engine.UiImage>()!.Angle), 25f);
+    }
+
     private static float Flat(Vector3 v) => (v with { Y = 0f }).Length();
 }
