@@ -3,9 +3,9 @@ namespace Cellbreak.Rendering.Scene;
 /// <summary>
 /// GLSL 330 for the scene. Software GL runs vertex shaders on one thread, so light is worked out per
 /// vertex and the variants leave out what a draw does not need: batches are already in world space
-/// (no model matrix), and without a shadow map there is no light-space position and the lit colour is
-/// finished per vertex, so each pixel interpolates seven values instead of thirteen. Per pixel there
-/// is only the shadow lookup and fog.
+/// (no model matrix), and without a shadow map there is no light-space position. The lit colour is
+/// finished per vertex, in sun and, with a shadow map, in shade too, so each pixel interpolates seven
+/// values, thirteen with shadows, and only blends the two by the shadow lookup before the fog.
 /// </summary>
 internal static class SceneShaderSource
 {
@@ -52,8 +52,7 @@ internal static class SceneShaderSource
         uniform mat4 uLightViewProjection;
         uniform float uShadowNormalOffset;
         out vec3 vLight;
-        out vec3 vFill;
-        out vec3 vSun;
+        out vec3 vShade;
         #endif
 
         out vec3 vWorld;
@@ -77,11 +76,11 @@ internal static class SceneShaderSource
             vec3 sun = uSunColor * facing * (1.0 - unlit);
             vColor = vertexColor * uColor;
             vWorld = world;
-        #ifndef SHADOWED
+        #ifdef SHADOWED
+            vShade = vColor.rgb * softCap(fill);
+        #endif
             vColor.rgb *= softCap(fill + sun);
-        #else
-            vFill = fill;
-            vSun = sun;
+        #ifdef SHADOWED
             // Pushing the lookup point out along the normal keeps lit faces from shadowing themselves.
             vec4 light = uLightViewProjection * vec4(world + normal * uShadowNormalOffset, 1.0);
             vLight = light.xyz * 0.5 + 0.5;
@@ -93,10 +92,9 @@ internal static class SceneShaderSource
     private const string SurfaceFragmentBody = """
         in vec3 vWorld;
         in vec4 vColor;
-        in vec3 vFill;
-        in vec3 vSun;
         #ifdef SHADOWED
         in vec3 vLight;
+        in vec3 vShade;
         uniform sampler2DShadow uShadowMap;
         #endif
 
@@ -120,8 +118,9 @@ internal static class SceneShaderSource
         void main()
         {
         #ifdef SHADOWED
-            vec3 light = vFill + (vSun.r + vSun.g + vSun.b > 0.0 ? vSun * sunShare() : vec3(0.0));
-            vec3 lit = vColor.rgb * softCap(light);
+            // Sunlit and shaded colours come lit from the vertices; where they are the same (a face away
+            // from the sun, an unlit one) there is nothing to look up.
+            vec3 lit = vColor.rgb == vShade ? vShade : mix(vShade, vColor.rgb, sunShare());
         #else
             vec3 lit = vColor.rgb;
         #endif
