@@ -58,13 +58,7 @@ internal static class StagePieces
             patrol.Points.Add(point);
         }
 
-        var cone = guard.Add<SightCone>();
-        cone.Range = range;
-        cone.HalfAngle = halfAngle;
-        ConeOnTheFloor(guard, cone, TorchLight, 0f);
-        var caught = guard.Add<CaughtInSight>();
-        caught.Cone = cone;
-        caught.Setback = setback;
+        Torch(guard, setback, range, halfAngle);
         return guard;
     }
 
@@ -82,13 +76,7 @@ internal static class StagePieces
         sweep.DegreesPerSecond = degreesPerSecond;
         sweep.HoldMin = 0.5f;
         sweep.HoldMax = 2.5f;
-        var cone = guard.Add<SightCone>();
-        cone.Range = range;
-        cone.HalfAngle = halfAngle;
-        ConeOnTheFloor(guard, cone, TorchLight, 0f);
-        var caught = guard.Add<CaughtInSight>();
-        caught.Cone = cone;
-        caught.Setback = setback;
+        Torch(guard, setback, range, halfAngle);
         return guard;
     }
 
@@ -321,6 +309,18 @@ internal static class StagePieces
         }
 
         return civilians;
+    }
+
+    // What the guard's torch lights, on the floor before him, catches the player.
+    private static void Torch(SceneObject guard, Setback setback, float range, float halfAngle)
+    {
+        var cone = guard.Add<SightCone>();
+        cone.Range = range;
+        cone.HalfAngle = halfAngle;
+        ConeOnTheFloor(guard, cone, TorchLight, 0f);
+        var caught = guard.Add<CaughtInSight>();
+        caught.Cone = cone;
+        caught.Setback = setback;
     }
 
     // The lit floor a cone covers: a flat, see-through wedge from its object out to the range.

@@ -91,6 +91,16 @@ internal static class StoryProps
         return keys;
     }
 
+    /// <summary>A block of <paramref name="size"/> at <paramref name="at"/> in its holder's space: one piece of a small prop.</summary>
+    public static SceneObject Part(SceneObject holder, Vector3 at, Vector3 size, Material material)
+    {
+        var part = holder.CreateChild("Part");
+        part.LocalPosition = at;
+        part.LocalScale = size;
+        part.Add<MeshRenderer>().Material = material;
+        return part;
+    }
+
     /// <summary>A trigger volume of <paramref name="size"/> standing on the floor at its object.</summary>
     public static BoxCollider Volume(SceneObject holder, Vector3 size)
     {

@@ -85,14 +85,8 @@ internal static class Level02
         }
 
         var tray = level.Anchor("SearchTray", "PocketsTable");
-        var top = tray.CreateChild("TableTop");
-        top.LocalPosition = new Vector3(0f, 0.75f, 0f);
-        top.LocalScale = new Vector3(1.4f, 0.08f, 0.7f);
-        top.Add<MeshRenderer>().Material = TrayTable;
-        var leg = tray.CreateChild("TableLeg");
-        leg.LocalPosition = new Vector3(0f, 0.37f, 0f);
-        leg.LocalScale = new Vector3(0.12f, 0.74f, 0.12f);
-        leg.Add<MeshRenderer>().Material = TrayTable;
+        StoryProps.Part(tray, new Vector3(0f, 0.75f, 0f), new Vector3(1.4f, 0.08f, 0.7f), TrayTable);
+        StoryProps.Part(tray, new Vector3(0f, 0.37f, 0f), new Vector3(0.12f, 0.74f, 0.12f), TrayTable);
 
         var wait = level.Content.CreateChild("FinishAfterTheTalk");
         wait.SetActive(false);

@@ -100,10 +100,10 @@ internal static class Level03
     {
         var suit = rack.CreateChild(name);
         suit.LocalPosition = new Vector3(x, 0f, 0f);
-        Part(suit, new Vector3(0f, 0.2f, 0f), new Vector3(0.46f, 0.04f, 0.04f), Hanger);
-        Part(suit, new Vector3(0f, -0.15f, 0f), new Vector3(0.5f, 0.62f, 0.14f), Jumpsuit);
-        Part(suit, new Vector3(-0.13f, -0.72f, 0f), new Vector3(0.2f, 0.56f, 0.12f), Jumpsuit);
-        Part(suit, new Vector3(0.13f, -0.72f, 0f), new Vector3(0.2f, 0.56f, 0.12f), Jumpsuit);
+        StoryProps.Part(suit, new Vector3(0f, 0.2f, 0f), new Vector3(0.46f, 0.04f, 0.04f), Hanger);
+        StoryProps.Part(suit, new Vector3(0f, -0.15f, 0f), new Vector3(0.5f, 0.62f, 0.14f), Jumpsuit);
+        StoryProps.Part(suit, new Vector3(-0.13f, -0.72f, 0f), new Vector3(0.2f, 0.56f, 0.12f), Jumpsuit);
+        StoryProps.Part(suit, new Vector3(0.13f, -0.72f, 0f), new Vector3(0.2f, 0.56f, 0.12f), Jumpsuit);
         return suit;
     }
 
@@ -139,14 +139,5 @@ internal static class Level03
         turn1.Characters_1 = onlookers;
         turn1.Enemy_1 = fighters;
         turn1.Panel = shout;
-    }
-
-    private static void Part(SceneObject suit, Vector3 at, Vector3 size, Material material)
-    {
-        var part = suit.CreateChild("Part");
-        part.LocalPosition = at;
-        part.LocalScale = size;
-        var renderer = part.Add<MeshRenderer>();
-        renderer.Material = material;
     }
 }

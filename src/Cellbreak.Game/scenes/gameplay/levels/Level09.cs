@@ -92,25 +92,16 @@ internal static class Level09
         {
             var table = level.Content.CreateChild("TippedTable");
             spot.Place(table);
-            Block(table, new Vector3(0f, 0.45f, 0f), new Vector3(2.4f, 0.9f, 0.08f), TableTop);
-            Block(table, new Vector3(-0.9f, 0.45f, 0.4f), new Vector3(0.08f, 0.08f, 0.8f), TableLegs);
-            Block(table, new Vector3(0.9f, 0.45f, 0.4f), new Vector3(0.08f, 0.08f, 0.8f), TableLegs);
-            Block(table, new Vector3(0.6f, 0.02f, -0.7f), new Vector3(0.45f, 0.03f, 0.32f), Tray);
-            Block(table, new Vector3(-0.4f, 0.02f, 0.9f), new Vector3(0.45f, 0.03f, 0.32f), Tray);
+            StoryProps.Part(table, new Vector3(0f, 0.45f, 0f), new Vector3(2.4f, 0.9f, 0.08f), TableTop);
+            StoryProps.Part(table, new Vector3(-0.9f, 0.45f, 0.4f), new Vector3(0.08f, 0.08f, 0.8f), TableLegs);
+            StoryProps.Part(table, new Vector3(0.9f, 0.45f, 0.4f), new Vector3(0.08f, 0.08f, 0.8f), TableLegs);
+            StoryProps.Part(table, new Vector3(0.6f, 0.02f, -0.7f), new Vector3(0.45f, 0.03f, 0.32f), Tray);
+            StoryProps.Part(table, new Vector3(-0.4f, 0.02f, 0.9f), new Vector3(0.45f, 0.03f, 0.32f), Tray);
             var body = table.Add<BoxCollider>();
             body.IsStatic = true;
             body.Size = new Vector3(2.4f, 0.9f, 0.2f);
             body.Center = new Vector3(0f, 0.45f, 0f);
         }
-    }
-
-    private static void Block(SceneObject table, Vector3 at, Vector3 size, Material material)
-    {
-        var part = table.CreateChild("Part");
-        part.LocalPosition = at;
-        part.LocalScale = size;
-        var renderer = part.Add<MeshRenderer>();
-        renderer.Material = material;
     }
 
     // Walking onto the riot floor sets off the alarm: two red beacons start turning and a banner
