@@ -39,8 +39,8 @@ public sealed class RunRatingTests
         Assert.Equal(reasons, stars.Select(star => star.Reason));
     }
 
-    // A level played: the plate counts the coins as they are taken, the finish keeps the health, and
-    // the results light the stars the run earned and count the coins found into what the level paid.
+    // A level played: the plate counts the coins as they are taken, the finish keeps the health, the
+    // banner over the level and then the results light the stars the run earned and count the coins found into what the level paid.
     [Fact]
     public void The_pickups_plate_counts_the_level_and_the_results_rate_the_run_that_was_played()
     {
@@ -68,6 +68,11 @@ public sealed class RunRatingTests
         var finish = run.Find("Level6").FindChild("Finish")!;
         finish.SetActive(true);
         finish.Position = run.Player.Position;
+        run.Step(2);
+        var banner = run.Find("MissionComplete").Get<StarRating>()!;
+        Assert.True(banner.Owner.ActiveInScene);
+        Assert.Equal([false, true, true], banner.Lit.Select(star => star.ActiveSelf));
+        Assert.Equal([true, false, false], banner.Dim.Select(star => star.ActiveSelf));
         run.RunUntilScene(GameScenes.GameOver, 8);
         run.Step();
 

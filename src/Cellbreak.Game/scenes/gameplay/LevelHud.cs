@@ -164,9 +164,15 @@ internal static class LevelHud
         HudElement.Mark(banner.Owner, HudRole.Banner);
         banner.Border = Theme.Gold;
         banner.BorderWidth = 4f;
+        // The same stars the results will give: the run is rated as the banner comes up.
+        var rating = banner.Owner.Add<StarRating>();
+        rating.RatesWhenShown = true;
         for (int i = 0; i < 3; i++)
         {
-            ScreenArt.Star(banner.Owner, new Vector2((i - 1) * 70, 30 + (i == 1 ? -8 : 0)), i == 1 ? 56 : 44, Theme.Gold);
+            var at = new Vector2((i - 1) * 70, 30 + (i == 1 ? -8 : 0));
+            float size = i == 1 ? 56 : 44;
+            rating.Dim.Add(ScreenArt.Star(banner.Owner, at, size, Theme.Steel));
+            rating.Lit.Add(ScreenArt.Star(banner.Owner, at, size, Theme.Gold));
         }
 
         var title = Ui.Text(banner.Owner, "Title", "MISSION COMPLETE", Ui.Bottom, new Vector2(0, -20), new Vector2(700, 70), 58f, Theme.Gold);
