@@ -70,6 +70,7 @@ internal sealed class GpuPriming : IDisposable
             SunColor = Vector3.One,
             Ambient = Vector3.One,
             ShadowMap = shadowTexture,
+            ShadowWindow = new Vector3(0.5f, 0.5f, 1f),
         };
         Rlgl.EnableDepthTest();
         foreach (bool blended in (ReadOnlySpan<bool>)[false, true])

@@ -50,8 +50,9 @@ internal sealed class SceneRenderer : IDisposable
 
         priming.Prime(shader, shadows == ShadowKind.Map ? shadowMap : null);
         float boxRadius = quality.ShadowBoxRadius;
+        var focus = ShadowFrame.Focus(eye, forward, quality.ShadowRadius);
         var lightViewProjection = shadows == ShadowKind.Map
-            ? ShadowFrame.ViewProjection(sunDirection, shadowMap.Centre(ShadowFrame.Focus(eye, forward, quality.ShadowRadius), sunDirection, quality.ShadowDrift), boxRadius, quality.ShadowMapSize)
+            ? ShadowFrame.ViewProjection(sunDirection, shadowMap.Centre(focus, sunDirection, quality.ShadowDrift), boxRadius, quality.ShadowMapSize)
             : Matrix4x4.Identity;
 
         var view = new FrameView(Frustum.FromViewProjection(viewProjection), Frustum.FromViewProjection(lightViewProjection), eye, sunDirection, shadows);
@@ -80,6 +81,7 @@ internal sealed class SceneRenderer : IDisposable
             FogInverseSquare = 1f / Square(MathF.Max(1f, camera.Far * FogShareOfFar)),
             ShadowMap = shadows == ShadowKind.Map ? shadowMap.DepthTexture : 0,
             ShadowNormalOffset = shadows == ShadowKind.Map ? 1.5f * 2f * boxRadius / quality.ShadowMapSize : 0f,
+            ShadowWindow = shadows == ShadowKind.Map ? ShadowFrame.Window(lightViewProjection, focus, quality.ShadowRadius, boxRadius) : Vector3.One,
         };
         Shadows = shadows;
         Sky = sky;

@@ -137,6 +137,7 @@ internal sealed unsafe class SceneShader : IDisposable
         private readonly int normalMatrix;
         private readonly int lightViewProjection;
         private readonly int shadowNormalOffset;
+        private readonly int shadowWindow;
         private readonly int color;
         private readonly int emission;
         private readonly int unlit;
@@ -156,6 +157,7 @@ internal sealed unsafe class SceneShader : IDisposable
             normalMatrix = Raylib.GetShaderLocation(shader, "uNormalMatrix");
             lightViewProjection = Raylib.GetShaderLocation(shader, "uLightViewProjection");
             shadowNormalOffset = Raylib.GetShaderLocation(shader, "uShadowNormalOffset");
+            shadowWindow = Raylib.GetShaderLocation(shader, "uShadowWindow");
             color = Raylib.GetShaderLocation(shader, "uColor");
             emission = Raylib.GetShaderLocation(shader, "uEmission");
             unlit = Raylib.GetShaderLocation(shader, "uUnlit");
@@ -174,6 +176,7 @@ internal sealed unsafe class SceneShader : IDisposable
             Matrix(viewProjection, light.ViewProjection);
             Matrix(lightViewProjection, light.LightViewProjection);
             Set(shadowNormalOffset, light.ShadowNormalOffset);
+            Set(shadowWindow, light.ShadowWindow);
             Set(sunDirection, light.SunDirection);
             Set(sunColor, light.SunColor);
             Set(ambient, light.Ambient);
@@ -239,4 +242,10 @@ internal struct SceneLighting
     public float FogInverseSquare;
     public uint ShadowMap;
     public float ShadowNormalOffset;
+
+    /// <summary>
+    /// The part of the shadow map the view needs, in its texture coordinates: the centre (x, y) and one
+    /// over its full width (z). Shadows fade out toward its edge, and past it nothing is looked up.
+    /// </summary>
+    public Vector3 ShadowWindow;
 }

@@ -96,6 +96,7 @@ internal static class SceneShaderSource
         in vec3 vLight;
         in vec3 vShade;
         uniform sampler2DShadow uShadowMap;
+        uniform vec3 uShadowWindow;
         #endif
 
         uniform vec3 uEye;
@@ -108,7 +109,7 @@ internal static class SceneShaderSource
         // One comparing lookup: the map blends the four nearest texels' answers, which softens the edge.
         float sunShare()
         {
-            vec2 edge = abs(vLight.xy - 0.5);
+            vec2 edge = abs(vLight.xy - uShadowWindow.xy) * uShadowWindow.z;
             float fade = smoothstep(0.42, 0.5, max(edge.x, edge.y));
             if (fade >= 1.0 || vLight.z >= 1.0) return 1.0;
             return mix(texture(uShadowMap, vec3(vLight.xy, vLight.z - 0.0008)), 1.0, fade);

@@ -26,6 +26,16 @@ internal static class ShadowFrame
         return view * projection;
     }
 
+    /// <summary>
+    /// Where the area of <paramref name="radius"/> around <paramref name="focus"/> lies in a box of
+    /// <paramref name="boxRadius"/>: its centre in the map's texture coordinates, and one over its width there.
+    /// </summary>
+    public static Vector3 Window(in Matrix4x4 lightViewProjection, Vector3 focus, float radius, float boxRadius)
+    {
+        var clip = Vector4.Transform(new Vector4(focus, 1f), lightViewProjection);
+        return new Vector3(clip.X * 0.5f + 0.5f, clip.Y * 0.5f + 0.5f, boxRadius / radius);
+    }
+
     /// <summary>The point the shadow box centres on: ahead of the eye, so what is seen gets most of the map.</summary>
     public static Vector3 Focus(Vector3 eye, Vector3 forward, float radius) => eye + forward * (radius * 0.6f);
 }
