@@ -23,7 +23,7 @@ internal sealed class AreaBuilder
     private readonly SceneObject ground;
     private readonly SceneObject doorGroup;
     private readonly SceneObject effects;
-    private readonly List<(string Name, MeshBuilder Mesh, float? HideWithin)> fading = [];
+    private readonly List<(string Name, MeshBuilder Mesh, float? HideWithin, bool Hung)> fading = [];
     private Vector3 frameOrigin;
     private float frameYaw;
     private int rotatedBlocks;
@@ -67,11 +67,12 @@ internal sealed class AreaBuilder
     /// A thin piece over or beside the walks (an awning, a post) that fades while it stands between
     /// the camera and the player, and goes while the camera is right beside it (within
     /// <paramref name="hideWithin"/>, when given): drawn on its own, in a material of its own. Local to the root.
+    /// A piece <paramref name="hung"/> with the ceiling (a truss) is lit and casts no shadow as the ceiling does.
     /// </summary>
-    public MeshBuilder Fading(string name, float? hideWithin = null)
+    public MeshBuilder Fading(string name, float? hideWithin = null, bool hung = false)
     {
         var mesh = new MeshBuilder();
-        fading.Add((name, mesh, hideWithin));
+        fading.Add((name, mesh, hideWithin, hung));
         return mesh;
     }
 
@@ -159,10 +160,10 @@ internal sealed class AreaBuilder
         AddRenderers(geometry.CreateChild("Solid"), Solid.Build(ChunkSize), SurfaceMaterial, castsShadow: true);
         AddRenderers(geometry.CreateChild("Glow"), Glow.Build(ChunkSize), GlowMaterial, castsShadow: false);
         AddRenderers(geometry.CreateChild("Backdrop"), Backdrop.Build(), SurfaceMaterial, castsShadow: false);
-        foreach (var (name, mesh, hideWithin) in fading)
+        foreach (var (name, mesh, hideWithin, hung) in fading)
         {
             var piece = geometry.CreateChild(name);
-            AddRenderers(piece, mesh.Build(), new Material(name, Rgba.White), castsShadow: true);
+            AddRenderers(piece, mesh.Build(), new Material(name, Rgba.White) { Emission = hung ? CeilingMaterial.Emission : 0f }, castsShadow: !hung);
             var fade = piece.Add<CameraFade>();
             fade.HideWithin = hideWithin ?? fade.HideWithin;
         }

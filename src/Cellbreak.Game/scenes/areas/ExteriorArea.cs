@@ -389,10 +389,11 @@ public static class ExteriorArea
         ParkedCar(area, new Vector3(55.5f, 0, 14f), 90f, Rgba.Hex("#1f2a44"), CarKind.Police);
         ParkedCar(area, new Vector3(11.5f, 0, 21f), -90f, Rgba.Hex("#1f2a44"), CarKind.Police);
 
+        int tree = 0;
         foreach (float x in stackalloc[] { 5f, 13f, 21f, 29f, 51f, 59f, 67f, 75f })
         {
-            Tree(area, new Vector3(x, 0, 11f), x * 0.37f);
-            Tree(area, new Vector3(x + 2f, 0, 25f), x * 0.61f);
+            Tree(area, ++tree, new Vector3(x, 0, 11f), x * 0.37f);
+            Tree(area, ++tree, new Vector3(x + 2f, 0, 25f), x * 0.61f);
         }
 
         foreach (float x in stackalloc[] { 20f, 60f })
@@ -401,17 +402,24 @@ public static class ExteriorArea
         }
     }
 
-    // A trunk with three stacked crowns, turned a little each so a row does not look copied.
-    private static void Tree(AreaBuilder area, Vector3 at, float turn)
+    // A trunk with three stacked crowns, turned a little each so a row does not look copied. The crowns
+    // hang at the camera's height over the car park's walks, so they fade while in its way.
+    private static void Tree(AreaBuilder area, int number, Vector3 at, float turn)
     {
-        using (area.At(at, turn * 40f))
+        float yaw = turn * 40f;
+        using (area.At(at, yaw))
         {
             area.Solid.Cylinder(Vector3.Zero, new Vector3(0, 2.4f, 0), 0.18f, Bark, sides: 7);
-            float size = 2.6f + turn % 0.6f;
-            area.Solid.Box(new Vector3(0, 2.9f, 0), new Vector3(size, 1.4f, size), Leaves, shade: FaceShade.Soft);
-            area.Solid.Box(new Vector3(0.2f, 3.9f, -0.1f), new Vector3(size * 0.78f, 1.2f, size * 0.78f), Leaves.Scaled(1.12f), 20f, FaceShade.Soft);
-            area.Solid.Box(new Vector3(-0.1f, 4.7f, 0.1f), new Vector3(size * 0.5f, 0.9f, size * 0.5f), Leaves.Scaled(1.25f), 40f, FaceShade.Soft);
             area.Block(new Vector3(0, 1.2f, 0), new Vector3(0.5f, 2.4f, 0.5f));
+        }
+
+        var crowns = area.Fading("TreeCrown" + number.ToString(CultureInfo.InvariantCulture));
+        using (crowns.At(at, yaw))
+        {
+            float size = 2.6f + turn % 0.6f;
+            crowns.Box(new Vector3(0, 2.9f, 0), new Vector3(size, 1.4f, size), Leaves, shade: FaceShade.Soft);
+            crowns.Box(new Vector3(0.2f, 3.9f, -0.1f), new Vector3(size * 0.78f, 1.2f, size * 0.78f), Leaves.Scaled(1.12f), 20f, FaceShade.Soft);
+            crowns.Box(new Vector3(-0.1f, 4.7f, 0.1f), new Vector3(size * 0.5f, 0.9f, size * 0.5f), Leaves.Scaled(1.25f), 40f, FaceShade.Soft);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Cellbreak.Platform.Engine;
 
@@ -48,6 +49,9 @@ public static class GymArea
     private const float Ceiling = 6f;
     private const float RingHalf = 4f;
     private static readonly Vector3 RingCenter = new(28f, 0, 20f);
+
+    // Overhead steel goes whole only with the camera right by it, not whenever the camera passes under.
+    private const float OverheadHideWithin = 1.2f;
 
     private static readonly Rgba Iron = Rgba.Hex("#2e3238");
     private static readonly Rgba Chrome = Rgba.Hex("#b9c1c8");
@@ -124,18 +128,29 @@ public static class GymArea
             area.Block(new Vector3(-(RingHalf + 1.1f) * 0.5f, 0.8f, RingHalf), new Vector3(RingHalf - 1.1f, 1.6f, 0.2f));
             area.Block(new Vector3((RingHalf + 1.1f) * 0.5f, 0.8f, RingHalf), new Vector3(RingHalf - 1.1f, 1.6f, 0.2f));
 
-            // A spotlight rig over the ring.
-            area.Solid.Box(new Vector3(0, Ceiling - 1f, 0), new Vector3(RingHalf * 2, 0.15f, 0.15f), Iron);
-            area.Solid.Box(new Vector3(0, Ceiling - 1f, 0), new Vector3(0.15f, 0.15f, RingHalf * 2), Iron);
-            foreach (var (x, z) in new[] { (-3f, 0f), (3f, 0f), (0f, -3f), (0f, 3f) })
+            foreach (var (x, z) in RigLamps)
             {
-                area.Solid.Box(new Vector3(x, Ceiling - 1.25f, z), new Vector3(0.5f, 0.35f, 0.5f), Iron);
                 area.Glow.Box(new Vector3(x, Ceiling - 1.44f, z), new Vector3(0.4f, 0.04f, 0.4f), Lamp);
             }
+        }
 
-            area.Solid.Cylinder(new Vector3(0, Ceiling - 1f, 0), new Vector3(0, Ceiling, 0), 0.04f, Iron, sides: 4, capped: false);
+        // A spotlight rig over the ring, at the height of a camera pulled back over a big fighter: it
+        // fades while in that camera's way.
+        var rig = area.Fading("RingRig", OverheadHideWithin);
+        using (rig.At(RingCenter))
+        {
+            rig.Box(new Vector3(0, Ceiling - 1f, 0), new Vector3(RingHalf * 2, 0.15f, 0.15f), Iron);
+            rig.Box(new Vector3(0, Ceiling - 1f, 0), new Vector3(0.15f, 0.15f, RingHalf * 2), Iron);
+            foreach (var (x, z) in RigLamps)
+            {
+                rig.Box(new Vector3(x, Ceiling - 1.25f, z), new Vector3(0.5f, 0.35f, 0.5f), Iron);
+            }
+
+            rig.Cylinder(new Vector3(0, Ceiling - 1f, 0), new Vector3(0, Ceiling, 0), 0.04f, Iron, sides: 4, capped: false);
         }
     }
+
+    private static readonly (float X, float Z)[] RigLamps = [(-3f, 0f), (3f, 0f), (0f, -3f), (0f, 3f)];
 
     private static void RingRope(AreaBuilder area, Vector3 from, Vector3 to, Rgba color) =>
         area.Solid.Cylinder(from, to, 0.035f, color, sides: 6, capped: false);
@@ -301,14 +316,16 @@ public static class GymArea
         // Steel trusses span the hall north to south; the lamps hang between them. Painted pale and
         // hung with the ceiling, shallow and high: dark, deep and shadow-casting, they drew black bars
         // over the top of the picture and long streaks across the boards.
+        // Each fades while a camera up under the roof passes it.
         var truss = Rgba.Hex("#8a949e");
         for (float x = 4f; x < 50f; x += 8f)
         {
-            area.Ceiling.Box(new Vector3(x, Ceiling - 0.2f, 20f), new Vector3(0.3f, 0.4f, 36f), truss, shade: FaceShade.Soft);
-            area.Ceiling.Box(new Vector3(x, Ceiling - 0.8f, 20f), new Vector3(0.14f, 0.14f, 36f), truss);
+            var span = area.Fading("Truss" + x.ToString(CultureInfo.InvariantCulture), OverheadHideWithin, hung: true);
+            span.Box(new Vector3(x, Ceiling - 0.2f, 20f), new Vector3(0.3f, 0.4f, 36f), truss, shade: FaceShade.Soft);
+            span.Box(new Vector3(x, Ceiling - 0.8f, 20f), new Vector3(0.14f, 0.14f, 36f), truss);
             for (float z = 4f; z < 37f; z += 4f)
             {
-                area.Ceiling.Box(new Vector3(x, Ceiling - 0.5f, z), new Vector3(0.1f, 0.6f, 0.1f), truss);
+                span.Box(new Vector3(x, Ceiling - 0.5f, z), new Vector3(0.1f, 0.6f, 0.1f), truss);
             }
         }
 

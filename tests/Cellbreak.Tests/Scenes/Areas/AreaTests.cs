@@ -47,8 +47,9 @@ public sealed class AreaTests
 
         var renderers = new List<MeshRenderer>();
         area.Root.GetAllInChildren(renderers, includeInactive: true);
-        // The merged meshes, and a renderer of its own for each piece that fades from the camera.
-        Assert.InRange(renderers.Count, 3, 40);
+        // The merged meshes, and a renderer of its own for each piece that fades from the camera (the
+        // street's awnings, lamp posts and sixteen tree crowns, the door posts everywhere).
+        Assert.InRange(renderers.Count, 3, 56);
         Assert.All(renderers, r => Assert.InRange(r.Mesh.Positions.Length, 1, MeshBuilder.MaxVertices));
     }
 

@@ -10,12 +10,17 @@ namespace Cellbreak.Tests.Scenes.Gameplay;
 
 /// <summary>
 /// Whatever camera draws (the opening shot, the follow camera, the arrest), it is never inside a
-/// piece of the set, the follow camera never loses the player behind one, and it never rises past
-/// the steepest view it takes over the head of one backed against a tall wall: as the bot plays a level, and in level 1 as a player who backs into the
-/// shop fronts in the fight.
+/// piece of the set, the follow camera never loses the player behind one, no piece of the set close
+/// to it (a tree's crown, overhead steel, a wall, collider or not) covers more than a quarter of its
+/// picture for longer than a glimpse, and it never rises past the steepest view it takes over the
+/// head of one backed against a tall wall: as the bot plays a level, and in level 1 as a player who
+/// backs into the shop fronts in the fight.
 /// </summary>
 public sealed class CameraClearanceTests
 {
+    private const float CoveredShare = 0.25f;
+    private const int GlimpseFrames = 20;
+
     [Theory]
     [MemberData(nameof(StoryLevels.All), MemberType = typeof(StoryLevels))]
     public void As_the_bot_plays_the_level_the_camera_keeps_clear_of_the_set_and_the_player_in_view(int level)
@@ -100,13 +105,14 @@ public sealed class CameraClearanceTests
         var input = run.World.System<TouchInput>();
         var problems = new List<string>();
         var walk = run.Player.Get<PlayerInput>()!;
+        int covered = 0;
         for (int frame = 0; frame < 150; frame++)
         {
             var forward = walk.WalkForward;
             var right = new Vector3(-forward.Z, 0f, forward.X);
             input.SetScriptedStick(new Vector2(Vector3.Dot(Vector3.UnitZ, right), Vector3.Dot(Vector3.UnitZ, forward)));
             run.Step();
-            Check(run, frame, problems);
+            Check(run, frame, problems, ref covered);
         }
 
         input.SetScriptedStick(null);
@@ -122,17 +128,18 @@ public sealed class CameraClearanceTests
     private static List<string> PlayToTheResults(LevelRun run)
     {
         var problems = new List<string>();
+        int covered = 0;
         for (int frame = 0; frame < 120 * 60 && run.Scene == GameScenes.GamePlay; frame++)
         {
             run.Step();
-            Check(run, frame, problems);
+            Check(run, frame, problems, ref covered);
         }
 
         Assert.Equal(GameScenes.GameOver, run.Scene);
         return problems;
     }
 
-    private static void Check(LevelRun run, int frame, List<string> problems)
+    private static void Check(LevelRun run, int frame, List<string> problems, ref int covered)
     {
         if (problems.Count >= 5 || run.Scene != GameScenes.GamePlay)
         {
@@ -154,6 +161,14 @@ public sealed class CameraClearanceTests
         if (CameraSight.Hiding(world, player, follow.Chest) is { } hiding)
         {
             problems.Add($"frame {frame}: {hiding} hides the prisoner from the camera at {CameraSight.Eye(world)}");
+        }
+
+        // A pillar swept past the camera's side covers it for a glimpse; a tree crown it stays in does not.
+        var cover = CameraSight.SetCover(world, follow);
+        covered = cover.Share > CoveredShare ? covered + 1 : 0;
+        if (covered == GlimpseFrames + 1)
+        {
+            problems.Add($"frame {frame}: for {GlimpseFrames / 60f:0.00} s the set has covered over a quarter of the picture, now {cover.Share:P0} from {CameraSight.Eye(world)}, most of it {cover.Most} about {cover.At}, the prisoner at {player.Position}");
         }
 
         var fromPivot = follow.Owner.Position - follow.Pivot;

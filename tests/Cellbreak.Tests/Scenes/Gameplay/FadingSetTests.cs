@@ -61,8 +61,8 @@ public sealed class FadingSetTests
         var pieces = new List<CameraFade>();
         for (int i = 0; i < fades.Count; i++)
         {
-            // The route's checkpoint beams fade too; these are the street's own pieces.
-            if (!fades[i].Owner.Name.StartsWith(DoorPost, StringComparison.Ordinal) && fades[i].Owner.Name != "Beam")
+            // The route's checkpoint beams and the car park's tree crowns fade too; these are the pavement's own pieces.
+            if (!fades[i].Owner.Name.StartsWith(DoorPost, StringComparison.Ordinal) && !fades[i].Owner.Name.StartsWith("TreeCrown", StringComparison.Ordinal) && fades[i].Owner.Name != "Beam")
             {
                 pieces.Add(fades[i]);
             }
