@@ -296,15 +296,18 @@ public class FollowCameraTests
     {
         InTheWay,
         BesideTheCamera,
+        CloseAside,
         OffTheLine,
     }
 
     // Someone between the camera and the player fades, someone right at the camera goes whole (a
-    // body passing the near plane would fill the picture), someone elsewhere stays solid; a shared
+    // body passing the near plane would fill the picture), someone a step aside of the camera, off
+    // the line, fades too (he would fill a side of it), someone elsewhere stays solid; a shared
     // material fades on the faded one only.
     [Theory]
     [InlineData(Passer.InTheWay, 0.3f)]
     [InlineData(Passer.BesideTheCamera, 0f)]
+    [InlineData(Passer.CloseAside, 0.3f)]
     [InlineData(Passer.OffTheLine, 1f)]
     public void A_character_in_the_way_fades_one_at_the_camera_goes_and_one_elsewhere_stays(Passer where, float alpha)
     {
@@ -321,6 +324,7 @@ public class FollowCameraTests
         {
             Passer.InTheWay => Vector3.Lerp(hero.Position, new Vector3(eye.X, 0f, eye.Z), 0.25f),
             Passer.BesideTheCamera => eye + camera.Owner.Right * 0.3f - Vector3.UnitY * 1.5f,
+            Passer.CloseAside => new Vector3(eye.X, 0f, eye.Z) + camera.Owner.Right * 1.2f + camera.Owner.Forward * 0.4f,
             _ => hero.Position + new Vector3(6f, 0f, -6f),
         };
         kit.Seconds(1f);

@@ -5,11 +5,11 @@ namespace Cellbreak.Platform.Characters;
 
 /// <summary>
 /// Fades a character (its figure and what it carries) while it stands between the camera and the
-/// one the camera keeps in view, and hides it whole while the camera is in or right beside it, so
-/// a body passing the camera (a boss falling toward it) never fills the picture. The character the
-/// camera keeps in view fades only while the camera has been pushed in close to him, so he never
-/// fills the picture himself. Its box follows the character: standing, the capsule's; fallen, as
-/// long as the body either way.
+/// one the camera keeps in view, or close beside the camera on that line's way, and hides it whole
+/// while the camera is in or right beside it, so a body passing the camera (a boss falling toward
+/// it) never fills the picture. The character the camera keeps in view fades only while the camera
+/// has been pushed in close to him, so he never fills the picture himself. Its box follows the
+/// character: standing, the capsule's; fallen, as long as the body either way.
 /// </summary>
 public sealed class CharacterFade : Component
 {
@@ -27,6 +27,9 @@ public sealed class CharacterFade : Component
 
     /// <summary>Nearer to the camera than this, the kept character fades.</summary>
     public float CloseWithin = 1.2f;
+
+    /// <summary>Nearer to the camera than this, anyone but the kept character fades, on the line or beside it: that close he fills a side of the picture.</summary>
+    public float BesideWithin = 2.5f;
 
     /// <summary>Room around the body that also counts as in the way.</summary>
     public float Margin = 0.1f;
@@ -59,7 +62,7 @@ public sealed class CharacterFade : Component
         float near = Vector3.Distance(Vector3.Clamp(eye, box.Min, box.Max), eye);
         float target = near < HideWithin ? 0f
             : kept ? (near < CloseWithin ? CloseAlpha : 1f)
-            : box.MeetsRay(eye, line, 1f) ? FadedAlpha
+            : line != Vector3.Zero && (near < BesideWithin || box.MeetsRay(eye, line, 1f)) ? FadedAlpha
             : 1f;
         parts.Toward(target, Speed, delta);
     }
