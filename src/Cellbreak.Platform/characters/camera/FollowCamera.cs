@@ -368,7 +368,9 @@ public sealed class FollowCamera : Behaviour, ILateStep
     }
 
     // The tilt nearest the player's own that leaves room (upward first), eased there and back; but
-    // where the eased orbit has no room, taken at once. Backed against a wall too tall to look over,
+    // where the eased orbit has no room, taken at once, save in a story beat: there the swing round
+    // to face the one he faces eases on in close by his head (he fades) rather than cut across the
+    // view in a frame. Backed against a wall too tall to look over,
     // it rises on up over his head rather than into it. The orbit never turns round the target for
     // room: the player's turn stays his own.
     private Vector3 PlaceInView(Vector3 pivot, float distance, float delta)
@@ -381,7 +383,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
         if (MathF.Abs(shown.Tilt - best.Tilt) >= 0.01f || MathF.Abs(shown.Swing - best.Swing) >= 0.01f)
         {
             shown = shown with { Room = Room(pivot, Yaw + shown.Swing, Pitch + shown.Tilt, distance) };
-            if (shown.Room < NearestAllowed && shown.Room < best.Room)
+            if (shown.Room < NearestAllowed && shown.Room < best.Room && Subject is not { ActiveInScene: true })
             {
                 shown = best;
             }

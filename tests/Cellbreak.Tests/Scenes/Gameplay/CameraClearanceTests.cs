@@ -20,6 +20,7 @@ public sealed class CameraClearanceTests
 {
     private const float CoveredShare = 0.25f;
     private const int GlimpseFrames = 20;
+    private const float LargestSwingStep = 15f;
 
     [Theory]
     [MemberData(nameof(StoryLevels.All), MemberType = typeof(StoryLevels))]
@@ -46,7 +47,8 @@ public sealed class CameraClearanceTests
 
     // Wherever along the shops he stood, from a second after the officer steps out (time for the
     // camera to turn) to the end, the officer is in the middle third of the picture and the prisoner
-    // in it too, although the shop wall keeps the camera from standing behind the prisoner's back.
+    // in it too, although the shop wall keeps the camera from standing behind the prisoner's back;
+    // the camera swings round to there eased, never cutting across in a frame.
     [Theory]
     [InlineData(13f)]
     [InlineData(20f)]
@@ -62,9 +64,17 @@ public sealed class CameraClearanceTests
         var view = run.Manager.Cam.Owner.Get<Camera>()!;
         var problems = new List<string>();
         int framesOn = 0;
+        float? lastYaw = null;
         for (int frame = 0; frame < 30 * 60 && run.Scene == GameScenes.GamePlay && problems.Count < 5; frame++)
         {
             run.Step();
+            float yaw = Orientation.YawOf(view.Owner.Forward with { Y = 0f });
+            if (lastYaw is { } last && view == run.World.System<RenderLists>().MainCamera && MathF.Abs(EulerAngles.Signed(yaw - last)) > LargestSwingStep)
+            {
+                problems.Add($"frame {frame}: the view cut {EulerAngles.Signed(yaw - last):0} degrees round in one frame");
+            }
+
+            lastYaw = yaw;
             if (!officer.ActiveInScene || ++framesOn < 60)
             {
                 continue;
