@@ -33,9 +33,9 @@ internal static class Level02
         Step.Checkpoint("Checkpoint1", (19.5f, 20.4f), Heading.North, "Walk along the pavement with your escort."),
         Step.Checkpoint("Checkpoint2", (19.5f, 14.6f), Heading.North, "Cross the road to the gap in the railing."),
         Step.Checkpoint("Checkpoint3", (19.5f, 11f), Heading.North, "Into the yard for the search."),
-        Step.Wait("Pockets", (15f, 10.6f), Heading.West, "Empty your pockets at the table.", Typing(PocketsLine)),
-        Step.Wait("Booth", (22.5f, 10.6f), Heading.East, "Name and number at the booth.", Typing(BoothLine)),
-        Step.Wait("ArmsUp", (19.5f, 8f), Heading.North, "Arms up for the search.", Typing(ArmsUpLine)),
+        Step.Wait("Pockets", (19.5f, 10.3f), Heading.North, "Empty your pockets at the table.", Typing(PocketsLine)),
+        Step.Wait("Booth", (19.5f, 8.8f), Heading.North, "Name and number at the booth.", Typing(BoothLine)),
+        Step.Wait("ArmsUp", (19.5f, 7.3f), Heading.North, "Arms up for the search.", Typing(ArmsUpLine)),
         Step.Checkpoint("Checkpoint4", (19.5f, 5.6f), Heading.North, "Walk up to the gate: it opens for you."),
         Step.Finish((19.5f, 2f), Heading.North, "Through the gate, into the prison.").OpenedByScript(),
     ]);
@@ -57,12 +57,12 @@ internal static class Level02
     {
         // Civilians pace the two pavements and the yard's west aisle.
         spots.AtCell("Escort", 13f, 20.8f, Heading.North);
-        spots.AtCell("EscortStops", 19.5f, 10.2f, Heading.North);
-        spots.AtCell("Conversation", 19.5f, 12.4f, Heading.North);
-        spots.AtCell("PocketsGuard", 14.2f, 10.6f, Heading.East);
-        spots.AtCell("PocketsTable", 14.6f, 11.3f, Heading.East);
-        spots.AtCell("ArmsUpGuard", 19.5f, 7.2f, Heading.South);
-        spots.AtCell("BoothGuard", 23.5f, 8.6f, Heading.South);
+        spots.AtCell("EscortStops", 20.6f, 11.4f, Heading.North);
+        spots.AtCell("Conversation", 15.5f, 20.4f, Heading.East);
+        spots.AtCell("PocketsGuard", 18.2f, 10f, Heading.East);
+        spots.AtCell("PocketsTable", 18.4f, 10.5f, Heading.North);
+        spots.AtCell("ArmsUpGuard", 19.5f, 6.6f, Heading.South);
+        spots.AtCell("BoothGuard", 20.8f, 8.8f, Heading.West);
         spots.CellChain("CivilianA", (3f, 14.9f, Heading.East), (36f, 14.9f, Heading.West));
         spots.CellChain("CivilianB", (36f, 20.4f, Heading.West), (3f, 20.4f, Heading.East));
         spots.CellChain("CivilianC", (3f, 8.5f, Heading.East), (16f, 8.5f, Heading.West));
