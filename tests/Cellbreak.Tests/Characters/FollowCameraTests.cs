@@ -254,6 +254,28 @@ public class FollowCameraTests
         Assert.Equal(255, renderer.Material.Color.A);
     }
 
+    // A bulky piece (a tree's crown) near the camera fills a corner of the picture though it is off
+    // the line to the player: it fades within its reach and stays whole beyond it.
+    [Theory]
+    [InlineData(3.3f, 0.2f)]
+    [InlineData(4.8f, 1f)]
+    public void A_bulky_piece_fades_while_the_camera_passes_beside_it(float aside, float alpha)
+    {
+        var kit = Scene(out var camera);
+        var a = kit.Find("A");
+        camera.SetTargets(a);
+        kit.Seconds(1f);
+        var crown = kit.World.Create("Crown");
+        crown.Position = camera.Owner.Position + camera.Owner.Right * aside;
+        var renderer = crown.Add<MeshRenderer>();
+        renderer.Material = new Material("Crown", Rgba.White);
+        var fade = crown.Add<CameraFade>();
+        fade.FadeWithin = 3.5f;
+        kit.Seconds(0.5f);
+
+        Assert.Equal(alpha, fade.Alpha);
+    }
+
     // A piece right beside the camera would fill the picture even see-through: it goes whole, and
     // comes back once the camera has moved on. What keeps it gone is the camera that draws, not
     // the follow camera alone.

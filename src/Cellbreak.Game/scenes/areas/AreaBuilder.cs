@@ -23,7 +23,7 @@ internal sealed class AreaBuilder
     private readonly SceneObject ground;
     private readonly SceneObject doorGroup;
     private readonly SceneObject effects;
-    private readonly List<(string Name, MeshBuilder Mesh, float? HideWithin, bool Hung)> fading = [];
+    private readonly List<(string Name, MeshBuilder Mesh, float? HideWithin, bool Hung, float FadeWithin)> fading = [];
     private Vector3 frameOrigin;
     private float frameYaw;
     private int rotatedBlocks;
@@ -67,12 +67,13 @@ internal sealed class AreaBuilder
     /// A thin piece over or beside the walks (an awning, a post) that fades while it stands between
     /// the camera and the player, and goes while the camera is right beside it (within
     /// <paramref name="hideWithin"/>, when given): drawn on its own, in a material of its own. Local to the root.
-    /// A piece <paramref name="hung"/> with the ceiling (a truss) is lit and casts no shadow as the ceiling does.
+    /// A piece <paramref name="hung"/> with the ceiling (a truss) is lit and casts no shadow as the ceiling does;
+    /// a bulky one also fades while the camera is within <paramref name="fadeWithin"/>, in its way or not.
     /// </summary>
-    public MeshBuilder Fading(string name, float? hideWithin = null, bool hung = false)
+    public MeshBuilder Fading(string name, float? hideWithin = null, bool hung = false, float fadeWithin = 0f)
     {
         var mesh = new MeshBuilder();
-        fading.Add((name, mesh, hideWithin, hung));
+        fading.Add((name, mesh, hideWithin, hung, fadeWithin));
         return mesh;
     }
 
@@ -160,12 +161,13 @@ internal sealed class AreaBuilder
         AddRenderers(geometry.CreateChild("Solid"), Solid.Build(ChunkSize), SurfaceMaterial, castsShadow: true);
         AddRenderers(geometry.CreateChild("Glow"), Glow.Build(ChunkSize), GlowMaterial, castsShadow: false);
         AddRenderers(geometry.CreateChild("Backdrop"), Backdrop.Build(), SurfaceMaterial, castsShadow: false);
-        foreach (var (name, mesh, hideWithin, hung) in fading)
+        foreach (var (name, mesh, hideWithin, hung, fadeWithin) in fading)
         {
             var piece = geometry.CreateChild(name);
             AddRenderers(piece, mesh.Build(), new Material(name, Rgba.White) { Emission = hung ? CeilingMaterial.Emission : 0f }, castsShadow: !hung);
             var fade = piece.Add<CameraFade>();
             fade.HideWithin = hideWithin ?? fade.HideWithin;
+            fade.FadeWithin = fadeWithin;
         }
 
         var walkable = Map.WalkableBounds();

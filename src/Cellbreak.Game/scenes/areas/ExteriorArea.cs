@@ -403,7 +403,10 @@ public static class ExteriorArea
     }
 
     // A trunk with three stacked crowns, turned a little each so a row does not look copied. The crowns
-    // hang at the camera's height over the car park's walks, so they fade while in its way.
+    // hang at the camera's height over the car park's walks, so they fade while in its way, and while
+    // it passes beside them, where one still fills a corner of the picture.
+    private const float CrownFadeWithin = 3.5f;
+
     private static void Tree(AreaBuilder area, int number, Vector3 at, float turn)
     {
         float yaw = turn * 40f;
@@ -413,7 +416,7 @@ public static class ExteriorArea
             area.Block(new Vector3(0, 1.2f, 0), new Vector3(0.5f, 2.4f, 0.5f));
         }
 
-        var crowns = area.Fading("TreeCrown" + number.ToString(CultureInfo.InvariantCulture));
+        var crowns = area.Fading("TreeCrown" + number.ToString(CultureInfo.InvariantCulture), fadeWithin: CrownFadeWithin);
         using (crowns.At(at, yaw))
         {
             float size = 2.6f + turn % 0.6f;

@@ -23,6 +23,9 @@ public sealed class CameraFade : Component
     /// <summary>Nearer to the camera than this, the piece is hidden whole.</summary>
     public float HideWithin = 2.5f;
 
+    /// <summary>Nearer to the camera than this, the piece fades though it is off the line (a bulky one fills a corner of the picture); 0 for none.</summary>
+    public float FadeWithin;
+
     private readonly FadingParts parts = new();
     private Bounds bounds;
 
@@ -37,8 +40,9 @@ public sealed class CameraFade : Component
 
     internal void Fade(Vector3 eye, Vector3 line, float delta)
     {
-        float target = Vector3.Distance(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye) < HideWithin ? 0f
-            : bounds.MeetsRay(eye, line, 1f) ? FadedAlpha
+        float near = Vector3.Distance(Vector3.Clamp(eye, bounds.Min, bounds.Max), eye);
+        float target = near < HideWithin ? 0f
+            : near < FadeWithin || bounds.MeetsRay(eye, line, 1f) ? FadedAlpha
             : 1f;
         parts.Toward(target, Speed, delta);
     }
