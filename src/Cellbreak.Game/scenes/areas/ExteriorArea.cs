@@ -280,13 +280,14 @@ public static class ExteriorArea
     }
 
     // The lamps stand at the kerbs, clear of the shop fronts and of the walk along the pavement. The
-    // camera follows the player along the far pavement, so its lamps are pieces that go while the
-    // camera passes them.
+    // camera follows the player along both pavements and across the road, so every lamp is a piece
+    // that goes while the camera passes it.
     private static void Street(AreaBuilder area)
     {
+        int nearLamp = 0;
         foreach (float x in stackalloc[] { 8f, 24f, 56f, 72f })
         {
-            StreetLamp(area, area.Solid, new Vector3(x, 0, 31.75f), 180f);
+            StreetLamp(area, area.Fading("NearLamp" + (++nearLamp).ToString(CultureInfo.InvariantCulture)), new Vector3(x, 0, 31.75f), 180f);
         }
 
         int lamp = 0;

@@ -61,8 +61,10 @@ public sealed class FadingSetTests
         var pieces = new List<CameraFade>();
         for (int i = 0; i < fades.Count; i++)
         {
-            // The route's checkpoint beams and the car park's tree crowns fade too; these are the pavement's own pieces.
-            if (!fades[i].Owner.Name.StartsWith(DoorPost, StringComparison.Ordinal) && !fades[i].Owner.Name.StartsWith("TreeCrown", StringComparison.Ordinal) && fades[i].Owner.Name != "Beam")
+            // The route's checkpoint beams, the near kerb's lamps and the car park's tree crowns fade
+            // too; these are the far pavement's own pieces.
+            string name = fades[i].Owner.Name;
+            if (!name.StartsWith(DoorPost, StringComparison.Ordinal) && !name.StartsWith("TreeCrown", StringComparison.Ordinal) && !name.StartsWith("NearLamp", StringComparison.Ordinal) && name != "Beam")
             {
                 pieces.Add(fades[i]);
             }
