@@ -6,7 +6,7 @@ namespace Cellbreak.Game;
 /// <summary>
 /// A glowing line on the floor from the player along the walkable way to the route's open point, in
 /// any level, once the player has gone <see cref="Patience"/> seconds of play without getting closer
-/// to it; it stays until that point is reached. A level that draws its own line keeps it instead.
+/// to it; it stays until that point is reached.
 /// </summary>
 public class FloorGuide : Behaviour
 {
@@ -18,9 +18,6 @@ public class FloorGuide : Behaviour
     public LineRenderer Line = null!;
 
     public float Patience = 8f;
-
-    /// <summary>Lines a level draws of its own: while one is on, the guide stays off.</summary>
-    public List<SceneObject> OwnLines = [];
 
     private readonly List<CP_MAP> markers = [];
     private CP_MAP? goal;
@@ -41,21 +38,17 @@ public class FloorGuide : Behaviour
         }
     }
 
-    /// <summary>Takes the markers of a level's route, and its own lines among its objects.</summary>
+    /// <summary>Takes the markers of a level's route.</summary>
     public void Follow(SceneObject level)
     {
         markers.Clear();
         level.GetAllInChildren(markers, includeInactive: true);
-        var lines = new List<DrawLine>();
-        level.GetAllInChildren(lines, includeInactive: true);
-        OwnLines.Clear();
-        OwnLines.AddRange(lines.Select(line => line.Owner));
     }
 
     protected override void OnFrame()
     {
         var player = World.FindWithTag(Tags.Player);
-        var open = player is null || OwnLineShown() ? null : CP_MAP.NearestOpen(markers, player.Position);
+        var open = player is null ? null : CP_MAP.NearestOpen(markers, player.Position);
         if (open != goal)
         {
             goal = open;
@@ -90,19 +83,6 @@ public class FloorGuide : Behaviour
         {
             Draw(player.Position, goal.Way.Corners);
         }
-    }
-
-    private bool OwnLineShown()
-    {
-        foreach (var line in OwnLines)
-        {
-            if (line.ActiveInScene)
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     private void Draw(Vector3 start, IReadOnlyList<Vector3> corners)
