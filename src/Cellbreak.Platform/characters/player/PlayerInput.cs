@@ -12,7 +12,8 @@ namespace Cellbreak.Platform.Characters;
 /// the way the stick points (backward with the stick at rest). Held, the attack button repeats the
 /// first blow; pressed again during a blow or within <see cref="ChainWindow"/> after it, it chains
 /// the next one, and the third of a chain is a heavy blow that knocks back. Each blow turns the
-/// character to the nearest enemy in reach. A form with a signature move (<see cref="PowerMove"/>)
+/// character to the nearest enemy in reach. While the character staggers it neither walks, strikes
+/// nor rolls, and a blow still winding up is broken off. A form with a signature move (<see cref="PowerMove"/>)
 /// aims it at the nearest enemy within <see cref="PowerAimWithin"/> when its button is pressed. Until it has found the HUD it looks for it every frame;
 /// on first finding it, it hands its character over, so the HUD hears this character's death. The
 /// HUD shows the form enabled last.
@@ -63,10 +64,12 @@ public class PlayerInput : Behaviour
     private MeleeAttack? melee;
     private DodgeRoll? dodge;
     private PowerMove? power;
+    private HitReaction? reaction;
     private Hud? hud;
     private int chain;
     private float sinceBlow = float.MaxValue;
     private bool chainAsked;
+    private bool wasStaggered;
 
     public Hud? ServedBy => hud;
 
@@ -85,6 +88,7 @@ public class PlayerInput : Behaviour
         melee = Owner.Get<MeleeAttack>();
         dodge = Owner.Get<DodgeRoll>();
         power = Owner.Get<PowerMove>();
+        reaction = Owner.Get<HitReaction>();
         if (health is not null && animator is not null)
         {
             health.Died += _ => animator.SetBool(Animator.Dead, true);
@@ -97,6 +101,7 @@ public class PlayerInput : Behaviour
         heading.Release();
         chain = 0;
         chainAsked = false;
+        wasStaggered = false;
         sinceBlow = float.MaxValue;
         if (hud is not null && health is not null)
         {
@@ -124,6 +129,13 @@ public class PlayerInput : Behaviour
             return;
         }
 
+        if (Staggered())
+        {
+            motor!.Move(Vector3.Zero);
+            SetGait(0f, 0f);
+            return;
+        }
+
         if (power is not null && input.WasPressed(PowerButton) && power.Begin(NearestEnemy(PowerAimWithin)))
         {
             chainAsked = false;
@@ -145,6 +157,21 @@ public class PlayerInput : Behaviour
         {
             Fight(melee);
         }
+    }
+
+    // A stagger breaks off a blow still winding up and the chain; held keys act again once it ends.
+    private bool Staggered()
+    {
+        bool staggered = reaction is { IsStaggered: true };
+        if (staggered && !wasStaggered)
+        {
+            melee?.Interrupt();
+            chain = 0;
+            chainAsked = false;
+        }
+
+        wasStaggered = staggered;
+        return staggered;
     }
 
     // A press during a blow is kept for when it ends; a press soon enough after one chains the next.
