@@ -25,6 +25,9 @@ public sealed class LateSteps : WorldSystem
 
     public void Add(ILateStep step, LateOrder order) => groups[(int)order].Add(step);
 
+    /// <summary>Runs the late pass outside the frame's own, for a scene built after it: its first picture is framed.</summary>
+    public void RunNow() => Step();
+
     public void Remove(ILateStep step)
     {
         foreach (var group in groups)

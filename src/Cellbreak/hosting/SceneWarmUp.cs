@@ -2,6 +2,7 @@ using Cellbreak.Game;
 using Cellbreak.Game.Autoplay;
 using Cellbreak.Game.Scenes;
 using Cellbreak.Platform.Ads;
+using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 
 namespace Cellbreak.Hosting;
@@ -45,7 +46,8 @@ internal sealed class SceneWarmUp : IFrameHook
     }
 
     // The frame that built a scene draws it for the first time, so its behaviours start before that
-    // draw (the camera and the level's set-up go live in their starts) instead of in the next frame.
+    // draw (the camera and the level's set-up go live in their starts) instead of in the next frame,
+    // and the late pass places the camera, which would otherwise show its build spot for a frame.
     public void BeforePresent(World world)
     {
         if (world.Scenes.Generation == generation)
@@ -60,6 +62,7 @@ internal sealed class SceneWarmUp : IFrameHook
         if (!world.Standstill.IsOn)
         {
             world.Behaviours.RunStarts();
+            world.System<LateSteps>().RunNow();
         }
 
         collectAfterDrawing = true;

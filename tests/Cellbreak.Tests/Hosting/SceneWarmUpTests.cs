@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cellbreak.Game;
 using Cellbreak.Game.Scenes;
 using Cellbreak.Hosting;
@@ -37,6 +38,25 @@ public class SceneWarmUpTests
         Assert.Equal(0, world.Log.ErrorCount);
         Assert.Equal(GameScenes.MainMenu, world.Scenes.CurrentName);
         Assert.Equal(3, world.Prefs.Get(SavedKeys.Level));
+    }
+
+    [Fact]
+    public void A_level_s_first_picture_is_framed_by_the_follow_camera_not_taken_from_its_build_spot()
+    {
+        var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
+        world.System<AdsSdk>().Configure(new AdNetworkSettings { ConsentForm = false }, null);
+        world.Prefs.Set(SavedKeys.Level, 3);
+        world.App.SetScreenSize(1280, 720);
+        SplashScene.BuildPersistent(world);
+        world.Step(Frame);
+        world.Scenes.Load(GameScenes.GamePlay);
+        var warmUp = new SceneWarmUp();
+        Step(world, warmUp);
+        var firstPicture = world.Find("MainCamera")!.Position;
+        Step(world, warmUp);
+
+        Assert.Equal(GameScenes.GamePlay, world.Scenes.CurrentName);
+        Assert.InRange(Vector3.Distance(firstPicture, world.Find("MainCamera")!.Position), 0f, 0.3f);
     }
 
     private static void Step(World world, SceneWarmUp warmUp, int frames = 1)
