@@ -35,7 +35,8 @@ public sealed class OpeningShotTests
         Assert.True(run.IsShown("JoyStick"));
         Assert.True(run.IsShown("AllButtons"));
         Assert.True(run.IsShown("HUD"));
-        Assert.True(run.IsShown("FightCallout"));
+        Assert.True(run.IsShown("StreetCallout"));
+        Assert.False(run.IsShown("FightCallout"));
         Assert.True(run.IsShown("Checkpoint1"));
         Assert.False(run.Find("ControlTrigger").Get<BoxCollider>()!.Enabled);
         Assert.Equal("MainCamera", MainCamera(run).Owner.Name);
@@ -51,6 +52,7 @@ public sealed class OpeningShotTests
         var thugs = run.Enemies();
         Assert.Equal(2, thugs.Count);
         Assert.All(thugs, thug => Assert.True(thug.Get<EnemyFollow>()!.Enabled));
+        Assert.True(run.IsShown("FightCallout"));
 
         run.Seconds(1.0);
         Assert.False(run.IsShown("FightCallout"));

@@ -8,8 +8,8 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 /// <summary>
 /// Level 1, the street. It opens on a shot that sweeps down the street past two thugs loitering on
 /// the pavement to the prisoner, where it hands over to the playable character; the first trigger
-/// then gives the controls and calls the fight; coins and the badge lie on the way, and the thugs come
-/// at him as he walks down to them. Once both are down the
+/// then gives the controls and sends him down the street; coins and the badge lie on the way, and the
+/// thugs, with the call to fight, come at him as he walks down to them. Once both are down the
 /// controls go, the police car drives in along the road and stops, the officer steps out (the camera
 /// turns to him) and speaks twice, and the car makes way for the arrest van, whose finish volume covers the street, so the
 /// arrest ends the level.
@@ -96,8 +96,8 @@ internal static class Level01
     // One routine runs the opening: when the shot starts the prisoner steps out of the picture, a
     // double of him stands in his place, and the stick, the buttons and the status go. When the shot
     // ends, or is skipped, the real one is back where the double stood with the buttons and the
-    // status, and the control volume around him comes on, which hands him the stick, calls the
-    // fight, shows how to move and hit, turns the loiterers into the thugs who fight, and opens the
+    // status, and the control volume around him comes on, which hands him the stick, sends him
+    // down the street for the coins, shows how to move and hit, turns the loiterers into the thugs who fight, and opens the
     // route's first checkpoint.
     private static void Opening(LevelBuilder level, GameManager manager, SceneObject checkpoint, SceneObject loiterers, SceneObject thugs)
     {
@@ -107,13 +107,15 @@ internal static class Level01
 
         var control = level.Volume("ControlTrigger", "Spawn", 3f);
         control.SetActive(false);
+        // The street is calm when he gets it back; the call to fight comes when the thugs turn on him.
+        var welcome = Dialogues.Callout(level.Content, "StreetCallout", "PICK UP THE COINS ON YOUR WAY.", Theme.Gold);
         var callout = Dialogues.Callout(level.Content, "FightCallout", "DEFEAT THE THUGS!", Theme.Danger);
         var cue = control.Add<Level_1>();
         cue.PlayerActive = level.PlayerCharacter;
         cue.Player2 = standIn;
         cue.JoyStick = manager.JoyStick;
         cue.CameraAnim = shot;
-        cue.Panel = callout;
+        cue.Panel = welcome;
         var controls = Dialogues.Hint(control, "ControlsHint", "Move: " + GameControls.MoveKeys + " or drag the stick     Hit: {Attack} or HIT", 720f, Theme.Cream, "Move: left stick     Hit: {Attack} or HIT");
         controls.SetActive(true);
         controls.Add<DisableMe>().time = HintSeconds;
