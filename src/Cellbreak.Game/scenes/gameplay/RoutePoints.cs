@@ -114,10 +114,7 @@ internal sealed class RoutePoints(SceneObject root, SpotSheet spots, MiniMapCanv
         padRenderer.CastsShadow = false;
         Reach(marker, pad == Markers.FinishFlagPad);
 
-        var column = marker.CreateChild("Beam");
-        column.LocalPosition = new Vector3(0f, 3.5f, 0f);
-        column.LocalScale = new Vector3(beamRadius, 7f, beamRadius);
-        Draw(column, Mesh.Cylinder, beam).CastsShadow = false;
+        var column = MeshRenderer.Child(marker, "Beam", Mesh.Cylinder, beam, new Vector3(0f, 3.5f, 0f), new Vector3(beamRadius, 7f, beamRadius));
         column.Add<Pulse>();
         // With the camera in it, the beam would tint the whole picture.
         column.Add<CameraFade>().HideWithin = 1f;
@@ -127,10 +124,8 @@ internal sealed class RoutePoints(SceneObject root, SpotSheet spots, MiniMapCanv
             var arrow = marker.CreateChild("Arrow");
             arrow.LocalPosition = new Vector3(0f, 2.6f, 0f);
             arrow.Add<Spin>().BobHeight = 0.25f;
-            var cone = arrow.CreateChild("Cone");
+            var cone = MeshRenderer.Child(arrow, "Cone", Mesh.Cone, arrowMaterial, Vector3.Zero, new Vector3(0.6f, 0.7f, 0.6f));
             cone.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-            cone.LocalScale = new Vector3(0.6f, 0.7f, 0.6f);
-            Draw(cone, Mesh.Cone, arrowMaterial).CastsShadow = false;
         }
 
         return marker;
@@ -154,13 +149,5 @@ internal sealed class RoutePoints(SceneObject root, SpotSheet spots, MiniMapCanv
         round.Radius = Markers.RingRadius;
         round.Height = TriggerHeight;
         round.Center = new Vector3(0f, TriggerHeight * 0.5f, 0f);
-    }
-
-    private static MeshRenderer Draw(SceneObject obj, Mesh mesh, Material material)
-    {
-        var renderer = obj.Add<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return renderer;
     }
 }
