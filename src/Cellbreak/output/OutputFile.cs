@@ -31,22 +31,10 @@ internal static class OutputFile
             // A device such as /dev/full stays as it is; a file of ours that did not fill goes.
             if (begun && RegularFile.NotRegularKind(path) is null)
             {
-                TryDelete(path);
+                TempFiles.TryDelete(path);
             }
 
             return e.Message;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The error line that follows says the file is not to be trusted.
         }
     }
 }

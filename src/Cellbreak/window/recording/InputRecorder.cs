@@ -107,7 +107,7 @@ internal sealed class InputRecorder : ILoopHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"record: could not copy the recording to {copy} ({e.Message})");
-            TryDelete(copy);
+            TempFiles.TryDelete(copy);
             return false;
         }
     }
@@ -224,18 +224,6 @@ internal sealed class InputRecorder : ILoopHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"record: could not finish {path} ({e.Message})");
-        }
-    }
-
-    private static void TryDelete(string copy)
-    {
-        try
-        {
-            File.Delete(copy);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: the report's line says there is no copy.
         }
     }
 
