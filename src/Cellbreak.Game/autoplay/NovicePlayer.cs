@@ -218,28 +218,9 @@ public sealed class NovicePlayer : WorldSystem
     }
 
     // Where the marker of the route's open point stands (a checkpoint, a pad to wait on or the
-    // finish, or the next corner of the way there), as the screen shows it.
-    private Vector3? RouteMarker(Vector3 from)
-    {
-        Vector3? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var marker in routeMarkers)
-        {
-            if (!marker.IsLive || marker.ArrowPointer is not { ActiveInScene: true })
-            {
-                continue;
-            }
-
-            float d = BotHands.Flat(marker.Owner.Position - from).Length();
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = marker.MarkedPoint;
-            }
-        }
-
-        return best;
-    }
+    // finish, or the next corner of the way there), as long as the screen shows it.
+    private Vector3? RouteMarker(Vector3 from) =>
+        CP_MAP.NearestOpen(routeMarkers, from) is { ArrowPointer.ActiveInScene: true } open ? open.MarkedPoint : null;
 
     // Straight at the goal; where something is in the way, along it, keeping to one side until
     // the way to the goal is open again. Held up all the same, it steps aside a moment and tries

@@ -46,7 +46,7 @@ public class CP_MAP : ObjectiveMarker
         float bestDistance = float.MaxValue;
         foreach (var marker in markers)
         {
-            if (!marker.IsLive || !marker.Enabled)
+            if (!marker.IsLive)
             {
                 continue;
             }
