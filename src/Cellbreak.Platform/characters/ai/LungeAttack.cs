@@ -156,8 +156,7 @@ public sealed class LungeAttack : Behaviour, IFighterMove
         World.Physics.Overlap(WorldShape.Sphere(center, StrikeRadius), found);
         foreach (var collider in found)
         {
-            var target = collider.Owner.GetInParents<Health>();
-            if (target is null || target.IsDead || target.Owner.Root == Owner.Root || target.Owner.Tag == Owner.Tag)
+            if (Hits.FoeAt(collider, Owner) is not { } target)
             {
                 continue;
             }

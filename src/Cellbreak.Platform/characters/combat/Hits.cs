@@ -20,8 +20,8 @@ public static class Hits
         int landed = 0;
         foreach (var collider in found)
         {
-            var target = collider.Owner.GetInParents<Health>();
-            if (target is null || target.IsDead || target.Owner.Root == attacker.Root || target.Owner.Tag == attacker.Tag || struck.Contains(target))
+            var target = FoeAt(collider, attacker);
+            if (target is null || struck.Contains(target))
             {
                 continue;
             }
@@ -34,6 +34,16 @@ public static class Hits
         }
 
         return landed;
+    }
+
+    /// <summary>
+    /// The living character <paramref name="collider"/> belongs to, if it is of the other side from
+    /// <paramref name="attacker"/>; null for the attacker's own parts, its side, the dead and scenery.
+    /// </summary>
+    public static Health? FoeAt(Collider collider, SceneObject attacker)
+    {
+        var target = collider.Owner.GetInParents<Health>();
+        return target is null || target.IsDead || target.Owner.Root == attacker.Root || target.Owner.Tag == attacker.Tag ? null : target;
     }
 
     // Lists kept by each world, so an area blow allocates nothing.

@@ -177,8 +177,8 @@ public sealed class MeleeAttack : Behaviour, IFighterMove
         float nearestDistance = float.MaxValue;
         foreach (var collider in found)
         {
-            var target = collider.Owner.GetInParents<Health>();
-            if (target is null || target.IsDead || target.Owner.Root == Owner.Root || target.Owner.Tag == Owner.Tag || struck.Contains(target))
+            var target = Hits.FoeAt(collider, Owner);
+            if (target is null || struck.Contains(target))
             {
                 continue;
             }
