@@ -83,7 +83,13 @@ public sealed class CharacterFade : Component
         }
 
         parts.Clear();
-        Gather(Owner);
+        var renderers = new List<MeshRenderer>();
+        Owner.GetAllInChildren(renderers, includeInactive: true);
+        foreach (var renderer in renderers)
+        {
+            parts.Add(renderer);
+        }
+
         World.System<CameraFades>().Add(this);
     }
 
@@ -91,21 +97,5 @@ public sealed class CharacterFade : Component
     {
         World.System<CameraFades>().Remove(this);
         parts.Restore();
-    }
-
-    private void Gather(SceneObject obj)
-    {
-        foreach (var component in obj.Components)
-        {
-            if (component is MeshRenderer renderer)
-            {
-                parts.Add(renderer);
-            }
-        }
-
-        foreach (var child in obj.Children)
-        {
-            Gather(child);
-        }
     }
 }
