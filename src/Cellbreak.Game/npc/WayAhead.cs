@@ -22,6 +22,9 @@ public sealed class WayAhead
     private const float Arrived = 1.5f;
 
     private readonly List<Vector3> corners = [];
+
+    // The grid the corners were found on, when they were: each corner is in plain line of the one before on it.
+    private NavGrid? searchedOn;
     private Vector3 foundFrom;
     private Vector3 foundTo;
     private double foundAt = double.NegativeInfinity;
@@ -50,12 +53,22 @@ public sealed class WayAhead
             first++;
         }
 
-        // Standing close to a wall, off the wide grid, the plain grid says what is in plain line.
+        // Standing close to a wall, off the wide grid, the plain grid says what is in plain line. Pressed
+        // against it, off both, he stands beside the open cell the search set out from (the way's first
+        // corner): what is in plain line is seen from there, not from a closed cell that sees nothing.
         var wide = world.System<WideWays>().Grid;
-        var grid = wide.IsOpenAt(from) ? wide : world.System<Navigation>().Grid;
+        var narrow = world.System<Navigation>().Grid;
+        var grid = wide.IsOpenAt(from) ? wide : narrow;
+        var eye = from;
+        if (!grid.IsOpenAt(from) && searchedOn is not null)
+        {
+            grid = searchedOn;
+            eye = corners[0];
+        }
+
         for (int i = corners.Count - 1; i > first; i--)
         {
-            if (grid.LineIsOpen(from, corners[i]))
+            if (grid.LineIsOpen(eye, corners[i]))
             {
                 return corners[i] with { Y = to.Y };
             }
@@ -78,6 +91,7 @@ public sealed class WayAhead
         foundFrom = from;
         foundTo = to;
         corners.Clear();
+        searchedOn = null;
         var ways = world.System<WideWays>();
         if (!ways.Ready)
         {
@@ -92,6 +106,7 @@ public sealed class WayAhead
         if (!straight && !Through(wide, from, to) && !Through(world.System<Navigation>().Pathfinder, from, to))
         {
             corners.Clear();
+            searchedOn = null;
         }
 
         if (corners.Count == 0)
@@ -105,8 +120,11 @@ public sealed class WayAhead
     }
 
     // A way found that ends at the point, not short of it where the grid cannot get there.
-    private bool Through(NavPathfinder pathfinder, Vector3 from, Vector3 to) =>
-        pathfinder.FindPath(from, to, corners) && corners.Count > 0 && Flat(corners[^1] - to).Length() < Arrived;
+    private bool Through(NavPathfinder pathfinder, Vector3 from, Vector3 to)
+    {
+        searchedOn = pathfinder.Grid;
+        return pathfinder.FindPath(from, to, corners) && corners.Count > 0 && Flat(corners[^1] - to).Length() < Arrived;
+    }
 
     private float Walk(Vector3 from)
     {

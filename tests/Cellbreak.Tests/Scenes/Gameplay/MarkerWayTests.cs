@@ -57,6 +57,27 @@ public sealed class MarkerWayTests
         Assert.Equal(checkpoint.Position, marker.MarkedPoint);
     }
 
+    // Pressed against a wall (the dumbbell rack, the hall's west wall) he stands on no open cell of
+    // either grid: the marker still stands down the way, not over the open cell beside him.
+    [Theory]
+    [InlineData(3.3f, 20f)]
+    [InlineData(2.45f, 8f)]
+    public void Pressed_against_a_wall_the_marker_stands_down_the_way_not_beside_him(float x, float z)
+    {
+        var run = LevelRun.Level(10);
+        run.Seconds(1.2);
+        var route = run.Find("Level10");
+        run.Player.Position = route.FindChild("Checkpoint1")!.Position;
+        run.Step(3);
+        run.Player.Position = run.Find("Gym").Position + new Vector3(x, 0f, z);
+        run.Step(40);
+
+        var marker = route.FindChild("Checkpoint2")!.Get<CP_MAP>()!;
+        Assert.False(run.World.System<Navigation>().Grid.IsOpenAt(run.Player.Position), "the spot is not against the wall");
+        Assert.True(Flat(marker.MarkedPoint - run.Player.Position) > 3f, $"from {run.Player.Position} the marker stands over {marker.MarkedPoint}, beside him");
+        Assert.True(run.World.System<WideWays>().Grid.LineIsOpen(marker.Way.Corners[0], marker.MarkedPoint));
+    }
+
     // Between the camera and the player, the point would project onto him and read as straight on.
     [Fact]
     public void A_checkpoint_behind_the_player_waits_on_the_screen_s_edge_pointing_round()
