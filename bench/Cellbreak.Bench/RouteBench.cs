@@ -18,7 +18,8 @@ namespace Cellbreak.Bench;
 /// finish's own delay. Then as the newcomer bot plays it over a number of seeds: how many seeds win,
 /// the median and the range of their times to the finish, and how often it was stuck, that is went
 /// 10 s with the controls in hand, no enemy within 6 m, without getting closer to the open point of
-/// the route or landing a blow on an enemy.
+/// the route or landing a blow on an enemy (caught and sent back to a stage's start, the count starts
+/// again there).
 /// Options: <c>--seeds=10</c>, <c>--levels=1,...,10</c>, <c>--threads=N</c>.
 /// </summary>
 internal static class RouteBench
@@ -62,7 +63,7 @@ internal static class RouteBench
                 }
             });
 
-        Console.WriteLine($"full bot: one run; newcomer bot: {seeds} seeds; stuck: {StuckSeconds:0} s with the controls in hand and no enemy near without getting closer to the open point or landing a blow");
+        Console.WriteLine($"full bot: one run; newcomer bot: {seeds} seeds; stuck: {StuckSeconds:0} s with the controls in hand and no enemy near without getting closer to the open point or landing a blow (counted again from a send-back)");
         Console.WriteLine("level  route    steps  walked   fights   finish reached   results after   newcomer won   median    range           stuck runs  stuck times");
         foreach (int level in levels)
         {
@@ -118,6 +119,7 @@ internal static class RouteBench
         var stuck = new StuckWatch();
 
         var last = world.FindWithTag(CharacterAssembly.PlayerTag)?.Position;
+        bool putBack = false;
         double walked = 0;
         double finish = double.NaN;
         int frame = 0;
@@ -129,6 +131,7 @@ internal static class RouteBench
             {
                 float step = Flat(now - before);
                 walked += step < Jump ? step : 0f;
+                putBack = step >= Jump;
             }
 
             last = here ?? last;
@@ -139,7 +142,7 @@ internal static class RouteBench
 
             if (double.IsNaN(finish) && here is { } player && world.Singletons.Get<GameManager>() is { } manager)
             {
-                stuck.Watch(manager, manager.Levels[level - 1], player, (frame + 1) * BenchWorlds.Frame);
+                stuck.Watch(manager, manager.Levels[level - 1], player, (frame + 1) * BenchWorlds.Frame, putBack);
             }
         }
 
@@ -166,7 +169,8 @@ internal static class RouteBench
 
         public int Times { get; private set; }
 
-        public void Watch(GameManager manager, SceneObject levelRoot, Vector3 player, double now)
+        // Caught and put back at the stage's start, he is playing the hazard, not lost: the count starts again from there.
+        public void Watch(GameManager manager, SceneObject levelRoot, Vector3 player, double now, bool putBack)
         {
             if (level != levelRoot)
             {
@@ -182,7 +186,7 @@ internal static class RouteBench
             float health = EnemyHealth();
             // A story scene that has taken the controls is waited out, not a way lost.
             bool watching = !manager.JoyStick.ActiveInScene;
-            if (watching || Engaged(player) || open != goal || left < enemiesLeft || health < enemyHealth || length < closest - Progress)
+            if (watching || putBack || Engaged(player) || open != goal || left < enemiesLeft || health < enemyHealth || length < closest - Progress)
             {
                 goal = open;
                 enemyHealth = health;

@@ -110,20 +110,21 @@ public static class JailArea
             Cell(area, new Vector3(16 + 6 * k, 0, 24), Heading.North, blankets[(k + 2) % blankets.Length], k + 8);
         }
 
-        // The player's own cell stands open: its barred door swung out into the hall.
-        using (area.At(new Vector3(14.1f, 0, 8f)))
+        // The player's own cell stands open: its barred door swung right round, flat against the wall
+        // beside the doorway, so nobody coming along the hall walks into its edge.
+        using (area.At(new Vector3(12.15f, 0, 8.14f)))
         {
-            for (float z = 0.15f; z < 1.8f; z += 0.25f)
+            for (float x = 0.15f; x < 1.8f; x += 0.25f)
             {
-                area.Solid.Cylinder(new Vector3(0, 0.05f, z), new Vector3(0, 2.55f, z), 0.035f, Steel, sides: 6, capped: false);
+                area.Solid.Cylinder(new Vector3(x, 0.05f, 0), new Vector3(x, 2.55f, 0), 0.035f, Steel, sides: 6, capped: false);
             }
 
             foreach (float y in stackalloc[] { 0.1f, 1.2f, 2.5f })
             {
-                area.Solid.Box(new Vector3(0, y, 0.95f), new Vector3(0.1f, 0.12f, 1.8f), SteelDark);
+                area.Solid.Box(new Vector3(0.95f, y, 0), new Vector3(1.8f, 0.12f, 0.1f), SteelDark);
             }
 
-            area.Block(new Vector3(0, 1.3f, 0.95f), new Vector3(0.2f, 2.6f, 1.8f));
+            area.Block(new Vector3(0.95f, 1.3f, 0), new Vector3(1.8f, 2.6f, 0.14f));
         }
     }
 
@@ -298,8 +299,8 @@ public static class JailArea
             area.Block(new Vector3(0, 0.9f, 0), new Vector3(2.9f, 1.8f, 0.8f));
         }
 
-        // The desk by the door, a height chart, shelves of uniforms.
-        using (area.At(new Vector3(13f, 0, 30.2f)))
+        // The booking desk out in the room, clear of the way to the door; a height chart, shelves of uniforms.
+        using (area.At(new Vector3(16f, 0, 36.5f)))
         {
             area.Solid.Box(new Vector3(0, 0.5f, 0), new Vector3(3f, 1f, 0.8f), Rgba.Hex("#6d5a48"), shade: FaceShade.Soft);
             area.Solid.Box(new Vector3(0, 1.03f, 0), new Vector3(3.1f, 0.06f, 0.9f), Cream);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellbreak.Game;
+using Cellbreak.Game.Scenes.Areas;
 using Cellbreak.Game.Scenes.Gameplay;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Tests.Gameplay;
@@ -76,6 +77,50 @@ public sealed class MarkerWayTests
         Assert.False(run.World.System<Navigation>().Grid.IsOpenAt(run.Player.Position), "the spot is not against the wall");
         Assert.True(Flat(marker.MarkedPoint - run.Player.Position) > 3f, $"from {run.Player.Position} the marker stands over {marker.MarkedPoint}, beside him");
         Assert.True(run.World.System<WideWays>().Grid.LineIsOpen(marker.Way.Corners[0], marker.MarkedPoint));
+    }
+
+    // A corner pulled tight stands at a doorway's jamb, and one followed there walks along the wall into
+    // the room's corner: each inner corner of the way stands out in the room (the nav grid open round it).
+    [Theory]
+    [InlineData(3, "Checkpoint2", 9.5f, 15.5f)]
+    [InlineData(3, "Checkpoint4", 2.5f, 10f)]
+    [InlineData(7, "Checkpoint1", 7.5f, 1.5f)]
+    public void The_way_s_corners_stand_clear_of_the_door_jambs_they_round(int level, string step, float column, float row)
+    {
+        var run = LevelRun.Level(level);
+        run.Seconds(1.2);
+        var checkpoint = run.Find($"Level{level}").FindChild(step)!;
+        checkpoint.SetActive(true);
+        var area = run.Find(JailArea.RootName).Position;
+        run.Player.Position = new Vector3(area.X + (column + 0.5f) * 2f, run.Player.Position.Y, area.Z + (row + 0.5f) * 2f);
+        run.Step(2);
+
+        var way = checkpoint.Get<CP_MAP>()!.Way;
+        Assert.True(way.Corners.Count > 1, $"level {level}: the way to {step} is straight, no corner to test");
+        foreach (var corner in way.Corners.Take(way.Corners.Count - 1))
+        {
+            float room = Room(run.World.Physics, corner);
+            Assert.True(room >= Clear, $"level {level}: the way to {step} turns at {corner}, {room:0.00} m off a wall; way {string.Join(" ", way.Corners)} from {run.Player.Position}");
+        }
+    }
+
+    private const float Clear = 1f;
+
+    // The nearest wall or furniture at knee height, looking sixteen ways round.
+    private static float Room(Cellbreak.Platform.Engine.Physics physics, Vector3 at)
+    {
+        float room = 3f;
+        for (int k = 0; k < 16; k++)
+        {
+            float angle = k * MathF.Tau / 16f;
+            var toward = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            if (physics.Raycast(at with { Y = at.Y + 0.5f }, toward, room, out var hit, staticOnly: true))
+            {
+                room = hit.Distance;
+            }
+        }
+
+        return room;
     }
 
     // Between the camera and the player, the point would project onto him and read as straight on.
