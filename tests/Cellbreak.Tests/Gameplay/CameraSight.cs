@@ -16,6 +16,30 @@ internal static class CameraSight
 
     public static Vector3 Eye(World world) => world.System<RenderLists>().MainCamera!.Owner.Position;
 
+    /// <summary>
+    /// Whether the follow camera's picture shows its target: not faded past a ghost, and his chest
+    /// or his head inside the picture, in front of the camera.
+    /// </summary>
+    public static bool ShowsTarget(World world, FollowCamera follow, SceneObject target)
+    {
+        if (target.Get<CharacterFade>() is { Alpha: < 0.3f })
+        {
+            return false;
+        }
+
+        var view = follow.Owner.Get<Camera>()!;
+        foreach (var point in (ReadOnlySpan<Vector3>)[follow.Chest, follow.Pivot])
+        {
+            var seen = view.WorldToScreen(point);
+            if (seen.Z > view.Near && seen.X >= 0f && seen.X <= world.App.ScreenWidth && seen.Y >= 0f && seen.Y <= world.App.ScreenHeight)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The object whose solid piece or shown fading piece holds the drawing camera, or null.</summary>
     public static string? Inside(World world)
     {

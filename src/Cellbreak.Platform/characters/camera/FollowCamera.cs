@@ -118,6 +118,12 @@ public sealed class FollowCamera : Behaviour, ILateStep
     /// <summary>Widest the view opens while walls keep the camera close, as a share over its own.</summary>
     public float CloseWiden = 0.3f;
 
+    /// <summary>Share of half the vertical field of view that the chest may stand off the middle of the picture, at most.</summary>
+    public float FrameShare = 0.7f;
+
+    /// <summary>Steepest the view looks down (or up) to keep the chest in the picture, short of straight down, where its heading would be lost.</summary>
+    public float MaxLookDown = 80f;
+
     /// <summary>Off: a single ray pulls the camera in and nothing tilts or fades (for measuring what keeping the view costs).</summary>
     public bool KeepsTargetInView = true;
 
@@ -246,7 +252,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
             look = Vector3.Lerp(look, Fight.Foe, Fight.Share * Fight.Amount * level);
         }
 
-        Owner.LookAt(Framed(look, wanted, delta) + aside);
+        Owner.LookAt(KeptInFrame(wanted + aside, Framed(look, wanted, delta) + aside));
         if (KeepsTargetInView && view is not null)
         {
             fades!.Keep(view, Chest, FollowTarget);
@@ -323,6 +329,35 @@ public sealed class FollowCamera : Behaviour, ILateStep
 
         var turned = Vector3.Lerp(toTarget, toHead, SubjectShare * shownSubject);
         return turned.LengthSquared() > 1e-6f ? place + Vector3.Normalize(turned) * toLook.Length() : look;
+    }
+
+    // Whatever the view looks toward (past his head by a wall, toward a foe or a subject), his chest
+    // stays well inside the picture: the view tilts toward it where it strays further above or
+    // below, keeping its heading, so this never turns the view.
+    private Vector3 KeptInFrame(Vector3 eye, Vector3 look)
+    {
+        if (!KeepsTargetInView || view is null)
+        {
+            return look;
+        }
+
+        var toLook = look - eye;
+        float reach = toLook.Length();
+        var flat = new Vector3(toLook.X, 0f, toLook.Z);
+        if (reach < 1e-4f || flat.LengthSquared() < 1e-8f)
+        {
+            return look;
+        }
+
+        var heading = Vector3.Normalize(flat);
+        var toChest = Chest - eye;
+        float pitch = MathF.Atan2(toLook.Y, flat.Length());
+        float chest = MathF.Atan2(toChest.Y, Vector3.Dot(toChest, heading));
+        float most = view.FieldOfView * FrameShare * MathF.PI / 360f;
+        float steepest = MaxLookDown * MathF.PI / 180f;
+        float kept = Math.Clamp(pitch, chest - most, chest + most);
+        kept = Math.Clamp(kept, -steepest, steepest);
+        return kept == pitch ? look : eye + (heading * MathF.Cos(kept) + Vector3.UnitY * MathF.Sin(kept)) * reach;
     }
 
     // A share of the field of view the camera had before it closed in or opened up; 1 gives that back.

@@ -11,8 +11,8 @@ namespace Cellbreak.Tests.Scenes.Areas;
 /// <summary>
 /// The player stands in every doorway, in the corners and under the low ceilings of each area, as
 /// the prisoner and as the biggest monster, and holds a turn key for a whole turn and more: the
-/// view turns by exactly what the key asks, never ends inside the set, never loses the player
-/// behind it for more than a glimpse, and comes all the way round.
+/// view turns by exactly what the key asks, always shows the player, never ends inside the set,
+/// never loses him behind it for more than a glimpse, and comes all the way round.
 /// </summary>
 public sealed class CameraPushTests
 {
@@ -20,7 +20,6 @@ public sealed class CameraPushTests
     private const int Corners = 6;
     private const int LowCeilings = 3;
     private const float LowCeiling = 3.2f;
-    private const int GlimpseFrames = 3;
 
     public static TheoryData<string, string> AreasAndForms()
     {
@@ -55,7 +54,7 @@ public sealed class CameraPushTests
             form.Position = place;
             camera.SnapBehind();
             world.Step(Frame);
-            Turn(world, camera, form, $"{what} at {place}", problems);
+            Turn(world, camera, $"{what} at {place}", problems);
             if (problems.Count > 8)
             {
                 break;
@@ -65,45 +64,9 @@ public sealed class CameraPushTests
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
-    private static void Turn(World world, FollowCamera camera, SceneObject form, string where, List<string> problems)
+    private static void Turn(World world, FollowCamera camera, string where, List<string> problems)
     {
-        var devices = world.Devices;
-        float last = ViewYaw(camera);
-        float turned = 0f;
-        float asked = 0f;
-        int hidden = 0;
-        devices.SetKey(Key.X, true);
-        for (int frame = 0; frame < 200; frame++)
-        {
-            world.Step(Frame);
-            float yaw = ViewYaw(camera);
-            float step = EulerAngles.Signed(yaw - last);
-            last = yaw;
-            turned += step;
-            asked += camera.TurnAsked;
-            if (MathF.Abs(step - camera.TurnAsked) > 1f)
-            {
-                problems.Add($"{where}: frame {frame} turned the view {step:0.0} degrees for {camera.TurnAsked:0.0} asked");
-            }
-
-            if (CameraSight.Inside(world) is { } inside)
-            {
-                problems.Add($"{where}: frame {frame} the camera at {camera.Owner.Position} is inside {inside}");
-            }
-
-            // A post crossing the line for a frame of the sweep is a glimpse, not losing him.
-            hidden = form.Get<CharacterFade>()!.Alpha > 0.5f && CameraSight.Hiding(world, form, camera.Chest) is { } hiding ? hidden + 1 : 0;
-            if (hidden == GlimpseFrames + 1)
-            {
-                problems.Add($"{where}: from frame {frame - GlimpseFrames} {CameraSight.Hiding(world, form, camera.Chest)} hides the player from {camera.Owner.Position} clear {camera.ClearDistance:0.00} at {Vector3.Distance(camera.Owner.Position, camera.Pivot):0.00} yaw {camera.Yaw:0}");
-            }
-        }
-
-        devices.SetKey(Key.X, false);
-        for (int frame = 0; frame < 10; frame++)
-        {
-            world.Step(Frame);
-        }
+        var (turned, asked) = HeldTurn.Hold(world, camera, Key.X, 200, where, problems, () => world.Step(Frame));
         if (MathF.Abs(turned) < 300f || MathF.Abs(turned - asked) > 1f)
         {
             problems.Add($"{where}: a 3.3 s hold turned the view {turned:0} degrees, {asked:0} asked");
@@ -155,11 +118,5 @@ public sealed class CameraPushTests
         {
             yield return (at, "a low ceiling");
         }
-    }
-
-    private static float ViewYaw(FollowCamera camera)
-    {
-        var forward = camera.Owner.Forward;
-        return Orientation.YawOf(new Vector3(forward.X, 0f, forward.Z));
     }
 }
