@@ -4,9 +4,11 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game.Scenes.Areas;
 
 /// <summary>
-/// The mess hall: rows of tables with benches, the serving counter under the menu boards, the kitchen
-/// behind it with stoves, islands and fridges, a service corridor wired with alarm lasers, and the
-/// loading dock beyond the kitchen's back door. Levels 6 (sneaking through at lunch) and 9 (the riot).
+/// The mess hall: rows of tables with benches, the serving counter under the menu boards with the
+/// railed serving line in front of it, the kitchen behind it with stoves, islands and fridges, a
+/// service corridor wired with alarm lasers, the loading dock beyond the kitchen's back door, the
+/// store room of shelves south of the dock and the exercise yard beyond the store's yard door.
+/// Levels 6 (sneaking through at lunch) and 9 (the riot).
 /// </summary>
 public static class CafeteriaArea
 {
@@ -15,30 +17,30 @@ public static class CafeteriaArea
 
     private static readonly string[] Rows =
     [
-        "WWWWWWWWWWWWWWWWWWWWWW##############QQQQQQ",
-        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ",
-        "Wffffffffffffffffffffdkkkkkkkkkkkkk#qqqqqQ",
-        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ",
-        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ",
-        "Wffffffffffffffffffff#kkkkkkkkkkkkkEqqqqqQ",
-        "Wffffffffffffffffffff#kkkkkkkkkkkkkEqqqqqQ",
-        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ",
-        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ",
-        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ",
-        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ",
-        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ",
-        "Wffffffffffffffffffff#kkkkkkkkkkkkk#QQQQQQ",
-        "Wffffffffffffffffffff###########DD##      ",
-        "WffffffffffffffffffffDpppppppppppp#       ",
-        "WffffffffffffffffffffDpppppppppppp#       ",
-        "Wffffffffffffffffffff##############       ",
-        "###D##################                    ",
-        "#eeeeeee#                                 ",
-        "#eeeeeee#                                 ",
-        "#eeeeeee#                                 ",
-        "#eeeeeee#                                 ",
-        "#eeeeeee#                                 ",
-        "#########                                 ",
+        "WWWWWWWWWWWWWWWWWWWWWW##############QQQQQQ                   ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ                   ",
+        "Wffffffffffffffffffffdkkkkkkkkkkkkk#qqqqqQ                   ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ                   ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ                   ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkkEqqqqqQ                   ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkkEqqqqqQ                   ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ                   ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ                   ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ                   ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ                   ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ                   ",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#QQSQQQ######YYYYYYYYYYYYY",
+        "Wffffffffffffffffffff###########DD#ssssssssssss#yyyyyyyyyyyyY",
+        "WffffffffffffffffffffDppppppppppppSssssssssssss#yyyyyyyyyyyyY",
+        "WffffffffffffffffffffDppppppppppppSssssssssssss#yyyyyyyyyyyyY",
+        "Wffffffffffffffffffff##############ssssssssssss#yyyyyyyyyyyyY",
+        "###D##################            #ssssssssssssGyyyyyyyyyyyyY",
+        "#eeeeeee#                         #ssssssssssssGyyyyyyyyyyyyY",
+        "#eeeeeee#                         #ssssssssssss#yyyyyyyyyyyyY",
+        "#eeeeeee#                         #ssssssssssss#yyyyyyyyyyyyY",
+        "#eeeeeee#                         #ssssssssssss#yyyyyyyyyyyyY",
+        "#eeeeeee#                         #ssssssssssss#yyyyyyyyyyyyY",
+        "#########                         ##############YYYYYYYYYYYYY",
     ];
 
     private const float Ceiling = 4.5f;
@@ -63,23 +65,30 @@ public static class CafeteriaArea
         .Floor('p', Rgba.Hex("#8d8f8c"), Rgba.Hex("#959794"))
         .Floor('e', Rgba.Hex("#8d8f8c"), Rgba.Hex("#959794"))
         .Floor('q', Rgba.Hex("#85827a"), Rgba.Hex("#8c8980"))
+        .Floor('s', new FloorPaint(Rgba.Hex("#a59a86"), Rgba.Hex("#988d79"), 2, FloorPattern.Planks))
+        .Floor('y', Rgba.Hex("#7d7f7a"), Rgba.Hex("#858781"))
         .Wall('#', HallWall)
         .Wall('W', HallWall with { Window = Rgba.Hex("#fff4cf"), WindowFrom = 2.4f, WindowTo = 3.8f, WindowWidth = 1.4f })
         .Wall('Q', new WallPaint(Rgba.Hex("#6e6a61"), Rgba.Hex("#8d887c"), Rgba.Hex("#5b574f"), 5f) { PierEvery = 3 })
         .Door('d', Rgba.Hex("#c9ccc8"), Rgba.Hex("#6b3a1f"))
         .Door('D', Rgba.Hex("#8d8f8c"), Rgba.Hex("#6b3a1f"))
-        .Door('E', Rgba.Hex("#85827a"), Rgba.Hex("#e0b23a"), 3.4f);
+        .Door('E', Rgba.Hex("#85827a"), Rgba.Hex("#e0b23a"), 3.4f)
+        .Wall('Y', new WallPaint(Rgba.Hex("#8f8a80"), Rgba.Hex("#a9a398"), Rgba.Hex("#5b574f"), 6f) { PierEvery = 2 })
+        .Door('S', Rgba.Hex("#a59a86"), Rgba.Hex("#5a636b"))
+        .Door('G', Rgba.Hex("#7d7f7a"), Rgba.Hex("#e0b23a"), 3.4f);
 
     public static Area Build(World world, Vector3 origin)
     {
         var area = new AreaBuilder(world, RootName, origin, new AsciiMap(Rows, Legend));
-        MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#efe9dc")) { Grid = Rgba.Hex("#b9b1a0") }.OpenOver('q'));
+        MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#efe9dc")) { Grid = Rgba.Hex("#b9b1a0") }.OpenOver('q').OpenOver('y'));
         DiningHall(area);
         LineUpRoom(area);
         ServingCounter(area);
         Kitchen(area);
         Corridor(area);
         Dock(area);
+        StoreRoom(area);
+        Yard(area);
         Spots(area);
         return area.Finish(Lighting);
     }
@@ -291,12 +300,12 @@ public static class CafeteriaArea
 
         for (float z = from + 1f; z < to; z += 3f)
         {
-            area.Solid.Cylinder(new Vector3(35.4f, 0, z), new Vector3(35.4f, 1f, z), 0.04f, Steel, sides: 6);
-            area.Solid.Cylinder(new Vector3(35.4f, 0, z), new Vector3(35.4f, 0.03f, z), 0.18f, SteelDark, sides: 8);
+            area.Solid.Cylinder(new Vector3(33.8f, 0, z), new Vector3(33.8f, 1f, z), 0.04f, Steel, sides: 6);
+            area.Solid.Cylinder(new Vector3(33.8f, 0, z), new Vector3(33.8f, 0.03f, z), 0.18f, SteelDark, sides: 8);
         }
 
-        Furniture.Pipe(area, new Vector3(35.4f, 0.9f, from + 1f), new Vector3(35.4f, 0.9f, to - 2f), 0.025f, Rgba.Hex("#b3261e"));
-        using (area.At(new Vector3(35.4f, 0, (from + to - 1f) * 0.5f)))
+        Furniture.Pipe(area, new Vector3(33.8f, 0.9f, from + 1f), new Vector3(33.8f, 0.9f, to - 2f), 0.025f, Rgba.Hex("#b3261e"));
+        using (area.At(new Vector3(33.8f, 0, (from + to - 1f) * 0.5f)))
         {
             area.Block(new Vector3(0, 0.5f, 0), new Vector3(0.2f, 1f, to - from - 3f));
         }
@@ -439,7 +448,7 @@ public static class CafeteriaArea
             Furniture.WallLamp(area, new Vector3(x, 3.2f, 31.95f), 0f, Tube);
         }
 
-        Furniture.Crate(area, new Vector3(67.3f, 0, 31.2f), 0f, new Vector3(1f, 0.9f, 1f), Crate);
+        Furniture.Crate(area, new Vector3(64.6f, 0, 31.35f), 0f, new Vector3(0.9f, 0.9f, 0.9f), Crate);
         Furniture.SecurityCamera(area, new Vector3(44.3f, 3.8f, 31.7f), 135f);
     }
 
@@ -500,6 +509,122 @@ public static class CafeteriaArea
             area.Flat.Quad(new(79.9f, 0.01f, z + 1.5f), new(80.1f, 0.01f, z + 1.5f), new(80.1f, 0.01f, z), new(79.9f, 0.01f, z), Rgba.Hex("#e0b23a"));
         }
     }
+
+    // The store room south of the dock: two rows of back-to-back shelves with a cross aisle between
+    // their halves, shelves along the south wall, the storekeeper's desk and stacked deliveries.
+    // The aisles stay clear from the corridor and dock doors to the yard door.
+    private static void StoreRoom(AreaBuilder area)
+    {
+        var goods = new[] { Rgba.Hex("#c9a36b"), Rgba.Hex("#e9e2d0"), Rgba.Hex("#d13b2b"), Rgba.Hex("#5fa83a"), Rgba.Hex("#2b6fd6") };
+        foreach (float z in stackalloc[] { StoreShelfNorth, StoreShelfSouth })
+        {
+            foreach (float x in stackalloc[] { 75.1f, 78.7f, 86.1f, 89.7f })
+            {
+                Furniture.Shelf(area, new Vector3(x, 0, z - 0.28f), 180f, 3.6f, 2.4f, SteelDark, goods);
+                Furniture.Shelf(area, new Vector3(x, 0, z + 0.28f), 0f, 3.6f, 2.4f, SteelDark, goods);
+            }
+        }
+
+        foreach (float x in stackalloc[] { 77f, 81.2f, 85.4f })
+        {
+            Furniture.Shelf(area, new Vector3(x, 0, 45.45f), 0f, 4f, 2.2f, SteelDark, goods);
+        }
+
+        // The storekeeper's desk in the south-west corner, with his ledger, a lamp and a stool.
+        using (area.At(new Vector3(72.6f, 0, 43.2f), Heading.East))
+        {
+            area.Solid.Box(new Vector3(0, 0.75f, 0), new Vector3(1.8f, 0.06f, 0.9f), BenchWood, shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 0.37f, 0), new Vector3(1.7f, 0.72f, 0.8f), SteelDark, shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(-0.4f, 0.8f, 0.05f), new Vector3(0.5f, 0.04f, 0.35f), Rgba.Hex("#26332b"));
+            area.Glow.Box(new Vector3(0.6f, 1.1f, 0.2f), new Vector3(0.22f, 0.14f, 0.22f), Warm);
+            area.Solid.Cylinder(new Vector3(0.6f, 0.78f, 0.2f), new Vector3(0.6f, 1.03f, 0.2f), 0.02f, SteelDark, sides: 6);
+            area.Block(new Vector3(0, 0.5f, 0), new Vector3(1.8f, 1f, 0.9f));
+        }
+
+        Furniture.Crate(area, new Vector3(92.8f, 0, 27.4f), 0f, new Vector3(1.2f, 0.9f, 1.2f), Crate);
+        Furniture.Crate(area, new Vector3(92.9f, 0.9f, 27.5f), 10f, new Vector3(0.9f, 0.7f, 0.9f), Crate.Scaled(1.1f));
+        Furniture.Crate(area, new Vector3(92.6f, 0, 44.4f), 0f, new Vector3(1.2f, 0.15f, 1.6f), Rgba.Hex("#a88a5a"));
+        Furniture.Crate(area, new Vector3(92.6f, 0.15f, 44.4f), 6f, new Vector3(1.1f, 0.8f, 1.4f), Rgba.Hex("#e9e2d0"));
+        Furniture.Crate(area, new Vector3(89.4f, 0, 44.6f), 0f, new Vector3(1.3f, 1f, 1.1f), Crate);
+        for (float x = 76f; x < 94f; x += 12f)
+        {
+            foreach (float z in stackalloc[] { 29.4f, 36.2f, 43f })
+            {
+                Furniture.CeilingLamp(area, new Vector3(x, 0, z), 90f, Ceiling, 2.6f, Tube);
+            }
+        }
+
+        Furniture.Sign(area, new Vector3(93.96f, 3.4f, 36f), Heading.West, new Vector2(1.8f, 0.5f), Rgba.Hex("#1d2630"), Rgba.Hex("#e0b23a"), lit: true);
+        Furniture.SecurityCamera(area, new Vector3(70.4f, 3.9f, 26.4f), -45f);
+    }
+
+    // The exercise yard: concrete under the sky inside tall walls topped with wire, a court painted
+    // on the ground with a hoop at its end, benches and pull-up bars along the north wall, floodlights
+    // on poles in the corners and the locked outer gate in the east wall.
+    private static void Yard(AreaBuilder area)
+    {
+        var paint = Rgba.Hex("#e8e4d8");
+        foreach (var (a, b) in new[] { ((101f, 30f), (117f, 30f)), ((101f, 42f), (117f, 42f)), ((101f, 30f), (101f, 42f)), ((117f, 30f), (117f, 42f)), ((109f, 30f), (109f, 42f)) })
+        {
+            var from = new Vector3(a.Item1, 0.012f, a.Item2);
+            var to = new Vector3(b.Item1, 0.012f, b.Item2);
+            var middle = (from + to) * 0.5f;
+            var size = new Vector3(MathF.Max(0.1f, MathF.Abs(to.X - from.X)), 0.01f, MathF.Max(0.1f, MathF.Abs(to.Z - from.Z)));
+            area.Flat.Box(middle, size, paint);
+        }
+
+        using (area.At(new Vector3(118.6f, 0, 36f)))
+        {
+            area.Solid.Cylinder(new Vector3(0.6f, 0, 0), new Vector3(0.6f, 3.1f, 0), 0.08f, SteelDark, sides: 8);
+            area.Solid.Box(new Vector3(0.35f, 3.3f, 0), new Vector3(0.06f, 1.05f, 1.8f), Rgba.Hex("#f4f1e8"));
+            area.Solid.Cylinder(new Vector3(-0.1f, 3.05f, 0), new Vector3(-0.1f, 3.08f, 0), 0.23f, Rgba.Hex("#e0572a"), sides: 12);
+            area.Block(new Vector3(0.6f, 1.5f, 0), new Vector3(0.3f, 3f, 0.3f));
+        }
+
+        Furniture.Bench(area, new Vector3(101f, 0, 27.2f), 0f, 3.2f, BenchWood, SteelDark);
+        Furniture.Bench(area, new Vector3(107f, 0, 27.2f), 0f, 3.2f, BenchWood, SteelDark);
+        Furniture.Bench(area, new Vector3(104f, 0, 44.8f), 180f, 3.2f, BenchWood, SteelDark);
+        using (area.At(new Vector3(114f, 0, 27.4f)))
+        {
+            foreach (float x in stackalloc[] { -1.2f, 0f, 1.2f })
+            {
+                area.Solid.Cylinder(new Vector3(x, 0, 0), new Vector3(x, 2.3f, 0), 0.05f, SteelDark, sides: 6);
+            }
+
+            Furniture.Pipe(area, new Vector3(-1.2f, 2.25f, 0), new Vector3(1.2f, 2.25f, 0), 0.03f, Steel);
+            area.Block(new Vector3(0, 1.15f, 0), new Vector3(2.5f, 2.3f, 0.2f));
+        }
+
+        foreach (var (x, z) in new[] { (97.2f, 27.2f), (118.8f, 27.2f), (97.2f, 44.8f), (118.8f, 44.8f) })
+        {
+            area.Solid.Cylinder(new Vector3(x, 0, z), new Vector3(x, 7f, z), 0.12f, SteelDark, sides: 8);
+            area.Glow.Box(new Vector3(x, 7.1f, z), new Vector3(0.8f, 0.3f, 0.8f), Tube);
+            area.Block(new Vector3(x, 1.5f, z), new Vector3(0.3f, 3f, 0.3f));
+        }
+
+        // Coils of wire along the wall tops.
+        foreach (var (from, to) in new[] { (new Vector3(96f, 6.25f, 25.2f), new Vector3(121f, 6.25f, 25.2f)), (new Vector3(96f, 6.25f, 46.8f), new Vector3(121f, 6.25f, 46.8f)), (new Vector3(120.8f, 6.25f, 25f), new Vector3(120.8f, 6.25f, 47f)) })
+        {
+            Furniture.Pipe(area, from, to, 0.22f, Rgba.Hex("#9aa3a8"));
+        }
+
+        // The outer gate in the east wall: shut, the way out of the prison another day.
+        using (area.At(new Vector3(119.96f, 0, 36f), Heading.West))
+        {
+            area.Solid.Box(new Vector3(0, 1.8f, 0), new Vector3(4.4f, 3.6f, 0.08f), Rgba.Hex("#4b535d"), shade: FaceShade.Soft);
+            for (float x = -1.9f; x <= 1.95f; x += 0.475f)
+            {
+                area.Solid.Box(new Vector3(x, 1.8f, -0.06f), new Vector3(0.08f, 3.5f, 0.05f), Rgba.Hex("#6a6d70"));
+            }
+
+            area.Solid.Box(new Vector3(0, 1.3f, -0.09f), new Vector3(0.5f, 0.3f, 0.05f), Rgba.Hex("#e0b23a"));
+        }
+
+        Furniture.Bin(area, new Vector3(97.4f, 0, 40f), Rgba.Hex("#3d7a4a"));
+    }
+
+    private const float StoreShelfNorth = 32.5f;
+    private const float StoreShelfSouth = 39.8f;
 
     private static void Spots(AreaBuilder area)
     {

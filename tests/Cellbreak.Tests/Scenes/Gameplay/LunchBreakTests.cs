@@ -27,6 +27,45 @@ public sealed class LunchBreakTests
         Assert.Empty(run.Errors);
     }
 
+    // The serving line moves up only once the player has stepped into his place: the head walks off
+    // with his tray, the others each take the place ahead, and the player's next place opens.
+    [Fact]
+    public void The_serving_line_moves_up_a_place_each_time_the_player_has_taken_his()
+    {
+        var run = LevelRun.Level(6);
+        run.Step();
+        var line = run.Find("ServingLine").Get<ServingLine>()!;
+        var route = run.Find("Level6");
+        var head = run.Find("Queuer1");
+        var second = run.Find("Queuer2");
+        var lineEnd = route.FindChild("LineEnd")!;
+        lineEnd.SetActive(true);
+        run.Seconds(line.ServeSeconds * 2);
+        Assert.Equal(0, line.ServedCount);
+        Assert.False(route.FindChild("Line4")!.ActiveSelf);
+
+        run.Player.Position = lineEnd.Position;
+        run.Seconds(line.ServeSeconds + 0.2);
+        var place4 = route.FindChild("Line4")!;
+        Assert.Equal(1, line.ServedCount);
+        Assert.True(place4.ActiveSelf);
+        Assert.False(route.FindChild("Line3")!.ActiveSelf);
+        run.Seconds(4);
+        Assert.True(Vector3.Distance(head.Position, line.Places[0]) > 2f, $"the head at {head.Position}");
+        Assert.True(Flat(second.Position - line.Places[0]) < 0.05f, $"the second at {second.Position}");
+
+        run.Player.Position = place4.Position + new Vector3(3f, 0f, 0f);
+        run.Seconds(line.ServeSeconds * 2);
+        Assert.Equal(1, line.ServedCount);
+        run.Player.Position = place4.Position;
+        run.Seconds(line.ServeSeconds + 0.2);
+        Assert.Equal(2, line.ServedCount);
+        Assert.True(route.FindChild("Line3")!.ActiveSelf);
+        Assert.Empty(run.Errors);
+    }
+
+    private static float Flat(Vector3 v) => (v with { Y = 0f }).Length();
+
     // The lamp over the kitchen door is red while the cook watches it and green while he is at his
     // stove; in the doorway under the red lamp the player is caught and back by the corridor's end.
     [Fact]
