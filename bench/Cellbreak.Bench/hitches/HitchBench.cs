@@ -13,12 +13,15 @@ namespace Cellbreak.Bench.Hitches;
 /// <summary>
 /// Plays the campaign windowed with the bot, from the splash on a fresh save, once for each window size
 /// and quality level, each in a process of its own so that every session starts as a player's launch
-/// does: nothing compiled, nothing uploaded. Every frame is timed swap to swap; per level it prints
-/// the median, 99th percentile and longest frame and what showed then, and the first frame of play
-/// after the level's load.
+/// does: nothing compiled, nothing uploaded. The bot looks into each store from the first menu before
+/// the levels. Every frame is timed swap to swap; per level it prints the median, 99th percentile and
+/// longest frame and what showed then, the first frame of play after the level's load, and the frame
+/// each ad, story shot, burst, store or step began in.
 /// </summary>
 internal static class HitchBench
 {
+    private static readonly string[] Stores = ["MonsterStore", "SkinStore", "GunStore"];
+
     public static void Run(BenchOptions options)
     {
         if (options.List("session", "").Length == 2)
@@ -86,18 +89,25 @@ internal static class HitchBench
             campaign.Picks.Enqueue(level);
         }
 
-        var recorder = new FrameRecorder();
+        foreach (var store in Stores)
+        {
+            campaign.Stores.Enqueue(store);
+        }
+
+        HitchReport.Header($"{width}x{height}", quality);
         using (var host = new WindowHost(world.Desktop, log))
         {
+            var recorder = new FrameRecorder(host.Passes);
             var loop = new GameLoop(world, host);
             loop.Add(new SceneWarmUp());
             loop.Add(recorder);
             loop.Add(new StopAfterLevels(recorder, levels.Length));
             world.Scenes.LoadNow(world.Scenes.Table.Find(0)!);
             loop.Run();
+            recorder.Flush();
         }
 
-        HitchReport.Print($"{width}x{height}", quality, recorder.Frames);
+        Console.WriteLine($"  load {Load()} at the session's end");
     }
 
     private static int[] LevelRange(string[] items)

@@ -7,23 +7,22 @@ namespace Cellbreak.Bench.Hitches;
 /// <summary>
 /// A session's frames, cut into stretches as the player met them: each level from its load to the next
 /// scene, and the screens between (menu, results). A stretch's load frame, the one built behind the
-/// loading panel, is shown apart; a hitch is any other frame above twice the stretch's median.
+/// loading panel, is shown apart; a hitch is any other frame above twice the stretch's median. Each
+/// moment that began in a stretch (an ad, a story shot, a form change, a burst, a store, a new
+/// objective step) is listed with its frame against the stretch's medians.
 /// </summary>
 internal static class HitchReport
 {
     public const double HitchRatio = 2.0;
 
-    public static void Print(string size, QualityLevel quality, IReadOnlyList<RecordedFrame> frames)
+    public static void Header(string size, QualityLevel quality)
     {
         Console.WriteLine($"{size} {quality}: load {File.ReadAllText("/proc/loadavg").Trim()}");
         Console.WriteLine($"  {"stretch",-10} {"frames",6} {"median",7} {"p99",6} {"first",6} {"x",5} {"hitches",7}  {"longest",7}  when");
-        foreach (var stretch in Stretches(frames))
-        {
-            Print(stretch);
-        }
     }
 
-    private static void Print(List<RecordedFrame> stretch)
+    /// <summary>One stretch, its load frame first, printed as soon as it is over so a long session shows its progress.</summary>
+    public static void Print(IReadOnlyList<RecordedFrame> stretch)
     {
         var load = stretch[0];
         var play = stretch.Skip(1).ToList();
@@ -48,31 +47,24 @@ internal static class HitchReport
 
         var thread = play.Select(f => f.ThreadMilliseconds).Order().ToArray();
         var busiest = play.MaxBy(f => f.ThreadMilliseconds);
+        double threadMedian = thread[thread.Length / 2];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"      game thread: median {thread[thread.Length / 2]:0.0} ms, first {first.ThreadMilliseconds:0.0} ms, longest {busiest.ThreadMilliseconds:0.0} ms at {busiest.LevelSeconds:0.00} s, {busiest.Moment}"));
+            $"      game thread: median {threadMedian:0.0} ms ({MedianSplit(play)}), first {first.ThreadMilliseconds:0.0} ms ({first.Split}), longest {busiest.ThreadMilliseconds:0.0} ms at {busiest.LevelSeconds:0.00} s, {busiest.Moment} ({busiest.Split})"));
+        foreach (var frame in play.Where(f => f.Began is not null))
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"      began {frame.Began} at {frame.LevelSeconds:0.00} s: {frame.Milliseconds:0.0} ms ({frame.Milliseconds / median:0.0}x), game thread {frame.ThreadMilliseconds:0.0} ms ({frame.ThreadMilliseconds / threadMedian:0.0}x)"));
+        }
     }
 
-    private static IEnumerable<List<RecordedFrame>> Stretches(IReadOnlyList<RecordedFrame> frames)
+    private static PassSplit MedianSplit(List<RecordedFrame> frames)
     {
-        List<RecordedFrame>? stretch = null;
-        foreach (var frame in frames)
+        static double Median(IEnumerable<double> values)
         {
-            if (frame.Load || stretch is null)
-            {
-                if (stretch is not null)
-                {
-                    yield return stretch;
-                }
-
-                stretch = [];
-            }
-
-            stretch.Add(frame);
+            var sorted = values.Order().ToArray();
+            return sorted[sorted.Length / 2];
         }
 
-        if (stretch is not null)
-        {
-            yield return stretch;
-        }
+        return new PassSplit(Median(frames.Select(f => f.Split.Logic)), Median(frames.Select(f => f.Split.Upload)), Median(frames.Select(f => f.Split.Draw)), Median(frames.Select(f => f.Split.Swap)));
     }
 }

@@ -33,6 +33,7 @@ public sealed class AutoPlayer : WorldSystem
     private readonly List<CoinCollect> coins = [];
     private readonly List<RouteHazard> hazards = [];
     private readonly List<Vector3> path = [];
+    private readonly List<Component> surveyed = [];
 
     private GameManager? level;
     private Vector3 pathGoal;
@@ -118,14 +119,36 @@ public sealed class AutoPlayer : WorldSystem
         waits.Clear();
         coins.Clear();
         hazards.Clear();
+
+        // One walk of the whole scene, not one per kind: it falls in the level's first frame.
         foreach (var root in World.Objects.Roots)
         {
-            root.GetAllInChildren(checkpoints, includeInactive: true);
-            root.GetAllInChildren(finishes, includeInactive: true);
-            root.GetAllInChildren(waits, includeInactive: true);
-            root.GetAllInChildren(coins, includeInactive: true);
-            root.GetAllInChildren(hazards, includeInactive: true);
+            root.GetAllInChildren(surveyed, includeInactive: true);
         }
+
+        foreach (var component in surveyed)
+        {
+            switch (component)
+            {
+                case CheckPoints checkpoint:
+                    checkpoints.Add(checkpoint);
+                    break;
+                case FinishPoint finish:
+                    finishes.Add(finish);
+                    break;
+                case ChekPoint_Delay wait:
+                    waits.Add(wait);
+                    break;
+                case CoinCollect coin:
+                    coins.Add(coin);
+                    break;
+                case RouteHazard hazard:
+                    hazards.Add(hazard);
+                    break;
+            }
+        }
+
+        surveyed.Clear();
 
         path.Clear();
         replanIn = 0f;

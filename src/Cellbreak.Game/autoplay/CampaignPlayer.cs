@@ -9,9 +9,9 @@ namespace Cellbreak.Game.Autoplay;
 /// Carries the autoplay bot on through the menus, as a player who plays the whole campaign in one
 /// sitting: a full-screen ad is waited out and closed, the consent form is answered, a won level's
 /// results lead on with Next (Home after the last level), a lost one is tried again, and the level
-/// selection gets the level after the one last played, from level 10 round to level 1 again. The
-/// levels themselves are the level bot's. It looks at each screen a few seconds and presses only
-/// buttons that are shown, one press at a time.
+/// selection gets the level after the one last played, from level 10 round to level 1 again; stores
+/// asked for are looked into from the main menu first. The levels themselves are the level bot's. It
+/// looks at each screen a few seconds and presses only buttons that are shown, one press at a time.
 /// </summary>
 public sealed class CampaignPlayer : WorldSystem
 {
@@ -32,9 +32,13 @@ public sealed class CampaignPlayer : WorldSystem
     private double screenSince;
     private double nextPressAt;
     private bool levelChosen;
+    private string? storeOpen;
 
     /// <summary>Levels to pick on the level selection, in turn, before it goes on level after level.</summary>
     public Queue<int> Picks { get; } = new();
+
+    /// <summary>Stores to look into from the main menu, in turn, before the levels: a panel's name (MonsterStore), opened by Open+name and closed by Close+name.</summary>
+    public Queue<string> Stores { get; } = new();
 
     protected override FramePhase Phase => FramePhase.Input;
 
@@ -91,6 +95,11 @@ public sealed class CampaignPlayer : WorldSystem
         switch (World.Scenes.CurrentName)
         {
             case GameScenes.MainMenu:
+                if (storeOpen is not null || (Stores.Count > 0 && World.Find("LevelSelection") is null))
+                {
+                    return LookIntoStore();
+                }
+
                 if (World.Find("LevelSelection") is null)
                 {
                     return Press("OpenLevelSelection");
@@ -119,6 +128,19 @@ public sealed class CampaignPlayer : WorldSystem
             default:
                 return false;
         }
+    }
+
+    // Each press starts a new look, so a store shows as long as a screen does.
+    private bool LookIntoStore()
+    {
+        bool pressed = storeOpen is null ? Press("Open" + Stores.Peek()) : Press("Close" + storeOpen);
+        if (pressed)
+        {
+            storeOpen = storeOpen is null ? Stores.Dequeue() : null;
+            screenSince = World.Time.UnscaledNow;
+        }
+
+        return pressed;
     }
 
     private bool Press(string button) => World.System<UiSystem>().Click(button);

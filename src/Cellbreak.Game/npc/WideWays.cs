@@ -6,7 +6,9 @@ namespace Cellbreak.Game;
 /// <summary>
 /// A second walking grid over the scene, its cells kept well clear of walls, for leading the player:
 /// a way found through it keeps to the middle of doorways and corridors and comes at a doorway
-/// straight on. Baked from the navigation grid's own area a second after a scene first asks for a way.
+/// straight on. Baked over the navigation grid's own area from the scene's static solids as they stand
+/// when a scene first asks for a way, on a worker thread, and ready a second later: the bake takes tens
+/// of milliseconds and a megabyte or two, none of it on the game thread or in a frame of play.
 /// </summary>
 public sealed class WideWays : WorldSystem
 {
@@ -16,13 +18,15 @@ public sealed class WideWays : WorldSystem
     // Fine enough that a doorway two metres wide keeps a channel down its middle.
     private const float CellSize = 0.25f;
 
-    // The bake takes tens of milliseconds: not in a level's first frame, while it is still building up.
+    // Time enough for the bake on a loaded machine; the answer is the same whenever it comes.
     private const double FirstAskedWait = 1.0;
 
     private NavPathfinder? pathfinder;
+    private Task<NavPathfinder>? baking;
     private double? firstAsked;
 
-    public NavPathfinder Pathfinder => pathfinder ??= Bake();
+    /// <summary>The grid's pathfinder: the worker's bake, waited for if it has not ended, or baked here if none was started.</summary>
+    public NavPathfinder Pathfinder => pathfinder ??= baking?.GetAwaiter().GetResult() ?? Bake(Solids());
 
     /// <summary>Whether ways may be found yet: a second of play after the scene first asked for one.</summary>
     public bool Ready
@@ -30,7 +34,13 @@ public sealed class WideWays : WorldSystem
         get
         {
             double now = World.Time.Now;
-            firstAsked ??= now;
+            if (firstAsked is null)
+            {
+                firstAsked = now;
+                var solids = Solids();
+                baking = Task.Run(() => Bake(solids));
+            }
+
             return pathfinder is not null || now - firstAsked.Value >= FirstAskedWait;
         }
     }
@@ -46,12 +56,15 @@ public sealed class WideWays : WorldSystem
     protected override void SceneUnloaded()
     {
         pathfinder = null;
+        baking = null;
         firstAsked = null;
     }
 
-    private NavPathfinder Bake()
+    private (NavGridSettings Area, WorldShape[] Shapes) Solids() => (World.System<Navigation>().Area, NavGrid.StaticSolids(World.Physics));
+
+    private static NavPathfinder Bake((NavGridSettings Area, WorldShape[] Shapes) solids)
     {
-        var narrow = World.System<Navigation>().Grid.Settings;
+        var narrow = solids.Area;
         var wide = new NavGridSettings
         {
             Min = narrow.Min,
@@ -61,6 +74,6 @@ public sealed class WideWays : WorldSystem
             AgentHeight = narrow.AgentHeight,
             StepHeight = narrow.StepHeight,
         };
-        return new NavPathfinder(NavGrid.Bake(wide, World.Physics));
+        return new NavPathfinder(NavGrid.Bake(wide, solids.Shapes));
     }
 }

@@ -15,7 +15,8 @@ namespace Cellbreak.Hosting;
 /// worker thread, with their own log, save and ads, and nothing of them reaches the running game; one
 /// still under way when a scene is built stops there, so it never competes with play. The frame that
 /// builds a scene, behind its loading panel, also starts its behaviours before it is drawn (their
-/// one-time set-up goes there rather than into the first frame of play), and once it is drawn (its
+/// one-time set-up goes there rather than into the first frame of play) and lays a level's walking
+/// grid, and once it is drawn (its
 /// meshes uploaded, its batches given room) collects the garbage of it all, which would otherwise
 /// fall in the first frames of play.
 /// </summary>
@@ -63,6 +64,12 @@ internal sealed class SceneWarmUp : IFrameHook
         {
             world.Behaviours.RunStarts();
             world.System<LateSteps>().RunNow();
+        }
+
+        // A level's walking grid is otherwise laid by whoever first walks it (an enemy, the bot), in play.
+        if (world.Scenes.CurrentName == GameScenes.GamePlay)
+        {
+            _ = world.System<Navigation>().Grid;
         }
 
         collectAfterDrawing = true;

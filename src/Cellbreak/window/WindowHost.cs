@@ -65,6 +65,9 @@ internal sealed class WindowHost : ILoopHost
     /// <summary>Whether texts are drawn with a system TTF font rather than raylib's own.</summary>
     public bool UsesSystemFont => renderer.UsesSystemFont;
 
+    /// <summary>The wall time of each pass of the frames drawn, for benchmarks.</summary>
+    internal FramePasses Passes => renderer.Passes;
+
     public float NextFrameTime()
     {
         frameTime = Raylib.GetFrameTime();

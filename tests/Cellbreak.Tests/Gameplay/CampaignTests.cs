@@ -2,6 +2,7 @@ using System.Globalization;
 using Cellbreak.Game;
 using Cellbreak.Game.Autoplay;
 using Cellbreak.Game.Scenes;
+using Cellbreak.Platform.Ads;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Tests.Hosting;
@@ -151,6 +152,36 @@ public sealed class CampaignTests
         var state = run.State;
         Assert.Empty(run.FaultLines);
         Assert.True(state.GetProperty("prefs").GetProperty(SavedKeys.UnlockedLevelNum).GetInt32() >= 3);
+    }
+
+    [Fact]
+    public void Asked_for_stores_the_bot_looks_into_each_from_the_menu_before_it_picks_its_level()
+    {
+        var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
+        world.System<AdsSdk>().Configure(new AdNetworkSettings { ConsentForm = false }, null);
+        world.App.SetScreenSize(1280, 720);
+        SplashScene.BuildPersistent(world);
+        world.Step(LevelRun.Frame);
+        var campaign = world.System<CampaignPlayer>();
+        string[] stores = ["MonsterStore", "SkinStore", "GunStore"];
+        foreach (var store in stores)
+        {
+            campaign.Stores.Enqueue(store);
+        }
+
+        world.Scenes.LoadNow(world.Scenes.Table.Find(GameScenes.MainMenu)!);
+        var seen = new List<string>();
+        for (int frame = 0; frame < 60 * 60 && world.Scenes.CurrentName == GameScenes.MainMenu; frame++)
+        {
+            world.Step(LevelRun.Frame);
+            if (stores.FirstOrDefault(store => world.Find(store) is not null) is { } open && (seen.Count == 0 || seen[^1] != open))
+            {
+                seen.Add(open);
+            }
+        }
+
+        Assert.Equal(stores, seen);
+        Assert.Equal(GameScenes.GamePlay, world.Scenes.CurrentName);
     }
 
     // Plays the running level to its results, which must be a win, and waits for the bot to press on.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cellbreak.Game;
+using Cellbreak.Game.Autoplay;
 using Cellbreak.Game.Scenes;
 using Cellbreak.Hosting;
 using Cellbreak.Platform.Ads;
@@ -57,6 +58,31 @@ public class SceneWarmUpTests
 
         Assert.Equal(GameScenes.GamePlay, world.Scenes.CurrentName);
         Assert.InRange(Vector3.Distance(firstPicture, world.Find("MainCamera")!.Position), 0f, 0.3f);
+    }
+
+    // The walking grids are megabytes of arrays and tens of milliseconds: the narrow one is laid in the
+    // build frame, the marker's wide one on a worker, so the level's first second of play (the bot walks
+    // and the marker finds its way in it) allocates far less than either grid.
+    [Fact]
+    public void A_level_s_walking_grids_are_laid_behind_its_loading_panel_not_in_its_first_second_of_play()
+    {
+        var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
+        world.System<AdsSdk>().Configure(new AdNetworkSettings { ConsentForm = false }, null);
+        world.Prefs.Set(SavedKeys.Level, 3);
+        world.App.SetScreenSize(1280, 720);
+        SplashScene.BuildPersistent(world);
+        world.Step(Frame);
+        world.System<AutoPlayer>();
+        world.Scenes.Load(GameScenes.GamePlay);
+        var warmUp = new SceneWarmUp();
+        Step(world, warmUp);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step(world, warmUp, 75);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(CP_MAP.Instance!.Way.Corners.Count > 1, "the marker leads round the walls by now");
+        Assert.InRange(allocated, 0, 300_000);
     }
 
     private static void Step(World world, SceneWarmUp warmUp, int frames = 1)

@@ -57,19 +57,34 @@ public sealed class NavGrid
 
     public float FloorY => Origin.Y;
 
-    public static NavGrid Bake(NavGridSettings settings, Physics physics)
+    public static NavGrid Bake(NavGridSettings settings, Physics physics) => Bake(settings, StaticSolids(physics));
+
+    /// <summary>Bakes from shapes taken beforehand (<see cref="StaticSolids"/>), so it may run off the game thread.</summary>
+    public static NavGrid Bake(NavGridSettings settings, IReadOnlyList<WorldShape> solids)
     {
         var grid = new NavGrid(settings);
+        foreach (var shape in solids)
+        {
+            grid.Close(shape);
+        }
+
+        return grid;
+    }
+
+    /// <summary>The shapes of the live static solid colliders, which are what a grid is baked from.</summary>
+    public static WorldShape[] StaticSolids(Physics physics)
+    {
+        var solids = new List<WorldShape>();
         for (int i = 0; i < physics.LiveCount; i++)
         {
             var collider = physics.LiveAt(i);
             if (collider.IsStatic && !collider.IsTrigger)
             {
-                grid.Close(collider.Shape);
+                solids.Add(collider.Shape);
             }
         }
 
-        return grid;
+        return [.. solids];
     }
 
     public bool IsOpen(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && open[x + z * Width];

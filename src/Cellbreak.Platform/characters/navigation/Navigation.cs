@@ -23,6 +23,9 @@ public sealed class Navigation : WorldSystem
 
     public long Queries => pathfinder?.Queries ?? 0;
 
+    /// <summary>The area the grid covers (or will, once baked), without baking it.</summary>
+    public NavGridSettings Area => grid?.Settings ?? settings ?? AreaOfStaticColliders();
+
     /// <summary>The grid, baked now if it has not been yet.</summary>
     public NavGrid Grid => grid ?? Bake();
 
