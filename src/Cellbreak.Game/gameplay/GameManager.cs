@@ -33,6 +33,8 @@ public class GameManager : Behaviour
     /// <summary>The keys by which a level tells the results screen it was won or lost.</summary>
     private static readonly string[] ResultMarkers = [SavedKeys.GameComplete, SavedKeys.GameOver];
 
+    private bool objectiveOpened;
+
     public SceneObject Exterior = null!;
     public SceneObject Particle = null!;
     public SceneObject CoinParticle = null!;
@@ -251,6 +253,15 @@ public class GameManager : Behaviour
             return;
         }
 
+        // A level may hold more enemies than its quota: deaths past it raise the flag again, but the
+        // objective opens once, and the checkpoints opened since are the way on, not left open.
+        if (objectiveOpened)
+        {
+            Tally.QuotaUsedUp = false;
+            return;
+        }
+
+        objectiveOpened = true;
         objective.SetActive(true);
         PassCheckpointsLeftOpen(objective);
         if (Table[LevelNum - 1].ObjectiveIsStoryScene)

@@ -29,7 +29,7 @@ public sealed class EnemyWaves : Behaviour
 
     protected override void OnFrame()
     {
-        if (current < 0 || current + 1 >= Waves.Count || !AllDown(Waves[current]))
+        if (current < 0 || current + 1 >= Waves.Count || !AllDown(Waves[current], fighters))
         {
             return;
         }
@@ -63,8 +63,11 @@ public sealed class EnemyWaves : Behaviour
         }
     }
 
-    // The dead are removed some seconds after they fall, so a gone fighter is a fallen one.
-    private bool AllDown(SceneObject wave)
+    /// <summary>
+    /// Whether everyone in the group is down (<paramref name="fighters"/> is scratch room). The dead are
+    /// removed some seconds after they fall, so a gone fighter is a fallen one.
+    /// </summary>
+    public static bool AllDown(SceneObject wave, List<Health> fighters)
     {
         fighters.Clear();
         wave.GetAllInChildren(fighters, includeInactive: true);

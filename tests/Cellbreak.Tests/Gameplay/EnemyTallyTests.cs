@@ -56,6 +56,30 @@ public sealed class EnemyTallyTests
         Assert.Equal(0, GameManager.deadnumber);
     }
 
+    // Level 4 holds more of the gang than its quota: a death after the objective has opened must not
+    // take away the checkpoint the player has opened since.
+    [Fact]
+    public void A_death_past_the_quota_leaves_the_checkpoints_opened_since_open()
+    {
+        var run = LevelRun.Level(4);
+        run.WithEnemiesOn();
+        for (int i = 0; i < 4; i++)
+        {
+            LevelRun.Kill(NextStanding(run));
+            run.Step();
+        }
+
+        Assert.True(run.IsShown("CP_Lv4"));
+        run.Find("LockerDoor").SetActive(true);
+        run.Step();
+
+        LevelRun.Kill(NextStanding(run));
+        run.Step(2);
+        Assert.True(run.IsShown("LockerDoor"));
+        Assert.True(run.IsShown("CP_Lv4"));
+        Assert.False(GameManager.EnemyCounter);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(6)]

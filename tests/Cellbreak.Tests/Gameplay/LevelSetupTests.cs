@@ -52,7 +52,7 @@ public sealed class LevelSetupTests
         // from more enemies than that, some coming on later.
         var held = new List<Health>();
         run.Find(level == 1 ? "Level_1inst" : $"Level_{level}Ins").GetAllInChildren(held, includeInactive: true);
-        Assert.InRange(held.Count, quota, quota + 4);
+        Assert.InRange(held.Count, quota, quota * 3 + 2);
         if (quota == 1)
         {
             Assert.Single(run.Enemies());

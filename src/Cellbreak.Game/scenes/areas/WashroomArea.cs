@@ -5,8 +5,9 @@ namespace Cellbreak.Game.Scenes.Areas;
 
 /// <summary>
 /// The block's washroom: an entrance passage, a long tiled room with a row of stalls, urinals and
-/// basins under mirrors, a swing door to the steaming shower room with its tiled divider, and the
-/// way out past a laser alarm. Level 4 (four gang members among the stalls).
+/// basins under mirrors, a swing door to the steaming shower room with its tiled divider, a locker
+/// room beyond it, the laundry below that and the way out past a laser alarm. Level 4 (the gang
+/// among the stalls, their boss in the locker room).
 /// </summary>
 public static class WashroomArea
 {
@@ -17,27 +18,27 @@ public static class WashroomArea
 
     private static readonly string[] Rows =
     [
-        "################################",
-        "#tttttttttttttttttt#sssssssssss#",
-        "#tttttttttttttttttt#sssssssssss#",
-        "#tttttttttttttttttt#sssssssssss#",
-        "#tttttttttttttttttt#sssssssssss#",
-        "#tttttttttttttttttt#sssssssssss#",
-        "#ttttttttttttttttttdsssssssssss#",
-        "#tttttttttttttttttt#sswwwwwwwss#",
-        "#tttttttttttttttttt#sssssssssss#",
-        "#tttttttttttttttttt#sssssssssss#",
-        "#tttttttttttttttttt#sssssssssss#",
-        "#tttttttttttttttttt#sssssssssss#",
-        "#tttttttttttttttttt#sssssssssss#",
-        "#tttttttttttttttttt#sssssssssss#",
-        "###d#######################DD###",
-        " #eeee#                  #xxxx# ",
-        " #eeee#                  #xxxx# ",
-        " #eeee#                  #xxxx# ",
-        " #eeee#                  #xxxx# ",
-        " #eeee#                  #xxxx# ",
-        " ######                  ###### ",
+        "################################################",
+        "#tttttttttttttttttt#sssssssssss#lllllllllllllll#",
+        "#tttttttttttttttttt#sssssssssss#lllllllllllllll#",
+        "#tttttttttttttttttt#sssssssssss#lllllllllllllll#",
+        "#tttttttttttttttttt#sssssssssss#lllllllllllllll#",
+        "#tttttttttttttttttt#sssssssssss#lllllllllllllll#",
+        "#ttttttttttttttttttdsssssssssss#lllllllllllllll#",
+        "#tttttttttttttttttt#wwwwwwwwwss#lllllllllllllll#",
+        "#tttttttttttttttttt#sssssssssss#lllllllllllllll#",
+        "#tttttttttttttttttt#sssssssssss#lllllllllllllll#",
+        "#tttttttttttttttttt#sssssssssss#lllllllllllllll#",
+        "#tttttttttttttttttt#sssssssssssdlllllllllllllll#",
+        "#tttttttttttttttttt#sssssssssssdlllllllllllllll#",
+        "#tttttttttttttttttt#sssssssssss#lllllllllllllll#",
+        "###d#######################################DD###",
+        " #eeee#                  #xxxxduuuuuuuuuuuuuuuu#",
+        " #eeee#                  #xxxx#uuuuuuuuuuuuuuuu#",
+        " #eeee#                  #xxxx#uuuuuuuuuuuuuuuu#",
+        " #eeee#                  #xxxx#uuuuuuuuuuuuuuuu#",
+        " #eeee#                  #xxxx#uuuuuuuuuuuuuuuu#",
+        " ######                  #######################",
     ];
 
     private const float Ceiling = 4f;
@@ -59,6 +60,8 @@ public static class WashroomArea
         .Floor('s', new FloorPaint(Rgba.Hex("#4e8aa2"), Rgba.Hex("#427a91"), 2))
         .Floor('e', Rgba.Hex("#6a747b"), Rgba.Hex("#727c83"))
         .Floor('x', Rgba.Hex("#6a747b"), Rgba.Hex("#727c83"))
+        .Floor('l', new FloorPaint(Rgba.Hex("#7a6a58"), Rgba.Hex("#6e5f4f"), 3, FloorPattern.Planks))
+        .Floor('u', new FloorPaint(Rgba.Hex("#5d6a70"), Rgba.Hex("#66747a"), 2))
         .Wall('#', new WallPaint(TileBlue, Tile, Rgba.Hex("#2f5566"), Ceiling) { LowerHeight = 1.5f, Stripe = Rgba.Hex("#3f7f9c"), StripeHeight = 2.45f, Window = Rgba.Hex("#dff3ff"), WindowFrom = 3f, WindowTo = 3.6f, WindowWidth = 1.2f })
         .Door('d', Rgba.Hex("#6a747b"), Rgba.Hex("#2f5566"))
         .Door('D', Rgba.Hex("#6a747b"), Rgba.Hex("#2f5566"))
@@ -72,6 +75,8 @@ public static class WashroomArea
         Basins(area);
         MiddleOfTheRoom(area);
         Showers(area);
+        LockerRoom(area);
+        Laundry(area);
         Passages(area);
         Spots(area);
         return area.Finish(Lighting);
@@ -206,20 +211,7 @@ public static class WashroomArea
             area.Block(new Vector3(0, 1.2f, 0), new Vector3(12.2f, 2.4f, 1.3f));
         }
 
-        for (int i = 0; i < 9; i++)
-        {
-            using (area.At(new Vector3(2.35f, 0, 7f + i * 0.75f), Heading.East))
-            {
-                area.Solid.Box(new Vector3(0, 1f, 0), new Vector3(0.72f, 2f, 0.6f), i % 2 == 0 ? Partition : Partition.Scaled(1.12f), shade: FaceShade.Soft);
-                area.Solid.Box(new Vector3(0.25f, 1f, -0.31f), new Vector3(0.04f, 0.18f, 0.03f), Chrome);
-                area.Solid.Box(new Vector3(0, 1.7f, -0.31f), new Vector3(0.4f, 0.05f, 0.02f), Rgba.Hex("#1d2630"));
-            }
-        }
-
-        using (area.At(new Vector3(2.35f, 0, 10f)))
-        {
-            area.Block(new Vector3(0, 1f, 0), new Vector3(0.6f, 2f, 6.8f));
-        }
+        Lockers(area, new Vector3(2.35f, 0, 7f), new Vector3(0, 0, 0.75f), Heading.East, 9);
 
         Furniture.Bench(area, new Vector3(5f, 0, 10f), Heading.West, 5f, Rgba.Hex("#7b5534"), Chrome);
 
@@ -269,12 +261,13 @@ public static class WashroomArea
             ShowerHead(area, new Vector3(x, 0, 28f), Heading.North, ref steam);
         }
 
-        for (float z = 6f; z < 25f; z += 3f)
+        // The east wall's heads stop short of the locker room's doorway.
+        for (float z = 6f; z < 20f; z += 3f)
         {
             ShowerHead(area, new Vector3(62f, 0, z), Heading.West, ref steam);
         }
 
-        for (float x = 45.5f; x < 57f; x += 3f)
+        for (float x = 42.5f; x < 57f; x += 3f)
         {
             ShowerHead(area, new Vector3(x, 0, 15.3f), Heading.South, ref steam);
             ShowerHead(area, new Vector3(x, 0, 14.7f), Heading.North, ref steam);
@@ -312,6 +305,169 @@ public static class WashroomArea
         }
     }
 
+    // Banks of lockers with benches between, so the way across keeps to the open half by the doors;
+    // the aisles behind are where a curious player looks.
+    private static void LockerRoom(AreaBuilder area)
+    {
+        Lockers(area, new Vector3(66.5f, 0, 2.35f), new Vector3(0.75f, 0, 0), Heading.South, 36);
+        Lockers(area, new Vector3(93.65f, 0, 5f), new Vector3(0, 0, 0.75f), Heading.West, 14);
+        foreach (float x in stackalloc[] { 72f, 80f })
+        {
+            Lockers(area, new Vector3(x - 0.3f, 0, 5.5f), new Vector3(0, 0, 0.75f), Heading.West, 13);
+            Lockers(area, new Vector3(x + 0.3f, 0, 5.5f), new Vector3(0, 0, 0.75f), Heading.East, 13);
+            Furniture.Bench(area, new Vector3(x + 4f, 0, 10f), Heading.West, 6f, Rgba.Hex("#7b5534"), Chrome);
+        }
+
+        Furniture.Bench(area, new Vector3(68f, 0, 10f), Heading.West, 5f, Rgba.Hex("#7b5534"), Chrome);
+        Furniture.Bench(area, new Vector3(78f, 0, 26.6f), 0f, 5f, Rgba.Hex("#7b5534"), Chrome);
+        Furniture.Bin(area, new Vector3(65f, 0, 26.8f), Partition);
+        Furniture.Bin(area, new Vector3(93f, 0, 20f), Partition);
+        CleanersCart(area, new Vector3(92f, 0, 25.8f), -15f);
+        WetFloorSign(area, new Vector3(70f, 0, 21f), 10f);
+        foreach (var (x, z, w) in new[] { (76f, 23f, 1.4f), (86f, 18f, 1.1f) })
+        {
+            area.Flat.Box(new Vector3(x, 0.01f, z), new Vector3(w, 0.01f, w * 0.7f), Rgba.Hex("#8fa0a8"), -15f);
+        }
+
+        for (float x = 68f; x < 94f; x += 8f)
+        {
+            Furniture.CeilingLamp(area, new Vector3(x, 0, 9f), 0f, Ceiling, 2.4f, Tube);
+            Furniture.CeilingLamp(area, new Vector3(x, 0, 21f), 0f, Ceiling, 2.4f, Tube);
+        }
+
+        Furniture.Sign(area, new Vector3(64.03f, 3f, 18f), Heading.East, new Vector2(1.4f, 0.4f), Rgba.Hex("#2f5566"), Rgba.Hex("#dff3ff"), lit: true);
+    }
+
+    // Washers along the south wall, dryers along the east one, a long folding table down the middle
+    // with a lane either side, and carts of washing in the lanes.
+    private static void Laundry(AreaBuilder area)
+    {
+        const float south = 40f;
+        for (int i = 0; i < 2; i++)
+        {
+            float first = 64.5f + i * 16f;
+            for (int k = 0; k < 12; k++)
+            {
+                Washer(area, new Vector3(first + k * 1f, 0, south - 0.45f), Heading.North);
+            }
+
+            using (area.At(new Vector3(first + 5.5f, 0, south - 0.45f)))
+            {
+                area.Block(new Vector3(0, 0.45f, 0), new Vector3(12f, 0.9f, 0.8f));
+            }
+        }
+
+        for (int k = 0; k < 5; k++)
+        {
+            using (area.At(new Vector3(93.5f, 0, 32.5f + k * 1.1f), Heading.West))
+            {
+                area.Solid.Box(new Vector3(0, 0.9f, 0), new Vector3(1f, 1.8f, 0.8f), Rgba.Hex("#dfe4e6"), shade: FaceShade.Soft);
+                foreach (float y in stackalloc[] { 0.5f, 1.35f })
+                {
+                    area.Solid.Cylinder(new Vector3(0, y, -0.4f), new Vector3(0, y, -0.43f), 0.3f, Chrome, sides: 12);
+                    area.Solid.Cylinder(new Vector3(0, y, -0.42f), new Vector3(0, y, -0.44f), 0.23f, Rgba.Hex("#2a3138"), sides: 12);
+                }
+            }
+        }
+
+        using (area.At(new Vector3(93.5f, 0, 34.7f)))
+        {
+            area.Block(new Vector3(0, 0.9f, 0), new Vector3(0.8f, 1.8f, 5.5f));
+        }
+
+        Furniture.Vapour(area.Effect("DryerSteam", new Vector3(93f, 1.9f, 34.5f)), 4f, Rgba.Hex("#eef6fa"));
+        FoldingTable(area, new Vector3(77f, 0, 35f), 16f);
+        foreach (var (x, z, yaw) in new[] { (75f, 30.9f, 10f), (90.5f, 37.2f, -20f), (63.5f, 37.5f, 80f) })
+        {
+            LaundryCart(area, new Vector3(x, 0, z), yaw);
+        }
+
+        for (float x = 66f; x < 94f; x += 8f)
+        {
+            Furniture.CeilingLamp(area, new Vector3(x, 0, 33f), 0f, Ceiling, 2.4f, Tube);
+            Furniture.CeilingLamp(area, new Vector3(x, 0, 37.5f), 0f, Ceiling, 2.4f, Tube);
+        }
+
+        Furniture.Pipe(area, new Vector3(62f, 3.5f, 30.4f), new Vector3(94f, 3.5f, 30.4f), 0.08f, Rgba.Hex("#7d8a94"));
+        Drain(area, new Vector3(78f, 0, 38.2f));
+    }
+
+    // A row of lockers, one every step from the first, doors toward -Z of their turn; one block for the row.
+    private static void Lockers(AreaBuilder area, Vector3 first, Vector3 step, float yaw, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            using (area.At(first + step * i, yaw))
+            {
+                area.Solid.Box(new Vector3(0, 1f, 0), new Vector3(0.72f, 2f, 0.6f), i % 2 == 0 ? Partition : Partition.Scaled(1.12f), shade: FaceShade.Soft);
+                area.Solid.Box(new Vector3(0.25f, 1f, -0.31f), new Vector3(0.04f, 0.18f, 0.03f), Chrome);
+                area.Solid.Box(new Vector3(0, 1.7f, -0.31f), new Vector3(0.4f, 0.05f, 0.02f), Rgba.Hex("#1d2630"));
+            }
+        }
+
+        var last = first + step * (count - 1);
+        var extent = Vector3.Abs(last - first);
+        using (area.At(Vector3.Zero))
+        {
+            area.Block((first + last) * 0.5f + new Vector3(0, 1f, 0), new Vector3(extent.X + (extent.X > 0f ? 0.72f : 0.6f), 2f, extent.Z + (extent.Z > 0f ? 0.72f : 0.6f)));
+        }
+    }
+
+    private static void Washer(AreaBuilder area, Vector3 at, float yaw)
+    {
+        using (area.At(at, yaw))
+        {
+            area.Solid.Box(new Vector3(0, 0.45f, 0), new Vector3(0.92f, 0.9f, 0.75f), Rgba.Hex("#e4e8ea"), shade: FaceShade.Soft);
+            area.Solid.Cylinder(new Vector3(0, 0.42f, -0.37f), new Vector3(0, 0.42f, -0.41f), 0.27f, Chrome, sides: 12);
+            area.Solid.Cylinder(new Vector3(0, 0.42f, -0.4f), new Vector3(0, 0.42f, -0.42f), 0.21f, Rgba.Hex("#3c5a6a"), sides: 12);
+            area.Glow.Box(new Vector3(0.3f, 0.8f, -0.38f), new Vector3(0.06f, 0.04f, 0.02f), Rgba.Hex("#3ccf6e"));
+        }
+    }
+
+    // A long table on trestles, <paramref name="length"/> along X, with piles of folded uniforms on it.
+    private static void FoldingTable(AreaBuilder area, Vector3 at, float length)
+    {
+        using (area.At(at))
+        {
+            area.Solid.Box(new Vector3(0, 0.85f, 0), new Vector3(length, 0.08f, 1.3f), Rgba.Hex("#b9bfc2"), shade: FaceShade.Soft);
+            for (float x = -length * 0.5f + 0.5f; x < length * 0.5f; x += 2.5f)
+            {
+                area.Solid.Box(new Vector3(x, 0.41f, 0), new Vector3(0.08f, 0.82f, 1.1f), Rgba.Hex("#4a4f57"), shade: FaceShade.Soft);
+            }
+
+            for (float x = -length * 0.5f + 1f; x < length * 0.5f - 0.5f; x += 1.7f)
+            {
+                var pile = (int)(x * 3f) % 2 == 0 ? Rgba.Hex("#ff7a1a") : Rgba.Hex("#e9e2d0");
+                area.Solid.Box(new Vector3(x, 0.97f, -0.25f), new Vector3(0.5f, 0.16f, 0.4f), pile, shade: FaceShade.Soft);
+            }
+
+            area.Block(new Vector3(0, 0.5f, 0), new Vector3(length, 1f, 1.3f));
+        }
+    }
+
+    private static void LaundryCart(AreaBuilder area, Vector3 at, float yaw)
+    {
+        using (area.At(at, yaw))
+        {
+            area.Solid.Box(new Vector3(0, 0.5f, 0), new Vector3(1.1f, 0.7f, 0.7f), Rgba.Hex("#c9c0a8"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 0.88f, 0), new Vector3(1.16f, 0.06f, 0.76f), Chrome);
+            area.Solid.Box(new Vector3(0.1f, 0.82f, 0.05f), new Vector3(0.8f, 0.1f, 0.5f), Rgba.Hex("#ff7a1a"), shade: FaceShade.Soft);
+            area.Block(new Vector3(0, 0.45f, 0), new Vector3(1.2f, 0.9f, 0.8f));
+        }
+    }
+
+    // The dark boxes an alarm beam runs between, a red eye on each facing the other.
+    private static void Emitters(AreaBuilder area, Vector3 from, Vector3 to)
+    {
+        var along = Vector3.Normalize(to - from);
+        var across = new Vector3(MathF.Abs(along.Z), 0, MathF.Abs(along.X));
+        foreach (var (end, inward) in new[] { (from, along), (to, -along) })
+        {
+            area.Solid.Box(end + inward * 0.05f, Vector3.Abs(along) * 0.1f + across * 0.3f + new Vector3(0, 0.3f, 0), Rgba.Hex("#2b2d31"));
+            area.Glow.Box(end + inward * 0.11f, Vector3.Abs(along) * 0.03f + across * 0.1f + new Vector3(0, 0.1f, 0), Rgba.Hex("#ff2a36"));
+        }
+    }
+
     private static void Passages(AreaBuilder area)
     {
         SwingDoor(area, EntranceDoor, new Vector3(6.1f, 0, 29f), 0f);
@@ -327,12 +483,16 @@ public static class WashroomArea
         Furniture.CeilingLamp(area, new Vector3(8f, 0, 35f), Heading.West, Ceiling, 2f, Tube);
         Furniture.Sign(area, new Vector3(8f, 3f, 29.97f), 0f, new Vector2(1.6f, 0.4f), Rgba.Hex("#2f5566"), Rgba.Hex("#dff3ff"), lit: true);
 
-        // The way out: alarm emitters on both walls where the laser line runs.
-        foreach (float x in stackalloc[] { 52.05f, 59.95f })
+        // The way out: alarm emitters on both walls where the two laser lines run.
+        foreach (float z in stackalloc[] { 34f, 37f })
         {
-            area.Solid.Box(new Vector3(x, 1f, 35f), new Vector3(0.1f, 0.3f, 0.3f), Rgba.Hex("#2b2d31"));
-            area.Glow.Box(new Vector3(x + (x < 56f ? 0.06f : -0.06f), 1f, 35f), new Vector3(0.03f, 0.1f, 0.1f), Rgba.Hex("#ff2a36"));
+            Emitters(area, new Vector3(52f, 1f, z), new Vector3(60f, 1f, z));
         }
+
+        // The showers' beams: across the north half, the gap at the divider's end and the south half.
+        Emitters(area, new Vector3(50f, 1f, 2f), new Vector3(50f, 1f, 14f));
+        Emitters(area, new Vector3(58f, 1f, 15f), new Vector3(62f, 1f, 15f));
+        Emitters(area, new Vector3(40f, 1f, 19f), new Vector3(62f, 1f, 19f));
 
         Furniture.CeilingLamp(area, new Vector3(56f, 0, 32f), Heading.West, Ceiling, 2f, Tube);
 
@@ -343,7 +503,7 @@ public static class WashroomArea
             area.Solid.Box(new Vector3(52.27f, 1.3f, 31.35f + i * 0.62f), new Vector3(0.06f, 0.6f, 0.5f), i % 2 == 0 ? Porcelain : TileBlue, shade: FaceShade.Soft);
         }
 
-        WetFloorSign(area, new Vector3(59.3f, 0, 37.6f), -20f);
+        WetFloorSign(area, new Vector3(59.3f, 0, 38.9f), -20f);
         Drain(area, new Vector3(56f, 0, 33f));
         Furniture.ClosedDoor(area, new Vector3(56f, 0, 39.97f), 0f, Rgba.Hex("#4a7f9a"), Rgba.Hex("#2f5566"));
         Furniture.ClosedDoor(area, new Vector3(8f, 0, 39.97f), 0f, Rgba.Hex("#4a7f9a"), Rgba.Hex("#2f5566"));
@@ -368,7 +528,9 @@ public static class WashroomArea
         area.Spots.View("Camera.Exit", new Vector3(56f, 3.3f, 30.5f), new Vector3(56f, 0.5f, 39f));
         area.Spots.AtCell("Door.Entrance", 3f, 14f, Heading.North);
         area.Spots.AtCell("Door.Showers", 19f, 6f, Heading.East);
-        area.Spots.AtCell("Door.Exit", 27.5f, 14f, Heading.South);
+        area.Spots.AtCell("Door.Lockers", 31f, 11.5f, Heading.East);
+        area.Spots.AtCell("Door.Laundry", 43.5f, 14f, Heading.South);
+        area.Spots.AtCell("Door.Exit", 30f, 15f, Heading.West);
         for (int i = 0; i < StallCount; i++)
         {
             area.Spots.AtLocal("Door.Stall" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector3(3f + (i + 0.5f) * 2.2f, 0, 4.6f), Heading.North);

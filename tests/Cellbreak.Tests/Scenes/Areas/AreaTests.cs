@@ -203,7 +203,7 @@ public sealed class AreaTests
 
         var washroom = areas[WashroomArea.RootName];
         Assert.Equal(WashroomArea.StallCount + 2, washroom.Doors.Count);
-        Assert.Contains("Laser1.From", RouteOf(4, washroom).All.Keys);
+        Assert.Contains("Shower1.From", RouteOf(4, washroom).All.Keys);
 
         Assert.Contains("Ring.Center", areas[GymArea.RootName].Spots.Keys);
         Assert.Contains("Laser3.To", RouteOf(6, areas[CafeteriaArea.RootName]).All.Keys);

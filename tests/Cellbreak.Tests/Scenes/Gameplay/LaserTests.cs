@@ -7,8 +7,8 @@ namespace Cellbreak.Tests.Scenes.Gameplay;
 public sealed class LaserTests
 {
     [Theory]
-    [InlineData(4, "LaserLine1")]
-    [InlineData(4, "LaserLine2")]
+    [InlineData(4, "Shower1Line")]
+    [InlineData(4, "Exit1Line")]
     [InlineData(6, "LaserLine1")]
     [InlineData(6, "LaserLine3")]
     public void The_alarm_lights_while_the_player_stands_in_the_beam_and_goes_out_once_they_step_clear(int level, string name)
