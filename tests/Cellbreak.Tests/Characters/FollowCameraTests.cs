@@ -407,6 +407,55 @@ public class FollowCameraTests
         }
     }
 
+    // The camera looks along -Z from about 6 m behind the player: an attacker level with it at a
+    // side, or beside the player, is brought into the picture by a turn at a steady rate that
+    // starts and ends eased; one in the picture (ahead, or between the camera and the player) turns
+    // nothing but the small look toward him. A held turn key is the player's own: the view turns
+    // by just what it asks and only comes round to the attacker a moment after it is let go.
+    [Theory]
+    [InlineData(2.5f, 5f, false, true)]
+    [InlineData(-3f, 5f, false, true)]
+    [InlineData(4.5f, 1f, false, true)]
+    [InlineData(1.5f, -3f, false, false)]
+    [InlineData(0f, 4f, false, false)]
+    [InlineData(2.5f, 5f, true, true)]
+    public void An_attacker_behind_or_beside_the_camera_is_brought_into_the_picture_at_a_steady_rate(float x, float z, bool turnKeyHeld, bool turns)
+    {
+        var kit = Scene(out var camera);
+        var hero = CharacterAssembly.Player(kit.World, "Hero", Figures.Prisoner);
+        camera.SetTargets(hero);
+        camera.Yaw = 0f;
+        kit.Seconds(0.5f);
+        var enemy = CharacterAssembly.Enemy(kit.World, "Enemy", Figures.Thug, 50f);
+        enemy.Position = new Vector3(x, 0f, z);
+        var view = camera.Owner.Get<Camera>()!;
+        float before = ViewYaw(camera);
+        float last = before;
+        float fastest = 0f;
+        float firstStep = -1f;
+        for (int frame = 0; frame < 4 * 60; frame++)
+        {
+            kit.World.Devices.SetKey(Key.X, turnKeyHeld && frame < 60);
+            kit.Step();
+            float yaw = ViewYaw(camera);
+            float step = MathF.Abs(EulerAngles.Signed(yaw - last) - camera.TurnAsked);
+            last = yaw;
+            fastest = MathF.Max(fastest, step);
+            firstStep = firstStep < 0f && step > 0.2f ? step : firstStep;
+            Assert.True(!turnKeyHeld || frame >= 60 + camera.AskedTurnHold * 60f - 1f || step < 0.2f, $"frame {frame}: the view turned {step:0.00} degrees more than the key asked");
+        }
+
+        var seen = view.WorldToScreen(enemy.Position + new Vector3(0f, 1.5f, 0f));
+        float width = kit.World.App.ScreenWidth;
+        Assert.True(seen.Z > 0f && MathF.Abs(seen.X - width / 2f) < width * 0.45f, $"the attacker is at {seen} on screen");
+        var chest = view.WorldToScreen(camera.Chest);
+        Assert.True(chest.Z > 0f && chest.X > 0f && chest.X < width, $"the player is at {chest} on screen");
+        float turned = MathF.Abs(EulerAngles.Signed(ViewYaw(camera) - before));
+        Assert.True(turns ? turned > 20f : turned < 3f, $"the view turned {turned:0} degrees");
+        Assert.True(fastest <= camera.AttackerTurnRate / 60f + 0.25f, $"the view turned {fastest:0.00} degrees in one frame");
+        Assert.True(!turns || firstStep < fastest * 0.5f, $"the turn started at {firstStep:0.00} degrees a frame, its fastest {fastest:0.00}");
+    }
+
     // A form shown where the old one stood a second ago, behind the camera, is glided over to
     // without the view flipping round to find him.
     [Fact]
@@ -491,6 +540,8 @@ public class FollowCameraTests
         Assert.True(Vector3.Distance(position, camera.Owner.Position) < 0.01f, $"{position} against {camera.Owner.Position}");
         Assert.True(Vector3.Dot(camera.Owner.Forward, Vector3.Normalize(focus - position)) > 0.9999f, "looks where the pose says");
     }
+
+    private static float ViewYaw(FollowCamera camera) => Orientation.YawOf(camera.Owner.Forward with { Y = 0f });
 
     private static KitWorld Scene(out FollowCamera camera)
     {

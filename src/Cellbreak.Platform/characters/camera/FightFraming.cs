@@ -27,6 +27,12 @@ public sealed class FightFraming
     /// <summary>Where the nearest enemy's head is, followed eased.</summary>
     public Vector3 Foe { get; private set; }
 
+    /// <summary>Whether an enemy is near this frame: <see cref="Foe"/> is his head.</summary>
+    public bool HasFoe => foeSeen;
+
+    /// <summary>How far the nearest enemy stands from the target this frame.</summary>
+    public float FoeDistance { get; private set; }
+
     /// <summary>
     /// Looks round <paramref name="target"/> among <paramref name="characters"/> and eases toward
     /// what it finds, by <paramref name="ease"/> (the share of the old value kept); a head is
@@ -68,6 +74,7 @@ public sealed class FightFraming
             return false;
         }
 
+        FoeDistance = nearestDistance;
         var head = nearest.Position + new Vector3(0f, headHeight * FollowCamera.SizeOf(nearest), 0f);
         Foe = foeSeen ? Vector3.Lerp(head, Foe, ease) : head;
         foeSeen = true;

@@ -124,6 +124,21 @@ public sealed class FollowCamera : Behaviour, ILateStep
     /// <summary>Steepest the view looks down (or up) to keep the chest in the picture, short of straight down, where its heading would be lost.</summary>
     public float MaxLookDown = 80f;
 
+    /// <summary>An enemy within this distance of a person-sized target, scaled like the distance, is an attacker the view turns round to keep in the picture.</summary>
+    public float AttackerReach = 6f;
+
+    /// <summary>Share of half the picture's width, either side of its middle, that the view keeps the attacker within.</summary>
+    public float AttackerFrameShare = 0.7f;
+
+    /// <summary>Fastest the view turns, in degrees a second, to bring an attacker into the picture.</summary>
+    public float AttackerTurnRate = 90f;
+
+    /// <summary>Degrees a second the turn to an attacker takes per degree he stands past the edge: it slows as he comes in.</summary>
+    public float AttackerTurnEase = 3f;
+
+    /// <summary>Seconds after the player's own turn during which the view leaves the attacker to him.</summary>
+    public float AskedTurnHold = 0.75f;
+
     /// <summary>Off: a single ray pulls the camera in and nothing tilts or fades (for measuring what keeping the view costs).</summary>
     public bool KeepsTargetInView = true;
 
@@ -145,6 +160,8 @@ public sealed class FollowCamera : Behaviour, ILateStep
     private float shownSubject;
     private float? unzoomed;
     private float shownWiden = 1f;
+    private float attackerTurnSpeed;
+    private float sinceAsked = float.MaxValue;
 
     // Where the camera was on its orbit last frame, before any step aside: where a glide to a new target starts.
     private Vector3 onOrbit;
@@ -157,6 +174,9 @@ public sealed class FollowCamera : Behaviour, ILateStep
 
     /// <summary>Degrees the player's own turn moved the orbit this frame; any other turn of the view was the camera's.</summary>
     public float TurnAsked { get; private set; }
+
+    /// <summary>Degrees about the vertical axis the player's own turns have moved the orbit, all told: the camera's own turns left out.</summary>
+    public float PlayerYaw { get; private set; }
 
     /// <summary>Distance actually kept this frame, shorter than <see cref="Distance"/> when a wall is in the way.</summary>
     public float ClearDistance { get; private set; }
@@ -189,6 +209,8 @@ public sealed class FollowCamera : Behaviour, ILateStep
         {
             TurnAsked = -input!.Axis(TouchInput.MouseX) * TurnPerUnit;
             Yaw = EulerAngles.Wrap(Yaw + TurnAsked);
+            PlayerYaw = EulerAngles.Wrap(PlayerYaw + TurnAsked);
+            sinceAsked = TurnAsked != 0f ? 0f : sinceAsked + Time.Delta;
             Pitch = Math.Clamp(Pitch - input.Axis(TouchInput.MouseY) * TurnPerUnit, MinPitch, MaxPitch);
         }
 
@@ -198,6 +220,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
         Chest = FollowTarget.Position + new Vector3(0f, ChestHeight * size, 0f);
         NearestAllowed = MathF.Min(MinDistance, Distance) * size;
         bool fighting = KeepsTargetInView && Fight.Update(FollowTarget, fades!.Characters, size, PivotHeight, placed ? MathF.Exp(-ReturnRate * delta) : 0f);
+        TurnToAttacker(size, delta);
         float distance = Distance * size * (1f + Fight.PullBack * Fight.Amount);
         var place = KeepsTargetInView ? OutOfDoorway(pivot, PlaceInView(pivot, distance, delta)) : PlaceByRay(pivot, distance);
         if (KeepsTargetInView)
@@ -257,6 +280,42 @@ public sealed class FollowCamera : Behaviour, ILateStep
         {
             fades!.Keep(view, Chest, FollowTarget);
         }
+    }
+
+    // An attacker at the side of the picture or behind the camera is brought into it: the orbit turns
+    // round toward him at a steady rate, easing in and out, as far as keeps him inside the picture
+    // beside the target. Not while the player turns it himself (nor for a moment after), nor in a
+    // story beat. It turns the orbit for good, as the player's own turn does.
+    private void TurnToAttacker(float size, float delta)
+    {
+        float wanted = 0f;
+        if (KeepsTargetInView && placed && view is not null && Fight.HasFoe && Fight.FoeDistance < AttackerReach * size
+            && sinceAsked >= AskedTurnHold && Subject is not { ActiveInScene: true })
+        {
+            var toFoe = Fight.Foe - Owner.Position;
+            toFoe.Y = 0f;
+            if (toFoe.LengthSquared() > 1e-4f)
+            {
+                float off = EulerAngles.Signed(Orientation.YawOf(toFoe) - Yaw);
+                float aspect = World.App.ScreenWidth / (float)MathF.Max(1, World.App.ScreenHeight);
+                float halfWidth = MathF.Atan(MathF.Tan(view.FieldOfView * MathF.PI / 360f) * aspect) * 180f / MathF.PI;
+                float excess = MathF.Abs(off) - halfWidth * AttackerFrameShare;
+                if (excess > 0f)
+                {
+                    // Right behind, keep turning the way already taken rather than flip between the two.
+                    float side = MathF.Abs(off) > 150f && attackerTurnSpeed != 0f ? MathF.Sign(attackerTurnSpeed) : MathF.Sign(off);
+                    wanted = side * MathF.Min(AttackerTurnRate, excess * AttackerTurnEase);
+                }
+            }
+        }
+
+        attackerTurnSpeed = wanted + (attackerTurnSpeed - wanted) * MathF.Exp(-Stiffness * delta);
+        if (MathF.Abs(attackerTurnSpeed) < 0.01f)
+        {
+            attackerTurnSpeed = 0f;
+        }
+
+        Yaw = EulerAngles.Wrap(Yaw + attackerTurnSpeed * Time.Delta);
     }
 
     // The camera eases toward its place in distance and height from the target, never round him:
@@ -651,6 +710,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
         }
 
         placed = false;
+        attackerTurnSpeed = 0f;
         shownTilt = 0f;
         shownSwing = 0f;
         shownStep = 0f;

@@ -6,8 +6,8 @@ namespace Cellbreak.Platform.Characters;
 /// <summary>
 /// The heading a move walks along. A press takes the drawing camera's heading at that moment and
 /// keeps it while the move is held, so a camera swinging round a wall or tilting over one on its own
-/// never turns a held forward into a walk the other way. The player's own turning of a follow camera
-/// turns the held heading with it at once.
+/// never turns a held forward into a walk the other way, and neither does its turn toward an attacker.
+/// The player's own turning of a follow camera turns the held heading with it at once.
 /// </summary>
 internal sealed class WalkHeading
 {
@@ -30,7 +30,7 @@ internal sealed class WalkHeading
             follow = drawing?.Owner.Get<FollowCamera>();
         }
 
-        turnedTo = follow?.Yaw ?? 0f;
+        turnedTo = follow?.PlayerYaw ?? 0f;
         held = true;
         return Along(heading);
     }
@@ -38,7 +38,7 @@ internal sealed class WalkHeading
     public void Release() => held = false;
 
     private float Heading(Camera? drawing) =>
-        held && drawing == camera ? EulerAngles.Wrap(heading + EulerAngles.Wrap((follow?.Yaw ?? 0f) - turnedTo)) : HeadingOf(drawing);
+        held && drawing == camera ? EulerAngles.Wrap(heading + EulerAngles.Wrap((follow?.PlayerYaw ?? 0f) - turnedTo)) : HeadingOf(drawing);
 
     private static Vector3 Along(float yaw) => Vector3.Transform(-Vector3.UnitZ, Orientation.FromYaw(yaw));
 
