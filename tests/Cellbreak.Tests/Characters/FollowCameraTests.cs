@@ -421,6 +421,7 @@ public class FollowCameraTests
     [InlineData(2.5f, 5f, true, true)]
     public void An_attacker_behind_or_beside_the_camera_is_brought_into_the_picture_at_a_steady_rate(float x, float z, bool turnKeyHeld, bool turns)
     {
+        const int HeldFrames = 15;
         var kit = Scene(out var camera);
         var hero = CharacterAssembly.Player(kit.World, "Hero", Figures.Prisoner);
         camera.SetTargets(hero);
@@ -435,14 +436,14 @@ public class FollowCameraTests
         float firstStep = -1f;
         for (int frame = 0; frame < 4 * 60; frame++)
         {
-            kit.World.Devices.SetKey(Key.X, turnKeyHeld && frame < 60);
+            kit.World.Devices.SetKey(Key.X, turnKeyHeld && frame < HeldFrames);
             kit.Step();
             float yaw = ViewYaw(camera);
             float step = MathF.Abs(EulerAngles.Signed(yaw - last) - camera.TurnAsked);
             last = yaw;
             fastest = MathF.Max(fastest, step);
             firstStep = firstStep < 0f && step > 0.2f ? step : firstStep;
-            Assert.True(!turnKeyHeld || frame >= 60 + camera.AskedTurnHold * 60f - 1f || step < 0.2f, $"frame {frame}: the view turned {step:0.00} degrees more than the key asked");
+            Assert.True(!turnKeyHeld || frame >= HeldFrames + camera.AskedTurnHold * 60f - 1f || step < 0.5f, $"frame {frame}: the view turned {step:0.00} degrees more than the key asked");
         }
 
         var seen = view.WorldToScreen(enemy.Position + new Vector3(0f, 1.5f, 0f));

@@ -17,6 +17,7 @@ public sealed class CameraFades : WorldSystem, ILateStep
     private Camera? keeper;
     private Vector3 point;
     private SceneObject? kept;
+    private bool keptFades;
     private bool stepping;
 
     public int Count => pieces.Count;
@@ -28,12 +29,16 @@ public sealed class CameraFades : WorldSystem, ILateStep
 
     protected internal override FramePhase Phase => FramePhase.Late;
 
-    /// <summary>This frame, <paramref name="camera"/> keeps <paramref name="point"/> of <paramref name="character"/> in view.</summary>
-    public void Keep(Camera camera, Vector3 point, SceneObject? character = null)
+    /// <summary>
+    /// This frame, <paramref name="camera"/> keeps <paramref name="point"/> of <paramref name="character"/>
+    /// in view; with <paramref name="fadesWhenClose"/> off he stays solid however close it comes.
+    /// </summary>
+    public void Keep(Camera camera, Vector3 point, SceneObject? character = null, bool fadesWhenClose = true)
     {
         keeper = camera;
         this.point = point;
         kept = character;
+        keptFades = fadesWhenClose;
     }
 
     internal void Add(CameraFade piece)
@@ -91,7 +96,7 @@ public sealed class CameraFades : WorldSystem, ILateStep
         for (int i = 0; i < characters.Count; i++)
         {
             var character = characters[i];
-            character.Fade(eye, line, character.Owner == subject, delta);
+            character.Fade(eye, line, character.Owner == subject, keptFades, delta);
         }
     }
 

@@ -8,7 +8,8 @@ namespace Cellbreak.Platform.Characters;
 /// one the camera keeps in view, or close beside the camera on that line's way, and hides it whole
 /// while the camera is in or right beside it, so a body passing the camera (a boss falling toward
 /// it) never fills the picture. The character the camera keeps in view fades only while the camera
-/// has been pushed in close to him, so he never fills the picture himself, and is never hidden whole. Its box follows the
+/// has been pushed in close to him, so he never fills the picture himself, and is never hidden whole;
+/// in a story beat he stays solid, since nothing stands in the way. Its box follows the
 /// character: standing, the capsule's; fallen, as long as the body either way.
 /// </summary>
 public sealed class CharacterFade : Component
@@ -56,11 +57,11 @@ public sealed class CharacterFade : Component
         }
     }
 
-    internal void Fade(Vector3 eye, Vector3 line, bool kept, float delta)
+    internal void Fade(Vector3 eye, Vector3 line, bool kept, bool keptFades, float delta)
     {
         var box = Bounds;
         float near = Vector3.Distance(Vector3.Clamp(eye, box.Min, box.Max), eye);
-        float target = kept ? (near < CloseWithin ? CloseAlpha : 1f)
+        float target = kept ? (near < CloseWithin && keptFades ? CloseAlpha : 1f)
             : near < HideWithin ? 0f
             : line != Vector3.Zero && (near < BesideWithin || box.MeetsRay(eye, line, 1f)) ? FadedAlpha
             : 1f;

@@ -6,7 +6,8 @@ namespace Cellbreak.Platform.Characters;
 /// <summary>
 /// How far the follow camera is into framing a fight: the living enemies near its target, how many
 /// (a crowd, or the nearest standing further off, pulls the camera back; one close by does not),
-/// and the nearest one's head, which the view turns a little toward. Both come and go eased.
+/// and the nearest one's head, which the view turns a little toward. Both come and go eased: once
+/// no enemy is near, the last one's head is kept while the framing eases out.
 /// </summary>
 public sealed class FightFraming
 {
@@ -28,7 +29,7 @@ public sealed class FightFraming
     public Vector3 Foe { get; private set; }
 
     /// <summary>Whether an enemy is near this frame: <see cref="Foe"/> is his head.</summary>
-    public bool HasFoe => foeSeen;
+    public bool HasFoe { get; private set; }
 
     /// <summary>How far the nearest enemy stands from the target this frame.</summary>
     public float FoeDistance { get; private set; }
@@ -37,7 +38,7 @@ public sealed class FightFraming
     /// Looks round <paramref name="target"/> among <paramref name="characters"/> and eases toward
     /// what it finds, by <paramref name="ease"/> (the share of the old value kept); a head is
     /// <paramref name="headHeight"/> above a person-sized character's feet. True while an enemy is
-    /// near and the fight shows.
+    /// near or the fight is still easing out.
     /// </summary>
     public bool Update(SceneObject target, LiveSet<CharacterFade> characters, float size, float headHeight, float ease)
     {
@@ -68,15 +69,16 @@ public sealed class FightFraming
         float spread = nearest is null ? 0f : Math.Clamp((nearestDistance - 2f * size) / reach, 0f, 1f);
         float wanted = MathF.Max(crowd, spread);
         Amount = wanted + (Amount - wanted) * ease;
+        HasFoe = nearest is not null;
         if (nearest is null)
         {
-            foeSeen = false;
-            return false;
+            // The last one's place is kept while the framing eases out, so the look comes back eased.
+            return foeSeen && Amount > 1e-3f;
         }
 
         FoeDistance = nearestDistance;
         var head = nearest.Position + new Vector3(0f, headHeight * FollowCamera.SizeOf(nearest), 0f);
-        Foe = foeSeen ? Vector3.Lerp(head, Foe, ease) : head;
+        Foe = foeSeen && Amount > 1e-3f ? Vector3.Lerp(head, Foe, ease) : head;
         foeSeen = true;
         return Amount > 1e-3f;
     }
@@ -85,5 +87,6 @@ public sealed class FightFraming
     {
         Amount = 0f;
         foeSeen = false;
+        HasFoe = false;
     }
 }

@@ -266,19 +266,25 @@ public sealed class FollowCamera : Behaviour, ILateStep
         look += lookLag;
         shownLook = look;
         look += Ahead(pivot, wanted);
-        if (fighting && Vector3.Dot(Fight.Foe - wanted, look - wanted) > 0f)
+        if (fighting)
         {
             // From over his head a small shift of the look would swing the view's heading round:
-            // the turn toward the foe fades out as the camera comes above him.
+            // the turn toward the foe fades out as the camera comes above him, and as the foe goes
+            // round to the camera's side, never toward one behind it.
             var flat = new Vector2(wanted.X - pivot.X, wanted.Z - pivot.Z).Length();
             float level = Math.Clamp(flat / (Distance * size), 0f, 1f);
-            look = Vector3.Lerp(look, Fight.Foe, Fight.Share * Fight.Amount * level);
+            var toFoe = Fight.Foe - wanted;
+            var toLook = look - wanted;
+            float ahead = toFoe.LengthSquared() > 1e-6f && toLook.LengthSquared() > 1e-6f ? Vector3.Dot(Vector3.Normalize(toFoe), Vector3.Normalize(toLook)) : 0f;
+            look = Vector3.Lerp(look, Fight.Foe, Fight.Share * Fight.Amount * level * Math.Clamp(ahead * 2f, 0f, 1f));
         }
 
         Owner.LookAt(KeptInFrame(wanted + aside, Framed(look, wanted, delta) + aside));
         if (KeepsTargetInView && view is not null)
         {
-            fades!.Keep(view, Chest, FollowTarget);
+            // In a story beat the camera swings round by his head to frame the one he faces: he
+            // stays solid for it, as nothing stands between him and the camera.
+            fades!.Keep(view, Chest, FollowTarget, fadesWhenClose: Subject is not { ActiveInScene: true });
         }
     }
 

@@ -22,6 +22,9 @@ public sealed class CameraClearanceTests
     private const int GlimpseFrames = 20;
     private const float LargestSwingStep = 15f;
 
+    // Faded by a fight against the wall before the officer came, the prisoner is whole again this soon.
+    private const int SolidAgainFrames = 6;
+
     [Theory]
     [MemberData(nameof(StoryLevels.All), MemberType = typeof(StoryLevels))]
     public void As_the_bot_plays_the_level_the_camera_keeps_clear_of_the_set_and_the_player_in_view(int level)
@@ -48,7 +51,8 @@ public sealed class CameraClearanceTests
     // Wherever along the shops he stood, from a second after the officer steps out (time for the
     // camera to turn) to the end, the officer is in the middle third of the picture and the prisoner
     // in it too, although the shop wall keeps the camera from standing behind the prisoner's back;
-    // the camera swings round to there eased, never cutting across in a frame.
+    // the camera swings round to there eased, never cutting across in a frame, and the prisoner
+    // stays solid all the while: nothing stands between him and the camera.
     [Theory]
     [InlineData(13f)]
     [InlineData(20f)]
@@ -75,6 +79,11 @@ public sealed class CameraClearanceTests
             }
 
             lastYaw = yaw;
+            if (officer.ActiveInScene && framesOn > SolidAgainFrames && prisoner.Get<CharacterFade>()!.Alpha < 1f)
+            {
+                problems.Add($"frame {framesOn}: the prisoner shows at {prisoner.Get<CharacterFade>()!.Alpha:0.00}, seen from {view.Owner.Position}");
+            }
+
             if (!officer.ActiveInScene || ++framesOn < 60)
             {
                 continue;
