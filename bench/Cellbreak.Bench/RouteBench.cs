@@ -18,8 +18,8 @@ namespace Cellbreak.Bench;
 /// finish's own delay. Then as the newcomer bot plays it over a number of seeds: how many seeds win,
 /// the median and the range of their times to the finish, and how often it was stuck, that is went
 /// 10 s with the controls in hand, no enemy within 6 m, without getting closer to the open point of
-/// the route or landing a blow on an enemy (caught and sent back to a stage's start, the count starts
-/// again there).
+/// the route (or the point moving on, as one carried by an escort does) or landing a blow on an enemy
+/// (caught and sent back to a stage's start, the count starts again there).
 /// Options: <c>--seeds=10</c>, <c>--levels=1,...,10</c>, <c>--threads=N</c>.
 /// </summary>
 internal static class RouteBench
@@ -163,6 +163,7 @@ internal static class RouteBench
         private SceneObject? level;
         private CP_MAP? goal;
         private float closest = float.MaxValue;
+        private Vector3 goalAt;
         private int enemiesLeft = int.MaxValue;
         private double lastProgress;
         private bool counted;
@@ -186,9 +187,13 @@ internal static class RouteBench
             float health = EnemyHealth();
             // A story scene that has taken the controls is waited out, not a way lost.
             bool watching = !manager.JoyStick.ActiveInScene;
-            if (watching || putBack || Engaged(player) || open != goal || left < enemiesLeft || health < enemyHealth || length < closest - Progress)
+            // A point on the move (an escort's side, a runaway) leads on: keeping up with it is progress.
+            var at = open?.Owner.Position ?? goalAt;
+            bool ledOn = Vector3.Distance(at, goalAt) > Progress;
+            if (watching || putBack || Engaged(player) || open != goal || ledOn || left < enemiesLeft || health < enemyHealth || length < closest - Progress)
             {
                 goal = open;
+                goalAt = at;
                 enemyHealth = health;
                 closest = length;
                 enemiesLeft = left;

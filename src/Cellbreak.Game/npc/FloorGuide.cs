@@ -6,7 +6,7 @@ namespace Cellbreak.Game;
 /// <summary>
 /// A glowing line on the floor from the player along the walkable way to the route's open point, in
 /// any level, once the player has gone <see cref="Patience"/> seconds of play without getting closer
-/// to it; it stays until that point is reached.
+/// to it; it stays until he is at that point (a checkpoint counts there).
 /// </summary>
 public class FloorGuide : Behaviour
 {
@@ -20,7 +20,11 @@ public class FloorGuide : Behaviour
     public float Patience = 8f;
 
     private readonly List<CP_MAP> markers = [];
+    // As near as this to the point, he is there: no way is left to show.
+    private const float There = 1f;
+
     private CP_MAP? goal;
+    private Vector3 goalAt;
     private float closest;
     private float waited;
 
@@ -64,10 +68,14 @@ public class FloorGuide : Behaviour
         }
 
         float length = goal.Way.Length;
-        if (length < closest - Progress)
+        // A point on the move (a ring at an escort's side) leads on: keeping up with it is heading for it.
+        var at = goal.Owner.Position;
+        if (length < closest - Progress || ((at - goalAt) with { Y = 0f }).Length() > Progress || length <= There)
         {
             closest = length;
+            goalAt = at;
             waited = 0f;
+            Line.Enabled &= length > There;
         }
         else
         {

@@ -14,6 +14,11 @@ public static class ExteriorArea
     public const string RootName = "Exterior";
     public const string GateDoor = "GateDoor";
 
+    /// <summary>The road between the kerbs, less a step onto it: where the traffic runs.</summary>
+    public static readonly Vector3 RoadSize = new(80f, 3f, 6.8f);
+
+    private const float Cell = 2f;
+
     private static readonly string[] Rows =
     [
         "              ############              ",
@@ -76,7 +81,7 @@ public static class ExteriorArea
 
     public static Area Build(World world, Vector3 origin)
     {
-        var area = new AreaBuilder(world, RootName, origin, new AsciiMap(Rows, Legend));
+        var area = new AreaBuilder(world, RootName, origin, new AsciiMap(Rows, Legend, Cell));
         MapGeometry.Build(area);
         Surroundings(area);
         RoadMarkings(area);
@@ -317,6 +322,28 @@ public static class ExteriorArea
         Furniture.Bin(area, new Vector3(12f, 0, 28.7f), Rgba.Hex("#2f6b3c"));
         Hydrant(area, new Vector3(30, 0, 31.5f));
         Hydrant(area, new Vector3(64, 0, 40.5f));
+        foreach (var post in new[] { WalkLightNear, WalkLightFar })
+        {
+            WalkLightPost(area, area.Cell(post.X, post.Y));
+        }
+    }
+
+    /// <summary>The zebra's light posts, one at each kerb (map cells); the lamps on them are the levels' own.</summary>
+    public static readonly Vector2 WalkLightNear = new(21.65f, 19.75f);
+
+    public static readonly Vector2 WalkLightFar = new(17.35f, 15.25f);
+
+    /// <summary>Where a lamp head sits on the post in <paramref name="cell"/>, in the area's own axes.</summary>
+    public static Vector3 OnWalkLight(Vector2 cell, float height) => new((cell.X + 0.5f) * Cell, height, (cell.Y + 0.5f) * Cell);
+
+    private static void WalkLightPost(AreaBuilder area, Vector3 at)
+    {
+        area.Solid.Cylinder(at, at + new Vector3(0, 2.4f, 0), 0.07f, Steel, sides: 8);
+        area.Solid.Box(at + new Vector3(0, 2.75f, 0), new Vector3(0.4f, 0.8f, 0.3f), Steel, shade: FaceShade.Soft);
+        using (area.At(at))
+        {
+            area.Block(new Vector3(0, 1.5f, 0), new Vector3(0.3f, 3f, 0.3f));
+        }
     }
 
     private static void ParkedCar(AreaBuilder area, Vector3 at, float yaw, Rgba body, CarKind kind)
@@ -393,7 +420,8 @@ public static class ExteriorArea
         int tree = 0;
         foreach (float x in stackalloc[] { 5f, 13f, 21f, 29f, 51f, 59f, 67f, 75f })
         {
-            Tree(area, ++tree, new Vector3(x, 0, 11f), x * 0.37f);
+            // A stride off the prison wall, so no trunk makes a corner with it that holds a walker.
+            Tree(area, ++tree, new Vector3(x, 0, 12.2f), x * 0.37f);
             Tree(area, ++tree, new Vector3(x + 2f, 0, 25f), x * 0.61f);
         }
 

@@ -27,13 +27,17 @@ internal static class StagePieces
     /// Where a caught player goes back to: the level's spawn until he reaches one of
     /// <paramref name="stages"/>, spots that each start a stage, and a word on the screen saying so.
     /// </summary>
-    public static Setback Setback(LevelBuilder level, SceneObject start, params string[] stages)
+    public static Setback Setback(LevelBuilder level, SceneObject start, params string[] stages) =>
+        SetbackWithNotice(level, start, "CAUGHT! BACK YOU GO.", stages);
+
+    /// <summary>As <see cref="Setback"/>, with its own word on the screen (a send-back that is no catch).</summary>
+    public static Setback SetbackWithNotice(LevelBuilder level, SceneObject start, string notice, params string[] stages)
     {
         var setback = level.Content.CreateChild("Setback").Add<Setback>();
         setback.Start = start;
-        var notice = Dialogues.Callout(level.Content, "CaughtNotice", "CAUGHT! BACK YOU GO.", Theme.Danger);
-        notice.Add<DisableMe>().time = NoticeSeconds;
-        setback.Notice = notice;
+        var shown = Dialogues.Callout(level.Content, "CaughtNotice", notice, Theme.Danger);
+        shown.Add<DisableMe>().time = NoticeSeconds;
+        setback.Notice = shown;
         foreach (var stage in stages)
         {
             level.Volume("Stage" + stage, stage, 3f).Add<ReturnPoint>().Setback = setback;

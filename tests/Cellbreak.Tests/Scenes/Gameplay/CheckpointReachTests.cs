@@ -20,7 +20,10 @@ public sealed class CheckpointReachTests
     {
         var run = LevelRun.Level(2);
         run.Step();
-        var checkpoint = run.All<CheckPoints>().Single().Owner;
+        // The road with its traffic and lights gone, a plain checkpoint of the level on it.
+        run.Find("Crossing").SetActive(false);
+        var checkpoint = run.Find("Level2").FindChild("Checkpoint1")!;
+        checkpoint.SetActive(true);
         var road = run.Find(ExteriorArea.RootName).Position + new Vector3(20f, 0f, 36f);
         run.Player.Position = road;
         checkpoint.Position = road + new Vector3(6f, 0f, aside);

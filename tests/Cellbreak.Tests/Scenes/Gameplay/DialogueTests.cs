@@ -7,7 +7,7 @@ namespace Cellbreak.Tests.Scenes.Gameplay;
 public sealed class DialogueTests
 {
     [Theory]
-    [InlineData(2, "Conversation", "EscortTalk", 7.0)]
+    [InlineData(2, "Pockets", "PocketsTalk", 7.0)]
     [InlineData(6, "Conversation", "CookTalk", 7.0)]
     [InlineData(10, "Farewell", "FarewellTalk", 6.0)]
     public void A_line_walked_past_stays_until_it_is_typed_and_read_or_for_its_time_if_longer(int level, string trigger, string panelName, double seconds)

@@ -1,48 +1,58 @@
 using System.Numerics;
-using Cellbreak.Platform.Input;
+using Cellbreak.Game;
 using Cellbreak.Tests.Gameplay;
 
 namespace Cellbreak.Tests.Scenes.Gameplay;
 
 public sealed class EscortTests
 {
+    // The prisoner keeps to the ring at the officer's side; the officer waits for him when he hangs
+    // back, crosses only on the walkers' green and is off the road before it turns red, and his
+    // ring opens the search only once he has brought him into the yard.
     [Fact]
-    public void Level_2s_officer_walks_at_the_prisoners_shoulder_out_of_the_cameras_line_and_stays_behind_short_of_the_gate()
+    public void Level_2s_escort_sets_the_pace_crosses_on_the_green_and_his_ring_counts_only_in_the_yard()
     {
         var run = LevelRun.Level(2);
         run.Step();
         var officer = run.Find("EscortOfficer");
-        var camera = run.Manager.Cam.Owner;
+        var walk = officer.Get<PacedWalk>()!;
+        var route = run.Find("Level2");
+        var ring = route.FindChild("Escort")!;
+        var pockets = route.FindChild("Pockets")!;
+        var signal = run.Find("WalkSignal").Get<LookAwayCycle>()!;
 
-        // Straight on along the pavement from the start, the camera behind, as a new player walks off.
-        run.World.System<TouchInput>().SetScriptedStick(new Vector2(0f, 1f));
-        int inTheWay = 0;
-        float farthest = 0f;
-        for (int frame = 0; frame < 90; frame++)
+        // Hanging back once he has come to his first stop, the officer waits there for him.
+        var firstStop = run.Find("EscortWalk").Children[0].Position;
+        for (int frame = 0; frame < 20 * 60 && Vector3.Distance(officer.Position, firstStop) > 0.6f; frame++)
         {
+            run.Player.Position = ring.Position + new Vector3(0.4f, 0f, 0f);
             run.Step();
-
-            // In the way: the officer's body (half a metre round, up to the top of his cap) crosses the camera's
-            // sight line to the prisoner's hips.
-            var hips = run.Player.Position + new Vector3(0f, 0.9f, 0f);
-            var sight = camera.Position - hips;
-            var flatSight = sight with { Y = 0f };
-            var toOfficer = (officer.Position - hips) with { Y = 0f };
-            float along = Math.Clamp(Vector3.Dot(toOfficer, flatSight) / flatSight.LengthSquared(), 0f, 1f);
-            float aside = Vector3.Distance(toOfficer, flatSight * along);
-            float sightHeight = hips.Y + sight.Y * along - officer.Position.Y;
-            inTheWay += frame > 30 && along > 0.05f && aside < 0.5f && sightHeight < 2.2f ? 1 : 0;
-            farthest = MathF.Max(farthest, Vector3.Distance(officer.Position, run.Player.Position));
         }
 
-        Assert.True(inTheWay == 0, $"the officer stood in the camera's line {inTheWay} frames");
-        Assert.True(farthest < 4f, $"the officer fell {farthest} m behind");
+        var waitedAt = officer.Position;
+        run.Player.Position = waitedAt + new Vector3(-12f, 0f, 0f);
+        run.Seconds(3);
+        Assert.True(Vector3.Distance(waitedAt, officer.Position) < 0.3f, "he walked on without the prisoner");
 
-        run.World.System<TouchInput>().SetScriptedStick(null);
-        run.Player.Position = run.Find("EscortHandOff").Position;
+        int onRoadOnRed = 0;
+        float widest = 0f;
+        for (int frame = 0; frame < 120 * 60 && !walk.IsDone; frame++)
+        {
+            run.Player.Position = ring.Position + new Vector3(0.4f, 0f, 0f);
+            run.Step();
+            widest = MathF.Max(widest, Vector3.Distance(ring.Position, officer.Position));
+            onRoadOnRed += officer.Position.Z is > 32.5f and < 39.5f && !signal.IsLookingAway ? 1 : 0;
+            Assert.True(walk.IsDone || !pockets.ActiveSelf, "the search opened before he was in the yard");
+        }
+
+        Assert.True(walk.IsDone, "he never brought him into the yard");
+        Assert.Equal(0, onRoadOnRed);
+        Assert.True(widest < 1.6f, $"the ring strayed {widest} m from his side");
+        Assert.True(officer.Position.Z < 26f, "he stopped short of the yard");
+
+        run.Player.Position = ring.IsDestroyed ? run.Player.Position : ring.Position;
         run.Step(2);
-        Assert.False(run.IsShown("EscortOfficer"));
-        Assert.True(run.IsShown("EscortStays"));
+        Assert.True(pockets.ActiveSelf);
         Assert.Empty(run.Errors);
     }
 }

@@ -13,7 +13,10 @@ public sealed class GateSearchTests
         run.Step();
         var route = run.Find("Level2");
         var finish = route.FindChild("Finish")!;
-        foreach (var step in new[] { "Checkpoint1", "Checkpoint2", "Checkpoint3", "Pockets", "Booth", "ArmsUp" })
+        // Brought into the yard: the escort's ring has opened the search.
+        route.FindChild("Escort")!.Get<CheckPoints>()!.Pass();
+        route.FindChild("Pockets")!.SetActive(true);
+        foreach (var step in new[] { "Pockets", "Booth", "ArmsUp" })
         {
             run.Player.Position = route.FindChild(step)!.Position;
             run.Seconds(step == "ArmsUp" ? 0.2 : 6.5);
@@ -21,7 +24,7 @@ public sealed class GateSearchTests
 
         var queue = run.Find("Level_2Ins").FindChild("FinishAfterTheTalk")!.Get<OpenWhenQuiet>()!.Queue;
         run.Seconds(5.2);
-        run.Player.Position = route.FindChild("Checkpoint4")!.Position;
+        run.Player.Position = route.FindChild("Checkpoint1")!.Position;
         run.Step(2);
         Assert.False(finish.ActiveSelf);
         Assert.False(queue.IsQuiet);

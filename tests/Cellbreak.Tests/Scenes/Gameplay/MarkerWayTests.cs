@@ -129,7 +129,8 @@ public sealed class MarkerWayTests
     {
         var run = LevelRun.Level(2);
         run.Seconds(1.2);
-        var checkpoint = run.Find("Level2").FindChild(LevelCatalog.All[1].Route.Steps[0].Name)!;
+        var checkpoint = run.Find("Level2").FindChild("Checkpoint1")!;
+        checkpoint.SetActive(true);
         var back = -(run.Manager.Cam.Owner.Forward with { Y = 0f });
         checkpoint.Position = run.Player.Position + Vector3.Normalize(back) * 3f;
         run.Step(2);

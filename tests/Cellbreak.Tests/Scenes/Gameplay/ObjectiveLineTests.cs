@@ -30,9 +30,7 @@ public sealed class ObjectiveLineTests
         Assert.Equal("GameOver", run.Scene);
         Assert.Equal(
             [
-                "Walk along the pavement with your escort.",
-                "Cross the road to the gap in the railing.",
-                "Into the yard for the search.",
+                "Walk with your escort to the prison yard.",
                 "Empty your pockets at the table.",
                 "Name and number at the booth.",
                 "Arms up for the search.",

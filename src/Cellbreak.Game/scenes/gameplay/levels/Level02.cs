@@ -6,37 +6,57 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
-/// Level 2, the escort: from the street across the road, through the gap in the railing into the
-/// yard, no fighting, with an officer at the prisoner's shoulder and a word from him in the yard; he
-/// stays behind at the gate house search, three stops with a guard and a line at each (pockets,
-/// name and number at the booth, arms up); then the gate, which slides open as the player comes up
-/// and shuts behind him on the finish just inside, which shows once the last line has been read.
+/// Level 2, the escort: an officer walks the prisoner in from the west end of the street at his own
+/// slow pace, a word at each stop, waits at the zebra for the walkers' green while the traffic goes
+/// by (on the road on red, the prisoner is sent back to the kerb), and takes him through the gap in
+/// the railing into the yard; the route's ring rides at his side all the way and counts once he is
+/// there. Then the gate house search, three stops with a guard and a line at each (pockets, name and
+/// number at the booth, arms up), and the gate, which slides open as the player comes up and shuts
+/// behind him on the finish just inside, which shows once the last line has been read.
 /// </summary>
 internal static class Level02
 {
     // Far enough to clear the doorway: the leaf ends up inside the wall beside it.
     private const float GateSlide = 4.2f;
 
-    // As quick as the prisoner, so he keeps up at the prisoner's shoulder however fast the walk goes.
-    private const float EscortSpeed = 5.5f;
+    // A slow walk: the escort, not the prisoner, sets the pace.
+    private const float EscortSpeed = 1.8f;
+
+    // Further off than this, the escort waits for him.
+    private const float EscortKeepsWithin = 5f;
+
+    private const float RedSeconds = 4f;
+    private const float GreenSeconds = 7f;
 
     private const string PocketsLine = "Pockets out. Everything in the tray.";
     private const string BoothLine = "Name? Number? Sign here.";
     private const string ArmsUpLine = "Arms up. Turn round. Go on in.";
 
+    // What the escort says at his stops on the way, in order; the kerb's line comes at the zebra.
+    private static readonly (string Stop, string? Line)[] EscortStops =
+    [
+        ("EscortWalk1", "Nice and slow. Eyes front."),
+        ("EscortWalk2", null),
+        ("EscortWalk3", "Last look at the street for a while."),
+        ("EscortWalk4", "We wait for the green."),
+        ("EscortWalk5", null),
+        ("EscortWalk6", "Through the gap. The guards take it from here."),
+        ("EscortWalk7", null),
+    ];
+
+    // The stop at the zebra's kerb, where he waits for the green.
+    private const int KerbStop = 3;
+
     private static readonly Material TrayTable = new("SearchTable", Rgba.Hex("#6b7480"));
 
-    // Across the zebra, through the gap in the railing, the three stops of the search in the yard,
-    // to the gate and into the court.
-    internal static readonly LevelRoute Route = new(Spawn: (12f, 20.5f),
+    // The ring at the escort's side, the three stops of the search in the yard, to the gate and into the court.
+    internal static readonly LevelRoute Route = new(Spawn: (1.5f, 20.6f),
     [
-        Step.Checkpoint("Checkpoint1", (19.5f, 20.4f), Heading.North, "Walk along the pavement with your escort."),
-        Step.Checkpoint("Checkpoint2", (19.5f, 14.6f), Heading.North, "Cross the road to the gap in the railing."),
-        Step.Checkpoint("Checkpoint3", (19.5f, 11f), Heading.North, "Into the yard for the search."),
+        Step.Checkpoint("Escort", (2.9f, 20.2f), Heading.East, "Walk with your escort to the prison yard."),
         Step.Wait("Pockets", (19.5f, 10.3f), Heading.North, "Empty your pockets at the table.", Typing(PocketsLine)),
         Step.Wait("Booth", (19.5f, 8.8f), Heading.North, "Name and number at the booth.", Typing(BoothLine)),
         Step.Wait("ArmsUp", (19.5f, 7.3f), Heading.North, "Arms up for the search.", Typing(ArmsUpLine)),
-        Step.Checkpoint("Checkpoint4", (19.5f, 5.6f), Heading.North, "Walk up to the gate: it opens for you."),
+        Step.Checkpoint("Checkpoint1", (19.5f, 5.6f), Heading.North, "Walk up to the gate: it opens for you."),
         Step.Finish((19.5f, 2f), Heading.North, "Through the gate, into the prison.").OpenedByScript(),
     ]);
 
@@ -44,9 +64,8 @@ internal static class Level02
     {
         Doors.SlidingEnterExit(level, ExteriorArea.GateDoor, GateSlide, reach: 3.4f);
 
-        Escort(level);
-        var guard = Dialogues.Typed(level, "EscortTalk", "ESCORT", "Eyes front. The gate only opens once.");
-        Dialogues.Talk(level, "Conversation", guard, seconds: 7f, width: 5f);
+        var signal = StreetCrossing.Build(level, RedSeconds, GreenSeconds);
+        Escort(level, signal);
         Search(level);
         StagePieces.Passers(level, firstAfter: 2f, apart: 1.5f);
 
@@ -55,23 +74,36 @@ internal static class Level02
 
     internal static void Layout(SpotSheet spots)
     {
-        // Civilians pace the two pavements and the yard's west aisle.
-        spots.AtCell("Escort", 13f, 20.8f, Heading.North);
-        spots.AtCell("EscortStops", 20.6f, 11.4f, Heading.North);
-        spots.AtCell("Conversation", 15.5f, 20.4f, Heading.East);
+        // The escort's walk: along the shop pavement to the zebra, across on the green, through the
+        // gap in the railing and a few steps into the yard, short of the search.
+        spots.AtCell("EscortStart", 2.2f, 20.9f, Heading.East);
+        spots.CellChain("EscortWalk",
+            (6f, 20.8f, Heading.East),
+            (12f, 20.8f, Heading.East),
+            (15.5f, 20.6f, Heading.East),
+            (19f, 20.4f, Heading.North),
+            (19f, 15.1f, Heading.North),
+            (19.5f, 13f, Heading.North),
+            (19.9f, 11.4f, Heading.North));
+        StreetCrossing.Layout(spots);
         spots.AtCell("PocketsGuard", 18.2f, 10f, Heading.East);
         spots.AtCell("PocketsTable", 18.4f, 10.5f, Heading.North);
         spots.AtCell("ArmsUpGuard", 19.5f, 6.6f, Heading.South);
         spots.AtCell("BoothGuard", 20.8f, 8.8f, Heading.West);
+
+        // Civilians pace the two pavements and the yard's west aisle.
         spots.CellChain("CivilianA", (3f, 14.9f, Heading.East), (36f, 14.9f, Heading.West));
         spots.CellChain("CivilianB", (36f, 20.4f, Heading.West), (3f, 20.4f, Heading.East));
         spots.CellChain("CivilianC", (3f, 8.5f, Heading.East), (16f, 8.5f, Heading.West));
-        spots.CellLine("Coin", (19.5f, 18.8f), (19.5f, 6.5f), 6);
+
+        // Coins along the walk and the yard, the badge off it by the railing's west end.
+        spots.CellLine("Coin", (4f, 20.2f), (16f, 20.2f), 4);
+        spots.CellLine("Coin", (19.5f, 9.6f), (19.5f, 6.5f), 2, first: 5);
         spots.AtCell("Badge", 2f, 11.2f, Heading.West);
     }
 
-    // A stop lasts as long as its line takes to type, and a second more.
-    private static float Typing(string line) => line.Length * Texttyper.SecondsPerCharacter + 1f;
+    // A stop lasts as long as its line is up: typing, then reading.
+    private static float Typing(string line) => line.Length * Texttyper.SecondsPerCharacter + DialogueQueue.ReadingSeconds(line.Length);
 
     // Three stops, a guard and a line at each, all to be read before the gate lets him in: the finish
     // shows only once the talking is over.
@@ -94,28 +126,37 @@ internal static class Level02
         quiet.Queue = level.Screen.Get<DialogueQueue>()!;
         quiet.Next = level.Step(Step.FinishName);
         // On the gate's checkpoint, so it counts only once that checkpoint is open and reached.
-        var gate = level.Volume("GateReached", "Checkpoint4", 3f);
-        gate.SetParent(level.Step("Checkpoint4"), keepWorldPose: true);
+        var gate = level.Volume("GateReached", "Checkpoint1", 3f);
+        gate.SetParent(level.Step("Checkpoint1"), keepWorldPose: true);
         var atGate = gate.Add<ObjectActive>();
         atGate.ActiveObject = wait;
         atGate.InActiveObject = gate;
     }
 
-    // Where the prisoner walks the last stretch alone, the officer following him gives way to one
-    // standing on the route just behind, where the follower was.
-    private static void Escort(LevelBuilder level)
+    // The officer walks his stops at his own pace with the route's ring at his side; it counts once
+    // he has brought the prisoner into the yard, where he stays.
+    private static void Escort(LevelBuilder level, LookAwayCycle signal)
     {
-        var officer = level.Bystander("EscortOfficer", Figures.Policeman, "Escort");
+        var officer = level.Bystander("EscortOfficer", Figures.Policeman, "EscortStart");
         var agent = officer.Add<NavAgent>();
         agent.Speed = EscortSpeed;
         agent.StoppingDistance = 0.2f;
         agent.Radius = 0.35f;
-        officer.Add<WalkAlongside>();
+        var walk = officer.Add<PacedWalk>();
+        var stops = level.Anchors("EscortWalk", "EscortWalk");
+        for (int i = 0; i < EscortStops.Length; i++)
+        {
+            var (stop, line) = EscortStops[i];
+            walk.Stops.Add(stops.Children[i]);
+            walk.Lines.Add(line is null ? null : Dialogues.Typed(level, stop + "Talk", "ESCORT", line));
+        }
 
-        var stays = level.Bystander("EscortStays", Figures.Policeman, "EscortStops");
-        stays.SetActive(false);
-        var handOff = level.Volume("EscortHandOff", "Checkpoint3", 4f).Add<ObjectActive>();
-        handOff.ActiveObject = stays;
-        handOff.InActiveObject = officer;
+        walk.Signal = signal;
+        walk.SignalStop = KerbStop;
+        walk.KeepWithin = EscortKeepsWithin;
+        walk.Ring = level.Step("Escort");
+
+        // On his left: the road side along the pavement, clear of the shop fronts.
+        walk.RingOffset = new Vector3(-1.3f, 0f, 0f);
     }
 }
