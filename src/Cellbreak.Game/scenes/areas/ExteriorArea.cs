@@ -17,6 +17,9 @@ public static class ExteriorArea
     /// <summary>The road between the kerbs, less a step onto it: where the traffic runs.</summary>
     public static readonly Vector3 RoadSize = new(80f, 3f, 6.8f);
 
+    /// <summary>A pavement along the road, from the kerb to the shop fronts or the railing.</summary>
+    public static readonly Vector3 PavementSize = new(80f, 3f, 3.6f);
+
     private const float Cell = 2f;
 
     private static readonly string[] Rows =

@@ -7,7 +7,8 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 /// <summary>
 /// The lights at the street's zebra and the traffic they hold: a lamp post at each kerb, red for
 /// walkers while the cars drive, green while they wait at their stop lines. Found on the road while
-/// the walkers' light is red, the player is sent back to the near kerb at the zebra.
+/// the walkers' light is red, the player is sent back to the zebra's kerb on the side he last walked
+/// (the near one before he has been on the far pavement).
 /// </summary>
 internal static class StreetCrossing
 {
@@ -43,10 +44,11 @@ internal static class StreetCrossing
     public static LookAwayCycle Build(LevelBuilder level, float redSeconds, float greenSeconds)
     {
         var crossing = level.Content.CreateChild("Crossing");
-        var kerb = level.Anchor("Kerb", "Kerb.Near");
-        kerb.SetParent(crossing, keepWorldPose: true);
-        var setback = StagePieces.SetbackWithNotice(level, kerb, "WAIT FOR THE GREEN LIGHT!");
+        var near = Pavement(level, crossing, "NearPavement", "Kerb.Near");
+        var setback = StagePieces.SetbackWithNotice(level, near, "WAIT FOR THE GREEN LIGHT!");
         setback.Owner.SetParent(crossing, keepWorldPose: true);
+        near.Add<ReturnPoint>().Setback = setback;
+        Pavement(level, crossing, "FarPavement", "Kerb.Far").Add<ReturnPoint>().Setback = setback;
         var signal = crossing.CreateChild("WalkSignal").Add<LookAwayCycle>();
         signal.WatchYaw = 0f;
         signal.AwayYaw = 180f;
@@ -87,6 +89,15 @@ internal static class StreetCrossing
         spots.AtCell("Lane.Far", 16.1f, 17.2f, Heading.East);
         spots.AtCell("Road", 19.5f, 17.5f, Heading.North);
         spots.AtCell("Kerb.Near", 19.5f, 20.5f, Heading.North);
+        spots.AtCell("Kerb.Far", 19.5f, 14.5f, Heading.South);
+    }
+
+    // A pavement's length, standing at the zebra's kerb: walking it makes that kerb where a send-back puts him.
+    private static SceneObject Pavement(LevelBuilder level, SceneObject crossing, string name, string kerb)
+    {
+        var pavement = level.Volume(name, kerb, ExteriorArea.PavementSize);
+        pavement.SetParent(crossing, keepWorldPose: true);
+        return pavement;
     }
 
     // Three cars round a lane, spread evenly over its length, each holding back behind the one before.

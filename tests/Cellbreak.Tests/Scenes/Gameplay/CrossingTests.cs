@@ -24,7 +24,7 @@ public sealed class CrossingTests
 
         run.Player.Position = OnTheZebra;
         run.Step(3);
-        float back = Vector3.Distance(run.Player.Position, run.Find("Kerb").Position);
+        float back = Vector3.Distance(run.Player.Position, run.Find("NearPavement").Position);
         if (green)
         {
             Assert.True(Vector3.Distance(run.Player.Position, OnTheZebra) < 0.5f, "sent back on the green");
