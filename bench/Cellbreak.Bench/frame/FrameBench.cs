@@ -13,7 +13,8 @@ namespace Cellbreak.Bench.Frame;
 /// interface) and, in the same run, the same picture drawn by bare raylib code from a recorded frame.
 /// Each screen runs game, bare, game, bare, game, bare, and each figure is the median of the three, so
 /// a change in the machine's load hits both alike. CPU time is the whole process's, over all threads,
-/// which is where software GL does its filling.
+/// which is where software GL does its filling; the game thread's own share (its logic, uploads and
+/// GL calls) is shown beside it, since that is the part the game's code decides.
 /// </summary>
 internal static class FrameBench
 {
@@ -39,7 +40,7 @@ internal static class FrameBench
         MeshLibrary.CellsPerSide = options.Int("cells", MeshCells.DefaultPerSide);
 
         Console.WriteLine($"load {File.ReadAllText("/proc/loadavg").Trim()}; {frames} frames x {reps} runs each, medians; cells {MeshLibrary.CellsPerSide}x{MeshLibrary.CellsPerSide}{(finish ? "; GL finish at every pass" : "")}");
-        Console.WriteLine($"{"size",-9} {"quality",-7} {"screen",-10} {"FPS",6} {"CPU ms",7} {"bare FPS",9} {"bare CPU",9} {"CPU x",6} {"FPS x",6} {"draws",6} {"tris",7} {"still",5}   ms per pass: logic upload shadow sky scene ui swap | bare");
+        Console.WriteLine($"{"size",-9} {"quality",-7} {"screen",-10} {"FPS",6} {"CPU ms",7} {"bare FPS",9} {"bare CPU",9} {"CPU x",6} {"FPS x",6} {"thread",6} {"bare",5} {"draws",6} {"tris",7} {"still",5}   ms per pass: logic upload shadow sky scene ui swap | bare");
         foreach (var (width, height) in sizes)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -114,7 +115,7 @@ internal static class FrameBench
         var g = Sample.Median(game);
         var b = Sample.Median(bare);
         var stats = renderer.Stats;
-        return $"{g.Fps,6:0.0} {g.CpuMs,7:0.0} {b.Fps,9:0.0} {b.CpuMs,9:0.0} {g.CpuMs / b.CpuMs,6:0.00} {g.Fps / b.Fps,6:0.00} {stats.DrawCalls,6} {stats.Triangles,7} {redrawn,5}   {g.Passes} | {b.Passes}";
+        return $"{g.Fps,6:0.0} {g.CpuMs,7:0.0} {b.Fps,9:0.0} {b.CpuMs,9:0.0} {g.CpuMs / b.CpuMs,6:0.00} {g.Fps / b.Fps,6:0.00} {g.ThreadMs,6:0.0} {b.ThreadMs,5:0.0} {stats.DrawCalls,6} {stats.Triangles,7} {redrawn,5}   {g.Passes} | {b.Passes}";
     }
 
     private static void GameFrame(World world, FrameRenderer renderer)
@@ -131,6 +132,7 @@ internal static class FrameBench
     {
         using var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
+        double threadBefore = ThreadClock.NowMicroseconds();
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
         {
@@ -138,6 +140,7 @@ internal static class FrameBench
         }
 
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        double threadMs = (ThreadClock.NowMicroseconds() - threadBefore) / 1000 / frames;
         process.Refresh();
         double cpuMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         var perPass = new double[FramePasses.Count];
@@ -146,7 +149,7 @@ internal static class FrameBench
             perPass[p] = passes.Milliseconds((FramePass)p);
         }
 
-        return new Sample(frames / seconds, cpuMs, perPass);
+        return new Sample(frames / seconds, cpuMs, threadMs, perPass);
     }
 
     private static (int Width, int Height) ParseSize(string text)
@@ -155,7 +158,7 @@ internal static class FrameBench
         return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
-    private sealed record Sample(double Fps, double CpuMs, double[] PassMs)
+    private sealed record Sample(double Fps, double CpuMs, double ThreadMs, double[] PassMs)
     {
         public string Passes => string.Join(' ', PassMs.Select(ms => ms.ToString("0.0", CultureInfo.InvariantCulture)));
 
