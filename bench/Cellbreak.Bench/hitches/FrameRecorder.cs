@@ -7,6 +7,7 @@ using Cellbreak.Hosting;
 using Cellbreak.Platform.Ads;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Rendering;
+using Cellbreak.Window;
 
 namespace Cellbreak.Bench.Hitches;
 
@@ -32,10 +33,10 @@ internal readonly record struct PassSplit(double Logic, double Upload, double Dr
 /// Times every frame of a running game from one buffer swap to the next, and notes what it showed:
 /// the scene, the level and how far into it, the objective step or the screen's state (an ad, a
 /// loading panel, the pause menu), whether a scene was built in it, and which of the moments worth a
-/// look began in it (<see cref="Beats"/>). Each stretch, from one scene's load to the next, is
+/// look began in it (<see cref="Beats"/>, and the shadow map's still layer drawn again). Each stretch, from one scene's load to the next, is
 /// printed as soon as it is over.
 /// </summary>
-internal sealed class FrameRecorder(FramePasses passes) : IFrameHook
+internal sealed class FrameRecorder(WindowHost host) : IFrameHook
 {
     private readonly List<RecordedFrame> stretch = [];
     private readonly bool[] showing = new bool[Beats.Length];
@@ -96,8 +97,8 @@ internal sealed class FrameRecorder(FramePasses passes) : IFrameHook
 
         int level = world.Scenes.CurrentName == GameScenes.GamePlay ? GameManager.Instance?.Level ?? 0 : 0;
         string? began = Began(world, load);
-        var split = PassSplit.From(passes);
-        passes.Reset();
+        var split = PassSplit.From(host.Passes);
+        host.Passes.Reset();
         stretch.Add(new RecordedFrame(ms, threadMs, world.Scenes.CurrentName, level, world.Time.UnscaledNow - levelStart, Moment(world), load, began, split));
     }
 
@@ -124,6 +125,11 @@ internal sealed class FrameRecorder(FramePasses passes) : IFrameHook
             }
 
             showing[i] = shows;
+        }
+
+        if (host.StillLayerDrawn && !load)
+        {
+            began = began is null ? "shadow layer" : began + ", shadow layer";
         }
 
         string? line = objective?.Line.Text;

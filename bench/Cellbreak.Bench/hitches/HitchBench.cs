@@ -97,7 +97,7 @@ internal static class HitchBench
         HitchReport.Header($"{width}x{height}", quality);
         using (var host = new WindowHost(world.Desktop, log))
         {
-            var recorder = new FrameRecorder(host.Passes);
+            var recorder = new FrameRecorder(host);
             var loop = new GameLoop(world, host);
             loop.Add(new SceneWarmUp());
             loop.Add(recorder);

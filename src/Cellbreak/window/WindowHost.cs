@@ -68,6 +68,9 @@ internal sealed class WindowHost : ILoopHost
     /// <summary>The wall time of each pass of the frames drawn, for benchmarks.</summary>
     internal FramePasses Passes => renderer.Passes;
 
+    /// <summary>Whether the last frame drew the shadow map's still layer again, for benchmarks.</summary>
+    internal bool StillLayerDrawn => renderer.Scene.StillLayerDrawn;
+
     public float NextFrameTime()
     {
         frameTime = Raylib.GetFrameTime();

@@ -80,6 +80,7 @@ internal sealed class FadingParts
                 copy = new Material(material.Name, material.Color) { Emission = material.Emission, Unlit = material.Unlit };
                 copies[i] = (copy, own);
                 renderer.Material = copy;
+                renderer.FadedForCamera = own == 255;
             }
 
             copy.Color = copy.Color.WithAlpha((byte)(shown * own / 255));

@@ -17,6 +17,9 @@ public sealed class MeshRenderer : Component
     /// <summary>Set, the mesh is also drawn flat in this colour wherever something stands in front of it: a silhouette through walls.</summary>
     public Rgba? ShowsThrough;
 
+    /// <summary>See-through only while the camera fades it: it still throws its shadow, which neither goes nor comes back as it fades.</summary>
+    public bool FadedForCamera;
+
     /// <summary>
     /// A new child of <paramref name="parent"/> at <paramref name="position"/>, scaled, that draws
     /// <paramref name="mesh"/> in <paramref name="material"/>: a piece of a prop or a glowing sign

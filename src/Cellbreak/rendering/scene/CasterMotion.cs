@@ -8,12 +8,18 @@ namespace Cellbreak.Rendering.Scene;
 /// <summary>
 /// Which shadow casters stand still: one whose mesh and place have not changed for
 /// <see cref="SettleFrames"/> frames is still, until it moves again. Still casters are drawn into the
-/// shadow map once and kept; the others every frame. Casters not met for a while are forgotten.
+/// shadow map once and kept; the others every frame. Each time a still caster moves again it must
+/// stand twice as long before it counts as still (up to <see cref="LongestSettle"/>), so one that
+/// stops and goes (a guard, a door) does not have the whole still layer drawn again at every stop.
+/// Casters not met for a while are forgotten.
 /// </summary>
 internal sealed class CasterMotion
 {
     /// <summary>Half a second at 60 FPS: a door that has swung open or a character that has stopped settles soon after.</summary>
     public const int SettleFrames = 30;
+
+    /// <summary>Eight seconds at 60 FPS: the longest a caster that keeps moving again has to stand.</summary>
+    public const int LongestSettle = SettleFrames * 16;
 
     private const long ForgetFrames = 600;
 
@@ -46,20 +52,30 @@ internal sealed class CasterMotion
     public bool IsStill(MeshRenderer renderer, in Matrix4x4 world)
     {
         ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(states, renderer, out bool known);
+        if (!known)
+        {
+            state.Settle = SettleFrames;
+        }
+
         if (!known || state.World != world || !ReferenceEquals(state.Mesh, renderer.Mesh))
         {
-            Changed |= known && state.Frames >= SettleFrames;
+            if (known && state.Frames >= state.Settle)
+            {
+                Changed = true;
+                state.Settle = Math.Min(state.Settle * 2, LongestSettle);
+            }
+
             state.World = world;
             state.Mesh = renderer.Mesh;
             state.Frames = 0;
         }
-        else if (state.Frames < SettleFrames && ++state.Frames == SettleFrames)
+        else if (state.Frames < state.Settle && ++state.Frames == state.Settle)
         {
             Changed = true;
         }
 
         state.Met = frame;
-        if (state.Frames < SettleFrames)
+        if (state.Frames < state.Settle)
         {
             return false;
         }
@@ -92,6 +108,7 @@ internal sealed class CasterMotion
         public Matrix4x4 World;
         public Mesh? Mesh;
         public int Frames;
+        public int Settle;
         public long Met;
     }
 }

@@ -156,8 +156,9 @@ internal sealed class SceneBatches : IDisposable
             var renderer = meshes[i];
             var mesh = renderer.Mesh;
 
-            // A wholly clear material (a piece hidden from the camera) is neither drawn nor casts a shadow.
-            if (mesh is null || renderer.Material is { Color.A: 0 })
+            // A wholly clear material is not drawn, and casts no shadow unless only the camera hid it.
+            bool clear = renderer.Material is { Color.A: 0 };
+            if (mesh is null || clear && !renderer.FadedForCamera)
             {
                 continue;
             }
@@ -165,10 +166,10 @@ internal sealed class SceneBatches : IDisposable
             var entry = library.Resolve(mesh);
             var world = renderer.Owner.LocalToWorld;
             var bounds = (entry.Template?.Bounds ?? mesh.LocalBounds).Transformed(world);
-            bool seen = view.Camera.Intersects(bounds);
+            bool seen = !clear && view.Camera.Intersects(bounds);
             var material = renderer.Material ?? Plain;
             bool seeThrough = material.Color.A < 255;
-            bool casts = renderer.CastsShadow && !seeThrough && view.Shadows == ShadowKind.Map && view.Light.Intersects(bounds);
+            bool casts = renderer.CastsShadow && (!seeThrough || renderer.FadedForCamera) && view.Shadows == ShadowKind.Map && view.Light.Intersects(bounds);
             if (!seen && !casts || !MatrixLayout.TryNormalMatrix(world, out var normals))
             {
                 continue;

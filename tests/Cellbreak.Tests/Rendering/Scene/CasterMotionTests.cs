@@ -55,6 +55,33 @@ public class CasterMotionTests
         Assert.Equal((0, 0L), motion.StillSet);
     }
 
+    // Each stop after a move must last twice the one before, up to the longest, before it counts as still.
+    [Fact]
+    public void A_caster_that_stops_and_goes_again_must_stand_longer_each_time_before_it_is_still()
+    {
+        var motion = new CasterMotion();
+        var caster = NewCaster();
+        var settledAfter = new List<int>();
+        var at = Here;
+        for (int stop = 0; stop < 7; stop++)
+        {
+            at *= Matrix4x4.CreateTranslation(0.1f, 0f, 0f);
+            int frames = 0;
+            do
+            {
+                motion.BeginFrame();
+                frames++;
+            }
+            while (!motion.IsStill(caster, at));
+
+            settledAfter.Add(frames - 1);
+        }
+
+        int longest = CasterMotion.LongestSettle;
+        int first = CasterMotion.SettleFrames;
+        Assert.Equal([first, first * 2, first * 4, first * 8, longest, longest, longest], settledAfter);
+    }
+
     private static MeshRenderer NewCaster() =>
         new World(new SceneTable()).Create("Crate").Add<MeshRenderer>();
 }
