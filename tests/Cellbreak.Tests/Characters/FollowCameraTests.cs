@@ -457,6 +457,45 @@ public class FollowCameraTests
         Assert.True(!turns || firstStep < fastest * 0.5f, $"the turn started at {firstStep:0.00} degrees a frame, its fastest {fastest:0.00}");
     }
 
+    // With the stick on the left and the buttons on the right of the lower half, a fight is framed
+    // in the middle of the span they leave free: the view turns by the angle from the picture's
+    // middle to that span's, and back once the fight is over. Without controls nothing turns.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fight_is_framed_between_the_on_screen_controls(bool controls)
+    {
+        var kit = Scene(out var camera);
+        var hero = CharacterAssembly.Player(kit.World, "Hero", Figures.Prisoner);
+        camera.SetTargets(hero);
+        camera.Yaw = 0f;
+        if (controls)
+        {
+            var group = TouchControls.Build(Ui.Canvas(kit.World, "Canvas"));
+            foreach (var name in (string[])[TouchControls.StickName, TouchControls.AttackName, TouchControls.DodgeName])
+            {
+                HudElement.Mark(group.FindChild(name)!, HudRole.Control);
+            }
+        }
+
+        kit.Seconds(1f);
+        float calm = ViewYaw(camera);
+        var enemy = CharacterAssembly.Enemy(kit.World, "Enemy", Figures.Thug, 50f);
+        enemy.Position = new Vector3(0f, 0f, -3f);
+        kit.Seconds(3f);
+
+        float width = kit.World.App.ScreenWidth;
+        var free = kit.World.System<HudLayout>().FreeSpan ?? new Vector2(0f, width);
+        Assert.True(controls ? free.X > 0f && free.Y < width : free == new Vector2(0f, width), $"the controls leave {free} free");
+        var view = camera.Owner.Get<Camera>()!;
+        var between = view.WorldToScreen((camera.Chest + enemy.Position + new Vector3(0f, 1.5f, 0f)) * 0.5f);
+        Assert.True(MathF.Abs(between.X - (free.X + free.Y) * 0.5f) < width * 0.03f, $"the fight is framed at {between.X:0} across, the free span {free}");
+
+        enemy.Get<Health>()!.TakeDamage(1000f);
+        kit.Seconds(3f);
+        Assert.True(MathF.Abs(EulerAngles.Signed(ViewYaw(camera) - calm)) < 0.5f, $"after the fight the view looks {ViewYaw(camera):0.0}, before it {calm:0.0}");
+    }
+
     // A form shown where the old one stood a second ago, behind the camera, is glided over to
     // without the view flipping round to find him.
     [Fact]

@@ -5,7 +5,8 @@ namespace Cellbreak.Platform.Characters;
 
 /// <summary>
 /// How far the follow camera is into framing a fight: the living enemies near its target, how many
-/// (a crowd, or the nearest standing further off, pulls the camera back; one close by does not),
+/// (a crowd, the nearest standing further off, or one much bigger than the target pulls the camera
+/// back; one of his size close by does not),
 /// and the nearest one's head, which the view turns a little toward. Both come and go eased: once
 /// no enemy is near, the last one's head is kept while the framing eases out.
 /// </summary>
@@ -16,6 +17,9 @@ public sealed class FightFraming
 
     /// <summary>Most the camera pulls back in a fight, as a share of its distance.</summary>
     public float PullBack = 0.45f;
+
+    /// <summary>How much bigger than the target, as a share of his size, an enemy is who has the camera pulled all the way back.</summary>
+    public float BigShare = 0.5f;
 
     /// <summary>Share of the way from the target's head to the nearest enemy's that the view turns to.</summary>
     public float Share = 0.3f;
@@ -67,7 +71,8 @@ public sealed class FightFraming
 
         float crowd = Math.Clamp((count - 1) / 3f, 0f, 1f);
         float spread = nearest is null ? 0f : Math.Clamp((nearestDistance - 2f * size) / reach, 0f, 1f);
-        float wanted = MathF.Max(crowd, spread);
+        float big = nearest is null ? 0f : Math.Clamp((FollowCamera.SizeOf(nearest) / size - 1f) / BigShare, 0f, 1f);
+        float wanted = MathF.Max(crowd, MathF.Max(spread, big));
         Amount = wanted + (Amount - wanted) * ease;
         HasFoe = nearest is not null;
         if (nearest is null)

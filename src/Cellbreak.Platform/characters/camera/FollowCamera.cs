@@ -161,6 +161,8 @@ public sealed class FollowCamera : Behaviour, ILateStep
     private float? unzoomed;
     private float shownWiden = 1f;
     private float attackerTurnSpeed;
+    private float shownPan;
+    private HudLayout? hud;
     private float sinceAsked = float.MaxValue;
 
     // Where the camera was on its orbit last frame, before any step aside: where a glide to a new target starts.
@@ -279,6 +281,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
             look = Vector3.Lerp(look, Fight.Foe, Fight.Share * Fight.Amount * level * Math.Clamp(ahead * 2f, 0f, 1f));
         }
 
+        look = Panned(wanted, look, fighting && Fight.HasFoe, delta);
         Owner.LookAt(KeptInFrame(wanted + aside, Framed(look, wanted, delta) + aside));
         if (KeepsTargetInView && view is not null)
         {
@@ -394,6 +397,38 @@ public sealed class FollowCamera : Behaviour, ILateStep
 
         var turned = Vector3.Lerp(toTarget, toHead, SubjectShare * shownSubject);
         return turned.LengthSquared() > 1e-6f ? place + Vector3.Normalize(turned) * toLook.Length() : look;
+    }
+
+    // In a fight the picture's middle moves to the middle of what the on-screen controls leave free
+    // (between the stick and the buttons), so the fight is not played under the buttons: the view
+    // turns by the angle between the two, eased in and out.
+    private Vector3 Panned(Vector3 eye, Vector3 look, bool fight, float delta)
+    {
+        float wanted = 0f;
+        int width = World.App.ScreenWidth;
+        if (fight && view is not null && hud?.FreeSpan is { } free && width > 0)
+        {
+            float middle = (free.X + free.Y) / width - 1f;
+            float aspect = width / (float)MathF.Max(1, World.App.ScreenHeight);
+            wanted = MathF.Atan(middle * MathF.Tan(view.FieldOfView * MathF.PI / 360f) * aspect);
+
+            // Not toward a wall close by the camera's side, which the turn would bring into the picture.
+            var flat = new Vector3(look.X - eye.X, 0f, look.Z - eye.Z);
+            if (flat.LengthSquared() > 1e-6f && wanted != 0f)
+            {
+                var side = Vector3.Normalize(new Vector3(-flat.Z, 0f, flat.X)) * -MathF.Sign(wanted);
+                wanted *= Math.Clamp((Gap(eye, side) - WallMargin) / (SideClearance - WallMargin), 0f, 1f);
+            }
+        }
+
+        shownPan = placed ? wanted + (shownPan - wanted) * MathF.Exp(-ReturnRate * delta) : wanted;
+        if (MathF.Abs(shownPan) < 1e-4f)
+        {
+            return look;
+        }
+
+        // A turn to the right (a negative angle about the vertical) moves what was in the middle to the left.
+        return eye + Vector3.Transform(look - eye, Quaternion.CreateFromAxisAngle(Vector3.UnitY, shownPan));
     }
 
     // Whatever the view looks toward (past his head by a wall, toward a foe or a subject), his chest
@@ -731,6 +766,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
         input = World.System<TouchInput>();
         fades = World.System<CameraFades>();
         view = Owner.Get<Camera>();
+        hud = World.System<HudLayout>();
         SnapBehind();
     }
 

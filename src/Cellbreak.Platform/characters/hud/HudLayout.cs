@@ -30,6 +30,14 @@ public sealed class HudLayout : WorldSystem
     /// <summary>Where the player character covers the screen in the last layout, if he is in front of the camera.</summary>
     public ScreenRect? PlayerArea { get; private set; }
 
+    /// <summary>
+    /// The span of window pixels across, left and right edge, that the controls in the lower half
+    /// of the screen (the stick on one side, the buttons on the other) leave free between them in
+    /// the last layout: where the camera frames a fight. The whole width when none is shown; null
+    /// before any HUD element has been laid out.
+    /// </summary>
+    public Vector2? FreeSpan { get; private set; }
+
     protected internal override FramePhase Phase => FramePhase.Late;
 
     protected internal override bool RunsInStandstill => true;
@@ -63,6 +71,7 @@ public sealed class HudLayout : WorldSystem
         placed.Clear();
         var screen = new Vector2(World.App.ScreenWidth, World.App.ScreenHeight);
         PlayerArea = FindPlayerArea();
+        FreeSpan = FindFreeSpan(screen);
         bool playerCounted = false;
         foreach (var element in order)
         {
@@ -242,6 +251,31 @@ public sealed class HudLayout : WorldSystem
     private static Vector2 OnScreen(Vector2 point, Vector2 size, Vector2 pivot, Vector2 screen) => new(
         Math.Clamp(point.X, size.X * pivot.X, MathF.Max(size.X * pivot.X, screen.X - size.X * (1f - pivot.X))),
         Math.Clamp(point.Y, size.Y * pivot.Y, MathF.Max(size.Y * pivot.Y, screen.Y - size.Y * (1f - pivot.Y))));
+
+    private Vector2 FindFreeSpan(Vector2 screen)
+    {
+        float left = 0f;
+        float right = screen.X;
+        foreach (var element in order)
+        {
+            var area = element.Rect.Screen;
+            if (element.Role != HudRole.Control || area.Width <= 0f || area.Center.Y < screen.Y * 0.5f)
+            {
+                continue;
+            }
+
+            if (area.Center.X < screen.X * 0.5f)
+            {
+                left = MathF.Max(left, area.X + area.Width);
+            }
+            else
+            {
+                right = MathF.Min(right, area.X);
+            }
+        }
+
+        return left < right ? new Vector2(left, right) : new Vector2(0f, screen.X);
+    }
 
     // The player's capsule seen from the main camera: from his feet to the top of his head, as wide as his shoulders.
     private ScreenRect? FindPlayerArea()
