@@ -4,9 +4,10 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game;
 
 /// <summary>
-/// An alarm beam that is on for <see cref="OnSeconds"/> and off for <see cref="OffSeconds"/>, round
-/// and round from <see cref="Offset"/> seconds into its cycle: it switches <see cref="Beam"/> (the
-/// line and its volume) on and off, so the way through is open only while it is dark.
+/// A beam across the way (an alarm's line, a jet of steam) that is on for <see cref="OnSeconds"/>
+/// and off for <see cref="OffSeconds"/>, round and round from <see cref="Offset"/> seconds into its
+/// cycle: it switches <see cref="Beam"/> (what shows and what it does) on and off, so the way through
+/// is open only while it is dark.
 /// </summary>
 public sealed class BlinkingBeam : RouteHazard
 {

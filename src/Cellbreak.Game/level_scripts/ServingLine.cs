@@ -27,7 +27,7 @@ public sealed class ServingLine : Behaviour
 
     public float WalkSpeed = 1.4f;
 
-    private readonly List<Walk> walks = [];
+    private readonly List<WalkAlong> walks = [];
     private int turn;
     private int served;
     private float waited;
@@ -40,7 +40,7 @@ public sealed class ServingLine : Behaviour
         for (int i = 0; i < Diners.Count; i++)
         {
             Diners[i].Position = Places[i] with { Y = Diners[i].Position.Y };
-            walks.Add(new Walk(Diners[i], WayOff.Count + 1));
+            walks.Add(new WalkAlong(Diners[i], WayOff.Count + 2));
         }
     }
 
@@ -85,57 +85,6 @@ public sealed class ServingLine : Behaviour
             }
 
             served++;
-        }
-    }
-
-    /// <summary>One person's walk: the points still ahead of him, walked one after another at the line's pace.</summary>
-    private sealed class Walk(SceneObject person, int capacity)
-    {
-        private readonly Vector3[] points = new Vector3[capacity + 1];
-        private readonly Animator? animator = person.Get<Animator>();
-        private int next;
-        private int count;
-
-        public void Then(Vector3 point)
-        {
-            if (count == points.Length)
-            {
-                return;
-            }
-
-            points[count++] = point;
-            Walking(true);
-        }
-
-        public void Step(float step)
-        {
-            if (next >= count)
-            {
-                return;
-            }
-
-            var to = points[next] - person.Position;
-            to.Y = 0f;
-            if (to.Length() > step)
-            {
-                person.Rotation = Orientation.FromYaw(Orientation.YawOf(to));
-                person.Position += Vector3.Normalize(to) * step;
-                return;
-            }
-
-            person.Position = points[next] with { Y = person.Position.Y };
-            next++;
-            if (next >= count)
-            {
-                next = count = 0;
-                Walking(false);
-            }
-        }
-
-        private void Walking(bool walking)
-        {
-            animator?.SetBool(Animator.Walk, walking);
-            animator?.SetBool(Animator.Idle, !walking);
         }
     }
 }

@@ -1,5 +1,6 @@
 using Cellbreak.Game;
 using Cellbreak.Game.Scenes;
+using Cellbreak.Game.Scenes.Gameplay;
 
 namespace Cellbreak.Tests.Gameplay;
 
@@ -56,28 +57,37 @@ public sealed class EnemyTallyTests
         Assert.Equal(0, GameManager.deadnumber);
     }
 
-    // Level 4 holds more of the gang than its quota: a death after the objective has opened must not
-    // take away the checkpoint the player has opened since.
-    [Fact]
-    public void A_death_past_the_quota_leaves_the_checkpoints_opened_since_open()
+    // A level that holds more enemies than its quota: a death after the way on has opened, and the
+    // route has gone on past the objective, leaves the step now open as it is.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void A_death_past_the_quota_leaves_the_way_on_open(int level)
     {
-        var run = LevelRun.Level(4);
+        var run = LevelRun.Level(level);
         run.WithEnemiesOn();
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < LevelCatalog.All[level - 1].EnemyQuota; i++)
         {
             LevelRun.Kill(NextStanding(run));
             run.Step();
         }
 
-        Assert.True(run.IsShown("CP_Lv4"));
-        run.Find("LockerDoor").SetActive(true);
-        run.Step();
+        var route = LevelCatalog.All[level - 1].Route;
+        var objective = route.Objective!;
+        var next = route.Steps[route.Steps.ToList().IndexOf(objective) + 1];
+        var objectivePoint = run.Find($"Level{level}").FindChild(objective.Name)!;
+        run.Player.Position = objectivePoint.Position;
+        run.Step(2);
+        var nextPoint = run.Find($"Level{level}").FindChild(next.Name)!;
+        Assert.True(nextPoint.ActiveSelf, $"{next.Name} not open past the objective");
 
         LevelRun.Kill(NextStanding(run));
         run.Step(2);
-        Assert.True(run.IsShown("LockerDoor"));
-        Assert.True(run.IsShown("CP_Lv4"));
+        Assert.True(GameManager.deadnumber < 0);
+        Assert.False(nextPoint.IsDestroyed, $"{next.Name} passed by a death past the quota");
+        Assert.True(nextPoint.ActiveSelf);
         Assert.False(GameManager.EnemyCounter);
+        Assert.Empty(run.Errors);
     }
 
     [Theory]

@@ -49,7 +49,7 @@ public sealed class LevelSetupTests
         Assert.Equal(buttons, run.IsShown("AllButtons"));
         Assert.Equal(level != 1 && buttons, run.IsShown("Monster_"));
         // A quota of one leaves no one else to kill before the boss falls; other quotas may be met
-        // from more enemies than that, some coming on later.
+        // from more enemies than that, some coming on later or waiting further on.
         var held = new List<Health>();
         run.Find(level == 1 ? "Level_1inst" : $"Level_{level}Ins").GetAllInChildren(held, includeInactive: true);
         Assert.InRange(held.Count, quota, quota * 3 + 2);

@@ -29,7 +29,7 @@ public static class CafeteriaArea
         "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ                   ",
         "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ                   ",
         "Wffffffffffffffffffff#kkkkkkkkkkkkk#qqqqqQ                   ",
-        "Wffffffffffffffffffff#kkkkkkkkkkkkk#QQSQQQ######YYYYYYYYYYYYY",
+        "Wffffffffffffffffffff#kkkkkkkkkkkkk#QQSSQQ######YYYYYYYYYYYYY",
         "Wffffffffffffffffffff###########DD#ssssssssssss#yyyyyyyyyyyyY",
         "WffffffffffffffffffffDppppppppppppSssssssssssss#yyyyyyyyyyyyY",
         "WffffffffffffffffffffDppppppppppppSssssssssssss#yyyyyyyyyyyyY",

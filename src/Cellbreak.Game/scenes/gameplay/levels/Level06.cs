@@ -20,16 +20,6 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 /// </summary>
 internal static class Level06
 {
-    private static readonly FigureStyle Cook = Figures.Guard with
-    {
-        Name = "Cook",
-        Outfit = Rgba.Hex("#eceae4"),
-        Legs = Rgba.Hex("#4a4d55"),
-        Accent = Rgba.Hex("#f7f6f2"),
-        Extras = FigureExtras.Cap,
-        Bulk = 1.25f,
-    };
-
     private const float TraySeconds = 4f;
 
     // The line moves up a place this long after the player has stepped into his.
@@ -45,8 +35,6 @@ internal static class Level06
         Figures.Inmate with { Skin = Rgba.Hex("#8a5a3c"), Scale = 1.05f },
         Figures.Inmate with { Skin = Rgba.Hex("#e2b48e"), Bulk = 1.15f },
     ];
-
-    private static readonly FigureStyle Server = Cook with { Name = "Server", Bulk = 1f, Extras = FigureExtras.Cap };
 
     // The serving line's places in the lane between the rail and the counter, the head first, far
     // enough apart that stepping into one does not reach the next.
@@ -70,7 +58,7 @@ internal static class Level06
         Step.Checkpoint("CookDoor", (32.3f, 14.5f), Heading.North, "Through the beams while they are dark."),
         Step.Checkpoint("Kitchen", (32.6f, 10.5f), Heading.North, "In when the lamp is green."),
         Step.Checkpoint("BackDoor", (34.5f, 5.5f), Heading.East, "Out through the back door."),
-        Step.Checkpoint("StoreDoor", (38f, 11.6f), Heading.South, "Across the dock behind the guard's back."),
+        Step.Checkpoint("StoreDoor", (38.5f, 11.6f), Heading.South, "Across the dock behind the guard's back."),
         Step.Checkpoint("Keys", (36.6f, 20.1f), Heading.West, "The yard door is locked: the storekeeper's keys are on his desk."),
         Step.Checkpoint("YardDoor", (46.4f, 17.5f), Heading.East, "Back past the storekeeper to the yard door."),
         Step.Finish((57.4f, 21f), Heading.East, "Out to the lunch crowd while the yard guard looks away."),
@@ -98,7 +86,7 @@ internal static class Level06
             StagePieces.BlinkingBeam(level, "LaserLine" + number, "Laser" + number, alarm, onSeconds: 2f, offSeconds: 1.8f, offset: i * 1.25f);
         }
 
-        var cook = level.Bystander("Cook", Cook, "Cook");
+        var cook = level.Bystander("Cook", Cafeteria.Cook, "Cook");
         StagePieces.Watcher(level, cook, watchYaw: CookWatches, awayYaw: Heading.North, "KitchenDoor", new Vector3(3f, 3f, 2f), setback, watchSeconds: 4f, awaySeconds: 4.5f);
         var server = Dialogues.Typed(level, "ServerTalk", "SERVER", "Tray, spoon, one scoop. Keep the line moving.");
         Dialogues.Talk(level, "TrayTalk", server, seconds: TraySeconds, width: 2f);
@@ -123,7 +111,7 @@ internal static class Level06
         spots.CellChain("DockRound", (36.6f, 3.5f, Heading.East), (38.2f, 3.5f, Heading.South), (38.2f, 9.8f, Heading.West), (36.6f, 9.8f, Heading.North));
         spots.CellChain("StoreRound", (40.5f, 14.3f, Heading.East), (45.9f, 14.3f, Heading.South), (45.9f, 17.6f, Heading.West), (40.5f, 17.6f, Heading.North));
         spots.AtCell("YardGuard", 53f, 14f, Heading.South);
-        spots.AtCell("YardGate", 47f, 17.5f, Heading.East);
+        Cafeteria.YardGateSpot(spots);
         spots.AtCell("StoreShutter", 34f, 14.5f, Heading.East);
         spots.CellChain("DoorGuard", (18f, 15f, Heading.East), (17.5f, 14f, Heading.East));
         spots.AtCell("Cook", 31.5f, 9.5f, Heading.South);
@@ -173,10 +161,7 @@ internal static class Level06
     private static void YardGate(LevelBuilder level)
     {
         StoryProps.KeyRing(level.Step("Keys"), "StoreKeys", level.Spot("Keys"));
-        var gate = StagePieces.LockedGate(level, "YardGate", "YardGate", 4f);
-        var unlock = level.Volume("YardGateLock", "YardGate", new Vector3(6f, 3f, 5f));
-        unlock.Add<DoorOpen>().door = gate;
-        unlock.SetParent(level.Step("YardDoor"), keepWorldPose: true);
+        Cafeteria.YardGate(level, "YardDoor");
     }
 
     // At lunch the store is shut off from the service corridor by its roller shutter, so the way to
@@ -203,7 +188,7 @@ internal static class Level06
     private static void Lunch(LevelBuilder level)
     {
         StagePieces.Crowd(level, "Diner", Diners, null, 0f, faceOwnWay: true);
-        StagePieces.Crowd(level, "Servers", [Server], null, 0f, faceOwnWay: true);
+        StagePieces.Crowd(level, "Servers", [Cafeteria.Server], null, 0f, faceOwnWay: true);
         StagePieces.Crowd(level, "Yard", Diners, null, 0f, faceOwnWay: true);
     }
 
