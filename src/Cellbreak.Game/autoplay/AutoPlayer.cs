@@ -26,6 +26,7 @@ public sealed class AutoPlayer : WorldSystem
     private const float NudgeSeconds = 0.5f;
     private const float GiveUpOnCoinSeconds = 4f;
     private const float HazardLookAhead = 1.5f;
+    private const int SurveyCapacity = 1 << 15;
 
     private readonly List<CheckPoints> checkpoints = [];
     private readonly List<FinishPoint> finishes = [];
@@ -33,7 +34,10 @@ public sealed class AutoPlayer : WorldSystem
     private readonly List<CoinCollect> coins = [];
     private readonly List<RouteHazard> hazards = [];
     private readonly List<Vector3> path = [];
-    private readonly List<Component> surveyed = [];
+
+    // The level scene holds over eight thousand components, all ten levels' and all five areas': the list
+    // is sized for them up front, so the first survey does not grow it in a level's first frames.
+    private readonly List<Component> surveyed = new(SurveyCapacity);
 
     private GameManager? level;
     private Vector3 pathGoal;
