@@ -246,9 +246,17 @@ public sealed class World
             }
         }
 
-        foreach (var root in doomed)
+        Objects.BeginRemovingMany();
+        try
         {
-            root.TearDown();
+            foreach (var root in doomed)
+            {
+                root.TearDown();
+            }
+        }
+        finally
+        {
+            Objects.EndRemovingMany();
         }
 
         pendingDestroy.RemoveAll(static obj => obj.IsDestroyed);

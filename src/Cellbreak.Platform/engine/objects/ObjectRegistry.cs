@@ -9,6 +9,7 @@ public sealed class ObjectRegistry
     private readonly List<SceneObject> roots = [];
     private readonly Dictionary<string, List<SceneObject>> byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<SceneObject>> byTag = new(StringComparer.Ordinal);
+    private bool removingMany;
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
@@ -56,9 +57,37 @@ public sealed class ObjectRegistry
         }
     }
 
+    /// <summary>
+    /// From here to <see cref="EndRemovingMany"/> an object torn down leaves the indexes all at once at
+    /// the end: a scene's thousands of objects share a tag and many a name, and taking each out of its
+    /// list one by one cost a walk of that list every time.
+    /// </summary>
+    internal void BeginRemovingMany() => removingMany = true;
+
+    internal void EndRemovingMany()
+    {
+        removingMany = false;
+        foreach (var list in byName.Values)
+        {
+            list.RemoveAll(static obj => obj.IsDestroyed);
+        }
+
+        foreach (var list in byTag.Values)
+        {
+            list.RemoveAll(static obj => obj.IsDestroyed);
+        }
+
+        roots.RemoveAll(static obj => obj.IsDestroyed);
+    }
+
     internal void Unregister(SceneObject obj)
     {
         Count--;
+        if (removingMany)
+        {
+            return;
+        }
+
         Remove(byName, obj.Name, obj);
         Remove(byTag, obj.Tag, obj);
         if (obj.Parent is null)

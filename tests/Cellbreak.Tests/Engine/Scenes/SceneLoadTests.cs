@@ -47,6 +47,44 @@ public class SceneLoadTests
         Assert.Equal(["Main True", "Other False"], seen);
     }
 
+    // A scene's objects leave the name and tag indexes and the roots all at once when it is replaced:
+    // what was kept alive among them stays, in the order it was made, beside the new scene's.
+    [Fact]
+    public void AReplacedSceneLeavesTheIndexesAndKeepsWhatLivesOnInItsOrder()
+    {
+        var kept = new List<SceneObject>();
+        var test = new TestWorld(
+            world =>
+            {
+                for (int i = 0; i < 40; i++)
+                {
+                    var crate = world.Create("Crate");
+                    crate.Tag = "Prop";
+                    crate.CreateChild("Crate").Tag = "Prop";
+                    if (i % 10 == 3)
+                    {
+                        crate.KeepAlive();
+                        kept.Add(crate);
+                    }
+                }
+            },
+            world => world.Create("Crate").Tag = "Prop");
+        test.Step();
+
+        test.World.Scenes.Load(TestWorld.Other);
+        test.Step();
+
+        var fresh = test.World.Objects.Roots[^1];
+        var keptWithChildren = kept.SelectMany(root => new[] { root, root.Children[0] }).ToList();
+        Assert.Equal([.. keptWithChildren, fresh], test.World.Objects.Named("Crate"));
+        var tagged = new List<SceneObject>();
+        test.World.Objects.FindAllWithTag("Prop", tagged);
+        Assert.Equal([.. keptWithChildren, fresh], tagged);
+        Assert.Equal([.. kept, fresh], test.World.Objects.Roots.Where(root => root.Name == "Crate"));
+        Assert.Equal(kept.Count * 2 + 1 + test.World.Objects.Roots.Count(root => root.Name != "Crate"), test.World.Objects.Count);
+        Assert.Same(kept[0], test.World.Find("Crate"));
+    }
+
     [Fact]
     public void ABackgroundLoadCompletesAFrameLater()
     {
