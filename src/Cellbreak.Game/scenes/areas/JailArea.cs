@@ -32,16 +32,16 @@ public static class JailArea
         "##DD#########            #sssssssssssssssssssss#",
         "#iiiiiiiiiii#            #sssssssssssssssssssss#",
         "#iiiiiiiiiii#            ###################hh##",
-        "#iiiiiiiiiii#                              R~~R ",
-        "#iiiiiiiiiii#                              R~~R ",
-        "#iiiiiiiiiii#                              R~~R ",
-        "#iiiiiiiiiii#                              R~~R ",
-        "#############                              R~~R ",
-        "            RRRRRRR                        R~~R ",
-        "            R~~~~~R                        R~~R ",
-        "            R~~~~~R                        R~~R ",
-        "            R~~~~~R                        R~~R ",
-        "            R~~~~~R                        R~~R ",
+        "#iiiiiiiiiii#                      RRRRRRRRR~~R ",
+        "#iiiiiiiiiii#                      R~~~~~~RR~~R ",
+        "#iiiiiiiiiii#                      R~~~~~~RR~~R ",
+        "#iiiiiiiiiii#                      R~~~~~~RR~~R ",
+        "#############          RRRR        R~~~~~~RR~~R ",
+        "            RRRRRRRRRRRR~~RRRRRRRRRR~~~~~~RR~~R ",
+        "            R~~~~~~~~~~~~~~~~~~~~~~~~~~~~~RR~~R ",
+        "            R~~~~~~~~~~~~~~~~~~~~~~~~~~~~~RR~~R ",
+        "            R~~~~~RRRRRRRRRR~RRRRRRRRRRRRRRR~~R ",
+        "            R~~~~~R        RRR             R~~R ",
         "            R~~~~~RRRRRRRRRRRRRRRRRRRRRRRRRR~~RR",
         "            R~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~R",
         "            R~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~~R",
@@ -639,19 +639,61 @@ public static class JailArea
 
         RockFaces(area);
 
-        // The end chamber: a ladder up to a grate, daylight falling through it.
+        // The end chamber: a ladder up to a grate rusted shut, a little daylight through its bars.
+        Ladder(area, new Vector3(26.3f, 0, 50f), alongZ: true, Rgba.Hex("#bfb49a"));
+        Furniture.HangingLamp(area, new Vector3(31, 0, 47), 2.6f, Ceiling, Rgba.Hex("#3a3430"), Bulb);
+
+        // The old drain east from it to the outflow, whose ladder climbs into full daylight; a gun's
+        // mount in the alcove half way along.
+        // Frames only at its ends: where the camera waits by the wheel and the gun a beam would fill the view.
+        foreach (float x in stackalloc[] { 40f, 66f })
+        {
+            Frame(area, new Vector3(x, 0, 46), alongX: false, lampSide: -1);
+        }
+
+        area.Solid.Box(new Vector3(57f, 0.2f, 49.6f), new Vector3(1.4f, 0.4f, 1.4f), SteelDark, shade: FaceShade.Soft);
+        SluiceWheel(area, new Vector3(50f, 1.3f, 42.08f));
+        Furniture.Crate(area, new Vector3(66f, 0, 47.4f), -10f, new Vector3(0.9f, 0.4f, 0.7f), stone.Scaled(0.9f));
+        Ladder(area, new Vector3(77f, 0, 34.3f), alongZ: false, Rgba.Hex("#fff6d6"));
+        Furniture.HangingLamp(area, new Vector3(77, 0, 42), 2.6f, Ceiling, Rgba.Hex("#3a3430"), Bulb);
+    }
+
+    // A valve wheel on a wall facing +Z, its spokes and rim in rusted iron.
+    private static void SluiceWheel(AreaBuilder area, Vector3 at)
+    {
+        var iron = Rgba.Hex("#8a4b2e");
+        area.Solid.Cylinder(at - new Vector3(0, 0, 0.02f), at + new Vector3(0, 0, 0.3f), 0.08f, SteelDark, sides: 8);
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * MathF.PI / 4f;
+            var rim = at + new Vector3(MathF.Cos(angle) * 0.5f, MathF.Sin(angle) * 0.5f, 0.3f);
+            var next = at + new Vector3(MathF.Cos(angle + MathF.PI / 4f) * 0.5f, MathF.Sin(angle + MathF.PI / 4f) * 0.5f, 0.3f);
+            area.Solid.Cylinder(at + new Vector3(0, 0, 0.3f), rim, 0.03f, iron, sides: 5);
+            area.Solid.Cylinder(rim, next, 0.045f, iron, sides: 5);
+        }
+
+        area.Glow.Box(at + new Vector3(0, 0.75f, 0.05f), new Vector3(0.5f, 0.12f, 0.04f), Rgba.Hex("#e0b23a"));
+    }
+
+    // A wooden ladder against a wall up to an opening in the ceiling, light of <paramref name="sky"/>
+    // falling through it; its rungs run along Z or along X.
+    private static void Ladder(AreaBuilder area, Vector3 foot, bool alongZ, Rgba sky)
+    {
+        var along = alongZ ? Vector3.UnitZ : Vector3.UnitX;
+        var off = alongZ ? Vector3.UnitX : Vector3.UnitZ;
         for (float y = 0.3f; y < 3.9f; y += 0.35f)
         {
-            area.Solid.Box(new Vector3(26.3f, y, 50f), new Vector3(0.08f, 0.05f, 0.9f), Wood);
+            area.Solid.Box(foot + new Vector3(0, y, 0), off * 0.08f + along * 0.9f + new Vector3(0, 0.05f, 0), Wood);
         }
 
-        foreach (float z in stackalloc[] { 49.5f, 50.5f })
+        foreach (float side in stackalloc[] { -0.5f, 0.5f })
         {
-            area.Solid.Box(new Vector3(26.3f, 2f, z), new Vector3(0.1f, 4f, 0.08f), Wood);
+            area.Solid.Box(foot + along * side + new Vector3(0, 2f, 0), off * 0.1f + along * 0.08f + new Vector3(0, 4f, 0), Wood);
         }
 
-        area.Glow.Quad(new(26.2f, Ceiling - 0.01f, 49f), new(28.2f, Ceiling - 0.01f, 49f), new(28.2f, Ceiling - 0.01f, 51f), new(26.2f, Ceiling - 0.01f, 51f), Rgba.Hex("#fff6d6"));
-        Furniture.HangingLamp(area, new Vector3(31, 0, 47), 2.6f, Ceiling, Rgba.Hex("#3a3430"), Bulb);
+        var a = foot - along + new Vector3(0, Ceiling - 0.01f, 0) - off * 0.1f;
+        var b = foot + along + new Vector3(0, Ceiling - 0.01f, 0) + off * 1.9f;
+        area.Glow.Quad(new(a.X, a.Y, a.Z), new(b.X, a.Y, a.Z), new(b.X, a.Y, b.Z), new(a.X, a.Y, b.Z), sky);
     }
 
     // The dug walls are rough: lumps of rock stand out of them, at the foot on every other cell
