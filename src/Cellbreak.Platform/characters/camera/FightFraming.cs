@@ -18,8 +18,11 @@ public sealed class FightFraming
     /// <summary>Most the camera pulls back in a fight, as a share of its distance.</summary>
     public float PullBack = 0.45f;
 
-    /// <summary>How much bigger than the target, as a share of his size, an enemy is who has the camera pulled all the way back.</summary>
+    /// <summary>How much bigger than the target, as a share of his size, an enemy is who has the camera pulled back by <see cref="BigAmount"/>.</summary>
     public float BigShare = 0.5f;
+
+    /// <summary>How far into its pull-back the camera goes for an enemy much bigger than the target, alone and close.</summary>
+    public float BigAmount = 0.4f;
 
     /// <summary>Share of the way from the target's head to the nearest enemy's that the view turns to.</summary>
     public float Share = 0.3f;
@@ -71,7 +74,7 @@ public sealed class FightFraming
 
         float crowd = Math.Clamp((count - 1) / 3f, 0f, 1f);
         float spread = nearest is null ? 0f : Math.Clamp((nearestDistance - 2f * size) / reach, 0f, 1f);
-        float big = nearest is null ? 0f : Math.Clamp((FollowCamera.SizeOf(nearest) / size - 1f) / BigShare, 0f, 1f);
+        float big = nearest is null ? 0f : Math.Clamp((FollowCamera.SizeOf(nearest) / size - 1f) / BigShare, 0f, BigAmount);
         float wanted = MathF.Max(crowd, MathF.Max(spread, big));
         Amount = wanted + (Amount - wanted) * ease;
         HasFoe = nearest is not null;
