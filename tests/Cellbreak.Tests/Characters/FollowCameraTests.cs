@@ -317,17 +317,20 @@ public class FollowCameraTests
     public enum Passer
     {
         InTheWay,
+        AboutToCross,
         BesideTheCamera,
         CloseAside,
         OffTheLine,
     }
 
-    // Someone between the camera and the player fades, someone right at the camera goes whole (a
+    // Someone between the camera and the player fades, and so does one a short step from crossing
+    // that line (faded by the time he stands in it), someone right at the camera goes whole (a
     // body passing the near plane would fill the picture), someone a step aside of the camera, off
     // the line, fades too (he would fill a side of it), someone elsewhere stays solid; a shared
     // material fades on the faded one only.
     [Theory]
     [InlineData(Passer.InTheWay, 0.3f)]
+    [InlineData(Passer.AboutToCross, 0.3f)]
     [InlineData(Passer.BesideTheCamera, 0f)]
     [InlineData(Passer.CloseAside, 0.3f)]
     [InlineData(Passer.OffTheLine, 1f)]
@@ -345,6 +348,7 @@ public class FollowCameraTests
         passer.Position = where switch
         {
             Passer.InTheWay => Vector3.Lerp(hero.Position, new Vector3(eye.X, 0f, eye.Z), 0.25f),
+            Passer.AboutToCross => Vector3.Lerp(hero.Position, new Vector3(eye.X, 0f, eye.Z), 0.25f) + camera.Owner.Right * 0.75f,
             Passer.BesideTheCamera => eye + camera.Owner.Right * 0.3f - Vector3.UnitY * 1.5f,
             Passer.CloseAside => new Vector3(eye.X, 0f, eye.Z) + camera.Owner.Right * 1.2f + camera.Owner.Forward * 0.4f,
             _ => hero.Position + new Vector3(6f, 0f, -6f),

@@ -35,6 +35,9 @@ public sealed class CharacterFade : Component
     /// <summary>Room around the body that also counts as in the way.</summary>
     public float Margin = 0.1f;
 
+    /// <summary>Room either side of the body, past the margin, within which one about to cross the line to the kept character starts fading.</summary>
+    public float Lead = 0.35f;
+
     private readonly FadingParts parts = new();
     private Health? health;
     private float radius = 0.4f;
@@ -63,10 +66,13 @@ public sealed class CharacterFade : Component
         float near = Vector3.Distance(Vector3.Clamp(eye, box.Min, box.Max), eye);
         float target = kept ? (near < CloseWithin && keptFades ? CloseAlpha : 1f)
             : near < HideWithin ? 0f
-            : line != Vector3.Zero && (near < BesideWithin || box.MeetsRay(eye, line, 1f)) ? FadedAlpha
+            : line != Vector3.Zero && (near < BesideWithin || Ahead(box).MeetsRay(eye, line, 1f)) ? FadedAlpha
             : 1f;
         parts.Toward(target, Speed, delta);
     }
+
+    // One about to step across the line is already fading, so he is faded by the time he stands in it.
+    private Bounds Ahead(Bounds box) => new(box.Min - new Vector3(Lead, 0f, Lead), box.Max + new Vector3(Lead, 0f, Lead));
 
     protected internal override void WentLive()
     {
