@@ -20,7 +20,6 @@ public sealed class Charge : PowerMove
     private Vector3 direction;
     private float clock;
 
-
     private protected override void Release()
     {
         direction = Owner.Forward;
@@ -56,8 +55,8 @@ public sealed class Charge : PowerMove
         var hit = new Hit(Damage, HitWeight.Heavy, Owner.Position, Owner, Sound);
         foreach (var collider in found)
         {
-            var target = collider.Owner.GetInParents<Health>();
-            if (target is null || target.IsDead || target.Owner.Tag == Owner.Tag || struck.Contains(target))
+            var target = Hits.FoeAt(collider, Owner);
+            if (target is null || struck.Contains(target))
             {
                 continue;
             }
