@@ -11,8 +11,10 @@ namespace Cellbreak.Game.Autoplay;
 /// (attack, form change, fire). It reads the scene to decide, and never moves or changes anything
 /// itself. Each frame it picks a goal: an enemy in reach of a fight, else a coin close by and in
 /// plain sight, else the open checkpoint, finish or waiting pad of the route, else the nearest enemy
-/// still standing; then it walks the navigation grid's path there. What covers a running level it
-/// answers as a player would: it answers the consent form and closes a full-screen ad once it can.
+/// still standing; then it walks the navigation grid's path there. In a fight it closes in and keeps
+/// striking, and a moment after the warning of a big blow (a slam, a charge) shows near it, or of
+/// any blow once it is down to half its health, it rolls away while its roll is ready. What covers a running level it answers as a player
+/// would: it answers the consent form and closes a full-screen ad once it can.
 /// </summary>
 public sealed class AutoPlayer : WorldSystem
 {
@@ -28,6 +30,15 @@ public sealed class AutoPlayer : WorldSystem
     private const float HazardLookAhead = 1.5f;
     private const int SurveyCapacity = 1 << 15;
 
+    /// <summary>A warning this near (a wind-up, a slam's circle, a lunge's lane) is one to roll away from.</summary>
+    private const float DodgeWithin = 5f;
+
+    /// <summary>How soon after a warning shows it rolls.</summary>
+    private const float DodgeReaction = 0.25f;
+
+    /// <summary>Below this share of its health it rolls from every warning, not only from the big blows.</summary>
+    private const float CarefulBelow = 0.5f;
+
     private readonly List<CheckPoints> checkpoints = [];
     private readonly List<FinishPoint> finishes = [];
     private readonly List<ChekPoint_Delay> waits = [];
@@ -38,6 +49,7 @@ public sealed class AutoPlayer : WorldSystem
     // The level scene holds over eight thousand components, all ten levels' and all five areas': the list
     // is sized for them up front, so the first survey does not grow it in a level's first frames.
     private readonly List<Component> surveyed = new(SurveyCapacity);
+    private readonly List<Warning> warnings = new(8);
 
     private GameManager? level;
     private Vector3 pathGoal;
@@ -108,6 +120,7 @@ public sealed class AutoPlayer : WorldSystem
         coins.Clear();
         hazards.Clear();
         path.Clear();
+        warnings.Clear();
         chasedCoin = null;
         skippedCoin = null;
         stuckFor = 0f;
@@ -168,6 +181,11 @@ public sealed class AutoPlayer : WorldSystem
             hands!.Press("Monster_");
         }
 
+        if (Dodge(player))
+        {
+            return;
+        }
+
         if (distance <= FireDistance && distance > StrikeDistance)
         {
             hands!.Press("Shoot_");
@@ -181,6 +199,76 @@ public sealed class AutoPlayer : WorldSystem
 
         hands!.Stand();
         hands.Press(PlayerInput.AttackButton);
+    }
+
+    // A roll clears every warning showing when it starts, so one roll answers them all. It comes a
+    // player's reaction after the warning showed; a warning is forgotten once it has gone.
+    private bool Dodge(SceneObject player)
+    {
+        double now = World.Time.Now;
+        warnings.RemoveAll(static warning => !warning.Fighter.IsWarning);
+        var from = player.Position;
+        bool careful = player.Get<Health>() is { Fraction: < CarefulBelow };
+        foreach (var enemy in hands!.Enemies)
+        {
+            if (enemy.Get<AiCharacter>() is { IsLive: true, IsWarning: true, Current: { } move } fighter && (careful || IsHeavy(move))
+                && Flat(enemy.Position - from).Length() <= DodgeWithin && IndexOf(fighter) < 0)
+            {
+                warnings.Add(new Warning(fighter, now));
+            }
+        }
+
+        int due = -1;
+        for (int i = 0; i < warnings.Count && due < 0; i++)
+        {
+            if (!warnings[i].Answered && now - warnings[i].SeenAt >= DodgeReaction)
+            {
+                due = i;
+            }
+        }
+
+        if (due < 0 || player.Get<DodgeRoll>() is not { IsReady: true })
+        {
+            return false;
+        }
+
+        var away = Flat(from - warnings[due].Fighter.Owner.Position);
+        if (away.LengthSquared() > 1e-4f)
+        {
+            hands.Steer(player, Vector3.Normalize(away), turnCamera: false);
+        }
+        else
+        {
+            hands.Stand();
+        }
+
+        if (!hands.Press(PlayerInput.DodgeButton))
+        {
+            return false;
+        }
+
+        for (int i = 0; i < warnings.Count; i++)
+        {
+            warnings[i] = warnings[i] with { Answered = true };
+        }
+
+        return true;
+    }
+
+    // The big blows, whose warning a player learns to roll from: a slam, a charge.
+    private static bool IsHeavy(IFighterMove move) => move is SlamAttack or LungeAttack { Weight: HitWeight.Heavy };
+
+    private int IndexOf(AiCharacter fighter)
+    {
+        for (int i = 0; i < warnings.Count; i++)
+        {
+            if (warnings[i].Fighter == fighter)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     // The open checkpoint, else the finish, else a pad to wait on; a coin close by comes first.
@@ -361,4 +449,6 @@ public sealed class AutoPlayer : WorldSystem
     }
 
     private static Vector3 Flat(Vector3 v) => BotHands.Flat(v);
+
+    private readonly record struct Warning(AiCharacter Fighter, double SeenAt, bool Answered = false);
 }

@@ -200,7 +200,7 @@ public sealed class NovicePlayer : WorldSystem
     {
         foreach (var enemy in hands!.Enemies)
         {
-            if (BotHands.Flat(enemy.Position - from).Length() <= DodgeWithin && enemy.Get<AiCharacter>() is { IsLive: true, IsWindingUp: true })
+            if (BotHands.Flat(enemy.Position - from).Length() <= DodgeWithin && enemy.Get<AiCharacter>() is { IsLive: true, IsWarning: true })
             {
                 return enemy;
             }

@@ -53,7 +53,7 @@ public class ThreatEdge : Behaviour
                     break;
                 }
 
-                if (enemy.Get<AiCharacter>() is not { IsLive: true, Current: { IsBusy: true } move } || !Warns(move))
+                if (enemy.Get<AiCharacter>() is not { IsLive: true, IsWarning: true })
                 {
                     continue;
                 }
@@ -80,7 +80,4 @@ public class ThreatEdge : Behaviour
 
         Showing = used;
     }
-
-    // A move warns while it winds up: the slam all through its wind-up, the others until they strike.
-    private static bool Warns(IFighterMove move) => move.IsInterruptible || move is SlamAttack { IsWindingUp: true };
 }

@@ -13,6 +13,12 @@ public static class CharacterAssembly
     public const string PlayerTag = "Player";
     public const string EnemyTag = "Enemy";
 
+    /// <summary>Seconds after a stagger in which nothing staggers the player again.</summary>
+    public const float PlayerSteadySeconds = 1f;
+
+    /// <summary>The most of a player form's full health that one blow takes.</summary>
+    public const float PlayerMostPerBlow = 0.3f;
+
     /// <summary>A player form: moved by the touch-input kit's stick, punching with the attack button, rolling with the dodge.</summary>
     public static SceneObject Player<THealth, TItems>(World world, string name, FigureStyle style, SceneObject? parent = null, Material? skin = null)
         where THealth : Health, new()
@@ -24,8 +30,13 @@ public static class CharacterAssembly
         melee.WindUp = 0.12f;
         melee.Recovery = 0.22f;
 
-        // Only the heaviest blows (a slam) make the player reel; his controls stay his all the same.
-        obj.Get<HitReaction>()!.StaggeredFrom = HitWeight.Heavy;
+        // Only the heaviest blows (a slam) make the player reel, never two in a row, and no blow
+        // takes more than a fair share of him.
+        var reaction = obj.Get<HitReaction>()!;
+        reaction.StaggeredFrom = HitWeight.Heavy;
+        reaction.SteadyAgainst = HitWeight.Heavy;
+        reaction.SteadyAfterStagger = PlayerSteadySeconds;
+        obj.Get<THealth>()!.MostPerBlow = PlayerMostPerBlow;
         obj.Add<Equipment>();
         obj.Add<TItems>();
         obj.Add<Stamina>();

@@ -61,6 +61,36 @@ public class HealthTests
         Assert.Equal(0f, health.CurrentHealth);
     }
 
+    [Theory]
+    [InlineData(20f, true, 80f)]
+    [InlineData(58f, true, 70f)]
+    [InlineData(58f, false, 42f)]
+    public void A_blow_takes_no_more_than_its_share_of_full_health_while_harm_with_no_attacker_is_taken_whole(float damage, bool attacker, float left)
+    {
+        var health = Living();
+        health.MostPerBlow = 0.3f;
+        float struck = 0f;
+        health.Struck += hit => struck = hit.Damage;
+
+        Assert.True(health.TakeHit(new Hit(damage, HitWeight.Heavy, Vector3.Zero, attacker ? health.Owner : null)));
+
+        Assert.Equal(left, health.CurrentHealth, 3);
+        Assert.Equal(100f - left, struck, 3);
+    }
+
+    [Theory]
+    [InlineData(10.0, 10.0, false)]
+    [InlineData(10.0, 10.5, false)]
+    [InlineData(10.5, 10.0, true)]
+    public void A_blow_whose_warning_showed_before_the_last_roll_began_misses(double warnedAt, double rolledAt, bool lands)
+    {
+        var health = Living();
+        health.DodgedAt = rolledAt;
+
+        Assert.Equal(lands, health.TakeHit(new Hit(10f, HitWeight.Normal, Vector3.Zero, health.Owner, WarnedAt: warnedAt)));
+        Assert.True(health.TakeHit(new Hit(10f, HitWeight.Normal, Vector3.Zero, health.Owner)), "a blow with no warning is not dodged so");
+    }
+
     [Fact]
     public void StartUpFillsThroughTheSetter()
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Cellbreak.Game;
+using Cellbreak.Game.Scenes.Gameplay;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 
@@ -118,6 +120,68 @@ public class HitTests
         Assert.Equal(40f, enemies[0].Get<Health>()!.CurrentHealth);
         Assert.Equal(60f, enemies[1].Get<Health>()!.CurrentHealth);
         Assert.Equal(100f, player.Get<Health>()!.CurrentHealth);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Heavy_blows_one_after_another_stagger_the_player_or_a_boss_once_and_not_again_until_he_has_stood_steady(bool boss)
+    {
+        var kit = Crowd(out var player, out var enemies, new Vector3(0f, 0f, -6f));
+        var target = player;
+        var from = enemies[0];
+        if (boss)
+        {
+            (target, from) = (enemies[0], player);
+            EnemyKinds.Apply(target, EnemyKind.Boss, Figures.Thug, target);
+            target.Get<AiCharacter>()!.Enabled = false;
+        }
+
+        var health = target.Get<Health>()!;
+        health.MaxHealth = 10_000f;
+        health.Revive();
+        var reaction = target.Get<HitReaction>()!;
+        void Heavy() => health.TakeHit(new Hit(1f, HitWeight.Heavy, from.Position, from));
+        kit.Step(2);
+
+        Heavy();
+        kit.Seconds(0.4f);
+        Heavy();
+        int staggered = 0;
+        for (; reaction.IsStaggered; staggered++)
+        {
+            kit.Step();
+        }
+
+        Assert.True(staggered * KitWorld.Frame < HitWeights.Stagger(HitWeight.Heavy), $"the second blow did not draw the stagger out ({staggered} frames)");
+        Heavy();
+        kit.Step();
+        Assert.False(reaction.IsStaggered, "straight after a stagger he stands steady");
+        kit.Seconds(reaction.SteadyAfterStagger + 0.2f);
+        Heavy();
+        kit.Step();
+        Assert.True(reaction.IsStaggered, "once steady a heavy blow staggers again");
+    }
+
+    [Fact]
+    public void A_boss_s_blow_once_wound_up_comes_however_he_is_hit()
+    {
+        var kit = Crowd(out var player, out var enemies, new Vector3(0f, 0f, -1.2f));
+        var boss = enemies[0];
+        EnemyKinds.Apply(boss, EnemyKind.Boss, Figures.Thug, boss);
+        boss.Get<SlamAttack>()!.Enabled = false;
+        var melee = boss.Get<MeleeAttack>()!;
+        for (int frame = 0; frame < 120 && !melee.IsWindingUp; frame++)
+        {
+            kit.Step();
+        }
+
+        Assert.True(melee.IsWindingUp);
+        boss.Get<Health>()!.TakeHit(new Hit(1f, HitWeight.Heavy, player.Position, player));
+        kit.Seconds(melee.WindUp + melee.Between * melee.Strikes + 0.1f);
+
+        Assert.True(boss.Get<HitReaction>()!.HitsTaken > 0);
+        Assert.True(player.Get<Health>()!.CurrentHealth < 100f, "the blow landed all the same");
     }
 
     private static KitWorld Crowd(out SceneObject player, out List<SceneObject> enemies, params Vector3[] at)

@@ -49,10 +49,20 @@ public sealed class PlayerMovesTests
         Assert.True(Vector3.Distance(at, player.Position) > 0.01f);
     }
 
-    [Fact]
-    public void A_roll_into_a_wall_stops_at_it_and_the_player_walks_on_afterwards()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_roll_into_a_wall_or_a_shut_door_stops_at_it_and_the_player_walks_on_afterwards(bool door)
     {
         var kit = Arena(out var player, out _, wallBehind: true);
+        if (door)
+        {
+            var leaf = kit.Find("Wall");
+            leaf.Add<Animator>();
+            leaf.Add<DoorMotion>().BlocksOnlyShut = true;
+            kit.Step();
+        }
+
         var roll = player.Get<DodgeRoll>()!;
 
         Press(kit, Device.Key, PlayerInput.DodgeButton);
@@ -113,6 +123,32 @@ public sealed class PlayerMovesTests
         Assert.False(roll.IsRolling);
         Assert.False(health.Untouchable);
         Assert.False(player.Get<Animator>()!.GetBool(Animator.Rolling));
+    }
+
+    [Fact]
+    public void Killed_mid_chain_the_player_throws_no_more_blows_and_is_left_with_nothing_of_the_chain()
+    {
+        var kit = Arena(out var player, out var enemy);
+        var melee = player.Get<MeleeAttack>()!;
+        var health = enemy.Get<Health>()!;
+        for (int blow = 0; blow < 2; blow++)
+        {
+            Press(kit, Device.Key, PlayerInput.AttackButton);
+            kit.Seconds(0.45f);
+        }
+
+        Press(kit, Device.Key, PlayerInput.AttackButton);
+        Assert.Equal(3, player.Get<PlayerInput>()!.ChainStep);
+        Assert.True(melee.IsWindingUp, "the heavy blow winds up");
+
+        player.Get<Health>()!.CurrentHealth = 0f;
+        float after = health.CurrentHealth;
+        kit.World.Devices.SetKey(Key.Space, true);
+        kit.Seconds(1.5f);
+
+        Assert.Equal(after, health.CurrentHealth);
+        Assert.False(melee.IsBusy);
+        Assert.False(player.Get<Animator>()!.GetBool(Animator.Attack));
     }
 
     [Fact]

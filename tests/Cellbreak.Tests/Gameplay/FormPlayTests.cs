@@ -147,7 +147,7 @@ public sealed class FormPlayTests
             var enemy = run.Enemies()[0];
             run.Player.Position = enemy.Position + new System.Numerics.Vector3(1.2f, 0f, 0f);
             run.Step();
-            windingUp = run.Enemies().Exists(static foe => foe.Get<AiCharacter>()!.IsWindingUp);
+            windingUp = run.Enemies().Exists(static foe => foe.Get<AiCharacter>()!.IsWarning);
         }
 
         run.Step();

@@ -135,6 +135,29 @@ public class EnemyKindTests
         Assert.True(Vector3.Distance(player.Position, enemy.Position) > before + 1f, "the heavy blow throws the player back");
     }
 
+    [Theory]
+    [InlineData(0.05f, 0f, -1f)]
+    [InlineData(0.5f, 1f, 0f)]
+    [InlineData(0.9f, 0f, 1f)]
+    public void A_roll_begun_while_the_slam_s_circle_shows_clears_the_slam_whichever_way_it_goes(float into, float x, float z)
+    {
+        var kit = Meet(EnemyKind.Boss, new Vector3(0f, 0f, -1.5f), out var player, out var enemy);
+        var slam = enemy.Get<SlamAttack>()!;
+        for (int frame = 0; frame < 180 && !slam.IsWindingUp; frame++)
+        {
+            kit.Step();
+        }
+
+        Assert.True(slam.IsWindingUp);
+        kit.Seconds(slam.WindUp * into);
+        Assert.True(player.Get<DodgeRoll>()!.Roll(new Vector3(x, 0f, z)));
+        kit.Seconds(slam.WindUp + 0.3f);
+
+        Assert.False(slam.IsWindingUp);
+        Assert.Equal(0, slam.LastHits);
+        Assert.Equal(100f, player.Get<Health>()!.CurrentHealth);
+    }
+
     [Fact]
     public void At_half_health_the_boss_roars_once_glows_and_gains_his_charge()
     {

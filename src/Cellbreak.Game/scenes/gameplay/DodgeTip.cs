@@ -20,5 +20,5 @@ internal sealed class DodgeTip : LevelTip
         tip.Seconds = 5f;
     }
 
-    private protected override bool Calls(SceneObject enemy) => enemy.Get<AiCharacter>() is { IsLive: true, IsWindingUp: true };
+    private protected override bool Calls(SceneObject enemy) => enemy.Get<AiCharacter>() is { IsLive: true, IsWarning: true };
 }

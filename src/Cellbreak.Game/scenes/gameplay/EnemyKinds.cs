@@ -115,10 +115,18 @@ internal static class EnemyKinds
     }
 
     // The slam over a red circle; at half health the roar, the red glow and the charge down a red lane.
+    // Between them two blows at a time that a stagger does not break off; he staggers at most once in
+    // a while and hardly gives ground, so a chain of heavy blows cannot hold him.
     private static void Boss(SceneObject enemy, MeleeAttack melee, AiCharacter fighter, float k)
     {
         var reaction = enemy.Get<HitReaction>()!;
         reaction.StaggeredFrom = HitWeight.Heavy;
+        reaction.SteadyAgainst = HitWeight.Heavy;
+        reaction.SteadyAfterStagger = 2f;
+        reaction.KnockbackScale *= 0.3f;
+        melee.BreaksOff = false;
+        melee.Strikes = 2;
+        melee.Between = 0.4f;
         var slam = enemy.Add<SlamAttack>();
         slam.Radius = 2.2f * k;
         slam.MaxRange = slam.Radius * 0.8f;

@@ -61,7 +61,8 @@ public sealed class AiCharacter : Behaviour
     /// <summary>The move under way, if any.</summary>
     public IFighterMove? Current => current;
 
-    public bool IsWindingUp => current is { IsInterruptible: true };
+    /// <summary>True while the move under way shows its warning (see <see cref="IFighterMove.IsWarning"/>).</summary>
+    public bool IsWarning => current is { IsWarning: true };
 
     /// <summary>Multiplies the rest between attacks (a second phase rests less).</summary>
     public float PauseScale { get; set; } = 1f;

@@ -21,6 +21,9 @@ public interface IFighterMove
     /// <summary>True while it winds up and a stagger would break it off.</summary>
     bool IsInterruptible { get; }
 
+    /// <summary>True while its warning shows and the blow has not yet come: the wind-up, a throw in the air.</summary>
+    bool IsWarning { get; }
+
     /// <summary>True while the fighter should keep turning after the target (a wind-up); false once committed.</summary>
     bool Tracks { get; }
 

@@ -49,6 +49,7 @@ public sealed class LungeAttack : Behaviour, IFighterMove
     private float dashLeft;
     private float recoveryLeft;
     private float cooldownLeft;
+    private double warnedAt;
 
     float IFighterMove.MinRange => MinRange;
 
@@ -59,6 +60,8 @@ public sealed class LungeAttack : Behaviour, IFighterMove
     public bool IsBusy => windUpLeft > 0f || dashLeft > 0f || recoveryLeft > 0f;
 
     public bool IsInterruptible => windUpLeft > 0f;
+
+    public bool IsWarning => windUpLeft > 0f;
 
     public bool IsDashing => dashLeft > 0f;
 
@@ -75,6 +78,7 @@ public sealed class LungeAttack : Behaviour, IFighterMove
         }
 
         windUpLeft = WindUp;
+        warnedAt = World.Time.Now;
         animator?.SetFloat(Animator.WindUp, WindUp + DashSeconds);
         animator?.SetBool(Animator.Attack, true);
         Lane?.SetActive(true);
@@ -161,8 +165,11 @@ public sealed class LungeAttack : Behaviour, IFighterMove
                 continue;
             }
 
-            target.TakeHit(new Hit(Damage, Weight, Owner.Position, Owner, Sound));
-            Landed++;
+            if (target.TakeHit(new Hit(Damage, Weight, Owner.Position, Owner, Sound, warnedAt)))
+            {
+                Landed++;
+            }
+
             return true;
         }
 

@@ -7,7 +7,8 @@ namespace Cellbreak.Platform.Characters;
 /// A slow, wide blow for the big fighters: planted where he stands, he raises both fists while a red
 /// circle on the ground shows the whole reach of the blow and fills toward its edge; when it is full
 /// he brings them down and everyone of the other side inside the circle takes a heavy hit. Nothing
-/// breaks it off: the answer is to get out of the circle, and to hit him while he recovers.
+/// breaks it off: the answer is to get out of the circle (a roll begun while it shows always does),
+/// and to hit him while he recovers.
 /// </summary>
 public sealed class SlamAttack : Behaviour, IFighterMove
 {
@@ -36,6 +37,7 @@ public sealed class SlamAttack : Behaviour, IFighterMove
     private float windUpLeft;
     private float recoveryLeft;
     private float cooldownLeft;
+    private double warnedAt;
 
     float IFighterMove.MinRange => 0f;
 
@@ -48,6 +50,8 @@ public sealed class SlamAttack : Behaviour, IFighterMove
     public bool IsWindingUp => windUpLeft > 0f;
 
     bool IFighterMove.IsInterruptible => false;
+
+    bool IFighterMove.IsWarning => IsWindingUp;
 
     bool IFighterMove.Tracks => false;
 
@@ -62,6 +66,7 @@ public sealed class SlamAttack : Behaviour, IFighterMove
         }
 
         windUpLeft = WindUp;
+        warnedAt = World.Time.Now;
         animator?.SetFloat(Animator.WindUp, WindUp);
         animator?.SetBool(Animator.Attack, true);
         Outline?.SetActive(true);
@@ -116,7 +121,7 @@ public sealed class SlamAttack : Behaviour, IFighterMove
         Fill?.SetActive(false);
         recoveryLeft = Recovery;
         cooldownLeft = Cooldown;
-        LastHits = Hits.Around(World, Owner.Position, Radius, new Hit(Damage, HitWeight.Heavy, Owner.Position, Owner, HitSound.Slam), Owner);
+        LastHits = Hits.Around(World, Owner.Position, Radius, new Hit(Damage, HitWeight.Heavy, Owner.Position, Owner, HitSound.Slam, warnedAt), Owner);
         if (World.Singletons.Get<CombatAudio>()?.Impact(HitSound.Slam) is { } boom)
         {
             Owner.Get<AudioSource>()?.PlayOneShot(boom);

@@ -48,6 +48,7 @@ public sealed class ThrowAttack : Behaviour, IFighterMove
     private float flightLeft;
     private float recoveryLeft;
     private float cooldownLeft;
+    private double warnedAt;
 
     float IFighterMove.MinRange => MinRange;
 
@@ -61,6 +62,8 @@ public sealed class ThrowAttack : Behaviour, IFighterMove
     public bool IsInFlight => flightLeft > 0f;
 
     public bool IsInterruptible => windUpLeft > 0f;
+
+    public bool IsWarning => windUpLeft > 0f || flightLeft > 0f;
 
     public bool Tracks => windUpLeft > 0f;
 
@@ -76,6 +79,7 @@ public sealed class ThrowAttack : Behaviour, IFighterMove
 
         aim = target;
         windUpLeft = WindUp;
+        warnedAt = World.Time.Now;
         animator?.SetFloat(Animator.WindUp, WindUp);
         animator?.SetBool(Animator.Attack, true);
         Held?.SetActive(true);
@@ -187,7 +191,7 @@ public sealed class ThrowAttack : Behaviour, IFighterMove
         Missile?.SetActive(false);
         Mark?.SetActive(false);
         Held?.SetActive(true);
-        if (Hits.Around(World, landing, Radius, new Hit(Damage, HitWeight.Normal, landing, Owner, HitSound.Thrown), Owner) > 0)
+        if (Hits.Around(World, landing, Radius, new Hit(Damage, HitWeight.Normal, landing, Owner, HitSound.Thrown, warnedAt), Owner) > 0)
         {
             Landed++;
         }

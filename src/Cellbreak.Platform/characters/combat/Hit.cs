@@ -31,7 +31,8 @@ public enum HitSound
 /// direction the player is shown) comes out of the same place whatever dealt it.
 /// </summary>
 /// <param name="From">Where the blow came from: the attacker, the muzzle, where a throw landed.</param>
-public readonly record struct Hit(float Damage, HitWeight Weight, Vector3 From, SceneObject? Attacker = null, HitSound Sound = HitSound.Punch)
+/// <param name="WarnedAt">Game time at which the blow's warning began to show (its wind-up, its ring or lane); NaN for a blow with none.</param>
+public readonly record struct Hit(float Damage, HitWeight Weight, Vector3 From, SceneObject? Attacker = null, HitSound Sound = HitSound.Punch, double WarnedAt = double.NaN)
 {
     /// <summary>Direction on the ground from <see cref="From"/> to <paramref name="victim"/>; zero when they stand together.</summary>
     public Vector3 PushDirection(Vector3 victim)

@@ -7,7 +7,8 @@ namespace Cellbreak.Platform.Characters;
 /// figure flashes and flinches, the blow's sound plays, the character is thrown back by the blow's
 /// weight (through its motor or its agent, so walls hold) and, unless it shrugs that weight off, it
 /// staggers. Straight after a stagger it stands steady a moment, so a stream of light blows does
-/// not hold it for ever; a heavy blow staggers it all the same. A blocked hit only flashes pale.
+/// not hold it for ever; a blow heavier than <see cref="SteadyAgainst"/> staggers it all the same.
+/// A blocked hit only flashes pale.
 /// </summary>
 public sealed class HitReaction : Behaviour
 {
@@ -20,6 +21,9 @@ public sealed class HitReaction : Behaviour
 
     /// <summary>Seconds after a stagger during which only a heavy hit staggers again.</summary>
     public float SteadyAfterStagger = 0.6f;
+
+    /// <summary>The heaviest hit that does not stagger it while it stands steady (the player: any, so heavy blows cannot chain).</summary>
+    public HitWeight SteadyAgainst = HitWeight.Normal;
 
     /// <summary>How far blows throw this character, against the table's distances (heavy figures less).</summary>
     public float KnockbackScale = 1f;
@@ -99,7 +103,8 @@ public sealed class HitReaction : Behaviour
         animator?.SetBool(Animator.Hit, true);
         Play(World.Singletons.Get<CombatAudio>()?.Impact(hit.Sound));
         Throw(hit);
-        if (hit.Weight >= StaggeredFrom && (steadyLeft <= 0f || hit.Weight == HitWeight.Heavy))
+        bool steady = (staggerLeft > 0f || steadyLeft > 0f) && hit.Weight <= SteadyAgainst;
+        if (hit.Weight >= StaggeredFrom && !steady)
         {
             Stagger(HitWeights.Stagger(hit.Weight));
         }

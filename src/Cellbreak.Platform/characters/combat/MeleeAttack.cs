@@ -35,6 +35,9 @@ public sealed class MeleeAttack : Behaviour, IFighterMove
 
     public HitSound Sound = HitSound.Punch;
 
+    /// <summary>Whether a stagger breaks off a computer-driven fighter's wind-up (a boss's comes all the same).</summary>
+    public bool BreaksOff = true;
+
     /// <summary>Shown during the wind-up, so the target sees the blow coming.</summary>
     public SceneObject? Tell;
 
@@ -51,6 +54,7 @@ public sealed class MeleeAttack : Behaviour, IFighterMove
     private HitWeight blowWeight;
     private float blowScale = 1f;
     private float tempo = 1f;
+    private double warnedAt;
 
     // Timers rather than a timed routine, so a blow allocates nothing.
     public bool IsBusy => windUpLeft > 0f || recoveryLeft > 0f;
@@ -63,7 +67,9 @@ public sealed class MeleeAttack : Behaviour, IFighterMove
 
     bool IFighterMove.IsReady => IsLive;
 
-    bool IFighterMove.IsInterruptible => IsWindingUp;
+    bool IFighterMove.IsInterruptible => IsWindingUp && BreaksOff;
+
+    bool IFighterMove.IsWarning => IsWindingUp;
 
     bool IFighterMove.Tracks => IsWindingUp;
 
@@ -88,6 +94,7 @@ public sealed class MeleeAttack : Behaviour, IFighterMove
 
         blowWeight = weight ?? Weight;
         blowScale = damageScale;
+        warnedAt = World.Time.Now;
         strikesLeft = Math.Max(1, Strikes);
         tempo = (equipment ??= Owner.Get<Equipment>())?.Melee?.Tempo ?? 1f;
         windUpLeft = MathF.Max(WindUp * tempo, 1e-4f);
@@ -172,7 +179,7 @@ public sealed class MeleeAttack : Behaviour, IFighterMove
         found.Clear();
         struck.Clear();
         World.Physics.Overlap(WorldShape.Sphere(center, reach * 0.6f), found);
-        var hit = new Hit(damage, blowWeight, Owner.Position, Owner, sound);
+        var hit = new Hit(damage, blowWeight, Owner.Position, Owner, sound, warnedAt);
         Health? nearest = null;
         float nearestDistance = float.MaxValue;
         foreach (var collider in found)

@@ -38,6 +38,15 @@ public class Health : Behaviour
     /// <summary>While set (a roll out of a blow's way), no hit reaches the character: nothing is raised, nothing is taken.</summary>
     public bool Untouchable;
 
+    /// <summary>
+    /// Game time at which the character last began a roll: a blow whose warning showed before then
+    /// misses, however the roll went, so a roll on a warning always clears it.
+    /// </summary>
+    public double DodgedAt = double.NegativeInfinity;
+
+    /// <summary>The most of its full health one blow of an attacker takes, as a share (1: no limit); harm with no attacker is not held to it.</summary>
+    public float MostPerBlow = 1f;
+
     /// <summary>Set by a character that can block: it decides how much of a hit gets through.</summary>
     public IHitGuard? Guard;
 
@@ -52,27 +61,30 @@ public class Health : Behaviour
     public float Fraction => MaxHealth > 0f ? Math.Clamp(current / MaxHealth, 0f, 1f) : 0f;
 
     /// <summary>
-    /// Every source of harm comes through here. A living character takes the hit: a guard may catch
-    /// it (<see cref="Blocked"/>, and only the part it lets through is taken), otherwise
-    /// <see cref="Struck"/> is raised and the health falls. The dead take no more. True when it landed unguarded.
+    /// Every source of harm comes through here. A living character takes the hit, unless it is
+    /// untouchable or rolled since the blow's warning showed: a guard may catch it
+    /// (<see cref="Blocked"/>, and only the part it lets through is taken), otherwise
+    /// <see cref="Struck"/> is raised and the health falls, by no more than <see cref="MostPerBlow"/>
+    /// of it for an attacker's blow. The dead take no more. True when it landed unguarded.
     /// </summary>
     public bool TakeHit(in Hit hit)
     {
-        if (IsDead || Untouchable || hit.Damage <= 0f)
+        if (IsDead || Untouchable || hit.Damage <= 0f || hit.WarnedAt <= DodgedAt)
         {
             return false;
         }
 
-        float through = Guard?.LetThrough(hit) ?? 1f;
+        var taken = hit.Attacker is null || hit.Damage <= MaxHealth * MostPerBlow ? hit : hit with { Damage = MaxHealth * MostPerBlow };
+        float through = Guard?.LetThrough(taken) ?? 1f;
         if (through < 1f)
         {
-            Blocked?.Invoke(hit);
-            SetHealth(current - hit.Damage * through);
+            Blocked?.Invoke(taken);
+            SetHealth(current - taken.Damage * through);
             return false;
         }
 
-        Struck?.Invoke(hit);
-        SetHealth(current - hit.Damage);
+        Struck?.Invoke(taken);
+        SetHealth(current - taken.Damage);
         return true;
     }
 

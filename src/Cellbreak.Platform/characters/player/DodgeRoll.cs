@@ -6,8 +6,9 @@ namespace Cellbreak.Platform.Characters;
 /// <summary>
 /// A roll along the ground that gets the character out of a blow's way: for <see cref="Seconds"/>
 /// it moves <see cref="Distance"/> through its motor (walls, doors and ledges hold or drop it as
-/// they would a run), no hit reaches it during the first <see cref="Untouchable"/> seconds, and
-/// another roll waits <see cref="Cooldown"/> after this one ends. A roll breaks off a blow still
+/// they would a run), no hit reaches it during the first <see cref="Untouchable"/> seconds, no blow
+/// whose warning was already showing reaches it at all, and another roll waits <see cref="Cooldown"/>
+/// after this one ends. A roll breaks off a blow still
 /// winding up. It spends <see cref="Cost"/> of the character's <see cref="Stamina"/> when there is one.
 /// </summary>
 public sealed class DodgeRoll : Behaviour
@@ -56,6 +57,7 @@ public sealed class DodgeRoll : Behaviour
         if (health is not null)
         {
             health.Untouchable = true;
+            health.DodgedAt = World.Time.Now;
         }
 
         animator?.SetFloat(Animator.Roll, 0f);
