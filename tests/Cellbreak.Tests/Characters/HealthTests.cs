@@ -92,6 +92,24 @@ public class HealthTests
     }
 
     [Fact]
+    public void For_a_moment_after_a_blow_no_other_blow_lands_while_harm_with_no_attacker_still_does()
+    {
+        SceneObject? fighter = null;
+        var kit = new KitWorld(world => fighter = world.Create("Fighter"));
+        var health = fighter!.Add<Health>();
+        health.MercySeconds = 0.5f;
+        Hit Blow() => new(10f, HitWeight.Normal, Vector3.Zero, fighter);
+
+        Assert.True(health.TakeHit(Blow()));
+        kit.Seconds(0.3f);
+        Assert.False(health.TakeHit(Blow()), "a second blow within the moment misses");
+        health.TakeDamage(5f);
+        Assert.Equal(85f, health.CurrentHealth);
+        kit.Seconds(0.3f);
+        Assert.True(health.TakeHit(Blow()), "once the moment has passed blows land again");
+    }
+
+    [Fact]
     public void StartUpFillsThroughTheSetter()
     {
         var health = Living();

@@ -19,6 +19,9 @@ internal static class PlayerForms
     /// <summary>The extra reach a bat gives a monster's swing.</summary>
     private const float BatReach = 0.4f;
 
+    /// <summary>The prisoner, the frail form a first-time player fights in, is spared blows this long after each one.</summary>
+    private const float HumanMercySeconds = 0.5f;
+
     public static SceneObject Build(World world, GameManager manager)
     {
         var holder = world.Create(HolderName);
@@ -30,7 +33,9 @@ internal static class PlayerForms
             string index = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
             var human = CharacterAssembly.Player<CharacterHealth, LoadoutItemManager>(world, "Prisoner" + index, Figures.Prisoner, holder);
-            human.Get<Health>()!.MaxHealth = skin.Health;
+            var health = human.Get<Health>()!;
+            health.MaxHealth = skin.Health;
+            health.MercySeconds = HumanMercySeconds;
             human.Get<Stamina>()!.Max = skin.Stamina;
             human.Add<CalmRecovery>();
             Stock(human, weapons.Fists, weapons.Bat, weapons.Gun);

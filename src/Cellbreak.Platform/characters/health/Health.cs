@@ -47,6 +47,11 @@ public class Health : Behaviour
     /// <summary>The most of its full health one blow of an attacker takes, as a share (1: no limit); harm with no attacker is not held to it.</summary>
     public float MostPerBlow = 1f;
 
+    /// <summary>Seconds after an attacker's blow lands in which no other attacker's blow does, so blows on top of one another cannot take the character down in a moment.</summary>
+    public float MercySeconds;
+
+    private double mercyUntil = double.NegativeInfinity;
+
     /// <summary>Set by a character that can block: it decides how much of a hit gets through.</summary>
     public IHitGuard? Guard;
 
@@ -62,16 +67,22 @@ public class Health : Behaviour
 
     /// <summary>
     /// Every source of harm comes through here. A living character takes the hit, unless it is
-    /// untouchable or rolled since the blow's warning showed: a guard may catch it
+    /// untouchable, rolled since the blow's warning showed, or was struck by an attacker less than
+    /// <see cref="MercySeconds"/> before: a guard may catch it
     /// (<see cref="Blocked"/>, and only the part it lets through is taken), otherwise
     /// <see cref="Struck"/> is raised and the health falls, by no more than <see cref="MostPerBlow"/>
     /// of it for an attacker's blow. The dead take no more. True when it landed unguarded.
     /// </summary>
     public bool TakeHit(in Hit hit)
     {
-        if (IsDead || Untouchable || hit.Damage <= 0f || hit.WarnedAt <= DodgedAt)
+        if (IsDead || Untouchable || hit.Damage <= 0f || hit.WarnedAt <= DodgedAt || (hit.Attacker is not null && World.Time.Now < mercyUntil))
         {
             return false;
+        }
+
+        if (hit.Attacker is not null)
+        {
+            mercyUntil = World.Time.Now + MercySeconds;
         }
 
         var taken = hit.Attacker is null || hit.Damage <= MaxHealth * MostPerBlow ? hit : hit with { Damage = MaxHealth * MostPerBlow };
