@@ -46,6 +46,14 @@ public sealed class PacedWalk : Behaviour
 
     public SceneObject? CaughtLine;
 
+    /// <summary>With <see cref="TiresOver"/> above 0, his pace falls to this over that many seconds on the move (a runaway out of breath).</summary>
+    public float TiredSpeed;
+
+    public float TiresOver;
+
+    private float freshSpeed;
+    private float onTheMove;
+
     private NavAgent agent = null!;
     private Animator animator = null!;
     private Collider? reach;
@@ -69,6 +77,7 @@ public sealed class PacedWalk : Behaviour
 
         agent.IsStopped = true;
         agent.Destination = Stops[0].Position;
+        freshSpeed = agent.Speed;
     }
 
     protected override void OnFrame()
@@ -100,6 +109,7 @@ public sealed class PacedWalk : Behaviour
 
         waiting = false;
         Walking(true);
+        Tire();
         if (Flat(Owner.Position - Stops[next].Position) <= Arrived)
         {
             Arrive();
@@ -140,6 +150,17 @@ public sealed class PacedWalk : Behaviour
 
         agent.Destination = Stops[next].Position;
         waiting = true;
+    }
+
+    private void Tire()
+    {
+        if (TiresOver <= 0f)
+        {
+            return;
+        }
+
+        onTheMove += Time.Delta;
+        agent.Speed = freshSpeed + (TiredSpeed - freshSpeed) * MathF.Min(1f, onTheMove / TiresOver);
     }
 
     private void Finish()

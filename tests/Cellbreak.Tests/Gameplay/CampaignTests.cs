@@ -146,7 +146,7 @@ public sealed class CampaignTests
     {
         using var run = new GameRun();
 
-        int code = run.Headless("--autoplay", "campaign", "--seed", "1", "--seconds", "150");
+        int code = run.Headless("--autoplay", "campaign", "--seed", "1", "--seconds", "300");
 
         Assert.Equal(0, code);
         var state = run.State;

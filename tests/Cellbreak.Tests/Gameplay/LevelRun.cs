@@ -107,13 +107,16 @@ internal sealed class LevelRun
 
     /// <summary>
     /// Steps past level 1's opening shot, then walks the player into each volume whose story beat
-    /// swaps bystanders for enemies, until those enemies stand: the level with its whole quota on.
+    /// swaps bystanders for enemies (opening it if the route has not yet), until those enemies stand:
+    /// the level with its whole quota on.
     /// </summary>
     public void WithEnemiesOn()
     {
         PastOpening();
-        foreach (var change in All<CharacterChange>())
+        // A beat the running level's route opens later (level 1's, once he is back from the chase) is opened here.
+        foreach (var change in All<CharacterChange>(includeInactive: true).Where(change => change.Owner.Parent is { ActiveInScene: true }))
         {
+            change.Owner.SetActive(true);
             for (int frame = 0; frame < 10 * 60 && !change.Enemy_1.ActiveInScene; frame++)
             {
                 Player.Position = change.Owner.Position;
@@ -157,13 +160,13 @@ internal sealed class LevelRun
     public SceneObject Find(string name) => World.Objects.FindIncludingInactive(name) ?? throw new InvalidOperationException($"no object {name}");
 
     /// <summary>Every live behaviour of the kind in the running scenes, in scene order.</summary>
-    public List<T> All<T>()
+    public List<T> All<T>(bool includeInactive = false)
         where T : Behaviour
     {
         var found = new List<T>();
         foreach (var root in World.Objects.Roots)
         {
-            root.GetAllInChildren(found);
+            root.GetAllInChildren(found, includeInactive);
         }
 
         return found;

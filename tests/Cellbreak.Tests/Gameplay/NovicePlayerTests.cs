@@ -32,7 +32,7 @@ public sealed class NovicePlayerTests
     {
         var run = LevelRun.Level(1);
         run.World.System<NovicePlayer>();
-        run.PastOpening();
+        run.ThugsOn();
         var input = run.World.System<TouchInput>();
         double? near = null;
         for (int frame = 0; frame < 30 * 60 && !input.IsHeld(PlayerInput.AttackButton); frame++)

@@ -12,6 +12,9 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 /// </summary>
 internal static class StreetCrossing
 {
+    /// <summary>What <see cref="Build"/> made: the whole crossing, the walkers' light (looking away is green) and the watched road.</summary>
+    public readonly record struct Made(SceneObject Root, LookAwayCycle Signal, SceneObject Road);
+
     // The cars' amber: the walkers' light turns green this long after the cars have been told to stop.
     private const float AmberSeconds = 1f;
     private const float CarSpeed = 11f;
@@ -38,10 +41,9 @@ internal static class StreetCrossing
 
     /// <summary>
     /// The lights (red <paramref name="redSeconds"/>, green <paramref name="greenSeconds"/>), the
-    /// traffic and the watched road, all under one object "Crossing". Returns the walkers' light:
-    /// looking away is green.
+    /// traffic and the watched road, all under one object "Crossing".
     /// </summary>
-    public static LookAwayCycle Build(LevelBuilder level, float redSeconds, float greenSeconds)
+    public static Made Build(LevelBuilder level, float redSeconds, float greenSeconds)
     {
         var crossing = level.Content.CreateChild("Crossing");
         var near = Pavement(level, crossing, "NearPavement", "Kerb.Near");
@@ -73,7 +75,7 @@ internal static class StreetCrossing
 
         Lane(level, crossing, signal, "Lane.Near", 0);
         Lane(level, crossing, signal, "Lane.Far", 3);
-        return signal;
+        return new Made(crossing, signal, road);
     }
 
     /// <summary>

@@ -21,7 +21,7 @@ public sealed class CheckpointReachTests
         var run = LevelRun.Level(2);
         run.Step();
         // The road with its traffic and lights gone, a plain checkpoint of the level on it.
-        run.Find("Crossing").SetActive(false);
+        run.Find("Level_2Ins").FindChild("Crossing")!.SetActive(false);
         var checkpoint = run.Find("Level2").FindChild("Checkpoint1")!;
         checkpoint.SetActive(true);
         var road = run.Find(ExteriorArea.RootName).Position + new Vector3(20f, 0f, 36f);

@@ -16,7 +16,7 @@ public sealed class CrossingTests
     {
         var run = LevelRun.Level(2);
         run.Step();
-        var signal = run.Find("WalkSignal").Get<LookAwayCycle>()!;
+        var signal = run.Find("Level_2Ins").FindChild("Crossing")!.FindChild("WalkSignal")!.Get<LookAwayCycle>()!;
         for (int frame = 0; frame < 20 * 60 && (signal.IsLookingAway != green || (green && signal.AwayLeft < 3f)); frame++)
         {
             run.Step();
@@ -24,7 +24,7 @@ public sealed class CrossingTests
 
         run.Player.Position = OnTheZebra;
         run.Step(3);
-        float back = Vector3.Distance(run.Player.Position, run.Find("NearPavement").Position);
+        float back = Vector3.Distance(run.Player.Position, run.Find("Level_2Ins").FindChild("Crossing")!.FindChild("NearPavement")!.Position);
         if (green)
         {
             Assert.True(Vector3.Distance(run.Player.Position, OnTheZebra) < 0.5f, "sent back on the green");
@@ -43,9 +43,9 @@ public sealed class CrossingTests
     {
         var run = LevelRun.Level(2);
         run.Step();
-        var signal = run.Find("WalkSignal").Get<LookAwayCycle>()!;
+        var signal = run.Find("Level_2Ins").FindChild("Crossing")!.FindChild("WalkSignal")!.Get<LookAwayCycle>()!;
         var cars = new List<LaneCar>();
-        run.Find("Crossing").GetAllInChildren(cars);
+        run.Find("Level_2Ins").FindChild("Crossing")!.GetAllInChildren(cars);
         run.Player.Position = new Vector3(10f, 0f, 20f);
         var startedAt = cars.Select(car => car.Owner.Position.X).ToArray();
         int onZebraOnGreen = 0;

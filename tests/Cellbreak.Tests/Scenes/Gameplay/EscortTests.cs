@@ -19,7 +19,7 @@ public sealed class EscortTests
         var route = run.Find("Level2");
         var ring = route.FindChild("Escort")!;
         var pockets = route.FindChild("Pockets")!;
-        var signal = run.Find("WalkSignal").Get<LookAwayCycle>()!;
+        var signal = run.Find("Level_2Ins").FindChild("Crossing")!.FindChild("WalkSignal")!.Get<LookAwayCycle>()!;
 
         // Hanging back once he has come to his first stop, the officer waits there for him.
         var firstStop = run.Find("EscortWalk").Children[0].Position;

@@ -12,7 +12,7 @@ public sealed class OpeningShotTests
     private const double Shot = 6.0;
 
     [Fact]
-    public void Level_1_opens_on_a_shot_with_a_double_then_hands_over_gives_control_and_the_loiterers_turn_on_him_as_he_walks_down_to_them()
+    public void Level_1_opens_on_a_shot_with_a_double_then_hands_over_gives_control_and_the_loiterers_turn_on_him_as_he_walks_down_to_them_back_from_the_chase()
     {
         var run = LevelRun.Level(1);
         run.Seconds(0.5);
@@ -42,11 +42,23 @@ public sealed class OpeningShotTests
         Assert.Equal("MainCamera", MainCamera(run).Owner.Name);
         Assert.True(Vector3.Distance(shotEnd, MainCamera(run).Owner.Position) < 0.3f, "the cut lands where the shot ended");
 
-        // They wait on the pavement for him, so the coins and the badge before them are his to take.
+        // They wait on the pavement for him, so the coins and the badge before them are his to take:
+        // walked up to before the chase they let him be; back at the shops from it, they come at him.
         run.Seconds(1.0);
         Assert.True(run.IsShown("Loiterers"));
         Assert.Empty(run.Enemies());
-        run.Player.Position = run.Find("ThugsNotice").Position;
+        var notice = run.Find("ThugsNotice");
+        run.Player.Position = notice.Position;
+        run.Seconds(1.0);
+        Assert.True(run.IsShown("Loiterers"));
+        Assert.Empty(run.Enemies());
+
+        var back = run.Find("Level1").FindChild("NearKerb")!;
+        back.SetActive(true);
+        run.Player.Position = back.Position;
+        run.Step(2);
+        Assert.True(notice.ActiveSelf);
+        run.Player.Position = notice.Position;
         run.Seconds(1.0);
         Assert.False(run.IsShown("Loiterers"));
         var thugs = run.Enemies();

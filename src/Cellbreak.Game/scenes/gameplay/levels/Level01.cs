@@ -8,11 +8,15 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 /// <summary>
 /// Level 1, the street. It opens on a shot that sweeps down the street past two thugs loitering on
 /// the pavement to the prisoner, where it hands over to the playable character; the first trigger
-/// then gives the controls and sends him down the street; coins and the badge lie on the way, and the
-/// thugs, with the call to fight, come at him as he walks down to them. Once both are down the
-/// controls go, the police car drives in along the road and stops, the officer steps out (the camera
-/// turns to him) and speaks twice, and the car makes way for the arrest van, whose finish volume covers the street, so the
-/// arrest ends the level.
+/// then gives the controls and sends him down the street for the coins, where a friend at a shop
+/// door warns him of the two by the corner. He crosses at the zebra's lights on the green (on the road
+/// on red, back to the kerb), and on the far pavement a pickpocket snatches his wallet and runs off
+/// round the car park, the route's ring riding on him: caught, he hands it back. Back across to the
+/// shops, the loiterers notice him as he comes down the pavement to them and come at him with the
+/// call to fight. Once both are down the controls go, the police car drives in along the road and
+/// stops, the officer steps out (the camera turns to him) and speaks twice, and the car makes way for
+/// the arrest van, whose finish volume covers the street, so the arrest ends the level. The coins and
+/// the badge all lie before the fight.
 /// </summary>
 internal static class Level01
 {
@@ -25,15 +29,38 @@ internal static class Level01
     // The arrest starts as the last thug falls, often under a run of hit presses that must not skip it.
     private const float ArrestSkipWait = 0.75f;
 
-    // The opening hands over the first checkpoint; the arrest, reached by the story, ends the level.
+    private const float RedSeconds = 6f;
+    private const float GreenSeconds = 7f;
+
+    // Off the mark a touch slower than the prisoner, and out of breath within half a minute: a chase,
+    // not a race he cannot win.
+    private const float ThiefSpeed = 5.45f;
+    private const float ThiefWinded = 3.6f;
+    private const float ThiefTiresOver = 30f;
+
+    private const string FriendLine = "Rocco's lads are after you. Go careful.";
+
+    private static readonly FigureStyle Pickpocket = Figures.Civilians[0] with { Name = "Pickpocket", Outfit = Rgba.Hex("#4a4f5a"), Extras = FigureExtras.Cap };
+
+    // The opening hands over the first checkpoint; the thief carries his; the arrest, reached by the
+    // story, ends the level.
     internal static readonly LevelRoute Route = new(Spawn: (2f, 20.6f),
     [
-        Step.Checkpoint("Checkpoint1", (28f, 20.4f), Heading.East, "Walk down the street; pick up the coins.").OpenedByScript(),
+        Step.Checkpoint("Checkpoint1", (8.4f, 20.4f), Heading.East, "Walk down the street; pick up the coins.").OpenedByScript(),
+        Step.Wait("Friend", (10.2f, 20.4f), Heading.South, "Sam at the café door has a word for you.", Typing(FriendLine)),
+        Step.Checkpoint("Zebra", (18.3f, 20.4f), Heading.East, "On to the zebra crossing."),
+        Step.Checkpoint("FarKerb", (19.5f, 15.1f), Heading.North, "Cross at the lights: wait for the green."),
+        Step.Checkpoint("Wallet", (20.3f, 10.2f), Heading.North, "Stop, thief! Catch him and get your wallet back."),
+        Step.Checkpoint("NearKerb", (20.6f, 20.4f), Heading.South, "Back across to the shops, on the green."),
+        Step.Checkpoint("Corner", (28f, 20.4f), Heading.East, "Head on home past the corner."),
         Step.Fight("Defeat the thugs!", comesOn: "Thugs"),
         Step.Scene("PoliceCarlv1", "The police are here. Stay put."),
         Step.Scene("PoliceCarlv2", "You're under arrest."),
         Step.Finish((24f, 20.4f), Heading.North, "You're under arrest."),
     ]);
+
+    // A stop lasts as long as its line is up: typing, then reading.
+    private static float Typing(string line) => line.Length * Texttyper.SecondsPerCharacter + DialogueQueue.ReadingSeconds(line.Length);
 
     internal static void Build(LevelBuilder level, GameManager manager)
     {
@@ -60,7 +87,12 @@ internal static class Level01
         manager.PoliceMan.SetActive(false);
 
         StagePieces.Passers(level, firstAfter: 1f, apart: 2f);
-        Opening(level, manager, checkpoint, loiterers, thugs);
+        level.Bystander("Sam", Figures.Civilians[2] with { Name = "Sam" }, "Sam");
+        Dialogues.Talk(level, "Friend", Dialogues.Typed(level, "SamTalk", "SAM", FriendLine), seconds: Typing(FriendLine), width: 2.5f);
+        var crossing = StreetCrossing.Build(level, RedSeconds, GreenSeconds);
+        Thief(level);
+        var notice = Opening(level, manager, checkpoint, loiterers, thugs, crossing.Root);
+        OnceBack(level, notice, crossing.Road);
         PoliceStop(level, manager);
         level.Collectables();
     }
@@ -78,14 +110,29 @@ internal static class Level01
         spots.AtCell("PoliceStop", 24f, 18.5f, Heading.West);
         spots.AtCell("ExteriorCar", 24f, 18.5f, Heading.West);
         spots.AtCell("PoliceMan", 24.5f, 19.9f, Heading.South);
-        // Across the street from the pavement to the road's far side, just short of the loiterers.
+        // Across the shop pavement and the road just short of the loiterers; it comes on once he is back from the chase.
         spots.AtCell("Notice", 24.5f, 17.5f, Heading.North);
+        spots.AtCell("Sam", 10.2f, 21.2f, Heading.South);
+        StreetCrossing.Layout(spots);
 
-        // Everything to pick up lies before the fight: along the pavement, a side step into the near
-        // lane, and the badge across the road, its column showing over the parked cars.
-        spots.CellLine("Coin", (5f, 20.6f), (22f, 20.6f), 7);
-        spots.CellLine("Coin", (8.5f, 18.9f), (10.5f, 18.9f), 2, first: 8);
-        spots.AtCell("Badge", 9f, 14.6f, Heading.North);
+        // The pickpocket who brushed past him on the zebra waits inside the gap in the railing, then
+        // runs off round the car park's west block of cars, back between the wall and the trees, and
+        // round again.
+        spots.AtCell("ThiefStart", 20.3f, 10.4f, Heading.North);
+        spots.CellChain("ThiefRun",
+            (17.5f, 8.7f, Heading.West),
+            (12f, 8.5f, Heading.West),
+            (1.5f, 8.5f, Heading.South),
+            (1.5f, 5f, Heading.East),
+            (16.5f, 5f, Heading.North),
+            (17f, 7f, Heading.North));
+
+        // Everything to pick up lies before the fight: along the pavement, on the chase round the car
+        // park, and the badge in its north-west corner, its column showing over the parked cars.
+        spots.CellLine("Coin", (5f, 20.6f), (16f, 20.6f), 4);
+        spots.CellLine("Coin", (12f, 8.6f), (3f, 8.6f), 3, first: 5);
+        spots.CellLine("Coin", (4f, 5f), (12f, 5f), 3, first: 8);
+        spots.AtCell("Badge", 1.2f, 10.6f, Heading.North);
 
         // People out for the evening pace both pavements.
         spots.CellChain("CivilianA", (36f, 20.4f, Heading.West), (3f, 20.4f, Heading.East));
@@ -97,9 +144,10 @@ internal static class Level01
     // double of him stands in his place, and the stick, the buttons and the status go. When the shot
     // ends, or is skipped, the real one is back where the double stood with the buttons and the
     // status, and the control volume around him comes on, which hands him the stick, sends him
-    // down the street for the coins, shows how to move and hit, turns the loiterers into the thugs who fight, and opens the
-    // route's first checkpoint.
-    private static void Opening(LevelBuilder level, GameManager manager, SceneObject checkpoint, SceneObject loiterers, SceneObject thugs)
+    // down the street for the coins, shows how to move and hit, and opens the route's first
+    // checkpoint; the traffic and the lights start with him. Returns the volume, still off, where the
+    // loiterers turn into the thugs who fight.
+    private static SceneObject Opening(LevelBuilder level, GameManager manager, SceneObject checkpoint, SceneObject loiterers, SceneObject thugs, SceneObject traffic)
     {
         var shot = OpeningShot(level, manager.Cam);
         var standIn = level.Bystander("PlayerDouble", Figures.Prisoner, "Spawn", skin: manager.PlayerMaterial[0]);
@@ -120,8 +168,8 @@ internal static class Level01
         controls.SetActive(true);
         controls.Add<DisableMe>().time = HintSeconds;
 
-        // The loiterers turn on him only when he comes down the pavement to them, so the coins and the
-        // badge before them are his to take first: once the second thug is down the controls go.
+        // The loiterers turn on him only when he comes down the pavement to them, back from the chase,
+        // so the coins and the badge are his to take first: once the second thug is down the controls go.
         var notice = level.Volume("ThugsNotice", "Notice", new Vector3(2f, 3f, 16f));
         notice.SetActive(false);
         var turn = notice.Add<CharacterChange>();
@@ -137,8 +185,47 @@ internal static class Level01
         opening.Player = level.PlayerCharacter;
         opening.DummyPlayer = standIn;
         opening.HiddenDuring.AddRange([level.PlayerCharacter, manager.JoyStick, manager.AllButtons, status]);
-        opening.ShownAfter.AddRange([manager.AllButtons, status, control, notice, checkpoint]);
+        traffic.SetActive(false);
+        opening.ShownAfter.AddRange([manager.AllButtons, status, control, checkpoint, traffic]);
         SkipControl.Add(shot.FindChild("IntroLetterbox")!, opening, (LetterboxHeight - Theme.SmallSize - 12f) / 2f, skipsOnRetry: true);
+        return notice;
+    }
+
+    // Reaching the near kerb on his way back puts the loiterers on the watch for him, and the road
+    // is his to fight on: no more send-backs from it.
+    private static void OnceBack(LevelBuilder level, SceneObject notice, SceneObject road)
+    {
+        var kerb = level.Step("NearKerb");
+        var back = level.Volume("BackAtTheShops", "NearKerb", 3f);
+        back.SetParent(kerb, keepWorldPose: true);
+        var watch = back.Add<ObjectActive>();
+        watch.ActiveObject = notice;
+        watch.InActiveObject = road;
+    }
+
+    // On the far pavement a pickpocket snatches the wallet and runs round the car park, the route's
+    // ring on him, until the prisoner catches him and he hands it back.
+    private static void Thief(LevelBuilder level)
+    {
+        var wallet = level.Step("Wallet");
+        var thief = level.Bystander("Pickpocket", Pickpocket, "ThiefStart");
+        var agent = thief.Add<NavAgent>();
+        agent.Speed = ThiefSpeed;
+        agent.StoppingDistance = 0.2f;
+        agent.Radius = 0.35f;
+        var run = thief.Add<PacedWalk>();
+        run.Stops.AddRange(level.Anchors("ThiefRun", "ThiefRun").Children);
+        run.Loops = true;
+        run.Ring = wallet;
+        run.RingOffset = Vector3.Zero;
+        run.RingCountsOnTheWay = true;
+        run.TiredSpeed = ThiefWinded;
+        run.TiresOver = ThiefTiresOver;
+        run.CaughtLine = Dialogues.Typed(level, "ThiefCaught", "PICKPOCKET", "All right, all right! Here, take it back!");
+
+        var snatched = Dialogues.Callout(wallet, "Snatched", "HEY! MY WALLET!", Theme.Danger);
+        snatched.SetActive(true);
+        snatched.Add<DisableMe>().time = HintSeconds * 0.5f;
     }
 
     // A camera drawn over the level's own: from high over the east end, looking at the thugs, it

@@ -64,8 +64,7 @@ internal static class Level02
     {
         Doors.SlidingEnterExit(level, ExteriorArea.GateDoor, GateSlide, reach: 3.4f);
 
-        var signal = StreetCrossing.Build(level, RedSeconds, GreenSeconds);
-        Escort(level, signal);
+        Escort(level, StreetCrossing.Build(level, RedSeconds, GreenSeconds).Signal);
         Search(level);
         StagePieces.Passers(level, firstAfter: 2f, apart: 1.5f);
 
