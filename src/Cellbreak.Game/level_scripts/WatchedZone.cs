@@ -19,7 +19,7 @@ public sealed class WatchedZone : RouteHazard
     private BoxCollider? volume;
     private SceneObject? inside;
 
-    public override bool Threatens(Vector3 point) => Watcher.AwayLeft < CrossingSeconds && Contains(point);
+    public override bool Threatens(Vector3 point) => Watcher.AwayLeft < CrossingSeconds && TriggerBox.Covers(volume, point, 0.5f);
 
     protected override void OnCreated() => volume = Owner.Get<BoxCollider>();
 
@@ -46,17 +46,5 @@ public sealed class WatchedZone : RouteHazard
             inside = null;
             Setback.SendBack(player);
         }
-    }
-
-    private bool Contains(Vector3 point)
-    {
-        if (volume is null)
-        {
-            return false;
-        }
-
-        var local = Vector3.Transform(point - Owner.Position, Quaternion.Inverse(Owner.Rotation)) - volume.Center;
-        var half = volume.Size * 0.5f + new Vector3(0.5f);
-        return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Z;
     }
 }

@@ -6,8 +6,8 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
 /// The lights at the street's zebra and the traffic they hold: a lamp post at each kerb, red for
-/// walkers while the cars drive, green while they wait at their stop lines. Found on the road while
-/// the walkers' light is red, the player is sent back to the zebra's kerb on the side he last walked
+/// walkers while the cars drive, green while they wait at their stop lines. Stepping onto the road
+/// while the walkers' light is red, the player is sent back to the zebra's kerb on the side he last walked
 /// (the near one before he has been on the far pavement).
 /// </summary>
 internal static class StreetCrossing
@@ -69,8 +69,8 @@ internal static class StreetCrossing
 
         var road = level.Volume("Road", "Road", ExteriorArea.RoadSize);
         road.SetParent(crossing, keepWorldPose: true);
-        var zone = road.Add<WatchedZone>();
-        zone.Watcher = signal;
+        var zone = road.Add<RedLightRoad>();
+        zone.Signal = signal;
         zone.Setback = setback;
 
         Lane(level, crossing, signal, "Lane.Near", 0);

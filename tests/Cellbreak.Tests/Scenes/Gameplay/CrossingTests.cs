@@ -36,6 +36,29 @@ public sealed class CrossingTests
         }
     }
 
+    // Caught by the red halfway across, he may finish: only stepping onto the road on red sends him back.
+    [Fact]
+    public void On_the_road_when_the_light_turns_red_the_player_may_finish_crossing()
+    {
+        var run = LevelRun.Level(2);
+        run.Step();
+        var signal = run.Find("Level_2Ins").FindChild("Crossing")!.FindChild("WalkSignal")!.Get<LookAwayCycle>()!;
+        for (int frame = 0; frame < 20 * 60 && !signal.IsLookingAway; frame++)
+        {
+            run.Step();
+        }
+
+        run.Player.Position = OnTheZebra;
+        for (int frame = 0; frame < 20 * 60 && signal.IsLookingAway; frame++)
+        {
+            run.Step();
+        }
+
+        run.Seconds(1);
+        Assert.True(Vector3.Distance(run.Player.Position, OnTheZebra) < 0.5f, "sent back for the light turning");
+        Assert.False(run.IsShown("CaughtNotice"));
+    }
+
     // While the walkers' light is green no car stands or drives on the stripes, and the cars wait
     // at their stop lines; on the red they drive through.
     [Fact]

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Cellbreak.Platform.Engine;
+
+namespace Cellbreak.Game;
+
+/// <summary>
+/// The road at a crossing: stepping onto it while the walkers' light (<see cref="Signal"/>, looking
+/// away = green) is not green sends the player back to the kerb; on the road once on the green, he
+/// may finish crossing after it turns (the cars hold back for him).
+/// </summary>
+public sealed class RedLightRoad : RouteHazard
+{
+    // Time enough to cross the road at a run.
+    private const float CrossingSeconds = 1.5f;
+
+    public LookAwayCycle Signal = null!;
+
+    public Setback Setback = null!;
+
+    private BoxCollider? volume;
+
+    public override bool Threatens(Vector3 point) => !(Signal.IsLookingAway && Signal.AwayLeft > CrossingSeconds) && TriggerBox.Covers(volume, point, 0.5f);
+
+    protected override void OnCreated() => volume = Owner.Get<BoxCollider>();
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.Owner.Tag == Tags.Player && !Signal.IsLookingAway)
+        {
+            Setback.SendBack(other.Owner);
+        }
+    }
+}
