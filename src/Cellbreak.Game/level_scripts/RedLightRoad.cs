@@ -5,8 +5,9 @@ namespace Cellbreak.Game;
 
 /// <summary>
 /// The road at a crossing: stepping onto it while the walkers' light (<see cref="Signal"/>, looking
-/// away = green) is not green sends the player back to the kerb; on the road once on the green, he
-/// may finish crossing after it turns (the cars hold back for him).
+/// away = green) is not green sends the player back to the kerb (as soon as the send-back's grace
+/// after the last one is over, so it cannot be used to cross); on the road once on the green, he may
+/// finish crossing after it turns (the cars hold back for him).
 /// </summary>
 public sealed class RedLightRoad : RouteHazard
 {
@@ -18,6 +19,7 @@ public sealed class RedLightRoad : RouteHazard
     public Setback Setback = null!;
 
     private BoxCollider? volume;
+    private SceneObject? jumpedTheLight;
 
     public override bool Threatens(Vector3 point) => !(Signal.IsLookingAway && Signal.AwayLeft > CrossingSeconds) && TriggerBox.Covers(volume, point, 0.5f);
 
@@ -27,7 +29,24 @@ public sealed class RedLightRoad : RouteHazard
     {
         if (other.Owner.Tag == Tags.Player && !Signal.IsLookingAway)
         {
-            Setback.SendBack(other.Owner);
+            jumpedTheLight = other.Owner;
+        }
+    }
+
+    protected override void OnTriggerLeft(Collider other)
+    {
+        if (other.Owner == jumpedTheLight)
+        {
+            jumpedTheLight = null;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (jumpedTheLight is { ActiveInScene: true } player && !Setback.InGrace)
+        {
+            jumpedTheLight = null;
+            Setback.SendBack(player);
         }
     }
 }

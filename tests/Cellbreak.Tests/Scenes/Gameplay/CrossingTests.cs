@@ -36,6 +36,35 @@ public sealed class CrossingTests
         }
     }
 
+    // Sent back, he cannot use the moment's grace after it to cross on the red.
+    [Fact]
+    public void Stepping_straight_back_onto_the_road_on_red_sends_him_back_again_once_the_grace_is_over()
+    {
+        var run = LevelRun.Level(2);
+        run.Step();
+        var crossing = run.Find("Level_2Ins").FindChild("Crossing")!;
+        var signal = crossing.FindChild("WalkSignal")!.Get<LookAwayCycle>()!;
+        var setback = crossing.FindChild("Setback")!.Get<Setback>()!;
+        // At the red's start, so it lasts the grace and more.
+        for (int frame = 0; frame < 20 * 60 && !signal.IsLookingAway; frame++)
+        {
+            run.Step();
+        }
+
+        for (int frame = 0; frame < 20 * 60 && signal.IsLookingAway; frame++)
+        {
+            run.Step();
+        }
+
+        run.Player.Position = OnTheZebra;
+        run.Step(3);
+        Assert.Equal(1, setback.Times);
+        run.Player.Position = OnTheZebra;
+        run.Seconds(setback.GraceSeconds + 0.2);
+        Assert.Equal(2, setback.Times);
+        Assert.True(Vector3.Distance(run.Player.Position, OnTheZebra) > 4f, "he crossed on the red in the grace");
+    }
+
     // Caught by the red halfway across, he may finish: only stepping onto the road on red sends him back.
     [Fact]
     public void On_the_road_when_the_light_turns_red_the_player_may_finish_crossing()
