@@ -48,7 +48,7 @@ internal static class Level06
     internal static readonly LevelRoute Route = new(Spawn: (4f, 20f),
     [
         Step.Checkpoint("Checkpoint1", (3f, 16.5f), Heading.North, "Slip into the dining hall."),
-        Step.Checkpoint("LineEnd", (Lane, LineRows[5]), Heading.North, "To the back of the serving line, out of the guard's eye."),
+        Step.Checkpoint("LineEnd", (Lane, LineRows[5]), Heading.North, "To the back of the serving line, unseen."),
         Step.Checkpoint("Line4", (Lane, LineRows[4]), Heading.North, "Wait your turn: four ahead. Shuffle up.").OpenedByScript(),
         Step.Checkpoint("Line3", (Lane, LineRows[3]), Heading.North, "Three ahead. Keep your head down.").OpenedByScript(),
         Step.Checkpoint("Line2", (Lane, LineRows[2]), Heading.North, "Two ahead.").OpenedByScript(),
@@ -59,9 +59,9 @@ internal static class Level06
         Step.Checkpoint("Kitchen", (32.6f, 10.5f), Heading.North, "In when the lamp is green."),
         Step.Checkpoint("BackDoor", (34.5f, 5.5f), Heading.East, "Out through the back door."),
         Step.Checkpoint("StoreDoor", (38.5f, 11.6f), Heading.South, "Across the dock behind the guard's back."),
-        Step.Checkpoint("Keys", (36.6f, 20.1f), Heading.West, "The yard door is locked: the storekeeper's keys are on his desk."),
+        Step.Checkpoint("Keys", (36.6f, 20.1f), Heading.West, "The yard door is locked: take his keys."),
         Step.Checkpoint("YardDoor", (46.4f, 17.5f), Heading.East, "Back past the storekeeper to the yard door."),
-        Step.Finish((57.4f, 21f), Heading.East, "Out to the lunch crowd while the yard guard looks away."),
+        Step.Finish((57.4f, 21f), Heading.East, "To the lunch crowd, out of the guard's eye."),
     ]);
 
     internal static void Build(LevelBuilder level, GameManager manager)
@@ -106,7 +106,7 @@ internal static class Level06
         // the yard guard's post, the diners at the tables, the servers at the counter, the guards by
         // the corridor door, the cook and his door, the beams.
         spots.CellChain("AisleRound", (6f, 4.3f, Heading.East), (15f, 4.3f, Heading.South), (15f, 11.2f, Heading.West), (6f, 11.2f, Heading.North));
-        spots.CellChain("SouthRound", (5f, 11.8f, Heading.East), (15f, 11.8f, Heading.South), (15f, 15.3f, Heading.West), (5f, 15.3f, Heading.North));
+        spots.CellChain("SouthRound", (8.5f, 11.8f, Heading.East), (15f, 11.8f, Heading.South), (15f, 15.3f, Heading.West), (8.5f, 15.3f, Heading.North));
         spots.CellChain("KitchenRound", (30f, 8.5f, Heading.East), (34f, 8.5f, Heading.North), (34f, 4f, Heading.West), (30f, 4f, Heading.South));
         spots.CellChain("DockRound", (36.6f, 3.5f, Heading.East), (38.2f, 3.5f, Heading.South), (38.2f, 9.8f, Heading.West), (36.6f, 9.8f, Heading.North));
         spots.CellChain("StoreRound", (40.5f, 14.3f, Heading.East), (45.9f, 14.3f, Heading.South), (45.9f, 17.6f, Heading.West), (40.5f, 17.6f, Heading.North));

@@ -31,7 +31,7 @@ internal static class Level09
         Step.Checkpoint("Checkpoint3", (20.3f, 2f), Heading.East, "Through the kitchen door."),
         Step.Checkpoint("Cook", (30.2f, 10.3f), Heading.East, "They have the cook cornered: get to him."),
         Step.Checkpoint("WithCook1", (33.75f, 5.5f), Heading.East, "Stay with the cook: he has the yard keys.").OpenedByScript(),
-        Step.Checkpoint("WithCook2", (37f, 5.75f), Heading.South, "After him over the dock, clear of the steam.").OpenedByScript(),
+        Step.Checkpoint("WithCook2", (37f, 5.75f), Heading.South, "After him over the dock, clear of steam.").OpenedByScript(),
         Step.Checkpoint("WithCook3", (38.5f, 13.25f), Heading.East, "Into the store room at his back.").OpenedByScript(),
         Step.Checkpoint("WithCook4", (40.7f, 14.5f), Heading.East, "Keep the looters off him.").OpenedByScript(),
         Step.Checkpoint("YardDoor", (46.4f, 17.5f), Heading.East, "He has the yard door open: through it.").OpenedByScript(),
