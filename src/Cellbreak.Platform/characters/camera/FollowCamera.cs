@@ -68,7 +68,7 @@ public sealed class FollowCamera : Behaviour, ILateStep
     public float MaxRaisedPitch = 55f;
 
     /// <summary>Steepest the orbit rises where no tilt up to <see cref="MaxRaisedPitch"/> has room: over the head of one backed against a tall wall.</summary>
-    public float MaxCranePitch = 80f;
+    public float MaxCranePitch = 88f;
 
     /// <summary>Degrees per try when looking for a tilt with room.</summary>
     public float TiltStep = 7.5f;
