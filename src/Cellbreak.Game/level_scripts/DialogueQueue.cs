@@ -22,6 +22,9 @@ public sealed class DialogueQueue : Behaviour
     /// <summary>Reading time for a line of <paramref name="characters"/> characters, counted from the end of its typing.</summary>
     public static float ReadingSeconds(int characters) => ReadingBase + ReadingPerCharacter * characters;
 
+    /// <summary>How long a typed line stays up when nothing holds it: its typing, then its reading.</summary>
+    public static float ShownSeconds(string line) => line.Length * Texttyper.SecondsPerCharacter + ReadingSeconds(line.Length);
+
     /// <summary>Nothing shown, nothing waiting: every line asked for has been typed and read.</summary>
     public bool IsQuiet => shown is null && waiting.Count == 0;
 

@@ -47,7 +47,7 @@ internal static class Level01
     internal static readonly LevelRoute Route = new(Spawn: (2f, 20.6f),
     [
         Step.Checkpoint("Checkpoint1", (8.4f, 20.4f), Heading.East, "Walk down the street; pick up the coins.").OpenedByScript(),
-        Step.Wait("Friend", (10.2f, 20.4f), Heading.South, "Sam at the café door has a word for you.", Typing(FriendLine)),
+        Step.Wait("Friend", (10.2f, 20.4f), Heading.South, "Sam at the café door has a word for you.", DialogueQueue.ShownSeconds(FriendLine)),
         Step.Checkpoint("Zebra", (18.3f, 20.4f), Heading.East, "On to the zebra crossing."),
         Step.Checkpoint("FarKerb", (19.5f, 15.1f), Heading.North, "Cross at the lights: wait for the green."),
         Step.Checkpoint("Wallet", (20.3f, 10.2f), Heading.North, "Stop, thief! Catch him and get your wallet back."),
@@ -58,9 +58,6 @@ internal static class Level01
         Step.Scene("PoliceCarlv2", "You're under arrest."),
         Step.Finish((24f, 20.4f), Heading.North, "You're under arrest."),
     ]);
-
-    // A stop lasts as long as its line is up: typing, then reading.
-    private static float Typing(string line) => line.Length * Texttyper.SecondsPerCharacter + DialogueQueue.ReadingSeconds(line.Length);
 
     internal static void Build(LevelBuilder level, GameManager manager)
     {
@@ -88,7 +85,7 @@ internal static class Level01
 
         StagePieces.Passers(level, firstAfter: 1f, apart: 2f);
         level.Bystander("Sam", Figures.Civilians[2] with { Name = "Sam" }, "Sam");
-        Dialogues.Talk(level, "Friend", Dialogues.Typed(level, "SamTalk", "SAM", FriendLine), seconds: Typing(FriendLine), width: 2.5f);
+        Dialogues.Talk(level, "Friend", Dialogues.Typed(level, "SamTalk", "SAM", FriendLine), seconds: DialogueQueue.ShownSeconds(FriendLine), width: 2.5f);
         var crossing = StreetCrossing.Build(level, RedSeconds, GreenSeconds);
         Thief(level);
         var notice = Opening(level, manager, checkpoint, loiterers, thugs, crossing.Root);

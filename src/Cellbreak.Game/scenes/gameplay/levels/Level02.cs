@@ -53,9 +53,9 @@ internal static class Level02
     internal static readonly LevelRoute Route = new(Spawn: (1.5f, 20.6f),
     [
         Step.Checkpoint("Escort", (2.9f, 20.2f), Heading.East, "Walk with your escort to the prison yard."),
-        Step.Wait("Pockets", (19.5f, 10.3f), Heading.North, "Empty your pockets at the table.", Typing(PocketsLine)),
-        Step.Wait("Booth", (19.5f, 8.8f), Heading.North, "Name and number at the booth.", Typing(BoothLine)),
-        Step.Wait("ArmsUp", (19.5f, 7.3f), Heading.North, "Arms up for the search.", Typing(ArmsUpLine)),
+        Step.Wait("Pockets", (19.5f, 10.3f), Heading.North, "Empty your pockets at the table.", DialogueQueue.ShownSeconds(PocketsLine)),
+        Step.Wait("Booth", (19.5f, 8.8f), Heading.North, "Name and number at the booth.", DialogueQueue.ShownSeconds(BoothLine)),
+        Step.Wait("ArmsUp", (19.5f, 7.3f), Heading.North, "Arms up for the search.", DialogueQueue.ShownSeconds(ArmsUpLine)),
         Step.Checkpoint("Checkpoint1", (19.5f, 5.6f), Heading.North, "Walk up to the gate: it opens for you."),
         Step.Finish((19.5f, 2f), Heading.North, "Through the gate, into the prison.").OpenedByScript(),
     ]);
@@ -101,9 +101,6 @@ internal static class Level02
         spots.AtCell("Badge", 2f, 11.2f, Heading.West);
     }
 
-    // A stop lasts as long as its line is up: typing, then reading.
-    private static float Typing(string line) => line.Length * Texttyper.SecondsPerCharacter + DialogueQueue.ReadingSeconds(line.Length);
-
     // Three stops, a guard and a line at each, all to be read before the gate lets him in: the finish
     // shows only once the talking is over.
     private static void Search(LevelBuilder level)
@@ -112,7 +109,7 @@ internal static class Level02
         {
             level.Bystander(stop + "Guard", Figures.Guard with { Name = stop + "Guard" }, stop + "Guard");
             var said = Dialogues.Typed(level, stop + "Talk", "GUARD", line);
-            Dialogues.Talk(level, stop, said, seconds: Typing(line), width: 2.5f);
+            Dialogues.Talk(level, stop, said, seconds: DialogueQueue.ShownSeconds(line), width: 2.5f);
         }
 
         var tray = level.Anchor("SearchTray", "PocketsTable");
