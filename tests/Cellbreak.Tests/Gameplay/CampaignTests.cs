@@ -121,7 +121,7 @@ public sealed class CampaignTests
         world.System<CampaignPlayer>();
         world.Scenes.LoadNow(world.Scenes.Table.Find(0)!);
 
-        for (int frame = 0; frame < 60 * 3600 && played.Count < 21; frame++)
+        for (int frame = 0; frame < 60 * 6000 && played.Count < 21; frame++)
         {
             world.Step(LevelRun.Frame);
         }

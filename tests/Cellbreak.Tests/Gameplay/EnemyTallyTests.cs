@@ -31,7 +31,7 @@ public sealed class EnemyTallyTests
     }
 
     [Theory]
-    [InlineData(3, "CP_Lv3", 3)]
+    [InlineData(3, "CellDoor", 3)]
     [InlineData(4, "CP_Lv4", 4)]
     [InlineData(5, "CP_Lv5", 1)]
     [InlineData(8, "CP_Lv8", 1)]
@@ -125,7 +125,13 @@ public sealed class EnemyTallyTests
         health.CurrentHealth = 0f;
         Assert.Equal(1, GameManager.deadnumber);
 
-        run.Seconds(CharacterHealth.RemoveAfterSeconds + 0.1);
+        // Six seconds of game time: a blow's freeze elsewhere holds it, and the body with it.
+        double until = run.World.Time.Now + CharacterHealth.RemoveAfterSeconds + 0.1;
+        for (int frame = 0; frame < 20 * 60 && run.World.Time.Now < until; frame++)
+        {
+            run.Step();
+        }
+
         Assert.True(inmate.IsDestroyed);
     }
 

@@ -52,6 +52,7 @@ public sealed class PickupTests
         run.WithEnemiesOn();
         var inmate = run.Enemies()[0];
         var coin = run.All<CoinCollect>()[0];
+        run.Find("Level3").FindChild("Rack")!.SetActive(true);
         var checkpoint = run.All<CheckPoints>()[0];
 
         coin.Owner.Position = inmate.Position + new Vector3(0f, 0.9f, 0f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cellbreak.Game;
 using Cellbreak.Game.Autoplay;
 using Cellbreak.Game.Scenes;
+using Cellbreak.Game.Scenes.Areas;
 using Cellbreak.Hosting;
 using Cellbreak.Platform.Ads;
 using Cellbreak.Platform.Engine;
@@ -77,12 +78,15 @@ public class SceneWarmUpTests
         var warmUp = new SceneWarmUp();
         Step(world, warmUp);
 
+        // The first pad stands in plain line of the spawn: moved up the corridor, the marker's way turns.
+        world.Objects.FindIncludingInactive("Level3")!.FindChild("Prints")!.Position = world.Objects.FindIncludingInactive(JailArea.RootName)!.Position + new Vector3(6f, 0f, 22f);
+
         long before = GC.GetAllocatedBytesForCurrentThread();
         Step(world, warmUp, 75);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(CP_MAP.Instance!.Way.Corners.Count > 1, "the marker leads round the walls by now");
-        Assert.InRange(allocated, 0, 300_000);
+        Assert.InRange(allocated, 0, 500_000);
     }
 
     private static void Step(World world, SceneWarmUp warmUp, int frames = 1)

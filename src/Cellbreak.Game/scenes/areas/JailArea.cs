@@ -175,7 +175,8 @@ public static class JailArea
             area.Flat.Quad(new(2, y, z + 0.12f), new(50, y, z + 0.12f), new(50, y, z - 0.12f), new(2, y, z - 0.12f), Rgba.Hex("#e0b23a"));
         }
 
-        foreach (float x in stackalloc[] { 16f, 30f })
+        // The tables stand off the line from the hall to the open cell's door.
+        foreach (float x in stackalloc[] { 9f, 34f })
         {
             MessTable(area, new Vector3(x, 0, 13f));
         }
@@ -277,8 +278,8 @@ public static class JailArea
             area.Block(new Vector3(0, 1f, 0), new Vector3(0.6f, 2f, 6f));
         }
 
-        Furniture.Bench(area, new Vector3(7f, 0, 33f), Heading.East, 4f, Wood, Steel);
-        Furniture.Bench(area, new Vector3(7f, 0, 36.5f), Heading.East, 3f, Wood, Steel);
+        // The bench stands along the south wall, out of the way to the door.
+        Furniture.Bench(area, new Vector3(5f, 0, 38.6f), Heading.North, 3.5f, Wood, Steel);
 
         // The clothes rack against the east wall, hung with folded and hanging uniforms.
         using (area.At(new Vector3(23.2f, 0, 32f), Heading.West))

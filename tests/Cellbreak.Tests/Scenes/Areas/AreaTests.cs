@@ -166,13 +166,14 @@ public sealed class AreaTests
         Assert.Contains("Spawn", spots.All.Keys);
         Assert.Contains("Finish", spots.All.Keys);
         Assert.Contains("Badge", spots.All.Keys);
-        Assert.NotEmpty(spots.Chain("Checkpoint"));
+        var placed = LevelCatalog.All[level - 1].Route.Steps.Where(step => step.IsPlaced && step.Kind != StepKind.Finish).ToList();
+        Assert.NotEmpty(placed);
         Assert.InRange(spots.Chain("Coin").Count, 6, 30);
         Assert.Equal(enemies, spots.Chain("Enemy").Count);
 
         // The checkpoints lead somewhere: spawn, checkpoints and finish are not all in one place.
         var route = new List<Vector3> { spots.Spot("Spawn").Position };
-        route.AddRange(spots.Chain("Checkpoint").Select(spot => spot.Position));
+        route.AddRange(placed.Select(step => spots.Spot(step.Name).Position));
         route.Add(spots.Spot("Finish").Position);
         float length = 0f;
         for (int i = 1; i < route.Count; i++)

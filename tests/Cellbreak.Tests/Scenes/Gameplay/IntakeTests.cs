@@ -35,14 +35,17 @@ public sealed class IntakeTests
     }
 
     [Fact]
-    public void Stepping_into_the_hall_brings_a_shout_then_the_inmates_of_the_quota_come_on_one_after_another()
+    public void Left_in_the_hall_by_the_guard_he_hears_a_shout_then_the_inmates_of_the_quota_come_on_one_after_another()
     {
         var run = LevelRun.Level(3);
         run.Step();
         Assert.True(run.IsShown("Onlookers"));
         Assert.Empty(run.Enemies());
 
-        run.Player.Position = run.Find("HallDoor").Position;
+        var fight = run.Find("HallFight");
+        Assert.False(fight.ActiveSelf, "the fight waits for the guard to have walked him in");
+        fight.SetActive(true);
+        run.Player.Position = fight.Position;
         run.Seconds(0.3);
         Assert.True(run.IsShown("InmateShout"));
         Assert.True(run.IsShown("Onlookers"));
@@ -70,4 +73,47 @@ public sealed class IntakeTests
         Assert.True(run.IsShown("NextInmate"));
         Assert.Empty(run.Errors);
     }
+
+    // He waits by the intake door until the uniform is on, then walks him in with the route's ring at
+    // his side, which counts only at his last stop in the hall; reaching it there starts the fight.
+    [Fact]
+    public void The_guard_walks_him_into_the_hall_and_the_fight_starts_where_he_stops()
+    {
+        var run = LevelRun.Level(3);
+        run.Seconds(1);
+        var guard = run.Find("BlockGuard");
+        var route = run.Find("Level3");
+        var ring = route.FindChild("Hall")!;
+        var post = guard.Position;
+        run.Seconds(3);
+        Assert.Equal(post, guard.Position);
+        Assert.False(ring.ActiveSelf);
+
+        var rack = route.FindChild("Rack")!;
+        rack.SetActive(true);
+        run.Player.Position = rack.Position;
+        run.Step(2);
+        Assert.True(ring.ActiveSelf, "the rack opens the way on with the guard");
+        var walk = guard.Get<PacedWalk>()!;
+        for (int frame = 0; frame < 90 * 60 && !walk.IsDone; frame++)
+        {
+            // He keeps a step behind the guard, as one following him would.
+            run.Player.Position = guard.Position - guard.Forward * 1.5f;
+            run.Step();
+            Assert.False(ring.Get<Collider>()!.Enabled && !walk.IsDone, "the ring counts before the guard has stopped");
+            Assert.False(run.Find("HallFight").ActiveSelf, "the fight starts on the way");
+        }
+
+        Assert.True(walk.IsDone, "the guard never got to the hall");
+        Assert.True(Flat(guard.Position - run.Find("HallFight").Position) < 3f);
+        run.Player.Position = ring.Position;
+        run.Step(2);
+        Assert.True(ring.IsDestroyed);
+        Assert.True(run.Find("HallFight").ActiveSelf);
+        run.Seconds(3);
+        Assert.Single(run.Enemies());
+        Assert.Empty(run.Errors);
+    }
+
+    private static float Flat(System.Numerics.Vector3 v) => (v with { Y = 0f }).Length();
 }

@@ -23,12 +23,11 @@ public sealed class LevelMarkerTests
             Assert.Same(canvas, marker.ArrowPointer.Parent);
         }
 
-        var open = run.All<CheckPoints>();
+        // Every open point of the route: checkpoint, pad to wait on or finish.
+        var open = run.All<CP_MAP>();
         Assert.NotEmpty(open);
-        foreach (var checkpoint in open)
+        foreach (var marker in open)
         {
-            var marker = checkpoint.Owner.Get<CP_MAP>();
-            Assert.NotNull(marker);
             Assert.Same(canvas, marker.ArrowPointer.Parent);
         }
 

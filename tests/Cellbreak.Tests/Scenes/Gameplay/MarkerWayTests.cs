@@ -82,8 +82,8 @@ public sealed class MarkerWayTests
     // A corner pulled tight stands at a doorway's jamb, and one followed there walks along the wall into
     // the room's corner: each inner corner of the way stands out in the room (the nav grid open round it).
     [Theory]
-    [InlineData(3, "Checkpoint2", 9.5f, 15.5f)]
-    [InlineData(3, "Checkpoint4", 2.5f, 10f)]
+    [InlineData(3, "CellDoor", 9.5f, 15.5f)]
+    [InlineData(3, "CellDoor", 2.5f, 10f)]
     [InlineData(7, "Checkpoint1", 7.5f, 1.5f)]
     public void The_way_s_corners_stand_clear_of_the_door_jambs_they_round(int level, string step, float column, float row)
     {

@@ -66,7 +66,7 @@ public sealed class ObjectiveLineTests
         }
 
         run.Step(3);
-        Assert.Equal("Back to your cell.", line.Text);
+        Assert.Equal("Guards! Back to your cell before they get you!", line.Text);
         Assert.Empty(run.Errors);
     }
 

@@ -7,16 +7,37 @@ using Cellbreak.Platform.Engine;
 namespace Cellbreak.Game.Scenes.Gameplay;
 
 /// <summary>
-/// Level 3, intake: he comes in wearing his own clothes; first to the clothes rack, where the
-/// prisoner takes a uniform off the rail and is in it two seconds later; out of the intake room and
-/// up the corridor into the hall, where three inmates look round as he steps in, shout and come at
-/// him one after another, fists only; when they are down the checkpoint opens that leads back to the
-/// open cell.
+/// Level 3, intake: he comes in wearing his own clothes. Booked first: his prints at the desk and his
+/// photo at the height chart, a guard's line at each; then the clothes rack, where he takes a uniform
+/// off the rail and is in it two seconds later. A guard walks him up the corridor into the block at
+/// his own pace, a word at each stop, the inmates behind the bars looking on, to the hall, where three
+/// inmates shout and come at him one after another, fists only. When they are down
+/// the guards come running: back into his open cell before they catch him (caught, he starts the run
+/// again from the hall).
 /// </summary>
 internal static class Level03
 {
+    private const string PrintsLine = "Fingers on the pad. All ten.";
+
+    // At his own pace, waiting while the prisoner is further off than this.
+    private const float EscortSpeed = 1.5f;
+    private const float EscortKeepsWithin = 5f;
+
+    // What the guard says on the way, stop by stop (none: he walks on through).
+    private static readonly string?[] EscortStops =
+    [
+        "Dressed? Follow me. Keep up.",
+        "Eyes down. Don't look at anyone.",
+        "C block. Yours is the open cell.",
+        "Tables are bolted down. Don't try.",
+        "Lights out at ten. Stay out of trouble.",
+    ];
+    private const string PhotoLine = "Face the camera. Don't smile.";
+
     private static readonly Material Jumpsuit = new("HangingUniform", Rgba.Hex("#f0731c"));
     private static readonly Material Hanger = new("Hanger", Rgba.Hex("#c0c4c8"));
+    private static readonly Material Tripod = new("PhotoTripod", Rgba.Hex("#2b2d31"));
+    private static readonly Material Lens = new("PhotoLens", Rgba.Hex("#5fb4ff"));
 
     private static readonly FigureStyle[] Inmates =
     [
@@ -25,40 +46,100 @@ internal static class Level03
         Figures.Inmate with { Skin = Rgba.Hex("#e2b48e"), Scale = 1.06f },
     ];
 
-    // Change at the rack in the intake, out through its door and up the corridor into the hall,
-    // where three inmates turn on the newcomer; once they are down the marker leads back to the open
-    // cell. The last checkpoint and the finish stand straight out from and in through the cell door,
-    // so the camera following him in looks through the doorway rather than at its side.
+    // Booked at the desk and the height chart, changed at the rack, walked up the corridor and down
+    // the hall by a guard, set on by the inmates, and back into the open cell ahead of the guards. The
+    // last checkpoint and the finish stand straight out from and in through the cell door, so the
+    // camera following him in looks through the doorway rather than at its side.
     internal static readonly LevelRoute Route = new(Spawn: (6f, 18.3f),
     [
-        Step.Checkpoint("Checkpoint1", (10f, 15f), Heading.East, "Get a uniform from the clothes rack."),
-        Step.Checkpoint("Checkpoint2", (2.5f, 13.4f), Heading.North, "Out of the intake room."),
-        Step.Checkpoint("Checkpoint3", (2.5f, 9f), Heading.North, "Up the corridor to the hall."),
-        Step.Checkpoint("Checkpoint4", (6f, 6f), Heading.East, "Into the hall."),
+        Step.Wait("Prints", (7.5f, 17.15f), Heading.South, "Fingerprints at the booking desk.", Spoken(PrintsLine)),
+        Step.Wait("Photo", (9.25f, 14.25f), Heading.South, "Stand at the height chart for your photo.", Spoken(PhotoLine)),
+        Step.Checkpoint("Rack", (10f, 15f), Heading.East, "Get a uniform from the clothes rack."),
+        Step.Checkpoint("Hall", (3.6f, 14.6f), Heading.North, "Follow the guard to the block."),
         Step.Fight("Deal with the inmates!", comesOn: "Inmates"),
-        Step.Checkpoint("CP_Lv3", (7f, 5f), Heading.North, "Back to your cell."),
+        Step.Checkpoint("CellDoor", (7f, 5f), Heading.North, "Guards! Back to your cell before they get you!"),
         Step.Finish((7f, 2f), Heading.South, "Into your cell."),
     ]);
 
     internal static void Build(LevelBuilder level, GameManager manager)
     {
+        Booking(level);
         UniformChange(level, manager);
-        HallFight(level);
+        var fight = HallFight(level);
+        Escort(level, fight);
+        StagePieces.Crowd(level, "Jeer", [Figures.Inmate, Figures.Inmate with { Skin = Rgba.Hex("#8a5a3c") }, Figures.Inmate with { Scale = 0.95f }], watch: null, cheer: 0.12f);
+        GuardsComing(level);
         level.Collectables();
     }
 
     internal static void Layout(SpotSheet spots)
     {
+        spots.AtCell("PrintsGuard", 7.5f, 18.35f, Heading.North);
+        spots.AtCell("PhotoGuard", 9.25f, 16.4f, Heading.North);
+        spots.AtCell("Camera", 9.25f, 15.7f, Heading.North);
         spots.AtCell("ChangeSpot", 10f, 15f, Heading.East);
         spots.AtLocal("Clothes", new Vector3(23.2f, 1.5f, 32f), Heading.West);
-        spots.AtCell("HallDoor", 2.5f, 7.6f, Heading.North);
-        spots.CellChain("Enemy", (11f, 5.5f, Heading.West), (13f, 7f, Heading.West), (12.5f, 4.5f, Heading.West));
-        spots.CellLine("Coin", (8f, 17f), (4.5f, 14.5f), 3);
-        spots.CellLine("Coin", (2.5f, 12f), (2.5f, 9.5f), 2, first: 4);
-        spots.CellLine("Coin", (4f, 5f), (20f, 5f), 5, first: 6);
+
+        // The guard's walk: from beside the intake door, out and up the corridor, into the hall and
+        // down it to where the inmates stand about.
+        spots.AtCell("EscortStart", 3.6f, 14.6f, Heading.East);
+        spots.CellChain("EscortWalk", (2.5f, 13.9f, Heading.North), (2.5f, 10f, Heading.North), (3.5f, 7.2f, Heading.East), (9f, 7.2f, Heading.East), (14.5f, 7.25f, Heading.East));
+
+        spots.AtCell("HallFight", 14.5f, 6.6f, Heading.East);
+        spots.CellChain("Enemy", (18f, 5f, Heading.West), (19.5f, 6.8f, Heading.West), (17f, 4.3f, Heading.West));
+
+        // Inmates behind the bars of the cells along the walk, looking on.
+        spots.CellChain("Jeer", (8f, 10.2f, Heading.North), (11f, 10.2f, Heading.North), (14f, 10.2f, Heading.North), (20f, 10.2f, Heading.North), (1.5f, 1.8f, Heading.South), (10.5f, 1.8f, Heading.South), (16.5f, 1.8f, Heading.South));
+
+        // When the fight is done the guards come from both ends of the hall; a caught prisoner starts
+        // the run again from the middle of the hall.
+        spots.AtCell("GuardsWake", 17f, 7.4f, Heading.West);
+        spots.AtCell("RunStart", 11f, 7.3f, Heading.West);
+        spots.CellChain("Chaser", (25f, 6.5f, Heading.West), (24.3f, 7.6f, Heading.West), (2.5f, 11.5f, Heading.North));
+
+        spots.CellLine("Coin", (4.5f, 17f), (4.5f, 15f), 3);
+        spots.CellLine("Coin", (2.5f, 12.3f), (2.5f, 9.4f), 2, first: 4);
+        spots.CellLine("Coin", (6f, 7.25f), (11f, 7.25f), 3, first: 6);
+        spots.CellLine("Coin", (20f, 4.3f), (22f, 4.3f), 2, first: 9);
         spots.AtCell("Badge", 23f, 8f, Heading.West);
     }
 
+    // A stop lasts as long as its line takes to type and read.
+    private static float Spoken(string line) => line.Length * Texttyper.SecondsPerCharacter + DialogueQueue.ReadingSeconds(line.Length);
+
+    // Prints at the desk and the photo at the height chart: a guard at each, his line typed out while
+    // the prisoner stands on the pad; the photo ends in the camera's flash and his number.
+    private static void Booking(LevelBuilder level)
+    {
+        foreach (var (stop, line) in new[] { ("Prints", PrintsLine), ("Photo", PhotoLine) })
+        {
+            level.Bystander(stop + "Guard", Figures.Guard with { Name = stop + "Guard" }, stop + "Guard");
+            var said = Dialogues.Typed(level, stop + "Talk", "GUARD", line);
+            Dialogues.Talk(level, stop, said, seconds: Spoken(line), width: 2.5f);
+        }
+
+        var camera = level.Anchor("PhotoCamera", "Camera");
+        StoryProps.Part(camera, new Vector3(0f, 0.7f, 0f), new Vector3(0.06f, 1.4f, 0.06f), Tripod);
+        StoryProps.Part(camera, new Vector3(0f, 1.5f, 0f), new Vector3(0.32f, 0.22f, 0.2f), Tripod);
+        StoryProps.Part(camera, new Vector3(0f, 1.5f, -0.14f), new Vector3(0.12f, 0.12f, 0.1f), Lens);
+
+        var flash = LevelEffects.Effect(camera, "Flash", GameSounds.Click, Rgba.White, Rgba.Hex("#fff6d6").WithAlpha(0), emitter =>
+        {
+            emitter.Burst = 30;
+            emitter.Lifetime = 0.3f;
+            emitter.Speed = 3f;
+            emitter.Size = 0.12f;
+            emitter.Gravity = 0f;
+        });
+        flash.LocalPosition = new Vector3(0f, 1.6f, -0.2f);
+        flash.Add<DisableMe>().time = 1f;
+        var booked = Dialogues.Callout(level.Content, "Booked", "BOOKED. YOU ARE NUMBER 4471.", Rgba.Hex("#b8561a"));
+        booked.Add<DisableMe>().time = 2.5f;
+        var click = level.Volume("PhotoClick", "Photo", 2.5f).Add<Active_Object>();
+        click.time = Spoken(PhotoLine) - 1.2f;
+        click.Object1 = flash;
+        click.Object2 = booked;
+    }
     // The player takes one of the uniforms hanging on the rack as he walks up and is in it two
     // seconds later, with a puff and a word, once.
     private static void UniformChange(LevelBuilder level, GameManager manager)
@@ -107,9 +188,10 @@ internal static class Level03
         return suit;
     }
 
-    // The inmates stand about the hall until the player steps in from the corridor; then a shout,
-    // and they come at him one after another, the others looking on until their turn.
-    private static void HallFight(LevelBuilder level)
+    // The inmates stand about the hall until the guard has brought the player there; then a shout, and
+    // they come at him one after another, the others looking on until their turn. The volume that
+    // starts it comes on as the guard's ring is reached at his last stop. Returns it.
+    private static SceneObject HallFight(LevelBuilder level)
     {
         var onlookers = level.Content.CreateChild("Onlookers");
         var fighters = level.Content.CreateChild("Inmates");
@@ -132,12 +214,59 @@ internal static class Level03
         turns.Shout = next;
 
         var shout = Dialogues.Typed(level, "InmateShout", "INMATE", "Fresh fish! Get him!");
-        var door = level.Volume("HallDoor", "HallDoor", 4f);
-        var turn1 = door.Add<CharacterChange>();
+        var start = level.Volume("HallFight", "HallFight", 6f);
+        start.SetActive(false);
+        var turn1 = start.Add<CharacterChange>();
         turn1.Panel_time = 0.2f;
         turn1.EnemyTime = 2.4f;
         turn1.Characters_1 = onlookers;
         turn1.Enemy_1 = fighters;
         turn1.Panel = shout;
+        return start;
+    }
+
+    // The guard waits by the intake door until the uniform is on, then walks him up the corridor and
+    // down the hall at his own pace with the route's ring at his side and a word on the way; the ring
+    // counts at his last stop, where reaching it starts the hall's fight, and the guard stays to watch.
+    private static void Escort(LevelBuilder level, SceneObject fight)
+    {
+        var guard = level.Bystander("BlockGuard", Figures.Guard with { Name = "BlockGuard" }, "EscortStart");
+        var agent = guard.Add<NavAgent>();
+        agent.Speed = EscortSpeed;
+        agent.StoppingDistance = 0.2f;
+        agent.Radius = 0.35f;
+        var walk = guard.Add<PacedWalk>();
+        var stops = level.Anchors("EscortWalk", "EscortWalk");
+        for (int i = 0; i < EscortStops.Length; i++)
+        {
+            walk.Stops.Add(stops.Children[i]);
+            walk.Lines.Add(EscortStops[i] is { } line ? Dialogues.Typed(level, "EscortTalk" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "GUARD", line) : null);
+        }
+
+        walk.KeepWithin = EscortKeepsWithin;
+        var ring = level.Step("Hall");
+        walk.Ring = ring;
+        walk.RingOffset = new Vector3(-1.3f, 0f, 0f);
+        ring.Get<CheckPoints>()!.nextCheckpoints = fight;
+    }
+
+    // Once the inmates are down the guards come running from both ends of the hall; caught, he is back
+    // in the middle of the hall and the guards at their doors.
+    private static void GuardsComing(LevelBuilder level)
+    {
+        var setback = StagePieces.Setback(level, level.SpawnPoint!, "RunStart");
+        var guards = level.Content.CreateChild("Guards");
+        guards.SetActive(false);
+        var posts = level.Spots.Chain("Chaser");
+        for (int i = 0; i < posts.Count; i++)
+        {
+            string name = "Chaser" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            StagePieces.Catcher(level, guards, name, name, setback);
+        }
+
+        var alarm = StagePieces.Alarm(level, "FightAlarm", guards, "FIGHT IN C BLOCK! GUARDS ON THE WAY!");
+        var wake = level.Volume("GuardsWake", "GuardsWake", new Vector3(30f, 3f, 10f));
+        wake.SetParent(level.Step("CellDoor"), keepWorldPose: true);
+        wake.Add<AlarmBeam>().Alarm = alarm;
     }
 }
