@@ -1,4 +1,6 @@
 using System.Numerics;
+using Cellbreak.Game;
+using Cellbreak.Game.Scenes.Gameplay;
 using Cellbreak.Platform.Characters;
 using Cellbreak.Platform.Engine;
 using Cellbreak.Tests.Gameplay;
@@ -18,12 +20,11 @@ public sealed class LightsOutTests
         Assert.Empty(run.Errors);
     }
 
-    // Each gate opens as he walks up to it only once he holds what opens it: the wire, then the keys.
-    [Theory]
-    [InlineData("HallGateBars", "WireTrigger", "Wire", "WireBanner")]
-    [InlineData("StoreGateBars", "KeyRingTrigger", "KeyRing", "KeyRingBanner")]
-    public void A_gate_stays_shut_until_what_opens_it_is_taken_and_then_opens_as_he_walks_up(string gate, string pickup, string prop, string banner)
+    // The store room gate opens as he walks up to it only once he holds the keys.
+    [Fact]
+    public void The_store_room_gate_stays_shut_until_the_keys_are_taken_and_then_opens_as_he_walks_up()
     {
+        const string gate = "StoreGateBars", pickup = "KeyRingTrigger", prop = "KeyRing", banner = "KeyRingBanner";
         var run = LevelRun.Level(7);
         run.Step();
         var leaf = run.Find(gate + "Leaf").Get<DoorMotion>()!;
@@ -46,6 +47,27 @@ public sealed class LightsOutTests
         Assert.Empty(run.Errors);
     }
 
+    // The corridor gate's lock takes the wire its seconds on the pad to pick: shut until then, open after.
+    [Fact]
+    public void The_corridor_gate_opens_once_its_lock_is_picked_on_the_pad()
+    {
+        const string gate = "HallGateBars", pad = "HallGate";
+        var run = LevelRun.Level(7);
+        run.Step();
+        var leaf = run.Find(gate + "Leaf").Get<DoorMotion>()!;
+        var step = LevelCatalog.All[6].Route.Steps.Single(candidate => candidate.Name == pad);
+        var point = run.Find("Level7").FindChild(pad)!;
+        Calm(run);
+        point.SetActive(true);
+        run.Player.Position = point.Position;
+        run.Seconds(step.Seconds - 0.5f);
+        Assert.Equal(0f, leaf.Openness);
+
+        run.Seconds(2.5);
+        Assert.Equal(1f, leaf.Openness);
+        Assert.Empty(run.Errors);
+    }
+
     // Caught in a torch's light, he is back at the start of the stage he was on; what he passed stays passed.
     [Fact]
     public void Caught_in_the_watchmans_light_he_is_back_up_the_corridor_and_the_route_goes_on_from_where_it_was()
@@ -53,10 +75,11 @@ public sealed class LightsOutTests
         var run = LevelRun.Level(7);
         run.Step();
         var route = run.Find("Level7");
-        foreach (var step in new[] { "Checkpoint1", "IntakeDoor", "Lockers", "IntakeExit", "Desk", "HallGate" })
+        Calm(run, but: "Watchman");
+        foreach (var step in LevelCatalog.All[6].Route.Steps.TakeWhile(step => step.Name != "PastTheGate"))
         {
-            run.Player.Position = route.FindChild(step)!.Position;
-            run.Step(2);
+            run.Player.Position = route.FindChild(step.Name)!.Position;
+            run.Seconds(step.Kind == StepKind.Wait ? step.Seconds + 0.2 : 2.0 / 60);
         }
 
         run.Player.Position = run.Find("StageCorridor").Position;
@@ -77,8 +100,17 @@ public sealed class LightsOutTests
         Assert.True(run.IsShown("CaughtNotice"));
         Assert.Equal(stage, line.Text);
         Assert.True(run.IsShown("StoreGate"), line.Text);
-        Assert.False(run.IsShown("HallGate"));
+        Assert.False(route.FindChild("HallGate")!.Get<CP_MAP>()!.IsLive, "the lock picked stays picked");
         Assert.Equal(100f, run.Player.Get<Health>()!.CurrentHealth);
         Assert.Empty(run.Errors);
+    }
+
+    // No torch catches him but the one named: the stage under test is the only danger.
+    private static void Calm(LevelRun run, string? but = null)
+    {
+        foreach (var torch in run.All<CaughtInSight>().Where(torch => torch.Owner.Name != but))
+        {
+            torch.Enabled = false;
+        }
     }
 }
