@@ -62,4 +62,33 @@ public sealed class LoadoutTests
 
         Assert.Equal(1, humanGun.ShotsFired);
     }
+
+    [Theory]
+    [InlineData(9, 1)]
+    [InlineData(4, 3)]
+    public void As_the_monster_the_fire_key_shoots_the_monster_s_gun_with_its_flash_and_tracer_and_lights_the_button(int level, int monster)
+    {
+        var run = LevelRun.Level(level, (SavedKeys.Guns, 2), (SavedKeys.Monster, monster));
+        run.PastOpening();
+        run.Press(Cellbreak.Platform.Engine.Key.Q);
+        run.Seconds(1.5);
+        var form = run.Player;
+        Assert.Contains(form, run.Manager.Player);
+        var gun = form.Get<Equipment>()!.Weapon!;
+        Assert.True(run.Manager.ShootButton.ActiveInScene, "FIRE shows for the monster");
+
+        run.World.Devices.SetKey(Cellbreak.Platform.Engine.Key.F, true);
+        run.Step();
+        var button = run.Find("Shoot_").Get<Cellbreak.Platform.Engine.UiButton>()!;
+        bool lit = button.HeldByDevice(run.World.Devices) && button.CanPress;
+        bool flash = gun.Flash!.ActiveInScene;
+        bool tracer = gun.Tracer!.Enabled;
+        run.World.Devices.SetKey(Cellbreak.Platform.Engine.Key.F, false);
+        run.Step();
+
+        Assert.Equal(1, gun.ShotsFired);
+        Assert.True(flash, "the muzzle flashes");
+        Assert.True(tracer, "the tracer shows");
+        Assert.True(lit, "FIRE lights while its key is held");
+    }
 }
