@@ -97,6 +97,39 @@ public class EnemyKindTests
     }
 
     [Fact]
+    public void Between_trays_a_thrower_keeps_his_distance_and_shoves_one_who_closes_in()
+    {
+        var kit = Meet(EnemyKind.Thrower, new Vector3(0f, 0f, -7f), out var player, out var enemy);
+        var throwing = enemy.Get<ThrowAttack>()!;
+        for (int frame = 0; frame < 180 && !throwing.IsInFlight; frame++)
+        {
+            kit.Step();
+        }
+
+        Assert.True(throwing.IsInFlight);
+        player.Get<Health>()!.MaxHealth = 10_000f;
+        player.Get<Health>()!.Revive();
+        float nearest = float.MaxValue;
+        for (int frame = 0; frame < (int)(throwing.Cooldown * 60f); frame++)
+        {
+            kit.Step();
+            nearest = MathF.Min(nearest, Vector3.Distance(player.Position, enemy.Position));
+        }
+
+        Assert.True(nearest > enemy.Get<AiCharacter>()!.RingDistance - 1.5f, $"he came within {nearest:0.0} m");
+        player.Position = enemy.Position + enemy.Forward * 1f;
+        var melee = enemy.Get<MeleeAttack>()!;
+        bool shoved = false;
+        for (int frame = 0; frame < 180 && !shoved; frame++)
+        {
+            kit.Step();
+            shoved = melee.IsWindingUp;
+        }
+
+        Assert.True(shoved, "one who comes close gets his blow");
+    }
+
+    [Fact]
     public void Once_his_tray_has_landed_a_thrower_has_the_next_in_hand()
     {
         var kit = Meet(EnemyKind.Thrower, new Vector3(0f, 0f, -7f), out _, out var enemy);

@@ -97,6 +97,7 @@ internal static class EnemyKinds
         melee.Damage *= 0.7f;
         fighter.RingDistance = 6.5f;
         fighter.EngageDistance = 12f;
+        fighter.KeepsDistance = true;
         fighter.AddMove(throwing);
     }
 

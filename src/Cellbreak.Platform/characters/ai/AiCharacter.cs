@@ -35,6 +35,9 @@ public sealed class AiCharacter : Behaviour
 
     public float SprintFactor = 1.75f;
 
+    /// <summary>With a turn but no move ready, it holds off at the ring rather than closing in (a thrower between trays); one who comes close still gets its blow.</summary>
+    public bool KeepsDistance;
+
     /// <summary>A turn not used within this many seconds goes back, so the others get theirs.</summary>
     public float TurnSeconds = 3.5f;
 
@@ -209,7 +212,11 @@ public sealed class AiCharacter : Behaviour
             }
         }
 
-        if (agent is not null)
+        if (KeepsDistance)
+        {
+            Circle(to, distance);
+        }
+        else if (agent is not null)
         {
             agent.StoppingDistance = baseStopping;
             agent.Speed = baseSpeed * (distance > SprintFrom ? SprintFactor : 1f);
