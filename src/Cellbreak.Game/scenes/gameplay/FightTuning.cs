@@ -21,7 +21,7 @@ internal readonly record struct FightTuning(float Health, float Damage, float Pa
         [3] = new(1.3f, 1.5f, 0.8f, 3, HitWeight.Heavy),
         [4] = new(1.35f, 2.2f, 0.7f, 2, HitWeight.Heavy),
         [5] = new(2.05f, 1.9f, 0.7f, 1, HitWeight.Heavy),
-        [8] = new(2.85f, 2.8f, 0.7f, 1, HitWeight.Heavy),
+        [8] = new(1.9f, 2.5f, 0.7f, 1, HitWeight.Heavy),
         [9] = new(1.35f, 2.2f, 0.7f, 2, HitWeight.Heavy),
     };
 
