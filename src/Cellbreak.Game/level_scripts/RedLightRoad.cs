@@ -46,7 +46,12 @@ public sealed class RedLightRoad : RouteHazard
         if (jumpedTheLight is { ActiveInScene: true } player && !Setback.InGrace)
         {
             jumpedTheLight = null;
-            Setback.SendBack(player);
+
+            // Only if he is still on it: a level's first frame may see him in passing on his way to the start.
+            if (TriggerBox.Covers(volume, player.Position, 0f))
+            {
+                Setback.SendBack(player);
+            }
         }
     }
 }
