@@ -52,13 +52,14 @@ internal static class Dialogues
         return cue;
     }
 
-    /// <summary>A square volume at the spot that shows <paramref name="dialogue"/> for some seconds once the player steps in.</summary>
-    public static void Talk(LevelBuilder level, string spot, SceneObject dialogue, float seconds, float width)
+    /// <summary>A square volume at the spot that shows <paramref name="dialogue"/> for some seconds once the player steps in. Returns the volume.</summary>
+    public static SceneObject Talk(LevelBuilder level, string spot, SceneObject dialogue, float seconds, float width)
     {
         var trigger = level.Volume(spot, spot, width);
         var talk = trigger.Add<Conversation>();
         talk.time = seconds;
         talk.dialague = dialogue;
+        return trigger;
     }
 
     /// <summary>

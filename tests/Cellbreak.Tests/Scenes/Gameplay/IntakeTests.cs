@@ -8,7 +8,7 @@ namespace Cellbreak.Tests.Scenes.Gameplay;
 public sealed class IntakeTests
 {
     [Fact]
-    public void The_rack_shows_its_uniforms_until_the_player_takes_one_and_is_in_it_two_seconds_later()
+    public void Once_he_is_booked_the_rack_shows_its_uniforms_until_the_player_takes_one_and_is_in_it_two_seconds_later()
     {
         var run = LevelRun.Level(3, (SavedKeys.Player, 1), (SavedKeys.Monster, 2));
         run.Step();
@@ -19,7 +19,14 @@ public sealed class IntakeTests
         Assert.True(run.IsShown("Clothes"));
         Assert.True(run.IsShown("Uniform1"));
 
+        // Walked up to before he is booked, the rack gives him nothing yet.
         run.Player.Position = rack.Position;
+        run.Seconds(2.5);
+        Assert.True(run.IsShown("Clothes"));
+        Assert.Equal("SkinNightRunner", body.Material!.Name);
+
+        run.Find("Level3").FindChild("Rack")!.SetActive(true);
+        run.Step();
         run.Step(2);
         Assert.False(run.IsShown("Clothes"));
         Assert.True(run.IsShown("Uniform1"));

@@ -52,8 +52,8 @@ internal static class Level03
     // camera following him in looks through the doorway rather than at its side.
     internal static readonly LevelRoute Route = new(Spawn: (6f, 18.3f),
     [
-        Step.Wait("Prints", (7.5f, 17.15f), Heading.South, "Fingerprints at the booking desk.", Spoken(PrintsLine)),
-        Step.Wait("Photo", (9.25f, 14.25f), Heading.South, "Stand at the height chart for your photo.", Spoken(PhotoLine)),
+        Step.Wait("Prints", (7.5f, 17.15f), Heading.South, "Fingerprints at the booking desk.", DialogueQueue.ShownSeconds(PrintsLine)),
+        Step.Wait("Photo", (9.25f, 14.25f), Heading.South, "Stand at the height chart for your photo.", DialogueQueue.ShownSeconds(PhotoLine)),
         Step.Checkpoint("Rack", (10f, 15f), Heading.East, "Get a uniform from the clothes rack."),
         Step.Checkpoint("Hall", (3.6f, 14.6f), Heading.North, "Follow the guard to the block."),
         Step.Fight("Deal with the inmates!", comesOn: "Inmates"),
@@ -104,8 +104,12 @@ internal static class Level03
         spots.AtCell("Badge", 23f, 8f, Heading.West);
     }
 
-    // A stop lasts as long as its line takes to type and read.
-    private static float Spoken(string line) => line.Length * Texttyper.SecondsPerCharacter + DialogueQueue.ReadingSeconds(line.Length);
+    // A beat of a step waits for that step to open: walked through early, its place starts nothing.
+    private static void OnceOpen(LevelBuilder level, string step, SceneObject volume)
+    {
+        volume.SetActive(false);
+        level.Step(step).CreateChild(volume.Name + "On").Add<ComesOnWithMe>().Target = volume;
+    }
 
     // Prints at the desk and the photo at the height chart: a guard at each, his line typed out while
     // the prisoner stands on the pad; the photo ends in the camera's flash and his number.
@@ -115,7 +119,7 @@ internal static class Level03
         {
             level.Bystander(stop + "Guard", Figures.Guard with { Name = stop + "Guard" }, stop + "Guard");
             var said = Dialogues.Typed(level, stop + "Talk", "GUARD", line);
-            Dialogues.Talk(level, stop, said, seconds: Spoken(line), width: 2.5f);
+            OnceOpen(level, stop, Dialogues.Talk(level, stop, said, seconds: DialogueQueue.ShownSeconds(line), width: 2.5f));
         }
 
         var camera = level.Anchor("PhotoCamera", "Camera");
@@ -135,8 +139,10 @@ internal static class Level03
         flash.Add<DisableMe>().time = 1f;
         var booked = Dialogues.Callout(level.Content, "Booked", "BOOKED. YOU ARE NUMBER 4471.", Rgba.Hex("#b8561a"));
         booked.Add<DisableMe>().time = 2.5f;
-        var click = level.Volume("PhotoClick", "Photo", 2.5f).Add<Active_Object>();
-        click.time = Spoken(PhotoLine) - 1.2f;
+        var clickVolume = level.Volume("PhotoClick", "Photo", 2.5f);
+        OnceOpen(level, "Photo", clickVolume);
+        var click = clickVolume.Add<Active_Object>();
+        click.time = DialogueQueue.ShownSeconds(PhotoLine) - 1.2f;
         click.Object1 = flash;
         click.Object2 = booked;
     }
@@ -145,6 +151,7 @@ internal static class Level03
     private static void UniformChange(LevelBuilder level, GameManager manager)
     {
         var rack = level.Volume("ClothChange", "ChangeSpot", 3f);
+        OnceOpen(level, "Rack", rack);
         var change = rack.Add<ClothChanges>();
         change.Manager = manager;
         change.Prison = manager.Prison;

@@ -30,7 +30,7 @@ internal static class Level07
     internal static readonly LevelRoute Route = new(Spawn: (7.5f, 1.5f),
     [
         Step.Checkpoint("Checkpoint1", (10f, 5f), Heading.West, "Out of your cell. Keep out of the torchlight."),
-        Step.Wait("Neighbour", (10.5f, 8.15f), Heading.South, "Hear out the old hand in the cell across.", Spoken(NeighbourLine)),
+        Step.Wait("Neighbour", (10.5f, 8.15f), Heading.South, "Hear out the old hand in the cell across.", DialogueQueue.ShownSeconds(NeighbourLine)),
         Step.Checkpoint("IntakeDoor", (2f, 12.6f), Heading.South, "Down to the intake room."),
         Step.Checkpoint("Lockers", (2f, 16.5f), Heading.South, "Find the wire your cellmate hid."),
         Step.Checkpoint("IntakeExit", (2f, 11f), Heading.North, "Back up to the hall."),
@@ -62,7 +62,7 @@ internal static class Level07
         OpensWhenDone(level, "HallGateBars", "PastTheGate");
         level.Bystander("OldHand", Figures.Inmate with { Name = "OldHand", Skin = Rgba.Hex("#8a5a3c") }, "OldHand");
         var tip = Dialogues.Typed(level, "OldHandTalk", "OLD HAND", NeighbourLine);
-        Dialogues.Talk(level, "Neighbour", tip, seconds: Spoken(NeighbourLine), width: 2.5f);
+        Dialogues.Talk(level, "Neighbour", tip, seconds: DialogueQueue.ShownSeconds(NeighbourLine), width: 2.5f);
         var keys = StoryProps.KeyRing(level.Content, "KeyRing", level.Spot("KeyRing"));
         Pickup(level, keys, "Desk", "GOT THE KEYS! THEY OPEN THE STORE ROOM GATE.", Lock(level, "StoreGateBars"));
         LightsOff(level);
@@ -129,9 +129,6 @@ internal static class Level07
         var opener = level.Step(opened).CreateChild(gate + "Opener");
         opener.Add<DoorOpensWithMe>().door = leaf;
     }
-
-    // A stop lasts as long as its line takes to type and read.
-    private static float Spoken(string line) => line.Length * Texttyper.SecondsPerCharacter + DialogueQueue.ReadingSeconds(line.Length);
 
     /// <summary>A gate across a doorway that opens when the player walks up to it, once its volume is switched on.</summary>
     private static SceneObject Lock(LevelBuilder level, string gate)
