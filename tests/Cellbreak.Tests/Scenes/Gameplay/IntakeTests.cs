@@ -72,7 +72,7 @@ public sealed class IntakeTests
         Assert.False(run.IsShown("InmateShout"));
 
         LevelRun.Kill(first);
-        run.Seconds(1.2);
+        run.Seconds(2.7);
         var second = Assert.Single(run.Enemies());
         Assert.Equal("Inmate2", second.Name);
         Assert.False(run.IsShown("Inmate2Waiting"));

@@ -19,6 +19,12 @@ internal static class Level03
 {
     private const string PrintsLine = "Fingers on the pad. All ten.";
 
+    // A booking beat starts only with him on its pad, inside the ring (walking past, he is not booked).
+    private const float OnThePad = 1.7f;
+
+    // Three fists' fights in a row that a newcomer holding HIT comes through, with a breath between.
+    private const float InmateHealth = 50f;
+
     // At his own pace, waiting while the prisoner is further off than this.
     private const float EscortSpeed = 1.5f;
     private const float EscortKeepsWithin = 5f;
@@ -119,7 +125,7 @@ internal static class Level03
         {
             level.Bystander(stop + "Guard", Figures.Guard with { Name = stop + "Guard" }, stop + "Guard");
             var said = Dialogues.Typed(level, stop + "Talk", "GUARD", line);
-            OnceOpen(level, stop, Dialogues.Talk(level, stop, said, seconds: DialogueQueue.ShownSeconds(line), width: 2.5f));
+            OnceOpen(level, stop, Dialogues.Talk(level, stop, said, seconds: DialogueQueue.ShownSeconds(line), width: OnThePad));
         }
 
         var camera = level.Anchor("PhotoCamera", "Camera");
@@ -139,7 +145,7 @@ internal static class Level03
         flash.Add<DisableMe>().time = 1f;
         var booked = Dialogues.Callout(level.Content, "Booked", "BOOKED. YOU ARE NUMBER 4471.", Rgba.Hex("#b8561a"));
         booked.Add<DisableMe>().time = 2.5f;
-        var clickVolume = level.Volume("PhotoClick", "Photo", 2.5f);
+        var clickVolume = level.Volume("PhotoClick", "Photo", OnThePad);
         OnceOpen(level, "Photo", clickVolume);
         var click = clickVolume.Add<Active_Object>();
         click.time = DialogueQueue.ShownSeconds(PhotoLine) - 1.2f;
@@ -204,14 +210,14 @@ internal static class Level03
         var fighters = level.Content.CreateChild("Inmates");
         fighters.SetActive(false);
         var turns = fighters.Add<EnemyWaves>();
-        turns.PauseSeconds = 1f;
+        turns.PauseSeconds = 2.5f;
         for (int i = 0; i < Inmates.Length; i++)
         {
             string number = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             level.Bystander("Inmate" + number + "Watching", Inmates[i], "Enemy" + number, onlookers);
             var turn = fighters.CreateChild("Turn" + number);
             turn.SetActive(i == 0);
-            level.FollowingEnemy("Inmate" + number, Inmates[i], 60f, "Enemy" + number, turn);
+            level.FollowingEnemy("Inmate" + number, Inmates[i], InmateHealth, "Enemy" + number, turn);
             turns.Waves.Add(turn);
             turns.StandIns.Add(i == 0 ? null : level.Bystander("Inmate" + number + "Waiting", Inmates[i], "Enemy" + number, fighters));
         }
