@@ -21,6 +21,9 @@ internal static class Level04
     private const float WordSeconds = 3f;
     private const float GateWidth = 4f;
 
+    // Quick enough to catch a player who runs through a lit beam, not one who waits for the dark.
+    private const float ShowerGuardSpeed = 5f;
+
     // The stalls the rest of the gang waits in, in the order he passes them.
     private static readonly string[] Ambushes = ["StallDoor3", "StallDoor6"];
 
@@ -53,8 +56,8 @@ internal static class Level04
         StallGang(level);
         var setback = StagePieces.Setback(level, level.SpawnPoint!, "ShowerStart", "LockerDoor", "LaundryGate");
         var showerGuards = level.Content.CreateChild("ShowerGuards");
-        StagePieces.Catcher(level, showerGuards, "ShowerGuard1", "ShowerGuard1", setback);
-        StagePieces.Catcher(level, showerGuards, "ShowerGuard2", "ShowerGuard2", setback);
+        StagePieces.Catcher(level, showerGuards, "ShowerGuard1", "ShowerGuard1", setback, speed: ShowerGuardSpeed);
+        StagePieces.Catcher(level, showerGuards, "ShowerGuard2", "ShowerGuard2", setback, speed: ShowerGuardSpeed);
         Beams(level, StagePieces.Alarm(level, "ShowerAlarm", showerGuards, "ALARM! THE GUARDS ARE COMING: RUN!"), "Shower1", "Shower2", "Shower3");
         BossAndGate(level);
         StagePieces.TorchGuard(level, "LaundryGuard", "LaundryRound", setback, range: 5f, halfAngle: 24f, speed: 1.5f);
@@ -146,11 +149,11 @@ internal static class Level04
             (5f, 6f, Heading.South), (10f, 8f, Heading.West), (16f, 10.5f, Heading.West),
             (3.75f, 2.1f, Heading.South), (7.05f, 2.1f, Heading.South));
 
-        // The shower guards wait out of sight at the far end of the south half, and send a caught
-        // player back to the showers' north half, inside the door; the exit's guard is by the way out.
-        spots.AtCell("ShowerGuard1", 20.5f, 11.5f, Heading.East);
+        // The shower guards wait in the south half by the divider, and send a caught player back to
+        // the showers' north half, inside the door; the exit's guard is by the way out.
+        spots.AtCell("ShowerGuard1", 25f, 12.5f, Heading.East);
         spots.AtCell("ShowerStart", 20.5f, 6f, Heading.East);
-        spots.AtCell("ShowerGuard2", 20.5f, 12.8f, Heading.East);
+        spots.AtCell("ShowerGuard2", 26f, 9.5f, Heading.East);
         spots.AtCell("ExitGuard", 26.3f, 19f, Heading.North);
         Beam(spots, "Shower1", new Vector3(50f, 1f, 2.1f), new Vector3(50f, 1f, 13.9f));
         Beam(spots, "Shower2", new Vector3(58.1f, 1f, 15f), new Vector3(61.9f, 1f, 15f));

@@ -26,6 +26,9 @@ internal static class Level08
 
     private const float CaptainHealth = 200f;
 
+    // His guards run nearly as fast as the prisoner: down the shaft they are at his heels.
+    private const float GuardsSpeed = 5f;
+
     // How long the wound wheel takes to raise the outflow's gate.
     private const float SluiceSeconds = 5f;
 
@@ -148,7 +151,7 @@ internal static class Level08
         for (int i = 1; i <= 2; i++)
         {
             string name = "Guards" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            StagePieces.Catcher(level, guards, name, name, setback);
+            StagePieces.Catcher(level, guards, name, name, setback, speed: GuardsSpeed);
         }
 
         var fallen = level.Content.CreateChild("CaptainDown").Add<OpensWhenDown>();
