@@ -44,7 +44,7 @@ internal static class Level04
         Step.Checkpoint("CP_Lv4", (18f, 6f), Heading.East, "On to the shower door."),
         Step.Checkpoint("ShowerCorner", (29.5f, 5f), Heading.South, "Through the steam while the beam is dark."),
         Step.Checkpoint("LockerDoor", (34f, 11.5f), Heading.East, "Past the beams into the locker room."),
-        Step.Checkpoint("LaundryGate", (43.5f, 15.3f), Heading.South, "Through the laundry gate.").OpenedByScript(),
+        Step.Checkpoint("LaundryGate", (43.5f, 15.3f), Heading.West, "Through the laundry gate.").OpenedByScript(),
         Step.Checkpoint("PassageDoor", (30f, 15f), Heading.West, "Across the laundry, out of the guard's torch."),
         Step.Finish((27.5f, 19f), Heading.South, "Past the exit beams and out."),
     ]);

@@ -24,7 +24,7 @@ internal static class Level08
     // Far enough to reach the tunnel door, so he comes for the player the moment he steps in.
     private const float CaptainWake = 14f;
 
-    private const float CaptainHealth = 200f;
+    private const float CaptainHealth = 160f;
 
     // His guards run nearly as fast as the prisoner: down the shaft they are at his heels.
     private const float GuardsSpeed = 5f;
@@ -40,8 +40,8 @@ internal static class Level08
     internal static readonly LevelRoute Route = new(Spawn: (43.2f, 2.5f),
     [
         Step.Checkpoint("Checkpoint1", (43.2f, 6.6f), Heading.South, "Out of the guard room."),
-        Step.Checkpoint("Checkpoint2", (36.5f, 10.5f), Heading.South, "Into the store room."),
-        Step.Checkpoint("Keys", (27f, 12f), Heading.West, "Fetch the tunnel keys from the far end."),
+        Step.Checkpoint("Checkpoint2", (36.5f, 10.5f), Heading.West, "Into the store room."),
+        Step.Checkpoint("Keys", (27f, 12f), Heading.East, "Fetch the tunnel keys from the far end."),
         Step.Checkpoint("Checkpoint3", (44.5f, 16.4f), Heading.South, "Back through the tunnel gate, out of the torchlight."),
         Step.Fight("Defeat the guard captain!", comesOn: "CaptainFights"),
         Step.Checkpoint("CP_Lv8", (44.5f, 18f), Heading.South, "Into the tunnel: his guards are coming!"),
@@ -58,7 +58,7 @@ internal static class Level08
     {
         Doors.OpenOnEntry(level, JailArea.GuardRoomDoor, 95f, "DoorTrigger", new Vector3(5f, 3f, 3f));
 
-        var setback = StagePieces.Setback(level, level.SpawnPoint!, "Checkpoint1", "Checkpoint2", "Keys", "CP_Lv8");
+        var setback = StagePieces.Setback(level, level.SpawnPoint!, "Checkpoint1", "StoreEntry", "Checkpoint2", "Keys", "CP_Lv8");
         CaptainArrives(level, setback);
         TunnelGate(level);
 
@@ -90,6 +90,10 @@ internal static class Level08
         spots.AtCell("Turret", 46f, 27.9f, Heading.West);
         spots.AtCell("DrainGun", 28f, 24.2f, Heading.North);
         spots.AtCell("TunnelGate", 44.5f, 15f, Heading.North);
+
+        // Caught in the store room, he starts again just inside its door, facing the way to the keys;
+        // caught after them, at the keys, facing the way back.
+        spots.AtCell("StoreEntry", 36.5f, 9.2f, Heading.West);
         spots.AtLocal("KeyRing", new Vector3(54.2f, 0.3f, 25f), Heading.East);
         spots.AtCell("KeysWatchman", 26.6f, 9.7f, Heading.South);
         spots.AtCell("SluiceGate", 35f, 22.5f, Heading.East);
