@@ -42,7 +42,7 @@ public sealed class LevelTitleTests
     [InlineData(3, "The inmates got the better of you.")]
     [InlineData(4, "The washroom gang got the better of you.")]
     [InlineData(5, "The boss put you down.")]
-    [InlineData(9, "The guards caught up with you.")]
+    [InlineData(9, "The rioters got the better of you.")]
     public void A_lost_level_says_what_beat_the_prisoner_on_its_screen_and_its_results(int level, string defeat)
     {
         var run = LevelRun.Level(level);

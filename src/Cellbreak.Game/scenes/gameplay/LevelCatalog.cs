@@ -32,7 +32,10 @@ internal static class LevelCatalog
         new(6, CafeteriaArea.RootName, "Lunch Break", Level06.Route, Level06.Layout, Level06.Build),
         new(7, JailArea.RootName, "Lights Out", Level07.Route, Level07.Layout, Level07.Build),
         new(8, JailArea.RootName, "The Tunnel", Level08.Route, Level08.Layout, Level08.Build) { EnemyQuota = 1, Controls = LevelControls.All },
-        new(9, CafeteriaArea.RootName, "Riot", Level09.Route, Level09.Layout, Level09.Build) { EnemyQuota = 4, Controls = LevelControls.All },
+        new(9, CafeteriaArea.RootName, "Riot", Level09.Route, Level09.Layout, Level09.Build)
+        {
+            EnemyQuota = 4, Controls = LevelControls.All, Defeat = "The rioters got the better of you.",
+        },
         new(10, GymArea.RootName, "Freedom", Level10.Route, Level10.Layout, Level10.Build),
     ];
 }
