@@ -24,7 +24,7 @@ internal static class Level08
     // Far enough to reach the tunnel door, so he comes for the player the moment he steps in.
     private const float CaptainWake = 14f;
 
-    private const float CaptainHealth = 160f;
+    private const float CaptainHealth = 200f;
 
     // His guards run nearly as fast as the prisoner: down the shaft they are at his heels.
     private const float GuardsSpeed = 5f;
