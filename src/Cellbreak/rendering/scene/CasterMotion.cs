@@ -8,10 +8,12 @@ namespace Cellbreak.Rendering.Scene;
 /// <summary>
 /// Which shadow casters stand still: one whose mesh and place have not changed for
 /// <see cref="SettleFrames"/> frames is still, until it moves again. Still casters are drawn into the
-/// shadow map once and kept; the others every frame. Each time a still caster moves again it must
-/// stand twice as long before it counts as still (up to <see cref="LongestSettle"/>), so one that
-/// stops and goes (a guard, a door) does not have the whole still layer drawn again at every stop.
-/// Casters not met for a while are forgotten.
+/// shadow map once and kept; the others every frame. What a new scene holds is noted as it is first
+/// drawn (<see cref="Seed"/>) and counts as having stood since: met later, unchanged, it is still at
+/// once, so neither the scene's first half second nor each move of the shadow box over a part of the
+/// scene not met before has the still layer drawn again as it settles. Each time a still caster moves
+/// again it must stand twice as long before it counts as still (up to <see cref="LongestSettle"/>),
+/// so one that stops and goes (a guard, a door) does not have the layer drawn again at every stop.
 /// </summary>
 internal sealed class CasterMotion
 {
@@ -48,6 +50,19 @@ internal sealed class CasterMotion
         }
     }
 
+    /// <summary>Forgets the last scene's casters and notes where each of <paramref name="renderers"/> of the new one stands, as settled.</summary>
+    public void Seed(LiveSet<MeshRenderer> renderers)
+    {
+        states.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(states, renderer, out _);
+            state.Settle = SettleFrames;
+            Note(ref state, renderer, renderer.Owner.LocalToWorld, frame - SettleFrames);
+        }
+    }
+
     /// <summary>Notes where <paramref name="renderer"/> is this frame; true when it has stood still long enough.</summary>
     public bool IsStill(MeshRenderer renderer, in Matrix4x4 world)
     {
@@ -55,29 +70,28 @@ internal sealed class CasterMotion
         if (!known)
         {
             state.Settle = SettleFrames;
+            Note(ref state, renderer, world, frame);
         }
-
-        if (!known || state.World != world || !ReferenceEquals(state.Mesh, renderer.Mesh))
+        else if (state.World != world || !ReferenceEquals(state.Mesh, renderer.Mesh))
         {
-            if (known && state.Frames >= state.Settle)
+            if (state.Still)
             {
                 Changed = true;
                 state.Settle = Math.Min(state.Settle * 2, LongestSettle);
             }
 
-            state.World = world;
-            state.Mesh = renderer.Mesh;
-            state.Frames = 0;
-        }
-        else if (state.Frames < state.Settle && ++state.Frames == state.Settle)
-        {
-            Changed = true;
+            Note(ref state, renderer, world, frame);
         }
 
-        state.Met = frame;
-        if (state.Frames < state.Settle)
+        if (!state.Still)
         {
-            return false;
+            if (frame - state.Since < state.Settle)
+            {
+                return false;
+            }
+
+            state.Still = true;
+            Changed = true;
         }
 
         stillCount++;
@@ -85,11 +99,20 @@ internal sealed class CasterMotion
         return true;
     }
 
+    private static void Note(ref State state, MeshRenderer renderer, in Matrix4x4 world, long since)
+    {
+        state.World = world;
+        state.Mesh = renderer.Mesh;
+        state.Since = since;
+        state.Still = false;
+    }
+
+    // Only a destroyed renderer is forgotten: one out of the shadow box for a while keeps its place noted.
     private void Forget()
     {
         foreach (var pair in states)
         {
-            if (frame - pair.Value.Met > ForgetFrames)
+            if (pair.Key.Owner.IsDestroyed)
             {
                 forgotten.Add(pair.Key);
             }
@@ -107,8 +130,8 @@ internal sealed class CasterMotion
     {
         public Matrix4x4 World;
         public Mesh? Mesh;
-        public int Frames;
+        public long Since;
         public int Settle;
-        public long Met;
+        public bool Still;
     }
 }

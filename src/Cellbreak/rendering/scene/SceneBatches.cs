@@ -67,6 +67,7 @@ internal sealed class SceneBatches : IDisposable
         if (library.Prepare(world))
         {
             MakeRoom(lists, view.Shadows == ShadowKind.Map);
+            Motion.Seed(lists.Meshes);
         }
 
         Opaque.Begin();

@@ -82,6 +82,31 @@ public class CasterMotionTests
         Assert.Equal([first, first * 2, first * 4, first * 8, longest, longest, longest], settledAfter);
     }
 
+    // What a new scene holds counts as settled from its first frame; met later (the shadow box moved
+    // over it), it is still at once if it stands where it was noted, and moving if it has moved since.
+    [Fact]
+    public void A_scene_s_casters_noted_as_it_is_first_drawn_are_still_when_met_unless_they_moved_since()
+    {
+        var world = new World(new SceneTable());
+        var crate = world.Create("Crate").Add<MeshRenderer>();
+        var walker = world.Create("Walker").Add<MeshRenderer>();
+        var motion = new CasterMotion();
+
+        motion.Seed(world.System<RenderLists>().Meshes);
+        motion.BeginFrame();
+        Assert.True(motion.IsStill(crate, crate.Owner.LocalToWorld));
+
+        for (int frame = 0; frame < 100; frame++)
+        {
+            motion.BeginFrame();
+        }
+
+        walker.Owner.Position += Vector3.UnitX;
+        Assert.True(motion.IsStill(crate, crate.Owner.LocalToWorld));
+        Assert.False(motion.IsStill(walker, walker.Owner.LocalToWorld));
+        Assert.Equal(1, motion.StillSet.Count);
+    }
+
     private static MeshRenderer NewCaster() =>
         new World(new SceneTable()).Create("Crate").Add<MeshRenderer>();
 }

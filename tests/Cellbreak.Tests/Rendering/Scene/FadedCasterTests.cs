@@ -33,7 +33,7 @@ public class FadedCasterTests
 
         var batches = Gather(world);
 
-        Assert.Equal(casts, batches.Shadow.VertexCount > 0);
+        Assert.Equal(casts, batches.Shadow.VertexCount > 0 || batches.Motion.StillSet.Count > 0);
         Assert.Equal(seeThrough, batches.SeeThrough.VertexCount > 0);
         Assert.Equal(ownAlpha == 255 && fadedTo == 1f, batches.Opaque.VertexCount > 0);
     }
