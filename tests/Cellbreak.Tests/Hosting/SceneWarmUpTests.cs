@@ -16,12 +16,7 @@ public class SceneWarmUpTests
     [Fact]
     public void The_menu_and_a_pressed_level_are_warmed_in_scratch_worlds_that_leave_the_game_as_it_was()
     {
-        var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
-        world.System<AdsSdk>().Configure(new AdNetworkSettings { ConsentForm = false }, null);
-        world.Prefs.Set(SavedKeys.UnlockedLevelNum, 3);
-        world.App.SetScreenSize(1280, 720);
-        SplashScene.BuildPersistent(world);
-        world.Step(Frame);
+        var world = SplashWorld(SavedKeys.UnlockedLevelNum);
         world.Scenes.LoadNow(world.Scenes.Table.Find(GameScenes.MainMenu)!);
         var warmUp = new SceneWarmUp();
         Step(world, warmUp);
@@ -45,12 +40,7 @@ public class SceneWarmUpTests
     [Fact]
     public void A_level_s_first_picture_is_framed_by_the_follow_camera_not_taken_from_its_build_spot()
     {
-        var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
-        world.System<AdsSdk>().Configure(new AdNetworkSettings { ConsentForm = false }, null);
-        world.Prefs.Set(SavedKeys.Level, 3);
-        world.App.SetScreenSize(1280, 720);
-        SplashScene.BuildPersistent(world);
-        world.Step(Frame);
+        var world = SplashWorld(SavedKeys.Level);
         world.Scenes.Load(GameScenes.GamePlay);
         var warmUp = new SceneWarmUp();
         Step(world, warmUp);
@@ -67,12 +57,7 @@ public class SceneWarmUpTests
     [Fact]
     public void A_level_s_walking_grids_are_laid_behind_its_loading_panel_not_in_its_first_second_of_play()
     {
-        var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
-        world.System<AdsSdk>().Configure(new AdNetworkSettings { ConsentForm = false }, null);
-        world.Prefs.Set(SavedKeys.Level, 3);
-        world.App.SetScreenSize(1280, 720);
-        SplashScene.BuildPersistent(world);
-        world.Step(Frame);
+        var world = SplashWorld(SavedKeys.Level);
         world.System<AutoPlayer>();
         world.Scenes.Load(GameScenes.GamePlay);
         var warmUp = new SceneWarmUp();
@@ -87,6 +72,18 @@ public class SceneWarmUpTests
 
         Assert.True(CP_MAP.Instance!.Way.Corners.Count > 1, "the marker leads round the walls by now");
         Assert.InRange(allocated, 0, 500_000);
+    }
+
+    // A game past its splash, with level 3 saved under the key given.
+    private static World SplashWorld(string levelKey)
+    {
+        var world = new World(GameScenes.Create(), new WorldOptions { Seed = 1 });
+        world.System<AdsSdk>().Configure(new AdNetworkSettings { ConsentForm = false }, null);
+        world.Prefs.Set(levelKey, 3);
+        world.App.SetScreenSize(1280, 720);
+        SplashScene.BuildPersistent(world);
+        world.Step(Frame);
+        return world;
     }
 
     private static void Step(World world, SceneWarmUp warmUp, int frames = 1)
