@@ -66,7 +66,7 @@ internal sealed class SceneBatches : IDisposable
     {
         if (library.Prepare(world))
         {
-            MakeRoom(lists, view.Shadows == ShadowKind.Map);
+            MakeRoom(lists, view.Shadows);
             Motion.Seed(lists.Meshes);
         }
 
@@ -128,8 +128,9 @@ internal sealed class SceneBatches : IDisposable
         library.Dispose();
     }
 
-    // A new scene's batches get their room up front, from what all its live meshes would take at once.
-    private void MakeRoom(RenderLists lists, bool shadowMap)
+    // A new scene's batches get their room up front, from what all its live meshes would take at once;
+    // the others a chunk each, made here rather than by the first thing that fades or shows through.
+    private void MakeRoom(RenderLists lists, ShadowKind shadows)
     {
         int vertices = 0;
         for (int i = 0; i < lists.Meshes.Count; i++)
@@ -141,10 +142,17 @@ internal sealed class SceneBatches : IDisposable
         }
 
         Opaque.EnsureRoom(vertices);
-        if (shadowMap)
+        SeeThrough.EnsureRoom(1);
+        Marked.EnsureRoom(1);
+        Silhouette.EnsureRoom(1);
+        if (shadows == ShadowKind.Map)
         {
             Shadow.EnsureRoom(vertices);
             StillShadow.EnsureRoom(vertices);
+        }
+        else if (shadows == ShadowKind.Blob)
+        {
+            Blobs.EnsureRoom(1);
         }
     }
 
