@@ -21,10 +21,10 @@ public sealed class WayAhead
     // A way ending this near the point gets there: the point's pad may stand by a wall.
     private const float Arrived = 1.5f;
 
-    private readonly List<Vector3> corners = [];
+    // How far a line may run over closed cells from a player pressed against a wall.
+    private const float OffTheWall = 0.6f;
 
-    // The grid the corners were found on, when they were: each corner is in plain line of the one before on it.
-    private NavGrid? searchedOn;
+    private readonly List<Vector3> corners = [];
     private Vector3 foundFrom;
     private Vector3 foundTo;
     private double foundAt = double.NegativeInfinity;
@@ -53,22 +53,12 @@ public sealed class WayAhead
             first++;
         }
 
-        // Standing close to a wall, off the wide grid, the plain grid says what is in plain line. Pressed
-        // against it, off both, he stands beside the open cell the search set out from (the way's first
-        // corner): what is in plain line is seen from there, not from a closed cell that sees nothing.
+        // Standing close to a wall, off the wide grid, the plain grid says what is in plain line.
         var wide = world.System<WideWays>().Grid;
-        var narrow = world.System<Navigation>().Grid;
-        var grid = wide.IsOpenAt(from) ? wide : narrow;
-        var eye = from;
-        if (!grid.IsOpenAt(from) && searchedOn is not null)
-        {
-            grid = searchedOn;
-            eye = corners[0];
-        }
-
+        var grid = wide.IsOpenAt(from) ? wide : world.System<Navigation>().Grid;
         for (int i = corners.Count - 1; i > first; i--)
         {
-            if (grid.LineIsOpen(eye, corners[i]))
+            if (InPlainLine(grid, from, corners[i]))
             {
                 return corners[i] with { Y = to.Y };
             }
@@ -91,7 +81,6 @@ public sealed class WayAhead
         foundFrom = from;
         foundTo = to;
         corners.Clear();
-        searchedOn = null;
         var ways = world.System<WideWays>();
         if (!ways.Ready)
         {
@@ -106,7 +95,6 @@ public sealed class WayAhead
         if (!straight && !Through(wide, from, to) && !Through(world.System<Navigation>().Pathfinder, from, to))
         {
             corners.Clear();
-            searchedOn = null;
         }
 
         if (corners.Count == 0)
@@ -120,10 +108,38 @@ public sealed class WayAhead
     }
 
     // A way found that ends at the point, not short of it where the grid cannot get there.
-    private bool Through(NavPathfinder pathfinder, Vector3 from, Vector3 to)
+    private bool Through(NavPathfinder pathfinder, Vector3 from, Vector3 to) =>
+        pathfinder.FindPath(from, to, corners) && corners.Count > 0 && Flat(corners[^1] - to).Length() < Arrived;
+
+    // Pressed against a wall he stands on a closed cell, from which no line is open: a line that leaves
+    // the closed cells within a short step off the wall, and crosses open ones only from there, is in
+    // plain line. Short, so that no line through a thin wall passes.
+    private static bool InPlainLine(NavGrid grid, Vector3 from, Vector3 to)
     {
-        searchedOn = pathfinder.Grid;
-        return pathfinder.FindPath(from, to, corners) && corners.Count > 0 && Flat(corners[^1] - to).Length() < Arrived;
+        if (grid.IsOpenAt(from))
+        {
+            return grid.LineIsOpen(from, to);
+        }
+
+        var along = Flat(to - from);
+        float length = along.Length();
+        if (length < 1e-3f)
+        {
+            return false;
+        }
+
+        along /= length;
+        float step = grid.CellSize * 0.25f;
+        for (float d = step; d <= MathF.Min(OffTheWall, length); d += step)
+        {
+            var clear = from + along * d;
+            if (grid.IsOpenAt(clear))
+            {
+                return grid.LineIsOpen(clear, to);
+            }
+        }
+
+        return false;
     }
 
     private float Walk(Vector3 from)
