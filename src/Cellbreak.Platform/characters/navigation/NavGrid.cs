@@ -74,18 +74,28 @@ public sealed class NavGrid
     /// <summary>The shapes of the live static solid colliders, which are what a grid is baked from.</summary>
     public static WorldShape[] StaticSolids(Physics physics)
     {
-        var solids = new List<WorldShape>();
+        // Counted first, so the game thread makes the one array it hands over and no list to grow.
+        int count = 0;
+        for (int i = 0; i < physics.LiveCount; i++)
+        {
+            count += IsSolid(physics.LiveAt(i)) ? 1 : 0;
+        }
+
+        var solids = new WorldShape[count];
+        int at = 0;
         for (int i = 0; i < physics.LiveCount; i++)
         {
             var collider = physics.LiveAt(i);
-            if (collider.IsStatic && !collider.IsTrigger)
+            if (IsSolid(collider))
             {
-                solids.Add(collider.Shape);
+                solids[at++] = collider.Shape;
             }
         }
 
-        return [.. solids];
+        return solids;
     }
+
+    private static bool IsSolid(Collider collider) => collider.IsStatic && !collider.IsTrigger;
 
     public bool IsOpen(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth && open[x + z * Width];
 
