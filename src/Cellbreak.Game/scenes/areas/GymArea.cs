@@ -16,34 +16,34 @@ public static class GymArea
 
     private static readonly string[] Rows =
     [
-        "##########################YYYYYYYYYYYYYY",
-        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
-        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
-        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
-        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
-        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
-        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
-        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
-        "#ggggggggggggggggggggggggDyyyyyyyyyyyyyY",
-        "#ggggggggggggggggggggggggDyyyyyyyyyyyyyY",
-        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
-        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
-        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
-        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
-        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
-        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
-        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
-        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
-        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY",
-        "###D######################yyyyyyyyyyyyyY",
-        "#lllllll#                YyyyyyyyyyyyyyY",
-        "#lllllll#                YyyyyyyyyyyyyyY",
-        "#lllllll#                YyyyyyyyyyyyyyY",
-        "#lllllll#                YyyyyyyyyyyyyyY",
-        "#lllllll#                YyyyyyyyyyyyyyY",
-        "#########                YyyyyyyyyyyyyyY",
-        "                         YyyyyyyyyyyyyyY",
-        "                         YYYYYYYYYYYYYYY",
+        "##########################YYYYYYYYYYYYYY        ",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY        ",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY        ",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY        ",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyY        ",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyYHHHHHHHH",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyYoooooooH",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyYoooooooH",
+        "#ggggggggggggggggggggggggDyyyyyyyyyyyyyYoooooooH",
+        "#ggggggggggggggggggggggggDyyyyyyyyyyyyyYoooooooH",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyYoooooooH",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyYoooooooH",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyYoooooooH",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyYoooooooH",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyYoooooooH",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyYoooooooH",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyYoooooooH",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyYoooooooH",
+        "#gggggggggggggggggggggggg#yyyyyyyyyyyyyYoooooooH",
+        "###DD#####################yyyyyyyyyyyyyYoooooooH",
+        "#lllllll#sssssss#kkkkkkkkYyyyyyyyyyyyyyYoooooooH",
+        "#lllllll#sssssssDkkkkkkkkYyyyyyyyyyyyyyYHHHHHHHH",
+        "#lllllll#sssssssDkkkkkkkkYyyyyyyyyyyyyyY        ",
+        "#lllllllDsssssss#kkkkkkkkYyyyyyyyyyyyyyY        ",
+        "#lllllllDsssssss#kkkkkkkkYyyyyyyyyyyyyyY        ",
+        "#########sssssss#kkkkkkkkYyyyyyyyyyyyyyY        ",
+        "        #sssssss#kkkkkkkkYyyyyyyyyyyyyyY        ",
+        "        #################YYYYYYYYYYYYYYY        ",
     ];
 
     private const float Ceiling = 6f;
@@ -70,6 +70,10 @@ public static class GymArea
         .Floor('g', new FloorPaint(Rgba.Hex("#c79a62"), Rgba.Hex("#b98a53"), 5, FloorPattern.Planks))
         .Floor('l', new FloorPaint(Rgba.Hex("#6c7480"), Rgba.Hex("#7a828e"), 2))
         .Floor('y', Rgba.Hex("#8f8b82"), Rgba.Hex("#96928a"))
+        .Floor('s', new FloorPaint(Rgba.Hex("#d9e2e6"), Rgba.Hex("#9fb6c2"), 2))
+        .Floor('k', new FloorPaint(Rgba.Hex("#5e6670"), Rgba.Hex("#68707a"), 2))
+        .Floor('o', Rgba.Hex("#6f8c43"), Rgba.Hex("#78964a"))
+        .Wall('H', new WallPaint(Rgba.Hex("#3f5f2a"), Rgba.Hex("#4d7034"), Rgba.Hex("#2f4720"), 3.2f) { LowerHeight = 1.4f })
         .Wall('#', new WallPaint(Rgba.Hex("#8a2f2f"), Rgba.Hex("#d6d3cc"), Rgba.Hex("#3b2a2a"), Ceiling) { LowerHeight = 1.6f, Stripe = Rgba.Hex("#8a2f2f"), StripeHeight = 2.6f, Window = Rgba.Hex("#e6f4ff"), WindowFrom = 4f, WindowTo = 5.3f, WindowWidth = 1.5f })
         .Wall('Y', new WallPaint(Rgba.Hex("#77736a"), Concrete, Rgba.Hex("#5b574f"), 7f) { PierEvery = 3 })
         .Door('D', Rgba.Hex("#8f8b82"), Iron, 3f);
@@ -77,13 +81,16 @@ public static class GymArea
     public static Area Build(World world, Vector3 origin)
     {
         var area = new AreaBuilder(world, RootName, origin, new AsciiMap(Rows, Legend));
-        MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#d8d4cb")) { Grid = Rgba.Hex("#a8a399") }.OpenOver('y'));
+        MapGeometry.Build(area, new CeilingPlan(Ceiling, Rgba.Hex("#d8d4cb")) { Grid = Rgba.Hex("#a8a399") }.OpenOver('y').OpenOver('o'));
         Ring(area);
         Weights(area);
         Mats(area);
         HallWalls(area);
         Lobby(area);
+        Showers(area);
+        FightersRoom(area);
         Yard(area);
+        Outside(area);
         Spots(area);
         return area.Finish(Lighting);
     }
@@ -365,7 +372,7 @@ public static class GymArea
             area.Block(new Vector3(0, 1f, 0), new Vector3(0.6f, 2f, 4.6f));
         }
 
-        Furniture.Bench(area, new Vector3(9f, 0, 46.5f), 0f, 3f, Wood, Iron);
+        Furniture.Bench(area, new Vector3(11.5f, 0, 41.2f), 0f, 3f, Wood, Iron);
         area.Solid.Box(new Vector3(15.6f, 0.5f, 44f), new Vector3(0.6f, 1f, 0.5f), Chrome, shade: FaceShade.Soft);
         area.Solid.Box(new Vector3(15.6f, 1.05f, 44f), new Vector3(0.5f, 0.1f, 0.4f), Rgba.Hex("#8fc8ff"));
         using (area.At(new Vector3(15.6f, 0, 44f)))
@@ -374,7 +381,7 @@ public static class GymArea
         }
 
         Furniture.ClosedDoor(area, new Vector3(9f, 0, 49.97f), 0f, Rgba.Hex("#8a2f2f"), Iron);
-        Furniture.Sign(area, new Vector3(7f, 3.4f, 40.03f), 180f, new Vector2(2.4f, 0.6f), Iron, Padding, lit: true);
+        Furniture.Sign(area, new Vector3(8f, 3.4f, 40.03f), 180f, new Vector2(2.4f, 0.6f), Iron, Padding, lit: true);
 
         // Fight posters by the door, the kit shelf with gloves and pads, a mirror and a laundry hamper.
         ReadOnlySpan<(float X, Rgba Paper, Rgba Print)> posters = [(11.2f, Rgba.Hex("#e0b23a"), Padding), (13.6f, Rgba.Hex("#f2efe6"), MatBlue)];
@@ -385,7 +392,7 @@ public static class GymArea
             area.Solid.Box(new Vector3(x, 1.75f, 40.05f), new Vector3(0.8f, 0.12f, 0.02f), Plate);
         }
 
-        Furniture.Shelf(area, new Vector3(15.68f, 0, 47.4f), Heading.West, 2.4f, 1.7f, Iron, [Padding, Padding.Scaled(0.85f), MatBlue, Rope]);
+        Furniture.Shelf(area, new Vector3(13.4f, 0, 49.68f), Heading.North, 2.4f, 1.7f, Iron, [Padding, Padding.Scaled(0.85f), MatBlue, Rope]);
         area.Solid.Box(new Vector3(15.96f, 1.7f, 41.8f), new Vector3(0.04f, 1.1f, 1.6f), Rgba.Hex("#b9d9e8"));
         area.Solid.Box(new Vector3(15.98f, 1.7f, 41.8f), new Vector3(0.02f, 1.2f, 1.7f), Chrome);
         using (area.At(new Vector3(3.1f, 0, 48.6f)))
@@ -395,6 +402,97 @@ public static class GymArea
             area.Block(new Vector3(0, 0.45f, 0), new Vector3(0.7f, 0.9f, 0.7f));
         }
         Furniture.CeilingLamp(area, new Vector3(9f, 0, 45f), 0f, Ceiling, 3f, Lamp);
+    }
+
+    // Tiled showers between the lobby and the fighters' room: a row of shower heads on each long wall,
+    // a half wall down the middle that the way goes round, drains and a mop bucket.
+    private static void Showers(AreaBuilder area)
+    {
+        var tile = Rgba.Hex("#e8eef0");
+        for (float x = 20f; x < 32f; x += 2.4f)
+        {
+            foreach (var (z, yaw) in new[] { (40.15f, 0f), (53.85f, 180f) })
+            {
+                using (area.At(new Vector3(x, 0, z), yaw))
+                {
+                    area.Solid.Cylinder(new Vector3(0, 1.2f, 0), new Vector3(0, 2.3f, 0), 0.03f, Chrome, sides: 6);
+                    area.Solid.Cylinder(new Vector3(0, 2.3f, 0), new Vector3(0, 2.3f, 0.3f), 0.03f, Chrome, sides: 6);
+                    area.Solid.Cylinder(new Vector3(0, 2.22f, 0.3f), new Vector3(0, 2.3f, 0.3f), 0.1f, Chrome, sides: 10);
+                    area.Solid.Box(new Vector3(0, 1.1f, 0.03f), new Vector3(0.16f, 0.16f, 0.06f), Chrome);
+                }
+            }
+        }
+
+        using (area.At(new Vector3(25f, 0, 47f)))
+        {
+            area.Solid.Box(new Vector3(0, 0.8f, 0), new Vector3(0.3f, 1.6f, 8f), tile, shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0, 1.62f, 0), new Vector3(0.36f, 0.05f, 8.06f), Rgba.Hex("#9fb6c2"));
+            area.Block(new Vector3(0, 0.8f, 0), new Vector3(0.3f, 1.6f, 8f));
+        }
+
+        foreach (var z in stackalloc[] { 43f, 51f })
+        {
+            area.Flat.Box(new Vector3(22f, 0.012f, z), new Vector3(0.4f, 0.01f, 0.4f), Iron);
+            area.Flat.Box(new Vector3(28.5f, 0.012f, z), new Vector3(0.4f, 0.01f, 0.4f), Iron);
+        }
+
+        using (area.At(new Vector3(30.8f, 0, 52.6f)))
+        {
+            area.Solid.Cylinder(Vector3.Zero, new Vector3(0, 0.45f, 0), 0.28f, Rgba.Hex("#e0b23a"), sides: 10);
+            area.Solid.Cylinder(new Vector3(0.1f, 0.2f, 0), new Vector3(0.4f, 1.5f, 0.1f), 0.03f, Wood, sides: 5);
+            area.Block(new Vector3(0, 0.3f, 0), new Vector3(0.6f, 0.6f, 0.6f));
+        }
+
+        Furniture.CeilingLamp(area, new Vector3(25f, 0, 43f), 0f, Ceiling, 2f, Lamp);
+        Furniture.CeilingLamp(area, new Vector3(25f, 0, 51f), 0f, Ceiling, 2f, Lamp);
+    }
+
+    // Where the fighters get ready: lockers along the east wall, the taping table, a bench, a speed
+    // bag, a mirror and a board with the night's bout on it.
+    private static void FightersRoom(AreaBuilder area)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            using (area.At(new Vector3(49.65f, 0, 42.2f + i * 0.75f), Heading.West))
+            {
+                area.Solid.Box(new Vector3(0, 1f, 0), new Vector3(0.72f, 2f, 0.6f), i % 2 == 0 ? MatBlue : MatBlue.Scaled(0.85f), shade: FaceShade.Soft);
+                area.Solid.Box(new Vector3(0.25f, 1f, -0.31f), new Vector3(0.04f, 0.18f, 0.03f), Chrome);
+            }
+        }
+
+        using (area.At(new Vector3(49.65f, 0, 44.8f)))
+        {
+            area.Block(new Vector3(0, 1f, 0), new Vector3(0.6f, 2f, 6f));
+        }
+
+        // The taping table: a padded top on steel legs, a roll of tape on it.
+        using (area.At(new Vector3(42f, 0, 47f)))
+        {
+            area.Solid.Box(new Vector3(0, 0.8f, 0), new Vector3(1.9f, 0.12f, 0.8f), Padding, shade: FaceShade.Soft);
+            foreach (var (x, z) in new[] { (-0.85f, -0.32f), (0.85f, -0.32f), (-0.85f, 0.32f), (0.85f, 0.32f) })
+            {
+                area.Solid.Box(new Vector3(x, 0.37f, z), new Vector3(0.06f, 0.74f, 0.06f), Chrome);
+            }
+
+            area.Solid.Cylinder(new Vector3(0.5f, 0.86f, 0), new Vector3(0.5f, 0.94f, 0), 0.07f, Rope, sides: 10);
+            area.Block(new Vector3(0, 0.45f, 0), new Vector3(1.9f, 0.9f, 0.8f));
+        }
+
+        Furniture.Bench(area, new Vector3(44f, 0, 52.4f), 0f, 3f, Wood, Iron);
+        using (area.At(new Vector3(36.5f, 0, 52.5f)))
+        {
+            area.Solid.Box(new Vector3(0, 2.4f, 0), new Vector3(0.8f, 0.08f, 0.5f), Wood);
+            area.Solid.Box(new Vector3(0, 2.6f, 0.22f), new Vector3(0.1f, 0.4f, 0.06f), Iron);
+            area.Solid.Cylinder(new Vector3(0, 1.95f, 0), new Vector3(0, 2.36f, 0), 0.16f, Padding, sides: 10);
+        }
+
+        area.Solid.Box(new Vector3(40f, 1.7f, 40.04f), new Vector3(3f, 1.2f, 0.03f), Rgba.Hex("#b9d9e8"));
+        area.Solid.Box(new Vector3(46f, 2.1f, 40.04f), new Vector3(1.8f, 1.2f, 0.03f), Rgba.Hex("#f2efe6"));
+        area.Solid.Box(new Vector3(46f, 2.35f, 40.06f), new Vector3(1.4f, 0.3f, 0.02f), Padding);
+        area.Solid.Box(new Vector3(46f, 1.9f, 40.06f), new Vector3(1.4f, 0.1f, 0.02f), Plate);
+        Furniture.Bin(area, new Vector3(35f, 0, 53f), Rgba.Hex("#5b6470"));
+        Furniture.CeilingLamp(area, new Vector3(42f, 0, 45f), 0f, Ceiling, 3f, Lamp);
+        Furniture.CeilingLamp(area, new Vector3(42f, 0, 50f), 0f, Ceiling, 3f, Lamp);
     }
 
     private static void Yard(AreaBuilder area)
@@ -503,6 +601,43 @@ public static class GymArea
         }
     }
 
+    // Beyond the outer wall: a field, a ladder down the wall's far side, a road along the hedge and a
+    // bus stop where level 10 ends.
+    private static void Outside(AreaBuilder area)
+    {
+        using (area.At(new Vector3(80.45f, 0, 25f), Heading.East))
+        {
+            foreach (float x in stackalloc[] { -0.35f, 0.35f })
+            {
+                area.Solid.Box(new Vector3(x, 3.6f, 0), new Vector3(0.08f, 7.4f, 0.08f), Wood);
+            }
+
+            for (float h = 0.35f; h < 7.2f; h += 0.4f)
+            {
+                area.Solid.Box(new Vector3(0, h, 0), new Vector3(0.7f, 0.05f, 0.06f), Wood);
+            }
+        }
+
+        const float y = 0.012f;
+        var asphalt = Rgba.Hex("#4a4c50");
+        area.Flat.Quad(new Vector3(88f, y, 42f), new Vector3(92.5f, y, 42f), new Vector3(92.5f, y, 12f), new Vector3(88f, y, 12f), asphalt);
+        for (float z = 13f; z < 41f; z += 3f)
+        {
+            area.Flat.Box(new Vector3(90.25f, y * 2f, z), new Vector3(0.15f, 0.01f, 1.4f), CourtPaint);
+        }
+
+        using (area.At(new Vector3(86.6f, 0, 34f)))
+        {
+            area.Solid.Cylinder(Vector3.Zero, new Vector3(0, 2.6f, 0), 0.05f, Iron, sides: 6);
+            area.Solid.Box(new Vector3(0, 2.75f, 0), new Vector3(0.06f, 0.5f, 0.5f), Rgba.Hex("#e0b23a"), shade: FaceShade.Soft);
+            area.Solid.Box(new Vector3(0.8f, 2.3f, 1.4f), new Vector3(1.3f, 0.06f, 3f), Plate);
+            area.Solid.Box(new Vector3(1.4f, 1.15f, 1.4f), new Vector3(0.05f, 2.3f, 3f), Rgba.Hex("#b9d9e8").WithAlpha(200));
+            Furniture.Bench(area, new Vector3(1f, 0, 1.4f), Heading.West, 2f, Wood, Iron);
+            area.Block(new Vector3(0, 1.3f, 0), new Vector3(0.2f, 2.6f, 0.2f));
+            area.Block(new Vector3(1.4f, 1.15f, 1.4f), new Vector3(0.1f, 2.3f, 3f));
+        }
+    }
+
     // Grass grows where no one walks: a strip along the foot of every wall round the yard, with a
     // tuft now and then, so the concrete meets the walls with something alive.
     private static void Verges(AreaBuilder area)
@@ -540,7 +675,7 @@ public static class GymArea
         area.Spots.View("Camera.Overview", new Vector3(40f, 4.6f, 36.5f), new Vector3(26f, 0f, 15f));
         area.Spots.View("Camera.Ring", new Vector3(34f, 2.6f, 27f), new Vector3(28f, 0.8f, 19f));
         area.Spots.View("Camera.Yard", new Vector3(53f, 6f, 53f), new Vector3(70f, 0f, 24f));
-        area.Spots.AtCell("Door.Entrance", 3f, 19f, Heading.North);
+        area.Spots.AtCell("Door.Entrance", 3.5f, 19f, Heading.North);
         area.Spots.AtCell("Door.Yard", 25f, 8.5f, Heading.East);
         area.Spots.AtCell("Ring.Center", 13.5f, 9.5f, Heading.South);
         area.Spots.AtCell("Ring.Entrance", 13.5f, 12.3f, Heading.North);

@@ -68,12 +68,12 @@ internal static class StagePieces
 
     /// <summary>
     /// A watchman standing at the spot who sweeps his torch between two headings: the player in its
-    /// light is caught.
+    /// light is caught. <paramref name="style"/> dresses him (a guard when none).
     /// </summary>
-    public static SceneObject Watchman(LevelBuilder level, string name, string spot, Setback setback, float fromYaw, float toYaw, float degreesPerSecond, float range, float halfAngle = 24f)
+    public static SceneObject Watchman(LevelBuilder level, string name, string spot, Setback setback, float fromYaw, float toYaw, float degreesPerSecond, float range, float halfAngle = 24f, FigureStyle? style = null)
     {
         var holder = level.Anchor(name + "Post", spot);
-        var guard = CharacterAssembly.Bystander(level.Content.World, name, Figures.Guard with { Name = name }, holder);
+        var guard = CharacterAssembly.Bystander(level.Content.World, name, (style ?? Figures.Guard) with { Name = name }, holder);
         var sweep = guard.Add<Sweep>();
         sweep.FromYaw = fromYaw - holder.EulerAnglesInWorld.Y;
         sweep.ToYaw = toYaw - holder.EulerAnglesInWorld.Y;
@@ -197,11 +197,11 @@ internal static class StagePieces
 
     /// <summary>
     /// A climb up a ladder that stands at the spot: walking into its foot takes the player up the points
-    /// <paramref name="pointsPrefix"/>1, 2, ...
+    /// <paramref name="pointsPrefix"/>1, 2, ...; <paramref name="reach"/> is the width of the patch at its foot that takes him.
     /// </summary>
-    public static ClimbOver Climb(LevelBuilder level, string name, string spot, string pointsPrefix, bool handsBack)
+    public static ClimbOver Climb(LevelBuilder level, string name, string spot, string pointsPrefix, bool handsBack, float reach = 1.6f)
     {
-        var foot = level.Volume(name, spot, new Vector3(1.6f, 2f, 1.6f));
+        var foot = level.Volume(name, spot, new Vector3(reach, 2f, reach));
         var climb = foot.Add<ClimbOver>();
         climb.Points.AddRange(level.Anchors(name + "Points", pointsPrefix).Children);
         climb.HandsBack = handsBack;
