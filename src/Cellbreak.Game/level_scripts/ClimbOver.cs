@@ -7,7 +7,9 @@ namespace Cellbreak.Game;
 /// <summary>
 /// A ladder up a wall: the player walking into its volume climbs, his own controls set aside, along
 /// <see cref="Points"/> (up, across the top, down the far side) at <see cref="Speed"/>, and gets
-/// them back at the last point unless <see cref="HandsBack"/> is off. It climbs once.
+/// them back at the last point unless <see cref="HandsBack"/> is off. It climbs once; a climb broken off
+/// by something else moving him (caught at the foot and sent back) gives his controls back, and he
+/// may climb again.
 /// </summary>
 public sealed class ClimbOver : Behaviour
 {
@@ -18,7 +20,11 @@ public sealed class ClimbOver : Behaviour
     /// <summary>Off for a climb that ends the level on the wall's top: he stays up there.</summary>
     public bool HandsBack = true;
 
+    // Further than this from where the climb left him, something else has moved him.
+    private const float MovedAway = 1f;
+
     private SceneObject? climber;
+    private Vector3 left;
     private int next;
 
     public bool IsClimbing => climber is not null;
@@ -33,6 +39,7 @@ public sealed class ClimbOver : Behaviour
         }
 
         climber = other.Owner;
+        left = climber.Position;
         next = 0;
         Controls(false);
         climber.Get<Animator>()?.SetBool(Animator.Walk, true);
@@ -45,12 +52,21 @@ public sealed class ClimbOver : Behaviour
             return;
         }
 
+        if (Vector3.Distance(climber.Position, left) > MovedAway)
+        {
+            climber.Get<Animator>()?.SetBool(Animator.Walk, false);
+            Controls(true);
+            climber = null;
+            return;
+        }
+
         var target = Points[next].Position;
         var to = target - climber.Position;
         float step = Speed * Time.Delta;
         if (to.Length() > step)
         {
             climber.Position += Vector3.Normalize(to) * step;
+            left = climber.Position;
             var flat = new Vector3(to.X, 0f, to.Z);
             if (flat.LengthSquared() > 0.01f)
             {
@@ -61,6 +77,7 @@ public sealed class ClimbOver : Behaviour
         }
 
         climber.Position = target;
+        left = target;
         if (++next < Points.Count)
         {
             return;

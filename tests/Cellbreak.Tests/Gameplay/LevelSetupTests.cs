@@ -49,10 +49,11 @@ public sealed class LevelSetupTests
         Assert.Equal(buttons, run.IsShown("AllButtons"));
         Assert.Equal(level != 1 && buttons, run.IsShown("Monster_"));
         // A quota of one leaves no one else to kill before the boss falls; other quotas may be met
-        // from more enemies than that, some coming on later or waiting further on.
+        // from more enemies than that, some coming on later or waiting further on; a level without
+        // one holds what its alarms and chases bring.
         var held = new List<Health>();
         run.Find(level == 1 ? "Level_1inst" : $"Level_{level}Ins").GetAllInChildren(held, includeInactive: true);
-        Assert.InRange(held.Count, quota, quota * 3 + 2);
+        Assert.InRange(held.Count, quota, quota == 0 ? 8 : quota * 3 + 2);
         if (quota == 1)
         {
             Assert.Single(run.Enemies());

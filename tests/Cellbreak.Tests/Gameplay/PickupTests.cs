@@ -80,7 +80,7 @@ public sealed class PickupTests
         Assert.True(second.ActiveSelf);
         Assert.True(run.IsShown("CP_Particle"));
 
-        foreach (string name in new[] { "Checkpoint2", "Checkpoint3", "YardDoor", "Court" })
+        foreach (string name in new[] { "Checkpoint2", "Checkpoint3", "Checkpoint4", "YardDoor", "Court", "Ladder", "Field" })
         {
             route.FindChild(name)!.Position = run.Player.Position;
             run.Step();

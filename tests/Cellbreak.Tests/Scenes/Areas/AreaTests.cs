@@ -22,12 +22,12 @@ public sealed class AreaTests
         { 2, ExteriorArea.RootName, 0 },
         { 3, JailArea.RootName, 3 },
         { 4, WashroomArea.RootName, 5 },
-        { 5, GymArea.RootName, 3 },
+        { 5, GymArea.RootName, 4 },
         { 6, CafeteriaArea.RootName, 0 },
         { 7, JailArea.RootName, 0 },
         { 8, JailArea.RootName, 1 },
         { 9, CafeteriaArea.RootName, 6 },
-        { 10, GymArea.RootName, 0 },
+        { 10, GymArea.RootName, 6 },
     };
 
     [Theory]

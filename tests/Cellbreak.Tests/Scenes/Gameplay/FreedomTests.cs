@@ -7,26 +7,42 @@ namespace Cellbreak.Tests.Scenes.Gameplay;
 
 public sealed class FreedomTests
 {
-    // Out in the yard the alarm sends every chaser; one who reaches him sends him back to the yard
-    // door, where he starts the run again with the guards gone back to their posts.
+    // Out in the yard the alarm sends every chaser and wakes the yard guards; a chaser who reaches
+    // him sends him back to just outside the yard door, where he starts the run again with the
+    // catchers gone back to their posts.
     [Fact]
     public void Stepping_into_the_yard_sends_the_chasers_who_catch_a_player_standing_still_and_go_back_to_their_posts()
     {
         var run = LevelRun.Level(10);
         run.Step();
         var route = run.Find("Level10");
-        foreach (var step in new[] { "Checkpoint1", "Checkpoint2", "Checkpoint3", "YardDoor" })
+        foreach (var step in new[] { "Checkpoint1", "Checkpoint2", "Checkpoint3", "Checkpoint4" })
         {
             run.Player.Position = route.FindChild(step)!.Position;
             run.Step(2);
         }
 
+        // Through the yard door while its guard looks away.
+        var door = run.Find("DoorWatch").Get<LookAwayCycle>()!;
+        for (int frame = 0; frame < 600 && door.AwayLeft < 2f; frame++)
+        {
+            run.Step();
+        }
+
+        var yardDoor = route.FindChild("YardDoor")!;
+        run.Player.Position = yardDoor.Position;
+        run.Step(2);
+        Assert.True(yardDoor.IsDestroyed, "the yard door's step did not count while its guard looked away");
+
         var alarm = run.Find("YardAlarm").Get<Alarm>()!;
         run.Player.Position = run.Find("YardStep").Position;
         run.Step(2);
         Assert.True(alarm.IsSounding);
-        var chasers = run.Find("Chasers").Children.Select(guard => guard.Get<Pursuer>()!).ToList();
+        var guards = run.Find("Chasers");
+        var chasers = guards.Children.Select(guard => guard.Get<Pursuer>()).OfType<Pursuer>().ToList();
+        Assert.Equal(3, chasers.Count);
         Assert.All(chasers, guard => Assert.True(guard.IsChasing));
+        Assert.All(guards.Children.Select(guard => guard.Get<AiChase>()).OfType<AiChase>(), guard => Assert.True(guard.IsAwake));
 
         var setback = run.Find("Level_10Ins").FindChild("Setback")!.Get<Setback>()!;
         for (int frame = 0; frame < 900 && setback.Times == 0; frame++)
@@ -35,7 +51,8 @@ public sealed class FreedomTests
         }
 
         Assert.True(setback.Times == 1, string.Join(", ", chasers.Select(guard => $"{guard.Owner.Name} {guard.Owner.Position} {guard.IsChasing}")) + $" player {run.Player.Position}");
-        Assert.True(Vector3.Distance(run.Find("StageYardDoor").Position, run.Player.Position) < 0.01f);
+        // Back at the start of the run; a yard guard's blow in the same frame may have shoved him a little.
+        Assert.True(Vector3.Distance(run.Find("StageYardStart").Position, run.Player.Position) < 0.6f, $"at {run.Player.Position}, the run starts at {run.Find("StageYardStart").Position}");
         for (int frame = 0; frame < 1800 && alarm.IsSounding; frame++)
         {
             run.Step();
@@ -46,26 +63,52 @@ public sealed class FreedomTests
         Assert.Empty(run.Errors);
     }
 
+    // The ladder takes him only once the run across the court is made: up, over the top and down the
+    // far side, where he walks on to the finish himself; a send-back at its foot breaks the climb off.
     [Fact]
-    public void At_the_foot_of_the_ladder_he_climbs_onto_the_wall_and_the_level_is_won()
+    public void Past_the_court_the_ladder_takes_him_over_the_wall_and_down_the_far_side_to_walk_on()
     {
         var run = LevelRun.Level(10);
         run.Step();
-        var finish = run.Find("Level10").FindChild("Finish")!;
-        finish.SetActive(true);
-        var climb = run.Find("Ladder").Get<ClimbOver>()!;
-        run.Player.Position = finish.Position;
+        var route = run.Find("Level10");
+        var climb = run.Find("LadderClimb").Get<ClimbOver>()!;
+        var ladder = route.FindChild("Ladder")!;
+        run.Player.Position = ladder.Position;
+        run.Step(2);
+        Assert.False(climb.IsClimbing, "the ladder took him before the run across the court");
+
+        route.FindChild("Court")!.SetActive(true);
+        run.Player.Position = route.FindChild("Court")!.Position;
+        run.Step(2);
+        run.Player.Position = ladder.Position;
         run.Step(2);
         Assert.True(climb.IsClimbing);
-        Assert.Equal(1, run.Prefs.Get(SavedKeys.GameComplete));
 
-        for (int frame = 0; frame < 600 && !climb.HasClimbed; frame++)
+        // Caught at the foot and sent back, he is no longer on the ladder and may climb it again.
+        var start = run.Find("StageYardStart").Position;
+        run.Player.Position = start;
+        run.Step(2);
+        Assert.False(climb.IsClimbing);
+        Assert.True(run.Player.Get<PlayerInput>()!.Enabled);
+        Assert.True(Vector3.Distance(start, run.Player.Position) < 0.5f, $"the ladder dragged him on to {run.Player.Position}");
+        run.Player.Position = ladder.Position;
+        run.Step(2);
+        Assert.True(climb.IsClimbing);
+        for (int frame = 0; frame < 900 && !climb.HasClimbed; frame++)
         {
             run.Step();
         }
 
-        Assert.True(run.Player.Position.Y > 7f, $"at {run.Player.Position}");
-        Assert.False(run.Player.Get<PlayerInput>()!.Enabled);
+        Assert.True(climb.HasClimbed);
+        Assert.True(run.Player.Position.X > run.Find("Gym").Position.X + 80f && run.Player.Position.Y < 0.5f, $"at {run.Player.Position}");
+        Assert.True(run.Player.Get<PlayerInput>()!.Enabled);
+        Assert.Equal(0, run.Prefs.Get(SavedKeys.GameComplete));
+
+        var finish = route.FindChild("Finish")!;
+        finish.SetActive(true);
+        run.Player.Position = finish.Position;
+        run.Step(2);
+        Assert.Equal(1, run.Prefs.Get(SavedKeys.GameComplete));
         Assert.Empty(run.Errors);
     }
 }

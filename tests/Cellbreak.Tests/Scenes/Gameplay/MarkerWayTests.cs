@@ -32,6 +32,14 @@ public sealed class MarkerWayTests
             placed[i].SetActive(true);
             run.Player.Position = from;
             run.Step(2);
+            // Over level 10's yard wall the way on is a climb, not a walk: no walkable way to mark.
+            if (!Walkable(run, from, placed[i].Position))
+            {
+                from = placed[i].Position;
+                placed[i].SetActive(false);
+                continue;
+            }
+
             // Short of the point by a little, for a pad laid against a wall.
             var marked = marker.MarkedPoint;
             var toward = (marked - run.Player.Position) with { Y = 0f };
@@ -68,12 +76,12 @@ public sealed class MarkerWayTests
         var run = LevelRun.Level(10);
         run.Seconds(1.2);
         var route = run.Find("Level10");
-        run.Player.Position = route.FindChild("Checkpoint1")!.Position;
-        run.Step(3);
+        var ringSide = route.FindChild("Checkpoint4")!;
+        ringSide.SetActive(true);
         run.Player.Position = run.Find("Gym").Position + new Vector3(x, 0f, z);
         run.Step(40);
 
-        var marker = route.FindChild("Checkpoint2")!.Get<CP_MAP>()!;
+        var marker = ringSide.Get<CP_MAP>()!;
         Assert.False(run.World.System<Navigation>().Grid.IsOpenAt(run.Player.Position), "the spot is not against the wall");
         Assert.True(Flat(marker.MarkedPoint - run.Player.Position) > 3f, $"from {run.Player.Position} the marker stands over {marker.MarkedPoint}, beside him");
         Assert.True(run.World.System<WideWays>().Grid.LineIsOpen(marker.Way.Corners[0], marker.MarkedPoint));
@@ -139,6 +147,12 @@ public sealed class MarkerWayTests
         var edge = pointer.FindChild(CP_MAP.EdgeArrowName)!;
         Assert.True(edge.ActiveSelf, "the marker stands over the player instead of on the edge");
         Assert.Equal(180f, MathF.Abs(edge.Get<Cellbreak.Platform.Engine.UiImage>()!.Angle), 25f);
+    }
+
+    private static bool Walkable(LevelRun run, Vector3 from, Vector3 to)
+    {
+        var corners = new List<Vector3>();
+        return run.World.System<Navigation>().Pathfinder.FindPath(from, to, corners) && Flat(corners[^1] - to) < 1.5f;
     }
 
     private static float Flat(Vector3 v) => (v with { Y = 0f }).Length();
