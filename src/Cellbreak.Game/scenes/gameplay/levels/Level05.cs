@@ -128,6 +128,9 @@ internal static class Level05
             Dialogues.Talk(level, spot + "Word", said, seconds: Typing(line), width: 2.5f);
         }
 
+        // The way to the locker crosses the table: the word of the wraps waits for its pad to open.
+        level.Content.FindChild("WrapsWord")!.SetParent(level.Step("Wraps"), keepWorldPose: true);
+
         level.Bystander("DoorGuard", Figures.Guard with { Name = "DoorGuard" }, "DoorGuard");
         var patDown = Dialogues.Typed(level, "PatDownTalk", "GUARD", PatDownLine);
         Dialogues.Talk(level, "PatDown", patDown, seconds: Typing(PatDownLine), width: 2.5f);
