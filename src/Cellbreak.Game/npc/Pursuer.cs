@@ -18,7 +18,6 @@ public sealed class Pursuer : Behaviour
 
     public float GiveUpDistance = 16f;
 
-    // One up a ladder is out of his hands.
     private const float Reach = 1f;
 
     /// <summary>Seconds ahead of the player he runs for, at the player's pace: to head him off, not trail him.</summary>
@@ -77,7 +76,8 @@ public sealed class Pursuer : Behaviour
         if (IsChasing && seen is { } player)
         {
             float distance = Flat(player.Position - Owner.Position).Length();
-            bool within = MathF.Abs(player.Position.Y - Owner.Position.Y) < Reach;
+            // One up a ladder, or on his way up it (the climb has his controls), is out of his hands.
+            bool within = MathF.Abs(player.Position.Y - Owner.Position.Y) < Reach && player.Get<PlayerInput>() is not { Enabled: false };
             if (distance <= CatchDistance && within)
             {
                 Setback.SendBack(player);

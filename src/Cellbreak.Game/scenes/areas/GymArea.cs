@@ -37,11 +37,11 @@ public static class GymArea
         "#gggggggggggggggggggggggg#yyyyyyyyyyyyyYoooooooH",
         "###DD#####################yyyyyyyyyyyyyYoooooooH",
         "#lllllll#sssssss#kkkkkkkkYyyyyyyyyyyyyyYoooooooH",
-        "#lllllll#sssssssDkkkkkkkkYyyyyyyyyyyyyyYHHHHHHHH",
-        "#lllllll#sssssssDkkkkkkkkYyyyyyyyyyyyyyY        ",
-        "#lllllllDsssssss#kkkkkkkkYyyyyyyyyyyyyyY        ",
-        "#lllllllDsssssss#kkkkkkkkYyyyyyyyyyyyyyY        ",
-        "#########sssssss#kkkkkkkkYyyyyyyyyyyyyyY        ",
+        "#lllllll#sssssssDkkkkkkkkYyyyyyyyyyyyyyYoooooooH",
+        "#lllllll#sssssssDkkkkkkkkYyyyyyyyyyyyyyYoooooooH",
+        "#lllllllDsssssss#kkkkkkkkYyyyyyyyyyyyyyYoooooooH",
+        "#lllllllDsssssss#kkkkkkkkYyyyyyyyyyyyyyYoooooooH",
+        "#########sssssss#kkkkkkkkYyyyyyyyyyyyyyYHHHHHHHH",
         "        #sssssss#kkkkkkkkYyyyyyyyyyyyyyY        ",
         "        #################YYYYYYYYYYYYYYY        ",
     ];
@@ -587,7 +587,7 @@ public static class GymArea
         Verges(area);
 
         // Where level 10 ends: a ladder against the outer wall and a gap cut in the wire.
-        using (area.At(new Vector3(77.55f, 0, 25f), Heading.West))
+        using (area.At(new Vector3(77.55f, 0, 45f), Heading.West))
         {
             foreach (float x in stackalloc[] { -0.35f, 0.35f })
             {
@@ -605,7 +605,7 @@ public static class GymArea
     // bus stop where level 10 ends.
     private static void Outside(AreaBuilder area)
     {
-        using (area.At(new Vector3(80.45f, 0, 25f), Heading.East))
+        using (area.At(new Vector3(80.45f, 0, 45f), Heading.East))
         {
             foreach (float x in stackalloc[] { -0.35f, 0.35f })
             {
@@ -620,8 +620,8 @@ public static class GymArea
 
         const float y = 0.012f;
         var asphalt = Rgba.Hex("#4a4c50");
-        area.Flat.Quad(new Vector3(88f, y, 42f), new Vector3(92.5f, y, 42f), new Vector3(92.5f, y, 12f), new Vector3(88f, y, 12f), asphalt);
-        for (float z = 13f; z < 41f; z += 3f)
+        area.Flat.Quad(new Vector3(88f, y, 50f), new Vector3(92.5f, y, 50f), new Vector3(92.5f, y, 12f), new Vector3(88f, y, 12f), asphalt);
+        for (float z = 13f; z < 49f; z += 3f)
         {
             area.Flat.Box(new Vector3(90.25f, y * 2f, z), new Vector3(0.15f, 0.01f, 1.4f), CourtPaint);
         }

@@ -27,7 +27,7 @@ public sealed class AreaTests
         { 7, JailArea.RootName, 0 },
         { 8, JailArea.RootName, 1 },
         { 9, CafeteriaArea.RootName, 6 },
-        { 10, GymArea.RootName, 6 },
+        { 10, GymArea.RootName, 5 },
     };
 
     [Theory]

@@ -21,6 +21,9 @@ internal static class Level10
     private const float WallTop = 7.3f;
     private const float FarewellSeconds = 4f;
 
+    // Hand over hand up seven metres of wall and down again: no run.
+    private const float ClimbSpeed = 2.2f;
+
     private static readonly FigureStyle[] Inmates =
     [
         Figures.Inmate,
@@ -40,9 +43,9 @@ internal static class Level10
         Step.Checkpoint("Checkpoint3", (3.5f, 17.8f), Heading.North, "Through the lobby into the gym."),
         Step.Checkpoint("Checkpoint4", (19f, 4f), Heading.East, "Round the ring, past the guard."),
         Step.Checkpoint("YardDoor", (24f, 8.5f), Heading.East, "Out while the door guard looks away."),
-        Step.Checkpoint("Court", (32f, 12f), Heading.East, "They've seen you! Run for the wall!"),
-        Step.Checkpoint("Ladder", (37.8f, 12f), Heading.East, "Up the ladder and over the yard wall!"),
-        Step.Checkpoint("Field", (41.2f, 19.2f), Heading.South, "Along the hedge, clear of the road patrol."),
+        Step.Checkpoint("Court", (32f, 16f), Heading.East, "They've seen you! Run for the wall!"),
+        Step.Checkpoint("Ladder", (37.8f, 22f), Heading.East, "Up the ladder and over the yard wall!"),
+        Step.Checkpoint("Field", (41.2f, 6.9f), Heading.North, "Along the hedge, clear of the road patrol."),
         Step.Finish((44.5f, 16.3f), Heading.South, "To the bus stop: freedom."),
     ]);
 
@@ -53,7 +56,7 @@ internal static class Level10
         StagePieces.TorchGuard(level, "GymGuard", "GymRound", setback, range: 5f, halfAngle: 25f, speed: 1.3f);
         StagePieces.TorchGuard(level, "RoadGuard", "RoadRound", setback, range: 5.5f, halfAngle: 24f, speed: 1.5f);
         var doorWatch = level.Bystander("DoorWatch", Figures.Guard with { Name = "DoorWatch" }, "DoorWatch");
-        StagePieces.Watcher(level, doorWatch, Heading.East, Heading.West, "DoorWatched", new Vector3(3f, 3f, 5f), setback, watchSeconds: 4f, awaySeconds: 3.5f);
+        StagePieces.Watcher(level, doorWatch, Heading.East, Heading.West, "DoorWatched", new Vector3(3f, 3f, 5f), setback, watchSeconds: 5f, awaySeconds: 3.5f);
 
         // The alarm brings out the catchers and the yard guards, who fight.
         var chasers = level.Content.CreateChild("Chasers");
@@ -64,10 +67,10 @@ internal static class Level10
             guard.GiveUpDistance = 40f;
         }
 
-        for (int i = 1; i <= 6; i++)
+        for (int i = 1; i <= 5; i++)
         {
             string number = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            level.Enemy("YardGuard" + number, YardGuard, 50f, "Enemy" + number, wake: 4f, hitScale: 0.55f, parent: chasers, kind: EnemyKind.Baton);
+            level.Enemy("YardGuard" + number, YardGuard, 36f, "Enemy" + number, wake: 4f, hitScale: 0.45f, parent: chasers, kind: EnemyKind.Baton);
         }
 
         var alarm = StagePieces.Alarm(level, "YardAlarm", chasers, "THEY'VE SEEN YOU! RUN FOR THE WALL!");
@@ -96,15 +99,15 @@ internal static class Level10
 
         // Caught in the yard, he starts the run again just outside the door, clear of its guard's eye.
         spots.AtCell("YardStart", 27.3f, 8.5f, Heading.East);
-        spots.CellChain("Chaser", (28f, 2f, Heading.South), (29f, 23f, Heading.North), (26.5f, 17f, Heading.North));
-        spots.CellChain("Enemy", (30f, 2f, Heading.South), (30f, 22f, Heading.North), (37f, 4f, Heading.South), (37f, 20f, Heading.North), (27f, 14f, Heading.North), (33f, 17f, Heading.North));
-        spots.AtLocal("LadderPoint1", new Vector3(77f, 0f, 25f), Heading.East);
-        spots.AtLocal("LadderPoint2", new Vector3(77.1f, WallTop, 25f), Heading.East);
-        spots.AtLocal("LadderPoint3", new Vector3(79f, WallTop + 0.3f, 25f), Heading.East);
-        spots.AtLocal("LadderPoint4", new Vector3(80.9f, WallTop, 25f), Heading.East);
-        spots.AtLocal("LadderPoint5", new Vector3(80.9f, 0f, 25f), Heading.East);
-        spots.AtCell("Farewell", 40.6f, 12f, Heading.East);
-        spots.CellChain("RoadRound", (43.6f, 7f, Heading.South), (43.6f, 19.6f, Heading.North));
+        spots.CellChain("Chaser", (28f, 2f, Heading.South), (34f, 2f, Heading.South), (26.5f, 4f, Heading.South));
+        spots.CellChain("Enemy", (30f, 2f, Heading.South), (30f, 22f, Heading.North), (37f, 4f, Heading.South), (37f, 20f, Heading.North), (27f, 14f, Heading.North));
+        spots.AtLocal("LadderPoint1", new Vector3(77f, 0f, 45f), Heading.East);
+        spots.AtLocal("LadderPoint2", new Vector3(77.1f, WallTop, 45f), Heading.East);
+        spots.AtLocal("LadderPoint3", new Vector3(79f, WallTop + 0.3f, 45f), Heading.East);
+        spots.AtLocal("LadderPoint4", new Vector3(80.9f, WallTop, 45f), Heading.East);
+        spots.AtLocal("LadderPoint5", new Vector3(80.9f, 0f, 45f), Heading.East);
+        spots.AtCell("Farewell", 40.6f, 22f, Heading.East);
+        spots.CellChain("RoadRound", (43.6f, 7f, Heading.South), (43.6f, 23.6f, Heading.North));
         spots.CellLine("Coin", (21f, 21.2f), (19f, 21.2f), 2);
         spots.CellLine("Coin", (14f, 24.6f), (10.5f, 24.6f), 3, first: 3);
         spots.CellLine("Coin", (20f, 16f), (22f, 11f), 3, first: 6);
@@ -118,6 +121,7 @@ internal static class Level10
     {
         // As wide as the step's ring, so reaching the step is reaching the ladder.
         var climb = StagePieces.Climb(level, "LadderClimb", "Ladder", "LadderPoint", handsBack: true, reach: 3.2f);
+        climb.Speed = ClimbSpeed;
         climb.Owner.SetActive(false);
         var court = level.Volume("CourtReached", "Court", 3f);
         court.SetParent(level.Step("Court"), keepWorldPose: true);
