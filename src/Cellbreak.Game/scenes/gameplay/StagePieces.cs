@@ -16,6 +16,7 @@ internal static class StagePieces
     private const float SirenSeconds = 3f;
 
     private static readonly Material TorchLight = new("TorchLight", new Rgba(255, 236, 150, 105)) { Unlit = true, Emission = 1f };
+    private static readonly Material EyeInDaylight = new("EyeInDaylight", new Rgba(255, 120, 30, 120)) { Unlit = true, Emission = 1f };
     private static readonly Material GunSight = new("GunSight", new Rgba(255, 60, 50, 60)) { Unlit = true, Emission = 1f };
     private static readonly Material LampRed = new("WatchLampRed", Rgba.Hex("#ff3b30")) { Emission = 1f };
     private static readonly Material LampGreen = new("WatchLampGreen", Rgba.Hex("#3ccf6e")) { Emission = 1f };
@@ -65,6 +66,12 @@ internal static class StagePieces
         Torch(guard, setback, range, halfAngle);
         return guard;
     }
+
+    /// <summary>
+    /// What a guard's torch or eye lights on the floor, in a deeper amber: the torch's pale light is
+    /// lost on a sunlit yard or white tiles, and a patch that cannot be seen cannot be kept out of.
+    /// </summary>
+    public static void InDaylight(SceneObject watcher) => watcher.FindChild("Light")!.Get<MeshRenderer>()!.Material = EyeInDaylight;
 
     /// <summary>
     /// A watchman standing at the spot who sweeps his torch between two headings: the player in its

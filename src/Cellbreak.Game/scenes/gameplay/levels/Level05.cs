@@ -142,8 +142,8 @@ internal static class Level05
     private static void Hall(LevelBuilder level)
     {
         var setback = StagePieces.Setback(level, level.SpawnPoint!, "HallDoor", "Benches");
-        StagePieces.Watchman(level, "Crew1", "Crew1", setback, fromYaw: 120f, toYaw: 235f, degreesPerSecond: 40f, range: 6.5f, halfAngle: 20f, style: Crew);
-        StagePieces.Watchman(level, "Crew2", "Crew2", setback, fromYaw: -55f, toYaw: 55f, degreesPerSecond: 40f, range: 6.5f, halfAngle: 20f, style: Crew);
+        StagePieces.InDaylight(StagePieces.Watchman(level, "Crew1", "Crew1", setback, fromYaw: 120f, toYaw: 235f, degreesPerSecond: 32f, range: 6f, halfAngle: 18f, style: Crew));
+        StagePieces.InDaylight(StagePieces.Watchman(level, "Crew2", "Crew2", setback, fromYaw: -55f, toYaw: 55f, degreesPerSecond: 32f, range: 6f, halfAngle: 18f, style: Crew));
         StagePieces.Crowd(level, "Hall", Crowd, null, 0.1f);
     }
 

@@ -52,9 +52,9 @@ internal static class Level10
     internal static void Build(LevelBuilder level, GameManager manager)
     {
         var setback = StagePieces.Setback(level, level.SpawnPoint!, "Checkpoint1", "Checkpoint2", "Checkpoint3", "Checkpoint4", "YardStart", "Farewell");
-        StagePieces.TorchGuard(level, "ShowerGuard", "ShowerRound", setback, range: 4.5f, halfAngle: 25f, speed: 1.2f);
-        StagePieces.TorchGuard(level, "GymGuard", "GymRound", setback, range: 5f, halfAngle: 25f, speed: 1.3f);
-        StagePieces.TorchGuard(level, "RoadGuard", "RoadRound", setback, range: 5.5f, halfAngle: 24f, speed: 1.5f);
+        StagePieces.InDaylight(StagePieces.TorchGuard(level, "ShowerGuard", "ShowerRound", setback, range: 4.5f, halfAngle: 25f, speed: 1.2f));
+        StagePieces.InDaylight(StagePieces.TorchGuard(level, "GymGuard", "GymRound", setback, range: 5f, halfAngle: 25f, speed: 1.3f));
+        StagePieces.InDaylight(StagePieces.TorchGuard(level, "RoadGuard", "RoadRound", setback, range: 5.5f, halfAngle: 24f, speed: 1.5f));
         var doorWatch = level.Bystander("DoorWatch", Figures.Guard with { Name = "DoorWatch" }, "DoorWatch");
         StagePieces.Watcher(level, doorWatch, Heading.East, Heading.West, "DoorWatched", new Vector3(3f, 3f, 5f), setback, watchSeconds: 5f, awaySeconds: 3.5f);
 
