@@ -372,7 +372,6 @@ public static class GymArea
             area.Block(new Vector3(0, 1f, 0), new Vector3(0.6f, 2f, 4.6f));
         }
 
-        Furniture.Bench(area, new Vector3(11.5f, 0, 41.2f), 0f, 3f, Wood, Iron);
         area.Solid.Box(new Vector3(15.6f, 0.5f, 44f), new Vector3(0.6f, 1f, 0.5f), Chrome, shade: FaceShade.Soft);
         area.Solid.Box(new Vector3(15.6f, 1.05f, 44f), new Vector3(0.5f, 0.1f, 0.4f), Rgba.Hex("#8fc8ff"));
         using (area.At(new Vector3(15.6f, 0, 44f)))

@@ -22,7 +22,7 @@ public sealed class AreaTests
         { 2, ExteriorArea.RootName, 0 },
         { 3, JailArea.RootName, 3 },
         { 4, WashroomArea.RootName, 5 },
-        { 5, GymArea.RootName, 4 },
+        { 5, GymArea.RootName, 3 },
         { 6, CafeteriaArea.RootName, 0 },
         { 7, JailArea.RootName, 0 },
         { 8, JailArea.RootName, 1 },

@@ -12,7 +12,7 @@ namespace Cellbreak.Game.Scenes.Gameplay;
 /// at the hall door. In the hall the boss's crew stand among the crowd and watch the way to the ring:
 /// seen, they shove him back to the door. At the ring the announcer calls the bout, the huge inmate
 /// waits among the cheering crowd, with an arrow in the corner pointing to him; beating him opens
-/// the yard door, and three of his friends come out of the crowd for the winner on his way there.
+/// the yard door, and two of his friends come out of the crowd for the winner on his way there.
 /// </summary>
 internal static class Level05
 {
@@ -68,15 +68,14 @@ internal static class Level05
 
     internal static void Build(LevelBuilder level, GameManager manager)
     {
-        // The boss alone until he falls; then three of his friends out of the crowd come for the winner.
+        // The boss alone until he falls; then two of his friends out of the crowd come for the winner.
         var waves = level.Content.CreateChild("RingWaves").Add<EnemyWaves>();
         var bout = level.Content.CreateChild("Bout");
         var boss = level.Enemy("BossInmate", Boss, 220f, "Enemy1", wake: 5f, hitScale: 0.9f, parent: bout, kind: EnemyKind.Boss);
         var friends = level.Content.CreateChild("BossFriends");
         friends.SetActive(false);
-        level.Enemy("BossFriend1", Friend, 45f, "Enemy2", wake: float.PositiveInfinity, parent: friends);
-        level.Enemy("BossFriend2", Friend with { Skin = Rgba.Hex("#8a5a3c") }, 45f, "Enemy3", wake: float.PositiveInfinity, parent: friends);
-        level.Enemy("BossFriend3", Friend with { Skin = Rgba.Hex("#c8926a") }, 45f, "Enemy4", wake: float.PositiveInfinity, parent: friends);
+        level.Enemy("BossFriend1", Friend, 45f, "Enemy2", wake: float.PositiveInfinity, hitScale: 0.6f, parent: friends);
+        level.Enemy("BossFriend2", Friend with { Skin = Rgba.Hex("#8a5a3c") }, 45f, "Enemy3", wake: float.PositiveInfinity, hitScale: 0.6f, parent: friends);
         waves.Waves.AddRange([bout, friends]);
         waves.PauseSeconds = 2f;
         var turned = Dialogues.Callout(level.Content, "CrowdTurns", "HIS FRIENDS WANT A WORD. GET TO THE YARD DOOR!", Theme.Danger);
@@ -149,7 +148,7 @@ internal static class Level05
 
     internal static void Layout(SpotSheet spots)
     {
-        spots.CellChain("Enemy", (13.5f, 9f, Heading.South), (19f, 7f, Heading.West), (19f, 11f, Heading.West), (19f, 9f, Heading.West));
+        spots.CellChain("Enemy", (13.5f, 9f, Heading.South), (19f, 7f, Heading.West), (19f, 11f, Heading.West));
         spots.CellChain(
             "Crowd",
             (10.5f, 7.5f, Heading.East), (10.5f, 9f, Heading.East), (10.5f, 10.5f, Heading.East), (16.5f, 7.5f, Heading.West),

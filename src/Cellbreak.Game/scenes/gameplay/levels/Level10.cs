@@ -52,7 +52,7 @@ internal static class Level10
     internal static void Build(LevelBuilder level, GameManager manager)
     {
         var setback = StagePieces.Setback(level, level.SpawnPoint!, "Checkpoint1", "Checkpoint2", "Checkpoint3", "Checkpoint4", "YardStart", "Farewell");
-        StagePieces.InDaylight(StagePieces.TorchGuard(level, "ShowerGuard", "ShowerRound", setback, range: 4.5f, halfAngle: 25f, speed: 1.2f));
+        StagePieces.InDaylight(StagePieces.TorchGuard(level, "ShowerGuard", "ShowerRound", setback, range: 3.6f, halfAngle: 25f, speed: 1f));
         StagePieces.InDaylight(StagePieces.TorchGuard(level, "GymGuard", "GymRound", setback, range: 5f, halfAngle: 25f, speed: 1.3f));
         StagePieces.InDaylight(StagePieces.TorchGuard(level, "RoadGuard", "RoadRound", setback, range: 5.5f, halfAngle: 24f, speed: 1.5f));
         var doorWatch = level.Bystander("DoorWatch", Figures.Guard with { Name = "DoorWatch" }, "DoorWatch");
