@@ -39,7 +39,7 @@ internal static class Level10
     internal static readonly LevelRoute Route = new(Spawn: (22.5f, 24.8f),
     [
         Step.Checkpoint("Checkpoint1", (17.5f, 22f), Heading.West, "Out of the locker room."),
-        Step.Checkpoint("Checkpoint2", (10.3f, 21.2f), Heading.West, "Through the showers, out of the guard's eye."),
+        Step.Checkpoint("Checkpoint2", (9.4f, 23.5f), Heading.West, "Through the showers, out of the guard's eye."),
         Step.Checkpoint("Checkpoint3", (3.5f, 17.8f), Heading.North, "Through the lobby into the gym."),
         Step.Checkpoint("Checkpoint4", (19f, 4f), Heading.East, "Round the ring, past the guard."),
         Step.Checkpoint("YardDoor", (24f, 8.5f), Heading.East, "Out while the door guard looks away."),
