@@ -52,12 +52,12 @@ internal static class Level05
     [
         Step.Checkpoint("Locker", (23.4f, 22.2f), Heading.East, "Get your kit from your locker."),
         Step.Wait("Wraps", (20.5f, 24f), Heading.North, "Get your hands wrapped at the table.", WrapSeconds),
-        Step.Checkpoint("Checkpoint1", (17.3f, 21.5f), Heading.West, "Follow your trainer."),
+        Step.Checkpoint("Checkpoint1", (16f, 21.5f), Heading.West, "Follow your trainer."),
         Step.Checkpoint("Checkpoint2", (11.3f, 20.7f), Heading.West, "Through the showers behind him.").OpenedByScript(),
-        Step.Checkpoint("Checkpoint3", (9.4f, 23.5f), Heading.West, "Into the lobby.").OpenedByScript(),
+        Step.Checkpoint("Checkpoint3", (8f, 23.5f), Heading.West, "Into the lobby.").OpenedByScript(),
         Step.Checkpoint("Checkpoint4", (3.5f, 22.7f), Heading.North, "Up to the hall door.").OpenedByScript(),
         Step.Wait("PatDown", (3.5f, 20.7f), Heading.North, "Arms out for the guard.", Typing(PatDownLine)),
-        Step.Checkpoint("HallDoor", (3.5f, 17.8f), Heading.North, "Into the hall: the crowd is waiting."),
+        Step.Checkpoint("HallDoor", (3.5f, 19f), Heading.North, "Into the hall: the crowd is waiting."),
         Step.Checkpoint("Benches", (7.5f, 16.6f), Heading.East, "Past the boss's crew: keep out of their eye."),
         Step.Checkpoint("RingSide", (13.5f, 13.6f), Heading.North, "Through the crowd to the ring."),
         Step.Checkpoint("Announcement", (13.5f, 12.5f), Heading.North, "Up to the ring: the announcer calls you."),
@@ -158,9 +158,9 @@ internal static class Level05
         spots.AtCell("Trainer", 20.5f, 22.2f, Heading.South);
         spots.CellChain("TrainerStop", (15.3f, 21.5f, Heading.East), (10.2f, 21.4f, Heading.East), (7.2f, 23.5f, Heading.East), (1.6f, 21.6f, Heading.East));
         spots.AtCell("WrapsWord", 20.5f, 24f, Heading.North);
-        spots.AtCell("Checkpoint1Word", 17.3f, 21.5f, Heading.West);
+        spots.AtCell("Checkpoint1Word", 16f, 21.5f, Heading.West);
         spots.AtCell("Checkpoint2Word", 11.3f, 20.7f, Heading.West);
-        spots.AtCell("Checkpoint3Word", 9.4f, 23.5f, Heading.West);
+        spots.AtCell("Checkpoint3Word", 8f, 23.5f, Heading.West);
         spots.AtCell("DoorGuard", 1.9f, 20.4f, Heading.East);
         spots.CellChain("Showering", (10.2f, 25.4f, Heading.South), (13.8f, 25.4f, Heading.South), (14.6f, 20.3f, Heading.North));
 

@@ -38,9 +38,9 @@ internal static class Level10
     // yard door, the run across the court to the ladder on the outer wall, over it and along the hedge.
     internal static readonly LevelRoute Route = new(Spawn: (22.5f, 24.8f),
     [
-        Step.Checkpoint("Checkpoint1", (17.5f, 22f), Heading.West, "Out of the locker room."),
-        Step.Checkpoint("Checkpoint2", (9.4f, 23.5f), Heading.West, "Through the showers, out of the guard's eye."),
-        Step.Checkpoint("Checkpoint3", (3.5f, 17.8f), Heading.North, "Through the lobby into the gym."),
+        Step.Checkpoint("Checkpoint1", (16f, 21.5f), Heading.West, "Out of the locker room."),
+        Step.Checkpoint("Checkpoint2", (8f, 23.5f), Heading.West, "Through the showers, out of the guard's eye."),
+        Step.Checkpoint("Checkpoint3", (3.5f, 19f), Heading.North, "Through the lobby into the gym."),
         Step.Checkpoint("Checkpoint4", (19f, 4f), Heading.East, "Round the ring, past the guard."),
         Step.Checkpoint("YardDoor", (24f, 8.5f), Heading.East, "Out while the door guard looks away."),
         Step.Checkpoint("Court", (32f, 16f), Heading.East, "They've seen you! Run for the wall!"),
@@ -88,7 +88,8 @@ internal static class Level10
         // The guards' rounds in the showers and about the hall, the door guard and the patch he
         // watches, the lifters and the ring, the step into the yard that sounds the alarm, the
         // catchers' posts, the yard guards, the climb over the wall and the last word beyond it.
-        spots.CellChain("ShowerRound", (10.2f, 20.7f, Heading.East), (14.6f, 20.7f, Heading.South), (14.6f, 25.3f, Heading.West), (10.2f, 25.3f, Heading.North));
+        // The showers' guard walks round the half wall's south end and back, never the aisle by the door.
+        spots.CellChain("ShowerRound", (10.5f, 21.3f, Heading.South), (10.5f, 25.6f, Heading.East), (13.6f, 25.6f, Heading.North), (13.6f, 21.8f, Heading.South), (13.6f, 25.6f, Heading.West), (10.5f, 25.6f, Heading.North));
         spots.CellChain("GymRound", (8f, 1.5f, Heading.East), (20f, 1.5f, Heading.South), (20f, 15.5f, Heading.West), (8f, 15.5f, Heading.North));
         spots.AtCell("DoorWatch", 22.4f, 5.4f, Heading.East);
         spots.AtCell("DoorWatched", 24.2f, 8.5f, Heading.East);
