@@ -41,7 +41,7 @@ internal static class Level10
         Step.Checkpoint("Checkpoint1", (16f, 21.5f), Heading.West, "Out of the locker room."),
         Step.Checkpoint("Checkpoint2", (8f, 23.5f), Heading.West, "Through the showers, out of the guard's eye."),
         Step.Checkpoint("Checkpoint3", (3.5f, 19f), Heading.North, "Through the lobby into the gym."),
-        Step.Checkpoint("Checkpoint4", (19f, 4f), Heading.East, "Round the ring, past the guard."),
+        Step.Checkpoint("Checkpoint4", (22.2f, 3f), Heading.East, "Round the ring, past the guard."),
         Step.Checkpoint("YardDoor", (24f, 8.5f), Heading.East, "Out while the door guard looks away."),
         Step.Checkpoint("Court", (32f, 16f), Heading.East, "They've seen you! Run for the wall!"),
         Step.Checkpoint("Ladder", (37.8f, 22f), Heading.East, "Up the ladder and over the yard wall!"),
