@@ -253,6 +253,16 @@ internal static class StagePieces
         return leaf;
     }
 
+    /// <summary>
+    /// Holds a story beat's volume off until the route's <paramref name="step"/> is open: walked through
+    /// early, its place starts nothing (a line said once, a flash, a change of clothes).
+    /// </summary>
+    public static void OnceOpen(LevelBuilder level, string step, SceneObject volume)
+    {
+        volume.SetActive(false);
+        level.Step(step).CreateChild(volume.Name + "On").Add<ComesOnWithMe>().Target = volume;
+    }
+
     /// <summary>A small thing to pick up (a wire, a pass): it glints and turns over the spot so it is seen from across the room.</summary>
     public static SceneObject Glint(LevelBuilder level, string name, string spot)
     {

@@ -110,13 +110,6 @@ internal static class Level03
         spots.AtCell("Badge", 23f, 8f, Heading.West);
     }
 
-    // A beat of a step waits for that step to open: walked through early, its place starts nothing.
-    private static void OnceOpen(LevelBuilder level, string step, SceneObject volume)
-    {
-        volume.SetActive(false);
-        level.Step(step).CreateChild(volume.Name + "On").Add<ComesOnWithMe>().Target = volume;
-    }
-
     // Prints at the desk and the photo at the height chart: a guard at each, his line typed out while
     // the prisoner stands on the pad; the photo ends in the camera's flash and his number.
     private static void Booking(LevelBuilder level)
@@ -125,7 +118,7 @@ internal static class Level03
         {
             level.Bystander(stop + "Guard", Figures.Guard with { Name = stop + "Guard" }, stop + "Guard");
             var said = Dialogues.Typed(level, stop + "Talk", "GUARD", line);
-            OnceOpen(level, stop, Dialogues.Talk(level, stop, said, seconds: DialogueQueue.ShownSeconds(line), width: OnThePad));
+            StagePieces.OnceOpen(level, stop, Dialogues.Talk(level, stop, said, seconds: DialogueQueue.ShownSeconds(line), width: OnThePad));
         }
 
         var camera = level.Anchor("PhotoCamera", "Camera");
@@ -146,7 +139,7 @@ internal static class Level03
         var booked = Dialogues.Callout(level.Content, "Booked", "BOOKED. YOU ARE NUMBER 4471.", Rgba.Hex("#b8561a"));
         booked.Add<DisableMe>().time = 2.5f;
         var clickVolume = level.Volume("PhotoClick", "Photo", OnThePad);
-        OnceOpen(level, "Photo", clickVolume);
+        StagePieces.OnceOpen(level, "Photo", clickVolume);
         var click = clickVolume.Add<Active_Object>();
         click.time = DialogueQueue.ShownSeconds(PhotoLine) - 1.2f;
         click.Object1 = flash;
@@ -157,7 +150,7 @@ internal static class Level03
     private static void UniformChange(LevelBuilder level, GameManager manager)
     {
         var rack = level.Volume("ClothChange", "ChangeSpot", 3f);
-        OnceOpen(level, "Rack", rack);
+        StagePieces.OnceOpen(level, "Rack", rack);
         var change = rack.Add<ClothChanges>();
         change.Manager = manager;
         change.Prison = manager.Prison;

@@ -62,7 +62,7 @@ internal static class Level07
         OpensWhenDone(level, "HallGateBars", "PastTheGate");
         level.Bystander("OldHand", Figures.Inmate with { Name = "OldHand", Skin = Rgba.Hex("#8a5a3c") }, "OldHand");
         var tip = Dialogues.Typed(level, "OldHandTalk", "OLD HAND", NeighbourLine);
-        Dialogues.Talk(level, "Neighbour", tip, seconds: DialogueQueue.ShownSeconds(NeighbourLine), width: 2.5f);
+        StagePieces.OnceOpen(level, "Neighbour", Dialogues.Talk(level, "Neighbour", tip, seconds: DialogueQueue.ShownSeconds(NeighbourLine), width: 1.7f));
         var keys = StoryProps.KeyRing(level.Content, "KeyRing", level.Spot("KeyRing"));
         Pickup(level, keys, "Desk", "GOT THE KEYS! THEY OPEN THE STORE ROOM GATE.", Lock(level, "StoreGateBars"));
         LightsOff(level);
