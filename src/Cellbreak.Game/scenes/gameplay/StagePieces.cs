@@ -254,6 +254,31 @@ internal static class StagePieces
     }
 
     /// <summary>
+    /// Someone who walks the chain of spots <paramref name="walk"/>1, 2, ... from <paramref name="start"/>
+    /// at his own pace (a navigation agent of <paramref name="speed"/>), saying each stop's line of
+    /// <paramref name="lines"/> (null: he walks on through it) as <paramref name="speaker"/>; the level
+    /// gives him the ring he carries and when he waits.
+    /// </summary>
+    public static PacedWalk PacedWalker(LevelBuilder level, string name, FigureStyle style, string start, string walk, IReadOnlyList<string?> lines, string speaker, float speed)
+    {
+        var walker = level.Bystander(name, style, start);
+        var agent = walker.Add<NavAgent>();
+        agent.Speed = speed;
+        agent.StoppingDistance = 0.2f;
+        agent.Radius = 0.35f;
+        var paced = walker.Add<PacedWalk>();
+        var stops = level.Anchors(walk, walk);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            paced.Stops.Add(stops.Children[i]);
+            string stop = walk + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            paced.Lines.Add(lines[i] is { } line ? Dialogues.Typed(level, stop + "Talk", speaker, line) : null);
+        }
+
+        return paced;
+    }
+
+    /// <summary>
     /// Holds a story beat's volume off until the route's <paramref name="step"/> is open: walked through
     /// early, its place starts nothing (a line said once, a flash, a change of clothes).
     /// </summary>

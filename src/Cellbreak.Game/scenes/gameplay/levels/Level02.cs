@@ -133,20 +133,7 @@ internal static class Level02
     // he has brought the prisoner into the yard, where he stays.
     private static void Escort(LevelBuilder level, LookAwayCycle signal)
     {
-        var officer = level.Bystander("EscortOfficer", Figures.Policeman, "EscortStart");
-        var agent = officer.Add<NavAgent>();
-        agent.Speed = EscortSpeed;
-        agent.StoppingDistance = 0.2f;
-        agent.Radius = 0.35f;
-        var walk = officer.Add<PacedWalk>();
-        var stops = level.Anchors("EscortWalk", "EscortWalk");
-        for (int i = 0; i < EscortStops.Length; i++)
-        {
-            var (stop, line) = EscortStops[i];
-            walk.Stops.Add(stops.Children[i]);
-            walk.Lines.Add(line is null ? null : Dialogues.Typed(level, stop + "Talk", "ESCORT", line));
-        }
-
+        var walk = StagePieces.PacedWalker(level, "EscortOfficer", Figures.Policeman, "EscortStart", "EscortWalk", EscortStops.Select(stop => stop.Line).ToArray(), "ESCORT", EscortSpeed);
         walk.Signal = signal;
         walk.SignalStop = KerbStop;
         walk.KeepWithin = EscortKeepsWithin;

@@ -236,19 +236,7 @@ internal static class Level03
     // counts at his last stop, where reaching it starts the hall's fight, and the guard stays to watch.
     private static void Escort(LevelBuilder level, SceneObject fight)
     {
-        var guard = level.Bystander("BlockGuard", Figures.Guard with { Name = "BlockGuard" }, "EscortStart");
-        var agent = guard.Add<NavAgent>();
-        agent.Speed = EscortSpeed;
-        agent.StoppingDistance = 0.2f;
-        agent.Radius = 0.35f;
-        var walk = guard.Add<PacedWalk>();
-        var stops = level.Anchors("EscortWalk", "EscortWalk");
-        for (int i = 0; i < EscortStops.Length; i++)
-        {
-            walk.Stops.Add(stops.Children[i]);
-            walk.Lines.Add(EscortStops[i] is { } line ? Dialogues.Typed(level, "EscortTalk" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "GUARD", line) : null);
-        }
-
+        var walk = StagePieces.PacedWalker(level, "BlockGuard", Figures.Guard with { Name = "BlockGuard" }, "EscortStart", "EscortWalk", EscortStops, "GUARD", EscortSpeed);
         walk.KeepWithin = EscortKeepsWithin;
         var ring = level.Step("Hall");
         walk.Ring = ring;
