@@ -9,8 +9,8 @@ namespace Cellbreak.Game;
 /// route step's ring beside him, so the marker leads the player to him and the player keeps his pace.
 /// Arriving at a stop he says its line, if it has one, and walks on; at the stop of
 /// <see cref="Signal"/> he waits for the walkers' green with time to cross; at any stop he waits for
-/// the player while he is more than <see cref="KeepWithin"/> away, and at the start until the player
-/// sets off. The ring counts only once the last stop is
+/// the player while he is more than <see cref="KeepWithin"/> away from him and from the next stop,
+/// and at the start until the player sets off. The ring counts only once the last stop is
 /// reached, unless <see cref="RingCountsOnTheWay"/>: then reaching it catches him, he stops and says
 /// <see cref="CaughtLine"/>. With <see cref="Loops"/> he walks round his stops until then.
 /// </summary>
@@ -189,7 +189,10 @@ public sealed class PacedWalk : Behaviour
 
         playerStart ??= player.Position;
         bool setOff = next > 0 || Flat(player.Position - playerStart.Value) > SetOff;
-        return !setOff || Flat(player.Position - Owner.Position) > KeepWithin;
+
+        // One who has gone on ahead to where he is heading next (across the road) waits for him there.
+        bool near = Flat(player.Position - Owner.Position) <= KeepWithin || Flat(player.Position - Stops[next % Stops.Count].Position) <= KeepWithin;
+        return !setOff || !near;
     }
 
     private static float Flat(Vector3 v) => (v with { Y = 0f }).Length();

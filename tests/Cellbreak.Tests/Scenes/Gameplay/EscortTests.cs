@@ -34,6 +34,11 @@ public sealed class EscortTests
         run.Seconds(3);
         Assert.True(Vector3.Distance(waitedAt, officer.Position) < 0.3f, "he walked on without the prisoner");
 
+        // Gone on ahead to the officer's next stop, he is waited for there: the officer walks on to him.
+        run.Player.Position = run.Find("EscortWalk").Children[1].Position + new Vector3(0f, 0f, -1f);
+        run.Seconds(1);
+        Assert.True(Vector3.Distance(waitedAt, officer.Position) > 1f, "he waited for a prisoner standing where he was going");
+
         int onRoadOnRed = 0;
         float widest = 0f;
         for (int frame = 0; frame < 120 * 60 && !walk.IsDone; frame++)
