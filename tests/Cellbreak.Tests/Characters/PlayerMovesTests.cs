@@ -187,6 +187,40 @@ public sealed class PlayerMovesTests
     }
 
     [Fact]
+    public void A_held_button_swings_only_once_someone_is_in_reach_so_walking_up_with_it_held_keeps_full_pace()
+    {
+        var kit = Arena(out var player, out var enemy);
+        var input = player.Get<PlayerInput>()!;
+        var melee = player.Get<MeleeAttack>()!;
+        enemy.Position = new Vector3(0f, 0f, -12f);
+        // The press itself swings once, at the air; holding on throws no more.
+        kit.World.Devices.SetKey(Key.Space, true);
+        kit.Seconds(1f);
+        kit.World.System<TouchInput>().SetScriptedStick(new Vector2(0f, 1f));
+
+        var swung = false;
+        for (int i = 0; i < 30; i++)
+        {
+            kit.Step();
+            swung |= melee.IsBusy;
+        }
+
+        float walked = -player.Position.Z;
+        Assert.False(swung, "nobody in reach: no blow");
+        Assert.True(walked > input.RunSpeed * 30 * KitWorld.Frame * 0.8f, $"walked {walked:0.00} m at full pace");
+
+        kit.World.System<TouchInput>().SetScriptedStick(Vector2.Zero);
+        enemy.Position = player.Position + new Vector3(0f, 0f, -1f);
+        for (int i = 0; i < 20 && !swung; i++)
+        {
+            kit.Step();
+            swung |= melee.IsBusy;
+        }
+
+        Assert.True(swung, "someone in reach: the held button swings");
+    }
+
+    [Fact]
     public void Paused_mid_chain_the_blow_finishes_after_the_pause_and_the_chain_goes_on_from_where_it_was()
     {
         var kit = Arena(out var player, out _);

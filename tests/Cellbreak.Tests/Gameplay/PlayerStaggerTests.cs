@@ -42,8 +42,12 @@ public sealed class PlayerStaggerTests
 
         Assert.Equal(0, strikes);
         devices.SetKey(Key.LeftShift, false);
+        // Nobody is in reach here, so the held key swings no more; a fresh press does.
+        devices.SetKey(Key.Space, false);
+        run.Step();
+        devices.SetKey(Key.Space, true);
         run.Seconds(0.6);
-        Assert.True(strikes > 0, "the held attack key strikes again");
+        Assert.True(strikes > 0, "the attack key strikes again");
         Assert.True(Vector3.Distance(held, player.Position) > 0.3f, "the held walk key walks again");
     }
 }

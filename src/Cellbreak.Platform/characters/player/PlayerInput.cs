@@ -11,7 +11,8 @@ namespace Cellbreak.Platform.Characters;
 /// button (the object named <see cref="AttackButton"/>) into blows and the dodge button into a roll
 /// the way the stick points (backward with the stick at rest). Held, the attack button repeats the
 /// first blow; pressed again during a blow or within <see cref="ChainWindow"/> after it, it chains
-/// the next one, and the third of a chain is a heavy blow that knocks back. Each blow turns the
+/// the next one, and the third of a chain is a heavy blow that knocks back. Held with nobody within
+/// <see cref="TurnToEnemyWithin"/> it throws nothing, so he walks at full pace. Each blow turns the
 /// character to the nearest enemy in reach. While the character staggers it neither walks, strikes
 /// nor rolls, and a blow still winding up is broken off. A form with a signature move (<see cref="PowerMove"/>)
 /// aims it at the nearest enemy within <see cref="PowerAimWithin"/> when its button is pressed. Until it has found the HUD it looks for it every frame;
@@ -186,7 +187,9 @@ public class PlayerInput : Behaviour
         }
 
         bool chains = (pressed || chainAsked) && chain > 0 && sinceBlow <= attack.WindUp + attack.Recovery + ChainWindow;
-        if (!pressed && !chainAsked && !input.IsHeld(AttackButton))
+        // A held button swings only at someone in reach: held while walking up to a fight, it would
+        // hold him at a swinging crawl with nobody there.
+        if (!pressed && !chainAsked && (!input.IsHeld(AttackButton) || NearestEnemy(TurnToEnemyWithin) is null))
         {
             return;
         }
